@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace CubeDrill.Engine;
+
+/// <summary>The input of one frame, filled by the host (or a test script).</summary>
+public sealed class InputSnapshot
+{
+    /// <summary>Pointer position in window pixels, origin top-left, y down.</summary>
+    public Vector2 PointerPosition { get; set; }
+    public bool PrimaryHeld { get; set; }
+    public bool PrimaryPressed { get; set; }
+    public bool PrimaryReleased { get; set; }
+    /// <summary>1 while the primary button is held (a touch), else 0.</summary>
+    public int TouchCount => PrimaryHeld ? 1 : 0;
+    /// <summary>The back key (Escape on the desktop) is held.</summary>
+    public bool BackHeld { get; set; }
+    /// <summary>Device acceleration in units of one gravity.</summary>
+    public Vector3 Acceleration { get; set; } = new(0, -1, 0);
+    public HashSet<Key> KeysHeld { get; } = new();
+    public HashSet<Key> KeysPressed { get; } = new();
+
+    /// <summary>Set by the UI toolkit: the current press started on a UI target, so the 3D scene ignores it.</summary>
+    public bool PointerCapturedByUI { get; set; }
+
+    public bool GetKey(Key key) => KeysHeld.Contains(key);
+    public bool GetKeyDown(Key key) => KeysPressed.Contains(key);
+
+    public InputSnapshot Clone()
+    {
+        var c = new InputSnapshot
+        {
+            PointerPosition = PointerPosition,
+            PrimaryHeld = PrimaryHeld,
+            PrimaryPressed = PrimaryPressed,
+            PrimaryReleased = PrimaryReleased,
+            BackHeld = BackHeld,
+            Acceleration = Acceleration,
+            PointerCapturedByUI = PointerCapturedByUI,
+        };
+        c.KeysHeld.UnionWith(KeysHeld);
+        c.KeysPressed.UnionWith(KeysPressed);
+        return c;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace CubeDrill.Engine;
+
+/// <summary>Device services: system language, platform, quitting, opening links, the number culture.</summary>
+public sealed class DeviceServices
+{
+    private readonly Log log;
+    private readonly List<string> openedUrls = new();
+
+    public DeviceServices(Log log) => this.log = log;
+
+    /// <summary>The system language as an English name ("Russian", "English", "German", ...).</summary>
+    public string SystemLanguage { get; set; } = LanguageName(CultureInfo.CurrentUICulture);
+
+    public bool IsAndroid => false;
+
+    /// <summary>Set when the app asked to quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>The culture numbers are written and read in.</summary>
+    public CultureInfo NumberCulture { get; set; } = CultureInfo.CurrentCulture;
+
+    /// <summary>Opens the link in the browser; the host installs it. Null (headless): the URL is only recorded.</summary>
+    public Action<string>? UrlLauncher { get; set; }
+
+    public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    /// <summary>Opens only absolute http and https links; anything else is refused and logged.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            log.Warning($"Refused to open a link that is not http or https: {url}");
+            return false;
+        }
+        openedUrls.Add(uri.AbsoluteUri);
+        try
+        {
+            UrlLauncher?.Invoke(uri.AbsoluteUri);
+            return true;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
+        {
+            log.Warning($"Could not open {uri.AbsoluteUri}: {ex.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Starts the system's browser with the URL as a single argument (never through a shell).</summary>
+    public static void LaunchWithSystemBrowser(string url)
+    {
+        ProcessStartInfo psi;
+        if (OperatingSystem.IsWindows()) psi = new ProcessStartInfo(url) { UseShellExecute = true };
+        else psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false, ArgumentList = { url } };
+        Process.Start(psi)?.Dispose();
+    }
+
+    public static string LanguageName(CultureInfo culture)
+    {
+        var c = culture;
+        while (!c.IsNeutralCulture && c.Parent != CultureInfo.InvariantCulture && !Equals(c.Parent, c)) c = c.Parent;
+        if (c.Equals(CultureInfo.InvariantCulture)) return "English";
+        var name = c.EnglishName;
+        int paren = name.IndexOf(" (", StringComparison.Ordinal);
+        return paren > 0 ? name[..paren] : name;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace CubeDrill.Engine;
+
+/// <summary>
+/// Persistent key-value store of integers and strings, kept in one JSON file in the data directory.
+/// Changes live in memory until <see cref="Flush"/> writes the file atomically.
+/// </summary>
+public sealed class PreferencesStore
+{
+    public const string FileName = "preferences.json";
+
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly Log log;
+    private bool dirty;
+
+    public PreferencesStore(string dataDirectory, Log log)
+    {
+        this.log = log;
+        FilePath = Path.Combine(dataDirectory, FileName);
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        strings.Remove(key);
+        ints[key] = value;
+        dirty = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ints.Remove(key);
+        strings[key] = value;
+        dirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        dirty |= ints.Remove(key) | strings.Remove(key);
+    }
+
+    /// <summary>Writes pending changes to disk now.</summary>
+    public void Flush()
+    {
+        if (!dirty && File.Exists(FilePath)) return;
+        var root = new JsonObject();
+        foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal)) root[k] = v;
+        foreach (var (k, v) in strings.OrderBy(p => p.Key, StringComparer.Ordinal)) root[k] = v;
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            dirty = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not save preferences to {FilePath}: {ex.Message}");
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath)) return;
+        try
+        {
+            var node = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
+                       ?? throw new JsonException("the file is not a JSON object");
+            foreach (var (key, value) in node)
+            {
+                if (value is not JsonValue v) continue;
+                if (v.TryGetValue<int>(out var i)) ints[key] = i;
+                else if (v.TryGetValue<string>(out var s)) strings[key] = s;
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            ints.Clear();
+            strings.Clear();
+            try
+            {
+                var bad = AtomicFile.MoveAside(FilePath);
+                log.Warning($"Preferences file was damaged ({ex.Message}); moved aside to {bad}, using defaults.");
+            }
+            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"Preferences file was damaged ({ex.Message}) and could not be moved aside: {moveEx.Message}; using defaults.");
+            }
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace CubeDrill.Engine;
+
+/// <summary>
+/// A perspective camera looking along its object's +z with +y up. The host draws with exactly this
+/// view and projection, so picking and drawing agree.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClip { get; set; } = 0.1f;
+    public float FarClip { get; set; } = 1000f;
+    public Color Background { get; set; } = new(0.13f, 0.14f, 0.17f);
+
+    public Vector2 ScreenSize => Scene.ScreenSize;
+    public float Aspect => ScreenSize.Y <= 0 ? 1f : ScreenSize.X / ScreenSize.Y;
+
+    /// <summary>A ray from the camera through a screen point (pixels, origin top-left, y down).</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var size = ScreenSize;
+        float nx = 2f * screen.X / size.X - 1f;
+        float ny = 1f - 2f * screen.Y / size.Y;
+        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var local = new Vector3(nx * tan * Aspect, ny * tan, 1f);
+        var dir = Vector3.Normalize(Vector3.Transform(local, GameObject.Rotation));
+        return new Ray(GameObject.Position, dir);
+    }
+
+    /// <summary>Projects a world point to screen pixels (origin top-left); Z is the depth along the view.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var local = Vector3.Transform(world - GameObject.Position, Quaternion.Inverse(GameObject.Rotation));
+        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float nx = local.X / (local.Z * tan * Aspect);
+        float ny = local.Y / (local.Z * tan);
+        var size = ScreenSize;
+        return new Vector3((nx + 1f) * 0.5f * size.X, (1f - ny) * 0.5f * size.Y, local.Z);
+    }
+}

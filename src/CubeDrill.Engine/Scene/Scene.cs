@@ -1,0 +1,267 @@
+using System.Numerics;
+
+namespace CubeDrill.Engine;
+
+/// <summary>
+/// The scene: root objects, every component in creation order, the clock, tasks, physics and the
+/// platform services. One frame (<see cref="Step"/>) runs:
+/// 1. input snapshot and clock; 2. fixed steps (0.02 s, at most 5); 3. Start of new components;
+/// 4. Update; 5. task steps; 6. LateUpdate; 7. UI drawing.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = new();
+    private readonly List<Component> components = new();
+    private readonly List<IFrameHook> hooks = new();
+    private double fixedAccumulator;
+    private int creationCounter;
+    private bool componentsDirty;
+
+    public Scene(Platform platform)
+    {
+        Platform = platform;
+        Tasks = new TaskScheduler(this);
+        Physics = new Physics(this);
+    }
+
+    public Platform Platform { get; }
+    public GameTime Time { get; } = new();
+    public InputSnapshot Input { get; private set; } = new();
+    public TaskScheduler Tasks { get; }
+    public Physics Physics { get; }
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Window size in pixels; the host keeps it current.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>The camera that draws the scene and casts pointer rays.</summary>
+    public Camera? MainCamera { get; set; }
+
+    public void AddHook(IFrameHook hook) => hooks.Add(hook);
+
+    public T? FindHook<T>() where T : class, IFrameHook
+    {
+        foreach (var h in hooks)
+            if (h is T t) return t;
+        return null;
+    }
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        o.AttachTo(parent);
+        return o;
+    }
+
+    /// <summary>Instantiates a template (a builder of a fresh object tree) as a child of the parent.</summary>
+    public SceneObject Instantiate(Func<Scene, SceneObject> template, SceneObject parent)
+    {
+        var o = template(this);
+        Reparent(o, parent);
+        return o;
+    }
+
+    /// <summary>Moves an object under a new parent keeping its local pose.</summary>
+    public void Reparent(SceneObject o, SceneObject? parent)
+    {
+        bool wasActive = o.ActiveInHierarchy;
+        o.DetachFromParent();
+        o.AttachTo(parent);
+        bool nowActive = o.ActiveInHierarchy;
+        if (wasActive != nowActive) OnActivationChanged(o, nowActive);
+    }
+
+    public SceneObject? FindRoot(string name)
+    {
+        foreach (var r in roots)
+            if (r.Name == name) return r;
+        return null;
+    }
+
+    /// <summary>First object with the name anywhere in the scene (roots first, then depth first).</summary>
+    public SceneObject? FindAnywhere(string name)
+    {
+        foreach (var r in roots)
+        {
+            if (r.Name == name) return r;
+            var d = r.FindDescendant(name);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    /// <summary>The first component of type T, in creation order, on an effectively active object.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (!c.Destroyed && c is T t && c.GameObject.ActiveInHierarchy) return t;
+        return null;
+    }
+
+    public List<T> FindComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+            if (!c.Destroyed && c is T t && c.GameObject.ActiveInHierarchy) list.Add(t);
+        return list;
+    }
+
+    internal IReadOnlyList<Component> AllComponents => components;
+
+    internal void AddRoot(SceneObject o) => roots.Add(o);
+    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+
+    internal void RegisterComponent(Component c)
+    {
+        c.CreationOrder = creationCounter++;
+        components.Add(c);
+        if (c.GameObject.ActiveInHierarchy) Activate(c);
+    }
+
+    private void Activate(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Guard(c, c.Awake);
+        }
+        if (!c.EnabledCalled && !c.Destroyed && c.GameObject.ActiveInHierarchy)
+        {
+            c.EnabledCalled = true;
+            Guard(c, c.OnEnable);
+        }
+    }
+
+    private void Deactivate(Component c)
+    {
+        Tasks.StopAll(c);
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Guard(c, c.OnDisable);
+        }
+    }
+
+    internal void OnActivationChanged(SceneObject o, bool nowActive)
+    {
+        // Walk the subtree; children that are themselves inactive keep their state.
+        foreach (var c in o.Components.ToArray())
+        {
+            if (nowActive) Activate(c);
+            else Deactivate(c);
+        }
+        foreach (var child in o.Children.ToArray())
+            if (child.ActiveSelf) OnActivationChanged(child, nowActive);
+    }
+
+    internal void DestroyObject(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        if (o.ActiveInHierarchy) OnActivationChanged(o, false);
+        MarkComponentsDestroyed(o);
+        o.DetachFromParent();
+        o.MarkDestroyed();
+        componentsDirty = true;
+    }
+
+    private void MarkComponentsDestroyed(SceneObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            Tasks.StopAll(c);
+            c.Destroyed = true;
+        }
+        foreach (var ch in o.Children) MarkComponentsDestroyed(ch);
+    }
+
+    /// <summary>Runs one frame with the given frame time and input.</summary>
+    public void Step(float deltaTime, InputSnapshot input)
+    {
+        // 1. input and clock
+        Input = input;
+        float dt = Math.Clamp(deltaTime, 0f, GameTime.MaxDeltaTime);
+        Time.FrameCount++;
+        Time.DeltaTime = dt;
+        Time.TimeAsDouble += dt;
+        foreach (var h in hooks) h.AfterInput(this);
+
+        // 2. fixed steps
+        fixedAccumulator += dt;
+        int steps = 0;
+        while (fixedAccumulator >= GameTime.FixedDeltaTime - 1e-7 && steps < GameTime.MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= GameTime.FixedDeltaTime;
+            steps++;
+            ForEachActive(Phase.Fixed);
+        }
+        if (steps == GameTime.MaxFixedStepsPerFrame && fixedAccumulator > GameTime.FixedDeltaTime)
+            fixedAccumulator = 0; // a stalled frame does not owe steps to the next one
+
+        // 3. started
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Started && !c.Destroyed && c.GameObject.ActiveInHierarchy)
+            {
+                c.Started = true;
+                Guard(c, c.Start);
+            }
+        }
+
+        // 4. per-frame work
+        ForEachActive(Phase.Update);
+        // 5. tasks
+        Tasks.StepAll();
+        // 6. after-all-per-frame work
+        ForEachActive(Phase.Late);
+        // 7. drawing: the UI drawing entry points, then scene-wide systems
+        ForEachActive(Phase.Draw);
+        foreach (var h in hooks) h.Draw(this);
+
+        if (componentsDirty)
+        {
+            components.RemoveAll(c => c.Destroyed);
+            componentsDirty = false;
+        }
+    }
+
+    private enum Phase { Fixed, Update, Late, Draw }
+
+    // Only started components get per-frame calls; ones created mid-frame wait for the next Start step.
+    private void ForEachActive(Phase phase)
+    {
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.Destroyed || !c.Started || !c.GameObject.ActiveInHierarchy) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Fixed: c.FixedUpdate(); break;
+                    case Phase.Update: c.Update(); break;
+                    case Phase.Late: c.LateUpdate(); break;
+                    default: c.OnUIDraw(); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Platform.Log.Error($"{c.GetType().Name} on {c.GameObject.Name} failed: {ex}");
+            }
+        }
+    }
+
+    private void Guard(Component c, Action a)
+    {
+        try
+        {
+            a();
+        }
+        catch (Exception ex)
+        {
+            Platform.Log.Error($"{c.GetType().Name} on {c.GameObject.Name} failed: {ex}");
+        }
+    }
+}

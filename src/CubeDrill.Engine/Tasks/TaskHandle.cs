@@ -1,0 +1,30 @@
+using System.Collections;
+
+namespace CubeDrill.Engine;
+
+/// <summary>A running frame-stepped task. Yield it from another task to wait until it has ended.</summary>
+public sealed class TaskHandle
+{
+    internal TaskHandle(Component owner, IEnumerator routine, string? name, long id)
+    {
+        Owner = owner;
+        Routine = routine;
+        Name = name;
+        Id = id;
+    }
+
+    public Component Owner { get; }
+    public string? Name { get; }
+    internal IEnumerator Routine { get; }
+    internal long Id { get; }
+
+    /// <summary>True once the task has finished or been stopped.</summary>
+    public bool IsDone { get; internal set; }
+    /// <summary>True when the task was stopped from outside rather than finishing.</summary>
+    public bool WasStopped { get; internal set; }
+
+    internal object? Wait { get; set; }
+    internal double ResumeAt { get; set; }
+    internal long SteppedInFrame { get; set; } = -1;
+    internal List<TaskHandle>? Waiters { get; set; }
+}

@@ -1,0 +1,140 @@
+using System.Collections;
+
+namespace CubeDrill.Engine;
+
+/// <summary>
+/// Runs frame-stepped tasks on the main thread. A step yields null (next frame), a
+/// <see cref="WaitForSeconds"/> or another task's <see cref="TaskHandle"/> (resume when it ends).
+/// </summary>
+public sealed class TaskScheduler
+{
+    private readonly Scene scene;
+    private readonly List<TaskHandle> tasks = new();
+    private readonly List<TaskHandle> pass = new();
+    private long nextId;
+
+    internal TaskScheduler(Scene scene) => this.scene = scene;
+
+    public int Count => tasks.Count;
+
+    internal TaskHandle Start(Component owner, IEnumerator routine, string? name)
+    {
+        var handle = new TaskHandle(owner, routine, name, nextId++);
+        if (!owner.IsActiveAndEnabled)
+        {
+            // An inactive component cannot run tasks; the task ends without a step.
+            handle.IsDone = true;
+            handle.WasStopped = true;
+            return handle;
+        }
+        tasks.Add(handle);
+        Advance(handle);
+        return handle;
+    }
+
+    /// <summary>Step 5 of the frame: every task whose wait is over takes its next step.</summary>
+    internal void StepAll()
+    {
+        pass.Clear();
+        pass.AddRange(tasks);
+        foreach (var t in pass)
+        {
+            if (t.IsDone || t.SteppedInFrame == scene.Time.FrameCount) continue;
+            if (IsWaitOver(t)) Advance(t);
+        }
+        tasks.RemoveAll(t => t.IsDone);
+    }
+
+    private bool IsWaitOver(TaskHandle t) => t.Wait switch
+    {
+        null => true,
+        WaitForSeconds => scene.Time.TimeAsDouble >= t.ResumeAt - 1e-9,
+        TaskHandle other => other.IsDone,
+        _ => true,
+    };
+
+    private void Advance(TaskHandle t)
+    {
+        t.SteppedInFrame = scene.Time.FrameCount;
+        while (true)
+        {
+            bool more;
+            try
+            {
+                more = t.Routine.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                scene.Platform.Log.Error($"Task {t.Name ?? t.Routine.GetType().Name} on {t.Owner.GetType().Name} failed: {ex}");
+                more = false;
+            }
+            if (t.IsDone) return; // stopped from inside its own step
+            if (!more)
+            {
+                Finish(t, stopped: false);
+                return;
+            }
+            var y = t.Routine.Current;
+            switch (y)
+            {
+                case TaskHandle other when other.IsDone:
+                    if (other.WasStopped)
+                    {
+                        Finish(t, stopped: true);
+                        return;
+                    }
+                    continue; // an already ended task: resume at once
+                case TaskHandle other:
+                    t.Wait = other;
+                    (other.Waiters ??= new()).Add(t);
+                    return;
+                case WaitForSeconds w:
+                    t.Wait = w;
+                    t.ResumeAt = scene.Time.TimeAsDouble + w.Seconds;
+                    return;
+                default:
+                    t.Wait = null;
+                    return;
+            }
+        }
+    }
+
+    private void Finish(TaskHandle t, bool stopped)
+    {
+        if (t.IsDone) return;
+        t.IsDone = true;
+        t.WasStopped = stopped;
+        if (t.Routine is IDisposable d)
+        {
+            try { d.Dispose(); } catch (Exception ex) { scene.Platform.Log.Error($"Task cleanup failed: {ex}"); }
+        }
+        var waiters = t.Waiters;
+        t.Waiters = null;
+        if (waiters == null) return;
+        foreach (var w in waiters)
+        {
+            if (w.IsDone || w.Wait != t) continue;
+            w.Wait = null;
+            // A waiter of a stopped task is stopped too; a waiter of a finished task resumes in this pass.
+            if (stopped) Finish(w, stopped: true);
+            else Advance(w);
+        }
+    }
+
+    internal void Stop(TaskHandle handle)
+    {
+        if (!handle.IsDone) Finish(handle, stopped: true);
+    }
+
+    internal void StopByName(Component owner, string name)
+    {
+        foreach (var t in tasks.ToArray())
+            if (t.Owner == owner && t.Name == name) Stop(t);
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var t in tasks.ToArray())
+            if (t.Owner == owner) Stop(t);
+    }
+}
