@@ -30,5 +30,5 @@ public partial class CubeManager : Component
         new(1, 0, 0), new(-1, 0, 0), new(0, 1, 0), new(0, -1, 0), new(0, 0, -1), new(0, 0, 1),
     };
 
-    protected internal override void Start() => сubeTransf = GameObject;
+    protected override void Start() => сubeTransf = GameObject;
 }
