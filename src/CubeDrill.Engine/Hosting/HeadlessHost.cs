@@ -22,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
         Platform = new Platform(dir, new Log(null, echoLog), randomSeed);
         Platform.Current = Platform;
         Scene = new Scene(Platform);
+        Scene.Current = Scene;
     }
 
     public Platform Platform { get; }
@@ -92,6 +93,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         if (Platform.Current == Platform) Platform.Current = null;
+        if (Scene.Current == Scene) Scene.Current = null;
         if (!ownsDirectory) return;
         try { Directory.Delete(DataDirectory, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

@@ -24,6 +24,12 @@ public sealed class Scene
         Physics = new Physics(this);
     }
 
+    /// <summary>
+    /// The scene the host runs, for the app's single-instance lookups. Set by the host that
+    /// creates the scene; one scene runs at a time.
+    /// </summary>
+    public static Scene? Current { get; set; }
+
     public Platform Platform { get; }
     public GameTime Time { get; } = new();
     public InputSnapshot Input { get; private set; } = new();

@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace CubeDrill.Desktop;
+
+/// <summary>The desktop app's command line.</summary>
+public sealed class CommandLineOptions
+{
+    public const string Usage =
+        "Usage: CubeDrill [options]\n" +
+        "  --data-dir DIR          keep settings, statistics and the log in DIR\n" +
+        "  --font FILE             draw text with this TrueType font\n" +
+        "  --screenshot FILE.png   save the window as PNG after --frames frames, then exit\n" +
+        "  --frames N              run N frames, then exit\n" +
+        "  --measure SECONDS       run SECONDS seconds and print frame time, start-up time, memory and CPU figures\n" +
+        "  --help                  show this text";
+
+    public string? DataDir { get; private set; }
+    public string? FontFile { get; private set; }
+    public string? ScreenshotFile { get; private set; }
+    public int? Frames { get; private set; }
+    public double? MeasureSeconds { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>A run that ends by itself (CI, measurements) and leaves the stored window placement alone.</summary>
+    public bool IsScripted => Frames != null || MeasureSeconds != null;
+
+    /// <summary>Parses the arguments; on a mistake returns null and a message for the user.</summary>
+    public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new CommandLineOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inline != null) return inline.Length > 0 ? inline : null;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--help":
+                case "-h":
+                    o.Help = true;
+                    break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (o.DataDir == null) return Fail("--data-dir needs a directory", out error);
+                    break;
+                case "--font":
+                    o.FontFile = Value();
+                    if (o.FontFile == null) return Fail("--font needs a font file", out error);
+                    if (!File.Exists(o.FontFile)) return Fail($"--font: no such file: {o.FontFile}", out error);
+                    break;
+                case "--screenshot":
+                    o.ScreenshotFile = Value();
+                    if (o.ScreenshotFile == null) return Fail("--screenshot needs a file name", out error);
+                    if (!o.ScreenshotFile.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail("--screenshot: the file name must end in .png", out error);
+                    break;
+                case "--frames":
+                {
+                    var v = Value();
+                    if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                        return Fail("--frames needs a whole number of at least 1", out error);
+                    o.Frames = n;
+                    break;
+                }
+                case "--measure":
+                {
+                    var v = Value();
+                    if (v == null || !double.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) || s <= 0 || s > 3600)
+                        return Fail("--measure needs a number of seconds between 0 and 3600", out error);
+                    o.MeasureSeconds = s;
+                    break;
+                }
+                default:
+                    return Fail($"unknown option: {args[i]}", out error);
+            }
+        }
+        if (o.ScreenshotFile != null && o.Frames == null)
+            return Fail("--screenshot needs --frames N", out error);
+        if (o.Frames != null && o.MeasureSeconds != null)
+            return Fail("--frames and --measure cannot be combined", out error);
+        return o;
+    }
+
+    private static CommandLineOptions? Fail(string message, out string? error)
+    {
+        error = message;
+        return null;
+    }
+}

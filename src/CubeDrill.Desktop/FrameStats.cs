@@ -1,0 +1,47 @@
+using System.Globalization;
+using System.Text;
+
+namespace CubeDrill.Desktop;
+
+/// <summary>Per-frame figures of a measuring run: CPU time per frame, frame intervals and missed deadlines.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> cpuMs = new();
+    private readonly List<double> intervalMs = new();
+    private int late;
+
+    public double StartupSeconds { get; set; }
+    public int Frames => cpuMs.Count;
+
+    public void Add(double cpuMilliseconds, double intervalMilliseconds, bool missedDeadline)
+    {
+        cpuMs.Add(cpuMilliseconds);
+        if (intervalMilliseconds > 0) intervalMs.Add(intervalMilliseconds);
+        if (missedDeadline) late++;
+    }
+
+    public static double Percentile(List<double> values, double p)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.OrderBy(v => v).ToList();
+        double rank = p / 100.0 * (sorted.Count - 1);
+        int lo = (int)Math.Floor(rank), hi = (int)Math.Ceiling(rank);
+        return sorted[lo] + (sorted[hi] - sorted[lo]) * (rank - lo);
+    }
+
+    public string Report(double wallSeconds, double cpuSeconds, long residentBytes)
+    {
+        var ci = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.AppendLine(string.Format(ci, "start to first frame: {0:F0} ms", StartupSeconds * 1000));
+        sb.AppendLine(string.Format(ci, "frames: {0} in {1:F1} s ({2:F1} fps)", Frames, wallSeconds, Frames / Math.Max(wallSeconds, 1e-9)));
+        sb.AppendLine(string.Format(ci, "CPU per frame: median {0:F2} ms, p95 {1:F2} ms, p99 {2:F2} ms, max {3:F2} ms",
+            Percentile(cpuMs, 50), Percentile(cpuMs, 95), Percentile(cpuMs, 99), cpuMs.Count > 0 ? cpuMs.Max() : 0));
+        sb.AppendLine(string.Format(ci, "frame interval: median {0:F2} ms, p99 {1:F2} ms, max {2:F2} ms",
+            Percentile(intervalMs, 50), Percentile(intervalMs, 99), intervalMs.Count > 0 ? intervalMs.Max() : 0));
+        sb.AppendLine(string.Format(ci, "late frames: {0} ({1:F2} %)", late, Frames == 0 ? 0 : 100.0 * late / Frames));
+        sb.AppendLine(string.Format(ci, "CPU: {0:F1} % of one core", 100.0 * cpuSeconds / Math.Max(wallSeconds, 1e-9)));
+        sb.Append(string.Format(ci, "resident memory: {0:F1} MB", residentBytes / (1024.0 * 1024.0)));
+        return sb.ToString();
+    }
+}
