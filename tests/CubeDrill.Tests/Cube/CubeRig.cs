@@ -106,6 +106,25 @@ public sealed class CubeRig : IDisposable
             };
     }
 
+    /// <summary>The piece at a lattice cell and its sticker plane that faces outward on the given face.</summary>
+    public (SceneObject Piece, SceneObject Plane) Sticker(char face, int x, int y, int z)
+    {
+        var n = FaceNormals[face];
+        var piece = Cube.allCubesPieces.Single(p =>
+            CubeManager.Round(p.Position.X) == x && CubeManager.Round(p.Position.Y) == y && CubeManager.Round(p.Position.Z) == z);
+        var plane = piece.GetComponent<CubePiecesScr>()!.Planes.Single(pl =>
+            pl.ActiveInHierarchy && Vector3.Dot(Vector3.Normalize(pl.Position - piece.Position), n) > 0.99f);
+        return (piece, plane);
+    }
+
+    /// <summary>Hands a swipe over two stickers to the cube, as the camera controller does.</summary>
+    public void Swipe(char face, (int X, int Y, int Z) from, (int X, int Y, int Z) to, int speed = 90)
+    {
+        var a = Sticker(face, from.X, from.Y, from.Z);
+        var b = Sticker(face, to.X, to.Y, to.Z);
+        Cube.DetectRotate(new List<SceneObject> { a.Piece, b.Piece }, new List<SceneObject> { a.Plane, b.Plane }, speed);
+    }
+
     public bool LooksSolved() => "UDRLFB".All(f => Face(f).Distinct().Count() == 1) &&
                                  Face('U')[0] == 'Y' && Face('F')[0] == 'R' && Face('R')[0] == 'G';
 }
