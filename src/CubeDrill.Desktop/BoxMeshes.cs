@@ -3,12 +3,15 @@ using System.Numerics;
 namespace CubeDrill.Desktop;
 
 /// <summary>
-/// The two shapes of the cube: a piece body (a box with rounded edges) and a sticker (a thin
-/// tile with rounded corners). Both are centred on the origin and symmetric, which the
-/// left-handed to OpenGL conversion relies on.
+/// The two shapes of the cube: a piece body (a box with rounded edges) and a sticker (a tile
+/// with rounded corners, shaped and anti-aliased in the fragment shader). Both are centred on the
+/// origin and symmetric, which the left-handed to OpenGL conversion relies on.
 /// </summary>
 public static class BoxMeshes
 {
+    /// <summary>Fraction of a tile's shorter side that rounds its corners (also in the shader).</summary>
+    public const float TileCornerFraction = 0.28f;
+
     /// <summary>A box of the given size whose edges and corners are rounded with the radius.</summary>
     public static MeshData RoundedBox(Vector3 size, float radius, int segments)
     {
@@ -46,67 +49,34 @@ public static class BoxMeshes
     }
 
     /// <summary>
-    /// A thin tile: its smallest dimension is the thickness, the other two form a rectangle whose
-    /// corners are rounded with the radius.
+    /// A tile: its smallest dimension is the thickness, the other two the rounded rectangle. Both
+    /// broad faces are one quad, a little larger than the rectangle so the shader has room to fade
+    /// the edge over a pixel; the rounded outline itself is computed per pixel.
     /// </summary>
-    public static MeshData RoundedTile(Vector3 size, float cornerFraction, int cornerSegments)
+    public static MeshData Tile(Vector3 size, float margin)
     {
         int thin = size.X <= size.Y && size.X <= size.Z ? 0 : size.Y <= size.Z ? 1 : 2;
         int ia = (thin + 1) % 3, ib = (thin + 2) % 3;
-        float ha = Get(size, ia) * 0.5f, hb = Get(size, ib) * 0.5f, ht = Get(size, thin) * 0.5f;
-        float r = MathF.Min(ha, hb) * 2f * Math.Clamp(cornerFraction, 0f, 0.5f);
-
-        // Outline of the rounded rectangle, counter-clockwise in the (a, b) plane.
-        var outline = new List<Vector2>();
-        var corners = new[] { new Vector2(ha - r, hb - r), new Vector2(-ha + r, hb - r), new Vector2(-ha + r, -hb + r), new Vector2(ha - r, -hb + r) };
-        for (int c = 0; c < 4; c++)
-        {
-            for (int s = 0; s <= cornerSegments; s++)
-            {
-                float ang = (c * 90f + 90f * s / cornerSegments) * MathF.PI / 180f;
-                outline.Add(corners[c] + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * r);
-            }
-        }
-
-        Vector3 Point(Vector2 q, float t)
-        {
-            var p = Vector3.Zero;
-            p = Set(p, ia, q.X);
-            p = Set(p, ib, q.Y);
-            return Set(p, thin, t);
-        }
-
-        var mesh = new MeshData();
+        var half = new Vector2(Get(size, ia) * 0.5f, Get(size, ib) * 0.5f);
+        float ht = Get(size, thin) * 0.5f;
+        var mesh = new MeshData { TileHalfSize = half };
+        var m = half + new Vector2(margin);
         for (int sign = -1; sign <= 1; sign += 2)
         {
             var n = Set(Vector3.Zero, thin, sign);
-            int centre = mesh.AddVertex(Point(Vector2.Zero, sign * ht), n);
-            int first = mesh.Positions.Count;
-            foreach (var q in outline) mesh.AddVertex(Point(q, sign * ht), n);
-            for (int k = 0; k < outline.Count; k++)
-                mesh.AddTriangle(centre, first + k, first + (k + 1) % outline.Count);
-        }
-        // Side wall with outward normals in the plane of the tile.
-        int wall = mesh.Positions.Count;
-        for (int k = 0; k < outline.Count; k++)
-        {
-            var q = outline[k];
-            var corner = corners[Math.Min(k / (cornerSegments + 1), 3)];
-            var dir = q - corner;
-            var nn = dir.LengthSquared() > 1e-12f ? Vector2.Normalize(dir) : Vector2.UnitX;
-            var n3 = Point(nn, 0);
-            mesh.AddVertex(Point(q, -ht), n3);
-            mesh.AddVertex(Point(q, ht), n3);
-        }
-        for (int k = 0; k < outline.Count; k++)
-        {
-            int a = wall + 2 * k, b = wall + 2 * ((k + 1) % outline.Count);
-            mesh.AddQuad(a, b, b + 1, a + 1);
+            int[] q = new int[4];
+            var corners = new[] { new Vector2(-m.X, -m.Y), new Vector2(m.X, -m.Y), new Vector2(m.X, m.Y), new Vector2(-m.X, m.Y) };
+            for (int k = 0; k < 4; k++)
+            {
+                var p = Set(Set(Set(Vector3.Zero, ia, corners[k].X), ib, corners[k].Y), thin, sign * ht);
+                q[k] = mesh.AddVertex(p, n, corners[k]);
+            }
+            mesh.AddQuad(q[0], q[1], q[2], q[3]);
         }
         return mesh;
     }
 
-    // Grid lines of one face: fine steps across the rounded bands, one span over the flat middle.
+    // Grid lines of one face: steps across the rounded bands, one span over the flat middle.
     private static float[] GridCoordinates(float half, float radius, int segments)
     {
         var list = new List<float>();

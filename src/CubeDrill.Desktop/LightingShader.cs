@@ -1,51 +1,66 @@
 namespace CubeDrill.Desktop;
 
-/// <summary>GLSL of the cube's soft shading: a key and a fill light that follow the camera, a sky/ground ambient and a glossy highlight.</summary>
+/// <summary>
+/// GLSL of the cube's soft shading, lit per vertex (cheap on software GL): a key and a fill light
+/// that follow the camera, a sky/ground ambient and a glossy highlight. Stickers carry their own
+/// plane coordinates, so the fragment shader cuts their rounded corners and fades their edges over
+/// one pixel: anti-aliased outlines without multisampling.
+/// </summary>
 public static class LightingShader
 {
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
+        uniform vec3 viewPos;
+        uniform vec3 keyLight;
+        uniform vec3 fillLight;
+        out vec4 fragColor;
+        out vec2 tileLocal;
+        out vec2 tileHalf;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = mat3(matModel) * vertexNormal;
+            bool tile = vertexTexCoord2.x > 0.0;
+            vec3 n = normalize(vertexNormal);
+            vec3 v = normalize(viewPos - vertexPosition);
+            float key = max(dot(n, keyLight), 0.0);
+            float fill = max(dot(n, fillLight), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            vec3 light = vertexColor.rgb * (0.42 + 0.12 * sky + 0.55 * key + 0.16 * fill);
+            vec3 h = normalize(keyLight + v);
+            float strength = tile ? 0.16 : 0.30;
+            float shininess = tile ? 18.0 : 36.0;
+            float spec = key > 0.0 ? strength * pow(max(dot(n, h), 0.0), shininess) : 0.0;
+            // A faint rim keeps the dark bodies readable against the background.
+            float rim = tile ? 0.0 : pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.08;
+            fragColor = vec4(min(light + vec3(spec + rim), vec3(1.0)), vertexColor.a);
+            tileLocal = vertexTexCoord;
+            tileHalf = vertexTexCoord2;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string Fragment = """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 viewPos;
-        uniform vec3 keyLight;
-        uniform vec3 fillLight;
-        uniform float specular;
-        uniform float shininess;
+        in vec4 fragColor;
+        in vec2 tileLocal;
+        in vec2 tileHalf;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            vec3 v = normalize(viewPos - fragPosition);
-            vec3 k = normalize(keyLight);
-            vec3 f = normalize(fillLight);
-            float key = max(dot(n, k), 0.0);
-            float fill = max(dot(n, f), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            vec3 base = colDiffuse.rgb;
-            vec3 light = base * (0.30 + 0.14 * sky + 0.58 * key + 0.20 * fill);
-            vec3 h = normalize(k + v);
-            float spec = specular * pow(max(dot(n, h), 0.0), shininess) * step(0.0, dot(n, k));
-            // A faint rim keeps dark bodies readable against the background.
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.06;
-            finalColor = vec4(light + vec3(spec + rim), colDiffuse.a);
+            float coverage = 1.0;
+            if (tileHalf.x > 0.0)
+            {
+                float r = 0.28 * min(tileHalf.x, tileHalf.y);
+                vec2 q = abs(tileLocal) - (tileHalf - vec2(r));
+                float d = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
+                coverage = clamp(0.5 - d / max(fwidth(d), 1e-5), 0.0, 1.0);
+            }
+            finalColor = vec4(fragColor.rgb, fragColor.a * coverage);
         }
         """;
 }

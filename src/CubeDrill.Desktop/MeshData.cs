@@ -2,18 +2,23 @@ using System.Numerics;
 
 namespace CubeDrill.Desktop;
 
-/// <summary>Triangle geometry on the CPU: positions, normals and 16-bit indices.</summary>
+/// <summary>Triangle geometry on the CPU: positions, normals, tile coordinates and 16-bit indices.</summary>
 public sealed class MeshData
 {
     public List<Vector3> Positions { get; } = new();
     public List<Vector3> Normals { get; } = new();
+    /// <summary>Per vertex: a point in the tile's own plane (tiles only).</summary>
+    public List<Vector2> Local { get; } = new();
     public List<ushort> Indices { get; } = new();
+    /// <summary>Half size of a tile's rounded rectangle; zero for solid bodies.</summary>
+    public Vector2 TileHalfSize { get; set; }
 
-    public int AddVertex(Vector3 position, Vector3 normal)
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 local = default)
     {
         if (Positions.Count >= ushort.MaxValue) throw new InvalidOperationException("Mesh too large for 16-bit indices.");
         Positions.Add(position);
         Normals.Add(Vector3.Normalize(normal));
+        Local.Add(local);
         return Positions.Count - 1;
     }
 

@@ -8,29 +8,51 @@ namespace CubeDrill.Desktop;
 /// <summary>
 /// Draws every effectively active box of the scene with the scene's main camera. The engine is
 /// left-handed and OpenGL right-handed; the conversion (z negated for points, x and y negated for
-/// quaternions) happens here and nowhere else.
+/// quaternions) happens here and nowhere else. All boxes go to the GPU as one vertex stream per
+/// frame, nearest first, so a software rasteriser spends its time on pixels, not on draw calls.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
+    private const int MaxVertices = ushort.MaxValue;
+    /// <summary>How far a sticker's quad reaches past its outline: room for the one-pixel fade.</summary>
+    private const float TileMargin = 0.03f;
     private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1, 1, -1);
 
-    private readonly Dictionary<(BoxStyle, Vector3), Mesh> meshes = new();
+    private readonly Dictionary<(BoxStyle, Vector3), MeshData> shapes = new();
     private readonly List<BoxRenderer> boxes = new();
-    private Shader shader;
+    private readonly List<(float Depth, int Index)> order = new();
+    private Matrix4x4[] matrices = new Matrix4x4[128];
+    private Matrix4x4[] lastMatrices = new Matrix4x4[128];
+    private Color[] lastColors = new Color[128];
+    private BoxStyle[] lastStyles = new BoxStyle[128];
+    private int lastCount;
+    private ((Matrix4x4, float, Color), Vector2) lastSignature;
+    private bool drawnOnce;
+    private Engine.Camera? camera;
+    private readonly Vector3[] positions = new Vector3[MaxVertices];
+    private readonly Vector3[] normals = new Vector3[MaxVertices];
+    private readonly uint[] colors = new uint[MaxVertices];
+    private readonly Vector2[] local = new Vector2[MaxVertices];
+    private readonly Vector2[] tileHalf = new Vector2[MaxVertices];
+    private ushort[] indices = new ushort[3 * MaxVertices];
+    private Mesh mesh;
+    private int indexCapacity;
+    private readonly Shader shader;
     private Material material;
-    private readonly int viewPosLoc, keyLightLoc, fillLightLoc, specularLoc, shininessLoc;
+    private readonly int viewPosLoc, keyLightLoc, fillLightLoc;
 
-    public SceneRenderer()
+    private readonly GlFunctions? gl;
+
+    public SceneRenderer(GlFunctions? gl)
     {
+        this.gl = gl;
         shader = Raylib.LoadShaderFromMemory(LightingShader.Vertex, LightingShader.Fragment);
         viewPosLoc = Raylib.GetShaderLocation(shader, "viewPos");
         keyLightLoc = Raylib.GetShaderLocation(shader, "keyLight");
         fillLightLoc = Raylib.GetShaderLocation(shader, "fillLight");
-        specularLoc = Raylib.GetShaderLocation(shader, "specular");
-        shininessLoc = Raylib.GetShaderLocation(shader, "shininess");
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
+        CreateMesh(3 * MaxVertices);
     }
 
     /// <summary>Point from the engine's left-handed frame to OpenGL's.</summary>
@@ -39,22 +61,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Rotation from the engine's left-handed frame to OpenGL's.</summary>
     public static Quaternion ToGl(Quaternion q) => new(-q.X, -q.Y, q.Z, q.W);
 
-    public void Draw(Scene scene)
+    /// <summary>The OpenGL camera for the engine camera: same pose, field of view and clip planes.</summary>
+    public static Camera3D ToGl(Engine.Camera cam)
     {
-        var cam = scene.MainCamera;
-        if (cam == null || !cam.IsActiveAndEnabled)
-        {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            return;
-        }
-        Raylib.ClearBackground(ToRaylib(cam.Background));
-
-        var pos = cam.GameObject.Position;
-        var rot = cam.GameObject.Rotation;
-        var glRot = ToGl(rot);
-        var glPos = ToGl(pos);
-        // The camera looks along its +z with +y up; converted, +z becomes −z as OpenGL expects.
-        var camera = new Camera3D
+        var glRot = ToGl(cam.GameObject.Rotation);
+        var glPos = ToGl(cam.GameObject.Position);
+        // The camera looks along its +z with +y up; converted, that is −z, as OpenGL expects.
+        return new Camera3D
         {
             Position = glPos,
             Target = glPos + Vector3.Transform(-Vector3.UnitZ, glRot),
@@ -62,75 +75,199 @@ public sealed unsafe class SceneRenderer : IDisposable
             FovY = cam.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
+    }
 
-        // Lights are fixed to the viewer (upper left key, lower right fill), so every side shades alike.
-        var key = ToGl(Vector3.Transform(Vector3.Normalize(new Vector3(-0.45f, 0.8f, -0.5f)), rot));
-        var fill = ToGl(Vector3.Transform(Vector3.Normalize(new Vector3(0.6f, -0.25f, -0.6f)), rot));
-        Raylib.SetShaderValue(shader, viewPosLoc, glPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, keyLightLoc, key, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fillLightLoc, fill, ShaderUniformDataType.Vec3);
+    /// <summary>
+    /// Gathers this frame's boxes and camera; true when the picture differs from the last one
+    /// drawn, so an unchanged frame (the pause between two demonstration algorithms) need not be
+    /// drawn again.
+    /// </summary>
+    public bool Prepare(Scene scene)
+    {
+        var cam = scene.MainCamera;
+        camera = cam != null && cam.IsActiveAndEnabled ? cam : null;
+        if (camera != null) Collect(scene, camera);
+        else boxes.Clear();
 
-        Raylib.BeginMode3D(camera);
-        boxes.Clear();
-        boxes.AddRange(scene.FindComponents<BoxRenderer>());
-        BoxStyle? lastStyle = null;
-        foreach (var box in boxes)
+        var signature = (camera == null ? default : (camera.GameObject.LocalToWorld, camera.FieldOfView, camera.Background), scene.ScreenSize);
+        bool changed = !drawnOnce || signature != lastSignature || boxes.Count != lastCount;
+        for (int i = 0; i < boxes.Count && !changed; i++)
+            changed = matrices[i] != lastMatrices[i] || boxes[i].Color != lastColors[i] || boxes[i].Style != lastStyles[i];
+        if (!changed) return false;
+
+        lastSignature = signature;
+        lastCount = boxes.Count;
+        if (lastMatrices.Length < boxes.Count)
         {
-            if (box.Style != lastStyle)
-            {
-                bool body = box.Style == BoxStyle.Body;
-                Raylib.SetShaderValue(shader, specularLoc, body ? 0.30f : 0.16f, ShaderUniformDataType.Float);
-                Raylib.SetShaderValue(shader, shininessLoc, body ? 40f : 22f, ShaderUniformDataType.Float);
-                lastStyle = box.Style;
-            }
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(box.Color);
-            var world = Matrix4x4.CreateTranslation(box.Center) * box.GameObject.LocalToWorld;
-            // Conjugating with the z flip gives the same box in OpenGL's frame with unchanged winding.
-            var gl = FlipZ * world * FlipZ;
-            Raylib.DrawMesh(MeshFor(box.Style, box.Size), material, Matrix4x4.Transpose(gl));
+            Array.Resize(ref lastMatrices, matrices.Length);
+            Array.Resize(ref lastColors, matrices.Length);
+            Array.Resize(ref lastStyles, matrices.Length);
         }
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            lastMatrices[i] = matrices[i];
+            lastColors[i] = boxes[i].Color;
+            lastStyles[i] = boxes[i].Style;
+        }
+        drawnOnce = true;
+        return true;
+    }
+
+    /// <summary>Clears to the camera's background and draws the boxes gathered by <see cref="Prepare"/>.</summary>
+    public void Draw()
+    {
+        if (camera == null)
+        {
+            Clear(Raylib_cs.Color.Black);
+            return;
+        }
+        Clear(ToRaylib(camera.Background));
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(ToGl(camera));
+        DrawBoxes(camera);
         Raylib.EndMode3D();
     }
 
-    private Mesh MeshFor(BoxStyle style, Vector3 size)
+    /// <summary>The effectively active boxes, their OpenGL model matrices, nearest first.</summary>
+    private void Collect(Scene scene, Engine.Camera cam)
     {
-        if (meshes.TryGetValue((style, size), out var mesh)) return mesh;
-        float min = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
-        var data = style == BoxStyle.Body
-            ? BoxMeshes.RoundedBox(size, min * 0.09f, 3)
-            : BoxMeshes.RoundedTile(size, 0.14f, 5);
-        mesh = Upload(data);
-        meshes[(style, size)] = mesh;
-        return mesh;
+        var camPos = cam.GameObject.Position;
+        var forward = Vector3.Transform(Vector3.UnitZ, cam.GameObject.Rotation);
+        boxes.Clear();
+        boxes.AddRange(scene.FindComponents<BoxRenderer>());
+        order.Clear();
+        if (matrices.Length < boxes.Count) Array.Resize(ref matrices, boxes.Count * 2);
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var b = boxes[i];
+            var world = Matrix4x4.CreateTranslation(b.Center) * b.GameObject.LocalToWorld;
+            // Conjugating with the z flip gives the same box in OpenGL's frame with unchanged winding.
+            matrices[i] = FlipZ * world * FlipZ;
+            var centre = world.Translation;
+            order.Add((Vector3.Dot(centre - camPos, forward), i));
+        }
+        // Nearest first: the depth test then rejects hidden pixels before they are shaded.
+        order.Sort((a, b) => a.Depth.CompareTo(b.Depth));
     }
 
-    private static Mesh Upload(MeshData data)
+    private void Clear(Raylib_cs.Color color)
     {
-        var mesh = new Mesh(data.Positions.Count, data.Indices.Count / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocIndices();
-        var v = mesh.VerticesAs<Vector3>();
-        var n = mesh.NormalsAs<Vector3>();
-        var idx = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < data.Positions.Count; i++)
+        if (gl == null)
         {
-            v[i] = data.Positions[i];
-            n[i] = data.Normals[i];
+            Raylib.ClearBackground(color);
+            return;
         }
-        for (int i = 0; i < data.Indices.Count; i++) idx[i] = data.Indices[i];
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        gl.ClearAll();
+    }
+
+    /// <summary>Draws the collected boxes with the current projection and view.</summary>
+    private void DrawBoxes(Engine.Camera cam)
+    {
+        var rot = cam.GameObject.Rotation;
+        // Lights are fixed to the viewer (key upper left, fill lower right), so every side shades alike.
+        var key = ToGl(Vector3.Transform(Vector3.Normalize(new Vector3(-0.45f, 0.8f, -0.5f)), rot));
+        var fill = ToGl(Vector3.Transform(Vector3.Normalize(new Vector3(0.6f, -0.25f, -0.6f)), rot));
+        Raylib.SetShaderValue(shader, viewPosLoc, ToGl(cam.GameObject.Position), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, keyLightLoc, key, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fillLightLoc, fill, ShaderUniformDataType.Vec3);
+
+        // Bodies first (opaque), then the stickers, whose faded edges blend over the bodies behind them.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Stream(BoxStyle.Body);
+        Rlgl.EnableColorBlend();
+        Stream(BoxStyle.Sticker);
+    }
+
+    private void Stream(BoxStyle style)
+    {
+        int vertexCount = 0, indexCount = 0;
+        foreach (var (_, i) in order)
+        {
+            var box = boxes[i];
+            if (box.Style != style) continue;
+            var shape = ShapeFor(box.Style, box.Size);
+            if (vertexCount + shape.Positions.Count > MaxVertices)
+            {
+                Flush(vertexCount, indexCount);
+                vertexCount = indexCount = 0;
+            }
+            var m = matrices[i];
+            var c = box.Color;
+            uint rgba = (uint)(c.RByte | (c.GByte << 8) | (c.BByte << 16) | (c.AByte << 24));
+            int baseVertex = vertexCount;
+            for (int v = 0; v < shape.Positions.Count; v++)
+            {
+                positions[vertexCount] = Vector3.Transform(shape.Positions[v], m);
+                normals[vertexCount] = Vector3.TransformNormal(shape.Normals[v], m);
+                colors[vertexCount] = rgba;
+                local[vertexCount] = shape.Local[v];
+                tileHalf[vertexCount] = shape.TileHalfSize;
+                vertexCount++;
+            }
+            EnsureIndexCapacity(indexCount + shape.Indices.Count);
+            foreach (var idx in shape.Indices) indices[indexCount++] = (ushort)(baseVertex + idx);
+        }
+        Flush(vertexCount, indexCount);
+    }
+
+    private void Flush(int vertexCount, int indexCount)
+    {
+        if (indexCount == 0) return;
+        if (indexCount > indexCapacity)
+        {
+            Raylib.UnloadMesh(mesh);
+            CreateMesh(indexCount);
+        }
+        fixed (Vector3* p = positions) Raylib.UpdateMeshBuffer(mesh, 0, p, vertexCount * sizeof(Vector3), 0);
+        fixed (Vector2* t = local) Raylib.UpdateMeshBuffer(mesh, 1, t, vertexCount * sizeof(Vector2), 0);
+        fixed (Vector2* t2 = tileHalf) Raylib.UpdateMeshBuffer(mesh, 5, t2, vertexCount * sizeof(Vector2), 0);
+        fixed (Vector3* n = normals) Raylib.UpdateMeshBuffer(mesh, 2, n, vertexCount * sizeof(Vector3), 0);
+        fixed (uint* c = colors) Raylib.UpdateMeshBuffer(mesh, 3, c, vertexCount * sizeof(uint), 0);
+        fixed (ushort* i = indices) Raylib.UpdateMeshBuffer(mesh, 6, i, indexCount * sizeof(ushort), 0);
+        var draw = mesh;
+        draw.TriangleCount = indexCount / 3;
+        Raylib.DrawMesh(draw, material, Matrix4x4.Identity);
+    }
+
+    private void EnsureIndexCapacity(int needed)
+    {
+        if (needed > indices.Length) Array.Resize(ref indices, Math.Max(needed, indices.Length * 2));
+    }
+
+    /// <summary>One dynamic mesh the frame's vertices are streamed into.</summary>
+    private void CreateMesh(int indexSlots)
+    {
+        indexCapacity = indexSlots;
+        mesh = new Mesh(MaxVertices, indexSlots / 3);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocTexCoords2();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        Raylib.UploadMesh(ref mesh, true);
+    }
+
+    private MeshData ShapeFor(BoxStyle style, Vector3 size)
+    {
+        if (shapes.TryGetValue((style, size), out var shape)) return shape;
+        float min = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        shape = style == BoxStyle.Body
+            ? BoxMeshes.RoundedBox(size, min * 0.06f, 1)
+            : BoxMeshes.Tile(size, TileMargin);
+        shapes[(style, size)] = shape;
+        return shape;
     }
 
     public static Raylib_cs.Color ToRaylib(Color c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
 
     public void Dispose()
     {
-        foreach (var m in meshes.Values) Raylib.UnloadMesh(m);
-        meshes.Clear();
-        // The material's shader is unloaded with it; only the maps array belongs to the material.
+        Raylib.UnloadMesh(mesh);
+        // Unloading the material also unloads its shader.
         Raylib.UnloadMaterial(material);
     }
 }

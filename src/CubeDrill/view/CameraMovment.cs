@@ -136,6 +136,11 @@ public class CameraMovment : Component
                 pieces.Add(piece);
                 planes.Add(plane);
             }
+            else if (pieces.Count == 2)
+            {
+                cubeMan.DetectRotate(pieces, planes, rotationSpeed);
+                rotateDisabled = true;
+            }
         }
         else
         {

@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using CubeDrill.Engine;
+using Raylib_cs;
+
+namespace CubeDrill.Desktop;
+
+/// <summary>
+/// Runs the app in a Raylib window: the engine frame loop on the real clock at 60 frames per
+/// second, the scene and the interface drawn each frame, mouse and keys fed in, sound played.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const double FramePeriod = 1.0 / 60.0;
+    /// <summary>An unchanged picture is still drawn this often, so an uncovered window repaints.</summary>
+    private const int MaxSkippedFrames = 30;
+
+    private readonly CommandLineOptions options;
+
+    public DesktopHost(CommandLineOptions options) => this.options = options;
+
+    public int Run()
+    {
+        Platform platform;
+        try
+        {
+            platform = new Platform(DataDirectory.Resolve(options.DataDir));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"CubeDrill: cannot use the data directory: {ex.Message}");
+            return 1;
+        }
+        Platform.Current = platform;
+        platform.Device.UrlLauncher = DeviceServices.LaunchWithSystemBrowser;
+        var log = platform.Log;
+
+        // fontconfig runs while the window opens.
+        var faces = Task.Run(() => FontLocator.Find(options.FontFile));
+        var placement = WindowPlacement.Load(platform.Preferences);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // A CPU rasteriser pays four times per pixel for multisampling and, on Mesa, gains no
+        // smoother edges; the stickers' shader fades their outlines instead.
+        bool software = GlFunctions.SoftwareRendererExpected();
+        if (software) SoftwareRendering.Configure();
+        if (!OpenWindow(placement, msaa: !software) && (software || !OpenWindow(placement, msaa: false)))
+        {
+            log.Error("Could not open a window (is there a display?).");
+            return 1;
+        }
+        var gl = GlFunctions.TryLoad();
+        if (gl != null) log.Info($"OpenGL renderer: {gl.Renderer}" + (software ? " (software, no multisampling)" : ""));
+        if (!options.IsScripted) placement.Apply();
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, not "quit"
+        Raylib.SetTargetFPS(0); // the loop paces itself, so frame CPU time can be measured apart from waiting
+
+        var audio = RaylibAudioOutput.TryOpen(log);
+        platform.Audio = audio;
+
+        var scene = new Scene(platform);
+        Scene.Current = scene;
+        scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        SceneBuilder.Build(scene);
+
+        var fonts = FontSet.Load(faces.Result, FontSet.Codepoints(new[] { platform.Resources.Load("lang") }), log);
+        var renderer = new SceneRenderer(gl);
+        var input = new DesktopInput();
+        try
+        {
+            return Loop(scene, renderer, input, platform);
+        }
+        finally
+        {
+            if (!options.IsScripted) WindowPlacement.Save(platform.Preferences);
+            platform.Preferences.Flush();
+            renderer.Dispose();
+            fonts.Dispose();
+            platform.Audio = null;
+            audio?.Dispose();
+            Raylib.CloseWindow();
+            if (Scene.Current == scene) Scene.Current = null;
+        }
+    }
+
+    private static bool OpenWindow(WindowPlacement placement, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(placement.Width, placement.Height, "CubeDrill");
+        return Raylib.IsWindowReady();
+    }
+
+    private int Loop(Scene scene, SceneRenderer renderer, DesktopInput input, Platform platform)
+    {
+        var clock = Stopwatch.StartNew();
+        var stats = options.MeasureSeconds != null ? new FrameStats() : null;
+        double measureStartWall = 0, measureStartCpu = 0;
+        double next = 0, lastStart = 0;
+        long frame = 0;
+        int skipped = 0;
+        while (!Raylib.WindowShouldClose() && !platform.Device.QuitRequested)
+        {
+            double start = clock.Elapsed.TotalSeconds;
+            double cpu0 = stats != null ? ProcessClock.CpuSeconds() : 0;
+            float dt = frame == 0 ? (float)FramePeriod : (float)(start - lastStart);
+
+            var snapshot = input.Read(dt);
+            scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            scene.Step(dt, snapshot);
+            frame++;
+            bool lastFrame = options.Frames is { } n && frame >= n;
+
+            bool changed = renderer.Prepare(scene);
+            if (changed || lastFrame || skipped >= MaxSkippedFrames)
+            {
+                skipped = 0;
+                Raylib.BeginDrawing();
+                renderer.Draw();
+                if (lastFrame && options.ScreenshotFile != null && !SaveScreenshot(options.ScreenshotFile, platform.Log))
+                {
+                    Raylib.EndDrawing();
+                    return 1;
+                }
+                Raylib.EndDrawing(); // also polls input
+            }
+            else
+            {
+                skipped++;
+                Raylib.PollInputEvents();
+            }
+
+            double end = clock.Elapsed.TotalSeconds;
+            if (frame == 1)
+            {
+                double startup = ProcessClock.SecondsSinceProcessStart();
+                platform.Log.Info($"First frame drawn {startup * 1000:F0} ms after start.");
+                if (stats != null) stats.StartupSeconds = startup;
+                next = end;
+                measureStartWall = end;
+                measureStartCpu = ProcessClock.CpuSeconds();
+            }
+            else if (stats != null)
+            {
+                stats.Add((ProcessClock.CpuSeconds() - cpu0) * 1000, (start - lastStart) * 1000, end > next + FramePeriod);
+            }
+            lastStart = start;
+            if (lastFrame) return 0;
+            if (stats != null && end - measureStartWall >= options.MeasureSeconds)
+            {
+                Console.WriteLine(stats.Report(end - measureStartWall, ProcessClock.CpuSeconds() - measureStartCpu, ProcessClock.ResidentBytes()));
+                return 0;
+            }
+
+            // Absolute schedule: a late frame moves the schedule rather than rushing the next ones.
+            next += FramePeriod;
+            double wait = next - clock.Elapsed.TotalSeconds;
+            if (wait < -FramePeriod) next = clock.Elapsed.TotalSeconds;
+            else if (wait > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+        return 0;
+    }
+
+    private static bool SaveScreenshot(string file, Log log)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (dir != null) Directory.CreateDirectory(dir);
+            if (Raylib.ExportImage(image, file)) return true;
+            log.Error($"Could not write the screenshot {file}.");
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not write the screenshot {file}: {ex.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

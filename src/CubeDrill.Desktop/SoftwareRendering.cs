@@ -1,0 +1,29 @@
+using System.Runtime.InteropServices;
+
+namespace CubeDrill.Desktop;
+
+/// <summary>
+/// Settings for Mesa's CPU rasteriser, made before the GL context exists. Its worker threads
+/// cost more in hand-offs than they save on a scene this small, so drawing stays on the main
+/// thread unless the user chose otherwise.
+/// </summary>
+public static partial class SoftwareRendering
+{
+    public const string ThreadsVariable = "LP_NUM_THREADS";
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    public static void Configure()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(ThreadsVariable) != null) return;
+        try
+        {
+            // The native environment: Mesa reads it with getenv, which does not see .NET's copy.
+            SetEnv(ThreadsVariable, "0", 0);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// Builds the scene the app runs: the cube root, the camera rig with the camera at the cube's
+/// centre, the tilt filter and the application controller. Components are created in this order,
+/// so the cube controller starts before the application controller, which needs its cube root.
+/// </summary>
+public sealed class SceneBuilder
+{
+    /// <summary>The cube's centre in the world: the camera rig orbits it.</summary>
+    public static readonly Vector3 CubeCentre = new(-1, -1, 1);
+
+    private SceneBuilder(Scene scene)
+    {
+        Scene = scene;
+        scene.Platform.Resources.AddAssembly(typeof(SceneBuilder).Assembly);
+
+        Cube = CubeRoot.Create(scene);
+
+        Rig = scene.CreateObject("CameraRig");
+        Rig.LocalPosition = CubeCentre;
+        var cameraObject = Rig.CreateChild("Main Camera");
+        cameraObject.LocalPosition = new Vector3(0, -2, -14);
+        Camera = cameraObject.AddComponent(new Camera
+        {
+            FieldOfView = 40f,
+            NearClip = 0.3f,
+            FarClip = 100f,
+            Background = new Color(0.16f, 0.18f, 0.22f),
+        });
+        scene.MainCamera = Camera;
+        CameraMove = cameraObject.AddComponent(new CameraMovment { cubeMan = Cube });
+
+        GSensor = scene.CreateObject("GSensorManager").AddComponent<GSensorManager>();
+
+        var gameObject = scene.CreateObject("GameManager");
+        Sound = gameObject.AddComponent<AudioSource>();
+        Game = gameObject.AddComponent(new GameManager
+        {
+            cubeMan = Cube,
+            mainCamera = cameraObject,
+            winSound = SoundClips.Win(),
+            loseSound = SoundClips.Lose(),
+            clickSound = SoundClips.Click(),
+        });
+    }
+
+    public Scene Scene { get; }
+    public CubeManager Cube { get; }
+    public SceneObject Rig { get; }
+    public Camera Camera { get; }
+    public CameraMovment CameraMove { get; }
+    public GSensorManager GSensor { get; }
+    public GameManager Game { get; }
+    public AudioSource Sound { get; }
+
+    public static SceneBuilder Build(Scene scene) => new(scene);
+}
