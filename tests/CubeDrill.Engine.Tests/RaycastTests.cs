@@ -21,10 +21,9 @@ public class RaycastTests
     public void RaycastReturnsTheNearestActiveHitWithinTheMaximumDistance(float maxDistance, bool nearActive, string? expected, float expectedDistance)
     {
         using var host = new HeadlessHost();
-        var far = Box(host.Scene, "far", new Vector3(0, 0, 10));
+        Box(host.Scene, "far", new Vector3(0, 0, 10));
         var near = Box(host.Scene, "near", new Vector3(0, 0, 5));
         near.SetActive(nearActive);
-        Assert.NotNull(far);
 
         var hit = host.Scene.Physics.Raycast(Ray.Create(Vector3.Zero, Vector3.UnitZ), maxDistance);
 
