@@ -31,4 +31,29 @@ public partial class CubeManager : Component
     };
 
     protected override void Start() => сubeTransf = GameObject;
+
+    /// <summary>Destroys the current pieces and builds a solved cube.</summary>
+    public void CreateCube()
+    {
+        // A turn in progress would go on moving destroyed pieces: stop it (and runners waiting on it).
+        if (!canRotate) StopAllTasks();
+        canRotate = true;
+        canScramble = true;
+        foreach (var piece in allCubesPieces) piece.Destroy();
+        allCubesPieces.Clear();
+
+        var root = сubeTransf ?? GameObject;
+        var template = CubePiecesPref ?? PieceTemplate.Create;
+        for (int a = 0; a < 3; a++)
+        for (int c = 0; c < 3; c++)
+        for (int k = 0; k < 3; k++)
+        {
+            var piece = Scene.Instantiate(template, root);
+            piece.Name = "SC_";
+            piece.LocalPosition = new Vector3(-c, -a, k);
+            piece.GetComponent<CubePiecesScr>()!.SetColor(-c, -a, k);
+            allCubesPieces.Add(piece);
+        }
+        cubeCenterPiece = allCubesPieces[13];
+    }
 }

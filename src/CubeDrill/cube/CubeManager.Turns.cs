@@ -1,0 +1,62 @@
+using System.Collections;
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+public partial class CubeManager
+{
+    /// <summary>
+    /// One animated quarter or half turn of the given pieces about an axis through the cube centre,
+    /// in whole degrees per frame; the last step turns only the remainder. Start it on this controller.
+    /// </summary>
+    public IEnumerator Rotate(List<SceneObject> pieces, Vector3 rotationVec, int speed, bool dMove)
+    {
+        canRotate = false;
+        int angle = 0;
+        int resultAngle = dMove ? 180 : 90;
+        // A speed below 1 would never reach the end of the turn.
+        speed = Math.Max(1, speed);
+        while (true)
+        {
+            if (angle >= resultAngle)
+            {
+                canRotate = true;
+                yield break;
+            }
+            if (resultAngle - angle < speed) speed = resultAngle - angle;
+            var pivot = cubeCenterPiece?.Position ?? new Vector3(-1, -1, 1);
+            foreach (var piece in pieces)
+                if (!piece.IsDestroyed) piece.RotateAround(pivot, rotationVec, speed);
+            angle += speed;
+            yield return null;
+        }
+    }
+
+    private void StartQuarterTurn(List<SceneObject> pieces, Vector3 axis, int speed) =>
+        StartTask(Rotate(pieces, axis, speed, false));
+
+    public void MoveR(int speed) => StartQuarterTurn(RPieces, new(1, 0, 0), speed);
+    public void MoveRb(int speed) => StartQuarterTurn(RPieces, new(-1, 0, 0), speed);
+    public void MoveL(int speed) => StartQuarterTurn(LPieces, new(-1, 0, 0), speed);
+    public void MoveLb(int speed) => StartQuarterTurn(LPieces, new(1, 0, 0), speed);
+    public void MoveU(int speed) => StartQuarterTurn(UPieces, new(0, 1, 0), speed);
+    public void MoveUb(int speed) => StartQuarterTurn(UPieces, new(0, -1, 0), speed);
+    public void MoveD(int speed) => StartQuarterTurn(DPieces, new(0, -1, 0), speed);
+    public void MoveDb(int speed) => StartQuarterTurn(DPieces, new(0, 1, 0), speed);
+    public void MoveF(int speed) => StartQuarterTurn(FPieces, new(0, 0, -1), speed);
+    public void MoveFb(int speed) => StartQuarterTurn(FPieces, new(0, 0, 1), speed);
+    public void MoveB(int speed) => StartQuarterTurn(BPieces, new(0, 0, 1), speed);
+    public void MoveBb(int speed) => StartQuarterTurn(BPieces, new(0, 0, -1), speed);
+    public void MoveM(int speed) => StartQuarterTurn(MPieces, new(-1, 0, 0), speed);
+    public void MoveMb(int speed) => StartQuarterTurn(MPieces, new(1, 0, 0), speed);
+    public void MoveE(int speed) => StartQuarterTurn(EPieces, new(0, -1, 0), speed);
+    public void MoveEb(int speed) => StartQuarterTurn(EPieces, new(0, 1, 0), speed);
+    public void MoveS(int speed) => StartQuarterTurn(SPieces, new(0, 0, -1), speed);
+    public void MoveSb(int speed) => StartQuarterTurn(SPieces, new(0, 0, 1), speed);
+
+    /// <summary>Locks turning by swipes and algorithms.</summary>
+    public void CantMove() => canScramble = false;
+
+    public void CanMove() => canScramble = true;
+}
