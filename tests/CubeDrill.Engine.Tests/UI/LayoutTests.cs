@@ -112,7 +112,7 @@ public class LayoutTests
         UIFactory.CreateButton(t.Root, "B", "b");
         t.Scene.ScreenSize = Vector2.Zero;
         t.Step();
-        Assert.Equal(0, t.UI.DrawList.Count);
+        Assert.Empty(t.UI.DrawList);
         Assert.False(float.IsNaN(t.Canvas.ScaleFactor));
     }
 }
