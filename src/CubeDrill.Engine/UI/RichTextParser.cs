@@ -94,21 +94,32 @@ public static class RichTextParser
             colors.Add(c);
             return true;
         }
-        if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
+        if (TryValue(tag, "color", out var colorValue))
         {
-            var value = Unquote(tag[6..]);
+            var value = Unquote(colorValue);
             if (value.Length == 0 || value[0] != '#' || !Color.TryParseHex(value, out var c)) return false;
             colors.Add(c);
             return true;
         }
-        if (tag.StartsWith("link=", StringComparison.OrdinalIgnoreCase))
+        if (TryValue(tag, "link", out var linkValue))
         {
             linkIds ??= new List<string>();
-            linkIds.Add(Unquote(tag[5..]).ToString());
+            linkIds.Add(Unquote(linkValue).ToString());
             link = linkIds.Count - 1;
             return true;
         }
         return false;
+    }
+
+    /// <summary>Matches "name=value", allowing spaces around the equals sign.</summary>
+    private static bool TryValue(ReadOnlySpan<char> tag, string name, out ReadOnlySpan<char> value)
+    {
+        value = default;
+        if (!tag.StartsWith(name, StringComparison.OrdinalIgnoreCase)) return false;
+        var rest = tag[name.Length..].TrimStart();
+        if (rest.Length == 0 || rest[0] != '=') return false;
+        value = rest[1..];
+        return true;
     }
 
     private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> v)

@@ -85,6 +85,15 @@ public sealed class RichTextTests : IDisposable
     }
 
     [Fact]
+    public void SpacesAroundTheEqualsSignAreAccepted()
+    {
+        var l = MakeLabel("<link = \"u\">x</link><color = #ff0000>y</color><linkage=\"v\">");
+        Assert.Equal(new[] { new LabelLink("u", "x") }, l.Links);
+        Assert.True(l.Spans[1].HasColor);
+        Assert.Equal("xy<linkage=\"v\">", l.GetParsedText());
+    }
+
+    [Fact]
     public void AnUnclosedLinkRunsToTheEndAndANewLinkClosesThePrevious()
     {
         var l = MakeLabel("<link=\"a\">one <link=\"b\">two");
