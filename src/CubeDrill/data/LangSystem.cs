@@ -16,7 +16,7 @@ public class LangSystem : Component
     public const string English = "English";
     public const string TranslationDisabled = "TranslationDisabled";
 
-    /// <summary>The first lines of every language entry are indented this far below their element.</summary>
+    /// <summary>The resource indents the continuation lines of a long text by twelve spaces.</summary>
     private static readonly string IndentedBreak = "\n" + new string(' ', 12);
 
     /// <summary>System languages for which Russian is the better choice.</summary>
