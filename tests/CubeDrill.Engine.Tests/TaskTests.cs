@@ -48,6 +48,7 @@ public class TaskTests
     [InlineData(0.5f, 60)]
     [InlineData(1f, 30)]
     [InlineData(0.25f, 144)]
+    [InlineData(0.4f, 50)]
     public void WaitForSecondsResumesOnTheFirstFrameThatReachesTheTime(float seconds, int fps)
     {
         using var host = new HeadlessHost();
