@@ -82,7 +82,8 @@ public sealed class PreferencesStore
                 else if (v.TryGetValue<string>(out var s)) strings[key] = s;
             }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        // ArgumentException: a repeated key, which this store never writes.
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             ints.Clear();
             strings.Clear();

@@ -14,5 +14,10 @@ public sealed class RandomSource
         maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);
 
     /// <summary>A uniform float in [min, max).</summary>
-    public float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
+    public float Range(float min, float max)
+    {
+        if (max <= min) return min;
+        float f = min + (float)random.NextDouble() * (max - min);
+        return f < max ? f : MathF.BitDecrement(max); // float rounding can reach max
+    }
 }

@@ -21,6 +21,7 @@ public sealed class Camera : Component
     public Ray ScreenPointToRay(Vector2 screen)
     {
         var size = ScreenSize;
+        if (size.X <= 0 || size.Y <= 0) return new Ray(GameObject.Position, Vector3.Normalize(GameObject.TransformDirection(Vector3.UnitZ)));
         float nx = 2f * screen.X / size.X - 1f;
         float ny = 1f - 2f * screen.Y / size.Y;
         float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);

@@ -48,7 +48,8 @@ public sealed class TaskScheduler
     private bool IsWaitOver(TaskHandle t) => t.Wait switch
     {
         null => true,
-        WaitForSeconds => scene.Time.TimeAsDouble >= t.ResumeAt - 1e-9,
+        // Float frame times summed over many frames fall a hair short of the exact sum.
+        WaitForSeconds => scene.Time.TimeAsDouble >= t.ResumeAt - 1e-5,
         TaskHandle other => other.IsDone,
         _ => true,
     };

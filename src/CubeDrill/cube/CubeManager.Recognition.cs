@@ -63,10 +63,16 @@ public partial class CubeManager
     /// <summary>True when the downward ray from the sticker runs through its own piece: the sticker is on the top.</summary>
     public bool isUpElementOriented(SceneObject plane, SceneObject element) => RayMeets(plane.Position, WorldDown, element);
 
-    private bool RayMeets(Vector3 origin, Vector3 direction, SceneObject target)
+    /// <summary>
+    /// Whether an unlimited ray meets the target piece's own collider. Asking the target's collider
+    /// directly gives the same answer as scanning every hit along the ray for it, without the scan.
+    /// </summary>
+    private static bool RayMeets(Vector3 origin, Vector3 direction, SceneObject target)
     {
-        foreach (var hit in Scene.Physics.RaycastAll(origin, direction))
-            if (hit.GameObject == target) return true;
+        if (!target.ActiveInHierarchy) return false;
+        var ray = Ray.Create(origin, direction);
+        foreach (var component in target.Components)
+            if (component is BoxCollider box && box.Intersect(ray) != null) return true;
         return false;
     }
 

@@ -4,31 +4,7 @@ namespace CubeDrill.Tests.Cube;
 
 public class ScrambleTests
 {
-    /// <summary>The 21 PLL case algorithms, exactly as the catalogue stores them.</summary>
-    public static TheoryData<string> PllAlgorithms => new()
-    {
-        "U2 M2' U M U2 M' U M2'",
-        "U2 M2' U' M U2 M' U' M2'",
-        "M2 U M2 U M' U2 M2 U2 M' U2",
-        "M2' U' M2' U2 M2' U' M2'",
-        "U R U R' U' R' F R2 U' R' U' R U R' F'",
-        "U R U2 R' U' R U2 L' U R' U' L",
-        "U (R' U' F') (R U R' U') R' F R2 U' R' U' (R U R' U R)",
-        "F R U' R' U' R U R' F' R U R' U' R' F R F'",
-        "(R U R' F') (Rw U R' U' Rw' F R2 U' R')",
-        "Rw U' Rw F2 Rw' U Rw F2 Rw2",
-        "F' (Rw U R' U') (Rw' F R U2) (Rw U R' U') (Rw' F R F')",
-        "U (R U2 R' D) (R U' R U' R U R2' D) (R' U' R D2)",
-        "(R U' L U2 R' U L') (R U' L U2  R' U L')",
-        "(L' U R') U2 (L U' R) (L' U R') U2 (L U' R)",
-        "U (R' U2 R U2) R' F (R U R' U') R' F' R2 U'",
-        "U (R U R' F') (R U2 R' U2) R' F (R U R) U2 R' U'",
-        "U R2 U R' U R' U' R U' R2 (D U') R' U R D'",
-        "R2' F2 (R U2) (R U2) R' F (R U R' U') R' F R2",
-        "(R U R' U' D) (R2 U' R U') (R' U R' U) R2 U D'",
-        "U (F' U' F) (R2 Uw R' U) (R U' R Uw') R2'",
-        "U F2 (L' U' L) F2 (R' D R' D') R2",
-    };
+    public static TheoryData<string> PllAlgorithms => new(PllAlgoritms.pllAlg);
 
     [Theory]
     [MemberData(nameof(PllAlgorithms))]

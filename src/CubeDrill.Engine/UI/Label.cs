@@ -1,0 +1,182 @@
+using System.Numerics;
+using System.Text;
+
+namespace CubeDrill.Engine;
+
+/// <summary>
+/// A text label: size in reference units, alignment, colour, wrapping and rich text (see
+/// <see cref="RichTextParser"/>). A colour tag replaces the label's red, green and blue and its
+/// alpha is multiplied by the label's alpha, so fading the label fades every span. The text is
+/// parsed when it changes and laid out when it or the box changes, so an unchanged label costs
+/// only its draw commands. Unlike an image, a label does not catch the pointer unless
+/// <see cref="Graphic.RaycastTarget"/> is set (a label with clickable links needs it).
+/// </summary>
+public sealed class Label : Graphic
+{
+    private readonly List<RichTextSpan> spans = new();
+    private readonly List<LabelLink> links = new();
+    private readonly List<Color> colorStack = new();
+    private readonly TextLayout layout = new();
+    private string text = "";
+    private bool richText = true;
+    private bool parsed;
+    private int parseVersion;
+
+    // The inputs of the cached layout.
+    private int laidVersion = -1;
+    private float laidWidth, laidHeight, laidFont, laidSpacing;
+    private bool laidBold, laidWrap;
+    private TextAnchor laidAlignment;
+    private ITextMeasurer? laidMeasurer;
+    private float lastScale = 1f;
+
+    public Label() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (string.Equals(text, value, StringComparison.Ordinal)) return;
+            text = value;
+            parsed = false;
+        }
+    }
+
+    /// <summary>Font size in reference units.</summary>
+    public float FontSize { get; set; } = 24f;
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public bool Wrap { get; set; } = true;
+    /// <summary>Bold for the whole label (a <c>&lt;b&gt;</c> span is bold either way).</summary>
+    public bool Bold { get; set; }
+    public float LineSpacing { get; set; } = 1f;
+
+    public bool RichText
+    {
+        get => richText;
+        set
+        {
+            if (richText == value) return;
+            richText = value;
+            parsed = false;
+        }
+    }
+
+    public IReadOnlyList<RichTextSpan> Spans
+    {
+        get
+        {
+            EnsureParsed();
+            return spans;
+        }
+    }
+
+    /// <summary>The link spans in text order.</summary>
+    public IReadOnlyList<LabelLink> Links
+    {
+        get
+        {
+            EnsureParsed();
+            return links;
+        }
+    }
+
+    /// <summary>The visible text without markup.</summary>
+    public string GetParsedText()
+    {
+        EnsureParsed();
+        var sb = new StringBuilder();
+        foreach (var s in spans) sb.Append(text, s.Start, s.Length);
+        return sb.ToString();
+    }
+
+    /// <summary>The laid-out runs (relative to the label's rectangle) of the latest layout.</summary>
+    public IReadOnlyList<TextPiece> Pieces
+    {
+        get
+        {
+            Relayout();
+            return layout.Pieces;
+        }
+    }
+
+    public int LineCount
+    {
+        get
+        {
+            Relayout();
+            return layout.LineCount;
+        }
+    }
+
+    /// <summary>
+    /// Index (into <see cref="Links"/>) of the link whose laid-out text lies under a window
+    /// point, or -1. Uses the rectangle and text measurer of the latest layout pass.
+    /// </summary>
+    public int FindLinkAt(Vector2 screenPoint)
+    {
+        EnsureParsed();
+        if (links.Count == 0 || !Clip.Contains(screenPoint)) return -1;
+        Relayout();
+        var local = screenPoint - new Vector2(Rect.X, Rect.Y);
+        float lh = layout.LineHeight;
+        foreach (var p in layout.Pieces)
+        {
+            int l = spans[p.SpanIndex].LinkIndex;
+            if (l < 0) continue;
+            if (local.X >= p.X && local.X < p.X + p.Width && local.Y >= p.LineTop && local.Y < p.LineTop + lh) return l;
+        }
+        return -1;
+    }
+
+    private void EnsureParsed()
+    {
+        if (parsed) return;
+        RichTextParser.Parse(text, richText, spans, links, colorStack);
+        parsed = true;
+        parseVersion++;
+    }
+
+    private void Relayout() => EnsureLayout(lastScale, laidMeasurer ?? UISystem.For(Scene).TextMeasurer);
+
+    private void EnsureLayout(float scale, ITextMeasurer measurer)
+    {
+        EnsureParsed();
+        lastScale = scale;
+        float font = FontSize * scale;
+        var r = Rect;
+        if (laidVersion == parseVersion && laidWidth == r.Width && laidHeight == r.Height && laidFont == font
+            && laidBold == Bold && laidWrap == Wrap && laidAlignment == Alignment && laidSpacing == LineSpacing
+            && ReferenceEquals(laidMeasurer, measurer))
+            return;
+        layout.Build(text, spans, r.Width, r.Height, font, Bold, Wrap, Alignment, LineSpacing, measurer);
+        laidVersion = parseVersion;
+        laidWidth = r.Width;
+        laidHeight = r.Height;
+        laidFont = font;
+        laidBold = Bold;
+        laidWrap = Wrap;
+        laidAlignment = Alignment;
+        laidSpacing = LineSpacing;
+        laidMeasurer = measurer;
+    }
+
+    internal override void Emit(UIDrawList list, UISystem ui, float scale)
+    {
+        EnsureLayout(scale, ui.TextMeasurer);
+        if (layout.Pieces.Count == 0) return;
+        var r = Rect;
+        var own = Color;
+        float font = FontSize * scale;
+        foreach (var p in layout.Pieces)
+        {
+            var s = spans[p.SpanIndex];
+            var c = s.HasColor ? new Color(s.Color.R, s.Color.G, s.Color.B, s.Color.A * own.A) : own;
+            c = Tinted(c);
+            if (c.A <= 0f) continue;
+            var box = new UIRect(r.X + p.X, r.Y + p.Y, p.Width, font);
+            list.Add(new UIDrawCommand(UIDrawKind.Text, box, c, 0f, font, Bold || s.Bold, text, p.Start, p.Length, this));
+        }
+    }
+}

@@ -1,0 +1,47 @@
+namespace CubeDrill.Engine;
+
+/// <summary>
+/// One entry of the flat UI draw list. Coordinates are window pixels (origin top-left, y down).
+/// Colours already include the alpha of rich-text tags and the tint of a control's state.
+/// </summary>
+public readonly struct UIDrawCommand
+{
+    internal UIDrawCommand(UIDrawKind kind, UIRect rect, Color color, float radius, float fontSize, bool bold,
+        string? source, int textStart, int textLength, Component? owner)
+    {
+        Kind = kind;
+        Rect = rect;
+        Color = color;
+        Radius = radius;
+        FontSize = fontSize;
+        Bold = bold;
+        Source = source;
+        TextStart = textStart;
+        TextLength = textLength;
+        Owner = owner;
+    }
+
+    public UIDrawKind Kind { get; }
+    /// <summary>
+    /// Shape or clip rectangle; for text, X/Y is where the glyphs start (their box is
+    /// <see cref="FontSize"/> high) and Width is the measured advance.
+    /// </summary>
+    public UIRect Rect { get; }
+    public Color Color { get; }
+    public float Radius { get; }
+    public float FontSize { get; }
+    public bool Bold { get; }
+    /// <summary>The label text this run is a slice of (no copy is made).</summary>
+    public string? Source { get; }
+    public int TextStart { get; }
+    public int TextLength { get; }
+    /// <summary>The graphic that produced the command (null for clips of a mask without graphics).</summary>
+    public Component? Owner { get; }
+
+    public ReadOnlySpan<char> Text => Source == null ? ReadOnlySpan<char>.Empty : Source.AsSpan(TextStart, TextLength);
+
+    /// <summary>The text as a new string (for tests and logs; the hot path uses <see cref="Text"/>).</summary>
+    public string TextString => Text.ToString();
+
+    public override string ToString() => Kind == UIDrawKind.Text ? $"Text '{TextString}' {Rect} {Color}" : $"{Kind} {Rect} {Color}";
+}

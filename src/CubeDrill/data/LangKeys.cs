@@ -1,0 +1,131 @@
+using System.Reflection;
+
+namespace CubeDrill;
+
+/// <summary>
+/// Every text key the app asks the language table for: the keys its code uses, the slider label
+/// tables and the keys the scene's labels carry. Each one exists in both languages of the
+/// resource "lang" (the untranslated ones once, under "TranslationDisabled").
+/// </summary>
+public static class LangKeys
+{
+    // ---- asked for by code ----
+    public const string LangButton = "langButton";
+    public const string TimeOver = "timeOver";
+    public const string YouLose = "youLose";
+
+    // ---- shared captions ----
+    public const string OkButton = "okButton";
+    public const string CloseButton = "closeButton";
+    public const string MenuButton = "menuButton";
+    public const string SettingsButton = "settingsButton";
+    public const string HelpButton = "helpButton";
+    public const string NextButton = "nextButton";
+    public const string PrevButton = "prevButton";
+    public const string ResetButton = "resetButton";
+    public const string SoundToggle = "soundToggle";
+
+    // ---- main menu, main help, tour offer ----
+    public const string MainSubtitle = "mainSubtitle";
+    public const string MainPllButton = "mainPllButton";
+    public const string MainFreeButton = "mainFreeButton";
+    public const string MainExitButton = "mainExitButton";
+    public const string MainHelpTitle = "mainHelpTitle";
+    public const string MainHelpText = "mainHelpText";
+    public const string HelloTitle = "helloTitle";
+    public const string HelloText = "helloText";
+    public const string HelloYes = "helloYes";
+    public const string HelloNo = "helloNo";
+    public const string HelloDontAsk = "helloDontAsk";
+
+    // ---- PLL game and game over ----
+    public const string PllQuestion = "pllQuestion";
+    public const string PllGoodLabel = "pllGoodLabel";
+    public const string PllBadLabel = "pllBadLabel";
+    public const string StatisticsButton = "statisticsButton";
+    public const string GameOverTitle = "gameOverTitle";
+    public const string GameOverHint = "gameOverHint";
+    public const string GameOverRestart = "gameOverRestart";
+
+    // ---- PLL settings and their help ----
+    public const string PllSettingsTitle = "pllSettingsTitle";
+    public const string RandomAufToggle = "randomAufToggle";
+    public const string RandomCubeSideToggle = "randomCubeSideToggle";
+    public const string PllTiltToggle = "pllTiltToggle";
+    public const string AnswerSpeedPrefix = "answerSpeedPrefix";
+    public const string AnswerTimePrefix = "answerTimePrefix";
+    public const string TopColorPrefix = "topColorPrefix";
+    public const string SpeedSuffix = "speedSuffix";
+    public const string SecondsSuffix = "secondsSuffix";
+    public const string PllSettingsHelpTitle = "pllSettingsHelpTitle";
+    public const string PllSettingsHelpText = "pllSettingsHelpText";
+
+    // ---- statistics ----
+    public const string StatisticsTitle = "statisticsTitle";
+    public const string StatCaseHeader = "statCaseHeader";
+    public const string StatGoodHeader = "statGoodHeader";
+    public const string StatBadHeader = "statBadHeader";
+    public const string StatTimeHeader = "statTimeHeader";
+    public const string StatInUseHeader = "statInUseHeader";
+    public const string StatTotalRow = "statTotalRow";
+    public const string StatNote = "statNote";
+
+    // ---- free solve, congratulations, free settings and their help ----
+    public const string ScrambleButton = "scrambleButton";
+    public const string ReadyButton = "readyButton";
+    public const string ContinueButton = "continueButton";
+    public const string CongratTitle = "congratTitle";
+    public const string CongratText = "congratText";
+    public const string FreeSettingsTitle = "freeSettingsTitle";
+    public const string ReturnYToggle = "returnYToggle";
+    public const string ReturnXToggle = "returnXToggle";
+    public const string FreeTiltToggle = "freeTiltToggle";
+    public const string InverseTiltToggle = "inverseTiltToggle";
+    public const string ShowScrambleToggle = "showScrambleToggle";
+    public const string TurnSpeedPrefix = "turnSpeedPrefix";
+    public const string InspectionPrefix = "inspectionPrefix";
+    public const string FreeSettingsHelpTitle = "freeSettingsHelpTitle";
+    public const string FreeSettingsHelpText = "freeSettingsHelpText";
+
+    // ---- the same in every language ----
+    public const string AppTitle = "appTitle";
+    public const string YButton = "yButton";
+    public const string YPrimeButton = "yPrimeButton";
+
+    /// <summary>The tour texts "helpText1" … "helpText19"; "helpText1" is the menu copy's text before the first step.</summary>
+    public const int FirstHelpText = 1;
+    public const int LastHelpText = 19;
+
+    /// <summary>The tour text key of step text <paramref name="n"/>.</summary>
+    public static string HelpText(int n) => "helpText" + n;
+
+    /// <summary>The caption key of the answer button of case number <paramref name="caseNumber"/> ("caseUa" for "Ua-Perm").</summary>
+    public static string CaseButton(int caseNumber) =>
+        "case" + PllAlgoritms.pllAlgName[caseNumber].Replace("-Perm", "", StringComparison.Ordinal);
+
+    /// <summary>Keys whose text is the same in every language (the resource keeps them under "TranslationDisabled").</summary>
+    public static readonly IReadOnlyList<string> Untranslated =
+        new[] { AppTitle, YButton, YPrimeButton }
+            .Concat(Enumerable.Range(0, PllAlgoritms.pllAlgName.Length).Select(CaseButton))
+            .ToArray();
+
+    /// <summary>Entries of the slider label tables that are words rather than numbers of seconds.</summary>
+    public static readonly IReadOnlyList<string> SliderLabels =
+        PllAlgoritms.topColorTable.Concat(PllAlgoritms.pllTimeTable).Concat(PllAlgoritms.Time2LookTable)
+            .Where(k => !int.TryParse(k, out _))
+            .Distinct(StringComparer.Ordinal)
+            .ToArray();
+
+    /// <summary>Keys that each language translates.</summary>
+    public static readonly IReadOnlyList<string> Translated =
+        typeof(LangKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .Except(Untranslated, StringComparer.Ordinal)
+            .Concat(Enumerable.Range(FirstHelpText, LastHelpText - FirstHelpText + 1).Select(HelpText))
+            .Concat(SliderLabels)
+            .ToArray();
+
+    /// <summary>Every key the app asks for.</summary>
+    public static readonly IReadOnlyList<string> All = Translated.Concat(Untranslated).ToArray();
+}

@@ -1,0 +1,69 @@
+using System.Text;
+
+namespace CubeDrill.Engine.Tests;
+
+public class PreferencesStoreTests
+{
+    [Fact]
+    public void FlushedValuesSurviveANewStoreOnTheSameDirectory()
+    {
+        using var host = new HeadlessHost();
+        var prefs = host.Platform.Preferences;
+        prefs.SetInt("pllTimer", -5);
+        prefs.SetInt("big", int.MaxValue);
+        prefs.SetString("currentLanguage", "Русский \"quoted\"\nsecond line");
+        prefs.SetString("looksNumeric", "42");
+        prefs.SetString("changesType", "text");
+        prefs.SetInt("changesType", 7);
+        prefs.Flush();
+
+        var reopened = new PreferencesStore(host.DataDirectory, new Log(null, echoToStderr: false));
+
+        Assert.Equal(-5, reopened.GetInt("pllTimer"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("big"));
+        Assert.Equal("Русский \"quoted\"\nsecond line", reopened.GetString("currentLanguage"));
+        Assert.Equal("42", reopened.GetString("looksNumeric"));
+        Assert.Equal(-1, reopened.GetInt("looksNumeric", -1));
+        Assert.Equal(7, reopened.GetInt("changesType"));
+        Assert.Equal("none", reopened.GetString("changesType", "none"));
+        Assert.True(reopened.HasKey("pllTimer") && reopened.HasKey("currentLanguage"));
+        Assert.False(reopened.HasKey("missing"));
+        Assert.Equal(3, reopened.GetInt("missing", 3));
+        Assert.Equal("fallback", reopened.GetString("missing", "fallback"));
+    }
+
+    public static TheoryData<string, byte[]> DamagedContents => new()
+    {
+        { "cut short", Encoding.UTF8.GetBytes("{ \"pllTimer\": 5, ") },
+        { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+        { "null", Encoding.UTF8.GetBytes("null") },
+        { "repeated key", Encoding.UTF8.GetBytes("{ \"pllTimer\": 5, \"pllTimer\": 6 }") },
+        { "empty", Array.Empty<byte>() },
+        { "binary", new byte[] { 0xFF, 0xFE, 0x00, 0x7B, 0xC3 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedContents))]
+    public void ADamagedFileIsMovedAsideLoggedAndDefaultsAreUsed(string damage, byte[] content)
+    {
+        using var host = new HeadlessHost();
+        var path = Path.Combine(host.DataDirectory, PreferencesStore.FileName);
+        File.WriteAllBytes(path, content);
+        var log = new Log(null, echoToStderr: false);
+
+        var prefs = new PreferencesStore(host.DataDirectory, log);
+
+        Assert.False(prefs.HasKey("pllTimer"), $"A {damage} file was read as valid.");
+        Assert.Equal(9, prefs.GetInt("pllTimer", 9));
+        Assert.False(File.Exists(path));
+        Assert.Equal(content, File.ReadAllBytes(path + ".bad"));
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(path + ".bad", warning.Message);
+
+        // The app goes on: a later save writes a fresh file and keeps the damaged one aside.
+        prefs.SetInt("pllTimer", 4);
+        prefs.Flush();
+        Assert.Equal(4, new PreferencesStore(host.DataDirectory, log).GetInt("pllTimer"));
+        Assert.Equal(content, File.ReadAllBytes(path + ".bad"));
+    }
+}
