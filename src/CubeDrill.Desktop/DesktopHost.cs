@@ -13,6 +13,8 @@ public sealed class DesktopHost
     public const double FramePeriod = 1.0 / 60.0;
     /// <summary>An unchanged picture is still drawn this often, so an uncovered window repaints.</summary>
     private const int MaxSkippedFrames = 30;
+    /// <summary>By then every shader the scene and the interface use has been compiled.</summary>
+    private const int TrimAfterFrames = 300;
 
     private readonly CommandLineOptions options;
 
@@ -64,11 +66,14 @@ public sealed class DesktopHost
         SceneBuilder.Build(scene);
 
         var fonts = FontSet.Load(faces.Result, FontSet.Codepoints(new[] { platform.Resources.Load("lang") }), log);
+        var ui = UISystem.For(scene);
+        ui.TextMeasurer = new RaylibTextMeasurer(fonts);
         var renderer = new SceneRenderer(gl);
+        var uiRenderer = new UiRenderer(fonts);
         var input = new DesktopInput();
         try
         {
-            return Loop(scene, renderer, input, platform);
+            return Loop(scene, renderer, ui, uiRenderer, input, platform);
         }
         finally
         {
@@ -92,7 +97,7 @@ public sealed class DesktopHost
         return Raylib.IsWindowReady();
     }
 
-    private int Loop(Scene scene, SceneRenderer renderer, DesktopInput input, Platform platform)
+    private int Loop(Scene scene, SceneRenderer renderer, UISystem ui, UiRenderer uiRenderer, DesktopInput input, Platform platform)
     {
         var clock = Stopwatch.StartNew();
         var stats = options.MeasureSeconds != null ? new FrameStats() : null;
@@ -113,11 +118,13 @@ public sealed class DesktopHost
             bool lastFrame = options.Frames is { } n && frame >= n;
 
             bool changed = renderer.Prepare(scene);
+            changed |= uiRenderer.Changed(ui.DrawList);
             if (changed || lastFrame || skipped >= MaxSkippedFrames)
             {
                 skipped = 0;
                 Raylib.BeginDrawing();
                 renderer.Draw();
+                uiRenderer.Draw(ui.DrawList, scene.ScreenSize);
                 if (lastFrame && options.ScreenshotFile != null && !SaveScreenshot(options.ScreenshotFile, platform.Log))
                 {
                     Raylib.EndDrawing();
@@ -147,6 +154,7 @@ public sealed class DesktopHost
             }
             lastStart = start;
             if (lastFrame) return 0;
+            if (frame == TrimAfterFrames) SoftwareRendering.ReleaseFreedMemory();
             if (stats != null && end - measureStartWall >= options.MeasureSeconds)
             {
                 Console.WriteLine(stats.Report(end - measureStartWall, ProcessClock.CpuSeconds() - measureStartCpu, ProcessClock.ResidentBytes()));

@@ -10,26 +10,29 @@ namespace CubeDrill.Desktop;
 public sealed class FontSet : IDisposable
 {
     /// <summary>Pixel size the glyph atlas is rendered at; text is scaled from it.</summary>
-    public const int AtlasSize = 48;
+    public const int AtlasSize = 40;
 
     private readonly bool ownsRegular, ownsBold;
 
     private FontSet(Font regular, bool ownsRegular, Font bold, bool ownsBold, bool fauxBold)
     {
-        Regular = regular;
-        Bold = bold;
+        Regular = new FontFace(regular);
+        Bold = ownsBold ? new FontFace(bold) : Regular;
         this.ownsRegular = ownsRegular;
         this.ownsBold = ownsBold;
         FauxBold = fauxBold;
     }
 
-    public Font Regular { get; }
-    public Font Bold { get; }
+    public FontFace Regular { get; }
+    public FontFace Bold { get; }
     /// <summary>Bold is drawn as the regular face twice, offset sideways.</summary>
     public bool FauxBold { get; }
     public bool HasCyrillic => ownsRegular;
 
-    /// <summary>Latin, Cyrillic, common punctuation and symbols, plus every character of the given texts.</summary>
+    /// <summary>Sideways offset of the second pass of a faux-bold run.</summary>
+    public static float FauxBoldOffset(float fontSize) => MathF.Max(1f, fontSize / 22f);
+
+    /// <summary>Basic Latin, Russian Cyrillic, common punctuation, plus every character of the given texts (the language table).</summary>
     public static int[] Codepoints(IEnumerable<string?> texts)
     {
         var set = new SortedSet<int>();
@@ -38,12 +41,8 @@ public sealed class FontSet : IDisposable
             for (int c = from; c <= to; c++) set.Add(c);
         }
         Range(0x20, 0x7E);
-        Range(0xA0, 0xFF);
-        Range(0x400, 0x45F);
-        Range(0x2010, 0x2027);
-        Range(0x2030, 0x203A);
-        Range(0x2190, 0x2193);
-        foreach (int c in new[] { 0x2116, 0x20AC, 0x2212, 0x2713, 0x2714, 0x2716, 0x25B6, 0x25C0, 0x25CF })
+        Range(0x410, 0x44F); // А..я
+        foreach (int c in new[] { 0xA0, 0xA9, 0xAB, 0xB0, 0xB7, 0xBB, 0xD7, 0x401, 0x451, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2116, 0x2190, 0x2192 })
             set.Add(c);
         foreach (var text in texts)
         {
@@ -76,14 +75,13 @@ public sealed class FontSet : IDisposable
     {
         var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0) return null;
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 
     public void Dispose()
     {
-        if (ownsRegular) Raylib.UnloadFont(Regular);
-        if (ownsBold) Raylib.UnloadFont(Bold);
+        if (ownsRegular) Raylib.UnloadFont(Regular.Font);
+        if (ownsBold) Raylib.UnloadFont(Bold.Font);
     }
 }

@@ -30,7 +30,7 @@ public static class LightingShader
             float key = max(dot(n, keyLight), 0.0);
             float fill = max(dot(n, fillLight), 0.0);
             float sky = 0.5 + 0.5 * n.y;
-            vec3 light = vertexColor.rgb * (0.42 + 0.12 * sky + 0.55 * key + 0.16 * fill);
+            vec3 light = vertexColor.rgb * (0.52 + 0.10 * sky + 0.50 * key + 0.15 * fill);
             vec3 h = normalize(keyLight + v);
             float strength = tile ? 0.16 : 0.30;
             float shininess = tile ? 18.0 : 36.0;

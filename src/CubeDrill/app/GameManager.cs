@@ -7,12 +7,13 @@ namespace CubeDrill;
 /// The application controller: one per run, found through <see cref="Singleton{T}.instance"/>.
 /// Starts the app on the main menu, whose cube keeps running random PLL algorithms.
 /// </summary>
-public class GameManager : Singleton<GameManager>
+public partial class GameManager : Singleton<GameManager>
 {
     public CubeManager? cubeMan;
     /// <summary>The camera's scene object.</summary>
     public SceneObject? mainCamera;
     public CameraMovment? cameraMove;
+    public readonly PllAlgoritms pllAlg = new();
     /// <summary>Turn speed level (1 to 10) → degrees per frame.</summary>
     public readonly Dictionary<int, int> rotSpeed = new();
     public AudioClip? winSound;
@@ -44,5 +45,20 @@ public class GameManager : Singleton<GameManager>
         cam.defX = -25;
         cam.defY = 36;
         cam.SetRotation(-25, 36, 90);
+        StartTask(RandomRoute(rotSpeed[5]));
+    }
+
+    /// <summary>
+    /// The idle demonstration: random enabled PLL algorithms, one after the other with a second's
+    /// pause, forever. A run refused because another algorithm runs ends at once and is retried.
+    /// </summary>
+    public IEnumerator RandomRoute(int speed)
+    {
+        while (true)
+        {
+            string alg = pllAlg.RandomPll();
+            yield return StartTask(cubeMan!.RunAlgoritm(alg, speed, 0, false));
+            yield return new WaitForSeconds(1);
+        }
     }
 }

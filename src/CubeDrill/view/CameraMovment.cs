@@ -72,8 +72,8 @@ public class CameraMovment : Component
             float fraction = MathF.Min(Time.DeltaTime * speed, 1f);
             rig.Rotation = Quaternion.Normalize(Quaternion.Slerp(rig.Rotation, target, fraction));
             yield return null;
-            // Compared across the 0/360 seam, so a turn to yaw 0 read back as 359.99 still ends.
-            if (AngleGap(curX, FinX) <= 1 && AngleGap(curY, FinY) <= 1) break;
+            // The angles read before this step's move: the task notices arrival one step later.
+            if (MathF.Abs(curX - FinX) <= 1 && MathF.Abs(curY - FinY) <= 1) break;
         }
         localRotation.X = FinX;
         localRotation.Y = FinY;
@@ -171,12 +171,6 @@ public class CameraMovment : Component
             localRotation.X = a;
             Rig.Rotation = RigRotation(a, localRotation.Y);
         }
-    }
-
-    private static float AngleGap(float a, float b)
-    {
-        float d = MathF.Abs(a - b) % 360f;
-        return d > 180f ? 360f - d : d;
     }
 
     private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)

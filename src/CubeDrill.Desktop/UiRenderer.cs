@@ -1,0 +1,96 @@
+using System.Numerics;
+using CubeDrill.Engine;
+using Raylib_cs;
+
+namespace CubeDrill.Desktop;
+
+/// <summary>
+/// Draws the engine's flat UI draw list: rectangles, rounded rectangles, text runs and nested
+/// clip rectangles, in order. Also tells whether the list differs from the one drawn last.
+/// </summary>
+public sealed class UiRenderer
+{
+    private readonly FontSet fonts;
+    private readonly List<UIDrawCommand> last = new();
+
+    public UiRenderer(FontSet fonts) => this.fonts = fonts;
+
+    /// <summary>True when the draw list differs from the last one drawn (and remembers it).</summary>
+    public bool Changed(UIDrawList list)
+    {
+        var now = list.AsSpan();
+        bool changed = now.Length != last.Count;
+        for (int i = 0; i < now.Length && !changed; i++) changed = !Same(now[i], last[i]);
+        if (!changed) return false;
+        last.Clear();
+        foreach (var c in now) last.Add(c);
+        return true;
+    }
+
+    private static bool Same(in UIDrawCommand a, in UIDrawCommand b) =>
+        a.Kind == b.Kind && a.Rect == b.Rect && a.Color == b.Color && a.Radius == b.Radius && a.FontSize == b.FontSize
+        && a.Bold == b.Bold && a.Text.SequenceEqual(b.Text);
+
+    public void Draw(UIDrawList list, Vector2 screen)
+    {
+        int clips = 0;
+        foreach (ref readonly var c in list.AsSpan())
+        {
+            switch (c.Kind)
+            {
+                case UIDrawKind.Rect:
+                    Raylib.DrawRectangleRec(Rect(c.Rect), SceneRenderer.ToRaylib(c.Color));
+                    break;
+                case UIDrawKind.RoundedRect:
+                    DrawRounded(c);
+                    break;
+                case UIDrawKind.Text:
+                    DrawText(c);
+                    break;
+                case UIDrawKind.PushClip:
+                    clips++;
+                    Scissor(c.Rect);
+                    break;
+                case UIDrawKind.PopClip:
+                    clips = Math.Max(0, clips - 1);
+                    bool whole = clips == 0 || (c.Rect.X <= 0 && c.Rect.Y <= 0 && c.Rect.Right >= screen.X && c.Rect.Bottom >= screen.Y);
+                    if (whole) Raylib.EndScissorMode();
+                    else Scissor(c.Rect);
+                    break;
+            }
+        }
+        if (clips > 0) Raylib.EndScissorMode();
+    }
+
+    private static Rectangle Rect(UIRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static void Scissor(UIRect r)
+    {
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+        int x1 = (int)MathF.Ceiling(r.Right), y1 = (int)MathF.Ceiling(r.Bottom);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static void DrawRounded(in UIDrawCommand c)
+    {
+        float shorter = MathF.Min(c.Rect.Width, c.Rect.Height);
+        if (shorter <= 0) return;
+        float roundness = Math.Clamp(2f * c.Radius / shorter, 0f, 1f);
+        int segments = Math.Clamp((int)(c.Radius / 2f), 4, 16);
+        Raylib.DrawRectangleRounded(Rect(c.Rect), roundness, segments, SceneRenderer.ToRaylib(c.Color));
+    }
+
+    private void DrawText(in UIDrawCommand c)
+    {
+        var color = SceneRenderer.ToRaylib(c.Color);
+        var pos = new Vector2(c.Rect.X, c.Rect.Y);
+        if (!c.Bold)
+        {
+            fonts.Regular.Draw(c.Text, pos, c.FontSize, color);
+            return;
+        }
+        fonts.Bold.Draw(c.Text, pos, c.FontSize, color);
+        // Without a bold face: the regular glyphs twice, a little apart.
+        if (fonts.FauxBold) fonts.Bold.Draw(c.Text, pos + new Vector2(FontSet.FauxBoldOffset(c.FontSize), 0), c.FontSize, color);
+    }
+}

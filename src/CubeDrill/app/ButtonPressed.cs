@@ -1,0 +1,77 @@
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The handlers the controls are bound to. These are the camera ones: the free game's two orbit
+/// sliders turn the camera rig, spring back on release when set to, and the X slider follows the
+/// tilt while the tilt steers the camera.
+/// </summary>
+public partial class ButtonPressed : Component
+{
+    /// <summary>The camera's scene object.</summary>
+    public SceneObject? CubeCamera;
+    /// <summary>The free game's orbit sliders: X shows the negated yaw, Y the pitch.</summary>
+    public Slider? sldrX;
+    public Slider? sldrY;
+    public CubeManager? cubeMan;
+    public GameManager? gameManager;
+    public CameraMovment? cameraMove;
+    /// <summary>The slider positions last applied to the camera.</summary>
+    public int sliderXValue = 25;
+    public int sliderYValue = 25;
+
+    protected override void Start()
+    {
+        cameraMove = CubeCamera?.GetComponent<CameraMovment>();
+        ResetCameraPosition();
+    }
+
+    /// <summary>Both sliders and the camera back to the default angles.</summary>
+    public void ResetCameraPosition()
+    {
+        if (cameraMove == null) return;
+        sliderXValue = -(int)cameraMove.defX;
+        sliderYValue = (int)cameraMove.defY;
+        // Without notification: the change handler would otherwise take the other slider's old
+        // position for the new one and keep the camera there.
+        sldrX?.SetValueWithoutNotify(sliderXValue);
+        sldrY?.SetValueWithoutNotify(sliderYValue);
+        cameraMove.SetRotation(-sliderXValue, sliderYValue, 15);
+    }
+
+    /// <summary>Bound to value changes of both orbit sliders.</summary>
+    public void SetCamera()
+    {
+        if (cameraMove == null || sldrX == null || sldrY == null) return;
+        int x = (int)sldrX.Value, y = (int)sldrY.Value;
+        if (x == sliderXValue && y == sliderYValue) return;
+        sliderXValue = x;
+        sliderYValue = y;
+        cameraMove.SetRotation(-sliderXValue, sliderYValue, 15);
+    }
+
+    /// <summary>Bound to the release of the X slider.</summary>
+    public void ResetCameraX()
+    {
+        if (cameraMove == null || !cameraMove.isXReturn || sldrX == null) return;
+        sldrX.Value = -(int)cameraMove.defX;
+        SetCamera();
+    }
+
+    /// <summary>Bound to the release of the Y slider.</summary>
+    public void ResetCameraY()
+    {
+        if (cameraMove == null || !cameraMove.isYReturn || sldrY == null) return;
+        sldrY.Value = (int)cameraMove.defY;
+        SetCamera();
+    }
+
+    protected override void Update()
+    {
+        // Follow mode: the X slider shows the tilt yaw. Storing it first keeps SetCamera from turning the rig.
+        if (cameraMove == null || !cameraMove.canSwing || cameraMove.isXReturn || sldrX == null) return;
+        sliderXValue = (int)CameraMovment.TiltValue();
+        sldrX.Value = sliderXValue;
+    }
+}

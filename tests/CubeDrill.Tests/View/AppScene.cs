@@ -1,0 +1,66 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill.Tests.View;
+
+/// <summary>The scene the desktop runs, built by the real scene builder in a headless host.</summary>
+public sealed class AppScene : IDisposable
+{
+    public static readonly Dictionary<char, Vector3> FaceNormals = new()
+    {
+        ['U'] = Vector3.UnitY, ['D'] = -Vector3.UnitY, ['R'] = Vector3.UnitX,
+        ['L'] = -Vector3.UnitX, ['F'] = -Vector3.UnitZ, ['B'] = Vector3.UnitZ,
+    };
+
+    public AppScene(int seed = 12345)
+    {
+        Host = new HeadlessHost(randomSeed: seed);
+        Built = SceneBuilder.Build(Host.Scene);
+        Host.Step(); // start-up: the main menu's cube, camera and idle demonstration
+    }
+
+    public HeadlessHost Host { get; }
+    public Scene Scene => Host.Scene;
+    public SceneBuilder Built { get; }
+    public CubeManager Cube => Built.Cube;
+    public CameraMovment CameraMove => Built.CameraMove;
+    public GameManager Game => Built.Game;
+    public Camera Camera => Built.Camera;
+    public SceneObject Rig => Built.Rig;
+
+    /// <summary>Stops the idle demonstration and lays out a solved cube at rest.</summary>
+    public void StopDemo()
+    {
+        Game.StopAllTasks();
+        Cube.CreateCube();
+        Host.StepUntil(() => !CameraMove.rigTurnRunning, 100);
+    }
+
+    /// <summary>The rig's yaw and pitch as the rig-turn task reads them.</summary>
+    public (float Yaw, float Pitch) RigAngles()
+    {
+        var e = EulerAngles.FromQuaternion(Rig.Rotation);
+        return (e.Y, e.X);
+    }
+
+    /// <summary>The piece at a lattice cell and its sticker plane that faces outward on the face.</summary>
+    public (SceneObject Piece, SceneObject Plane) Sticker(char face, int x, int y, int z)
+    {
+        var n = FaceNormals[face];
+        var piece = Cube.allCubesPieces.Single(p =>
+            CubeManager.Round(p.Position.X) == x && CubeManager.Round(p.Position.Y) == y && CubeManager.Round(p.Position.Z) == z);
+        var plane = piece.GetComponent<CubePiecesScr>()!.Planes.Single(pl =>
+            pl.ActiveInHierarchy && Vector3.Dot(Vector3.Normalize(pl.Position - piece.Position), n) > 0.99f);
+        return (piece, plane);
+    }
+
+    /// <summary>Where the centre of a sticker plane's collider appears in the window.</summary>
+    public Vector2 ScreenPoint(SceneObject plane)
+    {
+        var centre = plane.TransformPoint(plane.GetComponent<BoxCollider>()!.Center);
+        var s = Camera.WorldToScreenPoint(centre);
+        return new Vector2(s.X, s.Y);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
