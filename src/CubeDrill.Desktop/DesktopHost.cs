@@ -41,6 +41,12 @@ public sealed class DesktopHost
         var placement = WindowPlacement.Load(platform.Preferences);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            log.Error("Cannot open a window: " + problem + ".");
+            return 1;
+        }
+
         // A CPU rasteriser pays four times per pixel for multisampling and, on Mesa, gains no
         // smoother edges; the stickers' shader fades their outlines instead.
         bool software = GlFunctions.SoftwareRendererExpected();
@@ -65,7 +71,10 @@ public sealed class DesktopHost
         scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         SceneBuilder.Build(scene);
 
-        var fonts = FontSet.Load(faces.Result, FontSet.Codepoints(new[] { platform.Resources.Load("lang") }), log);
+        var codepoints = FontSet.Codepoints(new[] { platform.Resources.Load("lang") });
+        var fonts = FontSet.Load(faces.Result, codepoints, log)
+                    ?? (options.FontFile != null ? FontSet.Load(FontLocator.Find(null), codepoints, log) : null)
+                    ?? FontSet.BuiltIn(log);
         var ui = UISystem.For(scene);
         ui.TextMeasurer = new RaylibTextMeasurer(fonts);
         var renderer = new SceneRenderer(gl);

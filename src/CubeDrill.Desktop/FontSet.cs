@@ -53,7 +53,8 @@ public sealed class FontSet : IDisposable
         return set.ToArray();
     }
 
-    public static FontSet Load(FontLocator.Faces faces, int[] codepoints, Log log)
+    /// <summary>The faces loaded, or null when the regular face cannot be loaded.</summary>
+    public static FontSet? Load(FontLocator.Faces faces, int[] codepoints, Log log)
     {
         if (faces.Regular != null)
         {
@@ -66,6 +67,12 @@ public sealed class FontSet : IDisposable
             }
             log.Warning($"Could not load the font {faces.Regular}.");
         }
+        return null;
+    }
+
+    /// <summary>Raylib's own font, when no TrueType font can be had.</summary>
+    public static FontSet BuiltIn(Log log)
+    {
         log.Warning("No TrueType font with Cyrillic found; using the built-in font, which has Latin letters only.");
         var def = Raylib.GetFontDefault();
         return new FontSet(def, false, def, false, true);
@@ -74,7 +81,8 @@ public sealed class FontSet : IDisposable
     private static Font? LoadFace(string path, int[] codepoints)
     {
         var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0) return null;
+        // Raylib answers a file it cannot read with its built-in font.
+        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
