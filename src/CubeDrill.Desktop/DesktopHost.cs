@@ -77,7 +77,9 @@ public sealed class DesktopHost
                     ?? FontSet.BuiltIn(log);
         var ui = UISystem.For(scene);
         ui.TextMeasurer = new RaylibTextMeasurer(fonts);
-        var renderer = new SceneRenderer(gl);
+        // Mesa's software rasteriser swaps by copying, so the back buffer keeps the last picture.
+        bool mesaSoftware = gl != null && gl.IsSoftwareRenderer && gl.Renderer.Contains("pipe", StringComparison.Ordinal);
+        var renderer = new SceneRenderer(gl) { PreservesBackBuffer = mesaSoftware };
         var uiRenderer = new UiRenderer(fonts);
         var input = new DesktopInput();
         try
@@ -132,7 +134,7 @@ public sealed class DesktopHost
             {
                 skipped = 0;
                 Raylib.BeginDrawing();
-                renderer.Draw();
+                renderer.Draw(UiRenderer.Bounds(ui.DrawList));
                 uiRenderer.Draw(ui.DrawList, scene.ScreenSize);
                 if (lastFrame && options.ScreenshotFile != null && !SaveScreenshot(options.ScreenshotFile, platform.Log))
                 {

@@ -42,6 +42,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly int viewPosLoc, keyLightLoc, fillLightLoc;
 
     private readonly GlFunctions? gl;
+    private readonly Region?[] drawnBefore = new Region?[2];
+    private int fullColourClears = 3;
+    private Vector2 lastScreen;
+    private Raylib_cs.Color lastClear;
+
+    /// <summary>
+    /// The back buffer still holds the previous pictures after a swap (Mesa's software
+    /// rasteriser), so only the areas drawn need clearing.
+    /// </summary>
+    public bool PreservesBackBuffer { get; init; }
 
     public SceneRenderer(GlFunctions? gl)
     {
@@ -113,15 +123,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Clears to the camera's background and draws the boxes gathered by <see cref="Prepare"/>.</summary>
-    public void Draw()
+    /// <summary>
+    /// Clears to the camera's background and draws the boxes gathered by <see cref="Prepare"/>.
+    /// <paramref name="overlay"/> is the window area the interface will draw over this frame.
+    /// </summary>
+    public void Draw(Region? overlay)
     {
         if (camera == null)
         {
-            Clear(Raylib_cs.Color.Black);
+            Clear(Raylib_cs.Color.Black, null, null);
             return;
         }
-        Clear(ToRaylib(camera.Background));
+        var boxesRegion = DepthRegion(camera);
+        Clear(ToRaylib(camera.Background), boxesRegion, boxesRegion == null ? null : Region.Union(boxesRegion, overlay));
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(ToGl(camera));
         DrawBoxes(camera);
@@ -150,7 +164,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         order.Sort((a, b) => a.Depth.CompareTo(b.Depth));
     }
 
-    private void Clear(Raylib_cs.Color color)
+    /// <summary>
+    /// Clears depth only where boxes can be drawn and, when the back buffer keeps the last
+    /// picture, colour only where something was or will be drawn: on a software rasteriser
+    /// clearing whole buffers costs about as much as drawing the cube.
+    /// </summary>
+    private void Clear(Raylib_cs.Color color, Region? depthRegion, Region? drawnRegion)
     {
         if (gl == null)
         {
@@ -159,7 +178,82 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
-        gl.ClearAll();
+        var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (depthRegion is not { } depth)
+        {
+            gl.ClearAll();
+            ForgetDrawn();
+            return;
+        }
+        // Outside this frame's and the last two frames' drawing the picture is background already.
+        var colour = PreservesBackBuffer && fullColourClears <= 0 && size == lastScreen && color.Equals(lastClear)
+            ? Region.Union(drawnRegion, Region.Union(drawnBefore[0], drawnBefore[1]))
+            : null;
+        if (colour is { } c)
+            Scissored(c, gl.ClearColorOnly);
+        else
+            gl.ClearColorOnly();
+        Scissored(depth, gl.ClearDepthStencil);
+        if (fullColourClears > 0) fullColourClears--;
+        if (size != lastScreen || !color.Equals(lastClear)) fullColourClears = 3;
+        lastScreen = size;
+        lastClear = color;
+        drawnBefore[1] = drawnBefore[0];
+        drawnBefore[0] = drawnRegion;
+    }
+
+    private void ForgetDrawn()
+    {
+        fullColourClears = 3;
+        drawnBefore[0] = drawnBefore[1] = null;
+    }
+
+    private static void Scissored(Region r, Action clear)
+    {
+        if (r.W <= 0 || r.H <= 0) return;
+        Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
+        clear();
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// The window rectangle (pixels, top-left origin) that holds every collected box, from the
+    /// corners of a box around all of them; null (the whole window) when a corner lies behind the
+    /// camera.
+    /// </summary>
+    private Region? DepthRegion(Engine.Camera cam)
+    {
+        if (boxes.Count == 0) return new Region(0, 0, 0, 0);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            // The box's centre and the radius of its corners, back in the engine's frame.
+            var m = FlipZ * matrices[i] * FlipZ;
+            float r = 0;
+            for (int k = 0; k < 4; k++)
+            {
+                var corner = boxes[i].Size * 0.5f * new Vector3(k == 1 ? -1 : 1, k == 2 ? -1 : 1, k == 3 ? -1 : 1);
+                r = MathF.Max(r, Vector3.TransformNormal(corner, m).Length());
+            }
+            min = Vector3.Min(min, m.Translation - new Vector3(r));
+            max = Vector3.Max(max, m.Translation + new Vector3(r));
+        }
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int k = 0; k < 8; k++)
+        {
+            var p = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
+            var s = cam.WorldToScreenPoint(p);
+            if (s.Z <= cam.NearClip) return null;
+            x0 = MathF.Min(x0, s.X);
+            y0 = MathF.Min(y0, s.Y);
+            x1 = MathF.Max(x1, s.X);
+            y1 = MathF.Max(y1, s.Y);
+        }
+        var size = cam.ScreenSize;
+        int ix0 = Math.Clamp((int)MathF.Floor(x0) - 2, 0, (int)size.X), iy0 = Math.Clamp((int)MathF.Floor(y0) - 2, 0, (int)size.Y);
+        int ix1 = Math.Clamp((int)MathF.Ceiling(x1) + 2, 0, (int)size.X), iy1 = Math.Clamp((int)MathF.Ceiling(y1) + 2, 0, (int)size.Y);
+        return new Region(ix0, iy0, ix1 - ix0, iy1 - iy0);
     }
 
     /// <summary>Draws the collected boxes with the current projection and view.</summary>
