@@ -16,7 +16,8 @@ public sealed class FrameStats
     public void Add(double cpuMilliseconds, double intervalMilliseconds, bool missedDeadline)
     {
         cpuMs.Add(cpuMilliseconds);
-        if (intervalMilliseconds > 0) intervalMs.Add(intervalMilliseconds);
+        // The first interval holds the first drawn frame (start-up: shaders, fonts); it is reported as start-up time.
+        if (intervalMilliseconds > 0 && cpuMs.Count > 1) intervalMs.Add(intervalMilliseconds);
         if (missedDeadline) late++;
     }
 

@@ -14,6 +14,8 @@ namespace CubeDrill.Desktop;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int MaxVertices = ushort.MaxValue;
+    /// <summary>Room for the 3×3×3 cube; the buffers grow when a scene needs more.</summary>
+    private const int InitialVertices = 4096;
     /// <summary>How far a sticker's quad reaches past its outline: room for the one-pixel fade.</summary>
     private const float TileMargin = 0.03f;
     private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1, 1, -1);
@@ -29,12 +31,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private ((Matrix4x4, float, Color), Vector2) lastSignature;
     private bool drawnOnce;
     private Engine.Camera? camera;
-    private readonly Vector3[] positions = new Vector3[MaxVertices];
-    private readonly Vector3[] normals = new Vector3[MaxVertices];
-    private readonly uint[] colors = new uint[MaxVertices];
-    private readonly Vector2[] local = new Vector2[MaxVertices];
-    private readonly Vector2[] tileHalf = new Vector2[MaxVertices];
-    private ushort[] indices = new ushort[3 * MaxVertices];
+    private Vector3[] positions = new Vector3[InitialVertices];
+    private Vector3[] normals = new Vector3[InitialVertices];
+    private uint[] colors = new uint[InitialVertices];
+    private Vector2[] local = new Vector2[InitialVertices];
+    private Vector2[] tileHalf = new Vector2[InitialVertices];
+    private ushort[] indices = new ushort[2 * InitialVertices];
+    private int meshVertices;
     private Mesh mesh;
     private int indexCapacity;
     private readonly Shader shader;
@@ -62,7 +65,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         fillLightLoc = Raylib.GetShaderLocation(shader, "fillLight");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        CreateMesh(3 * MaxVertices);
+        CreateMesh(InitialVertices, 2 * InitialVertices);
     }
 
     /// <summary>Point from the engine's left-handed frame to OpenGL's.</summary>
@@ -291,6 +294,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var m = matrices[i];
             var c = box.Color;
             uint rgba = (uint)(c.RByte | (c.GByte << 8) | (c.BByte << 16) | (c.AByte << 24));
+            EnsureVertexCapacity(vertexCount + shape.Positions.Count);
             int baseVertex = vertexCount;
             for (int v = 0; v < shape.Positions.Count; v++)
             {
@@ -310,10 +314,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void Flush(int vertexCount, int indexCount)
     {
         if (indexCount == 0) return;
-        if (indexCount > indexCapacity)
+        if (indexCount > indexCapacity || vertexCount > meshVertices)
         {
             Raylib.UnloadMesh(mesh);
-            CreateMesh(indexCount);
+            CreateMesh(Math.Max(vertexCount, meshVertices), Math.Max(indexCount, indexCapacity));
         }
         fixed (Vector3* p = positions) Raylib.UpdateMeshBuffer(mesh, 0, p, vertexCount * sizeof(Vector3), 0);
         fixed (Vector2* t = local) Raylib.UpdateMeshBuffer(mesh, 1, t, vertexCount * sizeof(Vector2), 0);
@@ -326,16 +330,29 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(draw, material, Matrix4x4.Identity);
     }
 
+    private void EnsureVertexCapacity(int needed)
+    {
+        if (needed <= positions.Length) return;
+        int n = Math.Min(MaxVertices, Math.Max(needed, positions.Length * 2));
+        Array.Resize(ref positions, n);
+        Array.Resize(ref normals, n);
+        Array.Resize(ref colors, n);
+        Array.Resize(ref local, n);
+        Array.Resize(ref tileHalf, n);
+    }
+
     private void EnsureIndexCapacity(int needed)
     {
         if (needed > indices.Length) Array.Resize(ref indices, Math.Max(needed, indices.Length * 2));
     }
 
     /// <summary>One dynamic mesh the frame's vertices are streamed into.</summary>
-    private void CreateMesh(int indexSlots)
+    private void CreateMesh(int vertexSlots, int indexSlots)
     {
+        indexSlots = (indexSlots + 2) / 3 * 3;
+        meshVertices = vertexSlots;
         indexCapacity = indexSlots;
-        mesh = new Mesh(MaxVertices, indexSlots / 3);
+        mesh = new Mesh(vertexSlots, indexSlots / 3);
         mesh.AllocVertices();
         mesh.AllocTexCoords();
         mesh.AllocTexCoords2();
@@ -343,6 +360,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         mesh.AllocColors();
         mesh.AllocIndices();
         Raylib.UploadMesh(ref mesh, true);
+        // The data lives in the GPU buffers, updated each frame; the CPU copies are not needed.
+        // (The index pointer stays: it tells DrawMesh to draw indexed.)
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.TexCoords2);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = mesh.TexCoords = mesh.TexCoords2 = mesh.Normals = null;
+        mesh.Colors = null;
     }
 
     private MeshData ShapeFor(BoxStyle style, Vector3 size)
