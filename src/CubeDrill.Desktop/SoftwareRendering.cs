@@ -18,11 +18,14 @@ public static partial class SoftwareRendering
     private static partial int MallocTrim(nuint pad);
 
     /// <summary>
-    /// Hands memory freed by the shader compiler back to the system (glibc keeps it otherwise).
-    /// Called once the first frames have compiled what the app draws.
+    /// Hands memory freed during start-up back to the system: the managed heap's and what the
+    /// shader compiler freed (glibc keeps that otherwise). Called once the first frames have
+    /// compiled what the app draws.
     /// </summary>
     public static void ReleaseFreedMemory()
     {
+        // Start-up garbage (font tables, the language table, scene building) goes back too.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (!OperatingSystem.IsLinux()) return;
         try
         {
