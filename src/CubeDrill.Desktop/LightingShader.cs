@@ -34,10 +34,10 @@ public static class LightingShader
             vec3 h = normalize(keyLight + v);
             float strength = tile ? 0.16 : 0.30;
             float shininess = tile ? 18.0 : 36.0;
-            float spec = key > 0.0 ? strength * pow(max(dot(n, h), 0.0), shininess) : 0.0;
+            float highlight = key > 0.0 ? strength * pow(max(dot(n, h), 0.0), shininess) : 0.0;
             // A faint rim keeps the dark bodies readable against the background.
             float rim = tile ? 0.0 : pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.08;
-            fragColor = vec4(min(light + vec3(spec + rim), vec3(1.0)), vertexColor.a);
+            fragColor = vec4(min(light + vec3(highlight + rim), vec3(1.0)), vertexColor.a);
             tileLocal = vertexTexCoord;
             tileHalf = vertexTexCoord2;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
