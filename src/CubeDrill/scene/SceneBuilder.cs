@@ -4,7 +4,7 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// Builds the scene the app runs: the cube root, the camera rig with the camera at the cube's
+/// Builds the scene the app runs: the language table, the cube root, the camera rig with the camera at the cube's
 /// centre, the tilt filter and the application controller. Components are created in this order,
 /// so the cube controller starts before the application controller, which needs its cube root.
 /// </summary>
@@ -17,6 +17,8 @@ public sealed class SceneBuilder
     {
         Scene = scene;
         scene.Platform.Resources.AddAssembly(typeof(SceneBuilder).Assembly);
+        // The language table must exist before any label is drawn.
+        Lang = scene.CreateObject("LangSystem").AddComponent<LangSystem>();
 
         Cube = CubeRoot.Create(scene);
 
@@ -49,6 +51,7 @@ public sealed class SceneBuilder
     }
 
     public Scene Scene { get; }
+    public LangSystem Lang { get; }
     public CubeManager Cube { get; }
     public SceneObject Rig { get; }
     public Camera Camera { get; }
