@@ -57,11 +57,7 @@ public sealed class CubeRig : IDisposable
     }
 
     private static readonly string Letters = "YWGBRO";
-    public static readonly Dictionary<char, Vector3> FaceNormals = new()
-    {
-        ['U'] = Vector3.UnitY, ['D'] = -Vector3.UnitY, ['R'] = Vector3.UnitX,
-        ['L'] = -Vector3.UnitX, ['F'] = -Vector3.UnitZ, ['B'] = Vector3.UnitZ,
-    };
+    public static Dictionary<char, Vector3> FaceNormals => Stickers.FaceNormals;
 
     /// <summary>
     /// The colour letter seen on a face at a lattice cell: the active sticker of the piece there
@@ -107,15 +103,7 @@ public sealed class CubeRig : IDisposable
     }
 
     /// <summary>The piece at a lattice cell and its sticker plane that faces outward on the given face.</summary>
-    public (SceneObject Piece, SceneObject Plane) Sticker(char face, int x, int y, int z)
-    {
-        var n = FaceNormals[face];
-        var piece = Cube.allCubesPieces.Single(p =>
-            CubeManager.Round(p.Position.X) == x && CubeManager.Round(p.Position.Y) == y && CubeManager.Round(p.Position.Z) == z);
-        var plane = piece.GetComponent<CubePiecesScr>()!.Planes.Single(pl =>
-            pl.ActiveInHierarchy && Vector3.Dot(Vector3.Normalize(pl.Position - piece.Position), n) > 0.99f);
-        return (piece, plane);
-    }
+    public (SceneObject Piece, SceneObject Plane) Sticker(char face, int x, int y, int z) => Stickers.At(Cube, face, x, y, z);
 
     /// <summary>Hands a swipe over two stickers to the cube, as the camera controller does.</summary>
     public void Swipe(char face, (int X, int Y, int Z) from, (int X, int Y, int Z) to, int speed = 90)

@@ -6,11 +6,7 @@ namespace CubeDrill.Tests.View;
 /// <summary>The scene the desktop runs, built by the real scene builder in a headless host.</summary>
 public sealed class AppScene : IDisposable
 {
-    public static readonly Dictionary<char, Vector3> FaceNormals = new()
-    {
-        ['U'] = Vector3.UnitY, ['D'] = -Vector3.UnitY, ['R'] = Vector3.UnitX,
-        ['L'] = -Vector3.UnitX, ['F'] = -Vector3.UnitZ, ['B'] = Vector3.UnitZ,
-    };
+    public static Dictionary<char, Vector3> FaceNormals => CubeDrill.Tests.Cube.Stickers.FaceNormals;
 
     public AppScene(int seed = 12345)
     {
@@ -44,15 +40,8 @@ public sealed class AppScene : IDisposable
     }
 
     /// <summary>The piece at a lattice cell and its sticker plane that faces outward on the face.</summary>
-    public (SceneObject Piece, SceneObject Plane) Sticker(char face, int x, int y, int z)
-    {
-        var n = FaceNormals[face];
-        var piece = Cube.allCubesPieces.Single(p =>
-            CubeManager.Round(p.Position.X) == x && CubeManager.Round(p.Position.Y) == y && CubeManager.Round(p.Position.Z) == z);
-        var plane = piece.GetComponent<CubePiecesScr>()!.Planes.Single(pl =>
-            pl.ActiveInHierarchy && Vector3.Dot(Vector3.Normalize(pl.Position - piece.Position), n) > 0.99f);
-        return (piece, plane);
-    }
+    public (SceneObject Piece, SceneObject Plane) Sticker(char face, int x, int y, int z) =>
+        CubeDrill.Tests.Cube.Stickers.At(Cube, face, x, y, z);
 
     /// <summary>Where the centre of a sticker plane's collider appears in the window.</summary>
     public Vector2 ScreenPoint(SceneObject plane)
