@@ -79,7 +79,7 @@ public sealed class DesktopHost
         ui.TextMeasurer = new RaylibTextMeasurer(fonts);
         // Mesa's software rasteriser swaps by copying, so the back buffer keeps the last picture.
         bool mesaSoftware = gl != null && gl.IsSoftwareRenderer && gl.Renderer.Contains("pipe", StringComparison.Ordinal);
-        var renderer = new SceneRenderer(gl) { PreservesBackBuffer = mesaSoftware };
+        var renderer = new SceneRenderer(gl) { PreservesBackBuffer = mesaSoftware, RoundedBodies = !software };
         var uiRenderer = new UiRenderer(fonts);
         var input = new DesktopInput();
         try

@@ -56,6 +56,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public bool PreservesBackBuffer { get; init; }
 
+    /// <summary>
+    /// Bodies with rounded edges (nine quads a side). A software rasteriser pays per triangle, and
+    /// at the cube's size on screen plain boxes look the same behind the stickers and dark gaps.
+    /// </summary>
+    public bool RoundedBodies { get; init; } = true;
+
     public SceneRenderer(GlFunctions? gl)
     {
         this.gl = gl;
@@ -376,7 +382,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (shapes.TryGetValue((style, size), out var shape)) return shape;
         float min = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
         shape = style == BoxStyle.Body
-            ? BoxMeshes.RoundedBox(size, min * 0.06f, 1)
+            ? BoxMeshes.RoundedBox(size, RoundedBodies ? min * 0.06f : 0f, 1)
             : BoxMeshes.Tile(size, TileMargin);
         shapes[(style, size)] = shape;
         return shape;
