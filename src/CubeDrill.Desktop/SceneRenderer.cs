@@ -157,7 +157,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var camPos = cam.GameObject.Position;
         var forward = Vector3.Transform(Vector3.UnitZ, cam.GameObject.Rotation);
         boxes.Clear();
-        boxes.AddRange(scene.FindComponents<BoxRenderer>());
+        scene.FindComponents(boxes);
         order.Clear();
         if (matrices.Length < boxes.Count) Array.Resize(ref matrices, boxes.Count * 2);
         for (int i = 0; i < boxes.Count; i++)

@@ -39,4 +39,21 @@ public static class AtomicFile
         File.Move(path, bad, overwrite: true);
         return bad;
     }
+
+    /// <summary>
+    /// Moves a damaged file aside and logs a warning naming it, why it is damaged and where it
+    /// went; if it cannot be moved, the warning says so. Never throws for I/O reasons.
+    /// </summary>
+    public static void MoveAside(string path, string what, string reason, Log log)
+    {
+        try
+        {
+            var bad = MoveAside(path);
+            log.Warning($"{what} {path} is damaged ({reason}); moved aside to {bad}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{what} {path} is damaged ({reason}) and could not be moved aside: {ex.Message}.");
+        }
+    }
 }

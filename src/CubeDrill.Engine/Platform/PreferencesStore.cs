@@ -87,15 +87,7 @@ public sealed class PreferencesStore
         {
             ints.Clear();
             strings.Clear();
-            try
-            {
-                var bad = AtomicFile.MoveAside(FilePath);
-                log.Warning($"Preferences file was damaged ({ex.Message}); moved aside to {bad}, using defaults.");
-            }
-            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
-            {
-                log.Warning($"Preferences file was damaged ({ex.Message}) and could not be moved aside: {moveEx.Message}; using defaults.");
-            }
+            AtomicFile.MoveAside(FilePath, "The preferences file", ex.Message + "; using defaults", log);
         }
     }
 }

@@ -104,12 +104,14 @@ public sealed class Scene
         return null;
     }
 
-    public List<T> FindComponents<T>() where T : class
+    public List<T> FindComponents<T>() where T : class => FindComponents(new List<T>());
+
+    /// <summary>Adds the components of type T on effectively active objects to <paramref name="into"/> (for per-frame use without allocating).</summary>
+    public List<T> FindComponents<T>(List<T> into) where T : class
     {
-        var list = new List<T>();
         foreach (var c in components)
-            if (!c.Destroyed && c is T t && c.GameObject.ActiveInHierarchy) list.Add(t);
-        return list;
+            if (!c.Destroyed && c is T t && c.GameObject.ActiveInHierarchy) into.Add(t);
+        return into;
     }
 
     internal IReadOnlyList<Component> AllComponents => components;
@@ -254,7 +256,7 @@ public sealed class Scene
             }
             catch (Exception ex)
             {
-                Platform.Log.Error($"{c.GetType().Name} on {c.GameObject.Name} failed: {ex}");
+                LogFailure(c, ex);
             }
         }
     }
@@ -267,7 +269,11 @@ public sealed class Scene
         }
         catch (Exception ex)
         {
-            Platform.Log.Error($"{c.GetType().Name} on {c.GameObject.Name} failed: {ex}");
+            LogFailure(c, ex);
         }
     }
+
+    // A failing component is logged and the frame goes on.
+    private void LogFailure(Component c, Exception ex) =>
+        Platform.Log.Error($"{c.GetType().Name} on {c.GameObject.Name} failed: {ex}");
 }

@@ -233,19 +233,8 @@ public static class XmlManager
         return list;
     }
 
-    private static void MoveAside(string path, string reason)
-    {
-        var log = AppPlatform.Current.Log;
-        try
-        {
-            var bad = AtomicFile.MoveAside(path);
-            log.Warning($"The statistics file {path} is damaged ({reason}); moved aside to {bad}.");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The statistics file {path} is damaged ({reason}) and could not be moved aside: {ex.Message}.");
-        }
-    }
+    private static void MoveAside(string path, string reason) =>
+        AtomicFile.MoveAside(path, "The statistics file", reason, AppPlatform.Current.Log);
 
     private static XmlDocument ReadDocument(string path)
     {
