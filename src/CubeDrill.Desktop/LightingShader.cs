@@ -44,7 +44,21 @@ public static class LightingShader
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>
+    /// Bodies need no outline: a software rasteriser runs both sides of a branch, so they get a
+    /// shader of their own rather than skipping the sticker code.
+    /// </summary>
+    public const string BodyFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    public const string StickerFragment = """
         #version 330
         in vec4 fragColor;
         in vec2 tileLocal;

@@ -40,9 +40,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int meshVertices;
     private Mesh mesh;
     private int indexCapacity;
-    private readonly Shader shader;
-    private Material material;
-    private readonly int viewPosLoc, keyLightLoc, fillLightLoc;
+    private readonly ShadedMaterial bodyMaterial, stickerMaterial;
 
     private readonly GlFunctions? gl;
     private readonly Region?[] drawnBefore = new Region?[2];
@@ -65,12 +63,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GlFunctions? gl)
     {
         this.gl = gl;
-        shader = Raylib.LoadShaderFromMemory(LightingShader.Vertex, LightingShader.Fragment);
-        viewPosLoc = Raylib.GetShaderLocation(shader, "viewPos");
-        keyLightLoc = Raylib.GetShaderLocation(shader, "keyLight");
-        fillLightLoc = Raylib.GetShaderLocation(shader, "fillLight");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        bodyMaterial = new ShadedMaterial(LightingShader.BodyFragment);
+        stickerMaterial = new ShadedMaterial(LightingShader.StickerFragment);
         CreateMesh(InitialVertices, 2 * InitialVertices);
     }
 
@@ -272,19 +266,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Lights are fixed to the viewer (key upper left, fill lower right), so every side shades alike.
         var key = ToGl(Vector3.Transform(Vector3.Normalize(new Vector3(-0.45f, 0.8f, -0.5f)), rot));
         var fill = ToGl(Vector3.Transform(Vector3.Normalize(new Vector3(0.6f, -0.25f, -0.6f)), rot));
-        Raylib.SetShaderValue(shader, viewPosLoc, ToGl(cam.GameObject.Position), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, keyLightLoc, key, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fillLightLoc, fill, ShaderUniformDataType.Vec3);
+        var eye = ToGl(cam.GameObject.Position);
+        bodyMaterial.SetLights(eye, key, fill);
+        stickerMaterial.SetLights(eye, key, fill);
 
         // Bodies first (opaque), then the stickers, whose faded edges blend over the bodies behind them.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Stream(BoxStyle.Body);
+        Stream(BoxStyle.Body, bodyMaterial);
         Rlgl.EnableColorBlend();
-        Stream(BoxStyle.Sticker);
+        Stream(BoxStyle.Sticker, stickerMaterial);
     }
 
-    private void Stream(BoxStyle style)
+    private void Stream(BoxStyle style, ShadedMaterial material)
     {
         int vertexCount = 0, indexCount = 0;
         foreach (var (_, i) in order)
@@ -294,7 +288,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var shape = ShapeFor(box.Style, box.Size);
             if (vertexCount + shape.Positions.Count > MaxVertices)
             {
-                Flush(vertexCount, indexCount);
+                Flush(vertexCount, indexCount, material);
                 vertexCount = indexCount = 0;
             }
             var m = matrices[i];
@@ -314,10 +308,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             EnsureIndexCapacity(indexCount + shape.Indices.Count);
             foreach (var idx in shape.Indices) indices[indexCount++] = (ushort)(baseVertex + idx);
         }
-        Flush(vertexCount, indexCount);
+        Flush(vertexCount, indexCount, material);
     }
 
-    private void Flush(int vertexCount, int indexCount)
+    private void Flush(int vertexCount, int indexCount, ShadedMaterial material)
     {
         if (indexCount == 0) return;
         if (indexCount > indexCapacity || vertexCount > meshVertices)
@@ -333,7 +327,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         fixed (ushort* i = indices) Raylib.UpdateMeshBuffer(mesh, 6, i, indexCount * sizeof(ushort), 0);
         var draw = mesh;
         draw.TriangleCount = indexCount / 3;
-        Raylib.DrawMesh(draw, material, Matrix4x4.Identity);
+        Raylib.DrawMesh(draw, material.Material, Matrix4x4.Identity);
     }
 
     private void EnsureVertexCapacity(int needed)
@@ -393,7 +387,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         Raylib.UnloadMesh(mesh);
-        // Unloading the material also unloads its shader.
-        Raylib.UnloadMaterial(material);
+        bodyMaterial.Dispose();
+        stickerMaterial.Dispose();
     }
 }
