@@ -15,11 +15,13 @@ public sealed unsafe class GlFunctions
 
     private readonly delegate* unmanaged<uint, void> clear;
     private readonly delegate* unmanaged<uint, byte*> getString;
+    private readonly delegate* unmanaged<double, double, void> depthRange;
 
-    private GlFunctions(IntPtr clear, IntPtr getString)
+    private GlFunctions(IntPtr clear, IntPtr getString, IntPtr depthRange)
     {
         this.clear = (delegate* unmanaged<uint, void>)clear;
         this.getString = (delegate* unmanaged<uint, byte*>)getString;
+        this.depthRange = (delegate* unmanaged<double, double, void>)depthRange;
     }
 
     /// <summary>
@@ -51,7 +53,8 @@ public sealed unsafe class GlFunctions
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return null;
         var clear = Entry(lib, "glClear");
         var getString = Entry(lib, "glGetString");
-        return clear == IntPtr.Zero || getString == IntPtr.Zero ? null : new GlFunctions(clear, getString);
+        var depthRange = Entry(lib, "glDepthRange");
+        return clear == IntPtr.Zero || getString == IntPtr.Zero ? null : new GlFunctions(clear, getString, depthRange);
     }
 
     private static IntPtr Entry(IntPtr lib, string name) =>
@@ -77,6 +80,14 @@ public sealed unsafe class GlFunctions
     public void ClearAll() => clear(GlColorBufferBit | GlDepthBufferBit | GlStencilBufferBit);
 
     public void ClearColorOnly() => clear(GlColorBufferBit);
+
+    public bool CanSetDepthRange => depthRange != null;
+
+    /// <summary>Maps the depth of what is drawn next to [near, far] of the depth buffer.</summary>
+    public void DepthRange(double near, double far)
+    {
+        if (depthRange != null) depthRange(near, far);
+    }
 
     /// <summary>Depth and stencil together (within the scissor rectangle, if one is set).</summary>
     public void ClearDepthStencil() => clear(GlDepthBufferBit | GlStencilBufferBit);

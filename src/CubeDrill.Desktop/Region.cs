@@ -7,6 +7,14 @@ public readonly record struct Region(int X, int Y, int W, int H)
     public int Bottom => Y + H;
     public bool IsEmpty => W <= 0 || H <= 0;
 
+    /// <summary>The part inside a window of the given size.</summary>
+    public Region ClampTo(int width, int height)
+    {
+        int x0 = Math.Clamp(X, 0, width), y0 = Math.Clamp(Y, 0, height);
+        int x1 = Math.Clamp(Right, 0, width), y1 = Math.Clamp(Bottom, 0, height);
+        return new Region(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
     /// <summary>The smallest region holding both; null (unknown: everything) when either is.</summary>
     public static Region? Union(Region? a, Region? b)
     {

@@ -9,7 +9,8 @@ namespace CubeDrill.Desktop;
 /// Draws every effectively active box of the scene with the scene's main camera. The engine is
 /// left-handed and OpenGL right-handed; the conversion (z negated for points, x and y negated for
 /// quaternions) happens here and nowhere else. All boxes go to the GPU as one vertex stream per
-/// frame, nearest first, so a software rasteriser spends its time on pixels, not on draw calls.
+/// frame, nearest first, so a software rasteriser spends its time on pixels, not on draw calls;
+/// where the back buffer keeps the last pictures only the changed part of the window is drawn.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -23,7 +24,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<(BoxStyle, Vector3), MeshData> shapes = new();
     private readonly List<BoxRenderer> boxes = new();
     private readonly List<(float Depth, int Index)> order = new();
+    /// <summary>Extra depth around the scene's boxes when the clip planes are drawn tight.</summary>
+    private const float PlaneMargin = 0.25f;
     private Matrix4x4[] matrices = new Matrix4x4[128];
+    private Matrix4x4[] worlds = new Matrix4x4[128];
     private Matrix4x4[] lastMatrices = new Matrix4x4[128];
     private Color[] lastColors = new Color[128];
     private BoxStyle[] lastStyles = new BoxStyle[128];
@@ -43,14 +47,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ShadedMaterial bodyMaterial, stickerMaterial;
 
     private readonly GlFunctions? gl;
-    private readonly Region?[] drawnBefore = new Region?[2];
-    private int fullColourClears = 3;
-    private Vector2 lastScreen;
-    private Raylib_cs.Color lastClear;
+    private readonly RepaintPlanner planner = new();
+    private readonly DepthSlices slices = new();
+    private readonly BackgroundQuad background = new();
+    private Region?[] rects = new Region?[128];
+    private bool[] moved = new bool[128];
+    private float nearPlane, farPlane;
+    private (float, float) lastPlanes;
 
     /// <summary>
     /// The back buffer still holds the previous pictures after a swap (Mesa's software
-    /// rasteriser), so only the areas drawn need clearing.
+    /// rasteriser), so a frame need only draw again where its picture changed.
     /// </summary>
     public bool PreservesBackBuffer { get; init; }
 
@@ -59,6 +66,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// at the cube's size on screen plain boxes look the same behind the stickers and dark gaps.
     /// </summary>
     public bool RoundedBodies { get; init; } = true;
+
+    private bool DrawsChangesOnly => PreservesBackBuffer && gl is { CanSetDepthRange: true };
 
     public SceneRenderer(GlFunctions? gl)
     {
@@ -103,10 +112,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         else boxes.Clear();
 
         var signature = (camera == null ? default : (camera.GameObject.LocalToWorld, camera.FieldOfView, camera.Background), scene.ScreenSize);
-        bool changed = !drawnOnce || signature != lastSignature || boxes.Count != lastCount;
-        for (int i = 0; i < boxes.Count && !changed; i++)
-            changed = matrices[i] != lastMatrices[i] || boxes[i].Color != lastColors[i] || boxes[i].Style != lastStyles[i];
+        bool everything = !drawnOnce || signature != lastSignature || boxes.Count != lastCount || (nearPlane, farPlane) != lastPlanes;
+        lastPlanes = (nearPlane, farPlane);
+        if (signature.Item2 != lastSignature.Item2 || signature.Item1.Item3 != lastSignature.Item1.Item3) planner.Reset();
+        if (rects.Length < boxes.Count)
+        {
+            rects = new Region?[matrices.Length];
+            moved = new bool[matrices.Length];
+        }
+        bool changed = everything;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            moved[i] = everything || matrices[i] != lastMatrices[i] || boxes[i].Color != lastColors[i] || boxes[i].Style != lastStyles[i];
+            if (moved[i] && camera != null) rects[i] = ScreenRect(camera, worlds[i], boxes[i].Size);
+            changed |= moved[i];
+        }
         if (!changed) return false;
+        planner.Boxes(rects.AsSpan(0, boxes.Count), moved.AsSpan(0, boxes.Count));
 
         lastSignature = signature;
         lastCount = boxes.Count;
@@ -127,25 +149,70 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Clears to the camera's background and draws the boxes gathered by <see cref="Prepare"/>.
-    /// <paramref name="overlay"/> is the window area the interface will draw over this frame.
+    /// Draws the boxes gathered by <see cref="Prepare"/> over the camera's background.
+    /// <paramref name="overlay"/> is the window area the interface will draw over this frame; it
+    /// is left showing the scene, ready for the interface.
     /// </summary>
-    public void Draw(Region? overlay)
+    public void Draw(Region overlay)
     {
         if (camera == null)
         {
-            Clear(Raylib_cs.Color.Black, null, null);
+            if (gl != null) gl.ClearAll();
+            else Raylib.ClearBackground(Raylib_cs.Color.Black);
+            planner.Reset();
             return;
         }
-        var boxesRegion = DepthRegion(camera);
-        Clear(ToRaylib(camera.Background), boxesRegion, boxesRegion == null ? null : Region.Union(boxesRegion, overlay));
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(ToGl(camera));
-        DrawBoxes(camera);
+        var bg = ToRaylib(camera.Background);
+        if (!DrawsChangesOnly)
+        {
+            if (gl != null) Clear(bg, gl.ClearAll);
+            else Raylib.ClearBackground(bg);
+            DrawScene(camera, null);
+            return;
+        }
+
+        var area = planner.Plan(overlay);
+        if (planner.DrawWhole)
+        {
+            Clear(bg, gl!.ClearAll);
+            slices.Reset();
+        }
+        else if (slices.Exhausted)
+        {
+            Clear(bg, gl!.ClearDepthStencil);
+            slices.Reset();
+        }
+        var clip = area?.ClampTo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (clip is { IsEmpty: true }) return;
+        if (clip is { } c) Raylib.BeginScissorMode(c.X, c.Y, c.W, c.H);
+        var (near, far) = slices.Take();
+        Rlgl.DrawRenderBatchActive();
+        gl!.DepthRange(near, far);
+        DrawScene(camera, bg);
+        gl.DepthRange(0, 1);
+        if (clip != null) Raylib.EndScissorMode();
+    }
+
+    private static void Clear(Raylib_cs.Color colour, Action clear)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(colour.R, colour.G, colour.B, colour.A);
+        clear();
+    }
+
+    /// <summary>The boxes and, when given, the background behind them.</summary>
+    private void DrawScene(Engine.Camera cam, Raylib_cs.Color? backgroundColour)
+    {
+        Rlgl.SetClipPlanes(nearPlane, farPlane);
+        Raylib.BeginMode3D(ToGl(cam));
+        DrawBoxes(cam, backgroundColour);
         Raylib.EndMode3D();
     }
 
-    /// <summary>The effectively active boxes, their OpenGL model matrices, nearest first.</summary>
+    /// <summary>
+    /// The effectively active boxes, their model matrices, nearest first, and clip planes drawn
+    /// tight around them, so the depth buffer's precision is spent on the scene.
+    /// </summary>
     private void Collect(Scene scene, Engine.Camera cam)
     {
         var camPos = cam.GameObject.Position;
@@ -153,114 +220,75 @@ public sealed unsafe class SceneRenderer : IDisposable
         boxes.Clear();
         scene.FindComponents(boxes);
         order.Clear();
-        if (matrices.Length < boxes.Count) Array.Resize(ref matrices, boxes.Count * 2);
+        if (matrices.Length < boxes.Count)
+        {
+            Array.Resize(ref matrices, boxes.Count * 2);
+            Array.Resize(ref worlds, boxes.Count * 2);
+        }
+        float nearest = float.MaxValue, farthest = float.MinValue;
         for (int i = 0; i < boxes.Count; i++)
         {
             var b = boxes[i];
             var world = Matrix4x4.CreateTranslation(b.Center) * b.GameObject.LocalToWorld;
+            worlds[i] = world;
             // Conjugating with the z flip gives the same box in OpenGL's frame with unchanged winding.
             matrices[i] = FlipZ * world * FlipZ;
-            var centre = world.Translation;
-            order.Add((Vector3.Dot(centre - camPos, forward), i));
+            float depth = Vector3.Dot(world.Translation - camPos, forward);
+            float reach = Reach(world, b.Size);
+            nearest = MathF.Min(nearest, depth - reach);
+            farthest = MathF.Max(farthest, depth + reach);
+            order.Add((depth, i));
         }
         // Nearest first: the depth test then rejects hidden pixels before they are shaded.
         order.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        // Whole units, so the planes (and with them every pixel's rounding) stay put while a layer turns.
+        nearPlane = Math.Clamp(MathF.Floor(nearest - PlaneMargin), cam.NearClip, cam.FarClip);
+        farPlane = Math.Clamp(MathF.Ceiling(farthest + PlaneMargin), nearPlane + 1, MathF.Max(cam.FarClip, nearPlane + 1));
+        if (boxes.Count == 0)
+        {
+            nearPlane = cam.NearClip;
+            farPlane = cam.FarClip;
+        }
+    }
+
+    /// <summary>How far a box (and a sticker's faded margin) reaches from its centre.</summary>
+    private static float Reach(in Matrix4x4 world, Vector3 size)
+    {
+        var half = size * 0.5f + new Vector3(TileMargin);
+        float r = 0;
+        for (int k = 0; k < 4; k++)
+        {
+            var corner = half * new Vector3(k == 1 ? -1 : 1, k == 2 ? -1 : 1, k == 3 ? -1 : 1);
+            r = MathF.Max(r, Vector3.TransformNormal(corner, world).Length());
+        }
+        return r;
     }
 
     /// <summary>
-    /// Clears depth only where boxes can be drawn and, when the back buffer keeps the last
-    /// picture, colour only where something was or will be drawn: on a software rasteriser
-    /// clearing whole buffers costs about as much as drawing the cube.
+    /// The window rectangle (pixels, top-left origin) that holds a box, from its projected
+    /// corners; null when a corner lies behind the camera.
     /// </summary>
-    private void Clear(Raylib_cs.Color color, Region? depthRegion, Region? drawnRegion)
+    private static Region? ScreenRect(Engine.Camera cam, in Matrix4x4 world, Vector3 size)
     {
-        if (gl == null)
-        {
-            Raylib.ClearBackground(color);
-            return;
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
-        var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (depthRegion is not { } depth)
-        {
-            gl.ClearAll();
-            ForgetDrawn();
-            return;
-        }
-        // Outside this frame's and the last two frames' drawing the picture is background already.
-        var colour = PreservesBackBuffer && fullColourClears <= 0 && size == lastScreen && color.Equals(lastClear)
-            ? Region.Union(drawnRegion, Region.Union(drawnBefore[0], drawnBefore[1]))
-            : null;
-        if (colour is { } c)
-            Scissored(c, gl.ClearColorOnly);
-        else
-            gl.ClearColorOnly();
-        Scissored(depth, gl.ClearDepthStencil);
-        if (fullColourClears > 0) fullColourClears--;
-        if (size != lastScreen || !color.Equals(lastClear)) fullColourClears = 3;
-        lastScreen = size;
-        lastClear = color;
-        drawnBefore[1] = drawnBefore[0];
-        drawnBefore[0] = drawnRegion;
-    }
-
-    private void ForgetDrawn()
-    {
-        fullColourClears = 3;
-        drawnBefore[0] = drawnBefore[1] = null;
-    }
-
-    private static void Scissored(Region r, Action clear)
-    {
-        if (r.W <= 0 || r.H <= 0) return;
-        Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
-        clear();
-        Raylib.EndScissorMode();
-    }
-
-    /// <summary>
-    /// The window rectangle (pixels, top-left origin) that holds every collected box, from the
-    /// corners of a box around all of them; null (the whole window) when a corner lies behind the
-    /// camera.
-    /// </summary>
-    private Region? DepthRegion(Engine.Camera cam)
-    {
-        if (boxes.Count == 0) return new Region(0, 0, 0, 0);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int i = 0; i < boxes.Count; i++)
-        {
-            // The box's centre and the radius of its corners, back in the engine's frame.
-            var m = FlipZ * matrices[i] * FlipZ;
-            float r = 0;
-            for (int k = 0; k < 4; k++)
-            {
-                var corner = boxes[i].Size * 0.5f * new Vector3(k == 1 ? -1 : 1, k == 2 ? -1 : 1, k == 3 ? -1 : 1);
-                r = MathF.Max(r, Vector3.TransformNormal(corner, m).Length());
-            }
-            min = Vector3.Min(min, m.Translation - new Vector3(r));
-            max = Vector3.Max(max, m.Translation + new Vector3(r));
-        }
+        var half = size * 0.5f + new Vector3(TileMargin);
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int k = 0; k < 8; k++)
         {
-            var p = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
-            var s = cam.WorldToScreenPoint(p);
+            var corner = half * new Vector3((k & 1) == 0 ? -1 : 1, (k & 2) == 0 ? -1 : 1, (k & 4) == 0 ? -1 : 1);
+            var s = cam.WorldToScreenPoint(Vector3.Transform(corner, world));
             if (s.Z <= cam.NearClip) return null;
             x0 = MathF.Min(x0, s.X);
             y0 = MathF.Min(y0, s.Y);
             x1 = MathF.Max(x1, s.X);
             y1 = MathF.Max(y1, s.Y);
         }
-        var size = cam.ScreenSize;
-        int ix0 = Math.Clamp((int)MathF.Floor(x0) - 2, 0, (int)size.X), iy0 = Math.Clamp((int)MathF.Floor(y0) - 2, 0, (int)size.Y);
-        int ix1 = Math.Clamp((int)MathF.Ceiling(x1) + 2, 0, (int)size.X), iy1 = Math.Clamp((int)MathF.Ceiling(y1) + 2, 0, (int)size.Y);
-        return new Region(ix0, iy0, ix1 - ix0, iy1 - iy0);
+        // Two pixels of slack for rasterisation rounding and the stickers' one-pixel fade.
+        int ix0 = (int)MathF.Floor(x0) - 2, iy0 = (int)MathF.Floor(y0) - 2;
+        return new Region(ix0, iy0, (int)MathF.Ceiling(x1) + 2 - ix0, (int)MathF.Ceiling(y1) + 2 - iy0);
     }
 
     /// <summary>Draws the collected boxes with the current projection and view.</summary>
-    private void DrawBoxes(Engine.Camera cam)
+    private void DrawBoxes(Engine.Camera cam, Raylib_cs.Color? backgroundColour)
     {
         var rot = cam.GameObject.Rotation;
         // Lights are fixed to the viewer (key upper left, fill lower right), so every side shades alike.
@@ -270,10 +298,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         bodyMaterial.SetLights(eye, key, fill);
         stickerMaterial.SetLights(eye, key, fill);
 
-        // Bodies first (opaque), then the stickers, whose faded edges blend over the bodies behind them.
+        // Bodies first (opaque), then the background where they left it showing, then the
+        // stickers, whose faded edges blend over whatever is behind them: the same pixels as
+        // drawing over a cleared buffer.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Stream(BoxStyle.Body, bodyMaterial);
+        if (backgroundColour is { } bg) background.Draw(bg);
         Rlgl.EnableColorBlend();
         Stream(BoxStyle.Sticker, stickerMaterial);
     }
@@ -387,6 +418,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         Raylib.UnloadMesh(mesh);
+        background.Dispose();
         bodyMaterial.Dispose();
         stickerMaterial.Dispose();
     }
