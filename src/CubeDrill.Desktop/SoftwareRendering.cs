@@ -14,6 +14,9 @@ public static partial class SoftwareRendering
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
 
+    [LibraryImport("libc", EntryPoint = "madvise", SetLastError = true)]
+    private static partial int MAdvise(nint address, nuint length, int advice);
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 
@@ -30,10 +33,58 @@ public static partial class SoftwareRendering
         try
         {
             MallocTrim(0);
+            ReleaseCompilerPages();
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
         }
+    }
+
+    private const int MadvDontNeed = 4;
+
+    /// <summary>
+    /// The shader compiler's code (LLVM) is needed only while shaders compile; once they have,
+    /// its pages leave this process and come back from the file if a new shader needs compiling.
+    /// Only mappings that cannot be written and hold no page of their own (all pages still the
+    /// file's) are released, so nothing but a re-read can be lost.
+    /// </summary>
+    private static void ReleaseCompilerPages()
+    {
+        string[] smaps;
+        try
+        {
+            smaps = File.ReadAllLines("/proc/self/smaps");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        for (int i = 0; i < smaps.Length; i++)
+        {
+            if (MappingHeader(smaps[i]) is not { } m) continue;
+            bool clean = true;
+            for (int j = i + 1; j < smaps.Length && MappingHeader(smaps[j]) == null; j++)
+            {
+                var field = smaps[j];
+                if (field.StartsWith("Private_Dirty:", StringComparison.Ordinal) || field.StartsWith("Anonymous:", StringComparison.Ordinal))
+                    clean &= field.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [_, "0", ..];
+            }
+            if (clean && !m.Writable && Path.GetFileName(m.Path).StartsWith("libLLVM", StringComparison.Ordinal))
+                MAdvise((nint)m.Start, (nuint)(m.End - m.Start), MadvDontNeed);
+        }
+    }
+
+    /// <summary>A mapping's first line in smaps: "start-end perms offset dev inode path".</summary>
+    private static (ulong Start, ulong End, bool Writable, string Path)? MappingHeader(string line)
+    {
+        var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 5 || parts[1].Length != 4) return null;
+        var range = parts[0].Split('-');
+        if (range.Length != 2
+            || !ulong.TryParse(range[0], System.Globalization.NumberStyles.HexNumber, null, out var start)
+            || !ulong.TryParse(range[1], System.Globalization.NumberStyles.HexNumber, null, out var end) || end <= start)
+            return null;
+        return (start, end, parts[1].Contains('w'), parts.Length > 5 ? parts[5].Trim() : "");
     }
 
     public static void Configure()
