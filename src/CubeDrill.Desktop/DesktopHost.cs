@@ -161,7 +161,7 @@ public sealed class DesktopHost
             }
             else if (stats != null)
             {
-                stats.Add((ProcessClock.CpuSeconds() - cpu0) * 1000, (start - lastStart) * 1000, end > next + FramePeriod);
+                stats.Add((ProcessClock.CpuSeconds() - cpu0) * 1000, (start - lastStart) * 1000);
             }
             lastStart = start;
             if (lastFrame) return 0;

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace CubeDrill.Desktop;
 
-/// <summary>Per-frame figures of a measuring run: CPU time per frame, frame intervals and missed deadlines.</summary>
+/// <summary>Per-frame figures of a measuring run: CPU time per frame, frame intervals and late frames.</summary>
 public sealed class FrameStats
 {
     private readonly List<double> cpuMs = new();
@@ -13,12 +13,16 @@ public sealed class FrameStats
     public double StartupSeconds { get; set; }
     public int Frames => cpuMs.Count;
 
-    public void Add(double cpuMilliseconds, double intervalMilliseconds, bool missedDeadline)
+    /// <summary>A frame is late when it starts half a period or more after its due time: a refresh was missed.</summary>
+    public const double LateIntervalMs = 1.5 * 1000.0 / 60.0;
+
+    public void Add(double cpuMilliseconds, double intervalMilliseconds)
     {
         cpuMs.Add(cpuMilliseconds);
         // The first interval holds the first drawn frame (start-up: shaders, fonts); it is reported as start-up time.
-        if (intervalMilliseconds > 0 && cpuMs.Count > 1) intervalMs.Add(intervalMilliseconds);
-        if (missedDeadline) late++;
+        if (intervalMilliseconds <= 0 || cpuMs.Count <= 1) return;
+        intervalMs.Add(intervalMilliseconds);
+        if (intervalMilliseconds >= LateIntervalMs) late++;
     }
 
     public static double Percentile(List<double> values, double p)

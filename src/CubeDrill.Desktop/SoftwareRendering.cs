@@ -33,11 +33,12 @@ public static partial class SoftwareRendering
         try
         {
             MallocTrim(0);
-            ReleaseCompilerPages();
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
         }
+        // Reading the memory map takes tens of milliseconds: off the frame loop.
+        Task.Run(ReleaseCompilerPages);
     }
 
     private const int MadvDontNeed = 4;
@@ -59,19 +60,43 @@ public static partial class SoftwareRendering
         {
             return;
         }
-        for (int i = 0; i < smaps.Length; i++)
+        try
+        {
+            ReleaseCleanMappings(smaps);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    private static void ReleaseCleanMappings(string[] smaps)
+    {
+        foreach (var (start, end) in CleanReadOnlyMappings(smaps, "libLLVM"))
+            MAdvise((nint)start, (nuint)(end - start), MadvDontNeed);
+    }
+
+    /// <summary>
+    /// From the lines of /proc/self/smaps, the address ranges of the mappings of libraries whose
+    /// file name starts with the prefix that cannot be written and hold only the file's own pages.
+    /// </summary>
+    public static List<(ulong Start, ulong End)> CleanReadOnlyMappings(IReadOnlyList<string> smaps, string libraryPrefix)
+    {
+        var result = new List<(ulong, ulong)>();
+        for (int i = 0; i < smaps.Count; i++)
         {
             if (MappingHeader(smaps[i]) is not { } m) continue;
-            bool clean = true;
-            for (int j = i + 1; j < smaps.Length && MappingHeader(smaps[j]) == null; j++)
+            bool clean = true, known = false;
+            for (int j = i + 1; j < smaps.Count && MappingHeader(smaps[j]) == null; j++)
             {
                 var field = smaps[j];
-                if (field.StartsWith("Private_Dirty:", StringComparison.Ordinal) || field.StartsWith("Anonymous:", StringComparison.Ordinal))
-                    clean &= field.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [_, "0", ..];
+                if (!field.StartsWith("Private_Dirty:", StringComparison.Ordinal) && !field.StartsWith("Anonymous:", StringComparison.Ordinal)) continue;
+                known = true;
+                clean &= field.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [_, "0", ..];
             }
-            if (clean && !m.Writable && Path.GetFileName(m.Path).StartsWith("libLLVM", StringComparison.Ordinal))
-                MAdvise((nint)m.Start, (nuint)(m.End - m.Start), MadvDontNeed);
+            if (known && clean && !m.Writable && Path.GetFileName(m.Path).StartsWith(libraryPrefix, StringComparison.Ordinal))
+                result.Add((m.Start, m.End));
         }
+        return result;
     }
 
     /// <summary>A mapping's first line in smaps: "start-end perms offset dev inode path".</summary>
