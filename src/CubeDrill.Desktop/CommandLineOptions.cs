@@ -12,6 +12,8 @@ public sealed class CommandLineOptions
         "  --screenshot FILE.png   save the window as PNG after --frames frames, then exit\n" +
         "  --frames N              run N frames, then exit\n" +
         "  --measure SECONDS       run SECONDS seconds and print frame time, start-up time, memory and CPU figures\n" +
+        "  --verify-redraw         with --frames or --measure: check now and then that drawing only what changed\n" +
+        "                          gives the same window as drawing everything; exit 1 if not\n" +
         "  --help                  show this text";
 
     public string? DataDir { get; private set; }
@@ -20,6 +22,7 @@ public sealed class CommandLineOptions
     public int? Frames { get; private set; }
     public double? MeasureSeconds { get; private set; }
     public bool Help { get; private set; }
+    public bool VerifyRedraw { get; private set; }
 
     /// <summary>A run that ends by itself (CI, measurements) and leaves the stored window placement alone.</summary>
     public bool IsScripted => Frames != null || MeasureSeconds != null;
@@ -52,6 +55,9 @@ public sealed class CommandLineOptions
                 case "--help":
                 case "-h":
                     o.Help = true;
+                    break;
+                case "--verify-redraw":
+                    o.VerifyRedraw = true;
                     break;
                 case "--data-dir":
                     o.DataDir = Value();
@@ -90,6 +96,8 @@ public sealed class CommandLineOptions
         }
         if (o.ScreenshotFile != null && o.Frames == null)
             return Fail("--screenshot needs --frames N", out error);
+        if (o.VerifyRedraw && !o.IsScripted)
+            return Fail("--verify-redraw needs --frames N or --measure SECONDS", out error);
         if (o.Frames != null && o.MeasureSeconds != null)
             return Fail("--frames and --measure cannot be combined", out error);
         return o;

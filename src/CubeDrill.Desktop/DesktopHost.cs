@@ -116,6 +116,7 @@ public sealed class DesktopHost
         double next = 0, lastStart = 0;
         long frame = 0;
         int skipped = 0;
+        var check = options.VerifyRedraw ? new RedrawCheck() : null;
         while (!Raylib.WindowShouldClose() && !platform.Device.QuitRequested)
         {
             double start = clock.Elapsed.TotalSeconds;
@@ -134,8 +135,17 @@ public sealed class DesktopHost
             {
                 skipped = 0;
                 Raylib.BeginDrawing();
-                renderer.Draw(UiRenderer.Bounds(ui.DrawList));
+                var overlay = UiRenderer.Bounds(ui.DrawList);
+                renderer.Draw(overlay);
                 uiRenderer.Draw(ui.DrawList, scene.ScreenSize);
+                if (check != null && (frame % RedrawCheck.Every == 0 || lastFrame))
+                {
+                    check.Compare(() =>
+                    {
+                        renderer.DrawWhole(overlay);
+                        uiRenderer.Draw(ui.DrawList, scene.ScreenSize);
+                    }, platform.Log, frame);
+                }
                 if (lastFrame && options.ScreenshotFile != null && !SaveScreenshot(options.ScreenshotFile, platform.Log))
                 {
                     Raylib.EndDrawing();
@@ -164,12 +174,12 @@ public sealed class DesktopHost
                 stats.Add((ProcessClock.CpuSeconds() - cpu0) * 1000, (start - lastStart) * 1000);
             }
             lastStart = start;
-            if (lastFrame) return 0;
+            if (lastFrame) return CheckResult(check, platform.Log);
             if (frame == TrimAfterFrames) SoftwareRendering.ReleaseFreedMemory();
             if (stats != null && end - measureStartWall >= options.MeasureSeconds)
             {
                 Console.WriteLine(stats.Report(end - measureStartWall, ProcessClock.CpuSeconds() - measureStartCpu, ProcessClock.ResidentBytes()));
-                return 0;
+                return CheckResult(check, platform.Log);
             }
 
             // Absolute schedule: a late frame moves the schedule rather than rushing the next ones.
@@ -179,6 +189,13 @@ public sealed class DesktopHost
             else if (wait > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
         return 0;
+    }
+
+    private static int CheckResult(RedrawCheck? check, Log log)
+    {
+        if (check == null) return 0;
+        log.Info($"Redraw check: {check.Compared} frames compared, {check.Differing} differ.");
+        return check.Differing == 0 ? 0 : 1;
     }
 
     private static bool SaveScreenshot(string file, Log log)

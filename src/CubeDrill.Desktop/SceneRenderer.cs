@@ -193,6 +193,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (clip != null) Raylib.EndScissorMode();
     }
 
+    /// <summary>Draws the frame again as if nothing of it were on screen yet.</summary>
+    public void DrawWhole(Region overlay)
+    {
+        planner.Reset();
+        Draw(overlay);
+    }
+
     private static void Clear(Raylib_cs.Color colour, Action clear)
     {
         Rlgl.DrawRenderBatchActive();

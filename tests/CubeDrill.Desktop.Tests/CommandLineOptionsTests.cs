@@ -1,0 +1,37 @@
+namespace CubeDrill.Desktop.Tests;
+
+public class CommandLineOptionsTests
+{
+    [Theory]
+    [InlineData("--bogus", "unknown option: --bogus")]
+    [InlineData("--data-dir", "--data-dir needs a directory")]
+    [InlineData("--data-dir --frames 3", "--data-dir needs a directory")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1")]
+    [InlineData("--frames -5", "--frames needs a whole number of at least 1")]
+    [InlineData("--frames ten", "--frames needs a whole number of at least 1")]
+    [InlineData("--measure 0", "--measure needs a number of seconds between 0 and 3600")]
+    [InlineData("--screenshot shot.jpg --frames 3", "--screenshot: the file name must end in .png")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
+    [InlineData("--frames 3 --measure 5", "--frames and --measure cannot be combined")]
+    [InlineData("--font /no/such/font.ttf", "--font: no such file: /no/such/font.ttf")]
+    [InlineData("--verify-redraw", "--verify-redraw needs --frames N or --measure SECONDS")]
+    public void MistakesAreNamed(string line, string message)
+    {
+        Assert.Null(CommandLineOptions.Parse(line.Split(' '), out var error));
+        Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void ValuesComeSeparateOrAfterAnEqualsSign()
+    {
+        var o = CommandLineOptions.Parse(["--data-dir=/tmp/d", "--screenshot", "a.PNG", "--frames=120"], out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal("a.PNG", o.ScreenshotFile);
+        Assert.Equal(120, o.Frames);
+        Assert.True(o.IsScripted);
+        Assert.False(CommandLineOptions.Parse([], out _)!.IsScripted);
+    }
+}
