@@ -32,7 +32,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Color[] lastColors = new Color[128];
     private BoxStyle[] lastStyles = new BoxStyle[128];
     private int lastCount;
-    private ((Matrix4x4, float, Color), Vector2) lastSignature;
+    /// <summary>What every pixel depends on: the camera's pose, field of view and background, and the window size.</summary>
+    private (Matrix4x4 View, float FieldOfView, Color Background, Vector2 Screen) lastSignature;
     private bool drawnOnce;
     private Engine.Camera? camera;
     private Vector3[] positions = new Vector3[InitialVertices];
@@ -111,10 +112,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (camera != null) Collect(scene, camera);
         else boxes.Clear();
 
-        var signature = (camera == null ? default : (camera.GameObject.LocalToWorld, camera.FieldOfView, camera.Background), scene.ScreenSize);
+        (Matrix4x4 View, float FieldOfView, Color Background, Vector2 Screen) signature = camera == null
+            ? (default, 0f, default, scene.ScreenSize)
+            : (camera.GameObject.LocalToWorld, camera.FieldOfView, camera.Background, scene.ScreenSize);
         bool everything = !drawnOnce || signature != lastSignature || boxes.Count != lastCount || (nearPlane, farPlane) != lastPlanes;
         lastPlanes = (nearPlane, farPlane);
-        if (signature.Item2 != lastSignature.Item2 || signature.Item1.Item3 != lastSignature.Item1.Item3) planner.Reset();
+        // A new window size or background leaves nothing in the buffers worth keeping.
+        if (signature.Screen != lastSignature.Screen || signature.Background != lastSignature.Background) planner.Reset();
         if (rects.Length < boxes.Count)
         {
             rects = new Region?[matrices.Length];
