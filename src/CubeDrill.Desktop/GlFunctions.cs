@@ -79,8 +79,6 @@ public sealed unsafe class GlFunctions
     /// </summary>
     public void ClearAll() => clear(GlColorBufferBit | GlDepthBufferBit | GlStencilBufferBit);
 
-    public void ClearColorOnly() => clear(GlColorBufferBit);
-
     public bool CanSetDepthRange => depthRange != null;
 
     /// <summary>Maps the depth of what is drawn next to [near, far] of the depth buffer.</summary>
