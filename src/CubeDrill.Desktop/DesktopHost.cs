@@ -32,7 +32,8 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"CubeDrill: cannot use the data directory: {ex.Message}");
             return 1;
         }
-        Platform.Current = platform;
+        var context = new HostContext(platform);
+        using var inContext = context.Enter();
         platform.Device.UrlLauncher = DeviceServices.LaunchWithSystemBrowser;
         var log = platform.Log;
 
@@ -67,7 +68,7 @@ public sealed class DesktopHost
         platform.Audio = audio;
 
         var scene = new Scene(platform);
-        Scene.Current = scene;
+        context.Scene = scene;
         scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         SceneBuilder.Build(scene);
 
@@ -95,7 +96,6 @@ public sealed class DesktopHost
             platform.Audio = null;
             audio?.Dispose();
             Raylib.CloseWindow();
-            if (Scene.Current == scene) Scene.Current = null;
         }
     }
 

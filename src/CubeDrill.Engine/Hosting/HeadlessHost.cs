@@ -5,6 +5,12 @@ namespace CubeDrill.Engine;
 /// <summary>
 /// Runs a scene without a window: a manual clock, scripted input, no drawing. Tests and benchmarks
 /// use it. Disposing deletes the temporary data directory it made.
+/// <para>
+/// A strict host (the default) lets no failure pass unseen: an exception in a component, a
+/// lifecycle call or a task step propagates out of <see cref="Step"/>, and a logged error throws
+/// at the call that logs it and again at <see cref="Dispose"/>. A test that provokes errors says
+/// so with <see cref="ExpectErrors"/>.
+/// </para>
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -15,16 +21,26 @@ public sealed class HeadlessHost : IDisposable
     private bool lastHeld;
     private readonly HashSet<Key> lastKeys = new();
 
-    public HeadlessHost(string? dataDirectory = null, int? randomSeed = 12345, bool echoLog = false)
+    private readonly IDisposable contextScope;
+    private readonly List<string> unexpectedErrors = new();
+    private string[]? expectedErrors;
+    private readonly HashSet<string> seenExpected = new();
+    private bool disposed;
+
+    public HeadlessHost(string? dataDirectory = null, int? randomSeed = 12345, bool echoLog = false, bool strict = true)
     {
         ownsDirectory = dataDirectory == null;
         var dir = dataDirectory ?? Path.Combine(Path.GetTempPath(), "cubedrill-test-" + Guid.NewGuid().ToString("N"));
         Platform = new Platform(dir, new Log(null, echoLog), randomSeed);
-        Platform.Current = Platform;
-        Scene = new Scene(Platform);
-        Scene.Current = Scene;
+        Strict = strict;
+        Platform.Log.ErrorWritten = OnError;
+        Scene = new Scene(Platform) { RethrowFailures = strict };
+        Context = new HostContext(Platform) { Scene = Scene };
+        contextScope = Context.Enter();
     }
 
+    public bool Strict { get; }
+    public HostContext Context { get; }
     public Platform Platform { get; }
     public Scene Scene { get; }
     public string DataDirectory => Platform.DataDirectory;
@@ -90,11 +106,49 @@ public sealed class HeadlessHost : IDisposable
 
     public void SetAcceleration(Vector3 g) => script.Acceleration = g;
 
+    /// <summary>
+    /// Declares that this test provokes errors: with no fragments any error is allowed and failures
+    /// of components and tasks are logged as in the running app; with fragments only errors that
+    /// contain one of them are allowed, and each fragment must have been logged by <see cref="Dispose"/>.
+    /// </summary>
+    public void ExpectErrors(params string[] fragments)
+    {
+        expectedErrors = fragments;
+        Scene.RethrowFailures = false;
+    }
+
+    private void OnError(LogEntry entry)
+    {
+        if (!Strict) return;
+        if (expectedErrors != null)
+        {
+            if (expectedErrors.Length == 0) return;
+            var match = expectedErrors.FirstOrDefault(f => entry.Message.Contains(f, StringComparison.Ordinal));
+            if (match != null)
+            {
+                seenExpected.Add(match);
+                return;
+            }
+        }
+        unexpectedErrors.Add(entry.Message);
+        throw new UnexpectedErrorException(entry.Message);
+    }
+
+    /// <summary>Leaves the host's context and deletes its temporary data; a strict host then fails on any unexpected error.</summary>
     public void Dispose()
     {
-        if (Platform.Current == Platform) Platform.Current = null;
-        if (Scene.Current == Scene) Scene.Current = null;
-        if (!ownsDirectory) return;
-        try { Directory.Delete(DataDirectory, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        if (disposed) return;
+        disposed = true;
+        contextScope.Dispose();
+        if (ownsDirectory)
+        {
+            try { Directory.Delete(DataDirectory, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+        if (!Strict) return;
+        if (unexpectedErrors.Count > 0)
+            throw new UnexpectedErrorException("Errors were logged: " + string.Join(" | ", unexpectedErrors));
+        var missing = expectedErrors?.Where(f => !seenExpected.Contains(f)).ToArray();
+        if (missing is { Length: > 0 })
+            throw new UnexpectedErrorException("Expected errors were not logged: " + string.Join(" | ", missing));
     }
 }

@@ -11,6 +11,10 @@ public sealed class Log
     private readonly string? filePath;
     private readonly bool echoToStderr;
     private bool fileFailed;
+    private long fileSize = -1;
+
+    /// <summary>The log file is rotated past this size; one old file (suffix ".1") is kept.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     public Log(string? filePath = null, bool echoToStderr = true)
     {
@@ -19,6 +23,9 @@ public sealed class Log
     }
 
     public IReadOnlyList<LogEntry> Entries => entries;
+
+    /// <summary>Called after an error is written; a strict test host fails the test from here.</summary>
+    public Action<LogEntry>? ErrorWritten { get; set; }
 
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);
@@ -36,14 +43,29 @@ public sealed class Log
         {
             try { Console.Error.WriteLine(line); } catch (IOException) { }
         }
-        if (filePath == null || fileFailed) return;
-        try
+        if (filePath != null && !fileFailed)
         {
-            File.AppendAllText(filePath, line + Environment.NewLine);
+            try
+            {
+                AppendToFile(line + Environment.NewLine);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                fileFailed = true; // keep running; the log file is a convenience
+            }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        if (level == LogLevel.Error) ErrorWritten?.Invoke(entries[^1]);
+    }
+
+    private void AppendToFile(string text)
+    {
+        if (fileSize < 0) fileSize = File.Exists(filePath) ? new FileInfo(filePath!).Length : 0;
+        if (fileSize + text.Length > MaxFileBytes && fileSize > 0)
         {
-            fileFailed = true; // keep running; the log file is a convenience
+            File.Move(filePath!, filePath + ".1", overwrite: true);
+            fileSize = 0;
         }
+        File.AppendAllText(filePath!, text);
+        fileSize += System.Text.Encoding.UTF8.GetByteCount(text);
     }
 }

@@ -13,11 +13,10 @@ public sealed class Platform
         Random = new RandomSource(randomSeed);
     }
 
-    /// <summary>
-    /// The platform of the running scene, for the app's static helpers (statistics file, language
-    /// table). Set by the host that creates the scene; one scene runs at a time.
-    /// </summary>
-    public static Platform? Current { get; set; }
+    private readonly Dictionary<Type, object> states = new();
+
+    /// <summary>The platform of the host the calling code runs in, for the app's static helpers.</summary>
+    public static Platform? Current => HostContext.Current?.Platform;
 
     public string DataDirectory { get; }
     public Log Log { get; }
@@ -26,6 +25,19 @@ public sealed class Platform
     public DeviceServices Device { get; }
     public RandomSource Random { get; }
     public IAudioOutput? Audio { get; set; }
+
+    /// <summary>
+    /// The one <typeparamref name="T"/> of this run: state the app's static helpers keep per run
+    /// rather than per process, so that runs side by side do not share it.
+    /// </summary>
+    public T State<T>() where T : class, new()
+    {
+        lock (states)
+        {
+            if (!states.TryGetValue(typeof(T), out var state)) states[typeof(T)] = state = new T();
+            return (T)state;
+        }
+    }
 
     public string PathInData(string fileName) => System.IO.Path.Combine(DataDirectory, fileName);
 }

@@ -13,6 +13,7 @@ public sealed class Scene
     private readonly List<SceneObject> roots = new();
     private readonly List<Component> components = new();
     private readonly List<IFrameHook> hooks = new();
+    private readonly Dictionary<Type, Component> singles = new();
     private double fixedAccumulator;
     private int creationCounter;
     private bool componentsDirty;
@@ -24,11 +25,14 @@ public sealed class Scene
         Physics = new Physics(this);
     }
 
+    /// <summary>The scene of the host the calling code runs in, for the app's single-instance lookups.</summary>
+    public static Scene? Current => HostContext.Current?.Scene;
+
     /// <summary>
-    /// The scene the host runs, for the app's single-instance lookups. Set by the host that
-    /// creates the scene; one scene runs at a time.
+    /// When set, an exception thrown by a component, a lifecycle call or a task step propagates out
+    /// of <see cref="Step"/> instead of being logged; a strict test host sets it so no failure passes unseen.
     /// </summary>
-    public static Scene? Current { get; set; }
+    public bool RethrowFailures { get; set; }
 
     public Platform Platform { get; }
     public GameTime Time { get; } = new();
@@ -102,6 +106,19 @@ public sealed class Scene
         foreach (var c in components)
             if (!c.Destroyed && c is T t && c.GameObject.ActiveInHierarchy) return t;
         return null;
+    }
+
+    /// <summary>
+    /// The single-instance lookup: the first active component of type T, remembered until it is
+    /// destroyed (it is found again even while its object is inactive, as a singleton should be).
+    /// </summary>
+    public T? FindSingle<T>() where T : Component
+    {
+        if (singles.TryGetValue(typeof(T), out var cached) && !cached.Destroyed) return (T)cached;
+        var found = FindComponent<T>();
+        if (found != null) singles[typeof(T)] = found;
+        else singles.Remove(typeof(T));
+        return found;
     }
 
     public List<T> FindComponents<T>() where T : class => FindComponents(new List<T>());
@@ -273,7 +290,17 @@ public sealed class Scene
         }
     }
 
-    // A failing component is logged and the frame goes on.
-    private void LogFailure(Component c, Exception ex) =>
+    // A failing component is logged and the frame goes on, unless failures are to be seen.
+    private void LogFailure(Component c, Exception ex)
+    {
+        if (RethrowFailures) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(ex);
         Platform.Log.Error($"{c.GetType().Name} on {c.GameObject.Name} failed: {ex}");
+    }
+
+    /// <summary>Reports a failure the frame loop survives: logged, or propagated when failures are to be seen.</summary>
+    public void ReportFailure(string what, Exception ex)
+    {
+        if (RethrowFailures) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(ex);
+        Platform.Log.Error($"{what} failed: {ex}");
+    }
 }

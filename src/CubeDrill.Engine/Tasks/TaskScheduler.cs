@@ -66,8 +66,10 @@ public sealed class TaskScheduler
             }
             catch (Exception ex)
             {
-                scene.Platform.Log.Error($"Task {t.Name ?? t.Routine.GetType().Name} on {t.Owner.GetType().Name} failed: {ex}");
-                more = false;
+                // A failed task has ended: its waiters go on, even when the failure propagates.
+                Finish(t, stopped: false);
+                scene.ReportFailure($"Task {t.Name ?? t.Routine.GetType().Name} on {t.Owner.GetType().Name}", ex);
+                return;
             }
             if (t.IsDone) return; // stopped from inside its own step
             if (!more)
@@ -107,7 +109,7 @@ public sealed class TaskScheduler
         t.WasStopped = stopped;
         if (t.Routine is IDisposable d)
         {
-            try { d.Dispose(); } catch (Exception ex) { scene.Platform.Log.Error($"Task cleanup failed: {ex}"); }
+            try { d.Dispose(); } catch (Exception ex) { scene.ReportFailure("Task cleanup", ex); }
         }
         var waiters = t.Waiters;
         t.Waiters = null;

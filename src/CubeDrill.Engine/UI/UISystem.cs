@@ -272,7 +272,7 @@ public sealed class UISystem : IFrameHook
         catch (Exception ex)
         {
             // A failing handler must not take the frame loop down with it.
-            scene.Platform.Log.Error($"UI {what} handler of {t.GetType().Name} failed: {ex}");
+            scene.ReportFailure($"UI {what} handler of {t.GetType().Name}", ex);
         }
     }
 }

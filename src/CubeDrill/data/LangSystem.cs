@@ -22,32 +22,42 @@ public class LangSystem : Component
     /// <summary>System languages for which Russian is the better choice.</summary>
     private static readonly string[] RussianSpeaking = { "Russian", "Ukrainian", "Belarusian" };
 
-    private static Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    /// <summary>The table of one run: every host has its own, so runs side by side do not share it.</summary>
+    private sealed class RunState
+    {
+        public Dictionary<string, string> Strings = new(StringComparer.Ordinal);
+        public LangSystem? Instance;
+        public string CurrentLang = "";
+    }
+
+    // Outside any host nothing is loaded: keys read as themselves.
+    private static RunState State => Platform.Current?.State<RunState>() ?? new RunState();
 
     /// <summary>The registered instance (the first one created in the running scene).</summary>
-    public static LangSystem? instance { get; private set; }
+    public static LangSystem? instance => State.Instance;
 
     /// <summary>The current language: "Russian" or "English" (or an unknown stored name, see <see cref="setLanguage"/>).</summary>
-    public static string currentLang { get; private set; } = "";
+    public static string currentLang => State.CurrentLang;
 
     /// <summary>The language table, replaced as a whole by every <see cref="setLanguage"/>.</summary>
-    public static IReadOnlyDictionary<string, string> Strings => strings;
+    public static IReadOnlyDictionary<string, string> Strings => State.Strings;
 
     protected override void Awake()
     {
-        // An instance from an earlier scene does not count: one scene runs at a time.
-        if (instance == null || !ReferenceEquals(instance.Scene, Scene)) instance = this;
+        var state = Platform.State<RunState>();
+        // An instance from an earlier scene does not count.
+        if (state.Instance == null || !ReferenceEquals(state.Instance.Scene, Scene)) state.Instance = this;
         var prefs = Platform.Preferences;
         if (prefs.HasKey(PrefsKey))
         {
-            currentLang = prefs.GetString(PrefsKey, "");
+            state.CurrentLang = prefs.GetString(PrefsKey, "");
         }
         else
         {
-            currentLang = LanguageForSystem(Platform.Device.SystemLanguage);
-            prefs.SetString(PrefsKey, currentLang);
+            state.CurrentLang = LanguageForSystem(Platform.Device.SystemLanguage);
+            prefs.SetString(PrefsKey, state.CurrentLang);
         }
-        setLanguage(currentLang);
+        setLanguage(state.CurrentLang);
     }
 
     /// <summary>The language chosen on first launch for a device whose system language is <paramref name="systemLanguage"/>.</summary>
@@ -62,8 +72,9 @@ public class LangSystem : Component
     public static void setLanguage(string language)
     {
         var platform = AppPlatform.Current;
+        var state = platform.State<RunState>();
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        strings = table;
+        state.Strings = table;
 
         var root = LoadResource(platform);
         if (root == null) return;
@@ -73,7 +84,7 @@ public class LangSystem : Component
         {
             foreach (var entry in languageElement.ChildNodes.OfType<XmlElement>())
                 Add(table, entry, Replaces(entry.InnerXml), platform);
-            currentLang = language;
+            state.CurrentLang = language;
             platform.Preferences.SetString(PrefsKey, language);
             platform.Preferences.Flush();
         }
@@ -94,7 +105,7 @@ public class LangSystem : Component
     public static string getString(string name)
     {
         if (name == null) return "";
-        return strings.TryGetValue(name, out var text) ? text : name;
+        return State.Strings.TryGetValue(name, out var text) ? text : name;
     }
 
     /// <summary>

@@ -250,6 +250,7 @@ public class RoutingTests
         using var t = new UITestScene();
         var button = t.PlaceButton(t.Root, "Button", 100, 100, 200, 80);
         button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
+        t.Host.ExpectErrors("boom");
         int updates = 0;
         t.Scene.CreateObject("Counter").AddComponent(new CountingComponent(() => updates++));
         t.Step();

@@ -75,6 +75,7 @@ public sealed class LangSystemTests : IDisposable
     public void AnUnknownStoredLanguageLogsAnErrorShowsKeysAndDoesNotSwitch()
     {
         host.Platform.Preferences.SetString("currentLanguage", "Klingon");
+        host.ExpectErrors("The specified language does not exist: Klingon");
 
         StartLangSystem("Russian");
 
@@ -98,6 +99,7 @@ public sealed class LangSystemTests : IDisposable
     {
         host.Platform.Preferences.SetString("currentLanguage", "English");
         StartLangSystem();
+        host.ExpectErrors("The specified language does not exist: German");
 
         LangSystem.setLanguage("German");
 
@@ -178,16 +180,12 @@ public sealed class LangSystemTests : IDisposable
         Assert.NotNull(withPlatform);
         Assert.Equal(withPlatform, host.Platform.Resources.Load("lang"));
 
-        var saved = Platform.Current;
-        Platform.Current = null;
-        try
-        {
-            Assert.Equal(withPlatform, LangSystem.LoadResourceText());
-        }
-        finally
-        {
-            Platform.Current = saved;
-        }
+        // A flow that does not inherit the host's context has no platform.
+        string? outside = null;
+        var thread = new Thread(() => outside = Platform.Current == null ? LangSystem.LoadResourceText() : "a platform was current");
+        using (ExecutionContext.SuppressFlow()) thread.Start();
+        thread.Join();
+        Assert.Equal(withPlatform, outside);
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public sealed class SingletonTests
     {
         using var app = new AppScene();
         Assert.NotNull(GSensorManager.instance);
+        app.Host.ExpectErrors("Can't find GSensorManager!");
         app.Built.GSensor.GameObject.Destroy();
         Assert.Null(GSensorManager.instance);
         Assert.Contains(app.Host.Platform.Log.Entries, e => e.Message == "Can't find GSensorManager!");
