@@ -13,23 +13,27 @@ public partial class CubeManager
     public IEnumerator Rotate(List<SceneObject> pieces, Vector3 rotationVec, int speed, bool dMove)
     {
         canRotate = false;
-        int angle = 0;
-        int resultAngle = dMove ? 180 : 90;
-        // A speed below 1 would never reach the end of the turn.
-        speed = Math.Max(1, speed);
-        while (true)
+        int cube = cubeGeneration;
+        try
         {
-            if (angle >= resultAngle)
+            int angle = 0;
+            int resultAngle = dMove ? 180 : 90;
+            // A speed below 1 would never reach the end of the turn.
+            speed = Math.Max(1, speed);
+            while (angle < resultAngle)
             {
-                canRotate = true;
-                yield break;
+                if (resultAngle - angle < speed) speed = resultAngle - angle;
+                var pivot = cubeCenterPiece?.Position ?? new Vector3(-1, -1, 1);
+                foreach (var piece in pieces)
+                    if (!piece.IsDestroyed) piece.RotateAround(pivot, rotationVec, speed);
+                angle += speed;
+                yield return null;
             }
-            if (resultAngle - angle < speed) speed = resultAngle - angle;
-            var pivot = cubeCenterPiece?.Position ?? new Vector3(-1, -1, 1);
-            foreach (var piece in pieces)
-                if (!piece.IsDestroyed) piece.RotateAround(pivot, rotationVec, speed);
-            angle += speed;
-            yield return null;
+        }
+        finally
+        {
+            // Released however the turn ends (done, stopped, failed), but never for a fresh cube.
+            if (cube == cubeGeneration) canRotate = true;
         }
     }
 

@@ -24,6 +24,9 @@ public partial class CubeManager : Component
     /// <summary>True while no algorithm runs and moves are not locked.</summary>
     public bool canScramble = true;
 
+    /// <summary>Counts the cubes built; a runner or turn of an earlier cube ends without touching this one.</summary>
+    private int cubeGeneration;
+
     /// <summary>The six turn axes; an even index and the next odd one are opposite directions.</summary>
     public readonly Vector3[] rotationVector =
     {
@@ -35,8 +38,9 @@ public partial class CubeManager : Component
     /// <summary>Destroys the current pieces and builds a solved cube.</summary>
     public void CreateCube()
     {
-        // A turn in progress would go on moving destroyed pieces: stop it (and runners waiting on it).
-        if (!canRotate) StopAllTasks();
+        // Runners and turns of the old cube, wherever they were started, end without another turn.
+        cubeGeneration++;
+        StopAllTasks();
         canRotate = true;
         canScramble = true;
         foreach (var piece in allCubesPieces) piece.Destroy();
