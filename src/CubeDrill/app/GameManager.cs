@@ -42,6 +42,7 @@ public partial class GameManager : Singleton<GameManager>
         mainCamera!.LocalPosition = new System.Numerics.Vector3(0, -2, -14);
         var cam = cameraMove!;
         cam.canSwing = false; // tilt does not move the camera on the main menu
+        cam.canRotate = false; // nor does a drag turn layers, on the first main menu as on every later one
         cam.defX = -25;
         cam.defY = 36;
         cam.SetRotation(-25, 36, 90);

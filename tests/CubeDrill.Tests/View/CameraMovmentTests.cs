@@ -7,7 +7,11 @@ public sealed class CameraMovmentTests : IDisposable
 {
     private readonly AppScene app = new();
 
-    public CameraMovmentTests() => app.StopDemo();
+    public CameraMovmentTests()
+    {
+        app.StopDemo();
+        app.CameraMove.canRotate = true; // touch turning, as in free solving
+    }
 
     public void Dispose() => app.Dispose();
 

@@ -57,24 +57,25 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void A_swipe_in_the_pause_turns_a_layer_and_the_demonstration_goes_on()
+    public void A_swipe_in_the_pause_turns_nothing_and_the_demonstration_goes_on_unchanged()
     {
         using var app = new AppScene();
         app.Host.StepUntil(() => app.Cube.canScramble, 5000);
+        var before = app.Cube.allCubesPieces.Select(p => p.Position).ToArray();
         var a = app.Sticker('F', 0, 0, 0);
         var b = app.Sticker('F', -1, 0, 0);
         app.Host.PointerDown(app.ScreenPoint(a.Plane));
         app.Host.Step();
         app.Host.PointerMove(app.ScreenPoint(b.Plane));
         app.Host.Step(2);
-        Assert.False(app.Cube.canRotate);
-        Assert.True(app.Cube.canScramble);
+        Assert.True(app.Cube.canRotate);
         app.Host.PointerUp();
-        app.Host.StepUntil(() => app.Cube.canRotate, 100);
-        Assert.NotEqual((0, 0), (CubeManager.Round(a.Piece.Position.X), CubeManager.Round(a.Piece.Position.Z)));
+        app.Host.Step();
+        Assert.Equal(before, app.Cube.allCubesPieces.Select(p => p.Position).ToArray());
 
+        // The demonstration's one-second rest is not disturbed: its next algorithm starts on time.
         int rest = app.Host.StepUntil(() => !app.Cube.canScramble, 200);
-        Assert.InRange(rest, 30, 61);
+        Assert.InRange(rest, 50, 61);
     }
 
     /// <summary>The largest angle any piece has turned from its built orientation.</summary>
