@@ -35,4 +35,24 @@ public class AtomicFileTests
         Assert.Equal("short, ünïcode", File.ReadAllText(path));
         Assert.Single(Directory.GetFiles(host.DataDirectory, "*notes*"));
     }
+
+    [Fact]
+    public void TemporaryFilesOfKilledSavesAreRemovedAtStartAndOthersAreKept()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "cubedrill-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        // A process id that cannot be running (above the kernel's limit), ours, and files not of our making.
+        var stale = Path.Combine(dir, $".statistics.xml.{int.MaxValue}.{Guid.NewGuid():N}.tmp");
+        var ours = Path.Combine(dir, $".preferences.json.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var foreign = Path.Combine(dir, ".notes.tmp");
+        var data = Path.Combine(dir, "statistics.xml");
+        foreach (var f in new[] { stale, ours, foreign, data }) File.WriteAllText(f, "x");
+
+        using var host = new HeadlessHost(dataDirectory: dir);
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(ours) && File.Exists(foreign) && File.Exists(data));
+        Assert.Contains(host.Platform.Log.Entries, e => e.Message.Contains("Removed 1 temporary file"));
+        Directory.Delete(dir, recursive: true);
+    }
 }

@@ -66,4 +66,48 @@ public class PreferencesStoreTests
         Assert.Equal(4, new PreferencesStore(host.DataDirectory, log).GetInt("pllTimer"));
         Assert.Equal(content, File.ReadAllBytes(path + ".bad"));
     }
+
+    private sealed class SettingChanger : Component
+    {
+        public Action<PreferencesStore>? Change;
+
+        protected internal override void Update()
+        {
+            Change?.Invoke(Platform.Preferences);
+            Change = null;
+        }
+    }
+
+    [Fact]
+    public void ASettingChangedInAFrameIsOnDiskWhenTheFrameEndsWithoutAnExplicitFlush()
+    {
+        using var host = new HeadlessHost();
+        var changer = host.Scene.CreateObject("settings").AddComponent(new SettingChanger());
+        host.Step();
+        changer.Change = p => { p.SetInt("pllTimer", 3); p.SetString("topColor", "Blue"); };
+        host.Step();
+
+        // What a fresh start after a kill would read.
+        var afterKill = new PreferencesStore(host.DataDirectory, new Log(null, echoToStderr: false));
+        Assert.Equal(3, afterKill.GetInt("pllTimer"));
+        Assert.Equal("Blue", afterKill.GetString("topColor"));
+    }
+
+    [Fact]
+    public void ASaveThatKeepsFailingLogsOnceUntilTheNextChange()
+    {
+        using var host = new HeadlessHost();
+        host.ExpectErrors("Could not save preferences");
+        // A directory where the file should be: every atomic rename onto it fails.
+        Directory.CreateDirectory(Path.Combine(host.DataDirectory, PreferencesStore.FileName));
+        var changer = host.Scene.CreateObject("settings").AddComponent(new SettingChanger());
+        host.Step();
+        changer.Change = p => p.SetInt("pllTimer", 3);
+        host.Step(30);
+        Assert.Equal(1, host.Platform.Log.Entries.Count(e => e.Level == LogLevel.Error));
+
+        changer.Change = p => p.SetInt("pllTimer", 4);
+        host.Step(30);
+        Assert.Equal(2, host.Platform.Log.Entries.Count(e => e.Level == LogLevel.Error));
+    }
 }

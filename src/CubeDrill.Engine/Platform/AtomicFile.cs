@@ -13,7 +13,7 @@ public static class AtomicFile
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}{TempSuffix}");
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -32,12 +32,82 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Moves a damaged file aside as name + ".bad" (replacing an older one) and returns the new path.</summary>
+    private const string TempSuffix = ".tmp";
+
+    // ".<file name>.<process id>.<32 hex digits>.tmp", as Write names its temporary files.
+    private static readonly System.Text.RegularExpressions.Regex TempName =
+        new(@"^\..+\.(\d+)\.[0-9a-f]{32}\.tmp$", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// Moves a damaged file aside as name + ".bad", or ".bad.1", ".bad.2", … when earlier copies
+    /// exist (an earlier copy is never replaced), and returns the new path.
+    /// </summary>
     public static string MoveAside(string path)
     {
-        var bad = path + ".bad";
-        File.Move(path, bad, overwrite: true);
-        return bad;
+        for (int n = 0; ; n++)
+        {
+            var bad = n == 0 ? path + ".bad" : $"{path}.bad.{n}";
+            if (File.Exists(bad) || Directory.Exists(bad)) continue;
+            try
+            {
+                File.Move(path, bad, overwrite: false);
+                return bad;
+            }
+            catch (IOException) when (File.Exists(bad) && File.Exists(path))
+            {
+                // Another process took that name first: try the next one.
+            }
+        }
+    }
+
+    /// <summary>
+    /// Deletes temporary files that <see cref="Write"/> left in <paramref name="directory"/> when a
+    /// process was killed mid-save; files of processes still running are left alone. Returns how many went.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string directory, Log log)
+    {
+        int removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(directory, ".*" + TempSuffix))
+            {
+                var match = TempName.Match(Path.GetFileName(file));
+                if (!match.Success || !int.TryParse(match.Groups[1].Value, out var pid) || IsRunning(pid)) continue;
+                try
+                {
+                    File.Delete(file);
+                    removed++;
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    log.Warning($"Could not remove the stale temporary file {file}: {ex.Message}.");
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not look for stale temporary files in {directory}: {ex.Message}.");
+        }
+        if (removed > 0) log.Info($"Removed {removed} temporary file(s) left by an interrupted save.");
+        return removed;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId) return true;
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false; // no such process
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     /// <summary>

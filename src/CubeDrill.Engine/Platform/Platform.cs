@@ -8,6 +8,7 @@ public sealed class Platform
         Directory.CreateDirectory(dataDirectory);
         DataDirectory = dataDirectory;
         Log = log ?? new Log(System.IO.Path.Combine(dataDirectory, "cubedrill.log"));
+        AtomicFile.RemoveStaleTemporaries(dataDirectory, Log);
         Preferences = new PreferencesStore(dataDirectory, Log);
         Device = new DeviceServices(Log);
         Random = new RandomSource(randomSeed);

@@ -5,7 +5,8 @@ namespace CubeDrill.Engine;
 
 /// <summary>
 /// Persistent key-value store of integers and strings, kept in one JSON file in the data directory.
-/// Changes live in memory until <see cref="Flush"/> writes the file atomically.
+/// Changes live in memory until <see cref="Flush"/> writes the file atomically; the scene flushes
+/// at the end of every frame that changed something, so a crash or kill loses no confirmed setting.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -15,6 +16,8 @@ public sealed class PreferencesStore
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly Log log;
     private bool dirty;
+    private int changes;
+    private int changesTried;
 
     public PreferencesStore(string dataDirectory, Log log)
     {
@@ -24,6 +27,17 @@ public sealed class PreferencesStore
     }
 
     public string FilePath { get; }
+
+    /// <summary>
+    /// Writes the changes made since the last call, if any. A write that failed is not retried
+    /// until something changes again, so a read-only disk logs one error, not one per frame.
+    /// </summary>
+    public void FlushChanges()
+    {
+        if (changes == changesTried) return;
+        changesTried = changes;
+        if (dirty) Flush();
+    }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
@@ -36,6 +50,7 @@ public sealed class PreferencesStore
         strings.Remove(key);
         ints[key] = value;
         dirty = true;
+        changes++;
     }
 
     public void SetString(string key, string value)
@@ -43,11 +58,16 @@ public sealed class PreferencesStore
         ints.Remove(key);
         strings[key] = value;
         dirty = true;
+        changes++;
     }
 
     public void DeleteKey(string key)
     {
-        dirty |= ints.Remove(key) | strings.Remove(key);
+        if (ints.Remove(key) | strings.Remove(key))
+        {
+            dirty = true;
+            changes++;
+        }
     }
 
     /// <summary>Writes pending changes to disk now.</summary>

@@ -244,6 +244,9 @@ public sealed class Scene
         ForEachActive(Phase.Draw);
         foreach (var h in hooks) h.Draw(this);
 
+        // Settings changed in this frame reach the disk now, not only at exit.
+        Platform.Preferences.FlushChanges();
+
         if (componentsDirty)
         {
             components.RemoveAll(c => c.Destroyed);

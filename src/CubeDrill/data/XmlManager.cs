@@ -20,6 +20,18 @@ public static class XmlManager
     private const string AvgTimeField = "avgTime";
     private const string EnableField = "enable";
 
+    /// <summary>
+    /// A real statistics file is a few kilobytes; one far larger is not ours and is moved aside as
+    /// damaged rather than parsed again on every read.
+    /// </summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The file content whose field warnings this run has logged: a file read again and again warns once.</summary>
+    private sealed class WarnedContent
+    {
+        public string? Key;
+    }
+
     /// <summary>The full path of the statistics file.</summary>
     public static string GetPath() => Path.Combine(AppPlatform.Current.DataDirectory, FileName);
 
@@ -36,7 +48,7 @@ public static class XmlManager
         // Still missing: the defaults could not be written (already logged); play on with them in memory.
         if (!File.Exists(path)) return DefaultList();
 
-        XmlDocument doc;
+        (XmlDocument Document, string ContentKey) doc;
         try
         {
             doc = ReadDocument(path);
@@ -53,7 +65,7 @@ public static class XmlManager
             return DefaultList();
         }
 
-        var list = ReadItems(doc, platform);
+        var list = ReadItems(doc.Document, platform, warn: FirstReadOf(doc.ContentKey, platform));
         var catalogue = new PllAlgoritms();
         var missing = PllAlgoritms.pllName4Statistic.Where(n => !list.Exists(e => e.name == n)).ToList();
         if (missing.Count > 0)
@@ -76,7 +88,7 @@ public static class XmlManager
         {
             try
             {
-                doc = ReadDocument(path);
+                doc = ReadDocument(path).Document;
             }
             catch (XmlException ex)
             {
@@ -180,7 +192,15 @@ public static class XmlManager
         return PllAlgoritms.pllName4Statistic.Select(n => new PllElement(n, catalogue.GetNumber4Statistic(n))).ToList();
     }
 
-    private static List<PllElement> ReadItems(XmlDocument doc, Platform platform)
+    private static bool FirstReadOf(string contentKey, Platform platform)
+    {
+        var warned = platform.State<WarnedContent>();
+        if (warned.Key == contentKey) return false;
+        warned.Key = contentKey;
+        return true;
+    }
+
+    private static List<PllElement> ReadItems(XmlDocument doc, Platform platform, bool warn)
     {
         var culture = platform.Device.NumberCulture;
         var catalogue = new PllAlgoritms();
@@ -188,7 +208,7 @@ public static class XmlManager
         foreach (var item in doc.DocumentElement!.ChildNodes.OfType<XmlElement>())
         {
             var name = item.HasAttribute("name") ? item.GetAttribute("name") : "";
-            if (name.Length == 0) platform.Log.Warning($"A statistics item has no case name: {item.OuterXml}");
+            if (name.Length == 0 && warn) platform.Log.Warning($"A statistics item has no case name: {item.OuterXml}");
 
             string? number = null, good = null, bad = null, avgTime = null, enable = null;
             foreach (var field in item.ChildNodes.OfType<XmlElement>())
@@ -225,10 +245,13 @@ public static class XmlManager
                 return 0f;
             }
 
-            void LogField(string field, string? text, string fallback) =>
+            void LogField(string field, string? text, string fallback)
+            {
+                if (!warn) return;
                 platform.Log.Warning(text == null
                     ? $"Statistics item \"{name}\" has no \"{field}\"; using {fallback}."
                     : $"Statistics item \"{name}\" has a malformed \"{field}\" (\"{text}\"); using {fallback}.");
+            }
         }
         return list;
     }
@@ -236,7 +259,8 @@ public static class XmlManager
     private static void MoveAside(string path, string reason) =>
         AtomicFile.MoveAside(path, "The statistics file", reason, AppPlatform.Current.Log);
 
-    private static XmlDocument ReadDocument(string path)
+    /// <summary>The parsed file and a key of its exact content.</summary>
+    private static (XmlDocument Document, string ContentKey) ReadDocument(string path)
     {
         var settings = new XmlReaderSettings
         {
@@ -244,11 +268,18 @@ public static class XmlManager
             XmlResolver = null,
             IgnoreWhitespace = true,
         };
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        using var reader = XmlReader.Create(stream, settings);
+        byte[] bytes;
+        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
+            if (stream.Length > MaxFileBytes)
+                throw new XmlException($"it is {stream.Length} bytes, far larger than any statistics file");
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+        }
+        using var reader = XmlReader.Create(new MemoryStream(bytes), settings);
         var doc = new XmlDocument { XmlResolver = null };
         doc.Load(reader);
-        return doc;
+        return (doc, Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes)));
     }
 
     private static XmlWriterSettings WriterSettings(bool omitDeclaration) => new()
