@@ -15,15 +15,32 @@ public sealed class Camera : Component
     public Color Background { get; set; } = new(0.13f, 0.14f, 0.17f);
 
     public Vector2 ScreenSize => Scene.ScreenSize;
-    public float Aspect => ScreenSize.Y <= 0 ? 1f : ScreenSize.X / ScreenSize.Y;
+
+    /// <summary>
+    /// The window rectangle (pixels, origin top-left) the camera draws into; null for the whole
+    /// window. The projection's aspect is the viewport's, so the picture is undistorted in it.
+    /// </summary>
+    public UIRect? Viewport { get; set; }
+
+    /// <summary>The rectangle actually drawn into: the viewport, or the whole window.</summary>
+    public UIRect PixelRect => Viewport ?? new UIRect(0, 0, ScreenSize.X, ScreenSize.Y);
+
+    public float Aspect
+    {
+        get
+        {
+            var r = PixelRect;
+            return r.Height <= 0 ? 1f : r.Width / r.Height;
+        }
+    }
 
     /// <summary>A ray from the camera through a screen point (pixels, origin top-left, y down).</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
-        var size = ScreenSize;
-        if (size.X <= 0 || size.Y <= 0) return new Ray(GameObject.Position, Vector3.Normalize(GameObject.TransformDirection(Vector3.UnitZ)));
-        float nx = 2f * screen.X / size.X - 1f;
-        float ny = 1f - 2f * screen.Y / size.Y;
+        var r = PixelRect;
+        if (r.Width <= 0 || r.Height <= 0) return new Ray(GameObject.Position, Vector3.Normalize(GameObject.TransformDirection(Vector3.UnitZ)));
+        float nx = 2f * (screen.X - r.X) / r.Width - 1f;
+        float ny = 1f - 2f * (screen.Y - r.Y) / r.Height;
         float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
         var local = new Vector3(nx * tan * Aspect, ny * tan, 1f);
         var dir = Vector3.Normalize(Vector3.Transform(local, GameObject.Rotation));
@@ -37,7 +54,7 @@ public sealed class Camera : Component
         float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
         float nx = local.X / (local.Z * tan * Aspect);
         float ny = local.Y / (local.Z * tan);
-        var size = ScreenSize;
-        return new Vector3((nx + 1f) * 0.5f * size.X, (1f - ny) * 0.5f * size.Y, local.Z);
+        var r = PixelRect;
+        return new Vector3(r.X + (nx + 1f) * 0.5f * r.Width, r.Y + (1f - ny) * 0.5f * r.Height, local.Z);
     }
 }

@@ -142,6 +142,16 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Adds the T components of this object and its descendants, depth first, to <paramref name="into"/>; with <paramref name="activeOnly"/> only those of effectively active objects.</summary>
+    public List<T> GetComponentsInChildren<T>(List<T> into, bool activeOnly = false) where T : class
+    {
+        if (activeOnly && !ActiveInHierarchy) return into;
+        foreach (var c in components)
+            if (c is T t) into.Add(t);
+        foreach (var child in children) child.GetComponentsInChildren(into, activeOnly);
+        return into;
+    }
+
     // ---- transform ----
 
     public Vector3 LocalPosition

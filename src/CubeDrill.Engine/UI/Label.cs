@@ -24,8 +24,8 @@ public sealed class Label : Graphic
 
     // The inputs of the cached layout.
     private int laidVersion = -1;
-    private float laidWidth, laidHeight, laidFont, laidSpacing;
-    private bool laidBold, laidWrap;
+    private float laidWidth, laidHeight, laidFont, laidSpacing, laidFontUsed;
+    private bool laidBold, laidWrap, laidShrink;
     private TextAnchor laidAlignment;
     private ITextMeasurer? laidMeasurer;
     private float lastScale = 1f;
@@ -51,6 +51,15 @@ public sealed class Label : Graphic
     /// <summary>Bold for the whole label (a <c>&lt;b&gt;</c> span is bold either way).</summary>
     public bool Bold { get; set; }
     public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>
+    /// When set, a text that would overflow its rectangle is laid out smaller (down to half the
+    /// font size), so a long caption in another language still fits its control.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>The font size in pixels of the latest layout, after any shrinking.</summary>
+    public float EffectiveFontSize => laidFontUsed;
 
     public bool RichText
     {
@@ -148,9 +157,17 @@ public sealed class Label : Graphic
         var r = Rect;
         if (laidVersion == parseVersion && laidWidth == r.Width && laidHeight == r.Height && laidFont == font
             && laidBold == Bold && laidWrap == Wrap && laidAlignment == Alignment && laidSpacing == LineSpacing
-            && ReferenceEquals(laidMeasurer, measurer))
+            && laidShrink == ShrinkToFit && ReferenceEquals(laidMeasurer, measurer))
             return;
-        layout.Build(text, spans, r.Width, r.Height, font, Bold, Wrap, Alignment, LineSpacing, measurer);
+        float used = font;
+        layout.Build(text, spans, r.Width, r.Height, used, Bold, Wrap, Alignment, LineSpacing, measurer);
+        while (ShrinkToFit && used > font * 0.5f && Overflows(r))
+        {
+            used *= 0.9f;
+            layout.Build(text, spans, r.Width, r.Height, used, Bold, Wrap, Alignment, LineSpacing, measurer);
+        }
+        laidFontUsed = used;
+        laidShrink = ShrinkToFit;
         laidVersion = parseVersion;
         laidWidth = r.Width;
         laidHeight = r.Height;
@@ -162,13 +179,21 @@ public sealed class Label : Graphic
         laidMeasurer = measurer;
     }
 
+    private bool Overflows(UIRect r)
+    {
+        if (layout.LineCount * layout.LineHeight > r.Height + 0.5f) return true;
+        foreach (var p in layout.Pieces)
+            if (p.X < -0.5f || p.X + p.Width > r.Width + 0.5f) return true;
+        return false;
+    }
+
     internal override void Emit(UIDrawList list, UISystem ui, float scale)
     {
         EnsureLayout(scale, ui.TextMeasurer);
         if (layout.Pieces.Count == 0) return;
         var r = Rect;
         var own = Color;
-        float font = FontSize * scale;
+        float font = laidFontUsed;
         foreach (var p in layout.Pieces)
         {
             var s = spans[p.SpanIndex];

@@ -5,20 +5,47 @@ namespace CubeDrill;
 
 /// <summary>
 /// The application controller: one per run, found through <see cref="Singleton{T}.instance"/>.
-/// Starts the app on the main menu, whose cube keeps running random PLL algorithms.
+/// Checks the stored data version when created, finds every screen and control at start-up, shows
+/// the main menu with its idle demonstration and moves between the screens.
 /// </summary>
 public partial class GameManager : Singleton<GameManager>
 {
+    public const string AdsCountKey = "adsCount";
+    public const string CurrentVersionKey = "currentVersion";
+    public const string CurrentVersion = "1.20190930";
+    public const string EnableLearningKey = "EnableLarning";
+
+    // ---- assigned by the scene ----
     public CubeManager? cubeMan;
     /// <summary>The camera's scene object.</summary>
     public SceneObject? mainCamera;
-    public CameraMovment? cameraMove;
-    public readonly PllAlgoritms pllAlg = new();
-    /// <summary>Turn speed level (1 to 10) → degrees per frame.</summary>
-    public readonly Dictionary<int, int> rotSpeed = new();
+    public SceneObject? mainMenuUI;
+    public SceneObject? pllGameUI;
+    public SceneObject? freeGameUI;
+    /// <summary>The tour's overlay.</summary>
+    public SceneObject? learnUI;
+    /// <summary>The object that carries the answer countdown.</summary>
+    public SceneObject? timer;
     public AudioClip? winSound;
     public AudioClip? loseSound;
     public AudioClip? clickSound;
+
+    // ---- created with the controller ----
+    public readonly PllAlgoritms pllAlg = new();
+    /// <summary>Turn speed level (1 to 10) → degrees per frame.</summary>
+    public readonly Dictionary<int, int> rotSpeed = new();
+    public bool isLearningEnable = true;
+    public bool isInspectionStarted;
+    public bool isTimerStarted;
+    public string firstVersionWithNumberSaves = "1.20190928";
+    /// <summary>Main-menu visits since installation.</summary>
+    public int adsCount;
+
+    /// <summary>The main-menu demonstration's turn speed level.</summary>
+    public const int DemoSpeedLevel = 5;
+
+    // The data-version check runs when the controller is created, before any start-up.
+    protected override void Awake() => CheckDataVersion();
 
     protected override void Start()
     {
@@ -26,18 +53,34 @@ public partial class GameManager : Singleton<GameManager>
         ShowMainMenu();
     }
 
-    /// <summary>Finds the controls the controller works with and fills the turn speed table.</summary>
-    public void InitVariables()
+    protected override void Update() => BackButtonPressed();
+
+    /// <summary>
+    /// Resets statistics written by a release older than the current data version, once. Versions
+    /// compare character by character (ordinal), whatever the user's culture.
+    /// </summary>
+    public void CheckDataVersion()
     {
-        cameraMove = mainCamera?.GetComponent<CameraMovment>();
-        rotSpeed.Clear();
-        int[] degrees = { 1, 2, 3, 5, 7, 10, 15, 30, 45, 90 };
-        for (int level = 1; level <= degrees.Length; level++) rotSpeed[level] = degrees[level - 1];
+        var prefs = Platform.Preferences;
+        adsCount = prefs.GetInt(AdsCountKey, 0);
+        if (adsCount == 0)
+        {
+            prefs.SetString(CurrentVersionKey, CurrentVersion);
+            return;
+        }
+        var version = prefs.GetString(CurrentVersionKey, firstVersionWithNumberSaves);
+        if (string.CompareOrdinal(CurrentVersion, version) > 0)
+        {
+            XmlManager.ResetStatistics();
+            version = CurrentVersion;
+        }
+        prefs.SetString(CurrentVersionKey, version);
     }
 
-    /// <summary>The main menu's 3D part: a fresh cube seen from the default angle, and the idle demonstration.</summary>
+    /// <summary>The main menu: the only screen shown, a fresh cube seen from the default angle, the idle demonstration, the tutorial offer.</summary>
     public void ShowMainMenu()
     {
+        ShowUI(mainMenuUI);
         cubeMan!.CreateCube();
         mainCamera!.LocalPosition = new System.Numerics.Vector3(0, -2, -14);
         var cam = cameraMove!;
@@ -46,7 +89,21 @@ public partial class GameManager : Singleton<GameManager>
         cam.defX = -25;
         cam.defY = 36;
         cam.SetRotation(-25, 36, 90);
-        StartTask(RandomRoute(rotSpeed[5]));
+        StartTask(RandomRoute(rotSpeed[DemoSpeedLevel]));
+
+        adsCount++;
+        Platform.Preferences.SetInt(AdsCountKey, adsCount);
+        if (isLearningEnable)
+        {
+            // The first three visits offer no way of not being asked again.
+            if (adsCount <= 3) togDontAskLearn?.GameObject.SetActive(false);
+            helloUI?.SetActive(true);
+            isLearningEnable = false;
+        }
+        else
+        {
+            helloUI?.SetActive(false);
+        }
     }
 
     /// <summary>
@@ -61,5 +118,11 @@ public partial class GameManager : Singleton<GameManager>
             yield return StartTask(cubeMan!.RunAlgoritm(alg, speed, 0, false));
             yield return new WaitForSeconds(1);
         }
+    }
+
+    /// <summary>Plays a clip once when the sound setting is on.</summary>
+    public void PlaySound(AudioClip? clip)
+    {
+        if (togPllSound != null && togPllSound.IsOn) GetComponent<AudioSource>()?.PlayOneShot(clip);
     }
 }

@@ -5,7 +5,7 @@ namespace CubeDrill;
 
 /// <summary>
 /// Builds the scene the app runs: the language table, the cube root, the camera rig with the camera at the cube's
-/// centre, the tilt filter and the application controller. Components are created in this order,
+/// centre, the tilt filter, every screen of the interface and the application controller, and binds the controls. Components are created in this order,
 /// so the cube controller starts before the application controller, which needs its cube root.
 /// </summary>
 public sealed class SceneBuilder
@@ -38,17 +38,45 @@ public sealed class SceneBuilder
 
         GSensor = scene.CreateObject("GSensorManager").AddComponent<GSensorManager>();
 
+        // The interface: every screen under one canvas, the tour's overlay on a canvas above it.
+        var canvas = UIFactory.CreateCanvas(scene, "Canvas", new Vector2(1280, 720));
+        MainMenu = MainMenuScreen.Build(canvas.GameObject);
+        PllGame = PllGameScreen.Build(canvas.GameObject, out var timer);
+        FreeGame = FreeGameScreen.Build(canvas.GameObject);
+        var tourCanvas = UIFactory.CreateCanvas(scene, "LearnCanvas", new Vector2(1280, 720), sortOrder: 1);
+        Learn = TourOverlay.Build(tourCanvas.GameObject);
+        Framing = scene.CreateObject("CubeFraming").AddComponent(new CubeFraming { camera = Camera });
+
+        // The controls' handlers start before the application controller, so the main menu's own
+        // camera turn (started by the controller) is the one that runs.
+        Controls = ControlBindings.Create(this, cameraObject);
+
         var gameObject = scene.CreateObject("GameManager");
         Sound = gameObject.AddComponent<AudioSource>();
         Game = gameObject.AddComponent(new GameManager
         {
             cubeMan = Cube,
             mainCamera = cameraObject,
+            mainMenuUI = MainMenu,
+            pllGameUI = PllGame,
+            freeGameUI = FreeGame,
+            learnUI = Learn,
+            timer = timer,
             winSound = SoundClips.Win(),
             loseSound = SoundClips.Lose(),
             clickSound = SoundClips.Click(),
         });
+        Controls.gameManager = Game;
+        ControlBindings.Bind(this, Controls);
     }
+
+    public SceneObject MainMenu { get; }
+    public SceneObject PllGame { get; }
+    public SceneObject FreeGame { get; }
+    public SceneObject Learn { get; }
+    public CubeFraming Framing { get; }
+    /// <summary>The handler component of the language control; the other controls call it too.</summary>
+    public ButtonPressed Controls { get; }
 
     public Scene Scene { get; }
     public LangSystem Lang { get; }

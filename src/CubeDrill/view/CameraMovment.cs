@@ -64,20 +64,26 @@ public class CameraMovment : Component
         if (FinX < 0) FinX += 360;
         if (FinY < 0) FinY += 360;
         var target = RigRotation(FinX, FinY);
-        while (true)
+        try
         {
-            var rig = Rig;
-            var e = EulerAngles.FromQuaternion(rig.Rotation);
-            float curX = e.Y, curY = e.X;
-            float fraction = MathF.Min(Time.DeltaTime * speed, 1f);
-            rig.Rotation = Quaternion.Normalize(Quaternion.Slerp(rig.Rotation, target, fraction));
-            yield return null;
-            // The angles read before this step's move: the task notices arrival one step later.
-            if (MathF.Abs(curX - FinX) <= 1 && MathF.Abs(curY - FinY) <= 1) break;
+            while (true)
+            {
+                var rig = Rig;
+                var e = EulerAngles.FromQuaternion(rig.Rotation);
+                float curX = e.Y, curY = e.X;
+                float fraction = MathF.Min(Time.DeltaTime * speed, 1f);
+                rig.Rotation = Quaternion.Normalize(Quaternion.Slerp(rig.Rotation, target, fraction));
+                yield return null;
+                // The angles read before this step's move: the task notices arrival one step later.
+                if (MathF.Abs(curX - FinX) <= 1 && MathF.Abs(curY - FinY) <= 1) break;
+            }
+            localRotation.X = FinX;
+            localRotation.Y = FinY;
         }
-        localRotation.X = FinX;
-        localRotation.Y = FinY;
-        rigTurnRunning = false;
+        finally
+        {
+            rigTurnRunning = false; // however the turn ends
+        }
     }
 
     /// <summary>Moves the camera by <paramref name="value"/> along its depth axis, at most <paramref name="speed"/> units per frame.</summary>

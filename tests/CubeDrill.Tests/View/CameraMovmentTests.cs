@@ -11,6 +11,7 @@ public sealed class CameraMovmentTests : IDisposable
     {
         app.StopDemo();
         app.CameraMove.canRotate = true; // touch turning, as in free solving
+        app.Game.helloUI!.SetActive(false); // the first launch's tutorial offer would catch the pointer
     }
 
     public void Dispose() => app.Dispose();

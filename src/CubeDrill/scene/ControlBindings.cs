@@ -1,0 +1,53 @@
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// Binds the interface's controls to the handlers of <see cref="ButtonPressed"/>. One instance serves
+/// them all; it sits on the main menu's language control, whose caption its handler rewrites.
+/// Controls whose activity is not built yet stay unbound and do nothing when pressed.
+/// </summary>
+public static class ControlBindings
+{
+    /// <summary>The handler component, on the language control.</summary>
+    public static ButtonPressed Create(SceneBuilder built, SceneObject camera) =>
+        built.MainMenu.FindPath("MenuColumn/Stack/LanguageButton")!.AddComponent(new ButtonPressed
+        {
+            CubeCamera = camera,
+            sldrX = built.FreeGame.Find("SliderX")?.GetComponent<Slider>(),
+            sldrY = built.FreeGame.Find("SliderY")?.GetComponent<Slider>(),
+            cubeMan = built.Cube,
+        });
+
+    public static void Bind(SceneBuilder built, ButtonPressed controls)
+    {
+        var menu = built.MainMenu;
+        var pll = built.PllGame;
+        var free = built.FreeGame;
+
+        void On(SceneObject screen, string path, Action handler) =>
+            (screen.FindPath(path)?.GetComponent<Button>() ?? throw new InvalidOperationException("No button " + path)).OnClick.AddListener(handler);
+
+        On(menu, "MenuColumn/Stack/LanguageButton", controls.LangButtonPressed);
+        On(menu, "MenuColumn/Stack/HelpButton", controls.MainHelpPressed);
+        On(menu, "MenuColumn/Stack/ExitButton", controls.ExitGamePressed);
+        On(menu, "MainHelpPanel/Card/CloseButton", controls.MainHelpClosePressed);
+
+        On(pll, "MainPllPanel/UpPanelContainer/CloseButton", controls.Back2MainMenuPressed);
+        On(pll, "GameOverPanel/Panel/MenuButton", controls.Back2MainMenuPressed);
+        On(pll, "PllSettingsPanel/Card/HelpButton", controls.PllSettingsHelp);
+        On(pll, "HelpSettingsPanel/Card/CloseButton", controls.PllSettingsHelpClose);
+
+        On(free, "UpPanelContainer/CloseButton", controls.FreeGameClosePressed);
+        On(free, "FreeSettingsPanel/Card/HelpButton", controls.FreeSettingsHelpPressed);
+        On(free, "FreeHelpSettingsPanel/Card/CloseButton", controls.FreeSettingsHelpClosePressed);
+
+        // Sliders call the camera handlers: a change turns the rig, a release springs back when set to.
+        foreach (var (name, release) in new[] { ("SliderX", (Action)controls.ResetCameraX), ("SliderY", controls.ResetCameraY) })
+        {
+            var slider = free.Find(name)!.GetComponent<Slider>()!;
+            slider.OnValueChanged.AddListener(_ => controls.SetCamera());
+            slider.OnReleased.AddListener(release);
+        }
+    }
+}

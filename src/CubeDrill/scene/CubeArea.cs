@@ -1,0 +1,25 @@
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// Marks the part of a screen that its controls leave free for the cube. While its screen is
+/// shown, the camera draws into this rectangle (see <see cref="CubeFraming"/>).
+/// </summary>
+public sealed class CubeArea : Component
+{
+    /// <summary>Part of the area's height (or width, if narrower) that the cube's bounding sphere fills.</summary>
+    public float Fill = 0.8f;
+
+    /// <summary>The camera's distance from the cube centre for which <see cref="Fill"/> holds; a zoom moves from it.</summary>
+    public float ReferenceDistance = 14f;
+
+    /// <summary>Higher wins when two areas are shown at once (a panel over a screen).</summary>
+    public int Priority;
+
+    public static CubeArea Add(SceneObject parent, float referenceDistance, int priority = 0, float fill = 0.8f)
+    {
+        var o = UiKit.Group(parent, "CubeArea");
+        return o.AddComponent(new CubeArea { ReferenceDistance = referenceDistance, Priority = priority, Fill = fill });
+    }
+}

@@ -1,0 +1,45 @@
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// Frames the cube in the area the shown screen leaves free: the camera keeps its pose and draws
+/// into that area with a lens that makes the cube fill most of it. Picking uses the same camera,
+/// so turning layers by dragging still meets the stickers drawn.
+/// </summary>
+public sealed class CubeFraming : Component
+{
+    /// <summary>Half the diagonal of the cube with its gaps: the radius of the sphere that holds it whatever its turn.</summary>
+    public const float CubeRadius = 2.65f;
+
+    public Camera? camera;
+
+    private readonly List<CubeArea> areas = new();
+
+    protected override void LateUpdate() => Frame();
+
+    /// <summary>Sets the camera's viewport and field of view from the highest-priority active area.</summary>
+    public void Frame()
+    {
+        if (camera == null) return;
+        areas.Clear();
+        Scene.FindComponents(areas);
+        CubeArea? best = null;
+        foreach (var a in areas)
+            if (best == null || a.Priority > best.Priority) best = a;
+        if (best == null)
+        {
+            camera.Viewport = null;
+            return;
+        }
+        // The UI was laid out for this frame's window size right after input.
+        var r = best.GameObject.Rect().Rect;
+        if (r.Width < 1 || r.Height < 1) return;
+        camera.Viewport = r;
+        float half = MathF.Asin(Math.Clamp(CubeRadius / best.ReferenceDistance, 0f, 0.99f));
+        float tanV = MathF.Tan(half) / best.Fill;
+        float aspect = r.Width / r.Height;
+        if (aspect < 1f) tanV /= aspect; // fit the width of a tall area
+        camera.FieldOfView = 2f * MathF.Atan(tanV) * 180f / MathF.PI;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// Free solving: a top bar (back; scramble and reset; settings), the solve time large under it with
+/// the stage letters beside it and the scramble text below, the cube in the middle, the orbit
+/// sliders along the bottom and right edges, y and y' in the bottom corners, Ready bottom centre;
+/// the settings with their help and the congratulations card over it.
+/// </summary>
+public static class FreeGameScreen
+{
+    public const float SliderThickness = 40f;
+
+    public static SceneObject Build(SceneObject canvas)
+    {
+        var screen = UiKit.Group(canvas, "FreeGame");
+        var area = CubeArea.Add(screen, 12f, fill: 0.78f);
+        area.GameObject.Rect().Stretch(SliderThickness + 24, SliderThickness + 84, SliderThickness + 24, Theme.TopBarHeight + 112);
+
+        BuildTopBar(screen);
+        BuildTimeDisplay(screen);
+        BuildControls(screen);
+
+        SettingsPanels.BuildFree(screen);
+        BuildCongratulations(screen);
+        return screen;
+    }
+
+    public static SceneObject BuildTopBar(SceneObject parent)
+    {
+        var bar = UiKit.Group(parent, "UpPanelContainer");
+        bar.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -Theme.TopBarHeight), Vector2.Zero);
+        UIFactory.CreateImage(bar, "Background", Theme.PanelSolid, 0).GameObject.Rect().Stretch();
+        UiKit.Button(bar, "CloseButton", LangKeys.MenuButton)
+            .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(150, 42));
+        UiKit.Button(bar, "ScrambleButton", LangKeys.ScrambleButton, primary: true)
+            .Placed(new Vector2(0.5f, 0.5f), new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(170, 42));
+        UiKit.Button(bar, "ResetButton", LangKeys.ResetButton)
+            .Placed(new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(170, 42));
+        UiKit.Button(bar, "SettingsButton", LangKeys.SettingsButton)
+            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(150, 42));
+        return bar;
+    }
+
+    private static void BuildTimeDisplay(SceneObject screen)
+    {
+        var container = UiKit.Group(screen, "ScrambleTimeContainer");
+        container.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -Theme.TopBarHeight - 108), new Vector2(0, -Theme.TopBarHeight - 6));
+        var time = UiKit.Text(container, "Time", null, 48, TextAnchor.MiddleCenter, bold: true)
+            .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(260, 60));
+        time.Text = "0:00";
+        UiKit.Text(container, "ScrambleText", null, Theme.BodyText, TextAnchor.MiddleCenter, Theme.TextSecondary)
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 60, 2, 60, -38);
+        var indicator = UiKit.Text(screen, "Indicator", null, 30, TextAnchor.MiddleLeft, bold: true)
+            .Placed(new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(146, -Theme.TopBarHeight - 10), new Vector2(140, 56));
+        indicator.Text = "CFOP";
+        indicator.Wrap = false;
+    }
+
+    private static void BuildControls(SceneObject screen)
+    {
+        UiKit.Slider(screen, "SliderX", 0, 50, 25)
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 150, 16, 150 + SliderThickness, -16 - SliderThickness);
+        UiKit.Slider(screen, "SliderY", 0, 50, 25, SliderDirection.BottomToTop)
+            .Anchored(new Vector2(1, 0), Vector2.One, -16 - SliderThickness, 90, 16, Theme.TopBarHeight + 24);
+        UiKit.Button(screen, "yButton", LangKeys.YButton, fontSize: 24)
+            .Placed(Vector2.Zero, Vector2.Zero, new Vector2(16, 12), new Vector2(120, 48));
+        UiKit.Button(screen, "yBButton", LangKeys.YPrimeButton, fontSize: 24)
+            .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 12), new Vector2(120, 48));
+        var ready = UiKit.Button(screen, "ReadyButton", null, primary: true)
+            .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 68), new Vector2(240, 56));
+        var label = UiKit.Text(ready.GameObject, "Text", LangKeys.ReadyButton, 24, TextAnchor.MiddleCenter, bold: true);
+        label.GameObject.Rect().Stretch(8, 2, 8, 2);
+        label.GameObject.AddComponent<BlinkText>();
+        // Shown by the free game while a solve can be continued after a look at the congratulations.
+        UiKit.Button(screen, "ContinueButton", LangKeys.ContinueButton, primary: true)
+            .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 68), new Vector2(240, 56))
+            .GameObject.SetActive(false);
+    }
+
+    private static void BuildCongratulations(SceneObject screen)
+    {
+        var panel = UiKit.Group(screen, "CongratulationsUI");
+        UiKit.Dimmer(panel);
+        var card = UiKit.Card(panel, "Card").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 260));
+        UiKit.Text(card.GameObject, "Title", LangKeys.CongratTitle, Theme.TitleSize, TextAnchor.MiddleCenter, Theme.Right, bold: true)
+            .Anchored(new Vector2(0, 1), Vector2.One, 24, -64, 24, 16);
+        UiKit.Text(card.GameObject, "Text", LangKeys.CongratText, Theme.BodyText, TextAnchor.MiddleCenter)
+            .Anchored(Vector2.Zero, Vector2.One, 24, 130, 24, 70);
+        UiKit.Text(card.GameObject, "Time", null, 40, TextAnchor.MiddleCenter, bold: true)
+            .Anchored(Vector2.Zero, Vector2.One, 24, 80, 24, 124);
+        UiKit.Button(card.GameObject, "OkButton", LangKeys.OkButton, primary: true)
+            .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(180, 46));
+        panel.SetActive(false);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The main menu: the cube at the left, the title and the menu column at the right (below the
+/// cube in a portrait window), the main help and the tutorial offer as modal cards.
+/// </summary>
+public static class MainMenuScreen
+{
+    public static SceneObject Build(SceneObject canvas)
+    {
+        var screen = UiKit.Group(canvas, "MainMenu");
+        var area = CubeArea.Add(screen, 14f);
+        Responsive.On(area, Vector2.Zero, new Vector2(0.6f, 1), new Vector2(0, 0.42f), Vector2.One);
+
+        var column = UiKit.Group(screen, "MenuColumn");
+        Responsive.On(column.Rect(), new Vector2(0.6f, 0), Vector2.One, Vector2.Zero, new Vector2(1, 0.42f));
+        var stack = UiKit.Group(column, "Stack");
+        stack.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 420));
+
+        UiKit.Text(stack, "Title", LangKeys.AppTitle, 44, TextAnchor.MiddleCenter, bold: true)
+            .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(340, 56));
+        UiKit.Text(stack, "Subtitle", LangKeys.MainSubtitle, Theme.BodyText, TextAnchor.MiddleCenter, Theme.TextSecondary)
+            .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(340, 30));
+
+        float y = -110;
+        Button Item(string name, string key, bool primary = false)
+        {
+            var b = UiKit.Button(stack, name, key, primary, primary ? 22 : Theme.ButtonText)
+                .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(300, primary ? 54 : 46));
+            y -= primary ? 66 : 56;
+            return b;
+        }
+        Item("PlayButton", LangKeys.MainPllButton, primary: true);
+        Item("FreePlayButton", LangKeys.MainFreeButton);
+        Item("HelpButton", LangKeys.HelpButton);
+        Item("LanguageButton", LangKeys.LangButton);
+        var exit = Item("ExitButton", LangKeys.MainExitButton);
+        exit.GameObject.AddComponent<ExitButton>();
+
+        BuildMainHelp(screen);
+        BuildHello(screen);
+        return screen;
+    }
+
+    private static void BuildMainHelp(SceneObject screen)
+    {
+        var panel = UiKit.Group(screen, "MainHelpPanel");
+        UiKit.Dimmer(panel);
+        var card = UiKit.Card(panel, "Card").Anchored(new Vector2(0.12f, 0.08f), new Vector2(0.88f, 0.92f));
+        UiKit.Text(card.GameObject, "Title", LangKeys.MainHelpTitle, Theme.TitleSize, bold: true)
+            .Anchored(new Vector2(0, 1), Vector2.One, 28, -64, 80, 16);
+        var body = UiKit.Text(card.GameObject, "Text", null, Theme.BodyText, TextAnchor.UpperLeft)
+            .Anchored(Vector2.Zero, Vector2.One, 28, 24, 28, 76);
+        body.GameObject.AddComponent(new ClickableText { key = LangKeys.MainHelpText });
+        UiKit.Button(card.GameObject, "CloseButton", LangKeys.CloseButton)
+            .Placed(Vector2.One, Vector2.One, new Vector2(-16, -14), new Vector2(150, 40));
+        panel.SetActive(false);
+    }
+
+    private static void BuildHello(SceneObject screen)
+    {
+        var panel = UiKit.Group(screen, "HelloPanel");
+        UiKit.Dimmer(panel);
+        var card = UiKit.Card(panel, "Card").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 340));
+        UiKit.Text(card.GameObject, "Title", LangKeys.HelloTitle, Theme.TitleSize, bold: true)
+            .Anchored(new Vector2(0, 1), Vector2.One, 28, -64, 28, 16);
+        UiKit.Text(card.GameObject, "Text", LangKeys.HelloText, Theme.BodyText, TextAnchor.UpperLeft)
+            .Anchored(Vector2.Zero, Vector2.One, 28, 140, 28, 72);
+        UiKit.ToggleRow(card.GameObject, "DontAsk", LangKeys.HelloDontAsk)
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 28, 84, 28, -124);
+        UiKit.Button(card.GameObject, "YesButton", LangKeys.HelloYes, primary: true)
+            .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-28, 24), new Vector2(200, 46));
+        UiKit.Button(card.GameObject, "NoButton", LangKeys.HelloNo)
+            .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-240, 24), new Vector2(200, 46));
+        panel.SetActive(false);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The PLL game: a top bar (back, right and wrong counts, statistics, settings), the countdown bar
+/// over the cube area, the cube at the left, the 21 case buttons in a grid at the right; the
+/// game-over card, the statistics screen and the settings with their help over it.
+/// </summary>
+public static class PllGameScreen
+{
+    public const int CaseCount = 21;
+
+    /// <summary>Builds the screen; <paramref name="timer"/> is the countdown bar's object.</summary>
+    public static SceneObject Build(SceneObject canvas, out SceneObject timer)
+    {
+        var screen = UiKit.Group(canvas, "PllGame");
+        var main = UiKit.Group(screen, "MainPllPanel");
+
+        var area = CubeArea.Add(main, 14f);
+        Responsive.On(area, Vector2.Zero, new Vector2(0.56f, 1), new Vector2(0, 0.42f), Vector2.One);
+        area.GameObject.Rect().SetOffsets(Vector2.Zero, new Vector2(0, -Theme.TopBarHeight - 14));
+
+        BuildTopBar(main);
+        timer = BuildCountdownBar(main);
+        BuildCaseButtons(main);
+
+        BuildGameOver(screen);
+        StatisticsPanel.Build(screen);
+        SettingsPanels.BuildPll(screen);
+        return screen;
+    }
+
+    /// <summary>The top bar: the back control at the left, the counts in the middle, statistics and settings at the right.</summary>
+    public static SceneObject BuildTopBar(SceneObject parent, bool withScores = true)
+    {
+        var bar = UiKit.Group(parent, "UpPanelContainer");
+        bar.Rect().Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        bar.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -Theme.TopBarHeight), Vector2.Zero);
+        UIFactory.CreateImage(bar, "Background", Theme.PanelSolid, 0, raycastTarget: true).GameObject.Rect().Stretch();
+
+        UiKit.Button(bar, "CloseButton", LangKeys.MenuButton)
+            .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(150, 42));
+
+        if (withScores) Scores(bar);
+
+        UiKit.Button(bar, "SettingsButton", LangKeys.SettingsButton)
+            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(150, 42));
+        UiKit.Button(bar, "StatisticButton", LangKeys.StatisticsButton)
+            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-174, 0), new Vector2(150, 42));
+        return bar;
+    }
+
+    private static void Scores(SceneObject bar)
+    {
+        UiKit.Text(bar, "GoodLabel", LangKeys.PllGoodLabel, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary)
+            .Placed(new Vector2(0.5f, 0.5f), new Vector2(1, 0.5f), new Vector2(-72, 0), new Vector2(120, 40));
+        UiKit.Text(bar, "GoodScore", null, 26, TextAnchor.MiddleLeft, Theme.Right, bold: true)
+            .Placed(new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), new Vector2(-64, 0), new Vector2(60, 40)).Text = "0";
+        UiKit.Text(bar, "BadLabel", LangKeys.PllBadLabel, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary)
+            .Placed(new Vector2(0.5f, 0.5f), new Vector2(1, 0.5f), new Vector2(68, 0), new Vector2(120, 40));
+        UiKit.Text(bar, "BadScore", null, 26, TextAnchor.MiddleLeft, Theme.Wrong, bold: true)
+            .Placed(new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), new Vector2(76, 0), new Vector2(60, 40)).Text = "0";
+    }
+
+    private static SceneObject BuildCountdownBar(SceneObject main)
+    {
+        var track = UiKit.Group(main, "TimerTrack");
+        Responsive.On(track.Rect(), new Vector2(0, 1), new Vector2(0.56f, 1), new Vector2(0, 1), Vector2.One);
+        track.Rect().SetOffsets(new Vector2(16, -Theme.TopBarHeight - 12), new Vector2(-16, -Theme.TopBarHeight - 4));
+        var timer = UiKit.Group(track, "Timer");
+        UIFactory.CreateImage(timer, "Bar", Theme.Accent, 4f, raycastTarget: false).GameObject.Rect().Stretch();
+        return timer;
+    }
+
+    public static SceneObject BuildCaseButtons(SceneObject main)
+    {
+        var container = UiKit.Group(main, "ButtonContainer");
+        Responsive.On(container.Rect(), new Vector2(0.56f, 0), Vector2.One, Vector2.Zero, new Vector2(1, 0.42f));
+        container.Rect().SetOffsets(new Vector2(16, 16), new Vector2(-16, -Theme.TopBarHeight - 16));
+        var grid = container.AddComponent(new GridLayout { PortraitColumns = 7, LandscapeColumns = 3, Spacing = 8, MaxCellSize = new Vector2(150, 60) });
+        for (int n = 0; n < CaseCount; n++)
+        {
+            var name = PllAlgoritms.pllAlgName[n].Replace("-Perm", "", StringComparison.Ordinal);
+            UiKit.Button(container, name + "Button", LangKeys.CaseButton(n), fontSize: 22);
+        }
+        _ = grid;
+        return container;
+    }
+
+    private static void BuildGameOver(SceneObject screen)
+    {
+        var over = UiKit.Group(screen, "GameOverPanel");
+        Responsive.On(over.Rect(), Vector2.Zero, new Vector2(0.56f, 1), new Vector2(0, 0.42f), Vector2.One);
+        over.Rect().SetOffsets(Vector2.Zero, new Vector2(0, -Theme.TopBarHeight));
+        var card = UiKit.Card(over, "Panel").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 220));
+        UiKit.Text(card.GameObject, "Text", null, 24, TextAnchor.MiddleCenter, Theme.Wrong, bold: true)
+            .Anchored(Vector2.Zero, Vector2.One, 24, 90, 24, 20);
+        UiKit.Button(card.GameObject, "PlayAgainButton", LangKeys.GameOverRestart, primary: true)
+            .Placed(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(-8, 24), new Vector2(180, 46));
+        UiKit.Button(card.GameObject, "MenuButton", LangKeys.MenuButton)
+            .Placed(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(8, 24), new Vector2(180, 46));
+        over.SetActive(false);
+    }
+}

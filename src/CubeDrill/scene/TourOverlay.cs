@@ -1,0 +1,169 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The tour's overlay: copies of the main menu, the PLL game, the statistics screen and the free
+/// game whose controls sit exactly over the real ones, each with its help-text card, step controls
+/// and an input cover. The controls a step points at blink in the highlight colour.
+/// </summary>
+public static class TourOverlay
+{
+    /// <summary>Copies' controls are drawn in a brighter shade, so a blinking one pulses against the real one beneath.</summary>
+    public static readonly Color HighlightColor = Color.FromBytes(0xF5, 0xA5, 0x24);
+
+    public static SceneObject Build(SceneObject canvas)
+    {
+        var overlay = UiKit.Group(canvas, "LearnUI");
+        BuildMainMenu(overlay);
+        BuildPllGame(overlay);
+        BuildStatistics(overlay);
+        BuildFreeGame(overlay);
+        return overlay;
+    }
+
+    private static Button Highlighted(Button b)
+    {
+        b.GetComponent<Image>()!.Color = HighlightColor;
+        b.GameObject.AddComponent<BlinkImage>();
+        return b;
+    }
+
+    private static Label HelpCard(SceneObject copy, string name, Vector2 anchorMin, Vector2 anchorMax, bool steps)
+    {
+        var card = UiKit.Card(copy, name + "Card", Theme.PanelSolid).Anchored(anchorMin, anchorMax);
+        var text = UiKit.Text(card.GameObject, name, LangKeys.HelpText(1), Theme.BodyText, TextAnchor.UpperLeft)
+            .Anchored(Vector2.Zero, Vector2.One, 20, steps ? 70 : 16, 20, 16);
+        if (steps)
+        {
+            UiKit.Button(card.GameObject, "PrevButton", LangKeys.PrevButton)
+                .Placed(Vector2.Zero, Vector2.Zero, new Vector2(20, 16), new Vector2(150, 42));
+            UiKit.Button(card.GameObject, "NextButton", LangKeys.NextButton, primary: true)
+                .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 16), new Vector2(150, 42));
+        }
+        return text;
+    }
+
+    /// <summary>A full-window cover that swallows every press; the step controls stay above it.</summary>
+    private static void Cover(SceneObject copy) =>
+        UIFactory.CreateImage(copy, "DoNotUseButtonPanel", Color.Clear).GameObject.Rect().Stretch();
+
+    private static void BuildMainMenu(SceneObject overlay)
+    {
+        var copy = UiKit.Group(overlay, "MainMenu");
+        var column = UiKit.Group(copy, "MenuColumn");
+        Responsive.On(column.Rect(), new Vector2(0.6f, 0), Vector2.One, Vector2.Zero, new Vector2(1, 0.42f));
+        var stack = UiKit.Group(column, "Stack");
+        stack.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 420));
+        var top = new Vector2(0.5f, 1);
+        var play = Highlighted(UiKit.Button(stack, "PlayButton", LangKeys.MainPllButton, true, 22))
+            .Placed(top, top, new Vector2(0, -110), new Vector2(300, 54));
+        Highlighted(UiKit.Button(stack, "FreePlayButton", LangKeys.MainFreeButton)).Placed(top, top, new Vector2(0, -176), new Vector2(300, 46));
+        Highlighted(UiKit.Button(stack, "HelpButton", LangKeys.HelpButton)).Placed(top, top, new Vector2(0, -232), new Vector2(300, 46));
+        // Under the play button in the tree, in its real place on screen.
+        Highlighted(UiKit.Button(play.GameObject, "LanguageButton", LangKeys.LangButton)).Placed(top, top, new Vector2(0, -178), new Vector2(300, 46));
+        // The real menu column stays visible; the text sits over the cube, which it does not talk about.
+        var text = HelpCard(copy, "TextMainMenu", new Vector2(0.04f, 0.06f), new Vector2(0.56f, 0.34f), steps: false);
+        Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.04f, 0.06f), new Vector2(0.56f, 0.34f), new Vector2(0.04f, 0.44f), new Vector2(0.96f, 0.62f));
+        // Reparent the label to the copy so the tour finds it as a direct child; the card stays behind it.
+        Lift(copy, text);
+    }
+
+    /// <summary>Makes the help label a direct child of the copy, laid over its card.</summary>
+    private static void Lift(SceneObject copy, Label text)
+    {
+        var card = text.GameObject.Parent!;
+        var cardRect = card.Rect();
+        copy.Scene.Reparent(text.GameObject, copy);
+        var r = text.GameObject.Rect();
+        var inner = r.OffsetMin;
+        var innerMax = r.OffsetMax;
+        r.SetAnchors(cardRect.AnchorMin, cardRect.AnchorMax)
+            .SetOffsets(cardRect.OffsetMin + inner, cardRect.OffsetMax + innerMax);
+        text.GameObject.AddComponent(new FollowAnchors { source = cardRect, inset = (inner, innerMax) });
+    }
+
+    private static void BuildPllGame(SceneObject overlay)
+    {
+        var copy = UiKit.Group(overlay, "PllGame");
+        var bar = PllGameScreen.BuildTopBar(copy, withScores: false);
+        foreach (var name in new[] { "SettingsButton", "CloseButton", "StatisticButton" })
+            Highlighted(bar.FindPath(name)!.GetComponent<Button>()!);
+        var container = PllGameScreen.BuildCaseButtons(copy);
+        container.AddComponent(new Image { Color = HighlightColor.WithAlpha(0.35f), CornerRadius = Theme.PanelRadius, RaycastTarget = false });
+        container.AddComponent<BlinkImage>();
+        Cover(copy);
+        var text = HelpCard(copy, "TextPllGame", new Vector2(0.03f, 0.03f), new Vector2(0.53f, 0.36f), steps: true);
+        Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.03f, 0.03f), new Vector2(0.53f, 0.36f), new Vector2(0.03f, 0.44f), new Vector2(0.97f, 0.64f));
+        Lift(copy, text);
+        LiftStepsFollowing(copy, "TextPllGameCard");
+        copy.SetActive(false);
+    }
+
+    private static void BuildStatistics(SceneObject overlay)
+    {
+        var copy = UiKit.Group(overlay, "Statistics");
+        var card = UiKit.Group(copy, "Frame");
+        card.Rect().Stretch(24, 16, 24, 16);
+        var header = UiKit.Group(copy, "UpPanelContainer");
+        header.Rect().Stretch(24, 16, 24, 16);
+        var bar = UiKit.Group(header, "Bar");
+        bar.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -56), Vector2.Zero);
+        // The header's controls sit where the real screen has them; the tour finds them under "UpPanelContainer".
+        Highlighted(UiKit.Button(header, "CloseButton", LangKeys.CloseButton))
+            .Placed(Vector2.One, new Vector2(1, 0.5f), new Vector2(-16, -28), new Vector2(150, 40));
+        var reset = Highlighted(UiKit.Button(header, "ResetButton", LangKeys.ResetButton))
+            .Placed(Vector2.One, new Vector2(1, 0.5f), new Vector2(-178, -28), new Vector2(150, 40));
+        reset.GameObject.FindPath("Text")!.AddComponent<BlinkText>();
+        Cover(copy);
+        var text = HelpCard(copy, "TextStatistic", new Vector2(0.3f, 0.05f), new Vector2(0.97f, 0.34f), steps: true);
+        Lift(copy, text);
+        LiftStepsFollowing(copy, "TextStatisticCard");
+        copy.SetActive(false);
+    }
+
+    private static void BuildFreeGame(SceneObject overlay)
+    {
+        var copy = UiKit.Group(overlay, "FreeGame");
+        var bar = FreeGameScreen.BuildTopBar(copy);
+        foreach (var name in new[] { "CloseButton", "ScrambleButton", "ResetButton", "SettingsButton" })
+            Highlighted(bar.FindPath(name)!.GetComponent<Button>()!);
+        float t = FreeGameScreen.SliderThickness;
+        foreach (var slider in new[]
+                 {
+                     UiKit.Slider(copy, "SliderX", 0, 50, 25).Anchored(Vector2.Zero, new Vector2(1, 0), 150, 16, 150 + t, -16 - t),
+                     UiKit.Slider(copy, "SliderY", 0, 50, 25, SliderDirection.BottomToTop).Anchored(new Vector2(1, 0), Vector2.One, -16 - t, 90, 16, Theme.TopBarHeight + 24),
+                 })
+        {
+            slider.Interactable = false;
+            var background = slider.GameObject.FindPath("Background")!;
+            background.GetComponent<Image>()!.Color = HighlightColor;
+            background.AddComponent<BlinkImage>();
+        }
+        var indicator = UiKit.Text(copy, "Indicator", null, 30, TextAnchor.MiddleLeft, bold: true)
+            .Placed(new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(146, -Theme.TopBarHeight - 10), new Vector2(140, 56));
+        indicator.Wrap = false;
+        indicator.GameObject.AddComponent<BlinkText>();
+        Cover(copy);
+        var text = HelpCard(copy, "TextFreeGame", new Vector2(0.2f, 0.14f), new Vector2(0.8f, 0.4f), steps: true);
+        Lift(copy, text);
+        LiftStepsFollowing(copy, "TextFreeGameCard");
+        copy.SetActive(false);
+    }
+
+    /// <summary>Makes the step controls direct children of the copy, placed on the card's bottom corners.</summary>
+    private static void LiftStepsFollowing(SceneObject copy, string cardName)
+    {
+        var cardRect = copy.FindPath(cardName)!.Rect();
+        foreach (var name in new[] { "PrevButton", "NextButton" })
+        {
+            var step = copy.FindPath(cardName + "/" + name)!;
+            var r = step.Rect();
+            var (min, max) = (r.OffsetMin, r.OffsetMax);
+            bool left = name == "PrevButton";
+            copy.Scene.Reparent(step, copy);
+            step.AddComponent(new FollowAnchors { source = cardRect, corner = left ? new Vector2(0, 0) : new Vector2(1, 0), inset = (min, max) });
+        }
+    }
+}
