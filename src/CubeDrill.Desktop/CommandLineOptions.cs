@@ -14,6 +14,10 @@ public sealed class CommandLineOptions
         "  --measure SECONDS       run SECONDS seconds and print frame time, start-up time, memory and CPU figures\n" +
         "  --verify-redraw         with --frames or --measure: check now and then that drawing only what changed\n" +
         "                          gives the same window as drawing everything; exit 1 if not\n" +
+        "  --open SCREEN           start on a screen: main, main-help, hello, pll, game-over, statistics,\n" +
+        "                          pll-settings, pll-settings-help, free, free-settings, free-settings-help,\n" +
+        "                          congrat, tour\n" +
+        "  --lang ru|en            show the texts in Russian or English (and keep that choice)\n" +
         "  --help                  show this text";
 
     public string? DataDir { get; private set; }
@@ -22,6 +26,9 @@ public sealed class CommandLineOptions
     public int? Frames { get; private set; }
     public double? MeasureSeconds { get; private set; }
     public bool Help { get; private set; }
+    public string? OpenScreen { get; private set; }
+    /// <summary>"Russian" or "English" when --lang was given.</summary>
+    public string? Language { get; private set; }
     public bool VerifyRedraw { get; private set; }
 
     /// <summary>A run that ends by itself (CI, measurements) and leaves the stored window placement alone.</summary>
@@ -62,6 +69,15 @@ public sealed class CommandLineOptions
                 case "--data-dir":
                     o.DataDir = Value();
                     if (o.DataDir == null) return Fail("--data-dir needs a directory", out error);
+                    break;
+                case "--open":
+                    o.OpenScreen = Value();
+                    if (o.OpenScreen == null || !ScreenOpener.Screens.Contains(o.OpenScreen))
+                        return Fail("--open needs one of: " + string.Join(", ", ScreenOpener.Screens), out error);
+                    break;
+                case "--lang":
+                    o.Language = Value() switch { "ru" => LangSystem.Russian, "en" => LangSystem.English, _ => null };
+                    if (o.Language == null) return Fail("--lang needs ru or en", out error);
                     break;
                 case "--font":
                     o.FontFile = Value();

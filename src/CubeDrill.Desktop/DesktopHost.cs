@@ -71,6 +71,8 @@ public sealed class DesktopHost
         context.Scene = scene;
         scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         SceneBuilder.Build(scene);
+        if (options.OpenScreen != null || options.Language != null)
+            scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = options.OpenScreen ?? "main", language = options.Language ?? "" });
 
         var codepoints = FontSet.Codepoints(new[] { platform.Resources.Load("lang") });
         var fonts = FontSet.Load(faces.Result, codepoints, log)

@@ -22,7 +22,7 @@ public partial class GameManager
             topColorSlider.SetValTable(PllAlgoritms.topColorTable);
             topColorSlider.SetValue(prefs.GetInt("topColor", 5));
         }
-        OnPllSettingsLoaded();
+        ApplyCountdownLength();
     }
 
     public void LoadFreeSettings()
@@ -48,6 +48,6 @@ public partial class GameManager
         scrambleText?.SetActive(togFreeShowScramble?.IsOn ?? false);
     }
 
-    /// <summary>The countdown takes its length from the loaded time setting; the PLL game provides it.</summary>
-    partial void OnPllSettingsLoaded();
+    /// <summary>The answer countdown takes its length from the time slider's position; the PLL game provides it.</summary>
+    partial void ApplyCountdownLength();
 }

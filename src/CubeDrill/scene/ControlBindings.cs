@@ -5,9 +5,9 @@ namespace CubeDrill;
 /// <summary>
 /// Binds the interface's controls to the handlers of <see cref="ButtonPressed"/>. One instance serves
 /// them all; it sits on the main menu's language control, whose caption its handler rewrites.
-/// Controls whose activity is not built yet stay unbound and do nothing when pressed.
+/// Each activity binds its own controls in a part of this class of its own.
 /// </summary>
-public static class ControlBindings
+public static partial class ControlBindings
 {
     /// <summary>The handler component, on the language control.</summary>
     public static ButtonPressed Create(SceneBuilder built, SceneObject camera) =>
@@ -25,8 +25,6 @@ public static class ControlBindings
         var pll = built.PllGame;
         var free = built.FreeGame;
 
-        void On(SceneObject screen, string path, Action handler) =>
-            (screen.FindPath(path)?.GetComponent<Button>() ?? throw new InvalidOperationException("No button " + path)).OnClick.AddListener(handler);
 
         On(menu, "MenuColumn/Stack/LanguageButton", controls.LangButtonPressed);
         On(menu, "MenuColumn/Stack/HelpButton", controls.MainHelpPressed);
@@ -49,5 +47,22 @@ public static class ControlBindings
             slider.OnValueChanged.AddListener(_ => controls.SetCamera());
             slider.OnReleased.AddListener(release);
         }
+
+        BindPllGame(built, controls);
+        BindStatisticsAndSettings(built, controls);
+        BindFreeGame(built, controls);
+        BindTour(built, controls);
     }
+
+    static partial void BindPllGame(SceneBuilder built, ButtonPressed controls);
+    static partial void BindStatisticsAndSettings(SceneBuilder built, ButtonPressed controls);
+    static partial void BindFreeGame(SceneBuilder built, ButtonPressed controls);
+    static partial void BindTour(SceneBuilder built, ButtonPressed controls);
+
+    /// <summary>Binds the button at <paramref name="path"/> below <paramref name="screen"/>; a missing one is a fault of the scene.</summary>
+    private static void On(SceneObject screen, string path, Action handler) =>
+        (screen.FindPath(path)?.GetComponent<Button>() ?? throw new InvalidOperationException("No button " + path)).OnClick.AddListener(handler);
+
+    private static void OnToggle(SceneObject screen, string path, Action<bool> handler) =>
+        (screen.FindPath(path)?.GetComponent<Toggle>() ?? throw new InvalidOperationException("No toggle " + path)).OnValueChanged.AddListener(handler);
 }
