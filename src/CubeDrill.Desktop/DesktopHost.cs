@@ -60,6 +60,7 @@ public sealed class DesktopHost
         var gl = GlFunctions.TryLoad();
         if (gl != null) log.Info($"OpenGL renderer: {gl.Renderer}" + (software ? " (software, no multisampling)" : ""));
         if (!options.IsScripted) placement.Apply();
+        WindowIcon.Apply(log);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, not "quit"
         Raylib.SetTargetFPS(0); // the loop paces itself, so frame CPU time can be measured apart from waiting
