@@ -116,11 +116,14 @@ public sealed class DesktopHost
         double next = 0, lastStart = 0;
         long frame = 0;
         int skipped = 0;
+        bool lastStill = false;
+        double lastCpu = 0;
         var check = options.VerifyRedraw ? new RedrawCheck() : null;
         while (!Raylib.WindowShouldClose() && !platform.Device.QuitRequested)
         {
             double start = clock.Elapsed.TotalSeconds;
             double cpu0 = stats != null ? ProcessClock.CpuSeconds() : 0;
+            if (stats != null && lastStill && frame > 1) stats.AddStill(cpu0 - lastCpu, start - lastStart);
             float dt = frame == 0 ? (float)FramePeriod : (float)(start - lastStart);
 
             var snapshot = input.Read(dt);
@@ -131,6 +134,7 @@ public sealed class DesktopHost
 
             bool changed = renderer.Prepare(scene);
             changed |= uiRenderer.Changed(ui.DrawList);
+            lastStill = !changed;
             if (changed || lastFrame || skipped >= MaxSkippedFrames)
             {
                 skipped = 0;
@@ -174,11 +178,12 @@ public sealed class DesktopHost
                 stats.Add((ProcessClock.CpuSeconds() - cpu0) * 1000, (start - lastStart) * 1000);
             }
             lastStart = start;
+            lastCpu = cpu0;
             if (lastFrame) return CheckResult(check, platform.Log);
             if (frame == TrimAfterFrames) SoftwareRendering.ReleaseFreedMemory();
             if (stats != null && end - measureStartWall >= options.MeasureSeconds)
             {
-                Console.WriteLine(stats.Report(end - measureStartWall, ProcessClock.CpuSeconds() - measureStartCpu, ProcessClock.ResidentBytes()));
+                Console.WriteLine(stats.Report(end - measureStartWall, ProcessClock.CpuSeconds() - measureStartCpu, MemoryFigures.Read()));
                 return CheckResult(check, platform.Log);
             }
 
