@@ -12,8 +12,7 @@ public sealed class CommandLineOptions
         "  --screenshot FILE.png   save the window as PNG after --frames frames, then exit\n" +
         "  --frames N              run N frames, then exit\n" +
         "  --measure SECONDS       run SECONDS seconds and print frame time, start-up time, memory and CPU figures\n" +
-        "  --verify-redraw         with --frames or --measure: check now and then that drawing only what changed\n" +
-        "                          gives the same window as drawing everything; exit 1 if not\n" +
+        "  --max-fps N             draw at most N times a second (default: every frame with a GPU, 30 with software GL)\n" +
         "  --open SCREEN           start on a screen: main, main-help, hello, pll, game-over, statistics,\n" +
         "                          pll-settings, pll-settings-help, free, free-settings, free-settings-help,\n" +
         "                          congrat, tour\n" +
@@ -29,7 +28,7 @@ public sealed class CommandLineOptions
     public string? OpenScreen { get; private set; }
     /// <summary>"Russian" or "English" when --lang was given.</summary>
     public string? Language { get; private set; }
-    public bool VerifyRedraw { get; private set; }
+    public int? MaxFps { get; private set; }
 
     /// <summary>A run that ends by itself (CI, measurements) and leaves the stored window placement alone.</summary>
     public bool IsScripted => Frames != null || MeasureSeconds != null;
@@ -62,9 +61,6 @@ public sealed class CommandLineOptions
                 case "--help":
                 case "-h":
                     o.Help = true;
-                    break;
-                case "--verify-redraw":
-                    o.VerifyRedraw = true;
                     break;
                 case "--data-dir":
                     o.DataDir = Value();
@@ -106,14 +102,20 @@ public sealed class CommandLineOptions
                     o.MeasureSeconds = s;
                     break;
                 }
+                case "--max-fps":
+                {
+                    var v = Value();
+                    if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > 1000)
+                        return Fail("--max-fps needs a whole number between 1 and 1000", out error);
+                    o.MaxFps = n;
+                    break;
+                }
                 default:
                     return Fail($"unknown option: {args[i]}", out error);
             }
         }
         if (o.ScreenshotFile != null && o.Frames == null)
             return Fail("--screenshot needs --frames N", out error);
-        if (o.VerifyRedraw && !o.IsScripted)
-            return Fail("--verify-redraw needs --frames N or --measure SECONDS", out error);
         if (o.Frames != null && o.MeasureSeconds != null)
             return Fail("--frames and --measure cannot be combined", out error);
         return o;

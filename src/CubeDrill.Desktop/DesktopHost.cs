@@ -11,10 +11,6 @@ namespace CubeDrill.Desktop;
 public sealed class DesktopHost
 {
     public const double FramePeriod = 1.0 / 60.0;
-    /// <summary>An unchanged picture is still drawn this often, so an uncovered window repaints.</summary>
-    private const int MaxSkippedFrames = 30;
-    /// <summary>By then every shader the scene and the interface use has been compiled.</summary>
-    private const int TrimAfterFrames = 300;
 
     private readonly CommandLineOptions options;
 
@@ -50,15 +46,16 @@ public sealed class DesktopHost
 
         // A CPU rasteriser pays four times per pixel for multisampling and, on Mesa, gains no
         // smoother edges; the stickers' shader fades their outlines instead.
-        bool software = GlFunctions.SoftwareRendererExpected();
+        bool software = SoftwareRendering.Expected();
         if (software) SoftwareRendering.Configure();
         if (!OpenWindow(placement, msaa: !software) && (software || !OpenWindow(placement, msaa: false)))
         {
             log.Error("Could not open a window (is there a display?).");
             return 1;
         }
-        var gl = GlFunctions.TryLoad();
-        if (gl != null) log.Info($"OpenGL renderer: {gl.Renderer}" + (software ? " (software, no multisampling)" : ""));
+        int? maxFps = options.MaxFps ?? (software ? DrawSchedule.SoftwareMaxFps : null);
+        log.Info($"OpenGL renderer: {GlFunctions.Renderer() ?? "unknown"}" + (software ? " (software, no multisampling)" : "")
+                 + (maxFps != null ? $", at most {maxFps} drawings a second" : ""));
         if (!options.IsScripted) placement.Apply();
         WindowIcon.Apply(log);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
@@ -81,14 +78,12 @@ public sealed class DesktopHost
                     ?? FontSet.BuiltIn(log);
         var ui = UISystem.For(scene);
         ui.TextMeasurer = new RaylibTextMeasurer(fonts);
-        // Mesa's software rasteriser swaps by copying, so the back buffer keeps the last picture.
-        bool mesaSoftware = gl != null && gl.IsSoftwareRenderer && gl.Renderer.Contains("pipe", StringComparison.Ordinal);
-        var renderer = new SceneRenderer(gl) { PreservesBackBuffer = mesaSoftware, RoundedBodies = !software };
+        var renderer = new SceneRenderer(roundedBodies: !software);
         var uiRenderer = new UiRenderer(fonts);
         var input = new DesktopInput();
         try
         {
-            return Loop(scene, renderer, ui, uiRenderer, input, platform);
+            return Loop(scene, renderer, ui, uiRenderer, input, platform, new DrawSchedule(maxFps));
         }
         finally
         {
@@ -111,19 +106,20 @@ public sealed class DesktopHost
         return Raylib.IsWindowReady();
     }
 
-    private int Loop(Scene scene, SceneRenderer renderer, UISystem ui, UiRenderer uiRenderer, DesktopInput input, Platform platform)
+    private int Loop(Scene scene, SceneRenderer renderer, UISystem ui, UiRenderer uiRenderer, DesktopInput input, Platform platform, DrawSchedule schedule)
     {
         var clock = Stopwatch.StartNew();
         var stats = options.MeasureSeconds != null ? new FrameStats() : null;
         double measureStartWall = 0, measureStartCpu = 0;
         double next = 0, lastStart = 0;
         long frame = 0;
-        int skipped = 0;
-        var check = options.VerifyRedraw ? new RedrawCheck() : null;
+        bool lastStill = false;
+        double lastCpu = 0;
         while (!Raylib.WindowShouldClose() && !platform.Device.QuitRequested)
         {
             double start = clock.Elapsed.TotalSeconds;
             double cpu0 = stats != null ? ProcessClock.CpuSeconds() : 0;
+            if (stats != null && lastStill && frame > 1) stats.AddStill(cpu0 - lastCpu, start - lastStart);
             float dt = frame == 0 ? (float)FramePeriod : (float)(start - lastStart);
 
             var snapshot = input.Read(dt);
@@ -134,21 +130,12 @@ public sealed class DesktopHost
 
             bool changed = renderer.Prepare(scene);
             changed |= uiRenderer.Changed(ui.DrawList);
-            if (changed || lastFrame || skipped >= MaxSkippedFrames)
+            lastStill = !changed;
+            if (schedule.ShouldDraw(start, changed, force: lastFrame || frame == 1))
             {
-                skipped = 0;
                 Raylib.BeginDrawing();
-                var overlay = UiRenderer.Bounds(ui.DrawList);
-                renderer.Draw(overlay);
+                renderer.Draw();
                 uiRenderer.Draw(ui.DrawList, scene.ScreenSize);
-                if (check != null && (frame % RedrawCheck.Every == 0 || lastFrame))
-                {
-                    check.Compare(() =>
-                    {
-                        renderer.DrawWhole(overlay);
-                        uiRenderer.Draw(ui.DrawList, scene.ScreenSize);
-                    }, platform.Log, frame);
-                }
                 if (lastFrame && options.ScreenshotFile != null && !SaveScreenshot(options.ScreenshotFile, platform.Log))
                 {
                     Raylib.EndDrawing();
@@ -158,7 +145,6 @@ public sealed class DesktopHost
             }
             else
             {
-                skipped++;
                 Raylib.PollInputEvents();
             }
 
@@ -177,12 +163,12 @@ public sealed class DesktopHost
                 stats.Add((ProcessClock.CpuSeconds() - cpu0) * 1000, (start - lastStart) * 1000);
             }
             lastStart = start;
-            if (lastFrame) return CheckResult(check, platform.Log);
-            if (frame == TrimAfterFrames) SoftwareRendering.ReleaseFreedMemory();
+            lastCpu = cpu0;
+            if (lastFrame) return 0;
             if (stats != null && end - measureStartWall >= options.MeasureSeconds)
             {
-                Console.WriteLine(stats.Report(end - measureStartWall, ProcessClock.CpuSeconds() - measureStartCpu, ProcessClock.ResidentBytes()));
-                return CheckResult(check, platform.Log);
+                Console.WriteLine(stats.Report(end - measureStartWall, ProcessClock.CpuSeconds() - measureStartCpu, MemoryFigures.Read()));
+                return 0;
             }
 
             // Absolute schedule: a late frame moves the schedule rather than rushing the next ones.
@@ -192,13 +178,6 @@ public sealed class DesktopHost
             else if (wait > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
         return 0;
-    }
-
-    private static int CheckResult(RedrawCheck? check, Log log)
-    {
-        if (check == null) return 0;
-        log.Info($"Redraw check: {check.Compared} frames compared, {check.Differing} differ.");
-        return check.Differing == 0 ? 0 : 1;
     }
 
     private static bool SaveScreenshot(string file, Log log)

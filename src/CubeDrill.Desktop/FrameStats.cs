@@ -3,12 +3,17 @@ using System.Text;
 
 namespace CubeDrill.Desktop;
 
-/// <summary>Per-frame figures of a measuring run: CPU time per frame, frame intervals and late frames.</summary>
+/// <summary>
+/// Per-frame figures of a measuring run: CPU time per frame, frame intervals, late frames, and
+/// the CPU used while the picture stays the same.
+/// </summary>
 public sealed class FrameStats
 {
     private readonly List<double> cpuMs = new();
     private readonly List<double> intervalMs = new();
     private int late;
+    private int stillFrames;
+    private double stillCpuSeconds, stillWallSeconds;
 
     public double StartupSeconds { get; set; }
     public int Frames => cpuMs.Count;
@@ -25,6 +30,17 @@ public sealed class FrameStats
         if (intervalMilliseconds >= LateIntervalMs) late++;
     }
 
+    /// <summary>
+    /// A whole frame period, work and wait, whose picture was the same as the one before: what the
+    /// app costs while nothing moves (its periodic repaints included).
+    /// </summary>
+    public void AddStill(double cpuSeconds, double wallSeconds)
+    {
+        stillFrames++;
+        stillCpuSeconds += cpuSeconds;
+        stillWallSeconds += wallSeconds;
+    }
+
     public static double Percentile(List<double> values, double p)
     {
         if (values.Count == 0) return 0;
@@ -34,7 +50,7 @@ public sealed class FrameStats
         return sorted[lo] + (sorted[hi] - sorted[lo]) * (rank - lo);
     }
 
-    public string Report(double wallSeconds, double cpuSeconds, long residentBytes)
+    public string Report(double wallSeconds, double cpuSeconds, MemoryFigures? memory)
     {
         var ci = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
@@ -46,7 +62,13 @@ public sealed class FrameStats
             Percentile(intervalMs, 50), Percentile(intervalMs, 99), intervalMs.Count > 0 ? intervalMs.Max() : 0));
         sb.AppendLine(string.Format(ci, "late frames: {0} ({1:F2} %)", late, Frames == 0 ? 0 : 100.0 * late / Frames));
         sb.AppendLine(string.Format(ci, "CPU: {0:F1} % of one core", 100.0 * cpuSeconds / Math.Max(wallSeconds, 1e-9)));
-        sb.Append(string.Format(ci, "resident memory: {0:F1} MB", residentBytes / (1024.0 * 1024.0)));
+        sb.AppendLine(stillFrames == 0
+            ? "CPU while nothing moved: no unchanged frames"
+            : string.Format(ci, "CPU while nothing moved: {0:F1} % of one core ({1} unchanged frames, {2:F1} s)",
+                100.0 * stillCpuSeconds / Math.Max(stillWallSeconds, 1e-9), stillFrames, stillWallSeconds));
+        sb.Append(memory is { } m
+            ? string.Format(ci, "memory: PSS {0:F1} MB, RSS {1:F1} MB", m.PssBytes / (1024.0 * 1024.0), m.RssBytes / (1024.0 * 1024.0))
+            : "memory: unknown (no /proc/self/smaps_rollup)");
         return sb.ToString();
     }
 }

@@ -2,7 +2,7 @@ namespace CubeDrill.Desktop;
 
 /// <summary>
 /// GLSL of the cube's soft shading, lit per vertex (cheap on software GL): a key and a fill light
-/// that follow the camera, a sky/ground ambient and a glossy highlight. Stickers carry their own
+/// that follow the camera over a high ambient, and a faint gloss on the bodies. Stickers carry their own
 /// plane coordinates, so the fragment shader cuts their rounded corners and fades their edges over
 /// one pixel: anti-aliased outlines without multisampling.
 /// </summary>
@@ -26,18 +26,16 @@ public static class LightingShader
         {
             bool tile = vertexTexCoord2.x > 0.0;
             vec3 n = normalize(vertexNormal);
-            vec3 v = normalize(viewPos - vertexPosition);
             float key = max(dot(n, keyLight), 0.0);
             float fill = max(dot(n, fillLight), 0.0);
             float sky = 0.5 + 0.5 * n.y;
-            vec3 light = vertexColor.rgb * (0.52 + 0.10 * sky + 0.50 * key + 0.15 * fill);
-            vec3 h = normalize(keyLight + v);
-            float strength = tile ? 0.16 : 0.30;
-            float shininess = tile ? 18.0 : 36.0;
-            float highlight = key > 0.0 ? strength * pow(max(dot(n, h), 0.0), shininess) : 0.0;
-            // A faint rim keeps the dark bodies readable against the background.
-            float rim = tile ? 0.0 : pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.08;
-            fragColor = vec4(min(light + vec3(highlight + rim), vec3(1.0)), vertexColor.a);
+            // A high ambient: every face that can be seen keeps at least three quarters of its
+            // colour, and the brightest stays below full, so no channel clips.
+            vec3 light = vertexColor.rgb * (0.74 + 0.16 * key + 0.12 * fill + 0.06 * sky);
+            // Only the dark bodies get a gloss; on a sticker it would wash the colour out.
+            vec3 h = normalize(keyLight + normalize(viewPos - vertexPosition));
+            float gloss = tile ? 0.0 : 0.10 * key * pow(max(dot(n, h), 0.0), 24.0);
+            fragColor = vec4(light + vec3(gloss), vertexColor.a);
             tileLocal = vertexTexCoord;
             tileHalf = vertexTexCoord2;
             gl_Position = mvp * vec4(vertexPosition, 1.0);

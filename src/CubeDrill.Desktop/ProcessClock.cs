@@ -38,14 +38,6 @@ public static partial class ProcessClock
         return p.TotalProcessorTime.TotalSeconds;
     }
 
-    /// <summary>Resident memory in bytes.</summary>
-    public static long ResidentBytes()
-    {
-        using var p = Process.GetCurrentProcess();
-        p.Refresh();
-        return p.WorkingSet64;
-    }
-
     /// <summary>Seconds since the process was started by the operating system.</summary>
     public static double SecondsSinceProcessStart()
     {

@@ -31,27 +31,6 @@ public sealed class UiRenderer
         a.Kind == b.Kind && a.Rect == b.Rect && a.Color == b.Color && a.Radius == b.Radius && a.FontSize == b.FontSize
         && a.Bold == b.Bold && a.Text.SequenceEqual(b.Text);
 
-    /// <summary>The window area the list draws over (empty for an empty list).</summary>
-    public static Region Bounds(UIDrawList list)
-    {
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (ref readonly var c in list.AsSpan())
-        {
-            if (c.Kind is UIDrawKind.PushClip or UIDrawKind.PopClip) continue;
-            var r = c.Rect;
-            // A text run's glyphs may reach a little past its box (descenders, a faux-bold pass).
-            float h = c.Kind == UIDrawKind.Text ? c.FontSize * 1.4f : r.Height;
-            float extra = c.Kind == UIDrawKind.Text ? c.FontSize * 0.25f : 0f;
-            x0 = MathF.Min(x0, r.X - extra);
-            y0 = MathF.Min(y0, r.Y - extra);
-            x1 = MathF.Max(x1, r.X + r.Width + extra);
-            y1 = MathF.Max(y1, r.Y + h);
-        }
-        if (x0 > x1) return new Region(0, 0, 0, 0);
-        int ix0 = (int)MathF.Floor(x0) - 2, iy0 = (int)MathF.Floor(y0) - 2;
-        return new Region(ix0, iy0, (int)MathF.Ceiling(x1) + 2 - ix0, (int)MathF.Ceiling(y1) + 2 - iy0);
-    }
-
     public void Draw(UIDrawList list, Vector2 screen)
     {
         int clips = 0;

@@ -14,7 +14,11 @@ public class CommandLineOptionsTests
     [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
     [InlineData("--frames 3 --measure 5", "--frames and --measure cannot be combined")]
     [InlineData("--font /no/such/font.ttf", "--font: no such file: /no/such/font.ttf")]
-    [InlineData("--verify-redraw", "--verify-redraw needs --frames N or --measure SECONDS")]
+    [InlineData("--verify-redraw", "unknown option: --verify-redraw")]
+    [InlineData("--max-fps", "--max-fps needs a whole number between 1 and 1000")]
+    [InlineData("--max-fps 0", "--max-fps needs a whole number between 1 and 1000")]
+    [InlineData("--max-fps 2.5", "--max-fps needs a whole number between 1 and 1000")]
+    [InlineData("--max-fps 1001", "--max-fps needs a whole number between 1 and 1000")]
     public void MistakesAreNamed(string line, string message)
     {
         Assert.Null(CommandLineOptions.Parse(line.Split(' '), out var error));
@@ -24,14 +28,16 @@ public class CommandLineOptionsTests
     [Fact]
     public void ValuesComeSeparateOrAfterAnEqualsSign()
     {
-        var o = CommandLineOptions.Parse(["--data-dir=/tmp/d", "--screenshot", "a.PNG", "--frames=120"], out var error);
+        var o = CommandLineOptions.Parse(["--data-dir=/tmp/d", "--screenshot", "a.PNG", "--frames=120", "--max-fps", "45"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal("a.PNG", o.ScreenshotFile);
         Assert.Equal(120, o.Frames);
+        Assert.Equal(45, o.MaxFps);
         Assert.True(o.IsScripted);
         Assert.False(CommandLineOptions.Parse([], out _)!.IsScripted);
+        Assert.Null(CommandLineOptions.Parse([], out _)!.MaxFps);
     }
 }

@@ -10,12 +10,29 @@ public class FrameStatsTests
         foreach (var interval in new[] { 700.0, 16.7, 20.0, 16.6, FrameStats.LateIntervalMs, 68.0 })
             stats.Add(3.0, interval);
 
-        var report = stats.Report(wallSeconds: 1, cpuSeconds: 0.2, residentBytes: 100L << 20);
+        var report = stats.Report(wallSeconds: 1, cpuSeconds: 0.2, memory: new MemoryFigures(60L << 20, 100L << 20));
 
         Assert.Contains("late frames: 2 (33.33 %)", report);
         Assert.Contains("frame interval: median 20.00 ms", report);
         Assert.Contains("max 68.00 ms", report);
         Assert.Contains("CPU: 20.0 % of one core", report);
-        Assert.Contains("resident memory: 100.0 MB", report);
+        Assert.Contains("memory: PSS 60.0 MB, RSS 100.0 MB", report);
+        Assert.Contains("CPU while nothing moved: no unchanged frames", report);
+    }
+
+    [Fact]
+    public void StillFramesReportTheirOwnShareOfTheCpu()
+    {
+        var stats = new FrameStats();
+        stats.Add(3.0, 16.7);
+        // Two quiet periods and one repaint among them: 3 ms of CPU in 50 ms.
+        stats.AddStill(0.0005, 1 / 60.0);
+        stats.AddStill(0.002, 1 / 60.0);
+        stats.AddStill(0.0005, 1 / 60.0);
+
+        var report = stats.Report(wallSeconds: 1, cpuSeconds: 0.2, memory: null);
+
+        Assert.Contains("CPU while nothing moved: 6.0 % of one core (3 unchanged frames, 0.1 s)", report);
+        Assert.Contains("memory: unknown", report);
     }
 }
