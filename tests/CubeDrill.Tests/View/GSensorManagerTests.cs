@@ -39,13 +39,18 @@ public sealed class GSensorManagerTests : IDisposable
         Assert.True(filtered.Y > -1f && filtered.Y < -0.8f);
     }
 
-    [Fact]
-    public void Until_the_settings_set_the_factor_the_tilt_reads_zero()
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(1, 1)]
+    [InlineData(0, -1)]
+    public void The_stored_inverse_setting_gives_the_tilt_its_direction_from_start_up(int? stored, int factor)
     {
-        app.Host.SetAcceleration(new Vector3(0.5f, -1f, 0));
-        app.Host.Step(20);
-        Assert.Equal(0f, app.Built.GSensor.sideWaysMotionX);
-        Assert.Equal(0f, CameraMovment.TiltValue());
+        using var shell = new CubeDrill.Tests.Shell.ShellScene(p => { if (stored is { } v) p.SetInt("InverseGSens", v); });
+        Assert.Equal(factor, shell.Built.GSensor.inverseVal);
+        shell.Host.SetAcceleration(new Vector3(0.5f, -1f, 0));
+        shell.Host.Step(20);
+        Assert.Equal(shell.Built.GSensor.lowPassValue.X * factor, shell.Built.GSensor.sideWaysMotionX, 6);
+        Assert.True(shell.Built.GSensor.sideWaysMotionX * factor > 0.4f);
     }
 
     [Fact]
