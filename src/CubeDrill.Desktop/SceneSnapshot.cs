@@ -30,7 +30,7 @@ public sealed class SceneSnapshot
             return;
         }
         var pose = cam.GameObject;
-        View = new SceneView(pose.Position, pose.Rotation, cam.FieldOfView, cam.NearClip, cam.FarClip, cam.Background, scene.ScreenSize);
+        View = new SceneView(pose.Position, pose.Rotation, cam.FieldOfView, cam.NearClip, cam.FarClip, cam.Background, scene.ScreenSize, cam.PixelRect, cam.LensShift);
 
         var forward = Vector3.Transform(Vector3.UnitZ, pose.Rotation);
         found.Clear();

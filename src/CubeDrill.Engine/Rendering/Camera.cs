@@ -22,6 +22,12 @@ public sealed class Camera : Component
     /// </summary>
     public UIRect? Viewport { get; set; }
 
+    /// <summary>
+    /// Moves the picture within the viewport without turning the camera (a shifted lens), in
+    /// normalised device units: (1, 0) moves it right by half the viewport's width.
+    /// </summary>
+    public Vector2 LensShift { get; set; }
+
     /// <summary>The rectangle actually drawn into: the viewport, or the whole window.</summary>
     public UIRect PixelRect => Viewport ?? new UIRect(0, 0, ScreenSize.X, ScreenSize.Y);
 
@@ -39,8 +45,8 @@ public sealed class Camera : Component
     {
         var r = PixelRect;
         if (r.Width <= 0 || r.Height <= 0) return new Ray(GameObject.Position, Vector3.Normalize(GameObject.TransformDirection(Vector3.UnitZ)));
-        float nx = 2f * (screen.X - r.X) / r.Width - 1f;
-        float ny = 1f - 2f * (screen.Y - r.Y) / r.Height;
+        float nx = 2f * (screen.X - r.X) / r.Width - 1f - LensShift.X;
+        float ny = 1f - 2f * (screen.Y - r.Y) / r.Height - LensShift.Y;
         float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
         var local = new Vector3(nx * tan * Aspect, ny * tan, 1f);
         var dir = Vector3.Normalize(Vector3.Transform(local, GameObject.Rotation));
@@ -52,8 +58,8 @@ public sealed class Camera : Component
     {
         var local = Vector3.Transform(world - GameObject.Position, Quaternion.Inverse(GameObject.Rotation));
         float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        float nx = local.X / (local.Z * tan * Aspect);
-        float ny = local.Y / (local.Z * tan);
+        float nx = local.X / (local.Z * tan * Aspect) + LensShift.X;
+        float ny = local.Y / (local.Z * tan) + LensShift.Y;
         var r = PixelRect;
         return new Vector3(r.X + (nx + 1f) * 0.5f * r.Width, r.Y + (1f - ny) * 0.5f * r.Height, local.Z);
     }

@@ -9,7 +9,7 @@ namespace CubeDrill;
 public sealed class CubeArea : Component
 {
     /// <summary>Part of the area's height (or width, if narrower) that the cube's bounding sphere fills.</summary>
-    public float Fill = 0.8f;
+    public float Fill = 0.9f;
 
     /// <summary>The camera's distance from the cube centre for which <see cref="Fill"/> holds; a zoom moves from it.</summary>
     public float ReferenceDistance = 14f;
@@ -17,7 +17,7 @@ public sealed class CubeArea : Component
     /// <summary>Higher wins when two areas are shown at once (a panel over a screen).</summary>
     public int Priority;
 
-    public static CubeArea Add(SceneObject parent, float referenceDistance, int priority = 0, float fill = 0.8f)
+    public static CubeArea Add(SceneObject parent, float referenceDistance, int priority = 0, float fill = 0.9f)
     {
         var o = UiKit.Group(parent, "CubeArea");
         return o.AddComponent(new CubeArea { ReferenceDistance = referenceDistance, Priority = priority, Fill = fill });

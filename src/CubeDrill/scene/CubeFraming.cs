@@ -13,6 +13,8 @@ public sealed class CubeFraming : Component
     public const float CubeRadius = 2.65f;
 
     public Camera? camera;
+    /// <summary>The cube's centre in the world: the lens is shifted so that it sits in the middle of the area.</summary>
+    public System.Numerics.Vector3 target = SceneBuilder.CubeCentre;
 
     private readonly List<CubeArea> areas = new();
 
@@ -30,6 +32,7 @@ public sealed class CubeFraming : Component
         if (best == null)
         {
             camera.Viewport = null;
+            camera.LensShift = default;
             return;
         }
         // The UI was laid out for this frame's window size right after input.
@@ -41,5 +44,11 @@ public sealed class CubeFraming : Component
         float aspect = r.Width / r.Height;
         if (aspect < 1f) tanV /= aspect; // fit the width of a tall area
         camera.FieldOfView = 2f * MathF.Atan(tanV) * 180f / MathF.PI;
+
+        // The camera's pose is the screen's (it orbits off the cube's axis); the lens brings the cube to the middle.
+        var pose = camera.GameObject;
+        var local = System.Numerics.Vector3.Transform(target - pose.Position, System.Numerics.Quaternion.Inverse(pose.Rotation));
+        if (local.Z <= 0.01f) return;
+        camera.LensShift = new System.Numerics.Vector2(-local.X / (local.Z * tanV * aspect), -local.Y / (local.Z * tanV));
     }
 }

@@ -16,8 +16,9 @@ public static class FreeGameScreen
     public static SceneObject Build(SceneObject canvas)
     {
         var screen = UiKit.Group(canvas, "FreeGame");
-        var area = CubeArea.Add(screen, 12f, fill: 0.78f);
-        area.GameObject.Rect().Stretch(SliderThickness + 24, SliderThickness + 84, SliderThickness + 24, Theme.TopBarHeight + 112);
+        // Between the time display and Ready, clear of the sliders at the edges.
+        var area = CubeArea.Add(screen, 12f);
+        area.GameObject.Rect().Stretch(SliderThickness + 24, 130, SliderThickness + 24, Theme.TopBarHeight + 72);
 
         BuildTopBar(screen);
         BuildTimeDisplay(screen);
