@@ -18,6 +18,8 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly bool ownsDirectory;
     private readonly InputSnapshot script = new();
+    // Two snapshots in turn: the scene keeps the last one as its input, so frames allocate nothing.
+    private readonly InputSnapshot[] snapshots = { new(), new() };
     private bool lastHeld;
     private readonly HashSet<Key> lastKeys = new();
 
@@ -50,7 +52,8 @@ public sealed class HeadlessHost : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            var snap = script.Clone();
+            var snap = snapshots[(int)(Scene.Time.FrameCount & 1)];
+            script.CopyTo(snap);
             snap.PrimaryPressed = script.PrimaryHeld && !lastHeld;
             snap.PrimaryReleased = !script.PrimaryHeld && lastHeld;
             snap.KeysPressed.Clear();

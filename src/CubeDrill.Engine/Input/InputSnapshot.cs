@@ -25,6 +25,22 @@ public sealed class InputSnapshot
     public bool GetKey(Key key) => KeysHeld.Contains(key);
     public bool GetKeyDown(Key key) => KeysPressed.Contains(key);
 
+    /// <summary>Makes <paramref name="target"/> an exact copy of this snapshot, reusing its sets.</summary>
+    public void CopyTo(InputSnapshot target)
+    {
+        target.PointerPosition = PointerPosition;
+        target.PrimaryHeld = PrimaryHeld;
+        target.PrimaryPressed = PrimaryPressed;
+        target.PrimaryReleased = PrimaryReleased;
+        target.BackHeld = BackHeld;
+        target.Acceleration = Acceleration;
+        target.PointerCapturedByUI = PointerCapturedByUI;
+        target.KeysHeld.Clear();
+        target.KeysHeld.UnionWith(KeysHeld);
+        target.KeysPressed.Clear();
+        target.KeysPressed.UnionWith(KeysPressed);
+    }
+
     public InputSnapshot Clone()
     {
         var c = new InputSnapshot

@@ -6,6 +6,9 @@ namespace CubeDrill.Engine;
 /// Behaviour attached to a scene object. Every lifecycle entry point is optional; the scene calls
 /// them in the frame order documented on <see cref="Scene.Step"/>.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(
+    System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods |
+    System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Component
 {
     private SceneObject? owner;
@@ -21,6 +24,7 @@ public abstract class Component
     internal bool EnabledCalled { get; set; }
     internal bool Destroyed { get; set; }
     internal int CreationOrder { get; set; }
+    internal FramePhases Phases { get; set; }
 
     internal void Attach(SceneObject o) => owner = o;
 

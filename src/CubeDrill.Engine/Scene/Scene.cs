@@ -12,6 +12,9 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
     private readonly List<Component> components = new();
+    // Per phase, in creation order, the components whose type has that entry point.
+    private readonly List<Component> fixedSteppers = new(), updaters = new(), lateUpdaters = new(), drawers = new();
+    private int startPassVersion = -1, startPassCreations = -1;
     private readonly List<IFrameHook> hooks = new();
     private readonly Dictionary<Type, Component> singles = new();
     private double fixedAccumulator;
@@ -46,6 +49,9 @@ public sealed class Scene
 
     /// <summary>The camera that draws the scene and casts pointer rays.</summary>
     public Camera? MainCamera { get; set; }
+
+    /// <summary>Changes whenever an object is activated, deactivated, attached, detached or destroyed.</summary>
+    public int HierarchyVersion { get; internal set; }
 
     public void AddHook(IFrameHook hook) => hooks.Add(hook);
 
@@ -140,6 +146,11 @@ public sealed class Scene
     {
         c.CreationOrder = creationCounter++;
         components.Add(c);
+        c.Phases = ComponentPhases.Of(c);
+        if ((c.Phases & FramePhases.Fixed) != 0) fixedSteppers.Add(c);
+        if ((c.Phases & FramePhases.Update) != 0) updaters.Add(c);
+        if ((c.Phases & FramePhases.Late) != 0) lateUpdaters.Add(c);
+        if ((c.Phases & FramePhases.Draw) != 0) drawers.Add(c);
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
 
@@ -222,15 +233,20 @@ public sealed class Scene
         if (steps == GameTime.MaxFixedStepsPerFrame && fixedAccumulator > GameTime.FixedDeltaTime)
             fixedAccumulator = 0; // a stalled frame does not owe steps to the next one
 
-        // 3. started
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
+        // 3. started; only a change of the tree or a new component can make one startable
+        if (startPassVersion != HierarchyVersion || startPassCreations != creationCounter)
         {
-            var c = components[i];
-            if (!c.Started && !c.Destroyed && c.GameObject.ActiveInHierarchy)
+            startPassVersion = HierarchyVersion;
+            startPassCreations = creationCounter;
+            int count = components.Count;
+            for (int i = 0; i < count && i < components.Count; i++)
             {
-                c.Started = true;
-                Guard(c, c.Start);
+                var c = components[i];
+                if (!c.Started && !c.Destroyed && c.GameObject.ActiveInHierarchy)
+                {
+                    c.Started = true;
+                    Guard(c, c.Start);
+                }
             }
         }
 
@@ -250,6 +266,10 @@ public sealed class Scene
         if (componentsDirty)
         {
             components.RemoveAll(c => c.Destroyed);
+            fixedSteppers.RemoveAll(c => c.Destroyed);
+            updaters.RemoveAll(c => c.Destroyed);
+            lateUpdaters.RemoveAll(c => c.Destroyed);
+            drawers.RemoveAll(c => c.Destroyed);
             componentsDirty = false;
         }
     }
@@ -259,10 +279,11 @@ public sealed class Scene
     // Only started components get per-frame calls; ones created mid-frame wait for the next Start step.
     private void ForEachActive(Phase phase)
     {
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
+        var list = phase switch { Phase.Fixed => fixedSteppers, Phase.Update => updaters, Phase.Late => lateUpdaters, _ => drawers };
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
         {
-            var c = components[i];
+            var c = list[i];
             if (c.Destroyed || !c.Started || !c.GameObject.ActiveInHierarchy) continue;
             try
             {

@@ -11,6 +11,10 @@ public sealed class SceneObject
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private bool activeSelf = true;
+    // Effective activity, valid while the scene's hierarchy version is unchanged: the frame loop
+    // asks it of every component in every phase, and the tree rarely changes between frames.
+    private int activeVersion = -1;
+    private bool activeCached;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -32,9 +36,11 @@ public sealed class SceneObject
     {
         get
         {
-            for (var o = this; o != null; o = o.Parent)
-                if (!o.activeSelf) return false;
-            return !IsDestroyed;
+            int version = Scene.HierarchyVersion;
+            if (activeVersion == version) return activeCached;
+            activeCached = activeSelf && !IsDestroyed && (Parent == null || Parent.ActiveInHierarchy);
+            activeVersion = version;
+            return activeCached;
         }
     }
 
@@ -43,6 +49,7 @@ public sealed class SceneObject
         if (activeSelf == value || IsDestroyed) return;
         bool parentActive = Parent == null || Parent.ActiveInHierarchy;
         activeSelf = value;
+        Scene.HierarchyVersion++;
         if (parentActive) Scene.OnActivationChanged(this, value);
     }
 
@@ -57,6 +64,7 @@ public sealed class SceneObject
 
     internal void AttachTo(SceneObject? parent)
     {
+        Scene.HierarchyVersion++;
         Parent = parent;
         parent?.children.Add(this);
         if (parent == null) Scene.AddRoot(this);
@@ -102,6 +110,7 @@ public sealed class SceneObject
     {
         foreach (var c in children) c.MarkDestroyed();
         IsDestroyed = true;
+        Scene.HierarchyVersion++;
     }
 
     internal void DetachFromParent()
@@ -109,6 +118,7 @@ public sealed class SceneObject
         if (Parent != null) Parent.children.Remove(this);
         else Scene.RemoveRoot(this);
         Parent = null;
+        Scene.HierarchyVersion++;
     }
 
     // ---- components ----

@@ -17,6 +17,8 @@ public sealed class CubeFraming : Component
     public System.Numerics.Vector3 target = SceneBuilder.CubeCentre;
 
     private readonly List<CubeArea> areas = new();
+    private CubeArea? best;
+    private int bestVersion = -1;
 
     protected override void LateUpdate() => Frame();
 
@@ -24,11 +26,16 @@ public sealed class CubeFraming : Component
     public void Frame()
     {
         if (camera == null) return;
-        areas.Clear();
-        Scene.FindComponents(areas);
-        CubeArea? best = null;
-        foreach (var a in areas)
-            if (best == null || a.Priority > best.Priority) best = a;
+        // Which area is shown changes only with the tree.
+        if (bestVersion != Scene.HierarchyVersion)
+        {
+            bestVersion = Scene.HierarchyVersion;
+            areas.Clear();
+            Scene.FindComponents(areas);
+            best = null;
+            foreach (var a in areas)
+                if (best == null || a.Priority > best.Priority) best = a;
+        }
         if (best == null)
         {
             camera.Viewport = null;

@@ -1,0 +1,35 @@
+using BenchmarkDotNet.Attributes;
+using CubeDrill.Engine;
+
+namespace CubeDrill.Bench;
+
+/// <summary>
+/// The engine and app work of one frame on the PLL game screen with the whole interface built:
+/// layout of every shown control, the countdown, the cube framing and the back-key poll. The
+/// desktop adds drawing on top.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class PllFrameBenchmarks
+{
+    private HeadlessHost host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost(randomSeed: 7);
+        SceneBuilder.Build(host.Scene);
+        host.Scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = "pll" });
+        host.Step(120);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark]
+    public void PllFrame()
+    {
+        host.PointerMove(new System.Numerics.Vector2(1000, 300)); // over the case buttons: hover routing runs
+        host.Step();
+    }
+}
