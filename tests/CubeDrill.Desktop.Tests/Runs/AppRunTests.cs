@@ -1,0 +1,47 @@
+using System.Text.Json.Nodes;
+
+namespace CubeDrill.Desktop.Tests.Runs;
+
+/// <summary>
+/// Runs of the real app for what only a whole process shows: native crashes, exit codes, signals,
+/// the terminal's output. Each run starts its own virtual X server, so they go one at a time.
+/// </summary>
+[Collection(nameof(AppRunTests))]
+public sealed class AppRunTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    private readonly TempDirectory temp = new();
+
+    private string DataDir => temp.File("data");
+
+    public void Dispose() => temp.Dispose();
+
+    // ---- option values (parsed before any window, so no display is needed)
+
+    [Theory]
+    [InlineData("--measure", "NaN", "--measure needs")]
+    [InlineData("--data-dir", "", "--data-dir needs a directory")]
+    public void MeaninglessOptionValueExitsWithTwo(string option, string value, string message)
+    {
+        var r = AppProcess.Run([option, value], serverArgs: null, Limit);
+
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.Contains("CubeDrill: " + message, r.Stderr);
+    }
+
+    private JsonObject ReadPreferences() =>
+        (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(DataDir, "preferences.json")))!;
+
+    private void WritePreferences(string json)
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "preferences.json"), json);
+    }
+
+    private static byte[] RandomBytes(int count)
+    {
+        var bytes = new byte[count];
+        new Random(11).NextBytes(bytes);
+        return bytes;
+    }
+}
