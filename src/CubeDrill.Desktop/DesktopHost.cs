@@ -41,7 +41,7 @@ public sealed class DesktopHost
         var placement = WindowPlacement.Load(platform.Preferences);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem(out var screen) is { } problem)
         {
             log.Error("Cannot open a window: " + problem + ".");
             return 1;

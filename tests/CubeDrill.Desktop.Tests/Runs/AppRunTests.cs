@@ -16,6 +16,20 @@ public sealed class AppRunTests : IDisposable
 
     public void Dispose() => temp.Dispose();
 
+    // ---- displays without OpenGL
+
+    [XvfbTheory]
+    [InlineData("-extension GLX -screen 0 1280x720x24")]
+    [InlineData("-screen 0 1280x720x8")]
+    public void DisplayWithoutGlxEndsWithAReason(string server)
+    {
+        var r = AppProcess.Run(["--data-dir", DataDir, "--frames", "3"], server, Limit);
+
+        Assert.True(r.ExitCode == 1, r.ToString());
+        Assert.Contains("Cannot open a window: the X display", r.Stderr);
+        Assert.Contains("GLX", r.Stderr);
+    }
+
     // ---- option values (parsed before any window, so no display is needed)
 
     [Theory]
