@@ -58,14 +58,13 @@ public sealed class FontSet : IDisposable
     {
         if (faces.Regular != null)
         {
-            var regular = LoadFace(faces.Regular, codepoints);
+            var regular = LoadFace(faces.Regular, codepoints, log);
             if (regular is { } r)
             {
-                Font? bold = faces.Bold != null ? LoadFace(faces.Bold, codepoints) : null;
+                Font? bold = faces.Bold != null ? LoadFace(faces.Bold, codepoints, log) : null;
                 log.Info($"Font: {faces.Regular}" + (bold != null ? $", bold {faces.Bold}" : " (bold drawn twice)"));
                 return bold is { } b ? new FontSet(r, true, b, true, false) : new FontSet(r, true, r, false, true);
             }
-            log.Warning($"Could not load the font {faces.Regular}.");
         }
         return null;
     }
@@ -78,11 +77,38 @@ public sealed class FontSet : IDisposable
         return new FontSet(def, false, def, false, true);
     }
 
-    private static Font? LoadFace(string path, int[] codepoints)
+    /// <summary>The face, or null (logged) when the file cannot be read, fails the check or is refused by raylib.</summary>
+    private static Font? LoadFace(string path, int[] codepoints, Log log)
     {
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        // Raylib answers a file it cannot read with its built-in font.
-        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        byte[] data;
+        try
+        {
+            if (new FileInfo(path).Length > TrueTypeCheck.MaxFileBytes)
+            {
+                log.Warning($"The font {path} is not used: it is far larger than any font.");
+                return null;
+            }
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The font {path} is not used: it cannot be read ({ex.Message}).");
+            return null;
+        }
+        // The native loader trusts the file's offsets: a damaged font would crash the process there.
+        if (TrueTypeCheck.Problem(data, codepoints) is { } problem)
+        {
+            log.Warning($"The font {path} is not used: {problem}.");
+            return null;
+        }
+        // The bytes checked are the bytes loaded, so the file cannot change in between.
+        var font = Raylib.LoadFontFromMemory(".ttf", data, AtlasSize, codepoints, codepoints.Length);
+        // Raylib answers data it cannot read with its built-in font.
+        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            log.Warning($"Could not load the font {path}.");
+            return null;
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }

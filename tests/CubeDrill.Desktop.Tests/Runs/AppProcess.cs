@@ -18,6 +18,8 @@ public sealed class AppProcess : IDisposable
     private readonly Process process;
     private readonly StringBuilder stdout = new(), stderr = new();
     private readonly bool underXvfb;
+    /// <summary>Our own X authority file: xvfb-run's temporary folder for it is sometimes not removable at its exit, which it reports as the exit code.</summary>
+    private readonly string? authFile;
 
     /// <summary>Why runs under xvfb-run cannot be made here; null where they can. CI must run them, so it never skips.</summary>
     public static string? SkipReason =>
@@ -38,7 +40,10 @@ public sealed class AppProcess : IDisposable
         if (serverArgs != null)
         {
             psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed");
+            authFile = Path.Combine(Path.GetTempPath(), $"cubedrill-xauth-{Guid.NewGuid():N}");
             psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add(authFile);
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add(serverArgs);
             psi.ArgumentList.Add(Dotnet);
@@ -135,6 +140,7 @@ public sealed class AppProcess : IDisposable
             // already gone
         }
         process.Dispose();
+        if (authFile != null) File.Delete(authFile);
     }
 
     /// <summary>Two xvfb-run -a started at once can pick the same display number; the loser says so and exits.</summary>

@@ -16,6 +16,33 @@ public sealed class AppRunTests : IDisposable
 
     public void Dispose() => temp.Dispose();
 
+    // ---- damaged fonts
+
+    public static TheoryData<string> Damages => new() { "truncated at a third", "truncated in the table directory", "200 KB of random bytes" };
+
+    [XvfbTheory]
+    [MemberData(nameof(Damages))]
+    public void DamagedFontIsRefusedAndTheSystemFontUsed(string damage)
+    {
+        var real = FontLocator.Find(null).Regular;
+        Assert.True(real != null, "these runs need a system TrueType font with Cyrillic (Debian: fonts-dejavu-core)");
+        var original = File.ReadAllBytes(real);
+        byte[] bytes = damage switch
+        {
+            "truncated at a third" => original[..(original.Length / 3)],
+            "truncated in the table directory" => original[..40],
+            _ => RandomBytes(200 * 1024),
+        };
+        var font = temp.File("damaged.ttf");
+        File.WriteAllBytes(font, bytes);
+
+        var r = AppProcess.Run(["--data-dir", DataDir, "--font", font, "--frames", "3"], AppProcess.Screen24, Limit);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains($"The font {font} is not used:", r.Stderr);
+        Assert.Contains($"Font: {real}", r.Stderr);
+    }
+
     // ---- displays without OpenGL
 
     [XvfbTheory]
