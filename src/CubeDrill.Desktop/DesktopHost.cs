@@ -46,6 +46,7 @@ public sealed class DesktopHost
             log.Error("Cannot open a window: " + problem + ".");
             return 1;
         }
+        if (screen is { } whole) placement.FitToScreen(whole.Width, whole.Height);
 
         // A CPU rasteriser pays four times per pixel for multisampling and, on Mesa, gains no
         // smoother edges; the stickers' shader fades their outlines instead.
