@@ -17,6 +17,8 @@ public sealed class DesktopHost
     private const int TrimAfterFrames = 300;
 
     private readonly CommandLineOptions options;
+    /// <summary>Registered for as long as the host runs, which is as long as the process.</summary>
+    private readonly QuitSignals quitSignals = new();
 
     public DesktopHost(CommandLineOptions options) => this.options = options;
 
@@ -118,7 +120,7 @@ public sealed class DesktopHost
         long frame = 0;
         int skipped = 0;
         var check = options.VerifyRedraw ? new RedrawCheck() : null;
-        while (!Raylib.WindowShouldClose() && !platform.Device.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !platform.Device.QuitRequested && !quitSignals.Requested)
         {
             double start = clock.Elapsed.TotalSeconds;
             double cpu0 = stats != null ? ProcessClock.CpuSeconds() : 0;

@@ -70,6 +70,58 @@ public sealed class AppRunTests : IDisposable
         Assert.Contains("CubeDrill: " + message, r.Stderr);
     }
 
+    // ---- ending by a signal
+
+    [XvfbTheory]
+    [InlineData(AppProcess.SigTerm)]
+    [InlineData(AppProcess.SigInt)]
+    public void SignalEndsTheAppLikeClosingTheWindow(int signal)
+    {
+        using var app = AppProcess.StartDrawing(["--data-dir", DataDir], AppProcess.Screen24, Limit);
+        app.Signal(signal);
+        var r = app.WaitForExit(Limit);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var prefs = ReadPreferences();
+        Assert.Equal(1280, (int?)prefs["windowWidth"]);
+        Assert.Equal(720, (int?)prefs["windowHeight"]);
+        Assert.NotNull(prefs["windowX"]);
+    }
+
+    // ---- a remembered window larger than the screen
+
+    [XvfbFact]
+    public void ScriptedRunFitsAHugeRememberedWindowToTheScreen()
+    {
+        WritePreferences("""{ "windowWidth": 100000, "windowHeight": 100000, "windowX": 50000, "windowY": 50000 }""");
+        var shot = temp.File("shot.png");
+
+        var r = AppProcess.Run(["--data-dir", DataDir, "--frames", "3", "--screenshot", shot], "-screen 0 1024x768x24", TimeSpan.FromSeconds(30));
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Equal((1024, 768), PngSize.Of(shot));
+    }
+
+    [XvfbFact]
+    public void WindowRunPutsAHugeRememberedWindowOnTheScreen()
+    {
+        WritePreferences("""{ "windowWidth": 100000, "windowHeight": 100000, "windowX": 50000, "windowY": -50000 }""");
+
+        using (var app = AppProcess.StartDrawing(["--data-dir", DataDir], "-screen 0 1024x768x24", TimeSpan.FromSeconds(30)))
+        {
+            app.Signal(AppProcess.SigTerm);
+            var r = app.WaitForExit(Limit);
+            Assert.True(r.ExitCode == 0, r.ToString());
+        }
+
+        var prefs = ReadPreferences();
+        int x = (int)prefs["windowX"]!, y = (int)prefs["windowY"]!, w = (int)prefs["windowWidth"]!, h = (int)prefs["windowHeight"]!;
+        Assert.InRange(w, WindowPlacement.MinWidth, 1024);
+        Assert.InRange(h, WindowPlacement.MinHeight, 768);
+        Assert.InRange(x, 0, 1024 - w);
+        Assert.InRange(y, 0, 768 - h);
+    }
+
     private JsonObject ReadPreferences() =>
         (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(DataDir, "preferences.json")))!;
 
