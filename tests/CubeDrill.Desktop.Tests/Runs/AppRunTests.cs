@@ -122,6 +122,24 @@ public sealed class AppRunTests : IDisposable
         Assert.InRange(y, 0, 768 - h);
     }
 
+    // ---- no sound device
+
+    [XvfbFact]
+    public void WithoutASoundDeviceOneLineSaysSoAndNothingElse()
+    {
+        // An empty ALSA configuration has no PCM device at all, whatever this machine has.
+        var alsaConfig = temp.File("asound.conf");
+        File.WriteAllText(alsaConfig, "");
+        var env = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = alsaConfig, ["PULSE_SERVER"] = "unix:/nonexistent" };
+
+        var r = AppProcess.Run(["--data-dir", DataDir, "--frames", "3"], AppProcess.Screen24, Limit, env);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.DoesNotContain("ALSA lib", r.Stderr);
+        Assert.DoesNotContain("AUDIO", r.Stdout + r.Stderr);
+        Assert.Single(r.Stderr.Split('\n'), line => line.Contains("running without sound", StringComparison.Ordinal));
+    }
+
     private JsonObject ReadPreferences() =>
         (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(DataDir, "preferences.json")))!;
 
