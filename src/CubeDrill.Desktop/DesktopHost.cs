@@ -38,8 +38,9 @@ public sealed class DesktopHost
         platform.Device.UrlLauncher = DeviceServices.LaunchWithSystemBrowser;
         var log = platform.Log;
 
-        // fontconfig runs while the window opens.
-        var faces = Task.Run(() => FontLocator.Find(options.FontFile));
+        // fontconfig and the font files' checks run while the window opens.
+        var codepoints = FontSet.Codepoints(new[] { platform.Resources.Load("lang") });
+        var faces = Task.Run(() => FontSet.Candidates(options.FontFile, codepoints));
         var placement = WindowPlacement.Load(platform.Preferences);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
@@ -74,10 +75,7 @@ public sealed class DesktopHost
         scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         SceneBuilder.Build(scene);
 
-        var codepoints = FontSet.Codepoints(new[] { platform.Resources.Load("lang") });
-        var fonts = FontSet.Load(faces.Result, codepoints, log)
-                    ?? (options.FontFile != null ? FontSet.Load(FontLocator.Find(null), codepoints, log) : null)
-                    ?? FontSet.BuiltIn(log);
+        var fonts = FontSet.Load(faces.Result, codepoints, log) ?? FontSet.BuiltIn(log);
         var ui = UISystem.For(scene);
         ui.TextMeasurer = new RaylibTextMeasurer(fonts);
         // Mesa's software rasteriser swaps by copying, so the back buffer keeps the last picture.

@@ -53,18 +53,29 @@ public sealed class FontSet : IDisposable
         return set.ToArray();
     }
 
-    /// <summary>The faces loaded, or null when the regular face cannot be loaded.</summary>
-    public static FontSet? Load(FontLocator.Faces faces, int[] codepoints, Log log)
+    /// <summary>
+    /// The faces to try, in order, read and checked: the --font file, if given, then the system's
+    /// (also when the --font file is refused or does not load).
+    /// </summary>
+    public static IReadOnlyList<(CheckedFont Regular, CheckedFont? Bold)> Candidates(string? overrideFile, IReadOnlyCollection<int> codepoints)
     {
-        if (faces.Regular != null)
+        var list = new List<(CheckedFont, CheckedFont?)>();
+        if (overrideFile != null) list.Add((CheckedFont.Read(overrideFile, codepoints), null));
+        var system = FontLocator.Find(null);
+        if (system.Regular != null)
+            list.Add((CheckedFont.Read(system.Regular, codepoints), system.Bold != null ? CheckedFont.Read(system.Bold, codepoints) : null));
+        return list;
+    }
+
+    /// <summary>The first candidate whose regular face loads, or null; each face refused is logged with its reason.</summary>
+    public static FontSet? Load(IReadOnlyList<(CheckedFont Regular, CheckedFont? Bold)> candidates, int[] codepoints, Log log)
+    {
+        foreach (var (regularFile, boldFile) in candidates)
         {
-            var regular = LoadFace(faces.Regular, codepoints, log);
-            if (regular is { } r)
-            {
-                Font? bold = faces.Bold != null ? LoadFace(faces.Bold, codepoints, log) : null;
-                log.Info($"Font: {faces.Regular}" + (bold != null ? $", bold {faces.Bold}" : " (bold drawn twice)"));
-                return bold is { } b ? new FontSet(r, true, b, true, false) : new FontSet(r, true, r, false, true);
-            }
+            if (LoadFace(regularFile, codepoints, log) is not { } r) continue;
+            Font? bold = boldFile != null ? LoadFace(boldFile, codepoints, log) : null;
+            log.Info($"Font: {regularFile.Path}" + (bold != null ? $", bold {boldFile!.Path}" : " (bold drawn twice)"));
+            return bold is { } b ? new FontSet(r, true, b, true, false) : new FontSet(r, true, r, false, true);
         }
         return null;
     }
@@ -77,36 +88,19 @@ public sealed class FontSet : IDisposable
         return new FontSet(def, false, def, false, true);
     }
 
-    /// <summary>The face, or null (logged) when the file cannot be read, fails the check or is refused by raylib.</summary>
-    private static Font? LoadFace(string path, int[] codepoints, Log log)
+    /// <summary>The face, or null (logged) when the file was refused or raylib cannot load it.</summary>
+    private static Font? LoadFace(CheckedFont file, int[] codepoints, Log log)
     {
-        byte[] data;
-        try
+        if (file.Data == null)
         {
-            if (new FileInfo(path).Length > TrueTypeCheck.MaxFileBytes)
-            {
-                log.Warning($"The font {path} is not used: it is far larger than any font.");
-                return null;
-            }
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The font {path} is not used: it cannot be read ({ex.Message}).");
+            log.Warning($"The font {file.Path} is not used: {file.Problem}.");
             return null;
         }
-        // The native loader trusts the file's offsets: a damaged font would crash the process there.
-        if (TrueTypeCheck.Problem(data, codepoints) is { } problem)
-        {
-            log.Warning($"The font {path} is not used: {problem}.");
-            return null;
-        }
-        // The bytes checked are the bytes loaded, so the file cannot change in between.
-        var font = Raylib.LoadFontFromMemory(".ttf", data, AtlasSize, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(".ttf", file.Data, AtlasSize, codepoints, codepoints.Length);
         // Raylib answers data it cannot read with its built-in font.
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
-            log.Warning($"Could not load the font {path}.");
+            log.Warning($"Could not load the font {file.Path}.");
             return null;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
