@@ -18,7 +18,7 @@ public static class TrueTypeCheck
     private const int MaxComponentDepth = 16;
     /// <summary>Outline points of one glyph with its components expanded (real glyphs have hundreds).</summary>
     private const long MaxGlyphPoints = 100_000;
-    /// <summary>A glyph's box may be this many line heights wide or tall; the glyph bitmaps are sized by it.</summary>
+    /// <summary>A glyph's box and advance may be this many line heights; the loader sizes glyph bitmaps by them.</summary>
     private const int MaxGlyphLines = 4;
 
     private const uint TrueTypeVersion = 0x00010000, TagTrue = 0x74727565, TagOtto = 0x4F54544F, TagTtcf = 0x74746366;
@@ -71,7 +71,7 @@ public static class TrueTypeCheck
         if (lineHeight <= 0) throw Bad("its line height is not positive");
         int longMetrics = U16(hhea, 34);
         if (longMetrics == 0) throw Bad("it has no horizontal metrics");
-        Table(font, tableCount, "hmtx", 4L * longMetrics + 2L * Math.Max(0, glyphCount - longMetrics));
+        var hmtx = Table(font, tableCount, "hmtx", 4L * longMetrics + 2L * Math.Max(0, glyphCount - longMetrics));
 
         if (Find(font, tableCount, "glyf") < 0) throw Bad("it has no TrueType outlines (no glyf table)");
         var glyf = Table(font, tableCount, "glyf", 0);
@@ -107,6 +107,9 @@ public static class TrueTypeCheck
         {
             int g = GlyphIndex(map, c);
             if (g < 0 || g >= glyphCount) throw Bad($"it maps U+{c:X4} to a glyph that does not exist");
+            // Raylib sizes the space's bitmap by its advance.
+            int advance = U16(hmtx, 4 * Math.Min(g, longMetrics - 1));
+            if (advance > MaxGlyphLines * lineHeight) throw Bad($"its glyph for U+{c:X4} advances many times a line's height");
             if (offsets[g + 1] == offsets[g]) continue;
             var box = glyf.Slice((int)offsets[g], 10);
             int width = S16(box, 6) - S16(box, 2), height = S16(box, 8) - S16(box, 4);

@@ -74,6 +74,7 @@ public class TrueTypeCheckTests
     [InlineData("components too deep", "is made of components nested too deep")]
     [InlineData("components too many points", "has too many points")]
     [InlineData("huge glyph", "its glyph for U+0041 is many times larger than a line of text")]
+    [InlineData("huge advance", "its glyph for U+0020 advances many times a line's height")]
     [InlineData("no unicode map", "it has no Unicode character map")]
     [InlineData("map format 2", "its character map has format 2, which the loader cannot read")]
     [InlineData("map to a missing glyph", "it maps U+0042 to a glyph that does not exist")]
@@ -125,6 +126,7 @@ public class TrueTypeCheckTests
                 for (int g = 4; g < 10; g++) f.Glyphs.Add(Composite(Enumerable.Repeat((g - 1, 0x0003), 8).ToArray()));
                 f.Glyphs[3] = Composite((1, 0x0003));
                 break;
+            case "huge advance": return f.Build((tag, t) => { if (tag == "hmtx") Put16(t, 4 * 3, 60000); });
             case "huge glyph": f.Glyphs[1] = Simple([2], [(0, 0), (6000, 0), (300, 700)]); break;
             case "no unicode map": f.MapRecord = (1, 0); break;
             case "map format 2": f.CharacterMap[1] = 2; break;

@@ -18,7 +18,10 @@ public sealed class AppRunTests : IDisposable
 
     // ---- damaged fonts
 
-    public static TheoryData<string> Damages => new() { "truncated at a third", "truncated in the table directory", "200 KB of random bytes" };
+    public static TheoryData<string> Damages => new()
+    {
+        "truncated at a third", "truncated in the table directory", "200 KB of random bytes", "a space 60 lines wide",
+    };
 
     [XvfbTheory]
     [MemberData(nameof(Damages))]
@@ -31,6 +34,7 @@ public sealed class AppRunTests : IDisposable
         {
             "truncated at a third" => original[..(original.Length / 3)],
             "truncated in the table directory" => original[..40],
+            "a space 60 lines wide" => new Fonts.TestFont().Build((tag, t) => { if (tag == "hmtx") Fonts.TestFont.Put16(t, 4 * 3, 60000); }),
             _ => RandomBytes(200 * 1024),
         };
         var font = temp.File("damaged.ttf");
