@@ -46,8 +46,9 @@ public sealed class WindowPlacement
         }
         System.Drawing.Point? stored = Position is { } p ? new((int)p.X, (int)p.Y) : null;
         var (size, position) = WindowFit.Fit(new(Width, Height), stored, monitors, Raylib.GetCurrentMonitor(), new(MinWidth, MinHeight));
-        if (size.Width != Raylib.GetScreenWidth() || size.Height != Raylib.GetScreenHeight())
-            Raylib.SetWindowSize(size.Width, size.Height);
+        // Only ever smaller: a window manager that already sized the window (tiling, say) keeps its choice.
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w > size.Width || h > size.Height) Raylib.SetWindowSize(Math.Min(w, size.Width), Math.Min(h, size.Height));
         if (position is { } at) Raylib.SetWindowPosition(at.X, at.Y);
     }
 
