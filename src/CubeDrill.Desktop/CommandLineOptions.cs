@@ -49,11 +49,13 @@ public sealed class CommandLineOptions
                 arg = arg[..eq];
             }
 
+            // An empty or blank value ("--data-dir ''") is as good as none: it must not mean "the default".
             string? Value()
             {
-                if (inline != null) return inline.Length > 0 ? inline : null;
+                if (inline != null) return string.IsNullOrWhiteSpace(inline) ? null : inline;
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
-                return args[++i];
+                var value = args[++i];
+                return string.IsNullOrWhiteSpace(value) ? null : value;
             }
 
             switch (arg)
@@ -97,7 +99,7 @@ public sealed class CommandLineOptions
                 case "--measure":
                 {
                     var v = Value();
-                    if (v == null || !double.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) || s <= 0 || s > 3600)
+                    if (v == null || !double.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0 || s > 3600)
                         return Fail("--measure needs a number of seconds between 0 and 3600", out error);
                     o.MeasureSeconds = s;
                     break;

@@ -13,6 +13,8 @@ public sealed class DesktopHost
     public const double FramePeriod = 1.0 / 60.0;
 
     private readonly CommandLineOptions options;
+    /// <summary>Registered for as long as the host runs, which is as long as the process.</summary>
+    private readonly QuitSignals quitSignals = new();
 
     public DesktopHost(CommandLineOptions options) => this.options = options;
 
@@ -33,16 +35,18 @@ public sealed class DesktopHost
         platform.Device.UrlLauncher = DeviceServices.LaunchWithSystemBrowser;
         var log = platform.Log;
 
-        // fontconfig runs while the window opens.
-        var faces = Task.Run(() => FontLocator.Find(options.FontFile));
+        // fontconfig and the font files' checks run while the window opens.
+        var codepoints = FontSet.Codepoints(new[] { platform.Resources.Load("lang") });
+        var faces = Task.Run(() => FontSet.Candidates(options.FontFile, codepoints));
         var placement = WindowPlacement.Load(platform.Preferences);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem(out var screen) is { } problem)
         {
             log.Error("Cannot open a window: " + problem + ".");
             return 1;
         }
+        if (screen is { } whole) placement.FitToScreen(whole.Width, whole.Height);
 
         // A CPU rasteriser pays four times per pixel for multisampling and, on Mesa, gains no
         // smoother edges; the stickers' shader fades their outlines instead.
@@ -72,10 +76,7 @@ public sealed class DesktopHost
         if (options.OpenScreen != null || options.Language != null)
             scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = options.OpenScreen ?? "main", language = options.Language ?? "" });
 
-        var codepoints = FontSet.Codepoints(new[] { platform.Resources.Load("lang") });
-        var fonts = FontSet.Load(faces.Result, codepoints, log)
-                    ?? (options.FontFile != null ? FontSet.Load(FontLocator.Find(null), codepoints, log) : null)
-                    ?? FontSet.BuiltIn(log);
+        var fonts = FontSet.Load(faces.Result, codepoints, log) ?? FontSet.BuiltIn(log);
         var ui = UISystem.For(scene);
         ui.TextMeasurer = new RaylibTextMeasurer(fonts);
         var renderer = new SceneRenderer(roundedBodies: !software);
@@ -115,7 +116,7 @@ public sealed class DesktopHost
         long frame = 0;
         bool lastStill = false;
         double lastCpu = 0;
-        while (!Raylib.WindowShouldClose() && !platform.Device.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !platform.Device.QuitRequested && !quitSignals.Requested)
         {
             double start = clock.Elapsed.TotalSeconds;
             double cpu0 = stats != null ? ProcessClock.CpuSeconds() : 0;

@@ -53,19 +53,29 @@ public sealed class FontSet : IDisposable
         return set.ToArray();
     }
 
-    /// <summary>The faces loaded, or null when the regular face cannot be loaded.</summary>
-    public static FontSet? Load(FontLocator.Faces faces, int[] codepoints, Log log)
+    /// <summary>
+    /// The faces to try, in order, read and checked: the --font file, if given, then the system's
+    /// (also when the --font file is refused or does not load).
+    /// </summary>
+    public static IReadOnlyList<(CheckedFont Regular, CheckedFont? Bold)> Candidates(string? overrideFile, IReadOnlyCollection<int> codepoints)
     {
-        if (faces.Regular != null)
+        var list = new List<(CheckedFont, CheckedFont?)>();
+        if (overrideFile != null) list.Add((CheckedFont.Read(overrideFile, codepoints), null));
+        var system = FontLocator.Find(null);
+        if (system.Regular != null)
+            list.Add((CheckedFont.Read(system.Regular, codepoints), system.Bold != null ? CheckedFont.Read(system.Bold, codepoints) : null));
+        return list;
+    }
+
+    /// <summary>The first candidate whose regular face loads, or null; each face refused is logged with its reason.</summary>
+    public static FontSet? Load(IReadOnlyList<(CheckedFont Regular, CheckedFont? Bold)> candidates, int[] codepoints, Log log)
+    {
+        foreach (var (regularFile, boldFile) in candidates)
         {
-            var regular = LoadFace(faces.Regular, codepoints);
-            if (regular is { } r)
-            {
-                Font? bold = faces.Bold != null ? LoadFace(faces.Bold, codepoints) : null;
-                log.Info($"Font: {faces.Regular}" + (bold != null ? $", bold {faces.Bold}" : " (bold drawn twice)"));
-                return bold is { } b ? new FontSet(r, true, b, true, false) : new FontSet(r, true, r, false, true);
-            }
-            log.Warning($"Could not load the font {faces.Regular}.");
+            if (LoadFace(regularFile, codepoints, log) is not { } r) continue;
+            Font? bold = boldFile != null ? LoadFace(boldFile, codepoints, log) : null;
+            log.Info($"Font: {regularFile.Path}" + (bold != null ? $", bold {boldFile!.Path}" : " (bold drawn twice)"));
+            return bold is { } b ? new FontSet(r, true, b, true, false) : new FontSet(r, true, r, false, true);
         }
         return null;
     }
@@ -78,11 +88,21 @@ public sealed class FontSet : IDisposable
         return new FontSet(def, false, def, false, true);
     }
 
-    private static Font? LoadFace(string path, int[] codepoints)
+    /// <summary>The face, or null (logged) when the file was refused or raylib cannot load it.</summary>
+    private static Font? LoadFace(CheckedFont file, int[] codepoints, Log log)
     {
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        // Raylib answers a file it cannot read with its built-in font.
-        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        if (file.Data == null)
+        {
+            log.Warning($"The font {file.Path} is not used: {file.Problem}.");
+            return null;
+        }
+        var font = Raylib.LoadFontFromMemory(".ttf", file.Data, AtlasSize, codepoints, codepoints.Length);
+        // Raylib answers data it cannot read with its built-in font.
+        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            log.Warning($"Could not load the font {file.Path}.");
+            return null;
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }

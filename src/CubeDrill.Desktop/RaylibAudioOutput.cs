@@ -14,7 +14,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the audio device; without one the app runs silently (logged once, here).</summary>
     public static RaylibAudioOutput? TryOpen(Log log)
     {
+        AlsaErrors.Silence();
+        // Raylib's own warning about the missing device would say it a second time. The host keeps
+        // raylib's log at warnings; this goes back to that.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput(log);
         log.Warning("No audio device: running without sound.");
         return null;

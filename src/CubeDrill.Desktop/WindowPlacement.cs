@@ -27,28 +27,29 @@ public sealed class WindowPlacement
         return p;
     }
 
-    /// <summary>After the window opens: fit it to its monitor and put it back where it was, if that is on a monitor.</summary>
-    public void Apply()
+    /// <summary>Before the window opens: no larger than the whole screen (all monitors), which the display reports.</summary>
+    public void FitToScreen(int screenWidth, int screenHeight)
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        if (mw > 0 && mh > 0 && (Width > mw || Height > mh))
-            Raylib.SetWindowSize(Math.Min(Width, mw), Math.Min(Height, mh));
-        if (Position is { } pos && IsOnSomeMonitor(pos))
-            Raylib.SetWindowPosition((int)pos.X, (int)pos.Y);
+        var monitor = new System.Drawing.Rectangle(0, 0, screenWidth, screenHeight);
+        var (size, _) = WindowFit.Fit(new(Width, Height), null, [monitor], 0, new(MinWidth, MinHeight));
+        (Width, Height) = (size.Width, size.Height);
     }
 
-    private static bool IsOnSomeMonitor(Vector2 pos)
+    /// <summary>After the window opens: fit it to its monitor and put it back where it was, moved wholly onto that monitor.</summary>
+    public void Apply()
     {
+        var monitors = new List<System.Drawing.Rectangle>();
         for (int m = 0; m < Raylib.GetMonitorCount(); m++)
         {
             var origin = Raylib.GetMonitorPosition(m);
-            int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
-            // The title bar's left part must be reachable.
-            if (pos.X >= origin.X - 100 && pos.X < origin.X + w - 100 && pos.Y >= origin.Y && pos.Y < origin.Y + h - 50)
-                return true;
+            monitors.Add(new((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)));
         }
-        return false;
+        System.Drawing.Point? stored = Position is { } p ? new((int)p.X, (int)p.Y) : null;
+        var (size, position) = WindowFit.Fit(new(Width, Height), stored, monitors, Raylib.GetCurrentMonitor(), new(MinWidth, MinHeight));
+        // Only ever smaller: a window manager that already sized the window (tiling, say) keeps its choice.
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w > size.Width || h > size.Height) Raylib.SetWindowSize(Math.Min(w, size.Width), Math.Min(h, size.Height));
+        if (position is { } at) Raylib.SetWindowPosition(at.X, at.Y);
     }
 
     /// <summary>Stores the current placement (not while maximised or minimised, so the normal size survives).</summary>

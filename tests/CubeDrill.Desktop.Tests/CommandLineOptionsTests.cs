@@ -10,6 +10,15 @@ public class CommandLineOptionsTests
     [InlineData("--frames -5", "--frames needs a whole number of at least 1")]
     [InlineData("--frames ten", "--frames needs a whole number of at least 1")]
     [InlineData("--measure 0", "--measure needs a number of seconds between 0 and 3600")]
+    [InlineData("--measure -0", "--measure needs a number of seconds between 0 and 3600")]
+    [InlineData("--measure -1", "--measure needs a number of seconds between 0 and 3600")]
+    [InlineData("--measure NaN", "--measure needs a number of seconds between 0 and 3600")]
+    [InlineData("--measure nan", "--measure needs a number of seconds between 0 and 3600")]
+    [InlineData("--measure Infinity", "--measure needs a number of seconds between 0 and 3600")]
+    [InlineData("--measure ∞", "--measure needs a number of seconds between 0 and 3600")]
+    [InlineData("--measure 3600.5", "--measure needs a number of seconds between 0 and 3600")]
+    [InlineData("--measure 1e2", "--measure needs a number of seconds between 0 and 3600")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number of at least 1")]
     [InlineData("--screenshot shot.jpg --frames 3", "--screenshot: the file name must end in .png")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
     [InlineData("--frames 3 --measure 5", "--frames and --measure cannot be combined")]
@@ -22,6 +31,22 @@ public class CommandLineOptionsTests
     public void MistakesAreNamed(string line, string message)
     {
         Assert.Null(CommandLineOptions.Parse(line.Split(' '), out var error));
+        Assert.Equal(message, error);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "", "--data-dir needs a directory")]
+    [InlineData("--data-dir", "   ", "--data-dir needs a directory")]
+    [InlineData("--data-dir=", null, "--data-dir needs a directory")]
+    [InlineData("--font", "", "--font needs a font file")]
+    [InlineData("--font", " ", "--font needs a font file")]
+    [InlineData("--screenshot", "", "--screenshot needs a file name")]
+    [InlineData("--frames", "", "--frames needs a whole number of at least 1")]
+    [InlineData("--measure", "", "--measure needs a number of seconds between 0 and 3600")]
+    public void EmptyValuesAreMistakes(string option, string? value, string message)
+    {
+        string[] args = value == null ? [option, "--frames", "3"] : [option, value, "--frames", "3"];
+        Assert.Null(CommandLineOptions.Parse(args, out var error));
         Assert.Equal(message, error);
     }
 

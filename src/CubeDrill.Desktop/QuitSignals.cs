@@ -1,0 +1,34 @@
+using System.Runtime.InteropServices;
+
+namespace CubeDrill.Desktop;
+
+/// <summary>
+/// Ctrl-C in the terminal (SIGINT) and SIGTERM ask the frame loop to end as a closed window does, so
+/// that what is saved on closing (the window placement, the preferences) is saved. A second signal,
+/// while the first is being honoured, is left to its default action and ends the process at once.
+/// </summary>
+public sealed class QuitSignals : IDisposable
+{
+    private readonly PosixSignalRegistration[] registrations;
+    private volatile bool requested;
+
+    public QuitSignals()
+    {
+        registrations = [Register(PosixSignal.SIGINT), Register(PosixSignal.SIGTERM)];
+    }
+
+    public bool Requested => requested;
+
+    private PosixSignalRegistration Register(PosixSignal signal) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            if (requested) return;
+            context.Cancel = true;
+            requested = true;
+        });
+
+    public void Dispose()
+    {
+        foreach (var r in registrations) r.Dispose();
+    }
+}

@@ -1,0 +1,162 @@
+using System.Text.Json.Nodes;
+
+namespace CubeDrill.Desktop.Tests.Runs;
+
+/// <summary>
+/// Runs of the real app for what only a whole process shows: native crashes, exit codes, signals,
+/// the terminal's output. Each run starts its own virtual X server, so they go one at a time.
+/// </summary>
+[Collection(nameof(AppRunTests))]
+public sealed class AppRunTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    private readonly TempDirectory temp = new();
+
+    private string DataDir => temp.File("data");
+
+    public void Dispose() => temp.Dispose();
+
+    // ---- damaged fonts
+
+    public static TheoryData<string> Damages => new()
+    {
+        "truncated at a third", "truncated in the table directory", "200 KB of random bytes", "a space 60 lines wide",
+    };
+
+    [XvfbTheory]
+    [MemberData(nameof(Damages))]
+    public void DamagedFontIsRefusedAndTheSystemFontUsed(string damage)
+    {
+        var real = FontLocator.Find(null).Regular;
+        Assert.True(real != null, "these runs need a system TrueType font with Cyrillic (Debian: fonts-dejavu-core)");
+        var original = File.ReadAllBytes(real);
+        byte[] bytes = damage switch
+        {
+            "truncated at a third" => original[..(original.Length / 3)],
+            "truncated in the table directory" => original[..40],
+            "a space 60 lines wide" => new Fonts.TestFont().Build((tag, t) => { if (tag == "hmtx") Fonts.TestFont.Put16(t, 4 * 3, 60000); }),
+            _ => RandomBytes(200 * 1024),
+        };
+        var font = temp.File("damaged.ttf");
+        File.WriteAllBytes(font, bytes);
+
+        var r = AppProcess.Run(["--data-dir", DataDir, "--font", font, "--frames", "3"], AppProcess.Screen24, Limit);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains($"The font {font} is not used:", r.Stderr);
+        Assert.Contains($"Font: {real}", r.Stderr);
+    }
+
+    // ---- displays without OpenGL
+
+    [XvfbTheory]
+    [InlineData("-extension GLX -screen 0 1280x720x24")]
+    [InlineData("-screen 0 1280x720x8")]
+    public void DisplayWithoutGlxEndsWithAReason(string server)
+    {
+        var r = AppProcess.Run(["--data-dir", DataDir, "--frames", "3"], server, Limit);
+
+        Assert.True(r.ExitCode == 1, r.ToString());
+        Assert.Contains("Cannot open a window: the X display", r.Stderr);
+        Assert.Contains("GLX", r.Stderr);
+    }
+
+    // ---- option values (parsed before any window, so no display is needed)
+
+    [Theory]
+    [InlineData("--measure", "NaN", "--measure needs")]
+    [InlineData("--data-dir", "", "--data-dir needs a directory")]
+    public void MeaninglessOptionValueExitsWithTwo(string option, string value, string message)
+    {
+        var r = AppProcess.Run([option, value], serverArgs: null, Limit);
+
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.Contains("CubeDrill: " + message, r.Stderr);
+    }
+
+    // ---- ending by a signal
+
+    [XvfbTheory]
+    [InlineData(AppProcess.SigTerm)]
+    [InlineData(AppProcess.SigInt)]
+    public void SignalEndsTheAppLikeClosingTheWindow(int signal)
+    {
+        using var app = AppProcess.StartDrawing(["--data-dir", DataDir], AppProcess.Screen24, Limit);
+        app.Signal(signal);
+        var r = app.WaitForExit(Limit);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var prefs = ReadPreferences();
+        Assert.Equal(1280, (int?)prefs["windowWidth"]);
+        Assert.Equal(720, (int?)prefs["windowHeight"]);
+        Assert.NotNull(prefs["windowX"]);
+    }
+
+    // ---- a remembered window larger than the screen
+
+    [XvfbFact]
+    public void ScriptedRunFitsAHugeRememberedWindowToTheScreen()
+    {
+        WritePreferences("""{ "windowWidth": 100000, "windowHeight": 100000, "windowX": 50000, "windowY": 50000 }""");
+        var shot = temp.File("shot.png");
+
+        var r = AppProcess.Run(["--data-dir", DataDir, "--frames", "3", "--screenshot", shot], "-screen 0 1024x768x24", TimeSpan.FromSeconds(30));
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Equal((1024, 768), PngSize.Of(shot));
+    }
+
+    [XvfbFact]
+    public void WindowRunPutsAHugeRememberedWindowOnTheScreen()
+    {
+        WritePreferences("""{ "windowWidth": 100000, "windowHeight": 100000, "windowX": 50000, "windowY": -50000 }""");
+
+        using (var app = AppProcess.StartDrawing(["--data-dir", DataDir], "-screen 0 1024x768x24", TimeSpan.FromSeconds(30)))
+        {
+            app.Signal(AppProcess.SigTerm);
+            var r = app.WaitForExit(Limit);
+            Assert.True(r.ExitCode == 0, r.ToString());
+        }
+
+        var prefs = ReadPreferences();
+        int x = (int)prefs["windowX"]!, y = (int)prefs["windowY"]!, w = (int)prefs["windowWidth"]!, h = (int)prefs["windowHeight"]!;
+        Assert.InRange(w, WindowPlacement.MinWidth, 1024);
+        Assert.InRange(h, WindowPlacement.MinHeight, 768);
+        Assert.InRange(x, 0, 1024 - w);
+        Assert.InRange(y, 0, 768 - h);
+    }
+
+    // ---- no sound device
+
+    [XvfbFact]
+    public void WithoutASoundDeviceOneLineSaysSoAndNothingElse()
+    {
+        // An empty ALSA configuration has no PCM device at all, whatever this machine has.
+        var alsaConfig = temp.File("asound.conf");
+        File.WriteAllText(alsaConfig, "");
+        var env = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = alsaConfig, ["PULSE_SERVER"] = "unix:/nonexistent" };
+
+        var r = AppProcess.Run(["--data-dir", DataDir, "--frames", "3"], AppProcess.Screen24, Limit, env);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.DoesNotContain("ALSA lib", r.Stderr);
+        Assert.DoesNotContain("AUDIO", r.Stdout + r.Stderr);
+        Assert.Single(r.Stderr.Split('\n'), line => line.Contains("running without sound", StringComparison.Ordinal));
+    }
+
+    private JsonObject ReadPreferences() =>
+        (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(DataDir, "preferences.json")))!;
+
+    private void WritePreferences(string json)
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "preferences.json"), json);
+    }
+
+    private static byte[] RandomBytes(int count)
+    {
+        var bytes = new byte[count];
+        new Random(11).NextBytes(bytes);
+        return bytes;
+    }
+}
