@@ -49,10 +49,10 @@ public static class MainMenuScreen
     {
         var panel = UiKit.Group(screen, "MainHelpPanel");
         UiKit.Dimmer(panel);
-        var card = UiKit.Card(panel, "Card").Anchored(new Vector2(0.12f, 0.08f), new Vector2(0.88f, 0.92f));
-        UiKit.Text(card.GameObject, "Title", LangKeys.MainHelpTitle, Theme.TitleSize, bold: true)
-            .Anchored(new Vector2(0, 1), Vector2.One, 28, -64, 80, 16);
-        var body = UiKit.Text(card.GameObject, "Text", null, Theme.BodyText, TextAnchor.UpperLeft)
+        var card = UiKit.Card(panel, "Card", Theme.Paper).Anchored(new Vector2(0.12f, 0.08f), new Vector2(0.88f, 0.92f));
+        UiKit.Text(card.GameObject, "Title", LangKeys.MainHelpTitle, Theme.TitleSize, color: Theme.Ink, bold: true)
+            .Anchored(new Vector2(0, 1), Vector2.One, 28, -64, 200, 16);
+        var body = UiKit.Text(card.GameObject, "Text", null, Theme.BodyText, TextAnchor.UpperLeft, Theme.Ink)
             .Anchored(Vector2.Zero, Vector2.One, 28, 24, 28, 76);
         body.GameObject.AddComponent(new ClickableText { key = LangKeys.MainHelpText });
         UiKit.Button(card.GameObject, "CloseButton", LangKeys.CloseButton)
@@ -64,13 +64,13 @@ public static class MainMenuScreen
     {
         var panel = UiKit.Group(screen, "HelloPanel");
         UiKit.Dimmer(panel);
-        var card = UiKit.Card(panel, "Card").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 340));
+        var card = UiKit.Card(panel, "Card").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 260));
         UiKit.Text(card.GameObject, "Title", LangKeys.HelloTitle, Theme.TitleSize, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 28, -64, 28, 16);
         UiKit.Text(card.GameObject, "Text", LangKeys.HelloText, Theme.BodyText, TextAnchor.UpperLeft)
-            .Anchored(Vector2.Zero, Vector2.One, 28, 140, 28, 72);
+            .Anchored(Vector2.Zero, Vector2.One, 28, 128, 28, 70);
         UiKit.ToggleRow(card.GameObject, "DontAsk", LangKeys.HelloDontAsk)
-            .Anchored(Vector2.Zero, new Vector2(1, 0), 28, 84, 28, -124);
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 28, 80, 28, -120);
         UiKit.Button(card.GameObject, "YesButton", LangKeys.HelloYes, primary: true)
             .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-28, 24), new Vector2(200, 46));
         UiKit.Button(card.GameObject, "NoButton", LangKeys.HelloNo)

@@ -10,6 +10,9 @@ public static class Theme
     public static readonly Color PanelSolid = Color.FromBytes(0x33, 0x3A, 0x46);
     public static readonly Color RowShade = Color.FromBytes(0x3A, 0x42, 0x50);
     public static readonly Color Border = Color.FromBytes(0x45, 0x4E, 0x5C);
+    /// <summary>Help texts read like a page: dark ink on a light card.</summary>
+    public static readonly Color Paper = Color.FromBytes(0xF1, 0xF3, 0xF6);
+    public static readonly Color Ink = Color.FromBytes(0x20, 0x24, 0x2C);
     public static readonly Color Dim = new(0, 0, 0, 0.45f);
     public static readonly Color Text = Color.FromBytes(0xE8, 0xEC, 0xF1);
     public static readonly Color TextSecondary = Color.FromBytes(0x9A, 0xA4, 0xB2);
