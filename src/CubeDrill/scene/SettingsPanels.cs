@@ -86,8 +86,10 @@ public static class SettingsPanels
         var card = UiKit.Card(panel, "Card", Theme.PanelSolid).Anchored(new Vector2(0.15f, 0.1f), new Vector2(0.85f, 0.9f));
         UiKit.Text(card.GameObject, "Title", titleKey, Theme.TitleSize, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 28, -60, 200, 12);
-        UiKit.Text(card.GameObject, "Text", textKey, Theme.BodyText, TextAnchor.UpperLeft)
+        // The help texts carry web links: shown as link spans that open in the browser.
+        var body = UiKit.Text(card.GameObject, "Text", null, Theme.BodyText, TextAnchor.UpperLeft)
             .Anchored(Vector2.Zero, Vector2.One, 28, 24, 28, 72);
+        body.GameObject.AddComponent(new ClickableText { key = textKey });
         UiKit.Button(card.GameObject, "CloseButton", LangKeys.CloseButton)
             .Placed(Vector2.One, Vector2.One, new Vector2(-16, -14), new Vector2(150, 40));
         return panel;

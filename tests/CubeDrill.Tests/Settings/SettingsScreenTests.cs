@@ -325,6 +325,25 @@ public sealed class SettingsScreenTests
         Assert.True((panel == Panel.Pll ? app.Game.pllSettingsUI : app.Game.freeSettingsUI)!.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(Panel.Pll, "English")]
+    [InlineData(Panel.Free, "English")]
+    [InlineData(Panel.Free, "Russian")]
+    public void The_help_shows_its_text_with_links_as_link_spans_not_as_markup(Panel panel, string language)
+    {
+        using var app = new GameScene();
+        LangSystem.setLanguage(language);
+        Open(app, panel);
+        app.Click(Screen(app, panel), PanelName(panel) + "/Card/HelpButton");
+        app.Host.Step();
+        var help = (panel == Panel.Pll ? app.Game.helpSettingsUI! : app.Game.freeHelpUI!).FindPath("Card/Text")!.GetComponent<Label>()!;
+        string key = panel == Panel.Pll ? LangKeys.PllSettingsHelpText : LangKeys.FreeSettingsHelpText;
+        Assert.NotEqual(key, help.Text);
+        Assert.True(help.Text.Length > 40);
+        Assert.DoesNotContain("href", help.Text, StringComparison.Ordinal);
+        if (LangSystem.getString(key).Contains("href", StringComparison.Ordinal)) Assert.Contains("<link=", help.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Free_screen_camera_steps_back_while_shown()
     {
