@@ -10,6 +10,7 @@ namespace CubeDrill;
 public static class SettingsPanels
 {
     private const float RowHeight = 44f;
+    private const float CardWidth = 680f;
 
     public static void BuildPll(SceneObject pllGame)
     {
@@ -47,12 +48,12 @@ public static class SettingsPanels
         var panel = UiKit.Group(parent, name);
         UiKit.Dimmer(panel);
         float height = 64 + rows * RowHeight + 84;
-        var card = UiKit.Card(panel, "Card").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, height));
+        var card = UiKit.Card(panel, "Card").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, height));
         UiKit.Text(card.GameObject, "Title", titleKey, Theme.TitleSize, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 28, -60, 28, 12);
-        // The rows' panel is the settings panel's own child, laid over the card's middle.
+        // The rows are a direct child of the panel, where the controller looks for them, laid over the card.
         var view = UiKit.Group(panel, "ViewPanel");
-        view.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(620 - 56, height - 144));
+        view.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(CardWidth - 56, height - 144));
         UiKit.Button(card.GameObject, "HelpButton", LangKeys.HelpButton)
             .Placed(Vector2.Zero, Vector2.Zero, new Vector2(28, 22), new Vector2(160, 44));
         UiKit.Button(card.GameObject, "OkButton", LangKeys.OkButton, primary: true)
@@ -63,8 +64,19 @@ public static class SettingsPanels
     private static void Rows(SceneObject view, params Component[] rows)
     {
         for (int i = 0; i < rows.Length; i++)
+        {
             rows[i].GameObject.Rect().SetAnchors(new Vector2(0, 1), Vector2.One)
                 .SetOffsets(new Vector2(0, -(i + 1) * RowHeight + 4), new Vector2(0, -i * RowHeight - 4));
+            if (rows[i] is Toggle toggle) Switch(toggle);
+        }
+    }
+
+    /// <summary>Gives a toggle row's track a knob that sits at the right on the accent fill when on, at the left on the grey track when off.</summary>
+    private static void Switch(Toggle toggle)
+    {
+        var track = toggle.GameObject.Find("Background")!;
+        var knob = UIFactory.CreateImage(track, "Knob", Theme.Text, 10f, raycastTarget: false);
+        knob.GameObject.AddComponent(new SwitchKnob { toggle = toggle });
     }
 
     private static SceneObject Help(SceneObject parent, string name, string titleKey, string textKey)
@@ -74,8 +86,10 @@ public static class SettingsPanels
         var card = UiKit.Card(panel, "Card", Theme.Paper).Anchored(new Vector2(0.15f, 0.1f), new Vector2(0.85f, 0.9f));
         UiKit.Text(card.GameObject, "Title", titleKey, Theme.TitleSize, color: Theme.Ink, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 28, -60, 200, 12);
-        UiKit.Text(card.GameObject, "Text", textKey, Theme.BodyText, TextAnchor.UpperLeft, Theme.Ink)
+        // The help texts carry web links: shown as link spans that open in the browser.
+        var body = UiKit.Text(card.GameObject, "Text", null, Theme.BodyText, TextAnchor.UpperLeft, Theme.Ink)
             .Anchored(Vector2.Zero, Vector2.One, 28, 24, 28, 72);
+        body.GameObject.AddComponent(new ClickableText { key = textKey });
         UiKit.Button(card.GameObject, "CloseButton", LangKeys.CloseButton)
             .Placed(Vector2.One, Vector2.One, new Vector2(-16, -14), new Vector2(150, 40));
         return panel;

@@ -54,6 +54,19 @@ public sealed class GSensorManagerTests : IDisposable
     }
 
     [Fact]
+    public void Until_the_settings_set_the_factor_the_tilt_reads_zero()
+    {
+        // The app's start-up loads the free settings, which set the factor: watch a filter without them.
+        using var host = new HeadlessHost();
+        var sensor = host.Scene.CreateObject("GSensorManager").AddComponent<GSensorManager>();
+        host.SetAcceleration(new Vector3(0.5f, -1f, 0));
+        host.Step(20);
+        Assert.Equal(0, sensor.inverseVal);
+        Assert.Equal(0f, sensor.sideWaysMotionX);
+        Assert.Equal(0f, CameraMovment.TiltValue());
+    }
+
+    [Fact]
     public void The_filter_starts_from_the_sample_present_when_it_is_created()
     {
         using var host = new HeadlessHost();

@@ -1,0 +1,29 @@
+namespace CubeDrill;
+
+/// <summary>The handlers of the statistics screen and of both settings screens.</summary>
+public partial class ButtonPressed
+{
+    public void StatisticButtonPressed() => gameManager?.Statistics();
+
+    /// <summary>Closes the statistics only while the stored file keeps at least two cases in the game.</summary>
+    public void StatisticCloseButtonPressed()
+    {
+        if (XmlManager.InUseCount() >= 2) gameManager?.CloseStatistics();
+    }
+
+    public void ResetStatistics()
+    {
+        XmlManager.ResetStatistics();
+        gameManager?.UpdateStatistics();
+    }
+
+    public void PllSettingsPressed() => gameManager?.PllSettings();
+
+    public void PllSettingsOK() => gameManager?.PllSettingsOK();
+
+    public void PllSettingsTimerChanged() => gameManager?.PllSettingsTimerChanged();
+
+    public void FreeSettingsPressed() => gameManager?.FreeSettings();
+
+    public void FreeSettingsOKPressed() => gameManager?.FreeSettingsOK();
+}

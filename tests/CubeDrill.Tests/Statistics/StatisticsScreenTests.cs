@@ -1,0 +1,240 @@
+using System.Globalization;
+using CubeDrill.Engine;
+using CubeDrill.Tests.Settings;
+
+namespace CubeDrill.Tests.Statistics;
+
+/// <summary>The statistics screen over the PLL game, on the real scene and a real statistics file.</summary>
+public sealed class StatisticsScreenTests
+{
+    private const string Header = "StatisticPanel/Card/UpPanelContainer/";
+    private const string Rows = "StatisticPanel/Card/Table/Rows/";
+
+    private static GameScene OpenStatistics(Action<List<PllElement>>? edit = null)
+    {
+        var app = new GameScene();
+        if (edit != null)
+        {
+            var list = XmlManager.LoadElementsList();
+            edit(list);
+            XmlManager.SaveElementsList(list);
+        }
+        app.ShowPll();
+        app.Click(app.Pll, "MainPllPanel/UpPanelContainer/StatisticButton");
+        Assert.True(app.Game.statisticsUI!.ActiveInHierarchy);
+        return app;
+    }
+
+    private static StatisticRow Row(GameScene app, int n) =>
+        app.Pll.FindPath(Rows + n.ToString(CultureInfo.InvariantCulture))!.GetComponent<StatisticRow>()!;
+
+    private static TotalRow Totals(GameScene app) => app.Pll.FindPath(Rows + "TotalRow")!.GetComponent<TotalRow>()!;
+
+    private static string[] Shown(StatisticRow r) =>
+        new[] { r.pllName!.Text, r.good!.Text, r.bad!.Text, r.avgTime!.Text, r.check!.IsOn ? "on" : "off" };
+
+    private static string[] Shown(TotalRow t) => new[] { t.goodText!.Text, t.badText!.Text, t.avgTimeText!.Text };
+
+    private static IEnumerable<string> StatisticsLog(GameScene app) =>
+        app.Host.Platform.Log.Entries.Select(e => e.Message).Where(m => m.StartsWith("Статистика: ", StringComparison.Ordinal));
+
+    [Fact]
+    public void A_fresh_file_shows_every_case_in_statistics_order_with_zeros_and_in_play()
+    {
+        using var app = OpenStatistics();
+        for (int n = 1; n <= 21; n++)
+        {
+            var row = Row(app, n);
+            Assert.Equal(n - 1, row.rowNumber);
+            Assert.Equal(new[] { PllAlgoritms.pllName4Statistic[n - 1], "0", "0", "0.00", "on" }, Shown(row));
+        }
+        Assert.Equal(new[] { "0", "0", "0.00" }, Shown(Totals(app)));
+        Assert.False(app.Game.timer!.ActiveSelf); // the countdown is hidden under the screen
+    }
+
+    [Fact]
+    public void Neighbouring_rows_alternate_lighter_and_darker_than_the_colour_they_were_built_with()
+    {
+        using var app = OpenStatistics();
+        var built = StatisticsPanel.RowBase;
+        for (int n = 1; n <= 21; n++)
+        {
+            var c = Row(app, n).GetComponent<Image>()!.Color;
+            float d = n % 2 == 1 ? StatisticRow.Shade : -StatisticRow.Shade;
+            Assert.Equal(built.R + d, c.R, 4);
+            Assert.Equal(built.B + d, c.B, 4);
+            Assert.Equal(built.A, c.A, 4);
+        }
+        // Opening again does not shade twice.
+        app.Click(app.Pll, Header + "CloseButton");
+        app.Click(app.Pll, "MainPllPanel/UpPanelContainer/StatisticButton");
+        Assert.Equal(built.R + StatisticRow.Shade, Row(app, 1).GetComponent<Image>()!.Color.R, 4);
+    }
+
+    [Fact]
+    public void Rows_show_the_file_and_times_in_the_current_cultures_decimal_form()
+    {
+        var app = new GameScene();
+        using var _ = app;
+        app.Host.Platform.Device.NumberCulture = CultureInfo.GetCultureInfo("ru-RU");
+        var list = XmlManager.LoadElementsList();
+        list[3].good = 12; list[3].bad = 5; list[3].avgTime = 2.345f; list[3].enable = 0;
+        XmlManager.SaveElementsList(list);
+        app.ShowPll();
+        app.Click(app.Pll, "MainPllPanel/UpPanelContainer/StatisticButton");
+        Assert.Equal(new[] { "H-Perm", "12", "5", "2,35", "off" }, Shown(Row(app, 4)));
+        Assert.Equal(new[] { "12", "5", "2,35" }, Shown(Totals(app)));
+    }
+
+    [Fact]
+    public void The_totals_average_is_the_plain_mean_over_cases_answered_right_only()
+    {
+        using var app = OpenStatistics(list =>
+        {
+            list[0].good = 1; list[0].avgTime = 2f; list[0].bad = 4;
+            list[5].good = 30; list[5].avgTime = 4f;
+            // Wrong answers only: its figure takes no part in the average.
+            list[9].bad = 2; list[9].avgTime = 9f;
+        });
+        Assert.Equal(new[] { "31", "6", "3.00" }, Shown(Totals(app)));
+    }
+
+    [Fact]
+    public void With_two_cases_in_play_switching_one_off_springs_back_and_the_file_keeps_two()
+    {
+        using var app = OpenStatistics(list => { foreach (var e in list) e.enable = e.number is 2 or 7 ? 1 : 0; });
+        var row = Row(app, 3);
+        Assert.True(row.check!.IsOn);
+        app.Click(row.check.GameObject);
+        Assert.True(row.check.IsOn);
+        Assert.Equal(2, XmlManager.InUseCount());
+        Assert.Equal(1, XmlManager.LoadElementsList()[2].enable);
+        Assert.Contains("Статистика: 2", StatisticsLog(app));
+        Assert.DoesNotContain(StatisticsLog(app), m => m != "Статистика: 2");
+    }
+
+    [Fact]
+    public void With_three_in_play_one_may_be_switched_off_and_any_may_be_switched_on()
+    {
+        using var app = OpenStatistics(list => { foreach (var e in list) e.enable = e.number is 2 or 7 or 20 ? 1 : 0; });
+        app.Click(Row(app, 21).check!.GameObject);
+        Assert.False(Row(app, 21).check!.IsOn);
+        Assert.Equal(0, XmlManager.LoadElementsList()[20].enable);
+        Assert.Equal("Статистика: 2", StatisticsLog(app).Last());
+
+        app.Click(Row(app, 1).check!.GameObject);
+        Assert.True(Row(app, 1).check!.IsOn);
+        Assert.Equal(1, XmlManager.LoadElementsList()[0].enable);
+        Assert.Equal("Статистика: 3", StatisticsLog(app).Last());
+    }
+
+    [Fact]
+    public void Reset_with_the_screen_open_shows_zeros_and_every_case_in_play_at_once()
+    {
+        using var app = OpenStatistics(list =>
+        {
+            foreach (var e in list) { e.good = 3; e.bad = 1; e.avgTime = 1.5f; e.enable = e.number % 3 == 0 ? 1 : 0; }
+        });
+        app.Game.curGoodAnswerCount = 5;
+        app.Game.curBadAnswerCount = 2;
+        Assert.Equal(new[] { "63", "21", "1.50" }, Shown(Totals(app)));
+
+        app.Click(app.Pll, Header + "ResetButton");
+        Assert.True(app.Game.statisticsUI!.ActiveInHierarchy);
+        for (int n = 1; n <= 21; n++) Assert.Equal(new[] { PllAlgoritms.pllName4Statistic[n - 1], "0", "0", "0.00", "on" }, Shown(Row(app, n)));
+        Assert.Equal(new[] { "0", "0", "0.00" }, Shown(Totals(app)));
+        Assert.Equal(21, XmlManager.InUseCount());
+        Assert.Equal((0, 0), (app.Game.curGoodAnswerCount, app.Game.curBadAnswerCount));
+        Assert.Equal("0", app.Game.scoreGoodCountText!.Text);
+    }
+
+    [Fact]
+    public void Close_reloads_the_list_with_the_flags_changed_on_the_screen_and_shows_the_countdown_again()
+    {
+        using var app = OpenStatistics();
+        app.Click(Row(app, 2).check!.GameObject);
+        Assert.Equal(1, app.Game.pllElements[1].enable); // the game's copy still has the old flag
+        app.Click(app.Pll, Header + "CloseButton");
+        Assert.False(app.Game.statisticsUI!.ActiveSelf);
+        Assert.True(app.Game.timer!.ActiveInHierarchy);
+        Assert.Equal(0, app.Game.pllElements[1].enable);
+        Assert.True(app.Game.pllGameUI!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Close_is_refused_while_the_file_has_fewer_than_two_cases_in_play()
+    {
+        // Only another program could leave one case in play; the screen then stays until a second is on.
+        using var app = OpenStatistics(list => { foreach (var e in list) e.enable = e.number == 0 ? 1 : 0; });
+        app.Click(app.Pll, Header + "CloseButton");
+        Assert.True(app.Game.statisticsUI!.ActiveSelf);
+
+        app.Click(Row(app, 5).check!.GameObject);
+        Assert.Equal(2, XmlManager.InUseCount());
+        app.Click(app.Pll, Header + "CloseButton");
+        Assert.False(app.Game.statisticsUI!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_screen_and_stays_in_the_game()
+    {
+        using var app = OpenStatistics();
+        app.Back();
+        Assert.False(app.Game.statisticsUI!.ActiveSelf);
+        Assert.True(app.Game.pllGameUI!.ActiveSelf);
+        Assert.True(app.Game.timer!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void An_answer_booked_by_the_game_shows_when_the_screen_next_opens()
+    {
+        using var app = OpenStatistics();
+        app.Click(app.Pll, Header + "CloseButton");
+        // What the game does with an answer: change its copy and save the whole copy.
+        var h = app.Game.pllElements.Find(e => e.name == "T-Perm")!;
+        h.good++;
+        h.avgTime = 3.25f;
+        app.Game.pllElements.Find(e => e.name == "Ua-Perm")!.bad++;
+        XmlManager.SaveElementsList(app.Game.pllElements);
+
+        app.Click(app.Pll, "MainPllPanel/UpPanelContainer/StatisticButton");
+        Assert.Equal(new[] { "T-Perm", "1", "0", "3.25", "on" }, Shown(Row(app, 11)));
+        Assert.Equal(new[] { "Ua-Perm", "0", "1", "0.00", "on" }, Shown(Row(app, 5)));
+        Assert.Equal(new[] { "1", "1", "3.25" }, Shown(Totals(app)));
+    }
+
+    [Theory]
+    [InlineData("statistics")]
+    [InlineData("pll-settings")]
+    public void No_case_button_takes_a_click_while_a_screen_is_over_the_game(string screen)
+    {
+        using var app = new GameScene();
+        app.ShowPll();
+        var button = app.Pll.FindPath("MainPllPanel/ButtonContainer/TButton")!;
+        int answers = 0;
+        button.GetComponent<Button>()!.OnClick.AddListener(() => answers++);
+        app.Click(button);
+        Assert.Equal(1, answers); // reachable while nothing is over it
+
+        app.Click(app.Pll, "MainPllPanel/UpPanelContainer/" + (screen == "statistics" ? "StatisticButton" : "SettingsButton"));
+        Assert.True((screen == "statistics" ? app.Game.statisticsUI : app.Game.pllSettingsUI)!.ActiveInHierarchy);
+        app.Click(button);
+        Assert.Equal(1, answers);
+    }
+
+    [Fact]
+    public void Opening_plays_the_click_only_while_the_sound_is_on()
+    {
+        using var app = new GameScene();
+        app.ShowPll();
+        app.Click(app.Pll, "MainPllPanel/UpPanelContainer/StatisticButton");
+        Assert.Equal(new[] { app.Game.clickSound! }, app.Built.Sound.Played);
+        app.Click(app.Pll, Header + "CloseButton");
+        Assert.Equal(2, app.Built.Sound.Played.Count);
+
+        app.Game.togPllSound!.IsOn = false;
+        app.Click(app.Pll, "MainPllPanel/UpPanelContainer/StatisticButton");
+        app.Click(app.Pll, Header + "CloseButton");
+        Assert.Equal(2, app.Built.Sound.Played.Count);
+    }
+}
