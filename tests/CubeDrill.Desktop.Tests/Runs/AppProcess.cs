@@ -143,9 +143,15 @@ public sealed class AppProcess : IDisposable
         if (authFile != null) File.Delete(authFile);
     }
 
-    /// <summary>Two xvfb-run -a started at once can pick the same display number; the loser says so and exits.</summary>
+    /// <summary>
+    /// Two xvfb-run -a started at once can pick the same display number: the loser says so and
+    /// exits, or its app finds the display already gone when the other server ends first.
+    /// </summary>
     private bool LostDisplayRace(AppResult result) =>
-        underXvfb && result.ExitCode != 0 && result.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal);
+        underXvfb && result.ExitCode != 0 &&
+        (result.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
+         result.Stderr.Contains("Failed to open display", StringComparison.Ordinal) ||
+         result.Stdout.Contains("Failed to open display", StringComparison.Ordinal));
 
     private static int AppChild(int parent)
     {
