@@ -63,7 +63,7 @@ public sealed class ScreenOpener : Component
     {
         game.FreeGame();
         game.scrambleText?.SetActive(true);
-        Scene.FindSingle<ButtonPressed>()?.ScrambleCube();
+        game.freeGameUI?.GetComponent<ButtonPressed>()?.ScrambleCube();
     }
 
     /// <summary>A scrambled cube at once (no display), then the inspection, or with Ready pressed a running solve.</summary>
