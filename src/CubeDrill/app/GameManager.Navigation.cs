@@ -87,7 +87,7 @@ public partial class GameManager
         freeSliderX = freeGameUI?.Find("SliderX")?.GetComponent<Slider>();
         freeSliderY = freeGameUI?.Find("SliderY")?.GetComponent<Slider>();
         buttonReady = freeGameUI?.Find("ReadyButton");
-        var freeView = freeSettingsUI?.Find("ViewPanel");
+        var freeView = freeSettingsUI?.FindDescendant("ViewPanel"); // under the settings card
         freeSpeedSlider = freeView?.Find("FreeSpeedSlider")?.GetComponent<SliderWithResult>();
         freeTimeSlider = freeView?.Find("FreeTimeSlider")?.GetComponent<SliderWithResult>();
         togFreeYReturn = freeView?.Find("AutoReturnY")?.GetComponent<Toggle>();
