@@ -30,7 +30,10 @@ public class ColorText : Component
 
     protected override void OnEnable() => text = GetComponent<Label>();
 
-    protected override void Update()
+    protected override void Update() => Refresh();
+
+    /// <summary>The frame's work: the caption from the cube's four stages now.</summary>
+    public void Refresh()
     {
         if (text == null || cubeMan == null) return;
         text.Text = Caption(blink, cubeMan.IsDownCrossComlete(), cubeMan.IsF2LComplete(), cubeMan.IsOLLComplete(), cubeMan.IsPLLComplete());

@@ -42,10 +42,22 @@ public sealed class GSensorManagerTests : IDisposable
     [Fact]
     public void Until_the_settings_set_the_factor_the_tilt_reads_zero()
     {
+        // A sensor without the app's start-up, which loads the settings and so sets the factor.
+        using var host = new HeadlessHost();
+        var sensor = host.Scene.CreateObject("GSensorManager").AddComponent<GSensorManager>();
+        host.SetAcceleration(new Vector3(0.5f, -1f, 0));
+        host.Step(20);
+        Assert.Equal(0f, sensor.sideWaysMotionX);
+        Assert.Equal(0f, CameraMovment.TiltValue());
+    }
+
+    [Fact]
+    public void Start_up_sets_the_factor_from_the_stored_inverse_setting()
+    {
+        Assert.Equal(1, app.Built.GSensor.inverseVal); // stored default: on
         app.Host.SetAcceleration(new Vector3(0.5f, -1f, 0));
         app.Host.Step(20);
-        Assert.Equal(0f, app.Built.GSensor.sideWaysMotionX);
-        Assert.Equal(0f, CameraMovment.TiltValue());
+        Assert.True(app.Built.GSensor.sideWaysMotionX > 0.4f);
     }
 
     [Fact]
