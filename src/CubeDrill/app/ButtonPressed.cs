@@ -43,7 +43,7 @@ public partial class ButtonPressed : Component
     /// <summary>Bound to value changes of both orbit sliders.</summary>
     public void SetCamera()
     {
-        if (cameraMove == null || sldrX == null || sldrY == null) return;
+        if (cameraMove == null || sldrX == null || sldrY == null || ScrambleShowing) return;
         int x = (int)sldrX.Value, y = (int)sldrY.Value;
         if (x == sliderXValue && y == sliderYValue) return;
         sliderXValue = x;
@@ -54,7 +54,7 @@ public partial class ButtonPressed : Component
     /// <summary>Bound to the release of the X slider.</summary>
     public void ResetCameraX()
     {
-        if (cameraMove == null || !cameraMove.isXReturn || sldrX == null) return;
+        if (cameraMove == null || !cameraMove.isXReturn || sldrX == null || ScrambleShowing) return;
         sldrX.Value = -(int)cameraMove.defX;
         SetCamera();
     }
@@ -62,7 +62,7 @@ public partial class ButtonPressed : Component
     /// <summary>Bound to the release of the Y slider.</summary>
     public void ResetCameraY()
     {
-        if (cameraMove == null || !cameraMove.isYReturn || sldrY == null) return;
+        if (cameraMove == null || !cameraMove.isYReturn || sldrY == null || ScrambleShowing) return;
         sldrY.Value = (int)cameraMove.defY;
         SetCamera();
     }

@@ -205,11 +205,11 @@ public partial class GameManager
     public static readonly System.Numerics.Vector3 FreePlayPosition = new(0.2f, -0.5f, -12f);
     public static readonly System.Numerics.Vector3 FreePanelPosition = new(0.2f, -0.5f, -13f);
 
-    /// <summary>Swiping turns layers again, unless an inspection runs or the Ready label blinks (they govern it then).</summary>
+    /// <summary>Swiping turns layers again, unless a scramble display, an inspection or a due Ready governs it.</summary>
     public void RestoreFreeTouchTurning()
     {
         bool readyBlinking = buttonReady?.GetComponentInChildren<BlinkText>()?.isBlinking() ?? false;
-        if (cameraMove != null && !isInspectionStarted && !readyBlinking) cameraMove.canRotate = true;
+        if (cameraMove != null && !FreeTouchTurningHeld() && !readyBlinking) cameraMove.canRotate = true;
     }
 
     /// <summary>Sets up the next PLL question after a panel over the game closes; the PLL game provides it.</summary>

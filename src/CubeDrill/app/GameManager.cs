@@ -53,7 +53,12 @@ public partial class GameManager : Singleton<GameManager>
         ShowMainMenu();
     }
 
-    protected override void Update() => BackButtonPressed();
+    protected override void Update()
+    {
+        if (isInspectionStarted) UpdateInspection();
+        if (isTimerStarted) UpdateTimer();
+        BackButtonPressed();
+    }
 
     /// <summary>
     /// Resets statistics written by a release older than the current data version, once. Versions

@@ -11,7 +11,7 @@ public sealed class ScreenOpener : Component
     public static readonly IReadOnlyList<string> Screens = new[]
     {
         "main", "main-help", "hello", "pll", "game-over", "statistics", "pll-settings", "pll-settings-help",
-        "free", "free-settings", "free-settings-help", "congrat", "tour",
+        "free", "free-scramble", "free-inspection", "free-solve", "free-settings", "free-settings-help", "congrat", "tour",
     };
 
     /// <summary>One of <see cref="Screens"/>.</summary>
@@ -37,6 +37,9 @@ public sealed class ScreenOpener : Component
             case "pll-settings": OpenPll(game); game.pllSettingsUI?.SetActive(true); break;
             case "pll-settings-help": OpenPll(game); game.pllSettingsUI?.SetActive(true); game.PllSettingsHelp(); break;
             case "free": OpenFree(game); break;
+            case "free-scramble": OpenFreeScramble(game); break;
+            case "free-inspection": OpenFreeScrambled(game, ready: false); break;
+            case "free-solve": OpenFreeScrambled(game, ready: true); break;
             case "free-settings": OpenFree(game); game.freeSettingsUI?.SetActive(true); break;
             case "free-settings-help": OpenFree(game); game.freeSettingsUI?.SetActive(true); game.FreeSettingsHelp(); break;
             case "congrat": OpenFree(game); game.congratUI?.SetActive(true); break;
@@ -53,12 +56,29 @@ public sealed class ScreenOpener : Component
         game.cameraMove?.SetDefaultRotation(-25, 35, 90);
     }
 
-    private static void OpenFree(GameManager game)
+    private static void OpenFree(GameManager game) => game.FreeGame();
+
+    /// <summary>The scramble display as the scramble button starts it, with its text shown.</summary>
+    private void OpenFreeScramble(GameManager game)
     {
-        game.StopAllTasks();
-        game.cubeMan?.CreateCube();
-        game.ShowUI(game.freeGameUI);
-        if (game.mainCamera != null) game.mainCamera.LocalPosition = GameManager.FreePlayPosition;
-        game.cameraMove?.SetDefaultRotation(-25, 25, 90);
+        game.FreeGame();
+        game.scrambleText?.SetActive(true);
+        game.freeGameUI?.GetComponent<ButtonPressed>()?.ScrambleCube();
+    }
+
+    /// <summary>A scrambled cube at once (no display), then the inspection, or with Ready pressed a running solve.</summary>
+    private void OpenFreeScrambled(GameManager game, bool ready)
+    {
+        game.FreeGame();
+        var cube = game.cubeMan!;
+        string scramble = cube.GenerateScramble(GameManager.ScrambleLength);
+        game.scrambleText?.SetActive(true);
+        var label = game.scrambleText?.GetComponent<Label>();
+        if (label != null) label.Text = scramble;
+        game.StartTask(cube.RunAlgoritm(scramble, 90, 0, false));
+        game.isInspectionStarted = !ready;
+        game.awaitingReady = !ready;
+        game.startTime = Time.TimeSinceStart;
+        if (ready) game.ReadyButtonPressed();
     }
 }

@@ -32,14 +32,17 @@ public partial class CubeManager
     public List<SceneObject> DBPieces => Select(static (x, y, z) => y == -2 && z == 2);
 
     /// <summary>The pieces whose rounded local position satisfies the predicate, in creation order.</summary>
-    private List<SceneObject> Select(Func<int, int, int, bool> predicate)
+    private List<SceneObject> Select(Func<int, int, int, bool> predicate) => SelectInto(new List<SceneObject>(18), predicate);
+
+    /// <summary>As <see cref="Select"/>, into a list that is cleared first (the per-frame checks reuse theirs).</summary>
+    private List<SceneObject> SelectInto(List<SceneObject> into, Func<int, int, int, bool> predicate)
     {
-        var result = new List<SceneObject>(18);
+        into.Clear();
         foreach (var piece in allCubesPieces)
         {
             var p = piece.LocalPosition;
-            if (predicate(Round(p.X), Round(p.Y), Round(p.Z))) result.Add(piece);
+            if (predicate(Round(p.X), Round(p.Y), Round(p.Z))) into.Add(piece);
         }
-        return result;
+        return into;
     }
 }

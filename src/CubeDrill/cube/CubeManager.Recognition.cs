@@ -21,12 +21,16 @@ public partial class CubeManager
     }
 
     /// <summary>The pieces of a list with the given sticker count, in list order.</summary>
-    public static List<SceneObject> WithStickerCount(List<SceneObject> pieces, int count)
+    public static List<SceneObject> WithStickerCount(List<SceneObject> pieces, int count) =>
+        WithStickerCountInto(new List<SceneObject>(pieces.Count), pieces, count);
+
+    /// <summary>As <see cref="WithStickerCount"/>, into a list that is cleared first.</summary>
+    private static List<SceneObject> WithStickerCountInto(List<SceneObject> into, List<SceneObject> pieces, int count)
     {
-        var result = new List<SceneObject>(pieces.Count);
+        into.Clear();
         foreach (var p in pieces)
-            if (StickerCount(p) == count) result.Add(p);
-        return result;
+            if (StickerCount(p) == count) into.Add(p);
+        return into;
     }
 
     /// <summary>Index of the lowest active sticker plane, or -1.</summary>
@@ -71,8 +75,9 @@ public partial class CubeManager
     {
         if (!target.ActiveInHierarchy) return false;
         var ray = Ray.Create(origin, direction);
-        foreach (var component in target.Components)
-            if (component is BoxCollider box && box.Intersect(ray) != null) return true;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++) // by index: no enumerator to allocate
+            if (components[i] is BoxCollider box && box.Intersect(ray) != null) return true;
         return false;
     }
 

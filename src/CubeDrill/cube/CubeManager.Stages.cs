@@ -2,13 +2,21 @@ using CubeDrill.Engine;
 
 namespace CubeDrill;
 
-/// <summary>Solve stages: 0 missing, 1 half done, 2 done. Bottom and top are positions, judged against the centres there now.</summary>
+/// <summary>
+/// Solve stages: 0 missing, 1 half done, 2 done. Bottom and top are positions, judged against the
+/// centres there now. The stage indicator asks every frame, so the checks gather their pieces into
+/// lists of their own that they reuse instead of allocating.
+/// </summary>
 public partial class CubeManager
 {
+    private readonly List<SceneObject> stageLayer = new(9), stageEdges = new(4), stageCorners = new(4), stageOthers = new(8);
+    private readonly List<SceneObject> stageMiddle = new(9), stageMiddleCentres = new(4), stageRow = new(3);
+
     public int IsDownCrossComlete()
     {
-        int centerPlaneIndex = CentrePlaneIndex(DPieces);
-        var edges = WithStickerCount(DPieces, 2);
+        var down = SelectInto(stageLayer, static (x, y, z) => y == -2);
+        int centerPlaneIndex = CentrePlaneIndex(down);
+        var edges = WithStickerCountInto(stageEdges, down, 2);
         if (!isDownCrossEdges(edges, centerPlaneIndex)) return 0;
         return isCrossRight(edges, centerPlaneIndex) ? 2 : 1;
     }
@@ -16,7 +24,7 @@ public partial class CubeManager
     /// <summary>Every bottom edge's side colour matches the side centre straight above it.</summary>
     public bool isCrossRight(List<SceneObject> crossEdges, int centerPlaneIndex)
     {
-        var sideCentres = WithStickerCount(EPieces, 1);
+        var sideCentres = WithStickerCountInto(stageMiddleCentres, SelectInto(stageMiddle, static (x, y, z) => y == -1), 1);
         foreach (var edge in crossEdges)
         {
             int sideIndex = FirstActivePlaneIndex(edge);
@@ -37,17 +45,17 @@ public partial class CubeManager
     public bool isDownSideComplete()
     {
         // All four rows are evaluated, as each bottom corner belongs to two of them.
-        bool front = isSideStickersSame(DFPieces);
-        bool back = isSideStickersSame(DBPieces);
-        bool right = isSideStickersSame(DRPieces);
-        bool left = isSideStickersSame(DLPieces);
+        bool front = isSideStickersSame(SelectInto(stageRow, static (x, y, z) => y == -2 && z == 0));
+        bool back = isSideStickersSame(SelectInto(stageRow, static (x, y, z) => y == -2 && z == 2));
+        bool right = isSideStickersSame(SelectInto(stageRow, static (x, y, z) => y == -2 && x == 0));
+        bool left = isSideStickersSame(SelectInto(stageRow, static (x, y, z) => y == -2 && x == -2));
         return front && back && right && left;
     }
 
     public bool isSecondLayerComplete()
     {
-        var bottomCorners = WithStickerCount(DPieces, 3);
-        foreach (var edge in WithStickerCount(EPieces, 2))
+        var bottomCorners = WithStickerCountInto(stageCorners, SelectInto(stageLayer, static (x, y, z) => y == -2), 3);
+        foreach (var edge in WithStickerCountInto(stageEdges, SelectInto(stageMiddle, static (x, y, z) => y == -1), 2))
         {
             var corner = FirstAbove(bottomCorners, edge);
             if (corner == null || !CompareRotation(corner, edge)) return false;
@@ -57,21 +65,23 @@ public partial class CubeManager
 
     public int IsOLLComplete()
     {
-        int upPlaneIndex = CentrePlaneIndex(UPieces);
-        var edges = WithStickerCount(UPieces, 2);
-        var corners = WithStickerCount(UPieces, 3);
+        var up = SelectInto(stageLayer, static (x, y, z) => y == 0);
+        int upPlaneIndex = CentrePlaneIndex(up);
+        var edges = WithStickerCountInto(stageEdges, up, 2);
+        var corners = WithStickerCountInto(stageCorners, up, 3);
         if (!isUpElementsOriented(edges, upPlaneIndex)) return 0;
         return isUpElementsOriented(corners, upPlaneIndex) ? 2 : 1;
     }
 
     public int IsPLLComplete()
     {
-        var up = UPieces;
+        var up = SelectInto(stageLayer, static (x, y, z) => y == 0);
         int upPlaneIndex = CentrePlaneIndex(up);
-        var edges = WithStickerCount(UPieces, 2);
-        var corners = WithStickerCount(UPieces, 3);
-        var nonCentres = new List<SceneObject>(8);
-        foreach (var p in UPieces)
+        var edges = WithStickerCountInto(stageEdges, up, 2);
+        var corners = WithStickerCountInto(stageCorners, up, 3);
+        var nonCentres = stageOthers;
+        nonCentres.Clear();
+        foreach (var p in up)
             if (StickerCount(p) != 1) nonCentres.Add(p);
         if (isUpElementsComplete(edges, upPlaneIndex) || isUpElementsComplete(corners, upPlaneIndex))
             return isUpElementsComplete(nonCentres, upPlaneIndex) ? 2 : 1;

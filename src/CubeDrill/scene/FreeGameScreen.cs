@@ -58,6 +58,8 @@ public static class FreeGameScreen
             .Placed(new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(146, -Theme.TopBarHeight - 10), new Vector2(140, 56));
         indicator.Text = "CFOP";
         indicator.Wrap = false;
+        indicator.RichText = true;
+        indicator.GameObject.AddComponent<ColorText>();
     }
 
     private static void BuildControls(SceneObject screen)

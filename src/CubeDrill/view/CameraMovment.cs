@@ -7,7 +7,7 @@ namespace CubeDrill;
 /// <summary>
 /// The camera controller. It sits on the camera, whose parent is the camera rig at the cube's
 /// centre: turning the rig orbits the camera, moving the camera along its depth axis zooms.
-/// It also collects the two stickers a finger slides over and hands them to the cube.
+/// It also collects the two stickers a finger slides over and hands them to the cube as soon as it has both.
 /// </summary>
 public class CameraMovment : Component
 {
@@ -142,7 +142,8 @@ public class CameraMovment : Component
                 pieces.Add(piece);
                 planes.Add(plane);
             }
-            else if (pieces.Count == 2)
+            // The pair goes over in the frame the finger reaches the second sticker, so the turn starts at once.
+            if (pieces.Count == 2)
             {
                 cubeMan.DetectRotate(pieces, planes, rotationSpeed);
                 rotateDisabled = true;

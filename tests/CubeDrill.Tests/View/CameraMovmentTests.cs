@@ -124,9 +124,7 @@ public sealed class CameraMovmentTests : IDisposable
         app.Host.Step();
         Assert.Equal(new[] { a.Piece, b.Piece }, app.CameraMove.pieces);
         Assert.Equal(new[] { a.Plane, b.Plane }, app.CameraMove.planes);
-        Assert.True(app.Cube.canRotate); // handed over in the frame after the second piece
-
-        app.Host.Step();
+        // Handed over in the frame the pointer reached the second piece: the turn is already running.
         Assert.True(app.CameraMove.rotateDisabled);
         Assert.False(app.Cube.canRotate);
         app.Host.StepUntil(() => app.Cube.canRotate, 100);
@@ -156,7 +154,7 @@ public sealed class CameraMovmentTests : IDisposable
         app.Host.PointerDown(app.ScreenPoint(a.Plane));
         app.Host.Step();
         app.Host.PointerMove(app.ScreenPoint(b.Plane));
-        app.Host.Step(2);
+        app.Host.Step();
         Assert.False(app.Cube.canRotate);
         // A quarter turn of 90 degrees at that many degrees per frame.
         Assert.Equal(frames, app.Host.StepUntil(() => app.Cube.canRotate, 100));

@@ -1,0 +1,201 @@
+using System.Globalization;
+using CubeDrill.Engine;
+
+namespace CubeDrill.Tests.Free;
+
+/// <summary>Whole free solves on the real scene, with the controls clicked through the pointer.</summary>
+public sealed class FreeSolveTests : IDisposable
+{
+    private readonly FreeScene f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void Entering_shows_a_solved_cube_at_the_play_position_ready_to_be_turned()
+    {
+        f.Enter();
+        var game = f.Game;
+        Assert.False(f.App.Built.MainMenu.ActiveSelf);
+        Assert.True(f.Cube.isCubeComplete());
+        Assert.Equal(GameManager.FreePlayPosition, f.CameraPosition);
+        Assert.Equal((-25f, 25f), (f.CameraMove.defX, f.CameraMove.defY));
+        Assert.Equal((25f, 25f), (game.freeSliderX!.Value, game.freeSliderY!.Value));
+        Assert.True(f.CameraMove.canRotate);
+        Assert.Equal(game.rotSpeed[game.freeSpeedSlider!.GetIntValue()], f.CameraMove.rotationSpeed);
+        Assert.Equal("0:00", f.TimeShown);
+        Assert.True(game.buttonReady!.ActiveSelf);
+        Assert.False(game.congratUI!.ActiveSelf);
+        Assert.False(game.pllPlaying || game.isInspectionStarted || game.isTimerStarted);
+        Assert.True(game.buttonY!.Interactable && game.buttonYb!.Interactable && game.freeSliderX.Interactable);
+        // The idle demonstration ended with the main menu: the cube stays solved.
+        Assert.True(f.Cube.canScramble);
+        f.Host.Step(180);
+        Assert.True(f.Cube.isCubeComplete());
+    }
+
+    [Fact]
+    public void Scramble_inspection_ready_and_a_solve_that_stops_the_timer_on_the_first_solved_frame()
+    {
+        f.Enter();
+        var game = f.Game;
+        game.freeTimeSlider!.SetValue(0); // one second
+        f.Click("UpPanelContainer/ScrambleButton");
+        Assert.True(game.pllPlaying);
+        Assert.False(game.buttonReady!.ActiveSelf);
+        Assert.False(f.CameraMove.canRotate);
+        Assert.Equal("1.00", f.TimeShown);
+
+        f.StepUntilScrambled();
+        string scramble = f.ScrambleShown;
+        Assert.Equal(GameManager.ScrambleLength, scramble.Split(' ').Length);
+        Assert.False(f.Cube.isCubeComplete());
+        f.AssertHeldAsBuilt(); // the turns before and after the scramble cancel out
+        Assert.True(game.isInspectionStarted);
+        Assert.True(game.buttonReady.ActiveSelf);
+        Assert.Equal(GameManager.FreePlayPosition, f.CameraPosition);
+
+        // The countdown: two decimals, falling, no swiping.
+        var shown = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            f.Host.Step();
+            Assert.Matches(@"^\d\.\d\d$", f.TimeShown);
+            shown.Add(float.Parse(f.TimeShown, CultureInfo.InvariantCulture));
+            Assert.False(f.CameraMove.canRotate);
+        }
+        Assert.InRange(shown[0], 0.95f, 1f);
+        Assert.Equal(shown.OrderByDescending(s => s), shown);
+        Assert.InRange(shown[^1], 0.45f, 0.55f);
+
+        // Run out: 0:00, Ready blinks, the camera controls rest and the camera swings back.
+        game.freeSliderX!.Value = 40; // the camera moved during the inspection
+        f.Host.StepUntil(() => !game.isInspectionStarted, 60);
+        Assert.Equal("0:00", f.TimeShown);
+        Assert.True(f.ReadyLabel.blinking);
+        Assert.False(game.freeSliderX.Interactable || game.freeSliderY!.Interactable || game.buttonY!.Interactable || game.buttonYb!.Interactable);
+        Assert.Equal(new System.Numerics.Vector3(-25, 25, 0), f.CameraMove.localRotation with { Z = 0 });
+        Assert.Equal(25f, game.freeSliderX.Value);
+        f.Host.Step(30);
+        Assert.False(f.CameraMove.canRotate);
+
+        f.Click("ReadyButton");
+        Assert.True(game.isTimerStarted);
+        Assert.False(game.buttonReady.ActiveSelf);
+        Assert.True(f.CameraMove.canRotate);
+        Assert.False(f.ReadyLabel.blinking);
+        Assert.Equal(1f, f.ReadyLabel.text!.Color.A);
+        Assert.True(game.freeSliderX.Interactable && game.buttonY.Interactable);
+
+        f.Host.Step(10);
+        Assert.Matches(@"^00:\d\d$", f.TimeShown);
+
+        // Solved by the runner: the frame that finishes the last turn still times, the next one stops.
+        var undo = game.StartTask(f.UndoScramble(scramble));
+        int frames = f.Host.StepUntil(() => f.Cube.isCubeComplete(), 2000);
+        Assert.True(frames > 10);
+        Assert.True(game.isTimerStarted);
+        Assert.False(game.congratUI!.ActiveSelf);
+        f.Host.Step();
+        Assert.False(game.isTimerStarted);
+        Assert.True(game.congratUI.ActiveSelf);
+        Assert.Equal(GameManager.FreePanelPosition, f.CameraPosition);
+        string final = f.TimeShown;
+        Assert.Matches(@"^\d\d:\d\d$", final);
+        Assert.Equal(final, game.congratUI.FindPath("Card/Time")!.GetComponent<Label>()!.Text);
+        f.Host.Step(30);
+        Assert.Equal(final, f.TimeShown);
+        Assert.True(undo.IsDone);
+
+        f.Click("CongratulationsUI/Card/OkButton");
+        Assert.False(game.congratUI.ActiveSelf);
+        Assert.True(game.buttonReady.ActiveSelf);
+        Assert.Equal(GameManager.FreePlayPosition, f.CameraPosition);
+        Assert.Equal(final, f.TimeShown);
+    }
+
+    [Fact]
+    public void Swipes_through_the_pointer_turn_at_once_and_a_solving_swipe_stops_the_timer()
+    {
+        f.Enter();
+        var game = f.Game;
+        var a = f.ScreenPoint('F', 0, 0, 0);
+        var b = f.ScreenPoint('F', -1, 0, 0);
+        Assert.True(f.Swipe(a, b), "the turn starts in the frame the pointer reaches the second sticker");
+        Assert.False(f.Cube.isCubeComplete());
+
+        f.Click("ReadyButton");
+        Assert.True(game.isTimerStarted);
+        f.Host.Step(20);
+
+        // The same cells the other way undo the turn.
+        Assert.True(f.Swipe(b, a));
+        Assert.True(f.Cube.isCubeComplete());
+        Assert.False(game.isTimerStarted);
+        Assert.True(game.congratUI!.ActiveSelf);
+        Assert.Matches(@"^00:\d\d$", f.TimeShown);
+    }
+
+    [Fact]
+    public void Ready_on_a_solved_cube_enables_everything_but_times_nothing()
+    {
+        f.Enter();
+        var game = f.Game;
+        game.SetFreeControlsUsable(false);
+        f.CameraMove.canRotate = false;
+        f.Click("ReadyButton");
+        Assert.True(f.CameraMove.canRotate);
+        Assert.True(game.freeSliderX!.Interactable && game.freeSliderY!.Interactable && game.buttonY!.Interactable && game.buttonYb!.Interactable);
+        Assert.False(game.isTimerStarted);
+        Assert.True(game.buttonReady!.ActiveSelf);
+        f.Host.Step(10);
+        Assert.Equal("0:00", f.TimeShown);
+    }
+
+    [Theory]
+    [InlineData("English", "no limit")]
+    [InlineData("Russian", "без ограничений")]
+    public void At_the_inspection_maximum_no_countdown_runs_and_swiping_waits_for_ready(string language, string caption)
+    {
+        LangSystem.setLanguage(language);
+        f.Enter();
+        var game = f.Game;
+        game.freeTimeSlider!.SetValue(6);
+        Assert.True(game.freeTimeSlider.IsMaxValue());
+        f.Click("UpPanelContainer/ScrambleButton");
+        Assert.Equal(caption, f.TimeShown);
+        f.StepUntilScrambled();
+        Assert.False(game.isInspectionStarted);
+        Assert.True(game.buttonReady!.ActiveSelf);
+        f.Host.Step(120);
+        Assert.Equal(caption, f.TimeShown);
+        Assert.False(f.CameraMove.canRotate);
+        // Closing a settings panel over the game does not let swiping back in before Ready.
+        game.RestoreFreeTouchTurning();
+        Assert.False(f.CameraMove.canRotate);
+
+        f.Click("ReadyButton");
+        Assert.True(game.isTimerStarted);
+        Assert.True(f.CameraMove.canRotate);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 15)]
+    [InlineData(5, 30)]
+    public void The_inspection_counts_down_from_the_seconds_at_the_sliders_position_in_either_language(int position, int seconds)
+    {
+        LangSystem.setLanguage("Russian");
+        f.Enter();
+        f.Game.freeTimeSlider!.SetValue(position);
+        Assert.Equal(seconds, f.Game.InspectionSeconds());
+        f.Click("UpPanelContainer/ScrambleButton");
+        Assert.Equal(seconds + ".00", f.TimeShown);
+        f.StepUntilScrambled();
+        f.Host.Step();
+        float first = float.Parse(f.TimeShown, CultureInfo.InvariantCulture);
+        Assert.InRange(first, seconds - 0.05f, seconds);
+        int frames = f.Host.StepUntil(() => !f.Game.isInspectionStarted, seconds * 60 + 10);
+        Assert.InRange(frames, seconds * 60 - 3, seconds * 60 + 3);
+        Assert.Equal("0:00", f.TimeShown);
+    }
+}
