@@ -52,16 +52,25 @@ public static class PllGameScreen
         return bar;
     }
 
+    // The counts share the bar's middle, between the back control (174 wide with its margin) and
+    // the two buttons at the right (336): in a narrow window their captions shrink instead of overlapping.
+    private const float MiddleLeft = 174, MiddleRight = 336;
+
     private static void Scores(SceneObject bar)
     {
-        UiKit.Text(bar, "GoodLabel", LangKeys.PllGoodLabel, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary)
-            .Placed(new Vector2(0.5f, 0.5f), new Vector2(1, 0.5f), new Vector2(-72, 0), new Vector2(120, 40));
-        UiKit.Text(bar, "GoodScore", null, 26, TextAnchor.MiddleLeft, Theme.Right, bold: true)
-            .Placed(new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), new Vector2(-64, 0), new Vector2(60, 40)).Text = "0";
-        UiKit.Text(bar, "BadLabel", LangKeys.PllBadLabel, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary)
-            .Placed(new Vector2(0.5f, 0.5f), new Vector2(1, 0.5f), new Vector2(68, 0), new Vector2(120, 40));
-        UiKit.Text(bar, "BadScore", null, 26, TextAnchor.MiddleLeft, Theme.Wrong, bold: true)
-            .Placed(new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), new Vector2(76, 0), new Vector2(60, 40)).Text = "0";
+        Middle(UiKit.Text(bar, "GoodLabel", LangKeys.PllGoodLabel, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary), 0f, 0.32f);
+        Middle(UiKit.Text(bar, "GoodScore", null, 26, TextAnchor.MiddleLeft, Theme.Right, bold: true), 0.33f, 0.5f).Text = "0";
+        Middle(UiKit.Text(bar, "BadLabel", LangKeys.PllBadLabel, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary), 0.5f, 0.82f);
+        Middle(UiKit.Text(bar, "BadScore", null, 26, TextAnchor.MiddleLeft, Theme.Wrong, bold: true), 0.83f, 1f).Text = "0";
+    }
+
+    /// <summary>Spans the part <paramref name="from"/>..<paramref name="to"/> of the bar's middle, whatever the bar's width.</summary>
+    private static Label Middle(Label label, float from, float to)
+    {
+        float span = MiddleLeft + MiddleRight;
+        label.GameObject.Rect().SetAnchors(new Vector2(from, 0), new Vector2(to, 1))
+            .SetOffsets(new Vector2(MiddleLeft - span * from, 8), new Vector2(MiddleLeft - span * to, -8));
+        return label;
     }
 
     private static SceneObject BuildCountdownBar(SceneObject main)
