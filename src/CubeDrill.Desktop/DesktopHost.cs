@@ -40,9 +40,12 @@ public sealed class DesktopHost
         var faces = Task.Run(() => FontSet.Candidates(options.FontFile, codepoints));
         var placement = WindowPlacement.Load(platform.Preferences);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The scene needs no window: it is built (and its code compiled) while the window opens.
+        var building = Task.Run(() => BuildScene(context, placement));
 
         if (DisplayCheck.Problem(out var screen) is { } problem)
         {
+            building.Wait(); // it may be writing the data files: let it finish
             log.Error("Cannot open a window: " + problem + ".");
             return 1;
         }
@@ -54,6 +57,7 @@ public sealed class DesktopHost
         if (software) SoftwareRendering.Configure();
         if (!OpenWindow(placement, msaa: !software) && (software || !OpenWindow(placement, msaa: false)))
         {
+            building.Wait();
             log.Error("Could not open a window (is there a display?).");
             return 1;
         }
@@ -69,12 +73,8 @@ public sealed class DesktopHost
         var audio = RaylibAudioOutput.TryOpen(log);
         platform.Audio = audio;
 
-        var scene = new Scene(platform);
-        context.Scene = scene;
+        var scene = building.Result;
         scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        SceneBuilder.Build(scene);
-        if (options.OpenScreen != null || options.Language != null)
-            scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = options.OpenScreen ?? "main", language = options.Language ?? "" });
 
         var fonts = FontSet.Load(faces.Result, codepoints, log) ?? FontSet.BuiltIn(log);
         var ui = UISystem.For(scene);
@@ -96,6 +96,17 @@ public sealed class DesktopHost
             audio?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Builds the app's scene in the host's context; it first steps in the frame loop.</summary>
+    private Scene BuildScene(HostContext context, WindowPlacement placement)
+    {
+        var scene = new Scene(context.Platform) { ScreenSize = new(placement.Width, placement.Height) };
+        context.Scene = scene;
+        SceneBuilder.Build(scene);
+        if (options.OpenScreen != null || options.Language != null)
+            scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = options.OpenScreen ?? "main", language = options.Language ?? "" });
+        return scene;
     }
 
     private static bool OpenWindow(WindowPlacement placement, bool msaa)

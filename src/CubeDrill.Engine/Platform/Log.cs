@@ -35,6 +35,12 @@ public sealed class Log
 
     public void Write(LogLevel level, string message)
     {
+        // Start-up work on other threads (fonts, the scene's build) logs too.
+        lock (entries) WriteLocked(level, message);
+    }
+
+    private void WriteLocked(LogLevel level, string message)
+    {
         // Keep memory bounded on very long runs.
         if (entries.Count >= 10_000) entries.RemoveRange(0, 5_000);
         entries.Add(new LogEntry(level, message));
