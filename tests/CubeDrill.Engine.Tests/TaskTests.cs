@@ -287,4 +287,22 @@ public class TaskTests
             resumed++;
         }
     }
+
+    [Fact]
+    public void CopyRunningListsTheTasksNotEndedWithTheirNamesOrRoutineMethods()
+    {
+        using var host = new HeadlessHost();
+        var a = NewProbe(host, "a");
+        var named = a.StartTask("Named", Endless(() => { }));
+        var unnamed = a.StartTask(Endless(() => { }));
+        var stopped = a.StartTask(Endless(() => { }));
+        a.StartTask(Frames(host.Scene, new List<long>(), 1)); // ends at its second step
+        a.StopTask(stopped);
+        host.Step(2);
+
+        var running = host.Scene.Tasks.CopyRunning(new List<TaskHandle>());
+
+        Assert.Equal(new[] { named, unnamed }, running);
+        Assert.Equal(new[] { "Named", "Endless" }, running.Select(t => t.Label));
+    }
 }

@@ -15,6 +15,9 @@ public sealed class TaskHandle
 
     public Component Owner { get; }
     public string? Name { get; }
+
+    /// <summary>The task's name, else the method whose routine it runs ("RandomRoute" for the iterator of RandomRoute).</summary>
+    public string Label => Name ?? RoutineMethod(Routine);
     internal IEnumerator Routine { get; }
     internal long Id { get; }
 
@@ -27,4 +30,12 @@ public sealed class TaskHandle
     internal double ResumeAt { get; set; }
     internal long SteppedInFrame { get; set; } = -1;
     internal List<TaskHandle>? Waiters { get; set; }
+
+    // A compiler-made iterator type is named "<Method>d__N"; any other routine keeps its type name.
+    private static string RoutineMethod(IEnumerator routine)
+    {
+        var type = routine.GetType().Name;
+        int end = type.IndexOf('>');
+        return type.StartsWith('<') && end > 1 ? type[1..end] : type;
+    }
 }

@@ -17,6 +17,14 @@ public sealed class TaskScheduler
 
     public int Count => tasks.Count;
 
+    /// <summary>Adds the tasks that have not ended to <paramref name="into"/>: for checks of what is left running.</summary>
+    public List<TaskHandle> CopyRunning(List<TaskHandle> into)
+    {
+        foreach (var t in tasks)
+            if (!t.IsDone) into.Add(t);
+        return into;
+    }
+
     internal TaskHandle Start(Component owner, IEnumerator routine, string? name)
     {
         var handle = new TaskHandle(owner, routine, name, nextId++);
