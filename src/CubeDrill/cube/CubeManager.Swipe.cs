@@ -17,44 +17,46 @@ public partial class CubeManager
     public void DetectRotate(List<SceneObject> pieces, List<SceneObject> planes, int speed)
     {
         if (!canRotate || !canScramble) return;
-        if (pieces.Count < 2 || planes.Count < 2) return;
+        switch (SwipeMove(pieces, planes))
+        {
+            case "M": MoveM(speed); break;
+            case "M'": MoveMb(speed); break;
+            case "E": MoveE(speed); break;
+            case "E'": MoveEb(speed); break;
+            case "S": MoveS(speed); break;
+            case "S'": MoveSb(speed); break;
+            case "U": MoveU(speed); break;
+            case "U'": MoveUb(speed); break;
+            case "D": MoveD(speed); break;
+            case "D'": MoveDb(speed); break;
+            case "F": MoveF(speed); break;
+            case "F'": MoveFb(speed); break;
+            case "B": MoveB(speed); break;
+            case "B'": MoveBb(speed); break;
+            case "L": MoveL(speed); break;
+            case "L'": MoveLb(speed); break;
+            case "R": MoveR(speed); break;
+            case "R'": MoveRb(speed); break;
+        }
+    }
 
-        if (BothIn(MPieces, pieces))
-        {
-            if (DetectLMRSideDirection(pieces)) MoveMb(speed); else MoveM(speed);
-        }
-        else if (BothIn(EPieces, pieces))
-        {
-            if (DetectUEDSideDirection(pieces)) MoveE(speed); else MoveEb(speed);
-        }
-        else if (BothIn(SPieces, pieces))
-        {
-            if (DetectFSBSideDirection(pieces)) MoveSb(speed); else MoveS(speed);
-        }
-        else if (DetectSide(planes, AxisX, AxisZ, UPieces))
-        {
-            if (DetectUEDSideDirection(pieces)) MoveUb(speed); else MoveU(speed);
-        }
-        else if (DetectSide(planes, AxisX, AxisZ, DPieces))
-        {
-            if (DetectUEDSideDirection(pieces)) MoveD(speed); else MoveDb(speed);
-        }
-        else if (DetectSide(planes, AxisX, AxisY, FPieces))
-        {
-            if (DetectFSBSideDirection(pieces)) MoveFb(speed); else MoveF(speed);
-        }
-        else if (DetectSide(planes, AxisX, AxisY, BPieces))
-        {
-            if (DetectFSBSideDirection(pieces)) MoveB(speed); else MoveBb(speed);
-        }
-        else if (DetectSide(planes, AxisZ, AxisY, LPieces))
-        {
-            if (DetectLMRSideDirection(pieces)) MoveLb(speed); else MoveL(speed);
-        }
-        else if (DetectSide(planes, AxisZ, AxisY, RPieces))
-        {
-            if (DetectLMRSideDirection(pieces)) MoveR(speed); else MoveRb(speed);
-        }
+    /// <summary>
+    /// The quarter turn a swipe from pieces[0]/planes[0] to pieces[1]/planes[1] makes, in the
+    /// notation ("R", "U'", "M"), or null for none; reads the cube and turns nothing.
+    /// </summary>
+    public string? SwipeMove(List<SceneObject> pieces, List<SceneObject> planes)
+    {
+        if (pieces.Count < 2 || planes.Count < 2) return null;
+        if (BothIn(MPieces, pieces)) return DetectLMRSideDirection(pieces) ? "M'" : "M";
+        if (BothIn(EPieces, pieces)) return DetectUEDSideDirection(pieces) ? "E" : "E'";
+        if (BothIn(SPieces, pieces)) return DetectFSBSideDirection(pieces) ? "S'" : "S";
+        if (DetectSide(planes, AxisX, AxisZ, UPieces)) return DetectUEDSideDirection(pieces) ? "U'" : "U";
+        if (DetectSide(planes, AxisX, AxisZ, DPieces)) return DetectUEDSideDirection(pieces) ? "D" : "D'";
+        if (DetectSide(planes, AxisX, AxisY, FPieces)) return DetectFSBSideDirection(pieces) ? "F'" : "F";
+        if (DetectSide(planes, AxisX, AxisY, BPieces)) return DetectFSBSideDirection(pieces) ? "B" : "B'";
+        if (DetectSide(planes, AxisZ, AxisY, LPieces)) return DetectLMRSideDirection(pieces) ? "L'" : "L";
+        if (DetectSide(planes, AxisZ, AxisY, RPieces)) return DetectLMRSideDirection(pieces) ? "R" : "R'";
+        return null;
     }
 
     private static bool BothIn(List<SceneObject> layer, List<SceneObject> pieces) =>
