@@ -17,6 +17,9 @@ public sealed class CommandLineOptions
         "                          pll-settings, pll-settings-help, free, free-settings, free-settings-help,\n" +
         "                          congrat, tour\n" +
         "  --lang ru|en            show the texts in Russian or English (and keep that choice)\n" +
+        "  --script FILE           play the input script FILE instead of the mouse and keyboard\n" +
+        "                          (see --help-script)\n" +
+        "  --help-script           show the input script's commands\n" +
         "  --help                  show this text";
 
     public string? DataDir { get; private set; }
@@ -25,13 +28,17 @@ public sealed class CommandLineOptions
     public int? Frames { get; private set; }
     public double? MeasureSeconds { get; private set; }
     public bool Help { get; private set; }
+    public bool HelpScript { get; private set; }
+    /// <summary>The input script of --script, parsed.</summary>
+    public IReadOnlyList<ScriptStep>? Script { get; private set; }
+    public string? ScriptFile { get; private set; }
     public string? OpenScreen { get; private set; }
     /// <summary>"Russian" or "English" when --lang was given.</summary>
     public string? Language { get; private set; }
     public int? MaxFps { get; private set; }
 
     /// <summary>A run that ends by itself (CI, measurements) and leaves the stored window placement alone.</summary>
-    public bool IsScripted => Frames != null || MeasureSeconds != null;
+    public bool IsScripted => Frames != null || MeasureSeconds != null || Script != null;
 
     /// <summary>Parses the arguments; on a mistake returns null and a message for the user.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -63,6 +70,25 @@ public sealed class CommandLineOptions
                 case "--help":
                 case "-h":
                     o.Help = true;
+                    break;
+                case "--help-script":
+                    o.HelpScript = true;
+                    break;
+                case "--script":
+                    o.ScriptFile = Value();
+                    if (o.ScriptFile == null) return Fail("--script needs a file", out error);
+                    try
+                    {
+                        o.Script = InputScript.Load(o.ScriptFile);
+                    }
+                    catch (FormatException ex)
+                    {
+                        return Fail($"--script {o.ScriptFile}: {ex.Message}", out error);
+                    }
+                    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                    {
+                        return Fail($"--script: cannot read {o.ScriptFile}: {ex.Message}", out error);
+                    }
                     break;
                 case "--data-dir":
                     o.DataDir = Value();

@@ -82,9 +82,10 @@ public sealed class DesktopHost
         var renderer = new SceneRenderer(roundedBodies: !software);
         var uiRenderer = new UiRenderer(fonts);
         var input = new DesktopInput();
+        var script = options.Script != null ? new ScriptedInput(options.Script) : null;
         try
         {
-            return Loop(scene, renderer, ui, uiRenderer, input, platform, new DrawSchedule(maxFps));
+            return Loop(scene, renderer, ui, uiRenderer, input, script, platform, new DrawSchedule(maxFps));
         }
         finally
         {
@@ -118,7 +119,8 @@ public sealed class DesktopHost
         return Raylib.IsWindowReady();
     }
 
-    private int Loop(Scene scene, SceneRenderer renderer, UISystem ui, UiRenderer uiRenderer, DesktopInput input, Platform platform, DrawSchedule schedule)
+    private int Loop(Scene scene, SceneRenderer renderer, UISystem ui, UiRenderer uiRenderer, DesktopInput input, ScriptedInput? script,
+        Platform platform, DrawSchedule schedule)
     {
         var clock = Stopwatch.StartNew();
         var stats = options.MeasureSeconds != null ? new FrameStats() : null;
@@ -134,21 +136,29 @@ public sealed class DesktopHost
             if (stats != null && lastStill && frame > 1) stats.AddStill(cpu0 - lastCpu, start - lastStart);
             float dt = frame == 0 ? (float)FramePeriod : (float)(start - lastStart);
 
-            var snapshot = input.Read(dt);
             scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A script stands in for the mouse and keyboard; raylib still polls the window's events.
+            var snapshot = script?.Read(scene) ?? input.Read(dt);
+            if (script?.Error is { } scriptError)
+            {
+                platform.Log.Error("Input script " + scriptError);
+                return 1;
+            }
             scene.Step(dt, snapshot);
             frame++;
-            bool lastFrame = options.Frames is { } n && frame >= n;
+            bool lastFrame = (options.Frames is { } n && frame >= n) || script?.QuitRequested == true;
+            var shot = lastFrame ? options.ScreenshotFile : null;
+            if (script?.ScreenshotFile is { } scripted) shot = scripted;
 
             bool changed = renderer.Prepare(scene);
             changed |= uiRenderer.Changed(ui.DrawList);
             lastStill = !changed;
-            if (schedule.ShouldDraw(start, changed, force: lastFrame || frame == 1))
+            if (schedule.ShouldDraw(start, changed, force: lastFrame || frame == 1 || shot != null))
             {
                 Raylib.BeginDrawing();
                 renderer.Draw();
                 uiRenderer.Draw(ui.DrawList, scene.ScreenSize);
-                if (lastFrame && options.ScreenshotFile != null && !SaveScreenshot(options.ScreenshotFile, platform.Log))
+                if (shot != null && !SaveScreenshot(shot, platform.Log))
                 {
                     Raylib.EndDrawing();
                     return 1;

@@ -11,6 +11,11 @@ public static class Program
             Console.Error.WriteLine(CommandLineOptions.Usage);
             return 2;
         }
+        if (options.HelpScript)
+        {
+            Console.WriteLine(InputScript.Help);
+            return 0;
+        }
         if (options.Help)
         {
             Console.WriteLine(CommandLineOptions.Usage);

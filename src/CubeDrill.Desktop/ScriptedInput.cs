@@ -1,0 +1,212 @@
+using System.Collections;
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill.Desktop;
+
+/// <summary>
+/// Plays an <see cref="InputScript"/> into the app in place of the mouse and keyboard: each frame
+/// it runs the script's commands for that frame and returns the frame's input. Commands that wait
+/// for the app (a click's release, answer, solve, wait-for) hold the script's frames until they end.
+/// A command that cannot be carried out (no such control, nothing to answer, a wait that runs out)
+/// stops the script with <see cref="Error"/> set.
+/// </summary>
+public sealed class ScriptedInput
+{
+    /// <summary>How long, in the app's seconds, a command waits for the app before the script fails.</summary>
+    public const float WaitLimit = 30f;
+
+    private readonly IReadOnlyList<ScriptStep> steps;
+    private int next;
+    private long frame;
+    private IEnumerator? running;
+    private ScriptStep? runningStep;
+
+    private Vector2 pointer;
+    private bool held, lastHeld;
+    private readonly HashSet<Key> keys = new(), lastKeys = new();
+    private Vector3 acceleration = new(0, -1, 0);
+
+    public ScriptedInput(IReadOnlyList<ScriptStep> steps) => this.steps = steps;
+
+    /// <summary>Set for the frame whose end should be saved as a PNG.</summary>
+    public string? ScreenshotFile { get; private set; }
+    public bool QuitRequested { get; private set; }
+    /// <summary>Why the script stopped early, naming its line; null while it is fine.</summary>
+    public string? Error { get; private set; }
+    /// <summary>Every command has run.</summary>
+    public bool Finished => next >= steps.Count && running == null;
+
+    /// <summary>Runs this frame's commands against the scene and returns the frame's input.</summary>
+    public InputSnapshot Read(Scene scene)
+    {
+        ScreenshotFile = null;
+        if (Error == null && !QuitRequested)
+        {
+            try
+            {
+                Advance(scene);
+            }
+            catch (ScriptFailure ex)
+            {
+                Error = $"{runningStep}: {ex.Message}";
+                running = null;
+                held = false;
+            }
+        }
+        var s = new InputSnapshot
+        {
+            PointerPosition = pointer,
+            PrimaryHeld = held,
+            PrimaryPressed = held && !lastHeld,
+            PrimaryReleased = !held && lastHeld,
+            BackHeld = keys.Contains(Key.Escape),
+            Acceleration = acceleration,
+        };
+        s.KeysHeld.UnionWith(keys);
+        foreach (var k in keys)
+            if (!lastKeys.Contains(k)) s.KeysPressed.Add(k);
+        lastHeld = held;
+        lastKeys.Clear();
+        lastKeys.UnionWith(keys);
+        return s;
+    }
+
+    private void Advance(Scene scene)
+    {
+        if (running == null) frame++;
+        while (true)
+        {
+            if (running != null)
+            {
+                if (running.MoveNext()) return; // it goes on next frame
+                running = null;
+            }
+            if (next >= steps.Count || steps[next].Frame > frame) return;
+            runningStep = steps[next++];
+            running = Run(runningStep, scene);
+        }
+    }
+
+    private IEnumerator Run(ScriptStep step, Scene scene)
+    {
+        var a = step.Args;
+        switch (step.Command)
+        {
+            case "press":
+                pointer = Point(a[0], a[1]);
+                held = true;
+                break;
+            case "move":
+                pointer = Point(a[0], a[1]);
+                break;
+            case "release":
+                held = false;
+                break;
+            case "click":
+                pointer = Centre(scene, a[0]);
+                held = true;
+                yield return null;
+                held = false;
+                break;
+            case "key":
+                keys.Add(InputScript.KeyNames[a[0]]);
+                yield return null;
+                keys.Remove(InputScript.KeyNames[a[0]]);
+                break;
+            case "keydown":
+                keys.Add(InputScript.KeyNames[a[0]]);
+                break;
+            case "keyup":
+                keys.Remove(InputScript.KeyNames[a[0]]);
+                break;
+            case "tilt":
+                acceleration = new Vector3(InputScript.Number(a[0]), InputScript.Number(a[1]), InputScript.Number(a[2]));
+                break;
+            case "wait-for":
+                foreach (var w in Until(scene, () => Resolve(scene, a[0]) is { ActiveInHierarchy: true }, a[0] + " shown")) yield return w;
+                break;
+            case "solve":
+                foreach (var w in Solve(scene)) yield return w;
+                break;
+            case "screenshot":
+                ScreenshotFile = a[0];
+                break;
+            case "quit":
+                QuitRequested = true;
+                break;
+        }
+    }
+
+    private static Vector2 Point(string x, string y) => new(InputScript.Number(x), InputScript.Number(y));
+
+    /// <summary>Yields frames until the condition holds; fails after <see cref="WaitLimit"/> seconds.</summary>
+    private static IEnumerable<object?> Until(Scene scene, Func<bool> condition, string what)
+    {
+        float start = scene.Time.TimeSinceStart;
+        while (!condition())
+        {
+            if (scene.Time.TimeSinceStart - start > WaitLimit) throw new ScriptFailure($"waited {WaitLimit:F0} s for {what}");
+            yield return null;
+        }
+    }
+
+    /// <summary>The object at a path whose first name is a root of the scene.</summary>
+    private static SceneObject? Resolve(Scene scene, string path)
+    {
+        int slash = path.IndexOf('/');
+        var root = scene.FindRoot(slash < 0 ? path : path[..slash]);
+        return slash < 0 ? root : root?.FindPath(path[(slash + 1)..]);
+    }
+
+    /// <summary>The centre of a shown control as laid out in the last frame.</summary>
+    private static Vector2 Centre(Scene scene, string path) =>
+        Centre(scene, Resolve(scene, path) ?? throw new ScriptFailure($"no object {path}"));
+
+    private static Vector2 Centre(Scene scene, SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) throw new ScriptFailure($"{o.Name} is not shown");
+        var rect = o.Rect().Rect;
+        if (rect.IsEmpty) throw new ScriptFailure($"{o.Name} has no area on screen");
+        return rect.Center;
+    }
+
+    /// <summary>
+    /// Undoes the free game's shown scramble as a player does: waits for the display to end, presses
+    /// Ready when it is due, then swipes over the stickers one quarter turn at a time.
+    /// </summary>
+    private IEnumerable<object?> Solve(Scene scene)
+    {
+        var game = scene.FindSingle<GameManager>() ?? throw new ScriptFailure("no application controller");
+        var cube = game.cubeMan ?? throw new ScriptFailure("no cube");
+        var cam = game.cameraMove ?? throw new ScriptFailure("no camera controller");
+        bool Still() => !game.pllPlaying && cube.canRotate && cube.canScramble && !cam.rigTurnRunning;
+        foreach (var w in Until(scene, Still, "the scramble display to end")) yield return w;
+        var scramble = game.scrambleText?.GetComponent<Label>()?.Text ?? "";
+        var moves = SwipeSolver.Undo(scramble, GameManager.ScrambleReturnTurn);
+        if (moves.Count == 0) throw new ScriptFailure($"no scramble shown to undo (\"{scramble}\")");
+        if (game.FreeTouchTurningHeld() && game.buttonReady is { } ready)
+        {
+            pointer = Centre(scene, ready);
+            held = true;
+            yield return null;
+            held = false;
+            yield return null;
+        }
+        bool Idle() => Still() && cam.canRotate;
+
+        foreach (var move in moves)
+        {
+            foreach (var w in Until(scene, Idle, "the cube to stand still")) yield return w;
+            var (from, to) = SwipeSolver.FindSwipe(scene, cube, move) ?? throw new ScriptFailure($"no two stickers in view make {move}");
+            pointer = from;
+            held = true;
+            yield return null;
+            pointer = to;
+            yield return null;
+            held = false;
+            yield return null;
+        }
+        foreach (var w in Until(scene, Idle, "the last turn to end")) yield return w;
+    }
+}

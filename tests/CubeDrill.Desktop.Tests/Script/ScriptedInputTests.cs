@@ -1,0 +1,86 @@
+using CubeDrill.Engine;
+
+namespace CubeDrill.Desktop.Tests.Script;
+
+/// <summary>Scripts played into the real scene in a headless host, through the real pointer path.</summary>
+public class ScriptedInputTests
+{
+    private sealed class Run : IDisposable
+    {
+        public Run(params string[] script)
+        {
+            Host = new HeadlessHost(randomSeed: 7);
+            // The tutorial is not offered, as to a player who has declined it.
+            Host.Platform.Preferences.SetInt(GameManager.EnableLearningKey, 0);
+            Built = SceneBuilder.Build(Host.Scene);
+            Input = new ScriptedInput(InputScript.Parse(script));
+        }
+
+        public HeadlessHost Host { get; }
+        public SceneBuilder Built { get; }
+        public ScriptedInput Input { get; }
+
+        /// <summary>Frames until the script has run out or failed (or the limit).</summary>
+        public int Play(int maxFrames = 20_000)
+        {
+            int n = 0;
+            while (n < maxFrames && !Input.Finished && Input.Error == null)
+            {
+                var snapshot = Input.Read(Host.Scene);
+                if (Input.Error != null) break;
+                Host.Scene.Step(HeadlessHost.DefaultFrameTime, snapshot);
+                n++;
+            }
+            return n;
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Fact]
+    public void Clicks_reach_controls_by_path_and_a_script_frame_waits_for_the_click_to_end()
+    {
+        using var run = new Run("2 click Canvas/MainMenu/MenuColumn/Stack/HelpButton", "+1 click Canvas/MainMenu/MainHelpPanel/Card/CloseButton",
+            "+1 click Canvas/MainMenu/MenuColumn/Stack/FreePlayButton", "+1 quit");
+        int frames = run.Play();
+        Assert.Null(run.Input.Error);
+        Assert.True(run.Input.QuitRequested);
+        Assert.True(run.Built.FreeGame.ActiveInHierarchy);
+        // Frame 1 idle, each click a press frame and a release frame, the quit a script frame after the last release.
+        Assert.Equal(1 + 2 + 2 + 2 + 1, frames);
+    }
+
+    [Fact]
+    public void A_scramble_solved_by_swipes_ends_in_the_congratulations()
+    {
+        using var run = new Run("2 click Canvas/MainMenu/MenuColumn/Stack/FreePlayButton",
+            "+10 click Canvas/FreeGame/UpPanelContainer/ScrambleButton", "+1 solve", "+5 quit");
+        int frames = run.Play();
+        Assert.Null(run.Input.Error);
+        Assert.True(run.Input.Finished, $"unfinished after {frames} frames");
+        var game = run.Built.Game;
+        Assert.True(run.Built.Cube.isCubeComplete());
+        Assert.True(game.congratUI!.ActiveInHierarchy);
+        Assert.False(game.isTimerStarted);
+    }
+
+    [Theory]
+    [InlineData("3 click Canvas/MainMenu/NoSuchButton", "line 1: 3 click Canvas/MainMenu/NoSuchButton: no object Canvas/MainMenu/NoSuchButton")]
+    [InlineData("3 click Canvas/FreeGame/UpPanelContainer/ScrambleButton", "ScrambleButton is not shown")]
+    [InlineData("3 solve", "no scramble shown to undo")]
+    public void A_command_that_cannot_be_carried_out_stops_the_script_naming_its_line(string line, string message)
+    {
+        using var run = new Run(line, "+1 quit");
+        run.Play();
+        Assert.Contains(message, run.Input.Error);
+        Assert.False(run.Input.QuitRequested);
+    }
+
+    [Fact]
+    public void Wait_for_fails_when_the_object_never_shows()
+    {
+        using var run = new Run("2 wait-for Canvas/PllGame/GameOverPanel", "+1 quit");
+        run.Play();
+        Assert.Contains($"waited {ScriptedInput.WaitLimit:F0} s for Canvas/PllGame/GameOverPanel shown", run.Input.Error);
+    }
+}
