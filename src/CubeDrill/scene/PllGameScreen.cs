@@ -69,8 +69,11 @@ public static class PllGameScreen
         var track = UiKit.Group(main, "TimerTrack");
         Responsive.On(track.Rect(), new Vector2(0, 1), new Vector2(0.56f, 1), new Vector2(0, 1), Vector2.One);
         track.Rect().SetOffsets(new Vector2(16, -Theme.TopBarHeight - 12), new Vector2(-16, -Theme.TopBarHeight - 4));
+        // The empty track shows how much of the answer time is left.
+        UIFactory.CreateImage(track, "Track", Theme.Secondary, 4f, raycastTarget: false).GameObject.Rect().Stretch();
         var timer = UiKit.Group(track, "Timer");
         UIFactory.CreateImage(timer, "Bar", Theme.Accent, 4f, raycastTarget: false).GameObject.Rect().Stretch();
+        timer.AddComponent(new Timer { defColor = Theme.Accent, finColor = Theme.Warning });
         return timer;
     }
 
