@@ -10,7 +10,6 @@ namespace CubeDrill;
 public static class SettingsPanels
 {
     private const float RowHeight = 44f;
-    private const float CardWidth = 680f;
 
     public static void BuildPll(SceneObject pllGame)
     {
@@ -48,12 +47,11 @@ public static class SettingsPanels
         var panel = UiKit.Group(parent, name);
         UiKit.Dimmer(panel);
         float height = 64 + rows * RowHeight + 84;
-        var card = UiKit.Card(panel, "Card").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, height));
+        var card = UiKit.Card(panel, "Card").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, height));
         UiKit.Text(card.GameObject, "Title", titleKey, Theme.TitleSize, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 28, -60, 28, 12);
-        // The rows are a direct child of the panel, where the controller looks for them, laid over the card.
-        var view = UiKit.Group(panel, "ViewPanel");
-        view.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(CardWidth - 56, height - 144));
+        var view = UiKit.Group(card.GameObject, "ViewPanel");
+        view.Rect().Stretch(28, 80, 28, 64);
         UiKit.Button(card.GameObject, "HelpButton", LangKeys.HelpButton)
             .Placed(Vector2.Zero, Vector2.Zero, new Vector2(28, 22), new Vector2(160, 44));
         UiKit.Button(card.GameObject, "OkButton", LangKeys.OkButton, primary: true)
