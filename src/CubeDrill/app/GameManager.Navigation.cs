@@ -62,7 +62,8 @@ public partial class GameManager
         pllGameUI?.SetActive(true);
         pllSettingsUI = pllGameUI?.Find("PllSettingsPanel");
         pllSettingsUI?.SetActive(true);
-        var pllView = pllSettingsUI?.Find("ViewPanel");
+        // The rows may sit on the settings card rather than on the panel itself.
+        var pllView = pllSettingsUI?.Find("ViewPanel") ?? pllSettingsUI?.FindDescendant("ViewPanel");
         foreach (var toggle in pllView?.GetComponentsInChildren(new List<Toggle>(), activeOnly: true) ?? new List<Toggle>())
         {
             switch (toggle.GameObject.Name)
