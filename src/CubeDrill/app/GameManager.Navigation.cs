@@ -63,7 +63,7 @@ public partial class GameManager
         pllSettingsUI = pllGameUI?.Find("PllSettingsPanel");
         pllSettingsUI?.SetActive(true);
         // The rows may sit on the settings card rather than on the panel itself.
-        var pllView = pllSettingsUI?.Find("ViewPanel") ?? pllSettingsUI?.FindDescendant("ViewPanel");
+        var pllView = pllSettingsUI?.Find("ViewPanel");
         foreach (var toggle in pllView?.GetComponentsInChildren(new List<Toggle>(), activeOnly: true) ?? new List<Toggle>())
         {
             switch (toggle.GameObject.Name)

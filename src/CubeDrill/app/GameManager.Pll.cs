@@ -68,6 +68,13 @@ public partial class GameManager
 
     partial void ResumePllGame() => StartQuestion();
 
+    /// <summary>A screen over the game (statistics, settings) abandons the question: no answer, no countdown.</summary>
+    partial void HaltPllGame()
+    {
+        pllPlaying = false;
+        if (Countdown != null) Countdown.stopTimer = true;
+    }
+
     partial void ApplyCountdownLength()
     {
         if (Countdown != null && pllTimeSlider != null) Countdown.SetMaxTimerTime(pllTimeSlider.GetIntValue());
