@@ -7,7 +7,7 @@ namespace CubeDrill.Desktop;
 /// A timed input script for --script: one command a line, "FRAME COMMAND ARGS", blank lines and
 /// "#" comments ignored. FRAME is a script frame number from 1 ("12") or a count of frames after
 /// the previous line ("+12"); frames never go back. Script frames stand still while a command that
-/// waits for the app (solve, wait-for) runs. Parsing is strict: an unknown command, a
+/// waits for the app (answer, solve, wait-for) runs. Parsing is strict: an unknown command, a
 /// missing or extra argument or a bad number is an error naming the line.
 /// </summary>
 public static class InputScript
@@ -19,6 +19,7 @@ public static class InputScript
         "  key NAME | keydown NAME | keyup NAME   escape, left, right, up, down, a, d, space, enter\n" +
         "  tilt X Y Z                        the device's acceleration in units of gravity\n" +
         "  wait-for PATH                     wait until the object at PATH is shown\n" +
+        "  answer right|wrong                press the PLL case button that names the shown case, or one that does not\n" +
         "  solve                             swipe the free game's scramble back, one turn after the other\n" +
         "  screenshot FILE.png               save the window at the end of the frame\n" +
         "  quit                              end the run";
@@ -41,6 +42,7 @@ public static class InputScript
         ["keyup"] = new[] { "k" },
         ["tilt"] = new[] { "n", "n", "n" },
         ["wait-for"] = new[] { "p" },
+        ["answer"] = new[] { "right|wrong" },
         ["solve"] = Array.Empty<string>(),
         ["screenshot"] = new[] { "f" },
         ["quit"] = Array.Empty<string>(),

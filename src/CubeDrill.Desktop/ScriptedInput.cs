@@ -126,6 +126,9 @@ public sealed class ScriptedInput
             case "wait-for":
                 foreach (var w in Until(scene, () => Resolve(scene, a[0]) is { ActiveInHierarchy: true }, a[0] + " shown")) yield return w;
                 break;
+            case "answer":
+                foreach (var w in Answer(scene, a[0] == "right")) yield return w;
+                break;
             case "solve":
                 foreach (var w in Solve(scene)) yield return w;
                 break;
@@ -169,6 +172,20 @@ public sealed class ScriptedInput
         var rect = o.Rect().Rect;
         if (rect.IsEmpty) throw new ScriptFailure($"{o.Name} has no area on screen");
         return rect.Center;
+    }
+
+    /// <summary>Clicks a case button: the shown case's for a right answer, another case's for a wrong one.</summary>
+    private IEnumerable<object?> Answer(Scene scene, bool right)
+    {
+        var game = scene.FindSingle<GameManager>() ?? throw new ScriptFailure("no application controller");
+        foreach (var w in Until(scene, () => PllQuestion.Ready(game), "a PLL question to answer")) yield return w;
+        var button = PllQuestion.Button(game, right) ?? throw new ScriptFailure("no case button to press");
+        var rect = button.Rect().Rect;
+        if (!button.ActiveInHierarchy || rect.IsEmpty) throw new ScriptFailure($"the case button {button.Name} is not shown");
+        pointer = rect.Center;
+        held = true;
+        yield return null;
+        held = false;
     }
 
     /// <summary>

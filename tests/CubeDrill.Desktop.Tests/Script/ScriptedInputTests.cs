@@ -64,7 +64,23 @@ public class ScriptedInputTests
         Assert.False(game.isTimerStarted);
     }
 
+    [Fact]
+    public void A_right_answer_goes_on_to_the_next_question_and_a_wrong_one_shows_the_game_over_panel()
+    {
+        using var run = new Run("2 click Canvas/MainMenu/MenuColumn/Stack/PlayButton", "+1 answer right", "+1 wait-for Canvas/PllGame/MainPllPanel",
+            "+1 answer wrong", "+1 wait-for Canvas/PllGame/GameOverPanel", "+1 quit");
+        run.Play();
+        Assert.Null(run.Input.Error);
+        Assert.True(run.Input.QuitRequested);
+        var game = run.Built.Game;
+        Assert.Equal((1, 1), (game.curGoodAnswerCount, game.curBadAnswerCount));
+        Assert.True(game.gameOverUI!.ActiveInHierarchy);
+        var booked = XmlManager.LoadElementsList();
+        Assert.Equal((1, 1), (booked.Sum(e => e.good), booked.Sum(e => e.bad)));
+    }
+
     [Theory]
+    [InlineData("3 answer right", "waited 30 s for a PLL question to answer")]
     [InlineData("3 click Canvas/MainMenu/NoSuchButton", "line 1: 3 click Canvas/MainMenu/NoSuchButton: no object Canvas/MainMenu/NoSuchButton")]
     [InlineData("3 click Canvas/FreeGame/UpPanelContainer/ScrambleButton", "ScrambleButton is not shown")]
     [InlineData("3 solve", "no scramble shown to undo")]
