@@ -66,11 +66,13 @@ public sealed class MonkeyInvariants
     {
         ShownScreen(out int top);
         if (top > 1) return $"{top} screens are shown at once: {ActiveRegistry()}";
-        // A registry panel shows only over its own screen; two panels side by side are one too many,
-        // except a settings panel's help over it.
+        // A registry panel shows only over its own screen, and one at a time; a settings panel's
+        // help goes over it, and the statistics or the settings over the game-over panel, which
+        // the next question closes.
         var panels = Game.Registry.Where(s => s != null && s.ActiveInHierarchy
                                              && s != Game.mainMenuUI && s != Game.pllGameUI && s != Game.freeGameUI).ToList();
         panels.RemoveAll(p => p == Game.pllSettingsUI && Game.helpSettingsUI!.ActiveInHierarchy);
+        if (panels.Count > 1) panels.Remove(Game.gameOverUI);
         if (panels.Count > 1) return $"{panels.Count} panels are shown at once: {ActiveRegistry()}";
 
         bool tour = Game.learnUI != null && Game.learnUI.ActiveInHierarchy;

@@ -29,6 +29,9 @@ public sealed class MonkeyRun : IDisposable
     private int holdLength;
     private bool minimised;
     private Vector2 windowSize = new(1280, 720);
+    /// <summary>Every so many frames the run jumps to the activity it has seen least, so each seed sees them all.</summary>
+    public const int RoundFrames = 2500;
+    private static readonly (string Activity, string Screen)[] Activities = { ("main", "main"), ("pll", "pll"), ("free", "free"), ("tour", "tour") };
 
     public MonkeyRun(int seed)
     {
@@ -146,7 +149,11 @@ public sealed class MonkeyRun : IDisposable
         if (rng.Next(1200) == 0) Resize();
         else if (minimised && rng.Next(30) == 0) Restore();
 
-        if (rng.Next(1500) == 0) Jump();
+        if (rng.Next(1500) == 0) Jump(ScreenOpener.Screens[rng.Next(ScreenOpener.Screens.Count)]);
+        else if (Frame % RoundFrames == 0)
+        {
+            Jump(Activities.MinBy(a => FramesOn.Where(p => ActivityOf(p.Key) == a.Activity).Sum(p => p.Value)).Screen);
+        }
     }
 
     private float RandomSigned(float max) => ((float)rng.NextDouble() * 2 - 1) * max;
@@ -256,13 +263,14 @@ public sealed class MonkeyRun : IDisposable
     }
 
     /// <summary>Straight to a screen, as the desktop's --open does.</summary>
-    private void Jump()
+    private void Jump(string screen)
     {
-        var screen = ScreenOpener.Screens[rng.Next(ScreenOpener.Screens.Count)];
         opener.screen = screen;
         opener.language = rng.Next(4) == 0 ? (rng.Next(2) == 0 ? LangSystem.Russian : LangSystem.English) : "";
         Note($"jump to {screen} {opener.language}");
         Jumps++;
+        // Leaving the tour for another screen, as its own way out does.
+        if (screen != "tour") built.Game.learnUI?.SetActive(false);
         opener.Open();
     }
 

@@ -40,7 +40,7 @@ public class MonkeyTests(ITestOutputHelper output)
         run.Run(Frames());
         output.WriteLine(run.Summary(clock.Elapsed));
         // The run went where it should: every activity was on screen for a while.
-        foreach (var activity in new[] { "main", "pll", "free" })
+        foreach (var activity in new[] { "main", "pll", "free", "tour" })
             Assert.True(run.FramesOn.Where(p => MonkeyRun.ActivityOf(p.Key) == activity).Sum(p => p.Value) > 0,
                 $"seed {seed} never showed {activity}: {run.Summary(clock.Elapsed)}");
     }
