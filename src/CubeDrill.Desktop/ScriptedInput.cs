@@ -104,11 +104,16 @@ public sealed class ScriptedInput
                 held = false;
                 break;
             case "click":
-                pointer = Centre(scene, a[0]);
+            {
+                var target = Resolve(scene, a[0]) ?? throw new ScriptFailure($"no object {a[0]}");
+                // As a player waits for a control to appear before pressing it.
+                foreach (var w in Until(scene, () => Laid(target), a[0] + " to be shown")) yield return w;
+                pointer = target.Rect().Rect.Center;
                 held = true;
                 yield return null;
                 held = false;
                 break;
+            }
             case "key":
                 keys.Add(InputScript.KeyNames[a[0]]);
                 yield return null;
@@ -162,11 +167,11 @@ public sealed class ScriptedInput
         return slash < 0 ? root : root?.FindPath(path[(slash + 1)..]);
     }
 
-    /// <summary>The centre of a shown control as laid out in the last frame.</summary>
-    private static Vector2 Centre(Scene scene, string path) =>
-        Centre(scene, Resolve(scene, path) ?? throw new ScriptFailure($"no object {path}"));
+    /// <summary>Shown, and with an area in the last frame's layout.</summary>
+    private static bool Laid(SceneObject o) => o.ActiveInHierarchy && !o.Rect().Rect.IsEmpty;
 
-    private static Vector2 Centre(Scene scene, SceneObject o)
+    /// <summary>The centre of a shown control as laid out in the last frame.</summary>
+    private static Vector2 Centre(SceneObject o)
     {
         if (!o.ActiveInHierarchy) throw new ScriptFailure($"{o.Name} is not shown");
         var rect = o.Rect().Rect;
@@ -204,7 +209,7 @@ public sealed class ScriptedInput
         if (moves.Count == 0) throw new ScriptFailure($"no scramble shown to undo (\"{scramble}\")");
         if (game.FreeTouchTurningHeld() && game.buttonReady is { } ready)
         {
-            pointer = Centre(scene, ready);
+            pointer = Centre(ready);
             held = true;
             yield return null;
             held = false;

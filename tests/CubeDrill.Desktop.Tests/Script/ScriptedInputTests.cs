@@ -40,13 +40,13 @@ public class ScriptedInputTests
     [Fact]
     public void Clicks_reach_controls_by_path_and_a_script_frame_waits_for_the_click_to_end()
     {
-        using var run = new Run("2 click Canvas/MainMenu/MenuColumn/Stack/HelpButton", "+1 click Canvas/MainMenu/MainHelpPanel/Card/CloseButton",
+        using var run = new Run("1 click Canvas/MainMenu/MenuColumn/Stack/HelpButton", "+1 click Canvas/MainMenu/MainHelpPanel/Card/CloseButton",
             "+1 click Canvas/MainMenu/MenuColumn/Stack/FreePlayButton", "+1 quit");
         int frames = run.Play();
         Assert.Null(run.Input.Error);
         Assert.True(run.Input.QuitRequested);
         Assert.True(run.Built.FreeGame.ActiveInHierarchy);
-        // Frame 1 idle, each click a press frame and a release frame, the quit a script frame after the last release.
+        // Frame 1 lays the menu out; then each click a press frame and a release frame, the quit a script frame after the last release.
         Assert.Equal(1 + 2 + 2 + 2 + 1, frames);
     }
 
@@ -82,7 +82,7 @@ public class ScriptedInputTests
     [Theory]
     [InlineData("3 answer right", "waited 30 s for a PLL question to answer")]
     [InlineData("3 click Canvas/MainMenu/NoSuchButton", "line 1: 3 click Canvas/MainMenu/NoSuchButton: no object Canvas/MainMenu/NoSuchButton")]
-    [InlineData("3 click Canvas/FreeGame/UpPanelContainer/ScrambleButton", "ScrambleButton is not shown")]
+    [InlineData("3 click Canvas/FreeGame/UpPanelContainer/ScrambleButton", "waited 30 s for Canvas/FreeGame/UpPanelContainer/ScrambleButton to be shown")]
     [InlineData("3 solve", "no scramble shown to undo")]
     public void A_command_that_cannot_be_carried_out_stops_the_script_naming_its_line(string line, string message)
     {

@@ -1,0 +1,229 @@
+#!/usr/bin/env python3
+"""Kill test: the real app under a virtual X server, driven by an input script that answers PLL
+questions and changes settings quickly, killed with SIGKILL at random moments. After every kill the
+data files must parse and be a whole version (the one before the run or one the run wrote): the
+statistics file names all 21 cases once with answer counts that never go down, the preferences
+file is a JSON object that keeps every key it had. Nothing may be moved aside as damaged, and
+temporary files of killed runs are gone once the next run has started.
+
+Usage: .ci/kill_test.py [--kills N] [--seed S] [--app PATH/CubeDrill.Desktop.dll] [--keep DIR]
+"""
+import argparse
+import json
+import os
+import random
+import re
+import shutil
+import signal
+import subprocess
+import sys
+import tempfile
+import time
+import xml.etree.ElementTree as ET
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+DEFAULT_APP = os.path.join(ROOT, "src/CubeDrill.Desktop/bin/Release/net10.0/CubeDrill.Desktop.dll")
+CASES = 21
+# Moments to kill at, in seconds after the start: start-up (the first files are written then) and
+# the answering and settings that follow.
+KILL_WINDOW = (0.2, 4.5)
+
+PLL = "Canvas/PllGame"
+SETTINGS = PLL + "/PllSettingsPanel"
+
+
+def input_script(rounds):
+    """Answers right and wrong, toggles settings and confirms them, leaves and re-enters the game."""
+    lines = ["1 click Canvas/MainMenu/MenuColumn/Stack/PlayButton"]
+    for i in range(rounds):
+        lines += [
+            "+1 answer right",
+            "+1 answer wrong",
+            "+1 click " + PLL + "/MainPllPanel/UpPanelContainer/SettingsButton",
+            "+2 click " + SETTINGS + "/ViewPanel/" + ("RandomAUF" if i % 2 == 0 else "RandomCubeSide"),
+            "+2 click " + SETTINGS + "/ViewPanel/Sound",
+            "+2 click " + SETTINGS + "/Card/OkButton",
+            "+1 answer right",
+        ]
+        if i % 3 == 2:
+            lines += [
+                "+1 click " + PLL + "/MainPllPanel/UpPanelContainer/CloseButton",
+                "+5 click Canvas/MainMenu/MenuColumn/Stack/PlayButton",
+            ]
+    lines.append("+1 quit")
+    return "\n".join(lines) + "\n"
+
+
+def read_statistics(path):
+    """{case: (good, bad)} of a whole file, or raises ValueError saying what is wrong."""
+    try:
+        root = ET.parse(path).getroot()
+    except ET.ParseError as e:
+        raise ValueError("statistics.xml does not parse: %s" % e)
+    items = [i for i in root if i.tag == "pllItem"]
+    names = [i.get("name") for i in items]
+    if len(items) != CASES or len(set(names)) != CASES:
+        raise ValueError("statistics.xml has %d items, %d distinct names, not %d" % (len(items), len(set(names)), CASES))
+    counts = {}
+    for item in items:
+        fields = {c.tag: (c.text or "") for c in item}
+        try:
+            counts[item.get("name")] = (int(fields["good"]), int(fields["bad"]))
+        except (KeyError, ValueError):
+            raise ValueError("statistics.xml: case %s lacks whole good/bad counts: %r" % (item.get("name"), fields))
+    return counts
+
+
+def read_preferences(path):
+    try:
+        with open(path, encoding="utf-8") as f:
+            data = json.load(f)
+    except ValueError as e:
+        raise ValueError("preferences.json does not parse: %s" % e)
+    if not isinstance(data, dict):
+        raise ValueError("preferences.json is not a JSON object")
+    return data
+
+
+class Xvfb:
+    """One virtual X server for all runs; -displayfd picks a free display number."""
+
+    def __init__(self):
+        r, w = os.pipe()
+        self.proc = subprocess.Popen(["Xvfb", "-displayfd", str(w), "-screen", "0", "1280x720x24", "-nolisten", "tcp"],
+                                     pass_fds=(w,), stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        os.close(w)
+        with os.fdopen(r) as f:
+            number = f.readline().strip()
+        if not number:
+            raise RuntimeError("Xvfb did not start")
+        self.display = ":" + number
+
+    def stop(self):
+        self.proc.terminate()
+        self.proc.wait()
+
+
+def check(data, before, kill, pid_of_run, errors):
+    stats_path = os.path.join(data, "statistics.xml")
+    prefs_path = os.path.join(data, "preferences.json")
+    stats = prefs = None
+    try:
+        if os.path.exists(stats_path):
+            stats = read_statistics(stats_path)
+            old = before.get("stats")
+            if old is not None:
+                down = [n for n in old if stats[n][0] < old[n][0] or stats[n][1] < old[n][1]]
+                if down:
+                    raise ValueError("statistics.xml is older than before the run (counts went down for %s)" % ", ".join(down))
+        elif before.get("stats") is not None:
+            raise ValueError("statistics.xml has gone")
+        if os.path.exists(prefs_path):
+            prefs = read_preferences(prefs_path)
+            lost = [k for k in (before.get("prefs") or {}) if k not in prefs]
+            if lost:
+                raise ValueError("preferences.json lost the keys %s" % ", ".join(lost))
+        elif before.get("prefs") is not None:
+            raise ValueError("preferences.json has gone")
+    except ValueError as e:
+        errors.append("kill %d: %s" % (kill, e))
+    names = os.listdir(data)
+    aside = [n for n in names if ".bad" in n]
+    if aside:
+        errors.append("kill %d: moved aside as damaged: %s" % (kill, ", ".join(aside)))
+    # ".<file>.<pid>.<hex>.tmp": only the run just killed may have left one; the next start removes it.
+    stale = [n for n in names if n.endswith(".tmp") and re.match(r"^\..+\.(\d+)\.[0-9a-f]{32}\.tmp$", n)
+             and int(re.match(r"^\..+\.(\d+)\.", n).group(1)) != pid_of_run]
+    if stale:
+        errors.append("kill %d: temporary files of earlier runs were left: %s" % (kill, ", ".join(stale)))
+    return {"stats": stats if stats is not None else before.get("stats"),
+            "prefs": prefs if prefs is not None else before.get("prefs")}
+
+
+def main():
+    ap = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    ap.add_argument("--kills", type=int, default=50)
+    ap.add_argument("--seed", type=int, default=None)
+    ap.add_argument("--app", default=DEFAULT_APP)
+    ap.add_argument("--keep", default=None, help="keep the data directory and logs here")
+    args = ap.parse_args()
+    seed = args.seed if args.seed is not None else random.randrange(1 << 30)
+    rng = random.Random(seed)
+    if not os.path.exists(args.app):
+        sys.exit("kill test: no app at %s (dotnet build -c Release src/CubeDrill.Desktop)" % args.app)
+
+    work = args.keep or tempfile.mkdtemp(prefix="cubedrill-kill-")
+    os.makedirs(work, exist_ok=True)
+    data = os.path.join(work, "data")
+    os.makedirs(data, exist_ok=True)
+    script = os.path.join(work, "kill.script")
+    with open(script, "w") as f:
+        f.write(input_script(40))
+    # No tutorial offer, and the fastest answer turns, so the files change often.
+    with open(os.path.join(data, "preferences.json"), "w") as f:
+        json.dump({"EnableLarning": 0, "pllAnswerSpeed": 10}, f)
+
+    xvfb = Xvfb()
+    env = dict(os.environ, DISPLAY=xvfb.display)
+    env.pop("CUBEDRILL_DATA_DIR", None)
+    errors = []
+    before = {"stats": None, "prefs": read_preferences(os.path.join(data, "preferences.json"))}
+    changed = {"stats": 0, "prefs": 0}
+    temporaries = 0
+    started = time.monotonic()
+    try:
+        for kill in range(1, args.kills + 1):
+            log = open(os.path.join(work, "run.log"), "w")
+            app = subprocess.Popen(["dotnet", args.app, "--data-dir", data, "--script", script],
+                                   env=env, stdout=log, stderr=subprocess.STDOUT)
+            delay = rng.uniform(*KILL_WINDOW)
+            try:
+                app.wait(timeout=delay)
+                log.close()
+                with open(log.name) as f:
+                    errors.append("kill %d: the app ended by itself (exit %s) before the kill:\n%s" % (kill, app.returncode, f.read()))
+                break
+            except subprocess.TimeoutExpired:
+                pass
+            os.kill(app.pid, signal.SIGKILL)
+            app.wait()
+            log.close()
+            with open(log.name) as f:
+                out = f.read()
+            for line in out.splitlines():
+                if "damaged" in line or "rror" in line and "ALSA" not in line:
+                    errors.append("kill %d: the app logged: %s" % (kill, line))
+            after = check(data, before, kill, app.pid, errors)
+            temporaries += sum(1 for n in os.listdir(data) if n.endswith(".tmp"))
+            for k in changed:
+                if after[k] != before[k]:
+                    changed[k] += 1
+            before = after
+            if errors:
+                break
+        # A last, whole run reads what the kills left without a complaint.
+        if not errors:
+            final = subprocess.run(["dotnet", args.app, "--data-dir", data, "--frames", "60"], env=env,
+                                   stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True, timeout=120)
+            bad = [l for l in final.stdout.splitlines() if "damaged" in l or "Removed" in l and "temporary" not in l]
+            if final.returncode != 0 or bad:
+                errors.append("final run (exit %d): %s" % (final.returncode, final.stdout))
+            check(data, before, args.kills + 1, -1, errors)
+    finally:
+        xvfb.stop()
+        if not args.keep:
+            shutil.rmtree(work, ignore_errors=True)
+
+    elapsed = time.monotonic() - started
+    print("kill test: %d kills, seed %d, %.0f s; statistics changed by %d runs, preferences by %d; "
+          "%d temporary files left by kills mid-save, each gone at the next start"
+          % (kill, seed, elapsed, changed["stats"], changed["prefs"], temporaries))
+    if errors:
+        print("\n".join(errors))
+        print("kill test failed; replay with --seed %d" % seed)
+        sys.exit(1)
+    print("kill test: ok")
+
+
+if __name__ == "__main__":
+    main()
