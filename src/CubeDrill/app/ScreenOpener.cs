@@ -42,7 +42,12 @@ public sealed class ScreenOpener : Component
             case "free-solve": OpenFreeScrambled(game, ready: true); break;
             case "free-settings": OpenFree(game); game.freeSettingsUI?.SetActive(true); break;
             case "free-settings-help": OpenFree(game); game.freeSettingsUI?.SetActive(true); game.FreeSettingsHelp(); break;
-            case "congrat": OpenFree(game); game.congratUI?.SetActive(true); break;
+            case "congrat":
+                OpenFree(game);
+                game.congratUI?.SetActive(true);
+                // As after a solve: the card repeats the time display.
+                if (game.congratUI?.FindPath("Card/Time")?.GetComponent<Label>() is { } time) time.Text = GameManager.FormatSolveTime(42.17f);
+                break;
             case "tour": game.learnUI?.SetActive(true); break;
         }
     }
