@@ -138,6 +138,7 @@ public class LearnManager : Component
     private void StartMockPllGame()
     {
         gameManager?.ShowUI(gameManager.pllGameUI);
+        gameManager?.timer?.SetActive(false);
     }
 
     public void NextPllButton() => Next(pllPrevButton, pllNextButton, LastPllPhase, ShowPllHelpPhase);
