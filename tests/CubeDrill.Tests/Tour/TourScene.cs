@@ -86,6 +86,11 @@ public sealed class TourScene : IDisposable
         return (label.GetComponent<Translation>()!.key, label.GetComponent<Label>()!.Text);
     }
 
+    /// <summary>The object at a path that <see cref="PathOf"/> gave.</summary>
+    public SceneObject At(string path) =>
+        Learn.FindPath(path) ?? Learn.FindPath(path.Replace("MainMenu/", "MainMenu/MenuColumn/Stack/", StringComparison.Ordinal))
+        ?? throw new InvalidOperationException("No " + path);
+
     public bool Shown(string path) => Learn.FindPath(path)!.ActiveInHierarchy;
 
     /// <summary>Presses the back key for one frame, then lets any guard run out.</summary>
