@@ -11,8 +11,6 @@ namespace CubeDrill;
 /// </summary>
 public partial class GameManager
 {
-    /// <summary>In the free game: a scramble display runs. In the PLL game: answers are accepted.</summary>
-    public bool pllPlaying;
     /// <summary>Time since start at which the inspection or the solve began.</summary>
     public float startTime;
     /// <summary>A scramble has been applied and Ready has not been pressed yet: swiping stays off.</summary>

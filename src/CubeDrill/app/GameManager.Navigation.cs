@@ -62,6 +62,7 @@ public partial class GameManager
         pllGameUI?.SetActive(true);
         pllSettingsUI = pllGameUI?.Find("PllSettingsPanel");
         pllSettingsUI?.SetActive(true);
+        // The rows may sit on the settings card rather than on the panel itself.
         var pllView = pllSettingsUI?.Find("ViewPanel");
         foreach (var toggle in pllView?.GetComponentsInChildren(new List<Toggle>(), activeOnly: true) ?? new List<Toggle>())
         {

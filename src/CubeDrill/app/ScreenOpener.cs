@@ -32,7 +32,7 @@ public sealed class ScreenOpener : Component
         {
             case "main-help": game.ShowMainHelp(); break;
             case "pll": OpenPll(game); break;
-            case "game-over": OpenPll(game); game.gameOverUI?.SetActive(true); break;
+            case "game-over": OpenPll(game); StartTask(ShowGameOver(game)); break;
             case "statistics": OpenPll(game); game.statisticsUI?.SetActive(true); break;
             case "pll-settings": OpenPll(game); game.pllSettingsUI?.SetActive(true); break;
             case "pll-settings-help": OpenPll(game); game.pllSettingsUI?.SetActive(true); game.PllSettingsHelp(); break;
@@ -51,13 +51,15 @@ public sealed class ScreenOpener : Component
         }
     }
 
-    private static void OpenPll(GameManager game)
+    private static void OpenPll(GameManager game) => game.PllGame();
+
+    /// <summary>The game-over panel over the first question, as after a wrong answer; nothing is booked.</summary>
+    private static System.Collections.IEnumerator ShowGameOver(GameManager game)
     {
-        game.StopAllTasks();
-        game.cubeMan?.CreateCube();
-        game.ShowUI(game.pllGameUI);
-        if (game.mainCamera != null) game.mainCamera.LocalPosition = new System.Numerics.Vector3(0, -2.5f, -14);
-        game.cameraMove?.SetDefaultRotation(-25, 35, 90);
+        while (!game.pllPlaying) yield return null;
+        if (game.Countdown != null) game.Countdown.stopTimer = true;
+        if (game.gameOverText != null) game.gameOverText.Text = LangSystem.getString(LangKeys.YouLose) + game.pllAlg.GetPllName();
+        game.gameOverUI?.SetActive(true);
     }
 
     private static void OpenFree(GameManager game) => game.FreeGame();

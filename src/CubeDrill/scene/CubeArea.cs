@@ -8,7 +8,10 @@ namespace CubeDrill;
 /// </summary>
 public sealed class CubeArea : Component
 {
-    /// <summary>Part of the area's height (or width, if narrower) that the cube's bounding sphere fills.</summary>
+    /// <summary>
+    /// Part of the area's height (or width, if narrower) that the cube's bounding sphere fills; the cube
+    /// itself shows about four fifths of its sphere at the usual angles, so a little over 1 still keeps it inside.
+    /// </summary>
     public float Fill = 0.9f;
 
     /// <summary>The camera's distance from the cube centre for which <see cref="Fill"/> holds; a zoom moves from it.</summary>

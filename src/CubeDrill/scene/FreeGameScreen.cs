@@ -17,7 +17,7 @@ public static class FreeGameScreen
     {
         var screen = UiKit.Group(canvas, "FreeGame");
         // Between the time display and Ready, clear of the sliders at the edges.
-        var area = CubeArea.Add(screen, 12f, fill: 0.96f);
+        var area = CubeArea.Add(screen, 12f, fill: 1.12f);
         area.GameObject.Rect().Stretch(SliderThickness + 24, 126, SliderThickness + 24, Theme.TopBarHeight + 110);
 
         BuildTopBar(screen);

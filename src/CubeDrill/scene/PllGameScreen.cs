@@ -78,8 +78,11 @@ public static class PllGameScreen
         var track = UiKit.Group(main, "TimerTrack");
         Responsive.On(track.Rect(), new Vector2(0, 1), new Vector2(0.56f, 1), new Vector2(0, 1), Vector2.One);
         track.Rect().SetOffsets(new Vector2(16, -Theme.TopBarHeight - 12), new Vector2(-16, -Theme.TopBarHeight - 4));
+        // The empty track shows how much of the answer time is left.
+        UIFactory.CreateImage(track, "Track", Theme.Secondary, 4f, raycastTarget: false).GameObject.Rect().Stretch();
         var timer = UiKit.Group(track, "Timer");
         UIFactory.CreateImage(timer, "Bar", Theme.Accent, 4f, raycastTarget: false).GameObject.Rect().Stretch();
+        timer.AddComponent(new Timer { defColor = Theme.Accent, finColor = Theme.Warning });
         return timer;
     }
 
@@ -103,9 +106,15 @@ public static class PllGameScreen
         var over = UiKit.Group(screen, "GameOverPanel");
         Responsive.On(over.Rect(), Vector2.Zero, new Vector2(0.56f, 1), new Vector2(0, 0.42f), Vector2.One);
         over.Rect().SetOffsets(Vector2.Zero, new Vector2(0, -Theme.TopBarHeight));
-        var card = UiKit.Card(over, "Panel").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 220));
+        var card = UiKit.Card(over, "Panel").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 260));
+        // The game writes the first label of the card: it must stay the first.
         UiKit.Text(card.GameObject, "Text", null, 24, TextAnchor.MiddleCenter, Theme.Wrong, bold: true)
-            .Anchored(Vector2.Zero, Vector2.One, 24, 90, 24, 20);
+            .Anchored(Vector2.Zero, Vector2.One, 24, 118, 24, 64);
+        UiKit.Text(card.GameObject, "Title", LangKeys.GameOverTitle, Theme.TitleSize, TextAnchor.MiddleCenter, bold: true)
+            .Anchored(new Vector2(0, 1), Vector2.One, 24, -60, 24, 18);
+        // The same question may still be answered: say so.
+        UiKit.Text(card.GameObject, "Hint", LangKeys.GameOverHint, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 24, 80, 24, -112);
         UiKit.Button(card.GameObject, "PlayAgainButton", LangKeys.GameOverRestart, primary: true)
             .Placed(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(-8, 24), new Vector2(180, 46));
         UiKit.Button(card.GameObject, "MenuButton", LangKeys.MenuButton)

@@ -1,0 +1,241 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The PLL recognition game: a question is a last-layer case set up on a fresh cube, the player
+/// names it with a case button, and the answer is judged by the cube alone after the chosen case's
+/// algorithm has run on it.
+/// </summary>
+public partial class GameManager
+{
+    public const string MaxScoreKey = "maxScore";
+    /// <summary>The answer-time slider's position that means no countdown.</summary>
+    public const int UnlimitedTimePosition = 10;
+    /// <summary>Question set-up, the undo of an AUF and of a wrong answer all turn at this speed.</summary>
+    public const int SetUpSpeed = 90;
+    public static readonly Vector3 PllCameraPosition = new(0, -2.5f, -14);
+
+    /// <summary>In the PLL game: answers are accepted. In the free game: a scramble display runs.</summary>
+    public bool pllPlaying;
+    /// <summary>Index of the current question's AUF into <see cref="PllAlgoritms.AUF"/>.</summary>
+    public int randomAUF;
+    /// <summary>Index of the current question's whole-cube y turn into <see cref="PllAlgoritms.CS"/>.</summary>
+    public int randomCubeSide;
+
+    private Timer? countdown;
+
+    /// <summary>The countdown on the <see cref="timer"/> object.</summary>
+    public Timer? Countdown => countdown ??= timer?.GetComponent<Timer>();
+
+    /// <summary>Enters the game from the main menu, the game-over panel or the tour.</summary>
+    public void PllGame()
+    {
+        ShowPllGameUI();
+        StartQuestion();
+    }
+
+    /// <summary>Screen, cube and camera for the game; ends whatever ran on this controller before.</summary>
+    public void ShowPllGameUI()
+    {
+        StopAllTasks();
+        cubeMan!.CreateCube();
+        PlaySound(clickSound);
+        var cam = cameraMove!;
+        cam.canSwing = togGSensor?.IsOn ?? false;
+        cam.isXReturn = true;
+        cam.canRotate = false;
+        mainCamera!.LocalPosition = PllCameraPosition;
+        cam.defX = -25;
+        cam.defY = 35;
+        cam.SetRotation(-25, 35, 90);
+        ShowUI(pllGameUI);
+        gameOverUI?.SetActive(false);
+        // The tour hides the bar; a later game shows it again.
+        timer?.SetActive(true);
+    }
+
+    /// <summary>Starts a question's set-up, ending any set-up or judging still running, so only one question is ever built.</summary>
+    private void StartQuestion()
+    {
+        StopTask(nameof(PllAnswer));
+        StopTask(nameof(NextPllGame));
+        StartTask(NextPllGame(), nameof(NextPllGame));
+    }
+
+    partial void ResumePllGame() => StartQuestion();
+
+    /// <summary>A screen over the game (statistics, settings) abandons the question: no answer, no countdown.</summary>
+    partial void HaltPllGame()
+    {
+        pllPlaying = false;
+        if (Countdown != null) Countdown.stopTimer = true;
+    }
+
+    partial void ApplyCountdownLength()
+    {
+        if (Countdown != null && pllTimeSlider != null) Countdown.SetMaxTimerTime(pllTimeSlider.GetIntValue());
+    }
+
+    /// <summary>Sets up one question: top colour, cube side, the case by its inverse, the AUF; then the countdown runs.</summary>
+    public IEnumerator NextPllGame()
+    {
+        gameOverUI?.SetActive(false);
+        pllPlaying = false;
+        var clock = Countdown;
+        if (clock != null)
+        {
+            clock.newTimer = true;
+            clock.stopTimer = true;
+        }
+        var cube = cubeMan!;
+        cube.CreateCube();
+        ShowScores();
+        randomAUF = 0;
+        randomCubeSide = 0;
+
+        string top = PllAlgoritms.TopCubeSideAlgoritm(topColorSlider?.GetIntValue() ?? 5);
+        yield return StartTask(cube.RunAlgoritm(top, SetUpSpeed, 0, false));
+        if (togRandomCubeSide?.IsOn == true)
+        {
+            randomCubeSide = Platform.Random.Range(0, 4);
+            yield return StartTask(cube.RunAlgoritm(pllAlg.CS[randomCubeSide], SetUpSpeed, 0, false));
+        }
+        yield return StartTask(cube.RunScramble(pllAlg.RandomPll(), SetUpSpeed));
+        if (togRandomAUF?.IsOn == true)
+        {
+            randomAUF = Platform.Random.Range(0, 4);
+            yield return StartTask(cube.RunAlgoritm(pllAlg.AUF[randomAUF], SetUpSpeed, 0, false));
+        }
+        if (clock != null) clock.stopTimer = pllTimeSlider?.GetIntValue() == UnlimitedTimePosition;
+        pllPlaying = true;
+    }
+
+    /// <summary>A case button: always clicks; judges the answer when a question waits for one.</summary>
+    public void PllAnswerPressed(int algNumber)
+    {
+        PlaySound(clickSound);
+        if (!pllPlaying) return;
+        if (Countdown != null) Countdown.stopTimer = true;
+        StartTask(PllAnswer(algNumber), nameof(PllAnswer));
+    }
+
+    /// <summary>Undoes the AUF, runs the chosen case's algorithm and judges the cube: right goes on, wrong restores the question.</summary>
+    public IEnumerator PllAnswer(int algNumber)
+    {
+        pllPlaying = false;
+        float answerTime = Countdown?.TimeFromTimerStart() ?? 0f;
+        var cube = cubeMan!;
+        yield return StartTask(cube.RunAlgoritm(pllAlg.antiAUF[randomAUF], SetUpSpeed, 0, false));
+        yield return StartTask(cube.RunAlgoritm(pllAlg.AlgByNumber(algNumber), AnswerSpeed(), 0, false));
+
+        if (cube.IsPLLComplete() == 2)
+        {
+            PlaySound(winSound);
+            var cam = mainCamera!;
+            var home = cam.LocalPosition;
+            TaskHandle? zoom = null;
+            bool back = false;
+            try
+            {
+                yield return zoom = StartTask(cameraMove!.CameraZoom(1, 0.2f));
+                yield return new WaitForSeconds(0.5f);
+                yield return zoom = StartTask(cameraMove!.CameraZoom(-1, 0.2f));
+                back = true;
+            }
+            finally
+            {
+                // Stopped half-way (a new question, the menu): the camera goes back, not one unit nearer for good.
+                if (!back)
+                {
+                    StopTask(zoom);
+                    cam.LocalPosition = home;
+                }
+            }
+            NextPll(answerTime);
+        }
+        else
+        {
+            PlaySound(loseSound);
+            yield return StartTask(cube.RunScramble(pllAlg.AlgByNumber(algNumber), SetUpSpeed));
+            yield return StartTask(cube.RunAlgoritm(pllAlg.AUF[randomAUF], SetUpSpeed, 0, false));
+            GameOverPll();
+            pllPlaying = true;
+        }
+    }
+
+    /// <summary>The countdown ran out: the question stays and may still be answered.</summary>
+    public void TimeOver()
+    {
+        // Only the shown game has a countdown to run out.
+        if (pllGameUI == null || !pllGameUI.ActiveInHierarchy) return;
+        PlaySound(loseSound);
+        BookGameOver(LangKeys.TimeOver);
+    }
+
+    /// <summary>Books a right answer for the shown case and asks the next question.</summary>
+    public void NextPll(float answerTime)
+    {
+        curGoodAnswerCount++;
+        Book(record =>
+        {
+            int g = record.good;
+            record.good = g + 1;
+            // The running mean of all right answers' times.
+            record.avgTime = (record.avgTime * g + answerTime) / (g + 1);
+        });
+        // A screen over the game starts the next question itself when it closes. Called at the end
+        // of the judging task, which is not stopped from inside its own step.
+        if (OverlayShown()) return;
+        StopTask(nameof(NextPllGame));
+        StartTask(NextPllGame(), nameof(NextPllGame));
+    }
+
+    /// <summary>Books a wrong answer for the shown case and shows the game-over panel.</summary>
+    public void GameOverPll() => BookGameOver(LangKeys.YouLose);
+
+    /// <summary>Hides the countdown bar (the tour's copy of the game has none).</summary>
+    public void ShowPllGameLearnining() => timer?.SetActive(false);
+
+    private void BookGameOver(string textKey)
+    {
+        var prefs = Platform.Preferences;
+        if (prefs.GetInt(MaxScoreKey, 0) < curGoodAnswerCount) prefs.SetInt(MaxScoreKey, curGoodAnswerCount);
+        string name = pllAlg.GetPllName();
+        if (gameOverText != null) gameOverText.Text = LangSystem.getString(textKey) + name;
+        curBadAnswerCount++;
+        Book(record => record.bad++);
+        if (!OverlayShown()) gameOverUI?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Changes the shown case's record in the stored list and saves it. The list is read afresh, so a
+    /// reset or an enable change made on the statistics screen meanwhile is never written over.
+    /// </summary>
+    private void Book(Action<PllElement> change)
+    {
+        var list = XmlManager.LoadElementsList();
+        string name = pllAlg.GetPllName();
+        var record = list.Find(e => e.name == name);
+        if (record != null) change(record);
+        XmlManager.SaveElementsList(list);
+        pllElements = list;
+    }
+
+    private bool OverlayShown() => Shown(statisticsUI) || Shown(pllSettingsUI);
+
+    private void ShowScores()
+    {
+        if (scoreGoodCountText != null) scoreGoodCountText.Text = curGoodAnswerCount.ToString(CultureInfo.InvariantCulture);
+        if (scoreBadCountText != null) scoreBadCountText.Text = curBadAnswerCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private int AnswerSpeed()
+    {
+        int level = pllSpeedSlider?.GetIntValue() ?? 6;
+        return rotSpeed.TryGetValue(level, out var degrees) ? degrees : SetUpSpeed;
+    }
+}

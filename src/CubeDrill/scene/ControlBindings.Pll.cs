@@ -1,0 +1,26 @@
+namespace CubeDrill;
+
+public static partial class ControlBindings
+{
+    static partial void BindPllGame(SceneBuilder built, ButtonPressed controls)
+    {
+        On(built.MainMenu, "MenuColumn/Stack/PlayButton", controls.MainPlayPressed);
+        On(built.PllGame, "GameOverPanel/Panel/PlayAgainButton", controls.PlayAgainPressed);
+
+        // In case-number order, the order of the catalogue's names.
+        Action[] cases =
+        {
+            controls.UaPressed, controls.UbPressed, controls.ZPressed, controls.HPressed, controls.TPressed,
+            controls.JbPressed, controls.FPressed, controls.YPressed, controls.AaPressed, controls.AbPressed,
+            controls.EPressed, controls.VPressed, controls.NaPressed, controls.NbPressed, controls.RbPressed,
+            controls.RaPressed, controls.GaPressed, controls.GcPressed, controls.GdPressed, controls.GbPressed,
+            controls.JaPressed,
+        };
+        for (int n = 0; n < cases.Length; n++)
+            On(built.PllGame, "MainPllPanel/ButtonContainer/" + CaseButtonName(n), cases[n]);
+    }
+
+    /// <summary>The case button's object name: "UaButton" for "Ua-Perm".</summary>
+    public static string CaseButtonName(int caseNumber) =>
+        PllAlgoritms.pllAlgName[caseNumber].Replace("-Perm", "", StringComparison.Ordinal) + "Button";
+}

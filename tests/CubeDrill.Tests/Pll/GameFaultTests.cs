@@ -1,0 +1,157 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill.Tests.Pll;
+
+/// <summary>What the game does where a plain reading would lose data or keep running: averages, stale lists, leaving.</summary>
+public sealed class GameFaultTests
+{
+    [Theory]
+    [InlineData(0, 0f)]   // a first answer stores its time
+    [InlineData(1, 2f)]
+    [InlineData(2, 3f)]   // stored values are taken as they are
+    [InlineData(9, 0.5f)]
+    public void The_average_answer_time_is_the_running_mean(int good, float average)
+    {
+        using var t = new PllTable(settings: PllTable.Plain());
+        PllTable.EnableOnly(4);
+        var list = XmlManager.LoadElementsList();
+        var stored = list.Single(e => e.name == "T-Perm");
+        stored.good = good;
+        stored.avgTime = average;
+        XmlManager.SaveElementsList(list);
+        t.Enter();
+
+        float restart = t.Clock.startTimerTime;
+        float pressed = t.Host.Scene.Time.TimeSinceStart + 2 * HeadlessHost.DefaultFrameTime;
+        t.Answer(4);
+        float time = pressed - restart;
+        var record = t.Record("T-Perm");
+        Assert.Equal(good + 1, record.good);
+        Assert.Equal((average * good + time) / (good + 1), record.avgTime, 4);
+    }
+
+    [Fact]
+    public void Steady_answer_times_keep_a_steady_average()
+    {
+        using var t = new PllTable(settings: PllTable.Plain());
+        PllTable.EnableOnly(4);
+        t.Enter();
+        var averages = new List<float>();
+        for (int i = 0; i < 4; i++)
+        {
+            // Each answer pressed 1.5 s after its restart was served.
+            float restart = t.Clock.startTimerTime;
+            t.Host.StepUntil(() => t.Host.Scene.Time.TimeSinceStart + 2 * HeadlessHost.DefaultFrameTime - restart >= 1.5f - 1e-4f, 500);
+            t.Answer(4);
+            averages.Add(t.Record("T-Perm").avgTime);
+        }
+        Assert.All(averages, a => Assert.Equal(averages[0], a, 2));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_judging_that_ends_under_the_statistics_screen_books_into_the_file_as_it_is_now(bool right)
+    {
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt("pllAnswerSpeed", 1)));
+        PllTable.EnableOnly(4, 7);
+        t.Enter();
+        int shown = t.Shown;
+        t.Click(t.CaseButton(right ? shown : 11 - shown)); // 4 ↔ 7
+        Assert.False(t.Game.pllPlaying);
+
+        // The statistics screen opens over the judging and the player changes the file there.
+        t.Game.timer!.SetActive(false);
+        t.Game.statisticsUI!.SetActive(true);
+        XmlManager.ResetStatistics();
+        XmlManager.UpdateEnableByNumber(new PllAlgoritms().GetNumber4Statistic("Aa-Perm"), false);
+        t.Host.StepUntil(() => t.Record(PllAlgoritms.pllAlgName[shown]).good + t.Record(PllAlgoritms.pllAlgName[shown]).bad > 0, 3000);
+
+        var record = t.Record(PllAlgoritms.pllAlgName[shown]);
+        Assert.Equal(right ? (1, 0) : (0, 1), (record.good, record.bad));
+        Assert.Equal(0, t.Record("Aa-Perm").enable);   // the change made meanwhile survives
+        Assert.Equal(1, t.Record("Ua-Perm").enable);
+        Assert.Equal(XmlManager.LoadElementsList().Select(e => e.ToString()), t.Game.pllElements.Select(e => e.ToString()));
+
+        // Nothing goes on behind the screen; closing it asks the next question.
+        t.Host.Step(120);
+        Assert.False(t.Game.gameOverUI!.ActiveInHierarchy);
+        Assert.True(right ? !t.Game.pllPlaying : t.Clock.stopTimer);
+        t.Game.CloseStatistics();
+        Assert.True(t.Game.timer.ActiveSelf);
+        t.WaitForQuestion();
+        Assert.True(t.Game.pllPlaying);
+        Assert.False(t.Game.gameOverUI.ActiveInHierarchy);
+        Assert.False(t.Clock.stopTimer);
+    }
+
+    public static TheoryData<string> Moments => new() { "waiting", "judging", "zoom" };
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void Nothing_of_the_game_runs_after_it_is_left_by_its_menu_button(string moment) => Leave(moment, backKey: false);
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void Nothing_of_the_game_runs_after_it_is_left_by_the_back_key(string moment) => Leave(moment, backKey: true);
+
+    private static void Leave(string moment, bool backKey)
+    {
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt("pllAnswerSpeed", moment == "judging" ? 1 : 10)));
+        PllTable.EnableOnly(4);
+        t.Enter();
+        t.Host.Step(5 * 60); // five of the six seconds gone
+        if (moment != "waiting") t.Click(t.CaseButton(4));
+        if (moment == "zoom") t.Host.StepUntil(() => t.Game.mainCamera!.LocalPosition.Z > GameManager.PllCameraPosition.Z, 100);
+        var file = XmlManager.LoadElementsList().Select(e => e.ToString()).ToArray();
+        int sounds = t.Played.Count;
+
+        if (backKey)
+        {
+            t.Host.SetBack(true);
+            t.Host.Step();
+            t.Host.SetBack(false);
+        }
+        else
+        {
+            t.Click(t.BackButton);
+        }
+        Assert.True(t.Game.mainMenuUI!.ActiveInHierarchy);
+        t.Host.Step(12 * 60);
+
+        Assert.Equal(file, XmlManager.LoadElementsList().Select(e => e.ToString()).ToArray());
+        Assert.Equal((0, 0), (t.Game.curGoodAnswerCount, t.Game.curBadAnswerCount));
+        Assert.DoesNotContain(t.Played.Skip(sounds), c => c == t.Game.loseSound || c == t.Game.winSound);
+        Assert.False(t.Clock.newTimer); // no question was set up
+        Assert.Equal(new Vector3(0, -2, -14), t.Game.mainCamera!.LocalPosition);
+        Assert.False(t.Game.gameOverUI!.ActiveSelf);
+
+        // Back in the game, the countdown starts clean: a full bar and the whole six seconds.
+        t.Enter();
+        Assert.True(t.Clock.HorizontalScale > 0.9f);
+        int frames = t.Host.StepUntil(() => t.Game.curBadAnswerCount > 0, 1000);
+        Assert.InRange(frames, 5 * 60, 6 * 60 + 5);
+        t.Host.Step(120);
+        Assert.Equal(1, t.Game.curBadAnswerCount);
+    }
+
+    [Fact]
+    public void A_hidden_bar_is_shown_again_by_the_next_game_and_its_countdown_runs()
+    {
+        using var t = new PllTable(settings: PllTable.Plain());
+        PllTable.EnableOnly(4);
+        t.Game.PllGame();
+        t.Game.ShowPllGameLearnining();
+        Assert.False(t.Game.timer!.ActiveSelf);
+        t.WaitForQuestion();
+        t.Host.Step(8 * 60);
+        Assert.Equal(0, t.Game.curBadAnswerCount); // no bar, no time-out
+        t.Game.Back2MainMenu();
+
+        t.Enter();
+        Assert.True(t.Game.timer.ActiveInHierarchy);
+        t.Host.Step(6 * 60 + 5);
+        Assert.Equal(1, t.Game.curBadAnswerCount);
+    }
+}

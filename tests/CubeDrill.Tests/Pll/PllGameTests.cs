@@ -1,0 +1,193 @@
+using CubeDrill.Engine;
+
+namespace CubeDrill.Tests.Pll;
+
+/// <summary>Whole games played by clicking the case buttons: right answers, wrong answers and the game-over panel.</summary>
+public sealed class PllGameTests
+{
+    public static TheoryData<string, int, int, int> Settings => new()
+    {
+        // name, random AUF, random cube side, top-colour position
+        { "plain", 0, 0, 5 },
+        { "AUF and cube side", 1, 1, 5 },
+        { "AUF, cube side and any colour on top", 1, 1, 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public void Every_case_answered_by_its_button_is_judged_right_and_booked(string name, int auf, int side, int top)
+    {
+        _ = name;
+        using var t = new PllTable(seed: 4242, settings: PllTable.Plain(p =>
+        {
+            p.SetInt("isRandomAUF", auf);
+            p.SetInt("isRandomCubeSide", side);
+            p.SetInt("topColor", top);
+            p.SetInt("pllTimer", 10); // no countdown: the game runs as long as it takes
+        }));
+        t.Enter();
+
+        var rightPerCase = new int[21];
+        var aufs = new HashSet<int>();
+        var sides = new HashSet<int>();
+        int answers = 0;
+        while (rightPerCase.Any(n => n == 0) && answers < 400)
+        {
+            Assert.True(t.Game.pllPlaying);
+            Assert.Equal(answers.ToString(), t.Game.scoreGoodCountText!.Text);
+            Assert.Equal(2, t.Cube.IsF2LComplete());
+            Assert.NotEqual(2, t.Cube.IsPLLComplete());
+            aufs.Add(t.Game.randomAUF);
+            sides.Add(t.Game.randomCubeSide);
+            int shown = t.Shown;
+            t.Answer(shown);
+            Assert.False(t.Game.gameOverUI!.ActiveSelf, $"{PllAlgoritms.pllAlgName[shown]} judged wrong");
+            rightPerCase[shown]++;
+            answers++;
+        }
+
+        Assert.All(rightPerCase, n => Assert.True(n > 0));
+        Assert.Equal(answers, t.Game.curGoodAnswerCount);
+        Assert.Equal(0, t.Game.curBadAnswerCount);
+        Assert.Equal(answers.ToString(), t.Game.scoreGoodCountText!.Text);
+        var file = XmlManager.LoadElementsList();
+        for (int n = 0; n < 21; n++)
+        {
+            var record = file.Single(e => e.name == PllAlgoritms.pllAlgName[n]);
+            Assert.Equal(rightPerCase[n], record.good);
+            Assert.Equal(0, record.bad);
+            Assert.True(record.avgTime > 0);
+        }
+        Assert.Equal(auf == 1 ? new[] { 0, 1, 2, 3 } : new[] { 0 }, aufs.Order());
+        Assert.Equal(side == 1 ? new[] { 0, 1, 2, 3 } : new[] { 0 }, sides.Order());
+    }
+
+    [Fact]
+    public void A_wrong_answer_restores_the_question_shows_the_shown_case_and_the_right_answer_then_goes_on()
+    {
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt("isRandomAUF", 1)));
+        PllTable.EnableOnly(4); // T-Perm
+        t.Enter();
+        // A question with an AUF, so the restore must put it back.
+        for (int tries = 0; t.Game.randomAUF == 0 && tries < 50; tries++)
+        {
+            t.Game.PllGame();
+            t.WaitForQuestion();
+        }
+        Assert.NotEqual(0, t.Game.randomAUF);
+        var question = t.CubeState();
+        var loseBefore = t.Played.Count(c => c == t.Game.loseSound);
+
+        t.Answer(7); // Y-Perm for a T-Perm
+        Assert.True(t.Game.gameOverUI!.ActiveInHierarchy);
+        Assert.Equal(LangSystem.getString("youLose") + "T-Perm", t.Game.gameOverText!.Text);
+        Assert.Equal(question, t.CubeState());
+        Assert.Equal(1, t.Game.curBadAnswerCount);
+        Assert.Equal(0, t.Game.curGoodAnswerCount);
+        Assert.Equal(loseBefore + 1, t.Played.Count(c => c == t.Game.loseSound));
+        Assert.Equal(1, t.Record("T-Perm").bad);
+        Assert.Equal(0, t.Record("Y-Perm").bad); // booked for the case shown, not the one pressed
+        Assert.True(t.Clock.stopTimer);
+
+        t.Answer(4);
+        Assert.False(t.Game.gameOverUI.ActiveInHierarchy);
+        Assert.Equal(1, t.Game.curGoodAnswerCount);
+        Assert.Equal(1, t.Record("T-Perm").good);
+        Assert.Equal("1", t.Game.scoreGoodCountText!.Text);
+        Assert.Equal("1", t.Game.scoreBadCountText!.Text);
+    }
+
+    [Fact]
+    public void Play_again_starts_a_fresh_question_and_keeps_the_counts()
+    {
+        using var t = new PllTable(settings: PllTable.Plain());
+        PllTable.EnableOnly(4, 7);
+        t.Enter();
+        t.Answer(t.Shown == 4 ? 7 : 4);
+        Assert.True(t.Game.gameOverUI!.ActiveInHierarchy);
+
+        t.Click(t.PlayAgainButton);
+        Assert.False(t.Game.gameOverUI.ActiveInHierarchy);
+        t.WaitForQuestion();
+        Assert.Equal("1", t.Game.scoreBadCountText!.Text);
+        Assert.Equal(2, t.Cube.IsF2LComplete());
+        Assert.NotEqual(2, t.Cube.IsPLLComplete());
+        Assert.False(t.Clock.stopTimer);
+    }
+
+    [Fact]
+    public void Presses_while_a_question_is_set_up_or_judged_only_click()
+    {
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt("pllAnswerSpeed", 1)));
+        PllTable.EnableOnly(4);
+        t.Click(t.MenuPlayButton);
+        Assert.False(t.Game.pllPlaying); // the set-up is still turning
+        int clicks = t.Played.Count(c => c == t.Game.clickSound);
+        t.Click(t.CaseButton(4));
+        Assert.Equal(clicks + 1, t.Played.Count(c => c == t.Game.clickSound));
+        t.WaitForQuestion();
+        Assert.NotEqual(2, t.Cube.IsPLLComplete()); // the early press turned nothing
+
+        t.Click(t.CaseButton(4)); // judging at 1° per frame takes many frames
+        Assert.False(t.Game.pllPlaying);
+        clicks = t.Played.Count(c => c == t.Game.clickSound);
+        t.Click(t.CaseButton(7));
+        Assert.Equal(clicks + 1, t.Played.Count(c => c == t.Game.clickSound));
+        t.WaitForQuestion();
+        Assert.Equal(1, t.Game.curGoodAnswerCount);
+        Assert.Equal(0, t.Game.curBadAnswerCount);
+        Assert.Equal(1, t.Record("T-Perm").good);
+    }
+
+    [Fact]
+    public void With_the_sound_off_the_game_plays_nothing()
+    {
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt("isSoundActive", 0)));
+        PllTable.EnableOnly(4, 7);
+        t.Enter();
+        t.Answer(t.Shown);
+        t.Answer(t.Shown == 4 ? 7 : 4);
+        Assert.Empty(t.Played);
+    }
+
+    [Fact]
+    public void A_right_answer_zooms_in_and_back_out_then_the_next_question_is_set_up()
+    {
+        using var t = new PllTable(settings: PllTable.Plain());
+        PllTable.EnableOnly(4);
+        t.Enter();
+        var home = t.Game.mainCamera!.LocalPosition;
+        t.Click(t.CaseButton(4));
+        // T-Perm's 15 turns at 90° per frame, then five frames of 0.2 units toward the cube.
+        int frames = t.Host.StepUntil(() => t.Game.mainCamera.LocalPosition.Z >= home.Z + 1 - 1e-4f, 200);
+        Assert.InRange(frames, 15, 30);
+        t.Host.Step(25); // half a second close up
+        Assert.Equal(home.Z + 1, t.Game.mainCamera.LocalPosition.Z, 4);
+        Assert.False(t.Game.pllPlaying);
+        Assert.Contains(t.Game.winSound!, t.Played);
+        Assert.True(t.Cube.isCubeComplete());
+        t.WaitForQuestion();
+        Assert.Equal(home, t.Game.mainCamera.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(0, 3, 3)]
+    [InlineData(5, 3, 5)]
+    [InlineData(3, 3, 3)]
+    public void The_best_score_is_stored_at_a_game_over_and_only_ever_grows(int stored, int right, int expected)
+    {
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(GameManager.MaxScoreKey, stored)));
+        PllTable.EnableOnly(4, 7);
+        t.Enter();
+        for (int i = 0; i < right; i++) t.Answer(t.Shown);
+        Assert.Equal(stored, t.Host.Platform.Preferences.GetInt(GameManager.MaxScoreKey, -1));
+        t.Answer(t.Shown == 4 ? 7 : 4);
+        Assert.Equal(expected, t.Host.Platform.Preferences.GetInt(GameManager.MaxScoreKey, -1));
+
+        // A later game over with fewer right answers since never lowers it.
+        t.Click(t.PlayAgainButton);
+        t.WaitForQuestion();
+        t.Answer(t.Shown == 4 ? 7 : 4);
+        Assert.Equal(expected, t.Host.Platform.Preferences.GetInt(GameManager.MaxScoreKey, -1));
+    }
+}

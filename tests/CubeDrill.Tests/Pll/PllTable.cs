@@ -1,0 +1,87 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill.Tests.Pll;
+
+/// <summary>
+/// The real app scene with the PLL game one click away: stored settings written before the scene is
+/// built, presses through the real pointer path, and readings of the cube, the countdown and the file.
+/// </summary>
+public sealed class PllTable : IDisposable
+{
+    public PllTable(int seed = 12345, Action<PreferencesStore>? settings = null)
+    {
+        Host = new HeadlessHost(randomSeed: seed);
+        settings?.Invoke(Host.Platform.Preferences);
+        Built = SceneBuilder.Build(Host.Scene);
+        Host.Step();
+        Game.helloUI!.SetActive(false); // the tutorial offer would catch the pointer
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public SceneBuilder Built { get; }
+    public GameManager Game => Built.Game;
+    public CubeManager Cube => Built.Cube;
+    public Timer Clock => Game.Countdown!;
+    public IReadOnlyList<AudioClip> Played => Built.Sound.Played;
+
+    /// <summary>All settings off or neutral unless a test says otherwise: no AUF, no cube side, yellow on top, answers at 90°.</summary>
+    public static Action<PreferencesStore> Plain(Action<PreferencesStore>? more = null) => p =>
+    {
+        p.SetInt("isRandomAUF", 0);
+        p.SetInt("isRandomCubeSide", 0);
+        p.SetInt("topColor", 5);
+        p.SetInt("pllAnswerSpeed", 10);
+        more?.Invoke(p);
+    };
+
+    public Button CaseButton(int caseNumber) =>
+        Built.PllGame.FindPath("MainPllPanel/ButtonContainer/" + ControlBindings.CaseButtonName(caseNumber))!.GetComponent<Button>()!;
+
+    public Button MenuPlayButton => Built.MainMenu.FindPath("MenuColumn/Stack/PlayButton")!.GetComponent<Button>()!;
+    public Button PlayAgainButton => Built.PllGame.FindPath("GameOverPanel/Panel/PlayAgainButton")!.GetComponent<Button>()!;
+    public Button BackButton => Built.PllGame.FindPath("MainPllPanel/UpPanelContainer/CloseButton")!.GetComponent<Button>()!;
+
+    /// <summary>A click on the control through the real pointer path; the click lands in the second of the two frames.</summary>
+    public void Click(Button b) => Host.Click(b.GameObject.Rect().Rect.Center);
+
+    /// <summary>From the main menu into the game, up to the first question waiting for an answer.</summary>
+    public void Enter()
+    {
+        Click(MenuPlayButton);
+        WaitForQuestion();
+    }
+
+    public int WaitForQuestion() => Host.StepUntil(() => Game.pllPlaying, 2000);
+
+    /// <summary>Presses a case and lets the judging end: the next question waits, or the panel is shown.</summary>
+    public void Answer(int caseNumber)
+    {
+        Click(CaseButton(caseNumber));
+        Host.StepUntil(() => Game.pllPlaying, 5000);
+    }
+
+    public int Shown => Game.pllAlg.pllNumber;
+
+    public string ShownName => Game.pllAlg.GetPllName();
+
+    public PllElement Record(string name) => XmlManager.LoadElementsList().Single(e => e.name == name);
+
+    /// <summary>Only the given cases take part (the file's enable flags; the draw reads them every question).</summary>
+    public static void EnableOnly(params int[] caseNumbers)
+    {
+        var list = XmlManager.LoadElementsList();
+        foreach (var e in list) e.enable = caseNumbers.Any(n => PllAlgoritms.pllAlgName[n] == e.name) ? 1 : 0;
+        XmlManager.SaveElementsList(list);
+    }
+
+    /// <summary>Every piece's lattice cell and orientation, rounded: the cube state as recognition sees it.</summary>
+    public (Vector3 Cell, Vector3 Right, Vector3 Up)[] CubeState() => Cube.allCubesPieces
+        .Select(p => (Round(p.LocalPosition), Round(Vector3.Transform(Vector3.UnitX, p.LocalRotation)), Round(Vector3.Transform(Vector3.UnitY, p.LocalRotation))))
+        .ToArray();
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X) + 0f, MathF.Round(v.Y) + 0f, MathF.Round(v.Z) + 0f);
+
+    public void Dispose() => Host.Dispose();
+}
