@@ -137,8 +137,8 @@ public class LearnManager : Component
     /// <summary>The real PLL game runs behind the copy, without its countdown.</summary>
     private void StartMockPllGame()
     {
-        gameManager?.ShowUI(gameManager.pllGameUI);
-        gameManager?.timer?.SetActive(false);
+        gameManager?.PllGame();
+        gameManager?.ShowPllGameLearnining();
     }
 
     public void NextPllButton() => Next(pllPrevButton, pllNextButton, LastPllPhase, ShowPllHelpPhase);

@@ -59,8 +59,6 @@ public sealed class TourStageTests
         Assert.True(g.mainMenuUI!.ActiveInHierarchy);
         Assert.False(g.pllGameUI!.ActiveInHierarchy || g.freeGameUI!.ActiveInHierarchy);
         Assert.False(g.isInspectionStarted || g.isTimerStarted);
-        // Nothing left behind on the real controls' handlers either.
-        Assert.False(g.pllPlaying);
     }
 
     [Theory]
@@ -99,6 +97,46 @@ public sealed class TourStageTests
         app.Click(app.Built.MainMenu, "MenuColumn/Stack/HelpButton");
         Assert.True(app.Game.mainHelpUI!.ActiveInHierarchy);
         Assert.False(app.Game.helloUI!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pll_stage_runs_the_real_game_without_its_countdown_and_no_case_button_answers_beneath()
+    {
+        using var app = new TourScene();
+        GoTo(app, "pll");
+        var g = app.Game;
+        Assert.True(g.pllGameUI!.ActiveInHierarchy);
+        Assert.False(g.timer!.ActiveInHierarchy);
+        app.Host.StepUntil(() => g.pllPlaying, 2000);
+        Assert.True(g.pllPlaying); // a real case stands on the cube, waiting for an answer
+        // Long past any answer time: no time-out while the countdown is hidden.
+        app.Host.Step(60 * 12);
+        Assert.False(g.gameOverUI!.ActiveInHierarchy);
+        // A real case button beneath the copy takes no press, even where the cover is off.
+        app.Click(app.Learn, "PllGame/NextButton");
+        app.Click(app.Learn, "PllGame/NextButton");
+        int booked = XmlManager.LoadElementsList().Sum(e => e.good + e.bad);
+        app.Click(g.pllGameUI!.FindPath("MainPllPanel/ButtonContainer")!.Children[0]);
+        app.Host.Step(120);
+        Assert.Equal(booked, XmlManager.LoadElementsList().Sum(e => e.good + e.bad));
+        Assert.Equal(0, g.curGoodAnswerCount + g.curBadAnswerCount);
+
+        // The statistics stage halts it; closing that sets up a new question, still without countdown.
+        app.Click(app.Learn, "PllGame/NextButton");
+        app.Click(app.Learn, "PllGame/NextButton");
+        app.Click(app.Learn, "PllGame/UpPanelContainer/StatisticButton");
+        Assert.False(g.pllPlaying);
+        for (int i = 0; i < 3; i++) app.Click(app.Learn, "Statistics/NextButton");
+        app.Click(app.Learn, "Statistics/UpPanelContainer/CloseButton");
+        Assert.False(g.timer!.ActiveInHierarchy);
+        app.Host.StepUntil(() => g.pllPlaying, 2000);
+        Assert.True(g.pllPlaying);
+
+        // Leaving it returns to the main menu, and no question of it comes back.
+        app.Click(app.Learn, "PllGame/UpPanelContainer/CloseButton");
+        Assert.True(g.mainMenuUI!.ActiveInHierarchy);
+        app.Host.Step(60 * 3);
+        Assert.False(g.pllGameUI!.ActiveInHierarchy || g.gameOverUI!.ActiveInHierarchy);
     }
 
     [Fact]
