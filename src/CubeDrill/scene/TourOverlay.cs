@@ -109,8 +109,8 @@ public static class TourOverlay
         container.AddComponent(new Image { Color = HighlightColor, CornerRadius = Theme.PanelRadius, RaycastTarget = false });
         container.AddComponent<BlinkImage>();
         Cover(copy);
-        var text = HelpCard(copy, "TextPllGame", new Vector2(0.03f, 0.03f), new Vector2(0.53f, 0.36f), steps: true);
-        Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.03f, 0.03f), new Vector2(0.53f, 0.36f), new Vector2(0.03f, 0.44f), new Vector2(0.97f, 0.64f));
+        var text = HelpCard(copy, "TextPllGame", new Vector2(0.03f, 0.04f), new Vector2(0.53f, 0.31f), steps: true);
+        Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.03f, 0.04f), new Vector2(0.53f, 0.31f), new Vector2(0.03f, 0.44f), new Vector2(0.97f, 0.64f));
         Lift(copy, text);
         LiftStepsFollowing(copy, "TextPllGameCard");
         copy.SetActive(false);
