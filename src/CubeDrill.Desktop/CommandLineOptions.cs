@@ -5,7 +5,7 @@ namespace CubeDrill.Desktop;
 /// <summary>The desktop app's command line.</summary>
 public sealed class CommandLineOptions
 {
-    public const string Usage =
+    public static readonly string Usage =
         "Usage: CubeDrill [options]\n" +
         "  --data-dir DIR          keep settings, statistics and the log in DIR\n" +
         "  --font FILE             draw text with this TrueType font\n" +
