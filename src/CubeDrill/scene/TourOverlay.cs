@@ -10,7 +10,7 @@ namespace CubeDrill;
 /// </summary>
 public static class TourOverlay
 {
-    /// <summary>Copies' controls are drawn in a brighter shade, so a blinking one pulses against the real one beneath.</summary>
+    /// <summary>The frame around the copy's case buttons when the tour points at all of them.</summary>
     public static readonly Color HighlightColor = Color.FromBytes(0xF5, 0xA5, 0x24);
 
     /// <summary>Builds the overlay; <paramref name="realStatistics"/> is the real statistics screen's card, which its copy lies over.</summary>
@@ -26,18 +26,22 @@ public static class TourOverlay
 
     /// <summary>
     /// A full-window pane under a copy's controls that swallows every press, so the real screen
-    /// beneath never acts while the tour shows: only the copy's controls lead anywhere.
+    /// beneath never acts while the tour shows: only the copy's controls lead anywhere. It dims the
+    /// real screen a little, so the copy's controls stand out and a blinking one pulses against the
+    /// dimmed control beneath it.
     /// </summary>
     private static Image Shield(SceneObject copy)
     {
-        var shield = UIFactory.CreateImage(copy, "InputShield", Color.Clear);
+        var shield = UIFactory.CreateImage(copy, "InputShield", ShieldColor);
         shield.GameObject.Rect().Stretch();
         return shield;
     }
 
+    private static readonly Color ShieldColor = new(0, 0, 0, 0.35f);
+
+    /// <summary>A copy's control keeps the real one's colour; its blinking shows the dimmed real one in its transparent phase.</summary>
     private static Button Highlighted(Button b)
     {
-        b.GetComponent<Image>()!.Color = HighlightColor;
         b.GameObject.AddComponent<BlinkImage>();
         return b;
     }
@@ -174,7 +178,7 @@ public static class TourOverlay
         {
             slider.Interactable = false;
             var background = slider.GameObject.FindPath("Background")!;
-            background.GetComponent<Image>()!.Color = HighlightColor;
+            background.GetComponent<Image>()!.Color = Theme.Secondary;
             background.AddComponent<BlinkImage>();
         }
         // The stage letters of the real cube on a backdrop that hides the real ones beneath, so their blinking shows.
