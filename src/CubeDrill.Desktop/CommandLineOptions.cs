@@ -5,7 +5,7 @@ namespace CubeDrill.Desktop;
 /// <summary>The desktop app's command line.</summary>
 public sealed class CommandLineOptions
 {
-    public const string Usage =
+    public static readonly string Usage =
         "Usage: CubeDrill [options]\n" +
         "  --data-dir DIR          keep settings, statistics and the log in DIR\n" +
         "  --font FILE             draw text with this TrueType font\n" +
@@ -13,9 +13,7 @@ public sealed class CommandLineOptions
         "  --frames N              run N frames, then exit\n" +
         "  --measure SECONDS       run SECONDS seconds and print frame time, start-up time, memory and CPU figures\n" +
         "  --max-fps N             draw at most N times a second (default: every frame with a GPU, 30 with software GL)\n" +
-        "  --open SCREEN           start on a screen: main, main-help, hello, pll, game-over, statistics,\n" +
-        "                          pll-settings, pll-settings-help, free, free-settings, free-settings-help,\n" +
-        "                          congrat, tour\n" +
+        "  --open SCREEN           start on a screen: " + string.Join(", ", ScreenOpener.Screens) + "\n" +
         "  --lang ru|en            show the texts in Russian or English (and keep that choice)\n" +
         "  --script FILE           play the input script FILE instead of the mouse and keyboard\n" +
         "                          (see --help-script)\n" +

@@ -112,6 +112,7 @@ public partial class GameManager
 
         helloUI = mainMenuUI?.Find("HelloPanel");
         togDontAskLearn = helloUI?.GetComponentInChildren<Toggle>();
+        learnManager = FindLearnManager();
         isLearningEnable = Platform.Preferences.GetInt(EnableLearningKey, 1) != 0;
         learnUI?.SetActive(false);
         congratUI = freeGameUI?.Find("CongratulationsUI");

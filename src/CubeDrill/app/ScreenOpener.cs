@@ -11,7 +11,7 @@ public sealed class ScreenOpener : Component
     public static readonly IReadOnlyList<string> Screens = new[]
     {
         "main", "main-help", "hello", "pll", "game-over", "statistics", "pll-settings", "pll-settings-help",
-        "free", "free-scramble", "free-inspection", "free-solve", "free-settings", "free-settings-help", "congrat", "tour",
+        "free", "free-scramble", "free-inspection", "free-solve", "free-settings", "free-settings-help", "congrat", "tour", "tour-pll", "tour-stats", "tour-free", "tour-end",
     };
 
     /// <summary>One of <see cref="Screens"/>.</summary>
@@ -42,8 +42,17 @@ public sealed class ScreenOpener : Component
             case "free-solve": OpenFreeScrambled(game, ready: true); break;
             case "free-settings": OpenFree(game); game.freeSettingsUI?.SetActive(true); break;
             case "free-settings-help": OpenFree(game); game.freeSettingsUI?.SetActive(true); game.FreeSettingsHelp(); break;
-            case "congrat": OpenFree(game); game.congratUI?.SetActive(true); break;
-            case "tour": game.learnUI?.SetActive(true); break;
+            case "congrat":
+                OpenFree(game);
+                game.congratUI?.SetActive(true);
+                // As after a solve: the card repeats the time display.
+                if (game.congratUI?.FindPath("Card/Time")?.GetComponent<Label>() is { } time) time.Text = GameManager.FormatSolveTime(42.17f);
+                break;
+            case "tour": game.StartLearning(); break;
+            case "tour-pll": OpenTour(game, t => { t.StartButton(); t.NextPllButton(); }); break;
+            case "tour-stats": OpenTour(game, t => { t.StartButton(); t.ShowStatisticLearning(); t.NextStatButton(); t.NextStatButton(); }); break;
+            case "tour-free": OpenTour(game, t => { t.StartFreeGameLearning(); for (int i = 0; i < 5; i++) t.NextFreeButton(); }); break;
+            case "tour-end": OpenTour(game, t => { t.StartFreeGameLearning(); t.BackFromFreeGame(); }); break;
         }
     }
 
@@ -59,6 +68,13 @@ public sealed class ScreenOpener : Component
     }
 
     private static void OpenFree(GameManager game) => game.FreeGame();
+
+    /// <summary>The tour from its offer, taken through the given steps as its controls would.</summary>
+    private static void OpenTour(GameManager game, Action<LearnManager> steps)
+    {
+        game.StartLearning();
+        if (game.learnManager != null) steps(game.learnManager);
+    }
 
     /// <summary>The scramble display as the scramble button starts it, with its text shown.</summary>
     private void OpenFreeScramble(GameManager game)

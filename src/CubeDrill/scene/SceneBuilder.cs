@@ -44,7 +44,7 @@ public sealed class SceneBuilder
         PllGame = PllGameScreen.Build(canvas.GameObject, out var timer);
         FreeGame = FreeGameScreen.Build(canvas.GameObject);
         var tourCanvas = UIFactory.CreateCanvas(scene, "LearnCanvas", new Vector2(1280, 720), sortOrder: 1);
-        Learn = TourOverlay.Build(tourCanvas.GameObject);
+        Learn = TourOverlay.Build(tourCanvas.GameObject, PllGame.FindPath("StatisticPanel/Card")!);
         Framing = scene.CreateObject("CubeFraming").AddComponent(new CubeFraming { camera = Camera });
 
         // The controls' handlers start before the application controller, so the main menu's own
@@ -67,6 +67,8 @@ public sealed class SceneBuilder
             clickSound = SoundClips.Click(),
         });
         Controls.gameManager = Game;
+        // On the controller's object, where the controller finds it at start-up.
+        Tour = gameObject.AddComponent(new LearnManager { gameManager = Game, buttonManager = Controls, learnUI = Learn });
         ControlBindings.Bind(this, Controls);
     }
 
@@ -74,6 +76,8 @@ public sealed class SceneBuilder
     public SceneObject PllGame { get; }
     public SceneObject FreeGame { get; }
     public SceneObject Learn { get; }
+    /// <summary>The tour's driver, on the controller's object.</summary>
+    public LearnManager Tour { get; }
     public CubeFraming Framing { get; }
     /// <summary>The handler component of the language control; the other controls call it too.</summary>
     public ButtonPressed Controls { get; }

@@ -10,22 +10,38 @@ namespace CubeDrill;
 /// </summary>
 public static class TourOverlay
 {
-    /// <summary>Copies' controls are drawn in a brighter shade, so a blinking one pulses against the real one beneath.</summary>
+    /// <summary>The frame around the copy's case buttons when the tour points at all of them.</summary>
     public static readonly Color HighlightColor = Color.FromBytes(0xF5, 0xA5, 0x24);
 
-    public static SceneObject Build(SceneObject canvas)
+    /// <summary>Builds the overlay; <paramref name="realStatistics"/> is the real statistics screen's card, which its copy lies over.</summary>
+    public static SceneObject Build(SceneObject canvas, SceneObject realStatistics)
     {
         var overlay = UiKit.Group(canvas, "LearnUI");
         BuildMainMenu(overlay);
         BuildPllGame(overlay);
-        BuildStatistics(overlay);
+        BuildStatistics(overlay, realStatistics);
         BuildFreeGame(overlay);
         return overlay;
     }
 
+    /// <summary>
+    /// A full-window pane under a copy's controls that swallows every press, so the real screen
+    /// beneath never acts while the tour shows: only the copy's controls lead anywhere. It dims the
+    /// real screen a little, so the copy's controls stand out and a blinking one pulses against the
+    /// dimmed control beneath it.
+    /// </summary>
+    private static Image Shield(SceneObject copy)
+    {
+        var shield = UIFactory.CreateImage(copy, "InputShield", ShieldColor);
+        shield.GameObject.Rect().Stretch();
+        return shield;
+    }
+
+    private static readonly Color ShieldColor = new(0, 0, 0, 0.35f);
+
+    /// <summary>A copy's control keeps the real one's colour; its blinking shows the dimmed real one in its transparent phase.</summary>
     private static Button Highlighted(Button b)
     {
-        b.GetComponent<Image>()!.Color = HighlightColor;
         b.GameObject.AddComponent<BlinkImage>();
         return b;
     }
@@ -52,6 +68,7 @@ public static class TourOverlay
     private static void BuildMainMenu(SceneObject overlay)
     {
         var copy = UiKit.Group(overlay, "MainMenu");
+        Shield(copy);
         var column = UiKit.Group(copy, "MenuColumn");
         Responsive.On(column.Rect(), new Vector2(0.6f, 0), Vector2.One, Vector2.Zero, new Vector2(1, 0.42f));
         var stack = UiKit.Group(column, "Stack");
@@ -64,8 +81,8 @@ public static class TourOverlay
         // Under the play button in the tree, in its real place on screen.
         Highlighted(UiKit.Button(play.GameObject, "LanguageButton", LangKeys.LangButton)).Placed(top, top, new Vector2(0, -178), new Vector2(300, 46));
         // The real menu column stays visible; the text sits over the cube, which it does not talk about.
-        var text = HelpCard(copy, "TextMainMenu", new Vector2(0.04f, 0.06f), new Vector2(0.56f, 0.34f), steps: false);
-        Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.04f, 0.06f), new Vector2(0.56f, 0.34f), new Vector2(0.04f, 0.44f), new Vector2(0.96f, 0.62f));
+        var text = HelpCard(copy, "TextMainMenu", new Vector2(0.04f, 0.06f), new Vector2(0.56f, 0.26f), steps: false);
+        Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.04f, 0.06f), new Vector2(0.56f, 0.26f), new Vector2(0.04f, 0.45f), new Vector2(0.96f, 0.57f));
         // Reparent the label to the copy so the tour finds it as a direct child; the card stays behind it.
         Lift(copy, text);
     }
@@ -87,45 +104,68 @@ public static class TourOverlay
     private static void BuildPllGame(SceneObject overlay)
     {
         var copy = UiKit.Group(overlay, "PllGame");
+        Shield(copy);
         var bar = PllGameScreen.BuildTopBar(copy, withScores: false);
         foreach (var name in new[] { "SettingsButton", "CloseButton", "StatisticButton" })
             Highlighted(bar.FindPath(name)!.GetComponent<Button>()!);
         var container = PllGameScreen.BuildCaseButtons(copy);
-        container.AddComponent(new Image { Color = HighlightColor.WithAlpha(0.35f), CornerRadius = Theme.PanelRadius, RaycastTarget = false });
+        // Opaque, as blinking starts from: the frame and the gaps between the buttons pulse.
+        container.AddComponent(new Image { Color = HighlightColor, CornerRadius = Theme.PanelRadius, RaycastTarget = false });
         container.AddComponent<BlinkImage>();
         Cover(copy);
-        var text = HelpCard(copy, "TextPllGame", new Vector2(0.03f, 0.03f), new Vector2(0.53f, 0.36f), steps: true);
-        Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.03f, 0.03f), new Vector2(0.53f, 0.36f), new Vector2(0.03f, 0.44f), new Vector2(0.97f, 0.64f));
+        var text = HelpCard(copy, "TextPllGame", new Vector2(0.03f, 0.04f), new Vector2(0.53f, 0.31f), steps: true);
+        Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.03f, 0.04f), new Vector2(0.53f, 0.31f), new Vector2(0.03f, 0.44f), new Vector2(0.97f, 0.64f));
         Lift(copy, text);
         LiftStepsFollowing(copy, "TextPllGameCard");
         copy.SetActive(false);
     }
 
-    private static void BuildStatistics(SceneObject overlay)
+    /// <summary>
+    /// The statistics copy lies over the real card wherever the window puts it. The shield and the
+    /// cover end at the card's right edge and move with the overlay's: the step about the in-play
+    /// switches moves that edge left and so uncovers the switches. The header stays covered then.
+    /// </summary>
+    private static void BuildStatistics(SceneObject overlay, SceneObject realCard)
     {
         var copy = UiKit.Group(overlay, "Statistics");
-        var card = UiKit.Group(copy, "Frame");
-        card.Rect().Stretch(24, 16, 24, 16);
+        var card = realCard.Rect();
+        var realHeader = realCard.FindPath("UpPanelContainer")!.Rect();
+        var overlayRect = overlay.Rect();
+        var shield = Shield(copy);
+        shield.GameObject.AddComponent(new SitOver { target = card, followLeft = false, followBottom = false, followTop = false, rightShift = overlayRect });
+
         var header = UiKit.Group(copy, "UpPanelContainer");
-        header.Rect().Stretch(24, 16, 24, 16);
-        var bar = UiKit.Group(header, "Bar");
-        bar.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -56), Vector2.Zero);
+        header.AddComponent(new SitOver { target = realHeader });
         // The header's controls sit where the real screen has them; the tour finds them under "UpPanelContainer".
         Highlighted(UiKit.Button(header, "CloseButton", LangKeys.CloseButton))
-            .Placed(Vector2.One, new Vector2(1, 0.5f), new Vector2(-16, -28), new Vector2(150, 40));
+            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(150, 40));
         var reset = Highlighted(UiKit.Button(header, "ResetButton", LangKeys.ResetButton))
-            .Placed(Vector2.One, new Vector2(1, 0.5f), new Vector2(-178, -28), new Vector2(150, 40));
+            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-178, 0), new Vector2(150, 40));
         reset.GameObject.FindPath("Text")!.AddComponent<BlinkText>();
-        Cover(copy);
-        var text = HelpCard(copy, "TextStatistic", new Vector2(0.3f, 0.05f), new Vector2(0.97f, 0.34f), steps: true);
+
+        var cover = UIFactory.CreateImage(copy, "DoNotUseButtonPanel", Color.Clear);
+        cover.GameObject.AddComponent(new SitOver { target = card, followLeft = false, followBottom = false, followTop = false, rightShift = overlayRect });
+        UIFactory.CreateImage(cover.GameObject, "Header", Color.Clear).GameObject.AddComponent(new SitOver { target = realHeader });
+
+        // Over the lower rows' names and numbers, clear of the header and of the in-play column.
+        var text = HelpCard(copy, "TextStatistic", Vector2.Zero, Vector2.One, steps: true);
+        text.GameObject.Parent!.AddComponent(new SitOver
+        {
+            target = card, fromMin = Vector2.Zero, fromMax = new Vector2(StatisticsTextRight, 0),
+            inset = (new Vector2(24, 48), new Vector2(-24, 48 + 160)),
+        });
         Lift(copy, text);
         LiftStepsFollowing(copy, "TextStatisticCard");
         copy.SetActive(false);
     }
 
+    /// <summary>Where the statistics table's in-play column begins, as a part of the card's width.</summary>
+    private const float StatisticsTextRight = 0.8f;
+
     private static void BuildFreeGame(SceneObject overlay)
     {
         var copy = UiKit.Group(overlay, "FreeGame");
+        Shield(copy);
         var bar = FreeGameScreen.BuildTopBar(copy);
         foreach (var name in new[] { "CloseButton", "ScrambleButton", "ResetButton", "SettingsButton" })
             Highlighted(bar.FindPath(name)!.GetComponent<Button>()!);
@@ -138,15 +178,17 @@ public static class TourOverlay
         {
             slider.Interactable = false;
             var background = slider.GameObject.FindPath("Background")!;
-            background.GetComponent<Image>()!.Color = HighlightColor;
+            background.GetComponent<Image>()!.Color = Theme.Secondary;
             background.AddComponent<BlinkImage>();
         }
-        var indicator = UiKit.Text(copy, "Indicator", null, 30, TextAnchor.MiddleLeft, bold: true)
-            .Placed(new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(146, -Theme.TopBarHeight - 10), new Vector2(140, 56));
-        indicator.Wrap = false;
-        indicator.GameObject.AddComponent<BlinkText>();
+        // The stage letters of the real cube on a backdrop that hides the real ones beneath, so their blinking shows.
+        var indicator = UiKit.Group(copy, "Indicator");
+        indicator.Rect().Place(new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(146, -Theme.TopBarHeight - 10), new Vector2(140, 56));
+        indicator.AddComponent(new Image { Color = Theme.Background, CornerRadius = Theme.ButtonRadius, RaycastTarget = false });
+        indicator.AddComponent(new Label { FontSize = 30, Alignment = TextAnchor.MiddleLeft, Color = Theme.Text, Bold = true, Wrap = false, RichText = true });
+        indicator.AddComponent<ColorText>();
         Cover(copy);
-        var text = HelpCard(copy, "TextFreeGame", new Vector2(0.2f, 0.14f), new Vector2(0.8f, 0.4f), steps: true);
+        var text = HelpCard(copy, "TextFreeGame", new Vector2(0.2f, 0.19f), new Vector2(0.8f, 0.43f), steps: true);
         Lift(copy, text);
         LiftStepsFollowing(copy, "TextFreeGameCard");
         copy.SetActive(false);

@@ -1,0 +1,106 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill.Tests.Tour;
+
+/// <summary>Where the tour's help cards lie: never over the control a step points at, whatever the window's shape.</summary>
+public sealed class TourLayoutTests
+{
+    public static TheoryData<int, int> Windows => new()
+    {
+        { 1280, 720 },
+        { 800, 600 },
+        { 1920, 1080 },
+        { 600, 800 },  // portrait
+        { 720, 1280 }, // tall portrait
+    };
+
+    private static UIRect RectOf(SceneObject o) => o.Rect().Rect;
+
+    private static bool Overlap(UIRect a, UIRect b) => !a.Intersect(b).IsEmpty;
+
+    /// <summary>Every blinking control lies clear of the copy's help card and its step controls, and within the window.</summary>
+    private static void AssertClear(TourScene app, string copy, List<string> log)
+    {
+        var blinking = app.Blinking();
+        var screen = new UIRect(0, 0, app.Host.Scene.ScreenSize.X, app.Host.Scene.ScreenSize.Y);
+        string card = "Text" + (copy == "Statistics" ? "Statistic" : copy) + "Card";
+        var covers = new List<(string, UIRect)> { (card, RectOf(app.Learn.FindPath(copy + "/" + card)!)) };
+        foreach (var step in new[] { "PrevButton", "NextButton" })
+            if (app.Learn.FindPath(copy + "/" + step) is { ActiveInHierarchy: true } s) covers.Add((step, RectOf(s)));
+        foreach (var path in blinking)
+        {
+            var r = RectOf(app.At(path));
+            Assert.False(r.IsEmpty, path);
+            if (r.Intersect(screen).Width < r.Width - 1) log.Add(path + " leaves the window");
+            foreach (var (name, c) in covers)
+                if (Overlap(r, c)) log.Add($"{copy} phase {app.Tour.phase}: {name} covers {path}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void No_help_card_covers_the_control_its_step_points_at(int width, int height)
+    {
+        using var app = new TourScene(window: new Vector2(width, height));
+        var problems = new List<string>();
+        app.Yes();
+        AssertClear(app, "MainMenu", problems);
+        app.Click(app.MenuPlay);
+        for (int p = 0; p <= 4; p++)
+        {
+            if (p > 0) app.Click(app.Learn, "PllGame/NextButton");
+            AssertClear(app, "PllGame", problems);
+        }
+        app.Click(app.Learn, "PllGame/UpPanelContainer/StatisticButton");
+        for (int p = 0; p <= 3; p++)
+        {
+            if (p > 0) app.Click(app.Learn, "Statistics/NextButton");
+            AssertClear(app, "Statistics", problems);
+        }
+        app.Click(app.Learn, "Statistics/UpPanelContainer/CloseButton");
+        AssertClear(app, "PllGame", problems);
+        app.Click(app.Learn, "PllGame/UpPanelContainer/CloseButton");
+        AssertClear(app, "MainMenu", problems);
+        app.Click(app.MenuFree);
+        for (int p = 0; p <= 7; p++)
+        {
+            if (p > 0) app.Click(app.Learn, "FreeGame/NextButton");
+            AssertClear(app, "FreeGame", problems);
+        }
+        app.Click(app.Learn, "FreeGame/UpPanelContainer/CloseButton");
+        AssertClear(app, "MainMenu", problems);
+        Assert.True(app.Tour.phase == 7 && !app.Learn.Find("FreeGame")!.ActiveSelf, "the walk reached the end");
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_copies_controls_lie_exactly_over_the_real_ones(int width, int height)
+    {
+        using var app = new TourScene(window: new Vector2(width, height));
+        app.Yes();
+        app.Click(app.MenuPlay);
+        var pairs = new List<(SceneObject Real, SceneObject Copy)>();
+        var realMenu = app.Built.MainMenu.FindPath("MenuColumn/Stack")!;
+        pairs.Add((realMenu.Find("PlayButton")!, app.MenuPlay));
+        pairs.Add((realMenu.Find("LanguageButton")!, app.MenuLanguage));
+        var realBar = app.Game.pllGameUI!.FindPath("MainPllPanel/UpPanelContainer")!;
+        foreach (var name in new[] { "CloseButton", "SettingsButton", "StatisticButton" })
+            pairs.Add((realBar.Find(name)!, app.Learn.FindPath("PllGame/UpPanelContainer/" + name)!));
+        app.Host.Step(2);
+        foreach (var (real, copy) in pairs.Where(p => p.Copy.ActiveInHierarchy))
+            Assert.True(Same(RectOf(real), RectOf(copy)), copy.Name);
+
+        app.Click(app.Learn, "PllGame/NextButton");
+        app.Click(app.Learn, "PllGame/NextButton");
+        app.Click(app.Learn, "PllGame/UpPanelContainer/StatisticButton");
+        app.Host.Step(2);
+        var realHeader = app.Game.statisticsUI!.FindPath("Card/UpPanelContainer")!;
+        foreach (var name in new[] { "CloseButton", "ResetButton" })
+            Assert.True(Same(RectOf(realHeader.Find(name)!), RectOf(app.Learn.FindPath("Statistics/UpPanelContainer/" + name)!)), name);
+    }
+
+    private static bool Same(UIRect a, UIRect b) =>
+        MathF.Abs(a.X - b.X) < 0.5f && MathF.Abs(a.Y - b.Y) < 0.5f && MathF.Abs(a.Width - b.Width) < 0.5f && MathF.Abs(a.Height - b.Height) < 0.5f;
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill.Tests.Tour;
+
+/// <summary>
+/// The real app scene in a strict headless host, with stored preferences set before start-up,
+/// driven through the tour's controls by the real pointer path.
+/// </summary>
+public sealed class TourScene : IDisposable
+{
+    /// <summary>Half a blink period at 60 frames per second.</summary>
+    public const int HalfBlink = 24;
+
+    public TourScene(Action<PreferencesStore>? stored = null, Vector2? window = null)
+    {
+        Host = new HeadlessHost();
+        if (window is { } size) Host.Scene.ScreenSize = size;
+        stored?.Invoke(Host.Platform.Preferences);
+        Built = SceneBuilder.Build(Host.Scene);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public SceneBuilder Built { get; }
+    public GameManager Game => Built.Game;
+    public LearnManager Tour => Built.Tour;
+    public SceneObject Learn => Built.Learn;
+    public PreferencesStore Prefs => Host.Platform.Preferences;
+
+    /// <summary>Clicks the centre of a control through the real pointer path, after a frame of layout.</summary>
+    public void Click(SceneObject control)
+    {
+        Host.Step();
+        Host.Click(control.Rect().Rect.Center);
+    }
+
+    public void Click(SceneObject screen, string path) =>
+        Click(screen.FindPath(path) ?? throw new InvalidOperationException("No " + path));
+
+    public void Yes() => Click(Built.MainMenu, "HelloPanel/Card/YesButton");
+
+    public void No() => Click(Built.MainMenu, "HelloPanel/Card/NoButton");
+
+    // The copies' controls.
+    public SceneObject MenuPlay => Learn.FindPath("MainMenu/MenuColumn/Stack/PlayButton")!;
+    public SceneObject MenuLanguage => MenuPlay.Find("LanguageButton")!;
+    public SceneObject MenuFree => Learn.FindPath("MainMenu/MenuColumn/Stack/FreePlayButton")!;
+    public SceneObject MenuHelp => Learn.FindPath("MainMenu/MenuColumn/Stack/HelpButton")!;
+
+    /// <summary>The blinking elements of the overlay, by their path below it, as they change over half a blink period.</summary>
+    public SortedSet<string> Blinking()
+    {
+        var images = Learn.GetComponentsInChildren(new List<BlinkImage>());
+        var texts = Learn.GetComponentsInChildren(new List<BlinkText>());
+        var letters = Learn.GetComponentsInChildren(new List<ColorText>());
+        float Alpha(Graphic? g) => g?.Color.A ?? -1;
+        var before = images.Select(b => Alpha(b.GetComponent<Image>())).ToList();
+        var textBefore = texts.Select(b => Alpha(b.GetComponent<Label>())).ToList();
+        var lettersBefore = letters.Select(c => c.blink).ToList();
+        Host.Step(HalfBlink);
+        var set = new SortedSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < images.Count; i++)
+            if (Alpha(images[i].GetComponent<Image>()) != before[i]) set.Add(PathOf(images[i].GameObject));
+        for (int i = 0; i < texts.Count; i++)
+            if (Alpha(texts[i].GetComponent<Label>()) != textBefore[i]) set.Add(PathOf(texts[i].GameObject));
+        for (int i = 0; i < letters.Count; i++)
+            if (letters[i].blink != lettersBefore[i]) set.Add(PathOf(letters[i].GameObject));
+        return set;
+    }
+
+    /// <summary>The path of an object below the overlay, without the layout groups of the menu copy.</summary>
+    public string PathOf(SceneObject o)
+    {
+        var parts = new List<string>();
+        for (var p = o; p != null && p != Learn; p = p.Parent)
+            if (p.Name is not ("MenuColumn" or "Stack")) parts.Insert(0, p.Name);
+        return string.Join('/', parts);
+    }
+
+    /// <summary>The key and the shown text of a copy's help label.</summary>
+    public (string Key, string Text) HelpText(string copy)
+    {
+        var label = Learn.Find(copy)!.Find("Text" + (copy == "Statistics" ? "Statistic" : copy))!;
+        Host.Step(); // labels take their key's text when drawn
+        return (label.GetComponent<Translation>()!.key, label.GetComponent<Label>()!.Text);
+    }
+
+    /// <summary>The object at a path that <see cref="PathOf"/> gave.</summary>
+    public SceneObject At(string path) =>
+        Learn.FindPath(path) ?? Learn.FindPath(path.Replace("MainMenu/", "MainMenu/MenuColumn/Stack/", StringComparison.Ordinal))
+        ?? throw new InvalidOperationException("No " + path);
+
+    public bool Shown(string path) => Learn.FindPath(path)!.ActiveInHierarchy;
+
+    /// <summary>Presses the back key for one frame, then lets any guard run out.</summary>
+    public void Back()
+    {
+        Host.SetBack(true);
+        Host.Step();
+        Host.SetBack(false);
+        Host.Step(40);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
