@@ -45,7 +45,7 @@ public sealed class MonkeyInvariants
     /// <summary>Every check, after one frame; the files only when they changed on disk.</summary>
     public string? AfterFrame()
     {
-        return Screens() ?? LeftTasks() ?? CubeShape() ?? TurnFlags() ?? Files();
+        return Screens() ?? LeftTasks() ?? CubeShape() ?? TurnFlags() ?? CameraPlace() ?? Files();
     }
 
     /// <summary>The top-level screen shown (main menu, PLL game, free game), and how many are.</summary>
@@ -120,6 +120,27 @@ public sealed class MonkeyInvariants
         built.Scene.Tasks.CopyRunning(running);
         return running.Any(which);
     }
+
+    /// <summary>
+    /// With no zoom to come back from, the camera stands where the shown screen puts it: a zoom that was cut
+    /// short must not leave it nearer for good.
+    /// </summary>
+    private string? CameraPlace()
+    {
+        if (Game.learnUI is { ActiveInHierarchy: true } || Game.mainCamera == null) return null;
+        // A zoom, or the scramble display or a right answer that waits between zooming in and out.
+        if (AnyRunning(t => t.Label is "CameraZoom" or "FreeShowScramble" or "PllAnswer")) return null;
+        var at = Game.mainCamera.LocalPosition;
+        Vector3[] allowed =
+            Shown(Game.mainMenuUI) ? new[] { new Vector3(0, -2, -14) }
+            : Shown(Game.pllGameUI) ? new[] { GameManager.PllCameraPosition }
+            : Shown(Game.freeGameUI) ? new[] { GameManager.FreePlayPosition, GameManager.FreePanelPosition }
+            : Array.Empty<Vector3>();
+        if (allowed.Length == 0 || allowed.Any(p => Vector3.Distance(p, at) < 1e-3f)) return null;
+        return $"the camera stands at {at} on {ShownScreen(out _)?.Name}, not at {string.Join(" or ", allowed)}";
+    }
+
+    private static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     /// <summary>With no turn animating: 27 pieces, one on each lattice cell, 54 stickers each facing out of its face.</summary>
     private string? CubeShape()

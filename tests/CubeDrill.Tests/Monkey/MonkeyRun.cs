@@ -269,8 +269,8 @@ public sealed class MonkeyRun : IDisposable
         opener.language = rng.Next(4) == 0 ? (rng.Next(2) == 0 ? LangSystem.Russian : LangSystem.English) : "";
         Note($"jump to {screen} {opener.language}");
         Jumps++;
-        // Leaving the tour for another screen, as its own way out does.
-        if (screen != "tour") built.Game.learnUI?.SetActive(false);
+        // Out of the tour for another screen by the tour's own end.
+        if (!screen.StartsWith("tour", StringComparison.Ordinal) && built.Game.learnUI is { ActiveInHierarchy: true }) built.Game.EndLearning();
         opener.Open();
     }
 
