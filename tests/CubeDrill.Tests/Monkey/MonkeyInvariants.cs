@@ -45,7 +45,7 @@ public sealed class MonkeyInvariants
     /// <summary>Every check, after one frame; the files only when they changed on disk.</summary>
     public string? AfterFrame()
     {
-        return Screens() ?? LeftTasks() ?? CubeShape() ?? TurnFlags() ?? CameraPlace() ?? Files();
+        return Screens() ?? LeftTasks() ?? ScreenTasks() ?? CubeShape() ?? TurnFlags() ?? CameraPlace() ?? Files();
     }
 
     /// <summary>The top-level screen shown (main menu, PLL game, free game), and how many are.</summary>
@@ -101,6 +101,27 @@ public sealed class MonkeyInvariants
         built.Scene.Tasks.CopyRunning(running);
         var left = running.Where(t => before.Contains(t) && !OutlivesScreens(t)).Select(Describe).ToList();
         return left.Count == 0 ? null : $"left {lastScreen.Name} for {now?.Name ?? "no screen"} with its tasks still running: {string.Join(", ", left)}";
+    }
+
+    /// <summary>The tasks each screen's activity runs on the application controller, by name.</summary>
+    private static readonly (string Label, Func<GameManager, SceneObject?> Screen)[] ScreenTaskLabels =
+    {
+        ("RandomRoute", g => g.mainMenuUI),
+        ("NextPllGame", g => g.pllGameUI),
+        ("PllAnswer", g => g.pllGameUI),
+        ("FreeShowScramble", g => g.freeGameUI),
+    };
+
+    /// <summary>A screen's own tasks run only while it is shown, however long after it was left.</summary>
+    private string? ScreenTasks()
+    {
+        running.Clear();
+        built.Scene.Tasks.CopyRunning(running);
+        foreach (var t in running)
+            foreach (var (label, screen) in ScreenTaskLabels)
+                if (t.Label == label && screen(Game) is { ActiveInHierarchy: false } s)
+                    return $"{Describe(t)} runs while {s.Name} is not shown";
+        return null;
     }
 
     /// <summary>Tasks that belong to no screen: the back-key guard, blinking on objects still shown, camera moves.</summary>

@@ -31,6 +31,8 @@ public sealed class MonkeyRun : IDisposable
     private Vector2 windowSize = new(1280, 720);
     /// <summary>Every so many frames the run jumps to the activity it has seen least, so each seed sees them all.</summary>
     public const int RoundFrames = 2500;
+    /// <summary>This round is frantic: presses follow each other at once, the back key, resizes and jumps come often.</summary>
+    private bool frantic;
     private static readonly (string Activity, string Screen)[] Activities = { ("main", "main"), ("pll", "pll"), ("free", "free"), ("tour", "tour") };
 
     public MonkeyRun(int seed)
@@ -131,7 +133,7 @@ public sealed class MonkeyRun : IDisposable
         {
             host.SetBack(false);
         }
-        else if (backLeft == 0 && rng.Next(350) == 0)
+        else if (backLeft == 0 && rng.Next(frantic ? 80 : 350) == 0)
         {
             // Mostly a tap; sometimes held well past the back-key guard.
             backLeft = rng.Next(4) == 0 ? rng.Next(30, 120) : rng.Next(1, 6);
@@ -146,12 +148,13 @@ public sealed class MonkeyRun : IDisposable
             Note($"tilt {g}");
         }
 
-        if (rng.Next(1200) == 0) Resize();
+        if (rng.Next(frantic ? 300 : 1200) == 0) Resize();
         else if (minimised && rng.Next(30) == 0) Restore();
 
-        if (rng.Next(1500) == 0) Jump(ScreenOpener.Screens[rng.Next(ScreenOpener.Screens.Count)]);
+        if (rng.Next(frantic ? 250 : 1500) == 0) Jump(ScreenOpener.Screens[rng.Next(ScreenOpener.Screens.Count)]);
         else if (Frame % RoundFrames == 0)
         {
+            frantic = rng.Next(3) == 0;
             Jump(Activities.MinBy(a => FramesOn.Where(p => ActivityOf(p.Key) == a.Activity).Sum(p => p.Value)).Screen);
         }
     }
@@ -169,7 +172,7 @@ public sealed class MonkeyRun : IDisposable
             {
                 host.PointerMove(pointer);
                 host.PointerUp();
-                idleLeft = rng.Next(0, 25);
+                idleLeft = frantic ? rng.Next(0, 3) : rng.Next(0, 25);
                 return;
             }
             host.PointerMove(pointer);
