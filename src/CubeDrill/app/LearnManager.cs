@@ -111,6 +111,9 @@ public class LearnManager : Component
     /// <summary>The first step: the menu copy invites the player to switch the language or to start the PLL game.</summary>
     public void StartLearning()
     {
+        // A tour left at the switches step (its overlay's right edge moved in) must not leave the
+        // real screen's right side uncovered in the next one.
+        SetOverlayRightShift(0);
         blinkStart?.StartBlinking();
         blinkLanguage?.StartBlinking();
     }

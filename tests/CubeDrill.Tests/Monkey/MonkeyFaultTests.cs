@@ -1,0 +1,39 @@
+using System.Numerics;
+using CubeDrill.Engine;
+using CubeDrill.Tests.View;
+
+namespace CubeDrill.Tests.Monkey;
+
+/// <summary>Faults the monkey run found, each replayed on its own.</summary>
+public class MonkeyFaultTests
+{
+    // Monkey seed 1, frame 11777 (a square window): a tour left at the statistics step that uncovers
+    // the in-play switches kept its overlay's right edge moved in; in the next tour the real top bar's
+    // settings control showed beside the PLL copy's shield and opened the real settings under the tour.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 1000)]
+    public void A_new_tour_covers_the_real_screen_to_the_right_edge_after_one_left_at_the_switches_step(int width, int height)
+    {
+        using var app = new AppScene();
+        app.Scene.ScreenSize = new Vector2(width, height);
+        var game = app.Game;
+        var tour = game.learnManager!;
+        game.StartLearning();
+        tour.StartButton();
+        tour.ShowStatisticLearning();
+        tour.NextStatButton();
+        tour.NextStatButton(); // the switches step: the overlay's right edge moves in
+        game.EndLearning();
+
+        game.StartLearning();
+        tour.StartButton();
+        app.Host.Step(5);
+        var realSettings = app.Built.PllGame.FindPath("MainPllPanel/UpPanelContainer/SettingsButton")!;
+        app.Host.Click(realSettings.Rect().Rect.Center);
+        app.Host.Step();
+
+        Assert.False(game.pllSettingsUI!.ActiveInHierarchy);
+        Assert.Equal(Vector2.Zero, game.learnUI!.Rect().OffsetMax);
+    }
+}
