@@ -86,11 +86,13 @@ def read_preferences(path):
 
 
 class Xvfb:
-    """One virtual X server for all runs; -displayfd picks a free display number."""
+    """One virtual X server for all runs; -displayfd picks a free display number. -noreset: by
+    default the server resets when its last client goes, and a killed app is the last client; an
+    app starting during the reset cannot open the display."""
 
     def __init__(self):
         r, w = os.pipe()
-        self.proc = subprocess.Popen(["Xvfb", "-displayfd", str(w), "-screen", "0", "1280x720x24", "-nolisten", "tcp"],
+        self.proc = subprocess.Popen(["Xvfb", "-displayfd", str(w), "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset"],
                                      pass_fds=(w,), stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
         os.close(w)
         with os.fdopen(r) as f:
