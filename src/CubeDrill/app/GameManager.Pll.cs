@@ -42,6 +42,10 @@ public partial class GameManager
     public void ShowPllGameUI()
     {
         StopAllTasks();
+        // The free game's inspection and solve timer run per frame, not as tasks: they end here too,
+        // or a solved cube would stop the timer and move the camera under the PLL game.
+        isInspectionStarted = false;
+        isTimerStarted = false;
         cubeMan!.CreateCube();
         PlaySound(clickSound);
         var cam = cameraMove!;

@@ -36,4 +36,28 @@ public class MonkeyFaultTests
         Assert.False(game.pllSettingsUI!.ActiveInHierarchy);
         Assert.Equal(Vector2.Zero, game.learnUI!.Rect().OffsetMax);
     }
+
+    // Monkey seed 6, frame 87500: the PLL game opened straight from a running free solve (as --open
+    // does) left the solve timer running; on the PLL game's fresh cube it stopped at once and put
+    // the camera where the free game's congratulation wants it.
+    [Fact]
+    public void Entering_the_pll_game_ends_a_running_free_solve_timer()
+    {
+        using var app = new AppScene();
+        var game = app.Game;
+        game.FreeGame();
+        app.Host.StepUntil(() => app.Cube.canScramble, 200);
+        app.Host.Step();
+        game.StartTask(app.Cube.RunAlgoritm("R U", 90, 0, false));
+        app.Host.StepUntil(() => app.Cube.canScramble, 200);
+        game.ReadyButtonPressed();
+        Assert.True(game.isTimerStarted);
+
+        game.PllGame();
+        app.Host.Step(3);
+
+        Assert.False(game.isTimerStarted);
+        Assert.False(game.congratUI!.ActiveSelf);
+        Assert.Equal(GameManager.PllCameraPosition, game.mainCamera!.LocalPosition);
+    }
 }
