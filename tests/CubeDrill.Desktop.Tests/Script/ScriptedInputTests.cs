@@ -51,6 +51,17 @@ public class ScriptedInputTests
     }
 
     [Fact]
+    public void A_key_tap_is_the_back_key_and_tilt_reaches_the_sensor()
+    {
+        using var run = new Run("1 click Canvas/MainMenu/MenuColumn/Stack/FreePlayButton", "+1 tilt 0.5 -0.8 0", "+30 key escape", "+1 quit");
+        run.Play();
+        Assert.Null(run.Input.Error);
+        Assert.True(run.Built.MainMenu.ActiveInHierarchy);
+        Assert.False(run.Built.FreeGame.ActiveInHierarchy);
+        Assert.Equal(new System.Numerics.Vector3(0.5f, -0.8f, 0), run.Host.Scene.Input.Acceleration);
+    }
+
+    [Fact]
     public void A_scramble_solved_by_swipes_ends_in_the_congratulations()
     {
         using var run = new Run("2 click Canvas/MainMenu/MenuColumn/Stack/FreePlayButton",
