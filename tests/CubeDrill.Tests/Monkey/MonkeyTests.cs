@@ -37,9 +37,12 @@ public class MonkeyTests(ITestOutputHelper output)
     {
         using var run = new MonkeyRun(seed);
         var clock = Stopwatch.StartNew();
-        run.Run(Frames());
+        long frames = Frames();
+        run.Run(frames);
         output.WriteLine(run.Summary(clock.Elapsed));
-        // The run went where it should: every activity was on screen for a while.
+        // The run went where it should: every activity was on screen for a while. A shorter replay
+        // may end before its rounds have jumped to each.
+        if (frames < 4 * MonkeyRun.RoundFrames) return;
         foreach (var activity in new[] { "main", "pll", "free", "tour" })
             Assert.True(run.FramesOn.Where(p => MonkeyRun.ActivityOf(p.Key) == activity).Sum(p => p.Value) > 0,
                 $"seed {seed} never showed {activity}: {run.Summary(clock.Elapsed)}");
