@@ -6,9 +6,10 @@ namespace CubeDrill.Tests.Shell;
 /// <summary>The real scene in a strict headless host, with stored preferences set before start-up.</summary>
 public sealed class ShellScene : IDisposable
 {
-    public ShellScene(Action<PreferencesStore>? stored = null, int seed = 12345)
+    public ShellScene(Action<PreferencesStore>? stored = null, int seed = 12345, Vector2? window = null)
     {
         Host = new HeadlessHost(randomSeed: seed);
+        if (window is { } size) Host.Scene.ScreenSize = size;
         stored?.Invoke(Host.Platform.Preferences);
         Built = SceneBuilder.Build(Host.Scene);
         Host.Step();

@@ -12,28 +12,20 @@ public sealed class TourScene : IDisposable
     /// <summary>Half a blink period at 60 frames per second.</summary>
     public const int HalfBlink = 24;
 
-    public TourScene(Action<PreferencesStore>? stored = null, Vector2? window = null)
-    {
-        Host = new HeadlessHost();
-        if (window is { } size) Host.Scene.ScreenSize = size;
-        stored?.Invoke(Host.Platform.Preferences);
-        Built = SceneBuilder.Build(Host.Scene);
-        Host.Step();
-    }
+    private readonly CubeDrill.Tests.Shell.ShellScene shell;
 
-    public HeadlessHost Host { get; }
-    public SceneBuilder Built { get; }
+    public TourScene(Action<PreferencesStore>? stored = null, Vector2? window = null) =>
+        shell = new CubeDrill.Tests.Shell.ShellScene(stored, window: window);
+
+    public HeadlessHost Host => shell.Host;
+    public SceneBuilder Built => shell.Built;
     public GameManager Game => Built.Game;
     public LearnManager Tour => Built.Tour;
     public SceneObject Learn => Built.Learn;
     public PreferencesStore Prefs => Host.Platform.Preferences;
 
     /// <summary>Clicks the centre of a control through the real pointer path, after a frame of layout.</summary>
-    public void Click(SceneObject control)
-    {
-        Host.Step();
-        Host.Click(control.Rect().Rect.Center);
-    }
+    public void Click(SceneObject control) => shell.Click(control);
 
     public void Click(SceneObject screen, string path) =>
         Click(screen.FindPath(path) ?? throw new InvalidOperationException("No " + path));
@@ -94,13 +86,7 @@ public sealed class TourScene : IDisposable
     public bool Shown(string path) => Learn.FindPath(path)!.ActiveInHierarchy;
 
     /// <summary>Presses the back key for one frame, then lets any guard run out.</summary>
-    public void Back()
-    {
-        Host.SetBack(true);
-        Host.Step();
-        Host.SetBack(false);
-        Host.Step(40);
-    }
+    public void Back() => shell.Back();
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => shell.Dispose();
 }
