@@ -40,21 +40,4 @@ public sealed class InputSnapshot
         target.KeysPressed.Clear();
         target.KeysPressed.UnionWith(KeysPressed);
     }
-
-    public InputSnapshot Clone()
-    {
-        var c = new InputSnapshot
-        {
-            PointerPosition = PointerPosition,
-            PrimaryHeld = PrimaryHeld,
-            PrimaryPressed = PrimaryPressed,
-            PrimaryReleased = PrimaryReleased,
-            BackHeld = BackHeld,
-            Acceleration = Acceleration,
-            PointerCapturedByUI = PointerCapturedByUI,
-        };
-        c.KeysHeld.UnionWith(KeysHeld);
-        c.KeysPressed.UnionWith(KeysPressed);
-        return c;
-    }
 }

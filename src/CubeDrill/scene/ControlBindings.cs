@@ -62,7 +62,4 @@ public static partial class ControlBindings
     /// <summary>Binds the button at <paramref name="path"/> below <paramref name="screen"/>; a missing one is a fault of the scene.</summary>
     private static void On(SceneObject screen, string path, Action handler) =>
         (screen.FindPath(path)?.GetComponent<Button>() ?? throw new InvalidOperationException("No button " + path)).OnClick.AddListener(handler);
-
-    private static void OnToggle(SceneObject screen, string path, Action<bool> handler) =>
-        (screen.FindPath(path)?.GetComponent<Toggle>() ?? throw new InvalidOperationException("No toggle " + path)).OnValueChanged.AddListener(handler);
 }

@@ -28,7 +28,7 @@ public sealed class GridLayout : Component
         int rows = (count + columns - 1) / columns;
 
         // The rectangle in reference units: pixels divided by the canvas scale of the last layout.
-        float scale = CanvasScale();
+        float scale = GameObject.CanvasScale();
         var size = rect.Rect.IsEmpty ? new Vector2(400, 500) : new Vector2(rect.Rect.Width, rect.Rect.Height) / scale;
         float cellW = Math.Min(MaxCellSize.X, (size.X - Spacing * (columns - 1)) / columns);
         float cellH = Math.Min(MaxCellSize.Y, (size.Y - Spacing * (rows - 1)) / rows);
@@ -44,12 +44,5 @@ public sealed class GridLayout : Component
             c.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 1), topLeft, new Vector2(cellW, cellH));
             i++;
         }
-    }
-
-    private float CanvasScale()
-    {
-        for (var o = GameObject; o != null; o = o.Parent)
-            if (o.GetComponent<Canvas>() is { } canvas) return canvas.ScaleFactor <= 0 ? 1f : canvas.ScaleFactor;
-        return 1f;
     }
 }

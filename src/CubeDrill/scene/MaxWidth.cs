@@ -19,19 +19,12 @@ public sealed class MaxWidth : Component
     {
         var rect = GameObject.Rect();
         var parent = GameObject.Parent?.GetComponent<RectTransform>();
-        float scale = CanvasScale();
+        float scale = GameObject.CanvasScale();
         float available = parent == null || parent.Rect.IsEmpty ? Max + 2 * Margin : parent.Rect.Width / scale;
         float inset = Math.Max(Margin, (available - Max) / 2);
         rect.AnchorMin = new Vector2(0, rect.AnchorMin.Y);
         rect.AnchorMax = new Vector2(1, rect.AnchorMax.Y);
         rect.OffsetMin = new Vector2(inset, rect.OffsetMin.Y);
         rect.OffsetMax = new Vector2(-inset, rect.OffsetMax.Y);
-    }
-
-    private float CanvasScale()
-    {
-        for (var o = GameObject; o != null; o = o.Parent)
-            if (o.GetComponent<Canvas>() is { } canvas) return canvas.ScaleFactor <= 0 ? 1f : canvas.ScaleFactor;
-        return 1f;
     }
 }

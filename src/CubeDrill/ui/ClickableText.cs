@@ -31,7 +31,7 @@ public partial class ClickableText : Component, IPointerTarget
     public void Init()
     {
         label = GetComponent<Label>();
-        m_Canvas = FindCanvas();
+        m_Canvas = GameObject.CanvasOf();
         m_Camera = null;
         if (label == null) return;
         label.RaycastTarget = true; // the label must catch clicks to hit-test its links
@@ -54,15 +54,5 @@ public partial class ClickableText : Component, IPointerTarget
         Platform.Log.Info("linkText = " + link.Text);
         Platform.Log.Info("linkID = " + link.Id);
         Platform.Device.OpenUrl(link.Id);
-    }
-
-    private Canvas? FindCanvas()
-    {
-        for (var o = GameObject; o != null; o = o.Parent)
-        {
-            var c = o.GetComponent<Canvas>();
-            if (c != null) return c;
-        }
-        return null;
     }
 }
