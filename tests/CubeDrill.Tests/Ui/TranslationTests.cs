@@ -37,6 +37,29 @@ public sealed class TranslationTests : IDisposable
         Assert.Equal(label.GetParsedText().Replace(" ", ""), DrawnText(label).Replace(" ", ""));
     }
 
+    /// <summary>Shows its panel in the middle of a frame, as the main menu shows the tour offer.</summary>
+    private sealed class ShowInUpdate : Component
+    {
+        public SceneObject? panel;
+        protected override void Update() => panel?.SetActive(true);
+    }
+
+    [Fact]
+    public void APanelShownInTheMiddleOfAFrameDrawsItsTextsNotTheirKeys()
+    {
+        var panel = UIFactory.CreateRect(root, "Panel").GameObject;
+        panel.SetActive(false);
+        var label = UIFactory.CreateLabel(panel, "Text", LangKeys.LangButton);
+        label.GameObject.AddComponent(new Translation { key = LangKeys.LangButton });
+        host.Scene.CreateObject("Shower").AddComponent(new ShowInUpdate { panel = panel });
+
+        host.Step();
+
+        Assert.True(label.GameObject.ActiveInHierarchy);
+        Assert.Equal(label.GetParsedText().Replace(" ", ""), DrawnText(label).Replace(" ", ""));
+        Assert.Equal(LangSystem.getString(LangKeys.LangButton), label.Text);
+    }
+
     [Fact]
     public void ANewKeyAndALanguageSwitchShowOnTheNextDrawing()
     {
