@@ -29,7 +29,7 @@ public static class XmlManager
     /// <summary>The file content whose field warnings this run has logged: a file read again and again warns once.</summary>
     private sealed class WarnedContent
     {
-        public string? Key;
+        public byte[]? Content;
     }
 
     /// <summary>The full path of the statistics file.</summary>
@@ -48,7 +48,7 @@ public static class XmlManager
         // Still missing: the defaults could not be written (already logged); play on with them in memory.
         if (!File.Exists(path)) return DefaultList();
 
-        (XmlDocument Document, string ContentKey) doc;
+        (XmlDocument Document, byte[] Content) doc;
         try
         {
             doc = ReadDocument(path);
@@ -65,7 +65,7 @@ public static class XmlManager
             return DefaultList();
         }
 
-        var list = ReadItems(doc.Document, platform, warn: FirstReadOf(doc.ContentKey, platform));
+        var list = ReadItems(doc.Document, platform, warn: FirstReadOf(doc.Content, platform));
         var catalogue = new PllAlgoritms();
         var missing = PllAlgoritms.pllName4Statistic.Where(n => !list.Exists(e => e.name == n)).ToList();
         if (missing.Count > 0)
@@ -192,11 +192,13 @@ public static class XmlManager
         return PllAlgoritms.pllName4Statistic.Select(n => new PllElement(n, catalogue.GetNumber4Statistic(n))).ToList();
     }
 
-    private static bool FirstReadOf(string contentKey, Platform platform)
+    // The bytes themselves, not a digest of them: the file is at most a megabyte, and comparing
+    // costs less than hashing (which would also load a cryptography library for this alone).
+    private static bool FirstReadOf(byte[] content, Platform platform)
     {
         var warned = platform.State<WarnedContent>();
-        if (warned.Key == contentKey) return false;
-        warned.Key = contentKey;
+        if (warned.Content != null && warned.Content.AsSpan().SequenceEqual(content)) return false;
+        warned.Content = content;
         return true;
     }
 
@@ -259,8 +261,8 @@ public static class XmlManager
     private static void MoveAside(string path, string reason) =>
         AtomicFile.MoveAside(path, "The statistics file", reason, AppPlatform.Current.Log);
 
-    /// <summary>The parsed file and a key of its exact content.</summary>
-    private static (XmlDocument Document, string ContentKey) ReadDocument(string path)
+    /// <summary>The parsed file and its exact content.</summary>
+    private static (XmlDocument Document, byte[] Content) ReadDocument(string path)
     {
         var settings = new XmlReaderSettings
         {
@@ -279,7 +281,7 @@ public static class XmlManager
         using var reader = XmlReader.Create(new MemoryStream(bytes), settings);
         var doc = new XmlDocument { XmlResolver = null };
         doc.Load(reader);
-        return (doc, Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes)));
+        return (doc, bytes);
     }
 
     private static XmlWriterSettings WriterSettings(bool omitDeclaration) => new()
