@@ -92,6 +92,7 @@ public sealed class DesktopHost
             if (!options.IsScripted) WindowPlacement.Save(platform.Preferences);
             platform.Preferences.Flush();
             renderer.Dispose();
+            uiRenderer.Dispose();
             fonts.Dispose();
             platform.Audio = null;
             audio?.Dispose();

@@ -8,12 +8,33 @@ namespace CubeDrill.Desktop;
 /// Draws the engine's flat UI draw list: rectangles, rounded rectangles, text runs and nested
 /// clip rectangles, in order. Also tells whether the list differs from the one drawn last.
 /// </summary>
-public sealed class UiRenderer
+public sealed class UiRenderer : IDisposable
 {
+    /// <summary>
+    /// Plain colour for rectangles. Raylib's default shader samples a white texture for them,
+    /// which a software rasteriser pays for on every pixel: a full-window dimmer cost about 5 ms a
+    /// frame that way. Raylib's default vertex shader feeds it.
+    /// </summary>
+    private const string FlatFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     private readonly FontSet fonts;
     private readonly List<UIDrawCommand> last = new();
+    private readonly Shader flat;
+    private bool flatInUse;
 
-    public UiRenderer(FontSet fonts) => this.fonts = fonts;
+    public UiRenderer(FontSet fonts)
+    {
+        this.fonts = fonts;
+        flat = Raylib.LoadShaderFromMemory(null, FlatFragment);
+    }
 
     /// <summary>True when the draw list differs from the last one drawn (and remembers it).</summary>
     public bool Changed(UIDrawList list)
@@ -39,12 +60,15 @@ public sealed class UiRenderer
             switch (c.Kind)
             {
                 case UIDrawKind.Rect:
+                    UseFlat(true);
                     Raylib.DrawRectangleRec(Rect(c.Rect), SceneRenderer.ToRaylib(c.Color));
                     break;
                 case UIDrawKind.RoundedRect:
+                    UseFlat(true);
                     DrawRounded(c);
                     break;
                 case UIDrawKind.Text:
+                    UseFlat(false);
                     DrawText(c);
                     break;
                 case UIDrawKind.PushClip:
@@ -59,7 +83,17 @@ public sealed class UiRenderer
                     break;
             }
         }
+        UseFlat(false);
         if (clips > 0) Raylib.EndScissorMode();
+    }
+
+    /// <summary>Shapes use the plain-colour shader, text raylib's textured one; a switch flushes the batch.</summary>
+    private void UseFlat(bool on)
+    {
+        if (on == flatInUse) return;
+        flatInUse = on;
+        if (on) Raylib.BeginShaderMode(flat);
+        else Raylib.EndShaderMode();
     }
 
     private static Rectangle Rect(UIRect r) => new(r.X, r.Y, r.Width, r.Height);
@@ -93,4 +127,6 @@ public sealed class UiRenderer
         // Without a bold face: the regular glyphs twice, a little apart.
         if (fonts.FauxBold) fonts.Bold.Draw(c.Text, pos + new Vector2(FontSet.FauxBoldOffset(c.FontSize), 0), c.FontSize, color);
     }
+
+    public void Dispose() => Raylib.UnloadShader(flat);
 }
