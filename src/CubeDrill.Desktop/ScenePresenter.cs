@@ -36,7 +36,7 @@ public sealed unsafe class ScenePresenter : IDisposable
             FovY = stream.FieldOfView,
             Projection = CameraProjection.Perspective,
         });
-        UseViewport(v, stream.FieldOfView);
+        UseProjection(v, stream.FieldOfView);
         bodyMaterial.SetLights(cam.Position, stream.KeyLight, stream.FillLight);
         stickerMaterial.SetLights(cam.Position, stream.KeyLight, stream.FillLight);
         Rlgl.DrawRenderBatchActive();
@@ -49,29 +49,20 @@ public sealed unsafe class ScenePresenter : IDisposable
         }
         Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>
-    /// Draws into the camera's part of the window with a projection of that part's aspect, exactly
-    /// as the engine camera casts its picking rays.
+    /// Draws the whole window with the projection the engine camera frames its viewport with, so
+    /// the picture sits where picking expects it and nothing is cut at the viewport's edge.
     /// </summary>
-    private static void UseViewport(SceneView v, float fieldOfView)
+    private static void UseProjection(SceneView v, float fieldOfView)
     {
         var r = v.Viewport;
         if (r.Width <= 0 || r.Height <= 0 || v.Screen.X <= 0 || v.Screen.Y <= 0) return;
-        // The framebuffer may have more pixels than the window's coordinates (high-DPI screens).
-        float sx = Raylib.GetRenderWidth() / v.Screen.X, sy = Raylib.GetRenderHeight() / v.Screen.Y;
-        int x = (int)MathF.Round(r.X * sx), w = (int)MathF.Round(r.Width * sx), h = (int)MathF.Round(r.Height * sy);
-        int yFromBottom = (int)MathF.Round((v.Screen.Y - r.Y - r.Height) * sy);
-        Rlgl.Viewport(x, yFromBottom, w, h);
-        double top = v.NearClip * Math.Tan(fieldOfView * Math.PI / 360.0);
-        double right = top * (r.Width / r.Height);
-        // A lens shift s moves the frustum's window by -s of its half-size.
-        double sx2 = v.LensShift.X, sy2 = v.LensShift.Y;
+        var f = WindowFrustum.For(r, v.Screen, v.LensShift, fieldOfView, v.NearClip);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Frustum(-right * (1 + sx2), right * (1 - sx2), -top * (1 + sy2), top * (1 - sy2), v.NearClip, v.FarClip);
+        Rlgl.Frustum(f.Left, f.Right, f.Bottom, f.Top, v.NearClip, v.FarClip);
         Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 

@@ -5,7 +5,7 @@ namespace CubeDrill.Desktop;
 
 /// <summary>
 /// What every pixel of the scene depends on besides its boxes: the camera (engine frame), the
-/// window size, the part of the window the camera draws into (pixels, origin top-left) and its lens shift.
+/// window size, the part of the window the camera frames its picture in (pixels, origin top-left) and its lens shift.
 /// </summary>
 public readonly record struct SceneView(
     Vector3 CameraPosition, Quaternion CameraRotation, float FieldOfView, float NearClip, float FarClip,

@@ -75,6 +75,47 @@ public class GlFrameTests
         }
     }
 
+    public static TheoryData<float, float, float, float, float, float> FramedViewports => new()
+    {
+        // viewport x, y, width, height (window 1280×720); lens shift x, y
+        { 0, 60, 860, 560, 0, 0 },
+        { 40, 80, 700, 520, 0.12f, -0.08f },
+        { 0, 0, 1280, 720, 0, 0 },
+    };
+
+    /// <summary>
+    /// With a framed viewport and a lens shift the whole window is drawn through one frustum, and
+    /// every point, also one that falls outside the viewport, lands where the engine camera sees it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FramedViewports))]
+    public void TheWindowFrustumDrawsEveryPointWhereTheFramedCameraSeesIt(float x, float y, float w, float h, float sx, float sy)
+    {
+        using var host = new HeadlessHost();
+        host.Scene.ScreenSize = new Vector2(1280, 720);
+        var cam = Camera(host, new Vector3(0, -2, -14), -25, 36, 0);
+        cam.Viewport = new UIRect(x, y, w, h);
+        cam.LensShift = new Vector2(sx, sy);
+        var pose = GlFrame.Camera(cam.GameObject.Position, cam.GameObject.Rotation);
+        var f = WindowFrustum.For(cam.PixelRect, cam.ScreenSize, cam.LensShift, cam.FieldOfView, cam.NearClip);
+        var projection = Matrix4x4.CreatePerspectiveOffCenter((float)f.Left, (float)f.Right, (float)f.Bottom, (float)f.Top, cam.NearClip, cam.FarClip);
+
+        int outside = 0;
+        var o = cam.GameObject;
+        var wide = new[] { new Vector3(4.5f, 0, 5), new Vector3(0, -3.5f, 6), new Vector3(-5, 2.5f, 6) }
+            .Select(local => o.Position + Vector3.Transform(local, o.Rotation));
+        foreach (var point in PointsInFront(cam).Concat(wide))
+        {
+            var expected = cam.WorldToScreenPoint(point);
+            var clip = Vector4.Transform(new Vector4(GlFrame.ToGl(point), 1), pose.View * projection);
+            var drawn = new Vector2((clip.X / clip.W + 1) * 0.5f * 1280, (1 - clip.Y / clip.W) * 0.5f * 720);
+            Assert.True(MathF.Abs(drawn.X - expected.X) < 0.05f && MathF.Abs(drawn.Y - expected.Y) < 0.05f,
+                $"{point}: drawn at {drawn}, seen at {expected}");
+            if (!cam.PixelRect.Contains(new Vector2(expected.X, expected.Y))) outside++;
+        }
+        if (w < 1280) Assert.True(outside > 0, "no point outside the viewport was tried");
+    }
+
     public static TheoryData<string> MirroredConversions => new() { "x mirrored instead of z", "rotation left as it is", "z and rotation's z mirrored" };
 
     [Theory]

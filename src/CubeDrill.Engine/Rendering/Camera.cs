@@ -17,8 +17,10 @@ public sealed class Camera : Component
     public Vector2 ScreenSize => Scene.ScreenSize;
 
     /// <summary>
-    /// The window rectangle (pixels, origin top-left) the camera draws into; null for the whole
-    /// window. The projection's aspect is the viewport's, so the picture is undistorted in it.
+    /// The window rectangle (pixels, origin top-left) the camera frames its picture in; null for
+    /// the whole window. The projection's aspect is the viewport's, so the picture is undistorted
+    /// in it. The mapping reaches past the rectangle: a picture larger than it (a zoom) is still
+    /// drawn, and picked, over the rest of the window.
     /// </summary>
     public UIRect? Viewport { get; set; }
 
@@ -28,7 +30,7 @@ public sealed class Camera : Component
     /// </summary>
     public Vector2 LensShift { get; set; }
 
-    /// <summary>The rectangle actually drawn into: the viewport, or the whole window.</summary>
+    /// <summary>The rectangle the picture is framed in: the viewport, or the whole window.</summary>
     public UIRect PixelRect => Viewport ?? new UIRect(0, 0, ScreenSize.X, ScreenSize.Y);
 
     public float Aspect
