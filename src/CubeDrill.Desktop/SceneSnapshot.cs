@@ -11,6 +11,7 @@ namespace CubeDrill.Desktop;
 public sealed class SceneSnapshot
 {
     private readonly List<BoxRenderer> found = new();
+    private int foundHierarchy = -1, foundAdded = -1;
     private readonly List<(float Depth, int Index)> order = new();
     private readonly List<BoxInstance> unsorted = new();
     private readonly List<BoxInstance> boxes = new();
@@ -33,8 +34,15 @@ public sealed class SceneSnapshot
         View = new SceneView(pose.Position, pose.Rotation, cam.FieldOfView, cam.NearClip, cam.FarClip, cam.Background, scene.ScreenSize, cam.PixelRect, cam.LensShift);
 
         var forward = Vector3.Transform(Vector3.UnitZ, pose.Rotation);
-        found.Clear();
-        scene.FindComponents(found);
+        // The scene holds thousands of components (every screen's widgets): look for the boxes
+        // among them only when the tree or the set of components has changed.
+        if (foundHierarchy != scene.HierarchyVersion || foundAdded != scene.ComponentsAdded)
+        {
+            foundHierarchy = scene.HierarchyVersion;
+            foundAdded = scene.ComponentsAdded;
+            found.Clear();
+            scene.FindComponents(found);
+        }
         order.Clear();
         unsorted.Clear();
         for (int i = 0; i < found.Count; i++)

@@ -116,6 +116,35 @@ public class BoxStreamTests
     }
 
     [Fact]
+    public void ASnapshotTakenAgainSeesBoxesAddedShownHiddenAndDestroyedInBetween()
+    {
+        using var host = new HeadlessHost();
+        var cam = host.Scene.CreateObject("Camera");
+        host.Scene.MainCamera = cam.AddComponent(new Engine.Camera());
+        var first = host.Scene.CreateObject("First");
+        first.LocalPosition = new Vector3(0, 0, 10);
+        first.AddComponent(new BoxRenderer());
+        var second = host.Scene.CreateObject("Second");
+        second.LocalPosition = new Vector3(1, 0, 12);
+        var snapshot = new SceneSnapshot();
+        snapshot.Collect(host.Scene);
+        Assert.Single(snapshot.Boxes);
+
+        second.AddComponent(new BoxRenderer()); // a component on an existing object: the tree is unchanged
+        snapshot.Collect(host.Scene);
+        Assert.Equal(2, snapshot.Boxes.Count);
+
+        first.SetActive(false);
+        snapshot.Collect(host.Scene);
+        Assert.Equal(12, Assert.Single(snapshot.Boxes).World.Translation.Z, 3);
+
+        first.SetActive(true);
+        second.Destroy();
+        snapshot.Collect(host.Scene);
+        Assert.Equal(10, Assert.Single(snapshot.Boxes).World.Translation.Z, 3);
+    }
+
+    [Fact]
     public void WithoutAnActiveCameraNothingIsStreamed()
     {
         using var app = new AppSceneFixture();

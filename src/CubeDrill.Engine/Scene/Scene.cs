@@ -53,6 +53,12 @@ public sealed class Scene
     /// <summary>Changes whenever an object is activated, deactivated, attached, detached or destroyed.</summary>
     public int HierarchyVersion { get; internal set; }
 
+    /// <summary>
+    /// How many components have ever been added. With <see cref="HierarchyVersion"/> it tells
+    /// when what <see cref="FindComponents{T}(List{T})"/> finds may have changed.
+    /// </summary>
+    public int ComponentsAdded => creationCounter;
+
     public void AddHook(IFrameHook hook) => hooks.Add(hook);
 
     public T? FindHook<T>() where T : class, IFrameHook
