@@ -9,8 +9,11 @@ public sealed class DrawSchedule
 {
     /// <summary>A software rasteriser draws at most this often; the scene still steps at 60 Hz.</summary>
     public const int SoftwareMaxFps = 30;
-    /// <summary>An unchanged picture is drawn again this often.</summary>
-    public const double RepaintSeconds = 0.5;
+    /// <summary>
+    /// An unchanged picture is drawn again this often. Under software GL each repaint is a whole
+    /// frame (about 7 ms): twice a second they were half of the idle window's CPU.
+    /// </summary>
+    public const double RepaintSeconds = 1.0;
     /// <summary>Half a step: a step a little early for its turn still draws.</summary>
     private const double Slack = 0.5 * DesktopHost.FramePeriod;
 

@@ -33,13 +33,13 @@ public class DrawScheduleTests
     [Theory]
     [InlineData(null)]
     [InlineData(30)]
-    public void AStillPictureIsRepaintedTwiceASecond(int? maxFps)
+    public void AStillPictureIsRepaintedOnceASecond(int? maxFps)
     {
         // The first step draws the picture; after it nothing changes for three seconds.
         var drawn = Drawn(new DrawSchedule(maxFps), 3, i => i == 0);
 
         Assert.Equal(0, drawn[0]);
-        Assert.Equal([0, 30, 60, 90, 120, 150], drawn);
+        Assert.Equal([0, 60, 120], drawn);
     }
 
     [Fact]
