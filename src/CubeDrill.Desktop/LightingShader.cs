@@ -43,10 +43,12 @@ public static class LightingShader
         """;
 
     /// <summary>
-    /// Bodies need no outline: a software rasteriser runs both sides of a branch, so they get a
-    /// shader of their own rather than skipping the sticker code.
+    /// The interpolated colour as it is. Bodies need no outline: a software rasteriser runs both
+    /// sides of a branch, so they get this shader rather than skipping the sticker code. The
+    /// interface's rectangles use it too, behind raylib's default vertex shader, which hands on
+    /// the same <c>fragColor</c>.
     /// </summary>
-    public const string BodyFragment = """
+    public const string PlainFragment = """
         #version 330
         in vec4 fragColor;
         out vec4 finalColor;

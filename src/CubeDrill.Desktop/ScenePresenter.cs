@@ -11,7 +11,7 @@ namespace CubeDrill.Desktop;
 /// </summary>
 public sealed unsafe class ScenePresenter : IDisposable
 {
-    private readonly ShadedMaterial bodyMaterial = new(LightingShader.BodyFragment);
+    private readonly ShadedMaterial bodyMaterial = new(LightingShader.PlainFragment);
     private readonly ShadedMaterial stickerMaterial = new(LightingShader.StickerFragment);
     private Mesh mesh;
     private int meshVertices, meshIndices;

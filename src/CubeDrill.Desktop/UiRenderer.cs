@@ -10,30 +10,17 @@ namespace CubeDrill.Desktop;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    /// <summary>
-    /// Plain colour for rectangles. Raylib's default shader samples a white texture for them,
-    /// which a software rasteriser pays for on every pixel: a full-window dimmer cost about 5 ms a
-    /// frame that way. Raylib's default vertex shader feeds it.
-    /// </summary>
-    private const string FlatFragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
     private readonly FontSet fonts;
     private readonly List<UIDrawCommand> last = new();
+    // Rectangles in plain colour: raylib's default shader samples a white texture for them, which
+    // a software rasteriser pays for on every pixel (a full-window dimmer cost about 5 ms a frame).
     private readonly Shader flat;
     private bool flatInUse;
 
     public UiRenderer(FontSet fonts)
     {
         this.fonts = fonts;
-        flat = Raylib.LoadShaderFromMemory(null, FlatFragment);
+        flat = Raylib.LoadShaderFromMemory(null, LightingShader.PlainFragment);
     }
 
     /// <summary>True when the draw list differs from the last one drawn (and remembers it).</summary>
