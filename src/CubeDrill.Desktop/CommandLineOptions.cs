@@ -29,7 +29,6 @@ public sealed class CommandLineOptions
     public bool HelpScript { get; private set; }
     /// <summary>The input script of --script, parsed.</summary>
     public IReadOnlyList<ScriptStep>? Script { get; private set; }
-    public string? ScriptFile { get; private set; }
     public string? OpenScreen { get; private set; }
     /// <summary>"Russian" or "English" when --lang was given.</summary>
     public string? Language { get; private set; }
@@ -73,19 +72,19 @@ public sealed class CommandLineOptions
                     o.HelpScript = true;
                     break;
                 case "--script":
-                    o.ScriptFile = Value();
-                    if (o.ScriptFile == null) return Fail("--script needs a file", out error);
+                    var scriptFile = Value();
+                    if (scriptFile == null) return Fail("--script needs a file", out error);
                     try
                     {
-                        o.Script = InputScript.Load(o.ScriptFile);
+                        o.Script = InputScript.Load(scriptFile);
                     }
                     catch (FormatException ex)
                     {
-                        return Fail($"--script {o.ScriptFile}: {ex.Message}", out error);
+                        return Fail($"--script {scriptFile}: {ex.Message}", out error);
                     }
                     catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                     {
-                        return Fail($"--script: cannot read {o.ScriptFile}: {ex.Message}", out error);
+                        return Fail($"--script: cannot read {scriptFile}: {ex.Message}", out error);
                     }
                     break;
                 case "--data-dir":

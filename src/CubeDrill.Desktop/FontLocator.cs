@@ -7,10 +7,9 @@ public static class FontLocator
 {
     public readonly record struct Faces(string? Regular, string? Bold);
 
-    /// <summary>The override, else fontconfig on Linux, else the system fonts folder.</summary>
-    public static Faces Find(string? overrideFile)
+    /// <summary>Through fontconfig on Linux, else from the system fonts folder.</summary>
+    public static Faces Find()
     {
-        if (overrideFile != null) return new Faces(overrideFile, null);
         if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
         {
             // Both look-ups at once: each fc-match start costs some tens of milliseconds.

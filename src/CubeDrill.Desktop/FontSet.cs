@@ -61,7 +61,7 @@ public sealed class FontSet : IDisposable
     {
         var list = new List<(CheckedFont, CheckedFont?)>();
         if (overrideFile != null) list.Add((CheckedFont.Read(overrideFile, codepoints), null));
-        var system = FontLocator.Find(null);
+        var system = FontLocator.Find();
         if (system.Regular != null)
             list.Add((CheckedFont.Read(system.Regular, codepoints), system.Bold != null ? CheckedFont.Read(system.Bold, codepoints) : null));
         return list;

@@ -11,7 +11,7 @@ namespace CubeDrill.Desktop;
 public sealed class SceneSnapshot
 {
     private readonly List<BoxRenderer> found = new();
-    private int foundHierarchy = -1, foundAdded = -1;
+    private int foundVersion = -1;
     private readonly List<(float Depth, int Index)> order = new();
     private readonly List<BoxInstance> unsorted = new();
     private readonly List<BoxInstance> boxes = new();
@@ -36,10 +36,9 @@ public sealed class SceneSnapshot
         var forward = Vector3.Transform(Vector3.UnitZ, pose.Rotation);
         // The scene holds thousands of components (every screen's widgets): look for the boxes
         // among them only when the tree or the set of components has changed.
-        if (foundHierarchy != scene.HierarchyVersion || foundAdded != scene.ComponentsAdded)
+        if (foundVersion != scene.StructureVersion)
         {
-            foundHierarchy = scene.HierarchyVersion;
-            foundAdded = scene.ComponentsAdded;
+            foundVersion = scene.StructureVersion;
             found.Clear();
             scene.FindComponents(found);
         }

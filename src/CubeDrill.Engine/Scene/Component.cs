@@ -24,7 +24,6 @@ public abstract class Component
     internal bool EnabledCalled { get; set; }
     internal bool Destroyed { get; set; }
     internal int CreationOrder { get; set; }
-    internal FramePhases Phases { get; set; }
 
     internal void Attach(SceneObject o) => owner = o;
 

@@ -14,7 +14,7 @@ public sealed class Scene
     private readonly List<Component> components = new();
     // Per phase, in creation order, the components whose type has that entry point.
     private readonly List<Component> fixedSteppers = new(), updaters = new(), lateUpdaters = new(), drawers = new();
-    private int startPassVersion = -1, startPassCreations = -1;
+    private int startPassVersion = -1;
     private readonly List<IFrameHook> hooks = new();
     private readonly Dictionary<Type, Component> singles = new();
     private double fixedAccumulator;
@@ -54,10 +54,11 @@ public sealed class Scene
     public int HierarchyVersion { get; internal set; }
 
     /// <summary>
-    /// How many components have ever been added. With <see cref="HierarchyVersion"/> it tells
-    /// when what <see cref="FindComponents{T}(List{T})"/> finds may have changed.
+    /// Changes whenever the tree or the set of components changes, so whatever
+    /// <see cref="FindComponents{T}(List{T})"/> finds, and which components can start. Both counts
+    /// only grow, so their sum changes whenever either does.
     /// </summary>
-    public int ComponentsAdded => creationCounter;
+    public int StructureVersion => HierarchyVersion + creationCounter;
 
     public void AddHook(IFrameHook hook) => hooks.Add(hook);
 
@@ -152,11 +153,11 @@ public sealed class Scene
     {
         c.CreationOrder = creationCounter++;
         components.Add(c);
-        c.Phases = ComponentPhases.Of(c);
-        if ((c.Phases & FramePhases.Fixed) != 0) fixedSteppers.Add(c);
-        if ((c.Phases & FramePhases.Update) != 0) updaters.Add(c);
-        if ((c.Phases & FramePhases.Late) != 0) lateUpdaters.Add(c);
-        if ((c.Phases & FramePhases.Draw) != 0) drawers.Add(c);
+        var phases = ComponentPhases.Of(c);
+        if ((phases & FramePhases.Fixed) != 0) fixedSteppers.Add(c);
+        if ((phases & FramePhases.Update) != 0) updaters.Add(c);
+        if ((phases & FramePhases.Late) != 0) lateUpdaters.Add(c);
+        if ((phases & FramePhases.Draw) != 0) drawers.Add(c);
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
 
@@ -240,10 +241,9 @@ public sealed class Scene
             fixedAccumulator = 0; // a stalled frame does not owe steps to the next one
 
         // 3. started; only a change of the tree or a new component can make one startable
-        if (startPassVersion != HierarchyVersion || startPassCreations != creationCounter)
+        if (startPassVersion != StructureVersion)
         {
-            startPassVersion = HierarchyVersion;
-            startPassCreations = creationCounter;
+            startPassVersion = StructureVersion;
             int count = components.Count;
             for (int i = 0; i < count && i < components.Count; i++)
             {
@@ -321,11 +321,7 @@ public sealed class Scene
     }
 
     // A failing component is logged and the frame goes on, unless failures are to be seen.
-    private void LogFailure(Component c, Exception ex)
-    {
-        if (RethrowFailures) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(ex);
-        Platform.Log.Error($"{c.GetType().Name} on {c.GameObject.Name} failed: {ex}");
-    }
+    private void LogFailure(Component c, Exception ex) => ReportFailure($"{c.GetType().Name} on {c.GameObject.Name}", ex);
 
     /// <summary>Reports a failure the frame loop survives: logged, or propagated when failures are to be seen.</summary>
     public void ReportFailure(string what, Exception ex)

@@ -76,7 +76,7 @@ public sealed class TaskScheduler
             {
                 // A failed task has ended: its waiters go on, even when the failure propagates.
                 Finish(t, stopped: false);
-                scene.ReportFailure($"Task {t.Name ?? t.Routine.GetType().Name} on {t.Owner.GetType().Name}", ex);
+                scene.ReportFailure($"Task {t.Label} on {t.Owner.GetType().Name}", ex);
                 return;
             }
             if (t.IsDone) return; // stopped from inside its own step

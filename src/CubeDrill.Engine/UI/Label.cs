@@ -58,9 +58,6 @@ public sealed class Label : Graphic
     /// </summary>
     public bool ShrinkToFit { get; set; }
 
-    /// <summary>The font size in pixels of the latest layout, after any shrinking.</summary>
-    public float EffectiveFontSize => laidFontUsed;
-
     public bool RichText
     {
         get => richText;

@@ -34,7 +34,7 @@ public sealed class FontCandidatesTests : IDisposable
         }
         // The system's font follows, checked as well.
         Assert.Equal(2, candidates.Count);
-        Assert.Equal(FontLocator.Find(null).Regular, candidates[1].Regular.Path);
+        Assert.Equal(FontLocator.Find().Regular, candidates[1].Regular.Path);
         Assert.Null(candidates[1].Regular.Problem);
     }
 }

@@ -12,7 +12,7 @@ public class TrueTypeCheckTests
         Assert.Null(TrueTypeCheck.Problem(new TestFont().Build(), TestFont.Characters));
         Assert.Null(TrueTypeCheck.Problem(new TestFont { LocaFormat = 0 }.Build(), TestFont.Characters));
 
-        var system = FontLocator.Find(null);
+        var system = FontLocator.Find();
         Assert.True(system.Regular != null, "a system TrueType font is needed (Debian: fonts-dejavu-core)");
         foreach (var file in new[] { system.Regular, system.Bold })
             if (file != null) Assert.Null(TrueTypeCheck.Problem(File.ReadAllBytes(file), AppCharacters));
@@ -25,7 +25,7 @@ public class TrueTypeCheckTests
         for (int length = 0; length < font.Length; length++)
             Assert.True(TrueTypeCheck.Problem(font.AsSpan(0, length), TestFont.Characters) != null, $"cut at {length} of {font.Length} bytes");
 
-        var real = File.ReadAllBytes(FontLocator.Find(null).Regular!);
+        var real = File.ReadAllBytes(FontLocator.Find().Regular!);
         for (int step = 1; step < 200; step++)
         {
             int length = (int)((long)real.Length * step / 200);

@@ -27,7 +27,7 @@ public sealed class AppRunTests : IDisposable
     [MemberData(nameof(Damages))]
     public void DamagedFontIsRefusedAndTheSystemFontUsed(string damage)
     {
-        var real = FontLocator.Find(null).Regular;
+        var real = FontLocator.Find().Regular;
         Assert.True(real != null, "these runs need a system TrueType font with Cyrillic (Debian: fonts-dejavu-core)");
         var original = File.ReadAllBytes(real);
         byte[] bytes = damage switch
