@@ -48,8 +48,7 @@ public partial class GameManager
         cam.defX = -(freeSliderX?.Value ?? 25);
         cam.defY = freeSliderY?.Value ?? 25;
         cam.SetRotation(-25, 25, 90);
-        if (freeSpeedSlider != null && rotSpeed.TryGetValue(freeSpeedSlider.GetIntValue(), out var degrees))
-            cam.rotationSpeed = degrees;
+        ApplyFreeSpeed();
         ShowUI(freeGameUI);
 
         SetFreeTime("0:00");

@@ -210,12 +210,9 @@ public partial class GameManager
     /// <summary>Swiping turns layers again, unless a scramble display, an inspection or a due Ready governs it.</summary>
     public void RestoreFreeTouchTurning()
     {
-        bool readyBlinking = buttonReady?.GetComponentInChildren<BlinkText>()?.isBlinking() ?? false;
+        bool readyBlinking = ReadyLabel()?.isBlinking() ?? false;
         if (cameraMove != null && !FreeTouchTurningHeld() && !readyBlinking) cameraMove.canRotate = true;
     }
-
-    /// <summary>Sets up the next PLL question after a panel over the game closes; the PLL game provides it.</summary>
-    partial void ResumePllGame();
 
     public void PllSettingsHelp() => helpSettingsUI?.SetActive(true);
 

@@ -70,16 +70,18 @@ public partial class GameManager
         StartTask(NextPllGame(), nameof(NextPllGame));
     }
 
-    partial void ResumePllGame() => StartQuestion();
+    /// <summary>Sets up the next PLL question after a panel over the game closes.</summary>
+    private void ResumePllGame() => StartQuestion();
 
     /// <summary>A screen over the game (statistics, settings) abandons the question: no answer, no countdown.</summary>
-    partial void HaltPllGame()
+    private void HaltPllGame()
     {
         pllPlaying = false;
         if (Countdown != null) Countdown.stopTimer = true;
     }
 
-    partial void ApplyCountdownLength()
+    /// <summary>The answer countdown takes its length from the time slider's position.</summary>
+    private void ApplyCountdownLength()
     {
         if (Countdown != null && pllTimeSlider != null) Countdown.SetMaxTimerTime(pllTimeSlider.GetIntValue());
     }

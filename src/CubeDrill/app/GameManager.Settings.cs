@@ -29,7 +29,7 @@ public partial class GameManager
         if (pllTimeSlider != null)
         {
             pllTimeSlider.SetValTable(pllTimeCaptions);
-            pllTimeSlider.SetValue(prefs.GetInt("pllTimer", 6));
+            pllTimeSlider.SetValue(prefs.GetInt(Timer.PllTimerKey, Timer.DefaultLength));
         }
         if (topColorSlider != null)
         {
@@ -45,15 +45,13 @@ public partial class GameManager
         togFreeXReturn?.SetIsOnWithoutNotify(PrefsGetBool("isFreeXReturn", true));
         togFreeGSensor?.SetIsOnWithoutNotify(PrefsGetBool("UseGSensor4FreeGame", true));
         togFreeInverseGSens?.SetIsOnWithoutNotify(PrefsGetBool("InverseGSens", true));
-        var sensor = Scene.FindSingle<GSensorManager>();
-        if (sensor != null && togFreeInverseGSens != null) sensor.inverseVal = togFreeInverseGSens.IsOn ? 1 : -1;
+        ApplyInverseTilt();
         togFreeSound?.SetIsOnWithoutNotify(PrefsGetBool("isSoundActive", true));
         togFreeShowScramble?.SetIsOnWithoutNotify(PrefsGetBool("showScramble", false));
         if (togFreeSound != null) togPllSound?.SetIsOnWithoutNotify(togFreeSound.IsOn);
         var prefs = Platform.Preferences;
         freeSpeedSlider?.SetValue(prefs.GetInt("freeRotaionSpeed", 5));
-        if (cameraMove != null && freeSpeedSlider != null && rotSpeed.TryGetValue(freeSpeedSlider.GetIntValue(), out var degrees))
-            cameraMove.rotationSpeed = degrees;
+        ApplyFreeSpeed();
         if (freeTimeSlider != null)
         {
             freeTimeSlider.SetValTable(PllAlgoritms.Time2LookTable);
@@ -75,7 +73,7 @@ public partial class GameManager
         }
         var prefs = Platform.Preferences;
         if (pllSpeedSlider != null) prefs.SetInt("pllAnswerSpeed", pllSpeedSlider.GetIntValue());
-        if (pllTimeSlider != null) prefs.SetInt("pllTimer", pllTimeSlider.GetIntValue());
+        if (pllTimeSlider != null) prefs.SetInt(Timer.PllTimerKey, pllTimeSlider.GetIntValue());
         ApplyCountdownLength();
         if (topColorSlider != null) prefs.SetInt("topColor", topColorSlider.GetIntValue());
         prefs.Flush();
@@ -149,8 +147,7 @@ public partial class GameManager
         // The click follows the sound toggle of this screen, as the player has just left it.
         if (togFreeSound?.IsOn ?? false) GetComponent<AudioSource>()?.PlayOneShot(clickSound);
         SaveFreeSettings();
-        var sensor = Scene.FindSingle<GSensorManager>();
-        if (sensor != null && togFreeInverseGSens != null) sensor.inverseVal = togFreeInverseGSens.IsOn ? 1 : -1;
+        ApplyInverseTilt();
         var cam = cameraMove;
         if (cam != null)
         {
@@ -171,13 +168,24 @@ public partial class GameManager
         {
             cam.isYReturn = togFreeYReturn?.IsOn ?? cam.isYReturn;
             cam.isXReturn = togFreeXReturn?.IsOn ?? cam.isXReturn;
-            if (freeSpeedSlider != null && rotSpeed.TryGetValue(freeSpeedSlider.GetIntValue(), out var degrees)) cam.rotationSpeed = degrees;
         }
+        ApplyFreeSpeed();
         RestoreFreeTouchTurning();
         if (mainCamera != null) mainCamera.LocalPosition = FreePlayPosition;
         freeSettingsUI?.SetActive(false);
     }
 
-    /// <summary>The answer countdown takes its length from the time slider's position; the PLL game provides it.</summary>
-    partial void ApplyCountdownLength();
+    /// <summary>The turn speed of the free game's slider position, on the camera rig that turns layers.</summary>
+    private void ApplyFreeSpeed()
+    {
+        if (cameraMove != null && freeSpeedSlider != null && rotSpeed.TryGetValue(freeSpeedSlider.GetIntValue(), out var degrees))
+            cameraMove.rotationSpeed = degrees;
+    }
+
+    /// <summary>The tilt's direction as the free game's toggle has it.</summary>
+    private void ApplyInverseTilt()
+    {
+        var sensor = Scene.FindSingle<GSensorManager>();
+        if (sensor != null && togFreeInverseGSens != null) sensor.inverseVal = togFreeInverseGSens.IsOn ? 1 : -1;
+    }
 }

@@ -28,13 +28,6 @@ public partial class GameManager
         curGoodAnswerCount = 0;
         curBadAnswerCount = 0;
         // The counts on the game's top bar are the ones just cleared.
-        if (scoreGoodCountText != null) scoreGoodCountText.Text = curGoodAnswerCount.ToString(CultureInfo.InvariantCulture);
-        if (scoreBadCountText != null) scoreBadCountText.Text = curBadAnswerCount.ToString(CultureInfo.InvariantCulture);
+        ShowScores();
     }
-
-    /// <summary>
-    /// Halts the PLL game under a panel: no answer is accepted and the countdown stops until the
-    /// game is resumed; the PLL game provides it.
-    /// </summary>
-    partial void HaltPllGame();
 }

@@ -185,7 +185,9 @@ public partial class CubeManager
         return true;
     }
 
+    // The solve timer asks every frame: one reused list, gathered a face at a time.
     public bool isCubeComplete() =>
-        isSideComplete(UPieces) && isSideComplete(DPieces) && isSideComplete(RPieces) &&
-        isSideComplete(LPieces) && isSideComplete(FPieces) && isSideComplete(BPieces);
+        isSideComplete(SelectInto(stageLayer, InU)) && isSideComplete(SelectInto(stageLayer, InD)) &&
+        isSideComplete(SelectInto(stageLayer, InR)) && isSideComplete(SelectInto(stageLayer, InL)) &&
+        isSideComplete(SelectInto(stageLayer, InF)) && isSideComplete(SelectInto(stageLayer, InB));
 }

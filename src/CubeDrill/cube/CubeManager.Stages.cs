@@ -14,7 +14,7 @@ public partial class CubeManager
 
     public int IsDownCrossComlete()
     {
-        var down = SelectInto(stageLayer, static (x, y, z) => y == -2);
+        var down = SelectInto(stageLayer, InD);
         int centerPlaneIndex = CentrePlaneIndex(down);
         var edges = WithStickerCountInto(stageEdges, down, 2);
         if (!isDownCrossEdges(edges, centerPlaneIndex)) return 0;
@@ -24,7 +24,7 @@ public partial class CubeManager
     /// <summary>Every bottom edge's side colour matches the side centre straight above it.</summary>
     public bool isCrossRight(List<SceneObject> crossEdges, int centerPlaneIndex)
     {
-        var sideCentres = WithStickerCountInto(stageMiddleCentres, SelectInto(stageMiddle, static (x, y, z) => y == -1), 1);
+        var sideCentres = WithStickerCountInto(stageMiddleCentres, SelectInto(stageMiddle, InE), 1);
         foreach (var edge in crossEdges)
         {
             int sideIndex = FirstActivePlaneIndex(edge);
@@ -35,9 +35,12 @@ public partial class CubeManager
         return true;
     }
 
-    public int IsF2LComplete()
+    public int IsF2LComplete() => F2LStage(IsDownCrossComlete());
+
+    /// <summary>The F2L stage once the cross stage is known (the indicator has it already).</summary>
+    public int F2LStage(int crossStage)
     {
-        if (IsDownCrossComlete() != 2) return 0;
+        if (crossStage != 2) return 0;
         if (!isDownSideComplete()) return 0;
         return isSecondLayerComplete() ? 2 : 1;
     }
@@ -45,17 +48,17 @@ public partial class CubeManager
     public bool isDownSideComplete()
     {
         // All four rows are evaluated, as each bottom corner belongs to two of them.
-        bool front = isSideStickersSame(SelectInto(stageRow, static (x, y, z) => y == -2 && z == 0));
-        bool back = isSideStickersSame(SelectInto(stageRow, static (x, y, z) => y == -2 && z == 2));
-        bool right = isSideStickersSame(SelectInto(stageRow, static (x, y, z) => y == -2 && x == 0));
-        bool left = isSideStickersSame(SelectInto(stageRow, static (x, y, z) => y == -2 && x == -2));
+        bool front = isSideStickersSame(SelectInto(stageRow, InDF));
+        bool back = isSideStickersSame(SelectInto(stageRow, InDB));
+        bool right = isSideStickersSame(SelectInto(stageRow, InDR));
+        bool left = isSideStickersSame(SelectInto(stageRow, InDL));
         return front && back && right && left;
     }
 
     public bool isSecondLayerComplete()
     {
-        var bottomCorners = WithStickerCountInto(stageCorners, SelectInto(stageLayer, static (x, y, z) => y == -2), 3);
-        foreach (var edge in WithStickerCountInto(stageEdges, SelectInto(stageMiddle, static (x, y, z) => y == -1), 2))
+        var bottomCorners = WithStickerCountInto(stageCorners, SelectInto(stageLayer, InD), 3);
+        foreach (var edge in WithStickerCountInto(stageEdges, SelectInto(stageMiddle, InE), 2))
         {
             var corner = FirstAbove(bottomCorners, edge);
             if (corner == null || !CompareRotation(corner, edge)) return false;
@@ -65,7 +68,7 @@ public partial class CubeManager
 
     public int IsOLLComplete()
     {
-        var up = SelectInto(stageLayer, static (x, y, z) => y == 0);
+        var up = SelectInto(stageLayer, InU);
         int upPlaneIndex = CentrePlaneIndex(up);
         var edges = WithStickerCountInto(stageEdges, up, 2);
         var corners = WithStickerCountInto(stageCorners, up, 3);
@@ -75,7 +78,7 @@ public partial class CubeManager
 
     public int IsPLLComplete()
     {
-        var up = SelectInto(stageLayer, static (x, y, z) => y == 0);
+        var up = SelectInto(stageLayer, InU);
         int upPlaneIndex = CentrePlaneIndex(up);
         var edges = WithStickerCountInto(stageEdges, up, 2);
         var corners = WithStickerCountInto(stageCorners, up, 3);

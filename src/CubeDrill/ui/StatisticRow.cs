@@ -33,9 +33,10 @@ public class StatisticRow : Component
 
     protected override void OnEnable() => Refresh();
 
+    // Awake knows the row and OnEnable has just shown its record: what is left is its shade and
+    // listening to the toggle.
     protected override void Start()
     {
-        rowNumber = NumberFromName();
         var background = GetComponent<Image>();
         if (background != null)
         {
@@ -43,7 +44,6 @@ public class StatisticRow : Component
             var c = background.Color;
             background.Color = new Color(c.R + d, c.G + d, c.B + d, c.A);
         }
-        Refresh();
         check?.OnValueChanged.AddListener(_ => ToggleValueChanged(check));
     }
 

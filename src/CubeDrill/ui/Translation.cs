@@ -16,8 +16,6 @@ public class Translation : Component
 
     protected override void OnEnable() => Refresh();
 
-    protected override void Start() => Refresh();
-
     protected override void OnUIDraw() => Refresh();
 
     private void Refresh()

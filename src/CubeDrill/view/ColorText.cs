@@ -26,8 +26,6 @@ public class ColorText : Component
     /// <summary>The letters are in their transparent phase.</summary>
     public bool blink;
 
-    protected override void Start() => text = GetComponent<Label>();
-
     protected override void OnEnable() => text = GetComponent<Label>();
 
     protected override void Update() => Refresh();
@@ -36,7 +34,8 @@ public class ColorText : Component
     public void Refresh()
     {
         if (text == null || cubeMan == null) return;
-        text.Text = Caption(blink, cubeMan.IsDownCrossComlete(), cubeMan.IsF2LComplete(), cubeMan.IsOLLComplete(), cubeMan.IsPLLComplete());
+        int cross = cubeMan.IsDownCrossComlete();
+        text.Text = Caption(blink, cross, cubeMan.F2LStage(cross), cubeMan.IsOLLComplete(), cubeMan.IsPLLComplete());
     }
 
     /// <summary>The markup for the four stage values: each letter wrapped in the colour of its value.</summary>
