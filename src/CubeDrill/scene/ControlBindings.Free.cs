@@ -8,7 +8,7 @@ public static partial class ControlBindings
     /// need an active object (the language control's is hidden here), end when the screen is left,
     /// and are stopped by a reset.
     /// </summary>
-    static partial void BindFreeGame(SceneBuilder built, ButtonPressed controls)
+    private static void BindFreeGame(SceneBuilder built, ButtonPressed controls)
     {
         var free = built.FreeGame;
         On(built.MainMenu, "MenuColumn/Stack/FreePlayButton", controls.FreeGamePressed);

@@ -2,7 +2,7 @@ namespace CubeDrill;
 
 public static partial class ControlBindings
 {
-    static partial void BindPllGame(SceneBuilder built, ButtonPressed controls)
+    private static void BindPllGame(SceneBuilder built, ButtonPressed controls)
     {
         On(built.MainMenu, "MenuColumn/Stack/PlayButton", controls.MainPlayPressed);
         On(built.PllGame, "GameOverPanel/Panel/PlayAgainButton", controls.PlayAgainPressed);
@@ -17,10 +17,6 @@ public static partial class ControlBindings
             controls.JaPressed,
         };
         for (int n = 0; n < cases.Length; n++)
-            On(built.PllGame, "MainPllPanel/ButtonContainer/" + CaseButtonName(n), cases[n]);
+            On(built.PllGame, "MainPllPanel/ButtonContainer/" + PllGameScreen.CaseButtonName(n), cases[n]);
     }
-
-    /// <summary>The case button's object name: "UaButton" for "Ua-Perm".</summary>
-    public static string CaseButtonName(int caseNumber) =>
-        PllAlgoritms.pllAlgName[caseNumber].Replace("-Perm", "", StringComparison.Ordinal) + "Button";
 }

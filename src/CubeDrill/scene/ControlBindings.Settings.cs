@@ -5,7 +5,7 @@ namespace CubeDrill;
 /// <summary>The controls of the statistics screen and of both settings screens, and the top-bar buttons that open them.</summary>
 public static partial class ControlBindings
 {
-    static partial void BindStatisticsAndSettings(SceneBuilder built, ButtonPressed controls)
+    private static void BindStatisticsAndSettings(SceneBuilder built, ButtonPressed controls)
     {
         var pll = built.PllGame;
         var free = built.FreeGame;

@@ -6,7 +6,7 @@ public static partial class ControlBindings
     /// The tour offer's answers, and every control of the overlay's copies to the tour's step it
     /// leads to: the copies' controls never act on the real screens.
     /// </summary>
-    static partial void BindTour(SceneBuilder built, ButtonPressed controls)
+    private static void BindTour(SceneBuilder built, ButtonPressed controls)
     {
         On(built.MainMenu, "HelloPanel/Card/YesButton", controls.YesLearningPressed);
         On(built.MainMenu, "HelloPanel/Card/NoButton", controls.NoLearningPressed);

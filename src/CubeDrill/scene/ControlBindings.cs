@@ -54,11 +54,6 @@ public static partial class ControlBindings
         BindTour(built, controls);
     }
 
-    static partial void BindPllGame(SceneBuilder built, ButtonPressed controls);
-    static partial void BindStatisticsAndSettings(SceneBuilder built, ButtonPressed controls);
-    static partial void BindFreeGame(SceneBuilder built, ButtonPressed controls);
-    static partial void BindTour(SceneBuilder built, ButtonPressed controls);
-
     /// <summary>Binds the button at <paramref name="path"/> below <paramref name="screen"/>; a missing one is a fault of the scene.</summary>
     private static void On(SceneObject screen, string path, Action handler) =>
         (screen.FindPath(path)?.GetComponent<Button>() ?? throw new InvalidOperationException("No button " + path)).OnClick.AddListener(handler);

@@ -62,21 +62,23 @@ public static class FreeGameScreen
         indicator.GameObject.AddComponent<ColorText>();
     }
 
+    /// <summary>The camera sliders along the bottom and the right edge (the tour's copy has the same ones).</summary>
+    public static (Slider X, Slider Y) BuildSliders(SceneObject parent) => (
+        UiKit.Slider(parent, "SliderX", 0, 50, 25)
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 150, 16, 150 + SliderThickness, -16 - SliderThickness),
+        UiKit.Slider(parent, "SliderY", 0, 50, 25, SliderDirection.BottomToTop)
+            .Anchored(new Vector2(1, 0), Vector2.One, -16 - SliderThickness, 90, 16, Theme.TopBarHeight + 24));
+
     private static void BuildControls(SceneObject screen)
     {
-        UiKit.Slider(screen, "SliderX", 0, 50, 25)
-            .Anchored(Vector2.Zero, new Vector2(1, 0), 150, 16, 150 + SliderThickness, -16 - SliderThickness);
-        UiKit.Slider(screen, "SliderY", 0, 50, 25, SliderDirection.BottomToTop)
-            .Anchored(new Vector2(1, 0), Vector2.One, -16 - SliderThickness, 90, 16, Theme.TopBarHeight + 24);
+        BuildSliders(screen);
         UiKit.Button(screen, "yButton", LangKeys.YButton, fontSize: 24)
             .Placed(Vector2.Zero, Vector2.Zero, new Vector2(16, 12), new Vector2(120, 48));
         UiKit.Button(screen, "yBButton", LangKeys.YPrimeButton, fontSize: 24)
             .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 12), new Vector2(120, 48));
-        var ready = UiKit.Button(screen, "ReadyButton", null, primary: true)
+        var ready = UiKit.Button(screen, "ReadyButton", LangKeys.ReadyButton, primary: true, fontSize: 24)
             .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 68), new Vector2(240, 56));
-        var label = UiKit.Text(ready.GameObject, "Text", LangKeys.ReadyButton, 24, TextAnchor.MiddleCenter, bold: true);
-        label.GameObject.Rect().Stretch(8, 2, 8, 2);
-        label.GameObject.AddComponent<BlinkText>();
+        ready.GameObject.Find("Text")!.AddComponent<BlinkText>();
         // Shown by the free game while a solve can be continued after a look at the congratulations.
         UiKit.Button(screen, "ContinueButton", LangKeys.ContinueButton, primary: true)
             .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 68), new Vector2(240, 56))

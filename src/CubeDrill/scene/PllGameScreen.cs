@@ -36,7 +36,6 @@ public static class PllGameScreen
     public static SceneObject BuildTopBar(SceneObject parent, bool withScores = true)
     {
         var bar = UiKit.Group(parent, "UpPanelContainer");
-        bar.Rect().Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
         bar.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -Theme.TopBarHeight), Vector2.Zero);
         UIFactory.CreateImage(bar, "Background", Theme.PanelSolid, 0, raycastTarget: true).GameObject.Rect().Stretch();
 
@@ -91,15 +90,15 @@ public static class PllGameScreen
         var container = UiKit.Group(main, "ButtonContainer");
         Responsive.On(container.Rect(), new Vector2(0.56f, 0), Vector2.One, Vector2.Zero, new Vector2(1, 0.42f));
         container.Rect().SetOffsets(new Vector2(16, 16), new Vector2(-16, -Theme.TopBarHeight - 16));
-        var grid = container.AddComponent(new GridLayout { PortraitColumns = 7, LandscapeColumns = 3, Spacing = 8, MaxCellSize = new Vector2(150, 60) });
+        container.AddComponent(new GridLayout { PortraitColumns = 7, LandscapeColumns = 3, Spacing = 8, MaxCellSize = new Vector2(150, 60) });
         for (int n = 0; n < CaseCount; n++)
-        {
-            var name = PllAlgoritms.pllAlgName[n].Replace("-Perm", "", StringComparison.Ordinal);
-            UiKit.Button(container, name + "Button", LangKeys.CaseButton(n), fontSize: 22);
-        }
-        _ = grid;
+            UiKit.Button(container, CaseButtonName(n), LangKeys.CaseButton(n), fontSize: 22);
         return container;
     }
+
+    /// <summary>The case button's object name: "UaButton" for "Ua-Perm".</summary>
+    public static string CaseButtonName(int caseNumber) =>
+        PllAlgoritms.pllAlgName[caseNumber].Replace("-Perm", "", StringComparison.Ordinal) + "Button";
 
     private static void BuildGameOver(SceneObject screen)
     {

@@ -33,11 +33,7 @@ public static class StatisticsPanel
         header.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -56), Vector2.Zero);
         UiKit.Text(header, "Title", LangKeys.StatisticsTitle, Theme.TitleSize, bold: true)
             .Anchored(Vector2.Zero, Vector2.One, 24, 0, 350, 0);
-        UiKit.Button(header, "CloseButton", LangKeys.CloseButton)
-            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(150, 40));
-        var reset = UiKit.Button(header, "ResetButton", LangKeys.ResetButton)
-            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-178, 0), new Vector2(150, 40));
-        reset.GameObject.FindPath("Text")!.AddComponent<BlinkText>();
+        BuildHeaderButtons(header);
 
         var table = UiKit.Group(card.GameObject, "Table");
         table.Rect().Stretch(24, 48, 24, 64);
@@ -102,5 +98,16 @@ public static class StatisticsPanel
         label.GameObject.Rect().SetAnchors(new Vector2(Columns[column], 0), new Vector2(Columns[column + 1], 1))
             .SetOffsets(new Vector2(10, 0), new Vector2(-10, 0));
         return label;
+    }
+
+    /// <summary>The header's close and reset controls (the tour's copy has the same ones in the same places).</summary>
+    public static (Button Close, Button Reset) BuildHeaderButtons(SceneObject header)
+    {
+        var close = UiKit.Button(header, "CloseButton", LangKeys.CloseButton)
+            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(150, 40));
+        var reset = UiKit.Button(header, "ResetButton", LangKeys.ResetButton)
+            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-178, 0), new Vector2(150, 40));
+        reset.GameObject.FindPath("Text")!.AddComponent<BlinkText>();
+        return (close, reset);
     }
 }

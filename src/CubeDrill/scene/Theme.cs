@@ -8,7 +8,6 @@ public static class Theme
     public static readonly Color Background = Color.FromBytes(0x29, 0x2E, 0x38);
     public static readonly Color Panel = Color.FromBytes(0x33, 0x3A, 0x46, 235);
     public static readonly Color PanelSolid = Color.FromBytes(0x33, 0x3A, 0x46);
-    public static readonly Color RowShade = Color.FromBytes(0x3A, 0x42, 0x50);
     public static readonly Color Border = Color.FromBytes(0x45, 0x4E, 0x5C);
     /// <summary>Help texts read like a page: dark ink on a light card.</summary>
     public static readonly Color Paper = Color.FromBytes(0xF1, 0xF3, 0xF6);
@@ -29,7 +28,6 @@ public static class Theme
     public static readonly Color DisabledTint = new(0.92f, 0.92f, 0.92f, 0.4f);
 
     public const float Unit = 8f;
-    public const float ButtonHeight = 44f;
     public const float ButtonRadius = 8f;
     public const float PanelRadius = 10f;
     public const float TitleSize = 28f;

@@ -10,9 +10,6 @@ namespace CubeDrill;
 /// </summary>
 public static class TourOverlay
 {
-    /// <summary>The frame around the copy's case buttons when the tour points at all of them.</summary>
-    public static readonly Color HighlightColor = Color.FromBytes(0xF5, 0xA5, 0x24);
-
     /// <summary>Builds the overlay; <paramref name="realStatistics"/> is the real statistics screen's card, which its copy lies over.</summary>
     public static SceneObject Build(SceneObject canvas, SceneObject realStatistics)
     {
@@ -87,18 +84,27 @@ public static class TourOverlay
         Lift(copy, text);
     }
 
-    /// <summary>Makes the help label a direct child of the copy, laid over its card.</summary>
-    private static void Lift(SceneObject copy, Label text)
+    /// <summary>
+    /// Makes the help label a direct child of the copy (the tour finds it there), laid over its
+    /// card; with <paramref name="steps"/> the card's step controls too, on its bottom corners.
+    /// </summary>
+    private static void Lift(SceneObject copy, Label text, bool steps = false)
     {
         var card = text.GameObject.Parent!;
-        var cardRect = card.Rect();
-        copy.Scene.Reparent(text.GameObject, copy);
-        var r = text.GameObject.Rect();
-        var inner = r.OffsetMin;
-        var innerMax = r.OffsetMax;
-        r.SetAnchors(cardRect.AnchorMin, cardRect.AnchorMax)
-            .SetOffsets(cardRect.OffsetMin + inner, cardRect.OffsetMax + innerMax);
-        text.GameObject.AddComponent(new FollowAnchors { source = cardRect, inset = (inner, innerMax) });
+        LiftFollowing(copy, text.GameObject, null);
+        if (!steps) return;
+        LiftFollowing(copy, card.Find("PrevButton")!, Vector2.Zero);
+        LiftFollowing(copy, card.Find("NextButton")!, new Vector2(1, 0));
+    }
+
+    /// <summary>Moves <paramref name="o"/> to the copy and keeps it where it was on its parent (or at one of its corners).</summary>
+    private static void LiftFollowing(SceneObject copy, SceneObject o, Vector2? corner)
+    {
+        var source = o.Parent!.Rect();
+        var r = o.Rect();
+        var inset = (r.OffsetMin, r.OffsetMax);
+        copy.Scene.Reparent(o, copy);
+        o.AddComponent(new FollowAnchors { source = source, corner = corner, inset = inset }).Apply();
     }
 
     private static void BuildPllGame(SceneObject overlay)
@@ -110,13 +116,12 @@ public static class TourOverlay
             Highlighted(bar.FindPath(name)!.GetComponent<Button>()!);
         var container = PllGameScreen.BuildCaseButtons(copy);
         // Opaque, as blinking starts from: the frame and the gaps between the buttons pulse.
-        container.AddComponent(new Image { Color = HighlightColor, CornerRadius = Theme.PanelRadius, RaycastTarget = false });
+        container.AddComponent(new Image { Color = Theme.Warning, CornerRadius = Theme.PanelRadius, RaycastTarget = false });
         container.AddComponent<BlinkImage>();
         Cover(copy);
         var text = HelpCard(copy, "TextPllGame", new Vector2(0.03f, 0.04f), new Vector2(0.53f, 0.31f), steps: true);
         Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.03f, 0.04f), new Vector2(0.53f, 0.31f), new Vector2(0.03f, 0.44f), new Vector2(0.97f, 0.64f));
-        Lift(copy, text);
-        LiftStepsFollowing(copy, "TextPllGameCard");
+        Lift(copy, text, steps: true);
         copy.SetActive(false);
     }
 
@@ -137,11 +142,9 @@ public static class TourOverlay
         var header = UiKit.Group(copy, "UpPanelContainer");
         header.AddComponent(new SitOver { target = realHeader });
         // The header's controls sit where the real screen has them; the tour finds them under "UpPanelContainer".
-        Highlighted(UiKit.Button(header, "CloseButton", LangKeys.CloseButton))
-            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(150, 40));
-        var reset = Highlighted(UiKit.Button(header, "ResetButton", LangKeys.ResetButton))
-            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-178, 0), new Vector2(150, 40));
-        reset.GameObject.FindPath("Text")!.AddComponent<BlinkText>();
+        var (close, reset) = StatisticsPanel.BuildHeaderButtons(header);
+        Highlighted(close);
+        Highlighted(reset);
 
         var cover = UIFactory.CreateImage(copy, "DoNotUseButtonPanel", Color.Clear);
         cover.GameObject.AddComponent(new SitOver { target = card, followLeft = false, followBottom = false, followTop = false, rightShift = overlayRect });
@@ -154,8 +157,7 @@ public static class TourOverlay
             target = card, fromMin = Vector2.Zero, fromMax = new Vector2(StatisticsTextRight, 0),
             inset = (new Vector2(24, 48), new Vector2(-24, 48 + 160)),
         });
-        Lift(copy, text);
-        LiftStepsFollowing(copy, "TextStatisticCard");
+        Lift(copy, text, steps: true);
         copy.SetActive(false);
     }
 
@@ -169,17 +171,11 @@ public static class TourOverlay
         var bar = FreeGameScreen.BuildTopBar(copy);
         foreach (var name in new[] { "CloseButton", "ScrambleButton", "ResetButton", "SettingsButton" })
             Highlighted(bar.FindPath(name)!.GetComponent<Button>()!);
-        float t = FreeGameScreen.SliderThickness;
-        foreach (var slider in new[]
-                 {
-                     UiKit.Slider(copy, "SliderX", 0, 50, 25).Anchored(Vector2.Zero, new Vector2(1, 0), 150, 16, 150 + t, -16 - t),
-                     UiKit.Slider(copy, "SliderY", 0, 50, 25, SliderDirection.BottomToTop).Anchored(new Vector2(1, 0), Vector2.One, -16 - t, 90, 16, Theme.TopBarHeight + 24),
-                 })
+        var (sliderX, sliderY) = FreeGameScreen.BuildSliders(copy);
+        foreach (var slider in new[] { sliderX, sliderY })
         {
             slider.Interactable = false;
-            var background = slider.GameObject.FindPath("Background")!;
-            background.GetComponent<Image>()!.Color = Theme.Secondary;
-            background.AddComponent<BlinkImage>();
+            slider.GameObject.FindPath("Background")!.AddComponent<BlinkImage>();
         }
         // The stage letters of the real cube on a backdrop that hides the real ones beneath, so their blinking shows.
         var indicator = UiKit.Group(copy, "Indicator");
@@ -189,23 +185,7 @@ public static class TourOverlay
         indicator.AddComponent<ColorText>();
         Cover(copy);
         var text = HelpCard(copy, "TextFreeGame", new Vector2(0.2f, 0.19f), new Vector2(0.8f, 0.43f), steps: true);
-        Lift(copy, text);
-        LiftStepsFollowing(copy, "TextFreeGameCard");
+        Lift(copy, text, steps: true);
         copy.SetActive(false);
-    }
-
-    /// <summary>Makes the step controls direct children of the copy, placed on the card's bottom corners.</summary>
-    private static void LiftStepsFollowing(SceneObject copy, string cardName)
-    {
-        var cardRect = copy.FindPath(cardName)!.Rect();
-        foreach (var name in new[] { "PrevButton", "NextButton" })
-        {
-            var step = copy.FindPath(cardName + "/" + name)!;
-            var r = step.Rect();
-            var (min, max) = (r.OffsetMin, r.OffsetMax);
-            bool left = name == "PrevButton";
-            copy.Scene.Reparent(step, copy);
-            step.AddComponent(new FollowAnchors { source = cardRect, corner = left ? new Vector2(0, 0) : new Vector2(1, 0), inset = (min, max) });
-        }
     }
 }

@@ -9,12 +9,7 @@ namespace CubeDrill;
 /// </summary>
 public static class UiKit
 {
-    public static SceneObject Group(SceneObject parent, string name)
-    {
-        var o = parent.CreateChild(name);
-        o.AddComponent<RectTransform>();
-        return o;
-    }
+    public static SceneObject Group(SceneObject parent, string name) => UIFactory.CreateRect(parent, name).GameObject;
 
     /// <summary>A label whose text is the language key's text; <paramref name="key"/> null leaves the text to code.</summary>
     public static Label Text(SceneObject parent, string name, string? key, float size = Theme.BodyText,
@@ -70,8 +65,7 @@ public static class UiKit
     /// </summary>
     public static Toggle ToggleRow(SceneObject parent, string name, string captionKey, float height = 40f)
     {
-        var o = parent.CreateChild(name);
-        o.AddComponent<RectTransform>();
+        var o = Group(parent, name);
         o.AddComponent(new Image { Color = Color.Clear });
         var track = UIFactory.CreateImage(o, "Background", Theme.Secondary, 13f);
         track.GameObject.Rect().Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(52, 26));
@@ -93,10 +87,8 @@ public static class UiKit
     public static SliderWithResult SliderRow(SceneObject parent, string name, string prefixKey, string suffixKey,
         float min, float max, float value = 0)
     {
-        var o = parent.CreateChild(name);
-        o.AddComponent<RectTransform>();
-        var caption = UIFactory.CreateLabel(o, "Label", "", Theme.BodyText, TextAnchor.MiddleLeft, Theme.Text);
-        caption.ShrinkToFit = true;
+        var o = Group(parent, name);
+        var caption = Text(o, "Label", null);
         caption.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(0.55f, 1));
         var slider = Slider(o, "Slider", min, max, value);
         slider.GameObject.Rect().SetAnchors(new Vector2(0.58f, 0), Vector2.One);
@@ -112,13 +104,6 @@ public static class UiKit
         s.GameObject.FindPath("Fill Area/Fill")!.GetComponent<Image>()!.Color = Theme.Accent;
         s.GameObject.FindPath("Handle Slide Area/Handle")!.GetComponent<Image>()!.Color = Theme.Text;
         return s;
-    }
-
-    /// <summary>A blinking highlight behind a control: the tour's pointer at what it talks about.</summary>
-    public static BlinkImage Highlight(SceneObject control)
-    {
-        var image = control.GetComponent<Image>() ?? control.AddComponent(new Image { Color = Theme.Accent.WithAlpha(0) });
-        return control.AddComponent<BlinkImage>();
     }
 
     public static T Placed<T>(this T c, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) where T : Component

@@ -37,7 +37,7 @@ public sealed class PllTable : IDisposable
     };
 
     public Button CaseButton(int caseNumber) =>
-        Built.PllGame.FindPath("MainPllPanel/ButtonContainer/" + ControlBindings.CaseButtonName(caseNumber))!.GetComponent<Button>()!;
+        Built.PllGame.FindPath("MainPllPanel/ButtonContainer/" + PllGameScreen.CaseButtonName(caseNumber))!.GetComponent<Button>()!;
 
     public Button MenuPlayButton => Built.MainMenu.FindPath("MenuColumn/Stack/PlayButton")!.GetComponent<Button>()!;
     public Button PlayAgainButton => Built.PllGame.FindPath("GameOverPanel/Panel/PlayAgainButton")!.GetComponent<Button>()!;
