@@ -22,10 +22,9 @@ public sealed class ScriptedInput
     private IEnumerator? running;
     private ScriptStep? runningStep;
 
-    private Vector2 pointer;
-    private bool held, lastHeld;
-    private readonly HashSet<Key> keys = new(), lastKeys = new();
-    private Vector3 acceleration = new(0, -1, 0);
+    private readonly HeldInput input = new();
+    /// <summary>What the script holds now: pointer, button, keys, tilt.</summary>
+    private InputSnapshot Now => input.Held;
 
     public ScriptedInput(IReadOnlyList<ScriptStep> steps) => this.steps = steps;
 
@@ -51,25 +50,11 @@ public sealed class ScriptedInput
             {
                 Error = $"{runningStep}: {ex.Message}";
                 running = null;
-                held = false;
+                Now.PrimaryHeld = false;
             }
         }
-        var s = new InputSnapshot
-        {
-            PointerPosition = pointer,
-            PrimaryHeld = held,
-            PrimaryPressed = held && !lastHeld,
-            PrimaryReleased = !held && lastHeld,
-            BackHeld = keys.Contains(Key.Escape),
-            Acceleration = acceleration,
-        };
-        s.KeysHeld.UnionWith(keys);
-        foreach (var k in keys)
-            if (!lastKeys.Contains(k)) s.KeysPressed.Add(k);
-        lastHeld = held;
-        lastKeys.Clear();
-        lastKeys.UnionWith(keys);
-        return s;
+        Now.BackHeld = Now.KeysHeld.Contains(Key.Escape);
+        return input.Next();
     }
 
     private void Advance(Scene scene)
@@ -94,39 +79,36 @@ public sealed class ScriptedInput
         switch (step.Command)
         {
             case "press":
-                pointer = Point(a[0], a[1]);
-                held = true;
+                Now.PointerPosition = Point(a[0], a[1]);
+                Now.PrimaryHeld = true;
                 break;
             case "move":
-                pointer = Point(a[0], a[1]);
+                Now.PointerPosition = Point(a[0], a[1]);
                 break;
             case "release":
-                held = false;
+                Now.PrimaryHeld = false;
                 break;
             case "click":
             {
                 var target = Resolve(scene, a[0]) ?? throw new ScriptFailure($"no object {a[0]}");
                 // As a player waits for a control to appear before pressing it.
                 foreach (var w in Until(scene, () => Laid(target), a[0] + " to be shown")) yield return w;
-                pointer = target.Rect().Rect.Center;
-                held = true;
-                yield return null;
-                held = false;
+                foreach (var w in Tap(target.Rect().Rect.Center)) yield return w;
                 break;
             }
             case "key":
-                keys.Add(InputScript.KeyNames[a[0]]);
+                Now.KeysHeld.Add(InputScript.KeyNames[a[0]]);
                 yield return null;
-                keys.Remove(InputScript.KeyNames[a[0]]);
+                Now.KeysHeld.Remove(InputScript.KeyNames[a[0]]);
                 break;
             case "keydown":
-                keys.Add(InputScript.KeyNames[a[0]]);
+                Now.KeysHeld.Add(InputScript.KeyNames[a[0]]);
                 break;
             case "keyup":
-                keys.Remove(InputScript.KeyNames[a[0]]);
+                Now.KeysHeld.Remove(InputScript.KeyNames[a[0]]);
                 break;
             case "tilt":
-                acceleration = new Vector3(InputScript.Number(a[0]), InputScript.Number(a[1]), InputScript.Number(a[2]));
+                Now.Acceleration = new Vector3(InputScript.Number(a[0]), InputScript.Number(a[1]), InputScript.Number(a[2]));
                 break;
             case "wait-for":
                 foreach (var w in Until(scene, () => Resolve(scene, a[0]) is { ActiveInHierarchy: true }, a[0] + " shown")) yield return w;
@@ -187,10 +169,16 @@ public sealed class ScriptedInput
         var button = PllQuestion.Button(game, right) ?? throw new ScriptFailure("no case button to press");
         var rect = button.Rect().Rect;
         if (!button.ActiveInHierarchy || rect.IsEmpty) throw new ScriptFailure($"the case button {button.Name} is not shown");
-        pointer = rect.Center;
-        held = true;
+        foreach (var w in Tap(rect.Center)) yield return w;
+    }
+
+    /// <summary>A press held for one frame at <paramref name="at"/>, released in the next.</summary>
+    private IEnumerable<object?> Tap(Vector2 at)
+    {
+        Now.PointerPosition = at;
+        Now.PrimaryHeld = true;
         yield return null;
-        held = false;
+        Now.PrimaryHeld = false;
     }
 
     /// <summary>
@@ -209,10 +197,7 @@ public sealed class ScriptedInput
         if (moves.Count == 0) throw new ScriptFailure($"no scramble shown to undo (\"{scramble}\")");
         if (game.FreeTouchTurningHeld() && game.buttonReady is { } ready)
         {
-            pointer = Centre(ready);
-            held = true;
-            yield return null;
-            held = false;
+            foreach (var w in Tap(Centre(ready))) yield return w;
             yield return null;
         }
         bool Idle() => Still() && cam.canRotate;
@@ -221,12 +206,12 @@ public sealed class ScriptedInput
         {
             foreach (var w in Until(scene, Idle, "the cube to stand still")) yield return w;
             var (from, to) = SwipeSolver.FindSwipe(scene, cube, move) ?? throw new ScriptFailure($"no two stickers in view make {move}");
-            pointer = from;
-            held = true;
+            Now.PointerPosition = from;
+            Now.PrimaryHeld = true;
             yield return null;
-            pointer = to;
+            Now.PointerPosition = to;
             yield return null;
-            held = false;
+            Now.PrimaryHeld = false;
             yield return null;
         }
         foreach (var w in Until(scene, Idle, "the last turn to end")) yield return w;

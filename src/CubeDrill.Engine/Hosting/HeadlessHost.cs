@@ -17,11 +17,7 @@ public sealed class HeadlessHost : IDisposable
     public const float DefaultFrameTime = 1f / 60f;
 
     private readonly bool ownsDirectory;
-    private readonly InputSnapshot script = new();
-    // Two snapshots in turn: the scene keeps the last one as its input, so frames allocate nothing.
-    private readonly InputSnapshot[] snapshots = { new(), new() };
-    private bool lastHeld;
-    private readonly HashSet<Key> lastKeys = new();
+    private readonly HeldInput input = new();
 
     private readonly IDisposable contextScope;
     private readonly List<string> unexpectedErrors = new();
@@ -52,17 +48,7 @@ public sealed class HeadlessHost : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            var snap = snapshots[(int)(Scene.Time.FrameCount & 1)];
-            script.CopyTo(snap);
-            snap.PrimaryPressed = script.PrimaryHeld && !lastHeld;
-            snap.PrimaryReleased = !script.PrimaryHeld && lastHeld;
-            snap.KeysPressed.Clear();
-            foreach (var k in script.KeysHeld)
-                if (!lastKeys.Contains(k)) snap.KeysPressed.Add(k);
-            lastHeld = script.PrimaryHeld;
-            lastKeys.Clear();
-            lastKeys.UnionWith(script.KeysHeld);
-            Scene.Step(dt, snap);
+            Scene.Step(dt, input.Next());
         }
     }
 
@@ -80,15 +66,15 @@ public sealed class HeadlessHost : IDisposable
 
     // ---- scripted input ----
 
-    public void PointerMove(Vector2 position) => script.PointerPosition = position;
+    public void PointerMove(Vector2 position) => input.Held.PointerPosition = position;
 
     public void PointerDown(Vector2 position)
     {
-        script.PointerPosition = position;
-        script.PrimaryHeld = true;
+        input.Held.PointerPosition = position;
+        input.Held.PrimaryHeld = true;
     }
 
-    public void PointerUp() => script.PrimaryHeld = false;
+    public void PointerUp() => input.Held.PrimaryHeld = false;
 
     /// <summary>Press at a point, one frame held, release: a click.</summary>
     public void Click(Vector2 position)
@@ -101,13 +87,13 @@ public sealed class HeadlessHost : IDisposable
 
     public void SetKey(Key key, bool held)
     {
-        if (held) script.KeysHeld.Add(key);
-        else script.KeysHeld.Remove(key);
+        if (held) input.Held.KeysHeld.Add(key);
+        else input.Held.KeysHeld.Remove(key);
     }
 
-    public void SetBack(bool held) => script.BackHeld = held;
+    public void SetBack(bool held) => input.Held.BackHeld = held;
 
-    public void SetAcceleration(Vector3 g) => script.Acceleration = g;
+    public void SetAcceleration(Vector3 g) => input.Held.Acceleration = g;
 
     /// <summary>
     /// Declares that this test provokes errors: with no fragments any error is allowed and failures
