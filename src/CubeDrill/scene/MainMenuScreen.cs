@@ -9,30 +9,25 @@ namespace CubeDrill;
 /// </summary>
 public static class MainMenuScreen
 {
+    /// <summary>Tops of the menu's buttons in the stack: play, free solve, help, language, exit (the tour's copy lays its own over them).</summary>
+    public static readonly float[] ItemTops = { -110, -176, -232, -288, -344 };
+
     public static SceneObject Build(SceneObject canvas)
     {
         var screen = UiKit.Group(canvas, "MainMenu");
         var area = CubeArea.Add(screen, 14f);
         Responsive.On(area, Vector2.Zero, new Vector2(0.6f, 1), new Vector2(0, 0.42f), Vector2.One);
 
-        var column = UiKit.Group(screen, "MenuColumn");
-        Responsive.On(column.Rect(), new Vector2(0.6f, 0), Vector2.One, Vector2.Zero, new Vector2(1, 0.42f));
-        var stack = UiKit.Group(column, "Stack");
-        stack.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 420));
-
+        var stack = BuildColumn(screen);
         UiKit.Text(stack, "Title", LangKeys.AppTitle, 44, TextAnchor.MiddleCenter, bold: true)
             .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(340, 56));
         UiKit.Text(stack, "Subtitle", LangKeys.MainSubtitle, Theme.BodyText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(340, 30));
 
-        float y = -110;
-        Button Item(string name, string key, bool primary = false)
-        {
-            var b = UiKit.Button(stack, name, key, primary, primary ? 22 : Theme.ButtonText)
-                .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(300, primary ? 54 : 46));
-            y -= primary ? 66 : 56;
-            return b;
-        }
+        int item = 0;
+        Button Item(string name, string key, bool primary = false) =>
+            UiKit.Button(stack, name, key, primary, primary ? 22 : Theme.ButtonText)
+                .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, ItemTops[item++]), new Vector2(300, primary ? 54 : 46));
         Item("PlayButton", LangKeys.MainPllButton, primary: true);
         Item("FreePlayButton", LangKeys.MainFreeButton);
         Item("HelpButton", LangKeys.HelpButton);
@@ -43,6 +38,16 @@ public static class MainMenuScreen
         BuildMainHelp(screen);
         BuildHello(screen);
         return screen;
+    }
+
+    /// <summary>The menu's column beside the cube (below it in portrait) and the stack its items sit in.</summary>
+    public static SceneObject BuildColumn(SceneObject screen)
+    {
+        var column = UiKit.Group(screen, "MenuColumn");
+        Responsive.On(column.Rect(), new Vector2(0.6f, 0), Vector2.One, Vector2.Zero, new Vector2(1, 0.42f));
+        var stack = UiKit.Group(column, "Stack");
+        stack.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 420));
+        return stack;
     }
 
     private static void BuildMainHelp(SceneObject screen)

@@ -66,17 +66,15 @@ public static class TourOverlay
     {
         var copy = UiKit.Group(overlay, "MainMenu");
         Shield(copy);
-        var column = UiKit.Group(copy, "MenuColumn");
-        Responsive.On(column.Rect(), new Vector2(0.6f, 0), Vector2.One, Vector2.Zero, new Vector2(1, 0.42f));
-        var stack = UiKit.Group(column, "Stack");
-        stack.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 420));
+        var stack = MainMenuScreen.BuildColumn(copy);
         var top = new Vector2(0.5f, 1);
+        var tops = MainMenuScreen.ItemTops;
         var play = Highlighted(UiKit.Button(stack, "PlayButton", LangKeys.MainPllButton, true, 22))
-            .Placed(top, top, new Vector2(0, -110), new Vector2(300, 54));
-        Highlighted(UiKit.Button(stack, "FreePlayButton", LangKeys.MainFreeButton)).Placed(top, top, new Vector2(0, -176), new Vector2(300, 46));
-        Highlighted(UiKit.Button(stack, "HelpButton", LangKeys.HelpButton)).Placed(top, top, new Vector2(0, -232), new Vector2(300, 46));
+            .Placed(top, top, new Vector2(0, tops[0]), new Vector2(300, 54));
+        Highlighted(UiKit.Button(stack, "FreePlayButton", LangKeys.MainFreeButton)).Placed(top, top, new Vector2(0, tops[1]), new Vector2(300, 46));
+        Highlighted(UiKit.Button(stack, "HelpButton", LangKeys.HelpButton)).Placed(top, top, new Vector2(0, tops[2]), new Vector2(300, 46));
         // Under the play button in the tree, in its real place on screen.
-        Highlighted(UiKit.Button(play.GameObject, "LanguageButton", LangKeys.LangButton)).Placed(top, top, new Vector2(0, -178), new Vector2(300, 46));
+        Highlighted(UiKit.Button(play.GameObject, "LanguageButton", LangKeys.LangButton)).Placed(top, top, new Vector2(0, tops[3] - tops[0]), new Vector2(300, 46));
         // The real menu column stays visible; the text sits over the cube, which it does not talk about.
         var text = HelpCard(copy, "TextMainMenu", new Vector2(0.04f, 0.06f), new Vector2(0.56f, 0.26f), steps: false);
         Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.04f, 0.06f), new Vector2(0.56f, 0.26f), new Vector2(0.04f, 0.45f), new Vector2(0.96f, 0.57f));
