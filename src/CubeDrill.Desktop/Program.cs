@@ -21,6 +21,11 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
+        if (options.Scrambles is { } count)
+        {
+            ScrambleSheet.Write(Console.Out, count, options.Seed, options.DataDir);
+            return 0;
+        }
         return new DesktopHost(options).Run();
     }
 }

@@ -25,7 +25,14 @@ public static class ScrambleSheet
             log.Warning($"Could not create the data directory {dir}: {ex.Message}.");
         }
         var scrambler = new RandomStateScrambler(TwoPhaseTables.For(dir, log), new RandomSource(seed));
-        for (int i = 0; i < count; i++) output.WriteLine(scrambler.Next().Text);
-        output.Flush();
+        try
+        {
+            for (int i = 0; i < count; i++) output.WriteLine(scrambler.Next().Text);
+            output.Flush();
+        }
+        catch (IOException)
+        {
+            // The reader went away (say, a pipe into head): nobody wants the rest.
+        }
     }
 }
