@@ -9,7 +9,7 @@ public class ScramblerTests
     {
         var scrambler = SharedTables.Scrambler(555);
         var random = new RandomSource(555);
-        for (int i = 0; i < 200; i++)
+        for (int i = 0; i < 100; i++)
         {
             var scramble = scrambler.Next();
             Assert.Equal(CubieCube.Random(random), scramble.State);

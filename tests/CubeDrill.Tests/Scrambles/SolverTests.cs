@@ -12,18 +12,27 @@ public class SolverTests
             ? n
             : 10_000;
 
-    [Fact]
-    public void Every_solution_solves_its_random_state_in_at_most_22_irredundant_turns()
+    /// <summary>Solves the states on all cores, one solver per worker (a solver keeps its search state between calls).</summary>
+    private static FaceTurn[][] SolveAll(CubieCube[] states, long shorteningBudget)
     {
-        var random = new RandomSource(2026);
-        var states = Enumerable.Range(0, StateCount).Select(_ => CubieCube.Random(random)).ToArray();
         var solutions = new FaceTurn[states.Length][];
-        // One solver per worker: a solver keeps its search state between calls.
-        Parallel.ForEach(Partitioner.Create(0, states.Length), () => new TwoPhaseSolver(SharedTables.Tables), (range, _, solver) =>
-        {
-            for (int i = range.Item1; i < range.Item2; i++) solutions[i] = solver.Solve(states[i]);
-            return solver;
-        }, _ => { });
+        Parallel.ForEach(Partitioner.Create(0, states.Length),
+            () => new TwoPhaseSolver(SharedTables.Tables) { ShorteningBudget = shorteningBudget }, (range, _, solver) =>
+            {
+                for (int i = range.Item1; i < range.Item2; i++) solutions[i] = solver.Solve(states[i]);
+                return solver;
+            }, _ => { });
+        return solutions;
+    }
+
+    private static CubieCube[] RandomStates(int count, int seed)
+    {
+        var random = new RandomSource(seed);
+        return Enumerable.Range(0, count).Select(_ => CubieCube.Random(random)).ToArray();
+    }
+
+    private static void AssertSolvedWithin22Irredundant(CubieCube[] states, FaceTurn[][] solutions)
+    {
         for (int i = 0; i < states.Length; i++)
         {
             var solution = solutions[i];
@@ -31,8 +40,28 @@ public class SolverTests
             Assert.True(solution.Length <= 22, $"state {i}: {solution.Length} turns");
             Assert.True(FaceTurn.IsIrredundant(solution), $"state {i}: redundant {FaceTurn.Format(solution)}");
         }
+    }
+
+    [Fact]
+    public void Every_solution_solves_its_random_state_in_at_most_22_irredundant_turns()
+    {
+        var states = RandomStates(StateCount, 2026);
+        var solutions = SolveAll(states, 0);
+        AssertSolvedWithin22Irredundant(states, solutions);
         // Random states need about 18 turns at best, so all-short solutions would mean a wrong search.
         Assert.InRange(solutions.Max(s => s.Length), 19, 22);
+    }
+
+    [Fact]
+    public void Searching_on_for_the_scrambles_budget_finds_shorter_solutions_that_still_solve()
+    {
+        var states = RandomStates(400, 77);
+        var first = SolveAll(states, 0);
+        var shortened = SolveAll(states, RandomStateScrambler.ShorteningBudget);
+        AssertSolvedWithin22Irredundant(states, shortened);
+        Assert.All(Enumerable.Range(0, states.Length), i => Assert.True(shortened[i].Length <= first[i].Length));
+        Assert.True(shortened.Average(s => s.Length) < first.Average(s => s.Length) - 0.5,
+            $"{shortened.Average(s => s.Length):F2} turns on average against {first.Average(s => s.Length):F2}");
     }
 
     [Fact]
