@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.IO.Compression;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using CubeDrill.Engine;
 
@@ -179,7 +179,7 @@ public sealed class TwoPhaseTables
         return bytes;
     }
 
-    /// <summary>Writes the header, the payload's length and SHA-256, and the deflated payload in base64, atomically.</summary>
+    /// <summary>Writes the header, the payload's length and XXH128 checksum, and the deflated payload in base64, atomically.</summary>
     public void Save(string path)
     {
         var payload = Payload();
@@ -190,7 +190,7 @@ public sealed class TwoPhaseTables
         {
             w.Write(Header + "\n");
             w.Write(payload.Length + "\n");
-            w.Write(Convert.ToHexString(SHA256.HashData(payload)) + "\n");
+            w.Write(Convert.ToHexString(XxHash128.Hash(payload)) + "\n");
             w.Write(text);
             w.Write('\n');
         });
@@ -230,7 +230,7 @@ public sealed class TwoPhaseTables
                     return null;
                 }
             }
-            if (!string.Equals(Convert.ToHexString(SHA256.HashData(payload)), lines[2], StringComparison.OrdinalIgnoreCase))
+            if (!string.Equals(Convert.ToHexString(XxHash128.Hash(payload)), lines[2], StringComparison.OrdinalIgnoreCase))
             {
                 reason = "checksum mismatch";
                 return null;
