@@ -207,40 +207,71 @@ public sealed class TwoPhaseTables
                 reason = $"{size} bytes, more than {MaxFileBytes}";
                 return null;
             }
-            var lines = File.ReadAllText(path, Encoding.UTF8).Split('\n');
+            var bytes = File.ReadAllBytes(path);
+            int pos = 0;
+            // The next line's extent in bytes, without its line break; false at the end of the file.
+            bool NextLine(out int from, out int count)
+            {
+                from = pos;
+                int end = Array.IndexOf(bytes, (byte)'\n', pos);
+                count = end < 0 ? 0 : end - pos;
+                if (end >= 0) pos = end + 1;
+                return end >= 0;
+            }
+            string Ascii(int from, int count) => Encoding.ASCII.GetString(bytes, from, Math.Min(count, 200));
+
             var tables = new TwoPhaseTables();
-            if (lines.Length < 4 || lines[0] != Header)
+            if (!NextLine(out int at, out int n) || Ascii(at, n) != Header)
             {
                 reason = "not a tables file of this version";
                 return null;
             }
-            if (!int.TryParse(lines[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int length)
-                || length != tables.PayloadLength)
+            if (!NextLine(out at, out n) || !int.TryParse(Ascii(at, n), System.Globalization.NumberStyles.None,
+                    System.Globalization.CultureInfo.InvariantCulture, out int length) || length != tables.PayloadLength)
             {
                 reason = "wrong length";
                 return null;
             }
-            var payload = new byte[length];
-            using (var inflate = new DeflateStream(new MemoryStream(Convert.FromBase64String(lines[3])), CompressionMode.Decompress))
+            if (!NextLine(out at, out n))
             {
-                inflate.ReadExactly(payload);
+                reason = "cut short";
+                return null;
+            }
+            var checksum = Ascii(at, n);
+            if (!NextLine(out at, out n))
+            {
+                reason = "cut short";
+                return null;
+            }
+            if (System.Buffers.Text.Base64.DecodeFromUtf8InPlace(bytes.AsSpan(at, n), out int packed) != System.Buffers.OperationStatus.Done)
+            {
+                reason = "not base64";
+                return null;
+            }
+            // Inflated straight into the tables, hashed on the way.
+            var hash = new XxHash128();
+            using (var inflate = new DeflateStream(new MemoryStream(bytes, at, packed), CompressionMode.Decompress))
+            {
+                foreach (var part in tables.Parts())
+                {
+                    var target = part switch
+                    {
+                        ushort[] words => System.Runtime.InteropServices.MemoryMarshal.AsBytes(words.AsSpan()),
+                        _ => ((byte[])part).AsSpan(),
+                    };
+                    inflate.ReadExactly(target);
+                    hash.Append(target);
+                }
                 if (inflate.ReadByte() >= 0)
                 {
                     reason = "more data than the header says";
                     return null;
                 }
             }
-            if (!string.Equals(Convert.ToHexString(XxHash128.Hash(payload)), lines[2], StringComparison.OrdinalIgnoreCase))
+            if (!string.Equals(Convert.ToHexString(hash.GetCurrentHash()), checksum, StringComparison.OrdinalIgnoreCase))
             {
                 reason = "checksum mismatch";
                 return null;
-            }
-            int at = 0;
-            foreach (var part in tables.Parts())
-            {
-                int n = Buffer.ByteLength(part);
-                Buffer.BlockCopy(payload, at, part, 0, n);
-                at += n;
             }
             if (!tables.MovesStayInRange())
             {
