@@ -47,7 +47,8 @@ public sealed class TwoPhaseTables
 
     /// <summary>
     /// The tables for a data directory, loaded or built on the first call and then shared by
-    /// every caller in this process.
+    /// every caller in this process. Safe from any thread, so a screen can have them made in the
+    /// background before its first scramble.
     /// </summary>
     public static TwoPhaseTables For(string dataDirectory, Log log) =>
         Loaded.GetOrAdd(Path.GetFullPath(dataDirectory),
