@@ -24,7 +24,7 @@ public sealed partial class HistoryStore
                 var key = (session.Created.ToUnixTimeMilliseconds(), session.Name);
                 if (sessionIds.TryGetValue(key, out var id)) return id;
                 using (var insert = Command(connection, transaction,
-                    "INSERT OR IGNORE INTO sessions (id, name, created_ms, created_offset_min) VALUES ($id, $name, $at, $offset)"))
+                    "INSERT INTO sessions (id, name, created_ms, created_offset_min) VALUES ($id, $name, $at, $offset) ON CONFLICT DO NOTHING"))
                 {
                     insert.Parameters.AddWithValue("$id", NewId());
                     insert.Parameters.AddWithValue("$name", session.Name);
@@ -39,8 +39,8 @@ public sealed partial class HistoryStore
 
             foreach (var session in rows.Sessions) SessionId(session);
             using (var insert = Command(connection, transaction,
-                "INSERT OR IGNORE INTO pll_answers (at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose) " +
-                "VALUES ($at, $offset, $shown, $answered, $outcome, $recognition, $auf, $side, $top, $pose)"))
+                "INSERT INTO pll_answers (at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose) " +
+                "VALUES ($at, $offset, $shown, $answered, $outcome, $recognition, $auf, $side, $top, $pose) ON CONFLICT DO NOTHING"))
             {
                 foreach (var a in rows.Answers)
                 {
@@ -58,8 +58,8 @@ public sealed partial class HistoryStore
                 }
             }
             using (var insert = Command(connection, transaction,
-                "INSERT OR IGNORE INTO solves (id, at_ms, offset_min, scramble, inspection_ms, time_ms, finished, session_id, penalty, deleted) " +
-                "VALUES ($id, $at, $offset, $scramble, $inspection, $time, $finished, $session, $penalty, $deleted)"))
+                "INSERT INTO solves (id, at_ms, offset_min, scramble, inspection_ms, time_ms, finished, session_id, penalty, deleted) " +
+                "VALUES ($id, $at, $offset, $scramble, $inspection, $time, $finished, $session, $penalty, $deleted) ON CONFLICT DO NOTHING"))
             {
                 void Add(DateTimeOffset when, string scramble, int inspection, int time, bool finished, long? session, SolvePenalty penalty, bool deleted)
                 {

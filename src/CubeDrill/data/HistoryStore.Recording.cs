@@ -10,8 +10,8 @@ public sealed partial class HistoryStore
         Enqueue("a PLL answer", (connection, transaction) =>
         {
             using var command = Command(connection, transaction,
-                "INSERT OR IGNORE INTO pll_answers (at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose) " +
-                "VALUES ($at, $offset, $shown, $answered, $outcome, $recognition, $auf, $side, $top, $pose)");
+                "INSERT INTO pll_answers (at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose) " +
+                "VALUES ($at, $offset, $shown, $answered, $outcome, $recognition, $auf, $side, $top, $pose) ON CONFLICT DO NOTHING");
             AddTime(command, "$at", "$offset", answer.When);
             command.Parameters.AddWithValue("$shown", answer.CaseShown);
             command.Parameters.AddWithValue("$answered", (object?)answer.CaseAnswered ?? DBNull.Value);
@@ -31,8 +31,8 @@ public sealed partial class HistoryStore
         Enqueue("a free solve", (connection, transaction) =>
         {
             using var command = Command(connection, transaction,
-                "INSERT OR IGNORE INTO solves (at_ms, offset_min, scramble, inspection_ms, time_ms, finished) " +
-                "VALUES ($at, $offset, $scramble, $inspection, $time, $finished)");
+                "INSERT INTO solves (at_ms, offset_min, scramble, inspection_ms, time_ms, finished) " +
+                "VALUES ($at, $offset, $scramble, $inspection, $time, $finished) ON CONFLICT DO NOTHING");
             AddTime(command, "$at", "$offset", solve.When);
             command.Parameters.AddWithValue("$scramble", solve.Scramble);
             command.Parameters.AddWithValue("$inspection", solve.InspectionMs);
@@ -68,8 +68,8 @@ public sealed partial class HistoryStore
         Enqueue("a timer solve", (connection, transaction) =>
         {
             using var command = Command(connection, transaction,
-                "INSERT OR IGNORE INTO solves (id, at_ms, offset_min, scramble, inspection_ms, time_ms, finished, session_id, penalty, deleted) " +
-                "VALUES ($id, $at, $offset, $scramble, $inspection, $time, 1, $session, $penalty, 0)");
+                "INSERT INTO solves (id, at_ms, offset_min, scramble, inspection_ms, time_ms, finished, session_id, penalty, deleted) " +
+                "VALUES ($id, $at, $offset, $scramble, $inspection, $time, 1, $session, $penalty, 0) ON CONFLICT DO NOTHING");
             command.Parameters.AddWithValue("$id", solve.Id);
             AddTime(command, "$at", "$offset", solve.When);
             command.Parameters.AddWithValue("$scramble", solve.Scramble);
