@@ -42,6 +42,12 @@ public sealed partial class HistoryStore : IDisposable
     public static HistoryStore Open(Platform platform) => Open(platform.DataDirectory, platform.Log);
 
     /// <summary>
+    /// Opens the history on a worker thread: checking a large file takes tens of milliseconds,
+    /// which the first frames need not wait for.
+    /// </summary>
+    public static Task<HistoryStore> OpenInBackground(Platform platform) => Task.Run(() => Open(platform));
+
+    /// <summary>
     /// Opens (or creates) the database and brings its schema up to date. A damaged file is moved
     /// aside (with its journal) and a fresh one started; a newer schema is left untouched.
     /// Never throws for the file's sake: the status tells what became of it.
