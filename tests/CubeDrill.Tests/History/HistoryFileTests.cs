@@ -135,6 +135,57 @@ public sealed class HistoryFileTests : IDisposable
         Assert.False(File.Exists(f.DatabasePath + ".bad"));
     }
 
+    /// <summary>The files as a killed app leaves them: the database and its journal, copied while the store is open.</summary>
+    private string FilesOfAKilledApp(int truncateJournalBy = 0, bool withSharedMemory = true)
+    {
+        var killed = Path.Combine(f.DataDirectory, "killed");
+        Directory.CreateDirectory(killed);
+        foreach (var suffix in new[] { "", "-wal", "-shm" })
+        {
+            if (suffix == "-shm" && !withSharedMemory) continue;
+            using var source = new FileStream(f.DatabasePath + suffix, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var copy = File.Create(Path.Combine(killed, HistoryStore.FileName + suffix));
+            source.CopyTo(copy);
+            if (suffix == "-wal") copy.SetLength(copy.Length - truncateJournalBy);
+        }
+        return killed;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EveryFinishedWriteSurvivesAKill(bool withSharedMemory)
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            f.Store.RecordAnswer(HistoryFixture.Answer(HistoryFixture.At(i)));
+            f.Flush();
+        }
+        Assert.True(new FileInfo(f.DatabasePath + "-wal").Length > 0, "the answers are still in the journal");
+
+        using var store = HistoryStore.Open(FilesOfAKilledApp(withSharedMemory: withSharedMemory), f.Log);
+
+        Assert.Equal(HistoryStatus.Open, store.Status);
+        Assert.Equal(10, store.Answers().Count);
+    }
+
+    [Fact]
+    public void AKillDuringAWriteLosesThatWriteOnly()
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            f.Store.RecordAnswer(HistoryFixture.Answer(HistoryFixture.At(i)));
+            f.Flush();
+        }
+
+        // The last transaction's last page only partly on disk.
+        using var store = HistoryStore.Open(FilesOfAKilledApp(truncateJournalBy: 100, withSharedMemory: false), f.Log);
+
+        Assert.Equal(HistoryStatus.Open, store.Status);
+        Assert.Equal(Enumerable.Range(0, 9).Select(i => HistoryFixture.At(i)), store.Answers().Select(a => a.When));
+        Assert.False(f.Logged(LogLevel.Warning, "damaged"));
+    }
+
     [Fact]
     public void ADirectoryInTheFilesPlaceTurnsHistoryOffWithAnError()
     {
