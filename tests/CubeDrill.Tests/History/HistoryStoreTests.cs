@@ -148,6 +148,23 @@ public sealed class HistoryStoreTests : IDisposable
     }
 
     [Fact]
+    public void ClearingEmptiesEveryTableAndRecordingGoesOn()
+    {
+        var session = f.Store.CreateSession("S", HistoryFixture.At(0));
+        f.Store.RecordTimerSolve(session.Id, HistoryFixture.At(1), "R", 0, 1000, SolvePenalty.None);
+        f.Store.RecordFreeSolve(new FreeSolve(HistoryFixture.At(2), "U", 0, 1000, true));
+        f.Store.RecordAnswer(HistoryFixture.Answer(HistoryFixture.At(3)));
+        f.Store.Clear();
+        f.Store.RecordAnswer(HistoryFixture.Answer(HistoryFixture.At(4)));
+        f.Flush();
+
+        Assert.Empty(f.Store.Sessions());
+        Assert.Empty(f.Store.SessionSolves(session.Id, includeDeleted: true));
+        Assert.Empty(f.Store.FreeSolves());
+        Assert.Equal(HistoryFixture.At(4), f.Store.Answers().Single().When);
+    }
+
+    [Fact]
     public void AClosedStoreRecordsNothingAndSaysSo()
     {
         var store = f.Store;
