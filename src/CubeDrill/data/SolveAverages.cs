@@ -3,7 +3,8 @@ namespace CubeDrill;
 /// <summary>
 /// The figures speedcubers read off a list of solves. An average of N is trimmed: the best and the
 /// worst 5 % of its N solves (rounded up: one each of 5 and of 12) are dropped and the rest
-/// averaged; a DNF counts as the worst, so more DNFs than are dropped make the average DNF.
+/// averaged, to the nearest hundredth; a DNF counts as the worst, so more DNFs than are dropped
+/// make the average DNF.
 /// </summary>
 public sealed record SolveAverages(
     AverageFigure Best,
@@ -83,5 +84,7 @@ public sealed record SolveAverages(
         return AverageFigure.Time(RoundedMean(sum, count - 2 * trim));
     }
 
-    private static int RoundedMean(long sum, int n) => (int)((sum * 2 + n) / (2L * n));
+    // Averages and means are rounded to the nearest hundredth (half up), as competitions round
+    // them; a single keeps its milliseconds and is cut to hundredths only when shown.
+    private static int RoundedMean(long sum, int n) => (int)((sum * 2 + 10L * n) / (20L * n)) * 10;
 }

@@ -21,7 +21,8 @@ public sealed class SolveAveragesTests
         { "ao5 two DNFs", [10000, D, D, 11000, 9000], 5, "DNF" },
         { "ao5 +2 adds two seconds", [10000, P + 10000, 11000, 15000, 9000], 5, "11.00" },
         { "ao5 +2 moves a solve", [10000, P + 11500, 12000, 15000, 9000], 5, "11.83" },
-        { "ao5 rounds to the millisecond", [1000, 1001, 1001, 1002, 5000], 5, "1.00" },
+        { "ao5 rounds to the hundredth", [1000, 1001, 1001, 1002, 5000], 5, "1.00" },
+        { "ao5 rounds a half hundredth up", [10000, 10004, 10005, 10006, 20000], 5, "10.01" },
         { "ao5 four solves", [10000, 12000, 11000, 15000], 5, "–" },
         { "ao12 drops one each", [.. Enumerable.Range(1, 12).Select(i => i * 1000)], 12, "6.50" },
         { "ao12 one DNF", [.. Enumerable.Range(1, 11).Select(i => i * 1000), D], 12, "6.50" },
@@ -84,6 +85,13 @@ public sealed class SolveAveragesTests
         Assert.Equal("3.00", Text(line[4])); // 1..5 s
         Assert.Equal(figures.Ao5, line[^1]);
     }
+
+    [Theory]
+    [InlineData(9999, "9.99")]
+    [InlineData(59999, "59.99")]
+    [InlineData(60000, "1:00.00")]
+    [InlineData(754321, "12:34.32")]
+    public void ASingleIsCutToHundredths(int ms, string text) => Assert.Equal(text, AverageFigure.Time(ms).Format());
 
     [Fact]
     public void AnAbandonedFreeSolveCountsAsADnf()
