@@ -21,8 +21,12 @@ public static class HistoryTransfer
         if (kind == null) return 1;
         if (kind is not (FileKind.Missing or FileKind.Regular))
             return Fail(errors, $"--export-history: {path} is a {Describe(kind.Value)}, not a regular file; nothing written");
-        if (!Directory.Exists(Path.GetDirectoryName(path)))
-            return Fail(errors, $"--export-history: no such directory: {Path.GetDirectoryName(path)}");
+        var parent = Path.GetDirectoryName(path)!;
+        if (!Directory.Exists(parent))
+            return Fail(errors, $"--export-history: no such directory: {parent}");
+        // Replacing the database itself (or the statistics, the settings) with the export would lose them.
+        if (kind == FileKind.Regular && Resolved(parent) == Resolved(dataDirectory))
+            return Fail(errors, $"--export-history: {path} is one of CubeDrill's own data files; nothing written");
 
         using var store = OpenStore(dataDirectory, log, errors, "--export-history");
         if (store == null) return 1;
@@ -114,6 +118,20 @@ public static class HistoryTransfer
             Fail(errors, $"{option}: {ex.Message}");
             return null;
         }
+    }
+
+    private static string Resolved(string directory)
+    {
+        var full = Path.GetFullPath(directory);
+        try
+        {
+            full = new DirectoryInfo(full).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full;
+        }
+        catch (IOException)
+        {
+            // Not a link that leads anywhere: compare the path as given.
+        }
+        return Path.TrimEndingDirectorySeparator(full);
     }
 
     private static string Describe(FileKind kind) => kind switch

@@ -142,6 +142,27 @@ public sealed class HistoryCsvTests : IDisposable
     }
 
     [Fact]
+    public void ExportNeverReplacesTheDataDirectorysOwnFiles()
+    {
+        Fill(f.Store);
+        f.Store.Dispose();
+        var before = File.ReadAllBytes(f.DatabasePath);
+        var linkToData = Path.Combine(outside, "data-link");
+        Directory.CreateSymbolicLink(linkToData, f.DataDirectory);
+
+        Assert.Equal(1, HistoryTransfer.Export(f.DataDirectory, f.DatabasePath, f.Log, output, errors));
+        Assert.Equal(1, HistoryTransfer.Export(f.DataDirectory, Path.Combine(linkToData, HistoryStore.FileName), f.Log, output, errors));
+
+        Assert.Contains("is one of CubeDrill's own data files; nothing written", errors.ToString());
+        Assert.Equal(before, File.ReadAllBytes(f.DatabasePath));
+        var store = f.Reopen();
+        Assert.Equal((3, 2, 3), (store.Answers().Count, store.FreeSolves().Count, store.Sessions().Count));
+        store.Dispose();
+        // A new file there is fine.
+        Export(f.DataDirectory, Path.Combine(f.DataDirectory, "export.csv"));
+    }
+
+    [Fact]
     public void ImportRefusesWhatIsNotAFileButFollowsALinkToOne()
     {
         Assert.Equal(1, Import(f.DataDirectory, Path.Combine(outside, "missing.csv")));
