@@ -5,7 +5,7 @@ namespace CubeDrill;
 
 /// <summary>
 /// The practice history "history.db" in the data directory: every PLL answer, free solve and timer
-/// solve. Recording only queues the change (a few microseconds on the calling thread); a writer
+/// solve. Recording only queues the change (well under a microsecond on the calling thread); a writer
 /// thread saves it. Reading runs on the calling thread on a connection of its own. When the
 /// database is from a newer CubeDrill or cannot be opened, <see cref="Status"/> says so, recording
 /// does nothing and every query is empty.
