@@ -5,13 +5,14 @@ namespace CubeDrill;
 
 /// <summary>
 /// All 21 case pictures on one sheet over the app, a family to a row in learning order, each named
-/// under its picture: a way to look at the pictures by themselves. A press anywhere closes it, and so
+/// under its picture beside the picture at a case button's size: a way to look at the pictures by themselves. A press anywhere closes it, and so
 /// does the opener moving to another screen.
 /// </summary>
 public sealed class CasePictureSheet : Component, IPointerTarget
 {
     public const string ScreenName = "case-pictures";
-    private const float LabelHeight = 24f;
+    /// <summary>The name row under each picture: the picture again at the size a case button gives it, and the name.</summary>
+    private const float LabelHeight = 40f, ButtonPicture = 36f;
 
     private ScreenOpener? opener;
 
@@ -42,8 +43,10 @@ public sealed class CasePictureSheet : Component, IPointerTarget
                     .SetAnchors(new Vector2((first + i) / columns, 0), new Vector2((first + i + 1) / columns, 1));
                 var view = CasePictureView.Create(cell.GameObject, picture);
                 view.GameObject.Rect().Stretch(bottom: LabelHeight);
-                var label = UIFactory.CreateLabel(cell.GameObject, "Name", picture.ShortName, Theme.BodyText, TextAnchor.MiddleCenter, Theme.Text);
-                label.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(1, 0)).SetOffsets(Vector2.Zero, new Vector2(0, LabelHeight));
+                var small = CasePictureView.Create(cell.GameObject, picture, "ButtonSize");
+                small.GameObject.Rect().Place(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(-Theme.Unit / 2, 2), new Vector2(ButtonPicture, ButtonPicture));
+                var label = UIFactory.CreateLabel(cell.GameObject, "Name", picture.ShortName, Theme.ButtonText, TextAnchor.MiddleLeft, Theme.Text);
+                label.GameObject.Rect().SetAnchors(new Vector2(0.5f, 0), new Vector2(1, 0)).SetOffsets(new Vector2(Theme.Unit / 2, 2), new Vector2(0, LabelHeight));
             }
         }
         return sheet;

@@ -23,20 +23,22 @@ public class CasePictureSheetTests
     {
         var (shell, _) = Open(new Vector2(w, h));
         using var _shell = shell;
-        var views = shell.Host.Scene.FindComponents<CasePictureView>();
-        Assert.Equal(PllCasePictures.LearningOrder, views.Select(v => v.Picture!.CaseNumber));
+        var views = shell.Host.Scene.FindComponents<CasePictureView>().Where(v => v.GameObject.Name != "ButtonSize").ToList();
+        var small = shell.Host.Scene.FindComponents<CasePictureView>().Where(v => v.GameObject.Name == "ButtonSize").ToList();
+        Assert.Equal(views.Select(v => v.Picture), small.Select(v => v.Picture));
+        Assert.Equal(PllCasePictures.LearningOrder, views.Select(v => v.Picture.CaseNumber));
         var window = new UIRect(0, 0, w, h);
         foreach (var v in views)
         {
-            var body = v.GameObject.FindPath("Square/Body")!.GetComponent<Image>()!.Rect;
+            var body = v.BodyRect;
             Assert.Equal(body, body.Intersect(window));
             Assert.InRange(body.Width, 40, 400);
         }
         // No two pictures overlap.
-        var bodies = views.Select(v => v.GameObject.FindPath("Square/Body")!.GetComponent<Image>()!.Rect).ToArray();
+        var bodies = views.Concat(small).Select(v => v.BodyRect).ToArray();
         for (int i = 0; i < bodies.Length; i++)
         for (int j = i + 1; j < bodies.Length; j++)
-            Assert.True(bodies[i].Intersect(bodies[j]).IsEmpty, $"{views[i].Picture!.Name} overlaps {views[j].Picture!.Name}");
+            Assert.True(bodies[i].Intersect(bodies[j]).IsEmpty, $"pictures {i} and {j} overlap");
     }
 
     [Fact]

@@ -26,8 +26,6 @@ public sealed class CasePictureViewTests : IDisposable
         return view;
     }
 
-    private UIRect RectOf(CasePictureView view, string path) => view.GameObject.FindPath("Square/" + path)!.GetComponent<Image>()!.Rect;
-
     private UIDrawCommand[] Triangles() => UISystem.For(host.Scene).DrawList.Where(c => c.Kind == UIDrawKind.Triangle).ToArray();
 
     public static TheoryData<int> Cases()
@@ -49,11 +47,11 @@ public sealed class CasePictureViewTests : IDisposable
         foreach (var arrow in picture.Arrows)
         {
             // Two shaft triangles, then the head at the end (its tip first), then the one at the start.
-            Assert.True(RectOf(view, "Top" + arrow.To).Contains(tris[t + 2].A), $"{picture.Name}: the arrow {arrow} ends outside its cell");
-            if (arrow.BothWays) Assert.True(RectOf(view, "Top" + arrow.From).Contains(tris[t + 3].A), $"{picture.Name}: {arrow} starts outside its cell");
+            Assert.True(view.TopRect(arrow.To).Contains(tris[t + 2].A), $"{picture.Name}: the arrow {arrow} ends outside its cell");
+            if (arrow.BothWays) Assert.True(view.TopRect(arrow.From).Contains(tris[t + 3].A), $"{picture.Name}: {arrow} starts outside its cell");
             t += arrow.BothWays ? 4 : 3;
         }
-        foreach (var c in tris) Assert.True(RectOf(view, "Body").Contains(c.Rect.Center));
+        foreach (var c in tris) Assert.True(view.BodyRect.Contains(c.Rect.Center));
     }
 
     [Fact]
@@ -61,20 +59,27 @@ public sealed class CasePictureViewTests : IDisposable
     {
         var picture = PllCasePictures.ByName("T-Perm")!;
         var view = Place(picture, 100, 100, 300, 150); // wider than high: a 150 px square in the middle
-        Assert.Equal(new UIRect(175, 100, 150, 150), RectOf(view, "Body"));
-        for (int c = 0; c < 9; c++)
-            Assert.Equal(CasePictureView.StickerColor(picture.Top[c]), view.GameObject.FindPath("Square/Top" + c)!.GetComponent<Image>()!.Color);
+        Assert.Equal(new UIRect(175, 100, 150, 150), view.BodyRect);
+        for (int c = 0; c < 9; c++) Assert.Equal(CasePictureView.StickerColor(picture.Top[c]), view.TopColor(c));
 
-        var back0 = RectOf(view, "Back0");
-        var top0 = RectOf(view, "Top0");
-        var left2 = RectOf(view, "Left2");
-        var top6 = RectOf(view, "Top6");
-        var right1 = RectOf(view, "Right1");
-        var front2 = RectOf(view, "Front2");
-        Assert.True(back0.Bottom < top0.Y && Math.Abs(back0.Center.X - top0.Center.X) < 0.01f);
-        Assert.True(left2.Right < top6.X && Math.Abs(left2.Center.Y - top6.Center.Y) < 0.01f);
-        Assert.True(right1.X > RectOf(view, "Top5").Right && front2.Y > RectOf(view, "Top8").Bottom);
-        Assert.Equal(CasePictureView.StickerColor(picture.Sides[3 * (int)PictureSide.Right + 1]), view.GameObject.FindPath("Square/Right1")!.GetComponent<Image>()!.Color);
+        var back0 = view.SideRect(PictureSide.Back, 0);
+        var top0 = view.TopRect(0);
+        var left2 = view.SideRect(PictureSide.Left, 2);
+        var top6 = view.TopRect(6);
+        var right1 = view.SideRect(PictureSide.Right, 1);
+        var front2 = view.SideRect(PictureSide.Front, 2);
+        Assert.True(back0.Bottom < top0.Y && Math.Abs(back0.Center.X - top0.Center.X) <= 1f);
+        Assert.True(left2.Right < top6.X && Math.Abs(left2.Center.Y - top6.Center.Y) <= 1f);
+        Assert.True(right1.X > view.TopRect(5).Right && front2.Y > view.TopRect(8).Bottom);
+        Assert.True(Math.Abs(front2.Center.X - view.TopRect(8).Center.X) <= 1f);
+        Assert.Equal(CasePictureView.StickerColor(picture.Sides[3 * (int)PictureSide.Right + 1]), view.SideColor(PictureSide.Right, 1));
+        // Every sticker lies on the body and none overlaps another.
+        var all = Enumerable.Range(0, 9).Select(view.TopRect)
+            .Concat(Enumerable.Range(0, 12).Select(i => view.SideRect(PllCasePicture.SideOf(i).Side, PllCasePicture.SideOf(i).Along))).ToArray();
+        Assert.All(all, r => Assert.Equal(r, r.Intersect(view.BodyRect)));
+        for (int i = 0; i < all.Length; i++)
+        for (int j = i + 1; j < all.Length; j++)
+            Assert.True(all[i].Intersect(all[j]).IsEmpty);
         // Strips are thin: a third of a top sticker or so across.
         Assert.InRange(back0.Height / top0.Height, 0.25f, 0.6f);
     }
@@ -83,24 +88,48 @@ public sealed class CasePictureViewTests : IDisposable
     public void Showing_another_case_reuses_the_objects_and_redraws_its_arrows()
     {
         var view = Place(PllCasePictures.ByName("H-Perm")!, 0, 0, 100, 100);
-        int objects = view.GameObject.FindPath("Square")!.Children.Count;
+        int shapes = view.Figure.ShapeCount;
         Assert.Equal(8, Triangles().Length);
         view.Show(PllCasePictures.ByName("Ga-Perm")!);
         host.Step();
-        Assert.Equal(objects, view.GameObject.FindPath("Square")!.Children.Count);
+        Assert.Equal(shapes, view.Figure.ShapeCount);
         Assert.Equal(18, Triangles().Length);
-        Assert.Equal("Ga-Perm", view.Picture!.Name);
+        Assert.Equal("Ga-Perm", view.Picture.Name);
+        Assert.Equal(CasePictureView.StickerColor(PllCasePictures.ByName("Ga-Perm")!.Sides[0]), view.SideColor(PictureSide.Back, 0));
     }
 
+    private float HeadSize() => Triangles()[2].Rect.Width + Triangles()[2].Rect.Height;
+
+    /// <summary>The thinnest shaft drawn: the narrower side of the shaft's first triangle's box, for a straight horizontal or vertical arrow.</summary>
+    private float ShaftWidth() => MathF.Min(Triangles()[0].Rect.Width, Triangles()[0].Rect.Height);
+
     [Fact]
-    public void Arrows_grow_with_the_picture_so_a_large_one_is_as_legible_as_a_small_one()
+    public void Arrows_grow_with_the_picture_and_a_small_one_keeps_a_legible_shaft()
     {
-        var small = Place(PllCasePictures.ByName("Z-Perm")!, 0, 0, 40, 40);
-        float smallHead = Triangles()[2].Rect.Width + Triangles()[2].Rect.Height;
-        small.GameObject.Parent!.Destroy();
-        Place(PllCasePictures.ByName("Z-Perm")!, 0, 0, 400, 400);
-        float largeHead = Triangles()[2].Rect.Width + Triangles()[2].Rect.Height;
-        Assert.Equal(10f, largeHead / smallHead, 1);
+        var picture = PllCasePictures.ByName("H-Perm")!; // straight arrows only
+        var mid = Place(picture, 0, 0, 100, 100);
+        float midHead = HeadSize();
+        mid.GameObject.Parent!.Destroy();
+        var large = Place(picture, 0, 0, 400, 400);
+        Assert.Equal(4f, HeadSize() / midHead, 1);
+        large.GameObject.Parent!.Destroy();
+        Place(picture, 0, 0, 30, 30);
+        Assert.InRange(ShaftWidth(), 2f, 2.5f);
+    }
+
+    [Theory]
+    [InlineData(30, true)]
+    [InlineData(47, true)]
+    [InlineData(60, false)]
+    [InlineData(300, false)]
+    public void Stickers_keep_a_gap_of_a_pixel_or_more_and_a_small_top_is_one_field(float size, bool oneField)
+    {
+        var view = Place(PllCasePictures.ByName("Ua-Perm")!, 10, 10, size, size);
+        float topGap = view.TopRect(1).X - view.TopRect(0).Right;
+        if (oneField) Assert.Equal(0f, topGap);
+        else Assert.True(topGap >= 1f, $"top gap {topGap}");
+        float sideGap = view.SideRect(PictureSide.Back, 1).X - view.SideRect(PictureSide.Back, 0).Right;
+        Assert.True(sideGap >= 1f, $"side gap {sideGap}");
     }
 
     [Fact]
