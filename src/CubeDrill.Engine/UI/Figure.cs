@@ -99,10 +99,10 @@ public sealed class Figure : Graphic
     /// A rectangle shape in window pixels from the latest layout, its edges on whole pixels: small
     /// shapes keep sharp edges and the gaps between neighbours stay the same width.
     /// </summary>
-    public UIRect RectOf(int index)
+    public UIRect RectOf(int index) => RectIn(Frame, shapes[Checked(index)]);
+
+    private static UIRect RectIn(UIRect f, in Shape s)
     {
-        var s = shapes[Checked(index)];
-        var f = Frame;
         var lowerLeft = PointIn(f, s.A);
         var upperRight = PointIn(f, s.B);
         return UIRect.FromEdges(MathF.Round(lowerLeft.X), MathF.Round(upperRight.Y), MathF.Round(upperRight.X), MathF.Round(lowerLeft.Y));
@@ -127,7 +127,7 @@ public sealed class Figure : Graphic
                     ArrowHeadWidth * arrowScale, s.HeadAtStart, color, this);
                 continue;
             }
-            var r = RectOf(i);
+            var r = RectIn(f, s);
             if (r.IsEmpty) continue;
             float radius = MathF.Min(s.Radius * f.Width, MathF.Min(r.Width, r.Height) * 0.5f);
             list.Add(new UIDrawCommand(radius > 0f ? UIDrawKind.RoundedRect : UIDrawKind.Rect, r, color, radius, 0f, false, null, 0, 0, this));
