@@ -40,7 +40,8 @@ public sealed class CasePictureSheet : Component, IPointerTarget
             {
                 var picture = PllCasePictures.All[family.Cases[i]];
                 var cell = UIFactory.CreateRect(line.GameObject, picture.ShortName)
-                    .SetAnchors(new Vector2((first + i) / columns, 0), new Vector2((first + i + 1) / columns, 1));
+                    .SetAnchors(new Vector2((first + i) / columns, 0), new Vector2((first + i + 1) / columns, 1))
+                    .SetOffsets(new Vector2(Theme.Unit / 2, 0), new Vector2(-Theme.Unit / 2, 0)); // apart in a narrow window
                 var view = CasePictureView.Create(cell.GameObject, picture);
                 view.GameObject.Rect().Stretch(bottom: LabelHeight);
                 var small = CasePictureView.Create(cell.GameObject, picture, "ButtonSize");

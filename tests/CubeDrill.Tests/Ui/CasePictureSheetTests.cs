@@ -38,7 +38,14 @@ public class CasePictureSheetTests
         var bodies = views.Concat(small).Select(v => v.BodyRect).ToArray();
         for (int i = 0; i < bodies.Length; i++)
         for (int j = i + 1; j < bodies.Length; j++)
-            Assert.True(bodies[i].Intersect(bodies[j]).IsEmpty, $"pictures {i} and {j} overlap");
+        {
+            var a = bodies[i];
+            var b = bodies[j];
+            Assert.True(a.Intersect(b).IsEmpty, $"pictures {i} and {j} overlap");
+            // The large ones apart by a few pixels at least: touching pictures read as one.
+            var grown = new UIRect(a.X - 3, a.Y - 3, a.Width + 6, a.Height + 6);
+            if (i < views.Count && j < views.Count) Assert.True(grown.Intersect(b).IsEmpty, $"pictures {i} and {j} touch");
+        }
     }
 
     [Fact]
