@@ -3,9 +3,9 @@ namespace CubeDrill;
 /// <summary>
 /// The 54 stickers of a cube state laid out for a flat net. Faces come in sticker plane order
 /// U, D, R, L, F, B (index 0 to 5), nine stickers each, row by row as the face is seen from
-/// outside: F, R, B and L with U at the top, U with B at the top, D with F at the top. A sticker's
-/// value is the sticker plane index of its colour (0 yellow, 1 white, 2 green, 3 blue, 4 red,
-/// 5 orange: the cube pieces' own colour order), so the solved cube shows face i in colour i.
+/// outside: F, R, B and L with U at the top, U with B at the top, D with F at the top. The solved
+/// cube shows face i in colour i of <see cref="CubeColour"/> (U yellow, D white, R green, L blue,
+/// F red, B orange).
 /// </summary>
 public static class CubeNet
 {
@@ -57,16 +57,16 @@ public static class CubeNet
         new[] { D, L }, new[] { D, B }, new[] { F, R }, new[] { F, L }, new[] { B, L }, new[] { B, R },
     };
 
-    internal static byte[] StickersOf(CubieCube c)
+    internal static CubeColour[] StickersOf(CubieCube c)
     {
-        var s = new byte[StickerCount];
-        for (int face = 0; face < 6; face++) s[face * 9 + 4] = (byte)face;
+        var s = new CubeColour[StickerCount];
+        for (int face = 0; face < 6; face++) s[face * 9 + 4] = (CubeColour)face;
         for (int i = 0; i < CubieCube.Corners; i++)
         for (int n = 0; n < 3; n++)
-            s[CornerStickers[i][(n + c.co[i]) % 3]] = (byte)CornerColours[c.cp[i]][n];
+            s[CornerStickers[i][(n + c.co[i]) % 3]] = (CubeColour)CornerColours[c.cp[i]][n];
         for (int i = 0; i < CubieCube.Edges; i++)
         for (int n = 0; n < 2; n++)
-            s[EdgeStickers[i][(n + c.eo[i]) % 2]] = (byte)EdgeColours[c.ep[i]][n];
+            s[EdgeStickers[i][(n + c.eo[i]) % 2]] = (CubeColour)EdgeColours[c.ep[i]][n];
         return s;
     }
 }

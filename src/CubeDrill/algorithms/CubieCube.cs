@@ -253,7 +253,7 @@ public sealed class CubieCube : IEquatable<CubieCube>
     }
 
     /// <summary>The colours of the 54 stickers, as laid out by <see cref="CubeNet"/>.</summary>
-    public byte[] Stickers() => CubeNet.StickersOf(this);
+    public CubeColour[] Stickers() => CubeNet.StickersOf(this);
 
     public override string ToString() => string.Join(" ", cp) + " / " + string.Join(" ", co) + " / " +
                                          string.Join(" ", ep) + " / " + string.Join(" ", eo);

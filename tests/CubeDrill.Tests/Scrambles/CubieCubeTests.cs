@@ -62,7 +62,7 @@ public class CubieCubeTests
     public void The_solved_net_shows_each_face_in_its_own_colour()
     {
         var stickers = CubieCube.Solved.Stickers();
-        Assert.Equal(Enumerable.Range(0, 54).Select(i => (byte)(i / 9)), stickers);
+        Assert.Equal(Enumerable.Range(0, 54).Select(i => (CubeColour)(i / 9)), stickers);
     }
 
     /// <summary>Where a net sticker sits on the scene cube: the lattice cell of its piece.</summary>
@@ -92,7 +92,7 @@ public class CubieCubeTests
         return new string(letters);
     }
 
-    private static string Net(CubieCube state) => new(state.Stickers().Select(s => ColourLetters[s]).ToArray());
+    private static string Net(CubieCube state) => new(state.Stickers().Select(s => ColourLetters[(int)s]).ToArray());
 
     public static TheoryData<string> SceneSequences => new()
     {
@@ -107,6 +107,25 @@ public class CubieCubeTests
         using var rig = new CubeRig();
         rig.Algorithm(turns);
         Assert.Equal(SceneNet(rig), Net(CubieCube.Of(FaceTurn.Parse(turns))));
+    }
+
+    [Fact]
+    public void Scrambles_run_on_the_sticker_model_show_the_net_of_their_states()
+    {
+        var scrambler = SharedTables.Scrambler(64);
+        for (int n = 0; n < 100; n++)
+        {
+            var scramble = scrambler.Next();
+            var model = new CubeModel().Run(scramble.Text);
+            var stickers = scramble.State.Stickers();
+            foreach (var face in CubeNet.Faces)
+            for (int row = 0; row < 3; row++)
+            for (int column = 0; column < 3; column++)
+            {
+                var normal = CubeModel.FaceNormals[CubeNet.Faces.IndexOf(face)];
+                Assert.Equal(model.ColourAt(LatticeCell(face, row, column), normal), stickers[CubeNet.Index(face, row, column)]);
+            }
+        }
     }
 
     [Fact]
