@@ -1,0 +1,187 @@
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The practice session the timer adds its solves to: its solves (kept here as the truth while
+/// the history writes them behind), their figures, the session's best single, ao5 and ao12 so far,
+/// and the one change (a penalty or a delete) that can be taken back. The chosen session is
+/// remembered in the preferences; without one, a first session is made.
+/// </summary>
+public sealed class TimerSession
+{
+    /// <summary>The preferences key of the chosen session's id.</summary>
+    public const string ChosenSessionKey = "timerSession";
+
+    private readonly HistoryStore store;
+    private readonly PreferencesStore preferences;
+    private readonly List<TimerSolve> solves = new();
+    private readonly List<PracticeSession> sessions = new();
+    private readonly List<SolveResult> results = new();
+    private (TimerSolve Before, bool WasDelete)? undo;
+    private AverageFigure bestAo5, bestAo12;
+
+    private TimerSession(HistoryStore store, PreferencesStore preferences, PracticeSession current)
+    {
+        this.store = store;
+        this.preferences = preferences;
+        Current = current;
+    }
+
+    public PracticeSession Current { get; private set; }
+
+    /// <summary>Every session, oldest first.</summary>
+    public IReadOnlyList<PracticeSession> Sessions => sessions;
+
+    /// <summary>The session's solves, oldest first, deleted ones left out.</summary>
+    public IReadOnlyList<TimerSolve> Solves => solves;
+
+    public SolveAverages Averages { get; private set; } = SolveAverages.Empty;
+
+    public bool CanUndo => undo != null;
+
+    /// <summary>Whether the last change taken back would be a delete (else a penalty).</summary>
+    public bool UndoIsDelete => undo?.WasDelete ?? false;
+
+    /// <summary>
+    /// Opens the remembered session, or the newest one when it is gone, or makes a first one named
+    /// <paramref name="firstName"/>.
+    /// </summary>
+    public static TimerSession Open(HistoryStore store, PreferencesStore preferences, string firstName, DateTimeOffset now)
+    {
+        var all = store.Sessions();
+        string remembered = preferences.GetString(ChosenSessionKey, "");
+        var current = all.FirstOrDefault(s => s.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) == remembered)
+                      ?? (all.Count > 0 ? all[^1] : store.CreateSession(firstName, now));
+        var session = new TimerSession(store, preferences, current);
+        session.sessions.AddRange(all);
+        if (!session.sessions.Contains(current)) session.sessions.Add(current);
+        session.Load();
+        return session;
+    }
+
+    /// <summary>Adds a timed solve; returns the session bests it beat (none on the first of each kind).</summary>
+    public SessionRecords Add(TimedAttempt attempt, string scramble, DateTimeOffset when)
+    {
+        var before = Averages;
+        var (ao5, ao12) = (bestAo5, bestAo12);
+        solves.Add(store.RecordTimerSolve(Current.Id, when, scramble, attempt.InspectionMs, attempt.TimeMs, attempt.Penalty));
+        Refigure();
+        var records = SessionRecords.None;
+        if (Beats(Averages.Best, before.Best)) records |= SessionRecords.Single;
+        if (Beats(Averages.Ao5, ao5)) records |= SessionRecords.Ao5;
+        if (Beats(Averages.Ao12, ao12)) records |= SessionRecords.Ao12;
+        return records;
+    }
+
+    /// <summary>Gives the solve <paramref name="penalty"/>, or takes it off when it has it already.</summary>
+    public void TogglePenalty(long solveId, SolvePenalty penalty)
+    {
+        int i = IndexOf(solveId);
+        if (i < 0) return;
+        var solve = solves[i];
+        var next = solve.Penalty == penalty ? SolvePenalty.None : penalty;
+        store.SetPenalty(solveId, next);
+        undo = (solve, false);
+        solves[i] = solve with { Penalty = next };
+        Refigure();
+    }
+
+    public void Delete(long solveId)
+    {
+        int i = IndexOf(solveId);
+        if (i < 0) return;
+        store.SetDeleted(solveId, true);
+        undo = (solves[i], true);
+        solves.RemoveAt(i);
+        Refigure();
+    }
+
+    /// <summary>Takes back the latest penalty change or delete; only one.</summary>
+    public bool Undo()
+    {
+        if (undo is not { } last) return false;
+        var (before, wasDelete) = last;
+        undo = null;
+        if (wasDelete)
+        {
+            store.SetDeleted(before.Id, false);
+            int at = solves.FindIndex(s => s.When > before.When || (s.When == before.When && s.Id > before.Id));
+            solves.Insert(at < 0 ? solves.Count : at, before);
+        }
+        else
+        {
+            store.SetPenalty(before.Id, before.Penalty);
+            int i = IndexOf(before.Id);
+            if (i >= 0) solves[i] = before;
+        }
+        Refigure();
+        return true;
+    }
+
+    /// <summary>Starts a new session and makes it the chosen one.</summary>
+    public PracticeSession Create(string name, DateTimeOffset now)
+    {
+        var session = store.CreateSession(name, now);
+        sessions.Add(session);
+        Choose(session);
+        return session;
+    }
+
+    public void Rename(string name)
+    {
+        store.RenameSession(Current.Id, name);
+        var renamed = Current with { Name = name };
+        sessions[sessions.IndexOf(Current)] = renamed;
+        Current = renamed;
+    }
+
+    public void Switch(long sessionId)
+    {
+        var session = sessions.FirstOrDefault(s => s.Id == sessionId);
+        if (session != null && session != Current) Choose(session);
+    }
+
+    private void Choose(PracticeSession session)
+    {
+        Current = session;
+        // Solves recorded a moment ago may still be on their way to the file.
+        store.Flush(HistoryStore.CloseTimeout);
+        Load();
+    }
+
+    private void Load()
+    {
+        preferences.SetString(ChosenSessionKey, Current.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        solves.Clear();
+        solves.AddRange(store.SessionSolves(Current.Id));
+        undo = null;
+        Refigure();
+    }
+
+    private int IndexOf(long solveId) => solves.FindIndex(s => s.Id == solveId);
+
+    private void Refigure()
+    {
+        results.Clear();
+        foreach (var s in solves) results.Add(s.Result);
+        Averages = SolveAverages.Of(results);
+        bestAo5 = BestRolling(5);
+        bestAo12 = BestRolling(12);
+    }
+
+    private AverageFigure BestRolling(int count)
+    {
+        if (results.Count < count) return AverageFigure.None;
+        var rolling = new AverageFigure[results.Count];
+        SolveAverages.Rolling(results, count, rolling);
+        var best = AverageFigure.None;
+        foreach (var a in rolling)
+            if (a.IsTime ? !best.IsTime || a.Ms < best.Ms : a.Kind == AverageFigureKind.Dnf && best.Kind == AverageFigureKind.None)
+                best = a;
+        return best;
+    }
+
+    /// <summary>A time faster than an earlier best time; a first figure beats nothing.</summary>
+    private static bool Beats(AverageFigure now, AverageFigure before) => now.IsTime && before.IsTime && now.Ms < before.Ms;
+}
