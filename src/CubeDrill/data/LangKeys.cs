@@ -87,6 +87,31 @@ public static class LangKeys
     public const string FreeSettingsHelpTitle = "freeSettingsHelpTitle";
     public const string FreeSettingsHelpText = "freeSettingsHelpText";
 
+    // ---- timer ----
+    public const string MainTimerButton = "mainTimerButton";
+    public const string TimerHoldHint = "timerHoldHint";
+    public const string TimerInspectHint = "timerInspectHint";
+    public const string TimerInspectingHint = "timerInspectingHint";
+    public const string TimerScrambleWait = "timerScrambleWait";
+    public const string TimerHeldAs = "timerHeldAs";
+    public const string TimerBest = "timerBest";
+    public const string TimerMean = "timerMean";
+    public const string TimerSolveCount = "timerSolveCount";
+    public const string TimerNoSolves = "timerNoSolves";
+    public const string TimerDelete = "timerDelete";
+    public const string TimerUndo = "timerUndo";
+    public const string TimerNewBest = "timerNewBest";
+    public const string TimerNewAo5 = "timerNewAo5";
+    public const string TimerNewAo12 = "timerNewAo12";
+    public const string TimerNoHistory = "timerNoHistory";
+    public const string TimerSessionsTitle = "timerSessionsTitle";
+    public const string TimerSessionName = "timerSessionName";
+    public const string TimerNewSession = "timerNewSession";
+    public const string TimerRename = "timerRename";
+    public const string TimerRenameHint = "timerRenameHint";
+    public const string TimerInspectionToggle = "timerInspectionToggle";
+    public const string TimerSettingsTitle = "timerSettingsTitle";
+
     // ---- the same in every language ----
     public const string AppTitle = "appTitle";
     public const string YButton = "yButton";

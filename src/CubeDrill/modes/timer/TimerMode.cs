@@ -1,0 +1,446 @@
+using System.Text;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The timer for real cubes, on its screen: shows a random-state scramble and its net, times the
+/// solve from the keyboard (Space held and let go, any key to stop) or the pointer (the time held
+/// and let go, a press anywhere to stop), runs the inspection with its warnings and penalties, and
+/// keeps the solves in the chosen session of the history with their figures. The time is drawn
+/// afresh every frame without allocating.
+/// </summary>
+public sealed class TimerMode : Component
+{
+    /// <summary>How long a new best is announced.</summary>
+    public const float AnnouncementSeconds = 3f;
+    public const int MaxSessionName = 40;
+
+    public TimerView? view;
+    /// <summary>Plays the warnings when the sound setting is on.</summary>
+    public GameManager? gameManager;
+    /// <summary>The history, opened off the frame loop.</summary>
+    public Task<HistoryStore>? history;
+    public ScrambleSupply? scrambles;
+
+    private readonly SolveTimerClock clock = new();
+    private readonly StringBuilder nameBuffer = new();
+    private AudioClip? eightSeconds, twelveSeconds;
+    private TimerSession? session;
+    private Scramble? scramble;
+    private TimedAttempt? lastAttempt;
+    private SolveTimerPhase shownPhase = (SolveTimerPhase)(-1);
+    private bool pointerPressed, pointerReleased;
+    private bool spaceWasHeld, backWasHeld, backClaimed;
+    private double announcedAt = double.NegativeInfinity;
+    private int sessionsSelected;
+    private int sessionsTop;
+    private bool renaming;
+
+    public SolveTimerClock Clock => clock;
+    public TimerSession? Session => session;
+    public Scramble? CurrentScramble => scramble;
+    public bool SessionsOpen => view?.Sessions.Panel.ActiveSelf ?? false;
+    public bool Renaming => renaming;
+
+    /// <summary>The back key belongs to the timer now: it stopped or called off an attempt, or an attempt is under way.</summary>
+    public bool ClaimsBack => backClaimed || clock.Busy || SessionsOpen;
+
+    /// <summary>Whether an attempt starts with the 15-second inspection; takes effect at rest.</summary>
+    public bool InspectionOn
+    {
+        get => clock.InspectionOn;
+        set
+        {
+            if (clock.Busy) clock.Cancel();
+            clock.InspectionOn = value;
+            shownPhase = (SolveTimerPhase)(-1);
+        }
+    }
+
+    /// <summary>Seconds on the steady clock the timer measures with.</summary>
+    private double Now => Time.TimeAsDouble;
+
+    protected override void Awake()
+    {
+        eightSeconds = TimerSounds.EightSeconds();
+        twelveSeconds = TimerSounds.TwelveSeconds();
+        var v = view!;
+        v.TimeArea.Pressed = v.BusyCover.Pressed = () => pointerPressed = true;
+        v.TimeArea.Released = v.BusyCover.Released = () => pointerReleased = true;
+        v.Solves.RowClicked = _ => ShowSession(keepSelection: true);
+        v.PlusTwoButton.OnClick.AddListener(() => TogglePenalty(SolvePenalty.PlusTwo));
+        v.DnfButton.OnClick.AddListener(() => TogglePenalty(SolvePenalty.Dnf));
+        v.DeleteButton.OnClick.AddListener(DeleteSelected);
+        v.UndoButton.OnClick.AddListener(Undo);
+        v.SessionButton.OnClick.AddListener(OpenSessions);
+        v.Sessions.CloseButton.OnClick.AddListener(CloseSessions);
+        v.Sessions.NewButton.OnClick.AddListener(NewSession);
+        v.Sessions.RenameButton.OnClick.AddListener(BeginRename);
+        for (int i = 0; i < v.Sessions.Rows.Count; i++)
+        {
+            int row = i;
+            v.Sessions.Rows[i].OnClick.AddListener(() => ChooseSessionRow(row));
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        scrambles?.Request();
+        shownPhase = (SolveTimerPhase)(-1);
+        announcedAt = double.NegativeInfinity;
+        spaceWasHeld = Input.GetKey(Key.Space);
+        backWasHeld = Input.BackHeld;
+        TryOpenSession();
+        ShowSession(keepSelection: false);
+    }
+
+    protected override void OnDisable()
+    {
+        clock.Cancel();
+        if (clock.Phase == SolveTimerPhase.Running) clock.Stop(Now); // left mid-solve: the attempt does not count
+        view?.Surround.Clear();
+        view?.BusyCover.GameObject.SetActive(false);
+        view?.Sessions.Panel.SetActive(false);
+        renaming = false;
+        pointerPressed = pointerReleased = false;
+    }
+
+    protected override void Update()
+    {
+        var v = view!;
+        double now = Now;
+        TryOpenSession();
+        if (scramble == null && scrambles != null && scrambles.TryTake(out var made)) ShowScramble(made);
+
+        bool backDown = Input.BackHeld && !backWasHeld;
+        backWasHeld = Input.BackHeld;
+        if (!Input.BackHeld) backClaimed = false;
+        bool spaceHeld = Input.GetKey(Key.Space);
+        bool spaceDown = spaceHeld && !spaceWasHeld, spaceUp = !spaceHeld && spaceWasHeld;
+        spaceWasHeld = spaceHeld;
+        bool pressed = pointerPressed, released = pointerReleased;
+        pointerPressed = pointerReleased = false;
+
+        if (SessionsOpen)
+        {
+            SessionsKeys(backDown);
+        }
+        else if (clock.Phase == SolveTimerPhase.Running)
+        {
+            // Any key, the back key or a press anywhere stops the solve.
+            if (Input.KeysPressed.Count > 0 || backDown || Input.PrimaryPressed)
+            {
+                if (backDown) backClaimed = true;
+                Finish(now);
+            }
+        }
+        else
+        {
+            if (backDown && clock.Cancel()) backClaimed = true;
+            if (spaceDown || pressed) Press(now);
+            if (spaceUp || released) clock.Release(now);
+            if (clock.Phase == SolveTimerPhase.Idle && !backClaimed) IdleKeys();
+        }
+
+        switch (clock.Tick(now))
+        {
+            case InspectionWarning.Eight: gameManager?.PlaySound(eightSeconds); break;
+            case InspectionWarning.Twelve: gameManager?.PlaySound(twelveSeconds); break;
+        }
+        ShowClock(now);
+    }
+
+    private void Press(double now)
+    {
+        // An attempt needs its scramble on the screen.
+        if (clock.Phase == SolveTimerPhase.Idle && scramble == null) return;
+        clock.Press(now);
+    }
+
+    private void Finish(double now)
+    {
+        var attempt = clock.Stop(now);
+        if (attempt is not { } a) return;
+        lastAttempt = a;
+        var records = session?.Add(a, scramble?.Text ?? "", DateTimeOffset.Now) ?? SessionRecords.None;
+        scramble = null;
+        scrambles?.Request();
+        if (scrambles != null && scrambles.TryTake(out var made)) ShowScramble(made);
+        else ShowScramble(null);
+        ShowSession(keepSelection: false);
+        Announce(records, now);
+    }
+
+    // ---- the session's solves ----
+
+    private TimerSolve? SelectedSolve =>
+        session is { } s && view!.Solves.Selected is var i && i >= 0 && i < s.Solves.Count ? s.Solves[i] : null;
+
+    public void TogglePenalty(SolvePenalty penalty)
+    {
+        if (clock.Busy || SelectedSolve is not { } solve) return;
+        session!.TogglePenalty(solve.Id, penalty);
+        ShowSession(keepSelection: true);
+    }
+
+    public void DeleteSelected()
+    {
+        if (clock.Busy || SelectedSolve is not { } solve) return;
+        session!.Delete(solve.Id);
+        ShowSession(keepSelection: true);
+    }
+
+    public void Undo()
+    {
+        if (clock.Busy || session == null || !session.Undo()) return;
+        ShowSession(keepSelection: true);
+    }
+
+    /// <summary>Moves the list's selection; positive steps go to older solves.</summary>
+    public void MoveSelection(int step)
+    {
+        view!.Solves.Move(step);
+        ShowActions();
+    }
+
+    private void IdleKeys()
+    {
+        var keys = Input.KeysPressed;
+        if (keys.Contains(Key.Up)) MoveSelection(-1);
+        if (keys.Contains(Key.Down)) MoveSelection(1);
+    }
+
+    private void TryOpenSession()
+    {
+        if (session != null || history is not { IsCompleted: true } task) return;
+        var store = task.GetAwaiter().GetResult();
+        session = TimerSession.Open(store, Platform.Preferences, DefaultSessionName(1), DateTimeOffset.Now);
+        view!.NoHistory.GameObject.SetActive(!store.IsAvailable);
+        ShowSession(keepSelection: false);
+    }
+
+    private static string DefaultSessionName(int number) =>
+        LangSystem.getString(LangKeys.TimerSessionName) + " " + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void ShowSession(bool keepSelection)
+    {
+        var v = view!;
+        var solves = session?.Solves ?? (IReadOnlyList<TimerSolve>)Array.Empty<TimerSolve>();
+        v.SessionName.Text = session?.Current.Name ?? "";
+        v.Figures.Show(session?.Averages ?? SolveAverages.Empty, solves.Count);
+        v.Solves.Show(solves, keepSelection ? v.Solves.Selected : solves.Count - 1);
+        ShowActions();
+    }
+
+    private void ShowActions()
+    {
+        var v = view!;
+        bool any = SelectedSolve != null;
+        v.PlusTwoButton.Interactable = any;
+        v.DnfButton.Interactable = any;
+        v.DeleteButton.Interactable = any;
+        v.UndoButton.Interactable = session?.CanUndo ?? false;
+    }
+
+    // ---- the scramble and the time ----
+
+    private void ShowScramble(Scramble? made)
+    {
+        scramble = made;
+        var v = view!;
+        v.Scramble.Text = made?.Text ?? LangSystem.getString(LangKeys.TimerScrambleWait);
+        v.Scramble.Color = made != null ? Theme.Text : Theme.TextSecondary;
+        v.Net.GameObject.SetActive(made != null);
+        if (made != null) v.Net.Show(made.State.Stickers());
+    }
+
+    private void Announce(SessionRecords records, double now)
+    {
+        string? key = (records & SessionRecords.Single) != 0 ? LangKeys.TimerNewBest
+            : (records & SessionRecords.Ao5) != 0 ? LangKeys.TimerNewAo5
+            : (records & SessionRecords.Ao12) != 0 ? LangKeys.TimerNewAo12 : null;
+        if (key == null) return;
+        view!.Announcement.Text = LangSystem.getString(key);
+        announcedAt = now;
+    }
+
+    private void ShowClock(double now)
+    {
+        var v = view!;
+        var phase = clock.Phase;
+        if (phase != shownPhase)
+        {
+            shownPhase = phase;
+            v.Surround.Faded = phase == SolveTimerPhase.Running;
+            v.BusyCover.GameObject.SetActive(phase != SolveTimerPhase.Idle);
+            v.Hint.Text = LangSystem.getString(clock.InInspection ? LangKeys.TimerInspectingHint
+                : clock.InspectionOn ? LangKeys.TimerInspectHint : LangKeys.TimerHoldHint);
+        }
+        bool announcing = phase == SolveTimerPhase.Idle && now - announcedAt < AnnouncementSeconds;
+        if (v.Announcement.GameObject.ActiveSelf != announcing) v.Announcement.GameObject.SetActive(announcing);
+        if (v.Hint.GameObject.ActiveSelf == announcing) v.Hint.GameObject.SetActive(!announcing);
+
+        Span<char> text = stackalloc char[ClockDigits.MaxCharacters];
+        int n;
+        Color colour = Theme.Text;
+        switch (phase)
+        {
+            case SolveTimerPhase.Running:
+                n = TimerText.Time((int)(clock.SolveSeconds(now) * 1000), text);
+                break;
+            case SolveTimerPhase.Holding:
+                n = clock.InInspection ? TimerText.Inspection(clock.InspectionSeconds(now), text) : TimerText.Time(0, text);
+                colour = clock.ReadyToStart(now) ? Theme.Right : Theme.Wrong;
+                break;
+            case SolveTimerPhase.Inspecting:
+                double seconds = clock.InspectionSeconds(now);
+                n = TimerText.Inspection(seconds, text);
+                colour = seconds >= InspectionRule.FreeSeconds ? Theme.Wrong
+                    : seconds >= InspectionRule.FirstWarningSeconds ? Theme.Warning : Theme.Text;
+                break;
+            case SolveTimerPhase.StartingInspection:
+                n = TimerText.Inspection(0, text);
+                break;
+            default:
+                n = lastAttempt is { } last ? TimerText.Result(last, text) : TimerText.Time(0, text);
+                break;
+        }
+        v.Clock.Show(text[..n]);
+        if (v.Clock.Color != colour) v.Clock.Color = colour;
+    }
+
+    // ---- sessions ----
+
+    public void OpenSessions()
+    {
+        if (clock.Busy || session == null) return;
+        var s = session.Sessions;
+        sessionsSelected = s.Count - 1 - IndexOfCurrent();
+        renaming = false;
+        view!.Sessions.Panel.SetActive(true);
+        ShowSessions();
+    }
+
+    public void CloseSessions()
+    {
+        renaming = false;
+        view!.Sessions.Panel.SetActive(false);
+    }
+
+    public void NewSession()
+    {
+        if (session == null) return;
+        session.Create(DefaultSessionName(session.Sessions.Count + 1), DateTimeOffset.Now);
+        sessionsSelected = 0;
+        ShowSession(keepSelection: false);
+        BeginRename();
+    }
+
+    /// <summary>Starts typing a new name for the chosen session.</summary>
+    public void BeginRename()
+    {
+        if (session == null) return;
+        sessionsSelected = session.Sessions.Count - 1 - IndexOfCurrent();
+        nameBuffer.Clear().Append(session.Current.Name);
+        renaming = true;
+        ShowSessions();
+    }
+
+    /// <summary>Typed characters go into the name being typed.</summary>
+    public void Type(ReadOnlySpan<char> typed)
+    {
+        if (!renaming) return;
+        foreach (char c in typed)
+            if (!char.IsControl(c) && nameBuffer.Length < MaxSessionName) nameBuffer.Append(c);
+        ShowSessions();
+    }
+
+    public void EraseTyped()
+    {
+        if (!renaming || nameBuffer.Length == 0) return;
+        nameBuffer.Length--;
+        ShowSessions();
+    }
+
+    public void EndRename(bool keep)
+    {
+        if (!renaming) return;
+        renaming = false;
+        string name = nameBuffer.ToString().Trim();
+        if (keep && name.Length > 0 && session != null) session.Rename(name);
+        ShowSession(keepSelection: true);
+        ShowSessions();
+    }
+
+    private void ChooseSessionRow(int row)
+    {
+        if (session == null || renaming) return;
+        int position = sessionsTop + row;
+        var s = session.Sessions;
+        if (position >= s.Count) return;
+        session.Switch(s[s.Count - 1 - position].Id);
+        lastAttempt = null;
+        ShowSession(keepSelection: false);
+        CloseSessions();
+    }
+
+    private void SessionsKeys(bool backDown)
+    {
+        var keys = Input.KeysPressed;
+        if (backDown)
+        {
+            backClaimed = true;
+            if (renaming) EndRename(keep: false);
+            else CloseSessions();
+            return;
+        }
+        if (keys.Contains(Key.Enter))
+        {
+            if (renaming) EndRename(keep: true);
+            else ChooseSessionRow(sessionsSelected - sessionsTop);
+            return;
+        }
+        if (renaming) return;
+        int count = session?.Sessions.Count ?? 0;
+        if (keys.Contains(Key.Up) && sessionsSelected > 0) sessionsSelected--;
+        else if (keys.Contains(Key.Down) && sessionsSelected < count - 1) sessionsSelected++;
+        else return;
+        ShowSessions();
+    }
+
+    private int IndexOfCurrent()
+    {
+        var s = session!.Sessions;
+        for (int i = 0; i < s.Count; i++)
+            if (s[i].Id == session.Current.Id) return i;
+        return s.Count - 1;
+    }
+
+    private void ShowSessions()
+    {
+        var v = view!.Sessions;
+        var s = session?.Sessions ?? Array.Empty<PracticeSession>();
+        int rows = v.Rows.Count;
+        if (sessionsSelected < sessionsTop) sessionsTop = sessionsSelected;
+        if (sessionsSelected >= sessionsTop + rows) sessionsTop = sessionsSelected - rows + 1;
+        sessionsTop = Math.Clamp(sessionsTop, 0, Math.Max(0, s.Count - rows));
+        for (int r = 0; r < rows; r++)
+        {
+            int position = sessionsTop + r;
+            bool shown = position < s.Count;
+            v.Rows[r].GameObject.SetActive(shown);
+            if (!shown) continue;
+            var item = s[s.Count - 1 - position];
+            bool current = item.Id == session!.Current.Id;
+            var label = v.RowNames[r];
+            label.Text = current && renaming ? nameBuffer + "|" : item.Name;
+            label.Bold = current;
+            label.Color = current ? Theme.Text : Theme.TextSecondary;
+            v.Rows[r].GetComponent<Image>()!.Color = position == sessionsSelected ? Theme.Accent.WithAlpha(0.35f) : Color.Clear;
+        }
+        v.Hint.GameObject.SetActive(renaming);
+        v.NewButton.Interactable = !renaming;
+        v.RenameButton.Interactable = !renaming;
+    }
+}

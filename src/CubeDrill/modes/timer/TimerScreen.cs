@@ -1,0 +1,184 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The timer for real cubes: a top bar (back; the session; settings), the scramble in large text
+/// at the top with the net of the scrambled cube below the time, the time very large in the
+/// middle, and a side column with the session's figures, its solves (newest first) and the
+/// controls for the selected one. Everything but the time sits in one fading group; over it a
+/// cover takes a press anywhere while an attempt is under way, and the sessions card.
+/// </summary>
+public static class TimerScreen
+{
+    public const float ColumnWidth = 340f;
+    public const float ClockSize = 150f;
+    public const float ScrambleSize = 30f;
+    public const int SessionRows = 7;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static TimerView Build(SceneObject canvas)
+    {
+        var screen = UiKit.Group(canvas, TimerNames.Screen);
+        // The timer has no cube of its own on screen: an opaque backdrop keeps the 3D view out.
+        UIFactory.CreateImage(screen, "Background", Theme.Background, 0, raycastTarget: false).GameObject.Rect().Stretch();
+
+        var surround = UiKit.Group(screen, TimerNames.Surround);
+        var fade = surround.AddComponent<FadeGroup>();
+        var (back, sessionButton, sessionName, settings) = BuildTopBar(surround);
+        var main = MainArea(surround, "Main");
+        var scramble = UiKit.Text(main, TimerNames.Scramble, null, ScrambleSize, TextAnchor.MiddleCenter, bold: true)
+            .Anchored(new Vector2(0, 1), Vector2.One, 24, -150, 24, 14);
+        scramble.RichText = false;
+        var hint = UiKit.Text(main, "Hint", null, Theme.BodyText, TextAnchor.MiddleCenter, Theme.TextSecondary)
+            .Anchored(Centre, Centre, 0, 0, 0, 0);
+        hint.GameObject.Rect().SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f)).SetOffsets(new Vector2(24, -140), new Vector2(-24, -108));
+        var announcement = UiKit.Text(main, "Announcement", null, 26, TextAnchor.MiddleCenter, Theme.Right, bold: true);
+        announcement.GameObject.Rect().SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f)).SetOffsets(new Vector2(24, -144), new Vector2(-24, -104));
+        announcement.GameObject.SetActive(false);
+        var net = ScrambleNetView.Create(main, TimerNames.Net);
+        net.GameObject.Rect().Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(208, 156));
+        UiKit.Text(main, "HeldAs", LangKeys.TimerHeldAs, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
+            .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(400, 26));
+
+        var (figures, noHistory, solves, plusTwo, dnf, delete, undo) = BuildColumn(surround);
+
+        // The time and the place that starts it stay bright while the rest fades.
+        var clockFrame = MainArea(screen, "ClockFrame");
+        var timeArea = UIFactory.CreateImage(clockFrame, TimerNames.TimeArea, Color.Clear);
+        timeArea.GameObject.Rect().Place(Centre, Centre, new Vector2(0, 10), new Vector2(620, 230));
+        var hold = timeArea.GameObject.AddComponent<HoldArea>();
+        var clock = ClockDigits.Create(clockFrame, TimerNames.Clock, ClockSize);
+        clock.GameObject.Rect().Place(Centre, Centre, new Vector2(0, 10), new Vector2(620, 200));
+
+        var cover = UIFactory.CreateImage(screen, TimerNames.BusyCover, Color.Clear);
+        cover.GameObject.Rect().Stretch();
+        var coverHold = cover.GameObject.AddComponent<HoldArea>();
+        cover.GameObject.SetActive(false);
+
+        var sessions = BuildSessions(screen);
+        return new TimerView(screen, back, sessionButton, sessionName, settings, fade, clock, hold, coverHold, hint, announcement,
+            scramble, net, figures, noHistory, solves, plusTwo, dnf, delete, undo, sessions);
+    }
+
+    /// <summary>The part of the screen left of the side column, under the top bar.</summary>
+    private static SceneObject MainArea(SceneObject parent, string name)
+    {
+        var area = UiKit.Group(parent, name);
+        area.Rect().Stretch(0, 0, ColumnWidth + 24, Theme.TopBarHeight);
+        return area;
+    }
+
+    private static (Button Back, Button Session, Label SessionName, Button Settings) BuildTopBar(SceneObject parent)
+    {
+        var bar = UiKit.Group(parent, TimerNames.TopBar);
+        bar.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -Theme.TopBarHeight), Vector2.Zero);
+        UIFactory.CreateImage(bar, "Background", Theme.PanelSolid, 0).GameObject.Rect().Stretch();
+        var back = UiKit.Button(bar, TimerNames.BackButton, LangKeys.MenuButton)
+            .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(150, 42));
+        var session = UiKit.Button(bar, TimerNames.SessionButton, null)
+            .Placed(Centre, Centre, Vector2.Zero, new Vector2(420, 42));
+        var name = UiKit.Text(session.GameObject, "Text", null, Theme.ButtonText, TextAnchor.MiddleCenter, bold: true);
+        name.GameObject.Rect().Stretch(Theme.Unit * 2, 2, Theme.Unit * 2, 2);
+        name.RichText = false;
+        name.Wrap = false;
+        var settings = UiKit.Button(bar, TimerNames.SettingsButton, LangKeys.SettingsButton)
+            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(150, 42));
+        return (back, session, name, settings);
+    }
+
+    private static (TimerFiguresView Figures, Label NoHistory, SolveListView Solves, Button PlusTwo, Button Dnf, Button Delete, Button Undo)
+        BuildColumn(SceneObject parent)
+    {
+        var card = UiKit.Card(parent, "Column", blocksClicks: false);
+        card.GameObject.Rect().SetAnchors(new Vector2(1, 0), Vector2.One)
+            .SetOffsets(new Vector2(-ColumnWidth - 12, 12), new Vector2(-12, -Theme.TopBarHeight - 12));
+        var o = card.GameObject;
+
+        Label Figure(int row, int column, string? captionKey, string caption)
+        {
+            float left = column == 0 ? 16 : ColumnWidth / 2 + 8, top = 12 + row * 38;
+            var cell = UiKit.Group(o, "Figure" + row + column);
+            cell.Rect().SetAnchors(new Vector2(0, 1), new Vector2(0, 1))
+                .SetOffsets(new Vector2(left, -top - 34), new Vector2(left + ColumnWidth / 2 - 28, -top));
+            var c = UiKit.Text(cell, "Caption", captionKey, Theme.SmallText, TextAnchor.MiddleLeft, Theme.TextSecondary);
+            if (captionKey == null) c.Text = caption;
+            c.GameObject.Rect().Stretch(0, 0, 72, 0);
+            var value = UiKit.Text(cell, "Value", null, Theme.ButtonText, TextAnchor.MiddleRight, bold: true);
+            value.RichText = false;
+            value.Text = "–";
+            return value;
+        }
+        var figures = new TimerFiguresView(
+            Figure(0, 0, LangKeys.TimerBest, ""), Figure(0, 1, LangKeys.TimerMean, ""),
+            Figure(1, 0, null, "ao5"), Figure(1, 1, null, "ao12"),
+            Figure(2, 0, null, "ao100"), Figure(2, 1, LangKeys.TimerSolveCount, ""));
+
+        UIFactory.CreateImage(o, "Divider", Theme.Border, 0, raycastTarget: false).GameObject.Rect()
+            .SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(12, -134), new Vector2(-12, -133));
+        var noHistory = UiKit.Text(o, "NoHistory", LangKeys.TimerNoHistory, Theme.SmallText, TextAnchor.MiddleCenter, Theme.Warning)
+            .Anchored(new Vector2(0, 1), Vector2.One, 12, -170, 12, 138);
+        noHistory.GameObject.SetActive(false);
+
+        var list = SolveListView.Create(o, TimerNames.SolveList, LangKeys.TimerNoSolves);
+        list.GameObject.Rect().Stretch(8, 64, 8, 142);
+
+        Button Action(string name, string? key, string caption, int index)
+        {
+            const float gap = 6, side = 12;
+            float width = (ColumnWidth - 2 * side - 3 * gap) / 4;
+            var b = UiKit.Button(o, name, key, fontSize: Theme.BodyText)
+                .Placed(Vector2.Zero, Vector2.Zero, new Vector2(side + index * (width + gap), 12), new Vector2(width, 42));
+            if (key == null)
+            {
+                var text = UiKit.Text(b.GameObject, "Text", null, Theme.BodyText, TextAnchor.MiddleCenter, bold: true);
+                text.Text = caption;
+                text.GameObject.Rect().Stretch(4, 2, 4, 2);
+            }
+            return b;
+        }
+        var plusTwo = Action("PlusTwoButton", null, "+2", 0);
+        var dnf = Action("DnfButton", null, "DNF", 1);
+        var delete = Action("DeleteButton", LangKeys.TimerDelete, "", 2);
+        var undo = Action("UndoButton", LangKeys.TimerUndo, "", 3);
+        return (figures, noHistory, list, plusTwo, dnf, delete, undo);
+    }
+
+    private static SessionsView BuildSessions(SceneObject screen)
+    {
+        var panel = UiKit.Group(screen, TimerNames.Sessions);
+        UiKit.Dimmer(panel);
+        var card = UiKit.Card(panel, TimerNames.SessionsCard).Placed(Centre, Centre, Vector2.Zero, new Vector2(560, 130 + SessionRows * 44 + 80));
+        var o = card.GameObject;
+        UiKit.Text(o, "Title", LangKeys.TimerSessionsTitle, Theme.TitleSize, bold: true)
+            .Anchored(new Vector2(0, 1), Vector2.One, 28, -64, 180, 16);
+        var close = UiKit.Button(o, "CloseButton", LangKeys.CloseButton)
+            .Placed(Vector2.One, Vector2.One, new Vector2(-16, -14), new Vector2(150, 40));
+        var rows = new List<Button>();
+        var names = new List<Label>();
+        for (int i = 0; i < SessionRows; i++)
+        {
+            var row = UIFactory.CreateButton(o, "Row" + i, null, Color.Clear, 6f);
+            UiKit.Style(row);
+            row.GameObject.Rect().SetAnchors(new Vector2(0, 1), Vector2.One)
+                .SetOffsets(new Vector2(20, -76 - (i + 1) * 44 + 2), new Vector2(-20, -76 - i * 44 - 2));
+            var name = UiKit.Text(row.GameObject, "Name", null, Theme.BodyText, TextAnchor.MiddleLeft);
+            name.GameObject.Rect().Stretch(12, 0, 12, 0);
+            name.RichText = false;
+            name.Wrap = false;
+            rows.Add(row);
+            names.Add(name);
+        }
+        var hint = UiKit.Text(o, "Hint", LangKeys.TimerRenameHint, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 20, 74, 20, -98);
+        hint.GameObject.SetActive(false);
+        var create = UiKit.Button(o, "NewButton", LangKeys.TimerNewSession, primary: true)
+            .Placed(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(-6, 20), new Vector2(240, 46));
+        var rename = UiKit.Button(o, "RenameButton", LangKeys.TimerRename)
+            .Placed(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(6, 20), new Vector2(240, 46));
+        panel.SetActive(false);
+        return new SessionsView(panel, rows, names, create, rename, close, hint);
+    }
+}

@@ -1,0 +1,27 @@
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>The controls the timer screen's builder made, for the timer's logic, the bindings and tests.</summary>
+public sealed record TimerView(
+    SceneObject Screen,
+    Button BackButton,
+    Button SessionButton,
+    Label SessionName,
+    Button SettingsButton,
+    FadeGroup Surround,
+    ClockDigits Clock,
+    HoldArea TimeArea,
+    HoldArea BusyCover,
+    Label Hint,
+    Label Announcement,
+    Label Scramble,
+    ScrambleNetView Net,
+    TimerFiguresView Figures,
+    Label NoHistory,
+    SolveListView Solves,
+    Button PlusTwoButton,
+    Button DnfButton,
+    Button DeleteButton,
+    Button UndoButton,
+    SessionsView Sessions);
