@@ -15,6 +15,7 @@ public sealed class CommandLineOptions
         "  --max-fps N             draw at most N times a second (default: every frame with a GPU, 30 with software GL)\n" +
         "  --open SCREEN           start on a screen: " + string.Join(", ", ScreenOpener.Screens) + "\n" +
         "  --lang ru|en            show the texts in Russian or English (and keep that choice)\n" +
+        "  --seed N                seed the random cases and scrambles (for repeatable screenshots)\n" +
         "  --script FILE           play the input script FILE instead of the mouse and keyboard\n" +
         "                          (see --help-script)\n" +
         "  --help-script           show the input script's commands\n" +
@@ -33,6 +34,7 @@ public sealed class CommandLineOptions
     /// <summary>"Russian" or "English" when --lang was given.</summary>
     public string? Language { get; private set; }
     public int? MaxFps { get; private set; }
+    public int? Seed { get; private set; }
 
     /// <summary>A run that ends by itself (CI, measurements) and leaves the stored window placement alone.</summary>
     public bool IsScripted => Frames != null || MeasureSeconds != null || Script != null;
@@ -133,6 +135,14 @@ public sealed class CommandLineOptions
                     if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > 1000)
                         return Fail("--max-fps needs a whole number between 1 and 1000", out error);
                     o.MaxFps = n;
+                    break;
+                }
+                case "--seed":
+                {
+                    var v = Value();
+                    if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+                        return Fail("--seed needs a whole number", out error);
+                    o.Seed = n;
                     break;
                 }
                 default:

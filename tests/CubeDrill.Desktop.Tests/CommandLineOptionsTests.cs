@@ -28,6 +28,9 @@ public class CommandLineOptionsTests
     [InlineData("--max-fps 0", "--max-fps needs a whole number between 1 and 1000")]
     [InlineData("--max-fps 2.5", "--max-fps needs a whole number between 1 and 1000")]
     [InlineData("--max-fps 1001", "--max-fps needs a whole number between 1 and 1000")]
+    [InlineData("--seed", "--seed needs a whole number")]
+    [InlineData("--seed -3", "--seed needs a whole number")]
+    [InlineData("--seed x", "--seed needs a whole number")]
     public void MistakesAreNamed(string line, string message)
     {
         Assert.Null(CommandLineOptions.Parse(line.Split(' '), out var error));
@@ -53,7 +56,7 @@ public class CommandLineOptionsTests
     [Fact]
     public void ValuesComeSeparateOrAfterAnEqualsSign()
     {
-        var o = CommandLineOptions.Parse(["--data-dir=/tmp/d", "--screenshot", "a.PNG", "--frames=120", "--max-fps", "45"], out var error);
+        var o = CommandLineOptions.Parse(["--data-dir=/tmp/d", "--screenshot", "a.PNG", "--frames=120", "--max-fps", "45", "--seed", "7"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(o);
@@ -61,6 +64,7 @@ public class CommandLineOptionsTests
         Assert.Equal("a.PNG", o.ScreenshotFile);
         Assert.Equal(120, o.Frames);
         Assert.Equal(45, o.MaxFps);
+        Assert.Equal(7, o.Seed);
         Assert.True(o.IsScripted);
         Assert.False(CommandLineOptions.Parse([], out _)!.IsScripted);
         Assert.Null(CommandLineOptions.Parse([], out _)!.MaxFps);

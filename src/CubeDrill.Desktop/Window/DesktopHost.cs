@@ -23,7 +23,7 @@ public sealed class DesktopHost
         Platform platform;
         try
         {
-            platform = new Platform(DataDirectory.Resolve(options.DataDir));
+            platform = new Platform(DataDirectory.Resolve(options.DataDir), randomSeed: options.Seed);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
