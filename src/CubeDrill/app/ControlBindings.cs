@@ -11,39 +11,37 @@ public static partial class ControlBindings
 {
     /// <summary>The handler component, on the language control.</summary>
     public static ButtonPressed Create(SceneBuilder built, SceneObject camera) =>
-        built.MainMenu.FindPath("MenuColumn/Stack/LanguageButton")!.AddComponent(new ButtonPressed
+        built.MenuView.LanguageButton.GameObject.AddComponent(new ButtonPressed
         {
             CubeCamera = camera,
-            sldrX = built.FreeGame.Find("SliderX")?.GetComponent<Slider>(),
-            sldrY = built.FreeGame.Find("SliderY")?.GetComponent<Slider>(),
+            sldrX = built.FreeView.SliderX,
+            sldrY = built.FreeView.SliderY,
             cubeMan = built.Cube,
         });
 
     public static void Bind(SceneBuilder built, ButtonPressed controls)
     {
-        var menu = built.MainMenu;
-        var pll = built.PllGame;
-        var free = built.FreeGame;
+        var menu = built.MenuView;
+        var pll = built.PllView;
+        var free = built.FreeView;
 
+        On(menu.LanguageButton, controls.LangButtonPressed);
+        On(menu.HelpButton, controls.MainHelpPressed);
+        On(menu.ExitButton, controls.ExitGamePressed);
+        On(menu.HelpCloseButton, controls.MainHelpClosePressed);
 
-        On(menu, "MenuColumn/Stack/LanguageButton", controls.LangButtonPressed);
-        On(menu, "MenuColumn/Stack/HelpButton", controls.MainHelpPressed);
-        On(menu, "MenuColumn/Stack/ExitButton", controls.ExitGamePressed);
-        On(menu, "MainHelpPanel/Card/CloseButton", controls.MainHelpClosePressed);
+        On(pll.TopBar.BackButton, controls.Back2MainMenuPressed);
+        On(pll.GameOverMenuButton, controls.Back2MainMenuPressed);
+        On(pll.Settings.HelpButton, controls.PllSettingsHelp);
+        On(pll.Settings.HelpCloseButton, controls.PllSettingsHelpClose);
 
-        On(pll, "MainPllPanel/UpPanelContainer/CloseButton", controls.Back2MainMenuPressed);
-        On(pll, "GameOverPanel/Panel/MenuButton", controls.Back2MainMenuPressed);
-        On(pll, "PllSettingsPanel/Card/HelpButton", controls.PllSettingsHelp);
-        On(pll, "HelpSettingsPanel/Card/CloseButton", controls.PllSettingsHelpClose);
-
-        On(free, "UpPanelContainer/CloseButton", controls.FreeGameClosePressed);
-        On(free, "FreeSettingsPanel/Card/HelpButton", controls.FreeSettingsHelpPressed);
-        On(free, "FreeHelpSettingsPanel/Card/CloseButton", controls.FreeSettingsHelpClosePressed);
+        On(free.TopBar.BackButton, controls.FreeGameClosePressed);
+        On(free.Settings.HelpButton, controls.FreeSettingsHelpPressed);
+        On(free.Settings.HelpCloseButton, controls.FreeSettingsHelpClosePressed);
 
         // Sliders call the camera handlers: a change turns the rig, a release springs back when set to.
-        foreach (var (name, release) in new[] { ("SliderX", (Action)controls.ResetCameraX), ("SliderY", controls.ResetCameraY) })
+        foreach (var (slider, release) in new[] { (free.SliderX, (Action)controls.ResetCameraX), (free.SliderY, controls.ResetCameraY) })
         {
-            var slider = free.Find(name)!.GetComponent<Slider>()!;
             slider.OnValueChanged.AddListener(_ => controls.SetCamera());
             slider.OnReleased.AddListener(release);
         }
@@ -54,7 +52,9 @@ public static partial class ControlBindings
         BindTour(built, controls);
     }
 
+    private static void On(Button button, Action handler) => button.OnClick.AddListener(handler);
+
     /// <summary>Binds the button at <paramref name="path"/> below <paramref name="screen"/>; a missing one is a fault of the scene.</summary>
     private static void On(SceneObject screen, string path, Action handler) =>
-        (screen.FindPath(path)?.GetComponent<Button>() ?? throw new InvalidOperationException("No button " + path)).OnClick.AddListener(handler);
+        On(screen.FindPath(path)?.GetComponent<Button>() ?? throw new InvalidOperationException("No button " + path), handler);
 }

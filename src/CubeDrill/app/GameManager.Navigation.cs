@@ -52,70 +52,63 @@ public partial class GameManager
         for (int level = 1; level <= degrees.Length; level++) rotSpeed[level] = degrees[level - 1];
         cameraMove = mainCamera?.GetComponent<CameraMovment>();
 
-        gameOverUI = pllGameUI?.Find("GameOverPanel");
-        helpSettingsUI = pllGameUI?.Find("HelpSettingsPanel");
-        statisticsUI = pllGameUI?.Find("StatisticPanel");
-        mainHelpUI = mainMenuUI?.Find("MainHelpPanel");
-        var mainPll = pllGameUI?.Find("MainPllPanel");
+        gameOverUI = SceneLookup.Object(pllGameUI, PllGameNames.GameOver);
+        helpSettingsUI = SceneLookup.Object(pllGameUI, SettingsNames.PllHelpPanel);
+        statisticsUI = SceneLookup.Object(pllGameUI, PllGameNames.Statistics);
+        mainHelpUI = SceneLookup.Object(mainMenuUI, MainMenuNames.Help);
 
         // The toggle collection takes only effectively active toggles: show the screens first.
         pllGameUI?.SetActive(true);
-        pllSettingsUI = pllGameUI?.Find("PllSettingsPanel");
+        pllSettingsUI = SceneLookup.Object(pllGameUI, SettingsNames.PllPanel);
         pllSettingsUI?.SetActive(true);
         // The rows may sit on the settings card rather than on the panel itself.
-        var pllView = pllSettingsUI?.Find("ViewPanel");
-        foreach (var toggle in pllView?.GetComponentsInChildren(new List<Toggle>(), activeOnly: true) ?? new List<Toggle>())
-        {
-            switch (toggle.GameObject.Name)
-            {
-                case "RandomAUF": togRandomAUF = toggle; break;
-                case "RandomCubeSide": togRandomCubeSide = toggle; break;
-                case "GSensor": togGSensor = toggle; break;
-                case "Sound": togPllSound = toggle; break;
-            }
-        }
-        topColorSlider = pllView?.Find("RandomTop")?.GetComponent<SliderWithResult>();
-        pllSpeedSlider = pllView?.Find("PllSpeedSlider")?.GetComponent<SliderWithResult>();
-        pllTimeSlider = pllView?.Find("PllTimeSlider")?.GetComponent<SliderWithResult>();
-        scoreGoodCountText = mainPll?.FindPath("UpPanelContainer/GoodScore")?.GetComponent<Label>();
-        scoreBadCountText = mainPll?.FindPath("UpPanelContainer/BadScore")?.GetComponent<Label>();
+        var pllView = SceneLookup.Object(pllSettingsUI, SettingsNames.Rows);
+        togRandomAUF = SceneLookup.Get<Toggle>(pllView, "RandomAUF");
+        togRandomCubeSide = SceneLookup.Get<Toggle>(pllView, "RandomCubeSide");
+        togGSensor = SceneLookup.Get<Toggle>(pllView, "GSensor");
+        togPllSound = SceneLookup.Get<Toggle>(pllView, "Sound");
+        topColorSlider = SceneLookup.Get<SliderWithResult>(pllView, "RandomTop");
+        pllSpeedSlider = SceneLookup.Get<SliderWithResult>(pllView, "PllSpeedSlider");
+        pllTimeSlider = SceneLookup.Get<SliderWithResult>(pllView, "PllTimeSlider");
+        scoreGoodCountText = SceneLookup.Get<Label>(pllGameUI, PllGameNames.GoodScorePath);
+        scoreBadCountText = SceneLookup.Get<Label>(pllGameUI, PllGameNames.BadScorePath);
         curGoodAnswerCount = 0;
         curBadAnswerCount = 0;
 
         freeGameUI?.SetActive(true);
-        freeSettingsUI = freeGameUI?.Find("FreeSettingsPanel");
+        freeSettingsUI = SceneLookup.Object(freeGameUI, SettingsNames.FreePanel);
         freeSettingsUI?.SetActive(true);
-        freeSliderX = freeGameUI?.Find("SliderX")?.GetComponent<Slider>();
-        freeSliderY = freeGameUI?.Find("SliderY")?.GetComponent<Slider>();
-        buttonReady = freeGameUI?.Find("ReadyButton");
-        var freeView = freeSettingsUI?.Find("ViewPanel");
-        freeSpeedSlider = freeView?.Find("FreeSpeedSlider")?.GetComponent<SliderWithResult>();
-        freeTimeSlider = freeView?.Find("FreeTimeSlider")?.GetComponent<SliderWithResult>();
-        togFreeYReturn = freeView?.Find("AutoReturnY")?.GetComponent<Toggle>();
-        togFreeXReturn = freeView?.Find("AutoReturnX")?.GetComponent<Toggle>();
-        togFreeGSensor = freeView?.Find("UseGSensor")?.GetComponent<Toggle>();
-        togFreeInverseGSens = freeView?.Find("InverseGSensor")?.GetComponent<Toggle>();
-        togFreeSound = freeView?.Find("Sound")?.GetComponent<Toggle>();
-        togFreeShowScramble = freeView?.Find("ShowScramble")?.GetComponent<Toggle>();
-        scrambleText = freeGameUI?.FindPath("ScrambleTimeContainer/ScrambleText");
-        freeTime = freeGameUI?.FindPath("ScrambleTimeContainer/Time")?.GetComponent<Label>();
+        freeSliderX = SceneLookup.Get<Slider>(freeGameUI, FreeGameNames.SliderX);
+        freeSliderY = SceneLookup.Get<Slider>(freeGameUI, FreeGameNames.SliderY);
+        buttonReady = SceneLookup.Object(freeGameUI, FreeGameNames.ReadyButton);
+        var freeView = SceneLookup.Object(freeSettingsUI, SettingsNames.Rows);
+        freeSpeedSlider = SceneLookup.Get<SliderWithResult>(freeView, "FreeSpeedSlider");
+        freeTimeSlider = SceneLookup.Get<SliderWithResult>(freeView, "FreeTimeSlider");
+        togFreeYReturn = SceneLookup.Get<Toggle>(freeView, "AutoReturnY");
+        togFreeXReturn = SceneLookup.Get<Toggle>(freeView, "AutoReturnX");
+        togFreeGSensor = SceneLookup.Get<Toggle>(freeView, "UseGSensor");
+        togFreeInverseGSens = SceneLookup.Get<Toggle>(freeView, "InverseGSensor");
+        togFreeSound = SceneLookup.Get<Toggle>(freeView, "Sound");
+        togFreeShowScramble = SceneLookup.Get<Toggle>(freeView, "ShowScramble");
+        scrambleText = SceneLookup.Object(freeGameUI, FreeGameNames.ScrambleTextPath);
+        freeTime = SceneLookup.Get<Label>(freeGameUI, FreeGameNames.TimePath);
         if (freeTime != null) freeTime.Text = "0:00";
 
-        buttonY = freeGameUI?.Find("yButton")?.GetComponent<Button>();
-        buttonYb = freeGameUI?.Find("yBButton")?.GetComponent<Button>();
-        freeHelpUI = freeGameUI?.Find("FreeHelpSettingsPanel");
+        buttonY = SceneLookup.Get<Button>(freeGameUI, FreeGameNames.YButton);
+        buttonYb = SceneLookup.Get<Button>(freeGameUI, FreeGameNames.YPrimeButton);
+        freeHelpUI = SceneLookup.Object(freeGameUI, SettingsNames.FreeHelpPanel);
         freeHelpUI?.SetActive(false);
 
-        gameOverText = gameOverUI?.Find("Panel")?.GetComponentInChildren<Label>();
+        gameOverText = SceneLookup.Object(gameOverUI, PllGameNames.GameOverCard)?.GetComponentInChildren<Label>();
         pllElements = XmlManager.LoadElementsList();
         isInspectionStarted = false;
 
-        helloUI = mainMenuUI?.Find("HelloPanel");
+        helloUI = SceneLookup.Object(mainMenuUI, MainMenuNames.Hello);
         togDontAskLearn = helloUI?.GetComponentInChildren<Toggle>();
         learnManager = FindLearnManager();
         isLearningEnable = Platform.Preferences.GetInt(EnableLearningKey, 1) != 0;
         learnUI?.SetActive(false);
-        congratUI = freeGameUI?.Find("CongratulationsUI");
+        congratUI = SceneLookup.Object(freeGameUI, FreeGameNames.Congratulations);
         congratUI?.SetActive(false);
 
         LoadPllSettings();

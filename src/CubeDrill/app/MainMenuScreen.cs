@@ -12,9 +12,9 @@ public static class MainMenuScreen
     /// <summary>Tops of the menu's buttons in the stack: play, free solve, help, language, exit (the tour's copy lays its own over them).</summary>
     public static readonly float[] ItemTops = { -110, -176, -232, -288, -344 };
 
-    public static SceneObject Build(SceneObject canvas)
+    public static MainMenuView Build(SceneObject canvas)
     {
-        var screen = UiKit.Group(canvas, "MainMenu");
+        var screen = UiKit.Group(canvas, MainMenuNames.Screen);
         var area = CubeArea.Add(screen, 14f);
         Responsive.On(area, Vector2.Zero, new Vector2(0.6f, 1), new Vector2(0, 0.42f), Vector2.One);
 
@@ -28,16 +28,16 @@ public static class MainMenuScreen
         Button Item(string name, string key, bool primary = false) =>
             UiKit.Button(stack, name, key, primary, primary ? 22 : Theme.ButtonText)
                 .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, ItemTops[item++]), new Vector2(300, primary ? 54 : 46));
-        Item("PlayButton", LangKeys.MainPllButton, primary: true);
-        Item("FreePlayButton", LangKeys.MainFreeButton);
-        Item("HelpButton", LangKeys.HelpButton);
-        Item("LanguageButton", LangKeys.LangButton);
+        var play = Item("PlayButton", LangKeys.MainPllButton, primary: true);
+        var free = Item("FreePlayButton", LangKeys.MainFreeButton);
+        var help = Item("HelpButton", LangKeys.HelpButton);
+        var language = Item("LanguageButton", LangKeys.LangButton);
         var exit = Item("ExitButton", LangKeys.MainExitButton);
         exit.GameObject.AddComponent<ExitButton>();
 
-        BuildMainHelp(screen);
-        BuildHello(screen);
-        return screen;
+        var (helpPanel, helpClose) = BuildMainHelp(screen);
+        var (hello, dontAsk, yes, no) = BuildHello(screen);
+        return new MainMenuView(screen, play, free, help, language, exit, helpPanel, helpClose, hello, dontAsk, yes, no);
     }
 
     /// <summary>The menu's column beside the cube (below it in portrait) and the stack its items sit in.</summary>
@@ -50,9 +50,9 @@ public static class MainMenuScreen
         return stack;
     }
 
-    private static void BuildMainHelp(SceneObject screen)
+    private static (SceneObject Panel, Button Close) BuildMainHelp(SceneObject screen)
     {
-        var panel = UiKit.Group(screen, "MainHelpPanel");
+        var panel = UiKit.Group(screen, MainMenuNames.Help);
         UiKit.Dimmer(panel);
         var card = UiKit.Card(panel, "Card", Theme.Paper).Anchored(new Vector2(0.12f, 0.08f), new Vector2(0.88f, 0.92f));
         UiKit.Text(card.GameObject, "Title", LangKeys.MainHelpTitle, Theme.TitleSize, color: Theme.Ink, bold: true)
@@ -60,26 +60,28 @@ public static class MainMenuScreen
         var body = UiKit.Text(card.GameObject, "Text", null, Theme.BodyText, TextAnchor.UpperLeft, Theme.Ink)
             .Anchored(Vector2.Zero, Vector2.One, 28, 24, 28, 76);
         body.GameObject.AddComponent(new ClickableText { key = LangKeys.MainHelpText });
-        UiKit.Button(card.GameObject, "CloseButton", LangKeys.CloseButton)
+        var close = UiKit.Button(card.GameObject, "CloseButton", LangKeys.CloseButton)
             .Placed(Vector2.One, Vector2.One, new Vector2(-16, -14), new Vector2(150, 40));
         panel.SetActive(false);
+        return (panel, close);
     }
 
-    private static void BuildHello(SceneObject screen)
+    private static (SceneObject Panel, Toggle DontAsk, Button Yes, Button No) BuildHello(SceneObject screen)
     {
-        var panel = UiKit.Group(screen, "HelloPanel");
+        var panel = UiKit.Group(screen, MainMenuNames.Hello);
         UiKit.Dimmer(panel);
         var card = UiKit.Card(panel, "Card").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 260));
         UiKit.Text(card.GameObject, "Title", LangKeys.HelloTitle, Theme.TitleSize, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 28, -64, 28, 16);
         UiKit.Text(card.GameObject, "Text", LangKeys.HelloText, Theme.BodyText, TextAnchor.UpperLeft)
             .Anchored(Vector2.Zero, Vector2.One, 28, 128, 28, 70);
-        UiKit.ToggleRow(card.GameObject, "DontAsk", LangKeys.HelloDontAsk)
+        var dontAsk = UiKit.ToggleRow(card.GameObject, "DontAsk", LangKeys.HelloDontAsk)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 28, 80, 28, -120);
-        UiKit.Button(card.GameObject, "YesButton", LangKeys.HelloYes, primary: true)
+        var yes = UiKit.Button(card.GameObject, "YesButton", LangKeys.HelloYes, primary: true)
             .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-28, 24), new Vector2(200, 46));
-        UiKit.Button(card.GameObject, "NoButton", LangKeys.HelloNo)
+        var no = UiKit.Button(card.GameObject, "NoButton", LangKeys.HelloNo)
             .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-240, 24), new Vector2(200, 46));
         panel.SetActive(false);
+        return (panel, dontAsk, yes, no);
     }
 }

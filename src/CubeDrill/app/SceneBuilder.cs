@@ -40,11 +40,11 @@ public sealed class SceneBuilder
 
         // The interface: every screen under one canvas, the tour's overlay on a canvas above it.
         var canvas = UIFactory.CreateCanvas(scene, "Canvas", new Vector2(1280, 720));
-        MainMenu = MainMenuScreen.Build(canvas.GameObject);
-        PllGame = PllGameScreen.Build(canvas.GameObject, out var timer);
-        FreeGame = FreeGameScreen.Build(canvas.GameObject);
+        MenuView = MainMenuScreen.Build(canvas.GameObject);
+        PllView = PllGameScreen.Build(canvas.GameObject);
+        FreeView = FreeGameScreen.Build(canvas.GameObject);
         var tourCanvas = UIFactory.CreateCanvas(scene, "LearnCanvas", new Vector2(1280, 720), sortOrder: 1);
-        Learn = TourOverlay.Build(tourCanvas.GameObject, PllGame.FindPath("StatisticPanel/Card")!);
+        Learn = TourOverlay.Build(tourCanvas.GameObject, PllView.Statistics.Panel.FindPath("Card")!);
         Framing = scene.CreateObject("CubeFraming").AddComponent(new CubeFraming { camera = Camera });
 
         // The controls' handlers start before the application controller, so the main menu's own
@@ -61,7 +61,7 @@ public sealed class SceneBuilder
             pllGameUI = PllGame,
             freeGameUI = FreeGame,
             learnUI = Learn,
-            timer = timer,
+            timer = PllView.Countdown.GameObject,
             winSound = SoundClips.Win(),
             loseSound = SoundClips.Lose(),
             clickSound = SoundClips.Click(),
@@ -72,9 +72,12 @@ public sealed class SceneBuilder
         ControlBindings.Bind(this, Controls);
     }
 
-    public SceneObject MainMenu { get; }
-    public SceneObject PllGame { get; }
-    public SceneObject FreeGame { get; }
+    public MainMenuView MenuView { get; }
+    public PllGameView PllView { get; }
+    public FreeGameView FreeView { get; }
+    public SceneObject MainMenu => MenuView.Screen;
+    public SceneObject PllGame => PllView.Screen;
+    public SceneObject FreeGame => FreeView.Screen;
     public SceneObject Learn { get; }
     /// <summary>The tour's driver, on the controller's object.</summary>
     public LearnManager Tour { get; }

@@ -7,19 +7,19 @@ public static partial class ControlBindings
 {
     private static void BindStatisticsAndSettings(SceneBuilder built, ButtonPressed controls)
     {
-        var pll = built.PllGame;
-        var free = built.FreeGame;
+        var pll = built.PllView;
+        var free = built.FreeView;
 
-        On(pll, "MainPllPanel/UpPanelContainer/StatisticButton", controls.StatisticButtonPressed);
-        On(pll, "MainPllPanel/UpPanelContainer/SettingsButton", controls.PllSettingsPressed);
-        On(pll, "StatisticPanel/Card/UpPanelContainer/CloseButton", controls.StatisticCloseButtonPressed);
-        On(pll, "StatisticPanel/Card/UpPanelContainer/ResetButton", controls.ResetStatistics);
-        On(pll, "PllSettingsPanel/Card/OkButton", controls.PllSettingsOK);
-        var time = pll.FindPath("PllSettingsPanel/ViewPanel/PllTimeSlider")?.GetComponentInChildren<Slider>()
-                   ?? throw new InvalidOperationException("No slider PllSettingsPanel/ViewPanel/PllTimeSlider");
+        On(pll.TopBar.StatsButton, controls.StatisticButtonPressed);
+        On(pll.TopBar.SettingsButton, controls.PllSettingsPressed);
+        On(pll.Statistics.CloseButton, controls.StatisticCloseButtonPressed);
+        On(pll.Statistics.ResetButton, controls.ResetStatistics);
+        On(pll.Settings.OkButton, controls.PllSettingsOK);
+        var time = pll.Settings.Rows.Find("PllTimeSlider")?.GetComponentInChildren<Slider>()
+                   ?? throw new InvalidOperationException("No slider PllTimeSlider");
         time.OnValueChanged.AddListener(_ => controls.PllSettingsTimerChanged());
 
-        On(free, "UpPanelContainer/SettingsButton", controls.FreeSettingsPressed);
-        On(free, "FreeSettingsPanel/Card/OkButton", controls.FreeSettingsOKPressed);
+        On(free.TopBar.SettingsButton, controls.FreeSettingsPressed);
+        On(free.Settings.OkButton, controls.FreeSettingsOKPressed);
     }
 }

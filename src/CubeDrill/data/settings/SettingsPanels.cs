@@ -12,9 +12,9 @@ public static class SettingsPanels
     private const float RowHeight = 44f;
     private const float CardWidth = 680f;
 
-    public static void BuildPll(SceneObject pllGame)
+    public static SettingsView BuildPll(SceneObject pllGame)
     {
-        var (panel, view) = Card(pllGame, "PllSettingsPanel", LangKeys.PllSettingsTitle, 7);
+        var (panel, view, ok, help) = Card(pllGame, SettingsNames.PllPanel, LangKeys.PllSettingsTitle, 7);
         Rows(view,
             UiKit.ToggleRow(view, "RandomAUF", LangKeys.RandomAufToggle),
             UiKit.ToggleRow(view, "RandomCubeSide", LangKeys.RandomCubeSideToggle),
@@ -24,12 +24,13 @@ public static class SettingsPanels
             UiKit.SliderRow(view, "PllSpeedSlider", LangKeys.AnswerSpeedPrefix, LangKeys.SpeedSuffix, 1, 10, 6),
             UiKit.SliderRow(view, "PllTimeSlider", LangKeys.AnswerTimePrefix, LangKeys.SecondsSuffix, 1, 10, 6));
         panel.SetActive(false);
-        Help(pllGame, "HelpSettingsPanel", LangKeys.PllSettingsHelpTitle, LangKeys.PllSettingsHelpText).SetActive(false);
+        var (helpPanel, close) = Help(pllGame, SettingsNames.PllHelpPanel, LangKeys.PllSettingsHelpTitle, LangKeys.PllSettingsHelpText);
+        return new SettingsView(panel, view, ok, help, helpPanel, close);
     }
 
-    public static void BuildFree(SceneObject freeGame)
+    public static SettingsView BuildFree(SceneObject freeGame)
     {
-        var (panel, view) = Card(freeGame, "FreeSettingsPanel", LangKeys.FreeSettingsTitle, 8);
+        var (panel, view, ok, help) = Card(freeGame, SettingsNames.FreePanel, LangKeys.FreeSettingsTitle, 8);
         Rows(view,
             UiKit.SliderRow(view, "FreeSpeedSlider", LangKeys.TurnSpeedPrefix, LangKeys.SpeedSuffix, 1, 10, 5),
             UiKit.SliderRow(view, "FreeTimeSlider", LangKeys.InspectionPrefix, LangKeys.SecondsSuffix, 0, 6, 2),
@@ -40,10 +41,11 @@ public static class SettingsPanels
             UiKit.ToggleRow(view, "Sound", LangKeys.SoundToggle),
             UiKit.ToggleRow(view, "ShowScramble", LangKeys.ShowScrambleToggle));
         panel.SetActive(false);
-        Help(freeGame, "FreeHelpSettingsPanel", LangKeys.FreeSettingsHelpTitle, LangKeys.FreeSettingsHelpText).SetActive(false);
+        var (helpPanel, close) = Help(freeGame, SettingsNames.FreeHelpPanel, LangKeys.FreeSettingsHelpTitle, LangKeys.FreeSettingsHelpText);
+        return new SettingsView(panel, view, ok, help, helpPanel, close);
     }
 
-    private static (SceneObject Panel, SceneObject View) Card(SceneObject parent, string name, string titleKey, int rows)
+    private static (SceneObject Panel, SceneObject View, Button Ok, Button Help) Card(SceneObject parent, string name, string titleKey, int rows)
     {
         var panel = UiKit.Group(parent, name);
         UiKit.Dimmer(panel);
@@ -52,13 +54,13 @@ public static class SettingsPanels
         UiKit.Text(card.GameObject, "Title", titleKey, Theme.TitleSize, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 28, -60, 28, 12);
         // The rows are a direct child of the panel, where the controller looks for them, laid over the card.
-        var view = UiKit.Group(panel, "ViewPanel");
+        var view = UiKit.Group(panel, SettingsNames.Rows);
         view.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(CardWidth - 56, height - 144));
-        UiKit.Button(card.GameObject, "HelpButton", LangKeys.HelpButton)
+        var help = UiKit.Button(card.GameObject, "HelpButton", LangKeys.HelpButton)
             .Placed(Vector2.Zero, Vector2.Zero, new Vector2(28, 22), new Vector2(160, 44));
-        UiKit.Button(card.GameObject, "OkButton", LangKeys.OkButton, primary: true)
+        var ok = UiKit.Button(card.GameObject, "OkButton", LangKeys.OkButton, primary: true)
             .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-28, 22), new Vector2(160, 44));
-        return (panel, view);
+        return (panel, view, ok, help);
     }
 
     private static void Rows(SceneObject view, params Component[] rows)
@@ -79,7 +81,7 @@ public static class SettingsPanels
         knob.GameObject.AddComponent(new SwitchKnob { toggle = toggle });
     }
 
-    private static SceneObject Help(SceneObject parent, string name, string titleKey, string textKey)
+    private static (SceneObject Panel, Button Close) Help(SceneObject parent, string name, string titleKey, string textKey)
     {
         var panel = UiKit.Group(parent, name);
         UiKit.Dimmer(panel);
@@ -90,8 +92,9 @@ public static class SettingsPanels
         var body = UiKit.Text(card.GameObject, "Text", null, Theme.BodyText, TextAnchor.UpperLeft, Theme.Ink)
             .Anchored(Vector2.Zero, Vector2.One, 28, 24, 28, 72);
         body.GameObject.AddComponent(new ClickableText { key = textKey });
-        UiKit.Button(card.GameObject, "CloseButton", LangKeys.CloseButton)
+        var close = UiKit.Button(card.GameObject, "CloseButton", LangKeys.CloseButton)
             .Placed(Vector2.One, Vector2.One, new Vector2(-16, -14), new Vector2(150, 40));
-        return panel;
+        panel.SetActive(false);
+        return (panel, close);
     }
 }

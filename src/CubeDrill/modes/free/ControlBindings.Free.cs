@@ -10,10 +10,10 @@ public static partial class ControlBindings
     /// </summary>
     private static void BindFreeGame(SceneBuilder built, ButtonPressed controls)
     {
-        var free = built.FreeGame;
-        On(built.MainMenu, "MenuColumn/Stack/FreePlayButton", controls.FreeGamePressed);
+        var free = built.FreeView;
+        On(built.MenuView.FreePlayButton, controls.FreeGamePressed);
 
-        var freeControls = free.AddComponent(new ButtonPressed
+        var freeControls = free.Screen.AddComponent(new ButtonPressed
         {
             CubeCamera = controls.CubeCamera,
             sldrX = controls.sldrX,
@@ -21,16 +21,15 @@ public static partial class ControlBindings
             cubeMan = controls.cubeMan,
             gameManager = controls.gameManager,
         });
-        On(free, "UpPanelContainer/ScrambleButton", freeControls.ScrambleCube);
-        On(free, "UpPanelContainer/ResetButton", freeControls.ResetCube);
-        On(free, "yButton", freeControls.ButtonYPressed);
-        On(free, "yBButton", freeControls.ButtonYbPressed);
-        On(free, "ReadyButton", freeControls.ButtonReadyPressed);
-        On(free, "ContinueButton", freeControls.FreeContinueSolving);
-        On(free, "CongratulationsUI/Card/OkButton", freeControls.FreeCongratOKPresssed);
+        On(free.TopBar.ScrambleButton, freeControls.ScrambleCube);
+        On(free.TopBar.ResetButton, freeControls.ResetCube);
+        On(free.YButton, freeControls.ButtonYPressed);
+        On(free.YPrimeButton, freeControls.ButtonYbPressed);
+        On(free.ReadyButton, freeControls.ButtonReadyPressed);
+        On(free.ContinueButton, freeControls.FreeContinueSolving);
+        On(free.CongratulationsOkButton, freeControls.FreeCongratOKPresssed);
 
         // The stage letters follow the scene's one cube.
-        var indicator = free.Find("Indicator")?.GetComponent<ColorText>() ?? throw new InvalidOperationException("No stage indicator");
-        indicator.cubeMan = built.Cube;
+        free.Indicator.cubeMan = built.Cube;
     }
 }

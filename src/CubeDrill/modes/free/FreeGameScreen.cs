@@ -13,91 +13,94 @@ public static class FreeGameScreen
 {
     public const float SliderThickness = 40f;
 
-    public static SceneObject Build(SceneObject canvas)
+    public static FreeGameView Build(SceneObject canvas)
     {
-        var screen = UiKit.Group(canvas, "FreeGame");
+        var screen = UiKit.Group(canvas, FreeGameNames.Screen);
         // Between the time display and Ready, clear of the sliders at the edges.
         var area = CubeArea.Add(screen, 12f, fill: 1.12f);
         area.GameObject.Rect().Stretch(SliderThickness + 24, 126, SliderThickness + 24, Theme.TopBarHeight + 110);
 
-        BuildTopBar(screen);
-        BuildTimeDisplay(screen);
-        BuildControls(screen);
+        var topBar = BuildTopBar(screen);
+        var (time, scramble, indicator) = BuildTimeDisplay(screen);
+        var (sliderX, sliderY, y, yPrime, ready, resume) = BuildControls(screen);
 
-        SettingsPanels.BuildFree(screen);
-        BuildCongratulations(screen);
-        return screen;
+        var settings = SettingsPanels.BuildFree(screen);
+        var (congrat, congratTime, congratOk) = BuildCongratulations(screen);
+        return new FreeGameView(screen, topBar, time, scramble, indicator, sliderX, sliderY, y, yPrime, ready, resume,
+            congrat, congratTime, congratOk, settings);
     }
 
-    public static SceneObject BuildTopBar(SceneObject parent)
+    public static FreeTopBar BuildTopBar(SceneObject parent)
     {
-        var bar = UiKit.Group(parent, "UpPanelContainer");
+        var bar = UiKit.Group(parent, FreeGameNames.TopBar);
         bar.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -Theme.TopBarHeight), Vector2.Zero);
         UIFactory.CreateImage(bar, "Background", Theme.PanelSolid, 0).GameObject.Rect().Stretch();
-        UiKit.Button(bar, "CloseButton", LangKeys.MenuButton)
+        var back = UiKit.Button(bar, "CloseButton", LangKeys.MenuButton)
             .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(150, 42));
-        UiKit.Button(bar, "ScrambleButton", LangKeys.ScrambleButton, primary: true)
+        var scramble = UiKit.Button(bar, "ScrambleButton", LangKeys.ScrambleButton, primary: true)
             .Placed(new Vector2(0.5f, 0.5f), new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(170, 42));
-        UiKit.Button(bar, "ResetButton", LangKeys.ResetButton)
+        var reset = UiKit.Button(bar, "ResetButton", LangKeys.ResetButton)
             .Placed(new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(170, 42));
-        UiKit.Button(bar, "SettingsButton", LangKeys.SettingsButton)
+        var settings = UiKit.Button(bar, "SettingsButton", LangKeys.SettingsButton)
             .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(150, 42));
-        return bar;
+        return new FreeTopBar(bar, back, scramble, reset, settings);
     }
 
-    private static void BuildTimeDisplay(SceneObject screen)
+    private static (Label Time, Label Scramble, ColorText Indicator) BuildTimeDisplay(SceneObject screen)
     {
-        var container = UiKit.Group(screen, "ScrambleTimeContainer");
+        var container = UiKit.Group(screen, FreeGameNames.TimeDisplay);
         container.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -Theme.TopBarHeight - 108), new Vector2(0, -Theme.TopBarHeight - 6));
-        var time = UiKit.Text(container, "Time", null, 48, TextAnchor.MiddleCenter, bold: true)
+        var time = UiKit.Text(container, FreeGameNames.Time, null, 48, TextAnchor.MiddleCenter, bold: true)
             .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(260, 60));
         time.Text = "0:00";
-        UiKit.Text(container, "ScrambleText", null, Theme.BodyText, TextAnchor.MiddleCenter, Theme.TextSecondary)
+        var scramble = UiKit.Text(container, FreeGameNames.ScrambleText, null, Theme.BodyText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 60, 2, 60, -38);
         var indicator = UiKit.Text(screen, "Indicator", null, 30, TextAnchor.MiddleLeft, bold: true)
             .Placed(new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(146, -Theme.TopBarHeight - 10), new Vector2(140, 56));
         indicator.Text = "CFOP";
         indicator.Wrap = false;
         indicator.RichText = true;
-        indicator.GameObject.AddComponent<ColorText>();
+        return (time, scramble, indicator.GameObject.AddComponent<ColorText>());
     }
 
     /// <summary>The camera sliders along the bottom and the right edge (the tour's copy has the same ones).</summary>
     public static (Slider X, Slider Y) BuildSliders(SceneObject parent) => (
-        UiKit.Slider(parent, "SliderX", 0, 50, 25)
+        UiKit.Slider(parent, FreeGameNames.SliderX, 0, 50, 25)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 150, 16, 150 + SliderThickness, -16 - SliderThickness),
-        UiKit.Slider(parent, "SliderY", 0, 50, 25, SliderDirection.BottomToTop)
+        UiKit.Slider(parent, FreeGameNames.SliderY, 0, 50, 25, SliderDirection.BottomToTop)
             .Anchored(new Vector2(1, 0), Vector2.One, -16 - SliderThickness, 90, 16, Theme.TopBarHeight + 24));
 
-    private static void BuildControls(SceneObject screen)
+    private static (Slider SliderX, Slider SliderY, Button Y, Button YPrime, Button Ready, Button Continue) BuildControls(SceneObject screen)
     {
-        BuildSliders(screen);
-        UiKit.Button(screen, "yButton", LangKeys.YButton, fontSize: 24)
+        var (sliderX, sliderY) = BuildSliders(screen);
+        var y = UiKit.Button(screen, FreeGameNames.YButton, LangKeys.YButton, fontSize: 24)
             .Placed(Vector2.Zero, Vector2.Zero, new Vector2(16, 12), new Vector2(120, 48));
-        UiKit.Button(screen, "yBButton", LangKeys.YPrimeButton, fontSize: 24)
+        var yPrime = UiKit.Button(screen, FreeGameNames.YPrimeButton, LangKeys.YPrimeButton, fontSize: 24)
             .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 12), new Vector2(120, 48));
-        var ready = UiKit.Button(screen, "ReadyButton", LangKeys.ReadyButton, primary: true, fontSize: 24)
+        var ready = UiKit.Button(screen, FreeGameNames.ReadyButton, LangKeys.ReadyButton, primary: true, fontSize: 24)
             .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 68), new Vector2(240, 56));
         ready.GameObject.Find("Text")!.AddComponent<BlinkText>();
         // Shown by the free game while a solve can be continued after a look at the congratulations.
-        UiKit.Button(screen, "ContinueButton", LangKeys.ContinueButton, primary: true)
-            .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 68), new Vector2(240, 56))
-            .GameObject.SetActive(false);
+        var resume = UiKit.Button(screen, "ContinueButton", LangKeys.ContinueButton, primary: true)
+            .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 68), new Vector2(240, 56));
+        resume.GameObject.SetActive(false);
+        return (sliderX, sliderY, y, yPrime, ready, resume);
     }
 
-    private static void BuildCongratulations(SceneObject screen)
+    private static (SceneObject Panel, Label Time, Button Ok) BuildCongratulations(SceneObject screen)
     {
-        var panel = UiKit.Group(screen, "CongratulationsUI");
+        var panel = UiKit.Group(screen, FreeGameNames.Congratulations);
         UiKit.Dimmer(panel);
         var card = UiKit.Card(panel, "Card").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 260));
         UiKit.Text(card.GameObject, "Title", LangKeys.CongratTitle, Theme.TitleSize, TextAnchor.MiddleCenter, Theme.Right, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 24, -64, 24, 16);
         UiKit.Text(card.GameObject, "Text", LangKeys.CongratText, Theme.BodyText, TextAnchor.MiddleCenter)
             .Anchored(Vector2.Zero, Vector2.One, 24, 130, 24, 70);
-        UiKit.Text(card.GameObject, "Time", null, 40, TextAnchor.MiddleCenter, bold: true)
+        var time = UiKit.Text(card.GameObject, "Time", null, 40, TextAnchor.MiddleCenter, bold: true)
             .Anchored(Vector2.Zero, Vector2.One, 24, 80, 24, 124);
-        UiKit.Button(card.GameObject, "OkButton", LangKeys.OkButton, primary: true)
+        var ok = UiKit.Button(card.GameObject, "OkButton", LangKeys.OkButton, primary: true)
             .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(180, 46));
         panel.SetActive(false);
+        return (panel, time, ok);
     }
 }

@@ -4,8 +4,8 @@ public static partial class ControlBindings
 {
     private static void BindPllGame(SceneBuilder built, ButtonPressed controls)
     {
-        On(built.MainMenu, "MenuColumn/Stack/PlayButton", controls.MainPlayPressed);
-        On(built.PllGame, "GameOverPanel/Panel/PlayAgainButton", controls.PlayAgainPressed);
+        On(built.MenuView.PlayButton, controls.MainPlayPressed);
+        On(built.PllView.PlayAgainButton, controls.PlayAgainPressed);
 
         // In case-number order, the order of the catalogue's names.
         Action[] cases =
@@ -17,6 +17,6 @@ public static partial class ControlBindings
             controls.JaPressed,
         };
         for (int n = 0; n < cases.Length; n++)
-            On(built.PllGame, "MainPllPanel/ButtonContainer/" + PllGameScreen.CaseButtonName(n), cases[n]);
+            On(built.PllView.CaseButtons[n], cases[n]);
     }
 }

@@ -12,55 +12,57 @@ public static class PllGameScreen
 {
     public const int CaseCount = 21;
 
-    /// <summary>Builds the screen; <paramref name="timer"/> is the countdown bar's object.</summary>
-    public static SceneObject Build(SceneObject canvas, out SceneObject timer)
+    public static PllGameView Build(SceneObject canvas)
     {
-        var screen = UiKit.Group(canvas, "PllGame");
-        var main = UiKit.Group(screen, "MainPllPanel");
+        var screen = UiKit.Group(canvas, PllGameNames.Screen);
+        var main = UiKit.Group(screen, PllGameNames.Main);
 
         var area = CubeArea.Add(main, 14f);
         Responsive.On(area, Vector2.Zero, new Vector2(0.56f, 1), new Vector2(0, 0.42f), Vector2.One);
         area.GameObject.Rect().SetOffsets(Vector2.Zero, new Vector2(0, -Theme.TopBarHeight - 14));
 
-        BuildTopBar(main);
-        timer = BuildCountdownBar(main);
-        BuildCaseButtons(main);
+        var topBar = BuildTopBar(main);
+        var countdown = BuildCountdownBar(main);
+        var (_, cases) = BuildCaseButtons(main);
 
-        BuildGameOver(screen);
-        StatisticsPanel.Build(screen);
-        SettingsPanels.BuildPll(screen);
-        return screen;
+        var (over, text, again, menu) = BuildGameOver(screen);
+        var statistics = StatisticsPanel.Build(screen, PllGameNames.Statistics);
+        var settings = SettingsPanels.BuildPll(screen);
+        return new PllGameView(screen, topBar, countdown, cases, over, text, again, menu, statistics, settings);
     }
 
     /// <summary>The top bar: the back control at the left, the counts in the middle, statistics and settings at the right.</summary>
-    public static SceneObject BuildTopBar(SceneObject parent, bool withScores = true)
+    public static PllTopBar BuildTopBar(SceneObject parent, bool withScores = true)
     {
-        var bar = UiKit.Group(parent, "UpPanelContainer");
+        var bar = UiKit.Group(parent, PllGameNames.TopBar);
         bar.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -Theme.TopBarHeight), Vector2.Zero);
         UIFactory.CreateImage(bar, "Background", Theme.PanelSolid, 0, raycastTarget: true).GameObject.Rect().Stretch();
 
-        UiKit.Button(bar, "CloseButton", LangKeys.MenuButton)
+        var back = UiKit.Button(bar, "CloseButton", LangKeys.MenuButton)
             .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(150, 42));
 
-        if (withScores) Scores(bar);
+        var (good, bad) = withScores ? Scores(bar) : (null, null);
 
-        UiKit.Button(bar, "SettingsButton", LangKeys.SettingsButton)
+        var settings = UiKit.Button(bar, "SettingsButton", LangKeys.SettingsButton)
             .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(150, 42));
-        UiKit.Button(bar, "StatisticButton", LangKeys.StatisticsButton)
+        var stats = UiKit.Button(bar, "StatisticButton", LangKeys.StatisticsButton)
             .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-174, 0), new Vector2(150, 42));
-        return bar;
+        return new PllTopBar(bar, back, good, bad, stats, settings);
     }
 
     // The counts share the bar's middle, between the back control (174 wide with its margin) and
     // the two buttons at the right (336): in a narrow window their captions shrink instead of overlapping.
     private const float MiddleLeft = 174, MiddleRight = 336;
 
-    private static void Scores(SceneObject bar)
+    private static (Label? Good, Label? Bad) Scores(SceneObject bar)
     {
         Middle(UiKit.Text(bar, "GoodLabel", LangKeys.PllGoodLabel, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary), 0f, 0.32f);
-        Middle(UiKit.Text(bar, "GoodScore", null, 26, TextAnchor.MiddleLeft, Theme.Right, bold: true), 0.33f, 0.5f).Text = "0";
+        var good = Middle(UiKit.Text(bar, PllGameNames.GoodScore, null, 26, TextAnchor.MiddleLeft, Theme.Right, bold: true), 0.33f, 0.5f);
+        good.Text = "0";
         Middle(UiKit.Text(bar, "BadLabel", LangKeys.PllBadLabel, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary), 0.5f, 0.82f);
-        Middle(UiKit.Text(bar, "BadScore", null, 26, TextAnchor.MiddleLeft, Theme.Wrong, bold: true), 0.83f, 1f).Text = "0";
+        var bad = Middle(UiKit.Text(bar, PllGameNames.BadScore, null, 26, TextAnchor.MiddleLeft, Theme.Wrong, bold: true), 0.83f, 1f);
+        bad.Text = "0";
+        return (good, bad);
     }
 
     /// <summary>Spans the part <paramref name="from"/>..<paramref name="to"/> of the bar's middle, whatever the bar's width.</summary>
@@ -72,52 +74,54 @@ public static class PllGameScreen
         return label;
     }
 
-    private static SceneObject BuildCountdownBar(SceneObject main)
+    private static Timer BuildCountdownBar(SceneObject main)
     {
         var track = UiKit.Group(main, "TimerTrack");
         Responsive.On(track.Rect(), new Vector2(0, 1), new Vector2(0.56f, 1), new Vector2(0, 1), Vector2.One);
         track.Rect().SetOffsets(new Vector2(16, -Theme.TopBarHeight - 12), new Vector2(-16, -Theme.TopBarHeight - 4));
         // The empty track shows how much of the answer time is left.
         UIFactory.CreateImage(track, "Track", Theme.Secondary, 4f, raycastTarget: false).GameObject.Rect().Stretch();
-        var timer = UiKit.Group(track, "Timer");
+        var timer = UiKit.Group(track, PllGameNames.Countdown);
         UIFactory.CreateImage(timer, "Bar", Theme.Accent, 4f, raycastTarget: false).GameObject.Rect().Stretch();
-        timer.AddComponent(new Timer { defColor = Theme.Accent, finColor = Theme.Warning });
-        return timer;
+        return timer.AddComponent(new Timer { defColor = Theme.Accent, finColor = Theme.Warning });
     }
 
-    public static SceneObject BuildCaseButtons(SceneObject main)
+    /// <summary>The case buttons in case-number order, in their grid.</summary>
+    public static (SceneObject Container, Button[] Buttons) BuildCaseButtons(SceneObject main)
     {
-        var container = UiKit.Group(main, "ButtonContainer");
+        var container = UiKit.Group(main, PllGameNames.CaseButtons);
         Responsive.On(container.Rect(), new Vector2(0.56f, 0), Vector2.One, Vector2.Zero, new Vector2(1, 0.42f));
         container.Rect().SetOffsets(new Vector2(16, 16), new Vector2(-16, -Theme.TopBarHeight - 16));
         container.AddComponent(new GridLayout { PortraitColumns = 7, LandscapeColumns = 3, Spacing = 8, MaxCellSize = new Vector2(150, 60) });
+        var buttons = new Button[CaseCount];
         for (int n = 0; n < CaseCount; n++)
-            UiKit.Button(container, CaseButtonName(n), LangKeys.CaseButton(n), fontSize: 22);
-        return container;
+            buttons[n] = UiKit.Button(container, CaseButtonName(n), LangKeys.CaseButton(n), fontSize: 22);
+        return (container, buttons);
     }
 
     /// <summary>The case button's object name: "UaButton" for "Ua-Perm".</summary>
     public static string CaseButtonName(int caseNumber) =>
         PllAlgoritms.pllAlgName[caseNumber].Replace("-Perm", "", StringComparison.Ordinal) + "Button";
 
-    private static void BuildGameOver(SceneObject screen)
+    private static (SceneObject Panel, Label Text, Button PlayAgain, Button Menu) BuildGameOver(SceneObject screen)
     {
-        var over = UiKit.Group(screen, "GameOverPanel");
+        var over = UiKit.Group(screen, PllGameNames.GameOver);
         Responsive.On(over.Rect(), Vector2.Zero, new Vector2(0.56f, 1), new Vector2(0, 0.42f), Vector2.One);
         over.Rect().SetOffsets(Vector2.Zero, new Vector2(0, -Theme.TopBarHeight));
-        var card = UiKit.Card(over, "Panel").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 260));
+        var card = UiKit.Card(over, PllGameNames.GameOverCard).Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 260));
         // The game writes the first label of the card: it must stay the first.
-        UiKit.Text(card.GameObject, "Text", null, 24, TextAnchor.MiddleCenter, Theme.Wrong, bold: true)
+        var text = UiKit.Text(card.GameObject, "Text", null, 24, TextAnchor.MiddleCenter, Theme.Wrong, bold: true)
             .Anchored(Vector2.Zero, Vector2.One, 24, 118, 24, 64);
         UiKit.Text(card.GameObject, "Title", LangKeys.GameOverTitle, Theme.TitleSize, TextAnchor.MiddleCenter, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 24, -60, 24, 18);
         // The same question may still be answered: say so.
         UiKit.Text(card.GameObject, "Hint", LangKeys.GameOverHint, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 24, 80, 24, -112);
-        UiKit.Button(card.GameObject, "PlayAgainButton", LangKeys.GameOverRestart, primary: true)
+        var again = UiKit.Button(card.GameObject, "PlayAgainButton", LangKeys.GameOverRestart, primary: true)
             .Placed(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(-8, 24), new Vector2(180, 46));
-        UiKit.Button(card.GameObject, "MenuButton", LangKeys.MenuButton)
+        var menu = UiKit.Button(card.GameObject, "MenuButton", LangKeys.MenuButton)
             .Placed(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(8, 24), new Vector2(180, 46));
         over.SetActive(false);
+        return (over, text, again, menu);
     }
 }

@@ -23,7 +23,7 @@ public static class StatisticsPanel
     /// </summary>
     public static readonly Color RowBase = Color.FromBytes(0x2E, 0x34, 0x40, 100);
 
-    public static SceneObject Build(SceneObject parent, string name = "StatisticPanel")
+    public static StatisticsView Build(SceneObject parent, string name)
     {
         var panel = UiKit.Group(parent, name);
         UiKit.Dimmer(panel);
@@ -33,7 +33,7 @@ public static class StatisticsPanel
         header.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -56), Vector2.Zero);
         UiKit.Text(header, "Title", LangKeys.StatisticsTitle, Theme.TitleSize, bold: true)
             .Anchored(Vector2.Zero, Vector2.One, 24, 0, 350, 0);
-        BuildHeaderButtons(header);
+        var (close, reset) = BuildHeaderButtons(header);
 
         var table = UiKit.Group(card.GameObject, "Table");
         table.Rect().Stretch(24, 48, 24, 64);
@@ -81,7 +81,7 @@ public static class StatisticsPanel
         // Added to the hidden screen, so each row first reads the file when the screen is opened.
         for (int n = 1; n <= Rows; n++) rows.Find(n.ToString(System.Globalization.CultureInfo.InvariantCulture))!.AddComponent<StatisticRow>();
         total.AddComponent<TotalRow>();
-        return panel;
+        return new StatisticsView(panel, close, reset);
     }
 
     private static SceneObject Row(SceneObject rows, string name, Color background)

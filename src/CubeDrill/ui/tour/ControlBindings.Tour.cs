@@ -8,8 +8,8 @@ public static partial class ControlBindings
     /// </summary>
     private static void BindTour(SceneBuilder built, ButtonPressed controls)
     {
-        On(built.MainMenu, "HelloPanel/Card/YesButton", controls.YesLearningPressed);
-        On(built.MainMenu, "HelloPanel/Card/NoButton", controls.NoLearningPressed);
+        On(built.MenuView.YesButton, controls.YesLearningPressed);
+        On(built.MenuView.NoButton, controls.NoLearningPressed);
 
         var tour = built.Tour;
         var learn = built.Learn;

@@ -110,9 +110,9 @@ public static class TourOverlay
         var copy = UiKit.Group(overlay, "PllGame");
         Shield(copy);
         var bar = PllGameScreen.BuildTopBar(copy, withScores: false);
-        foreach (var name in new[] { "SettingsButton", "CloseButton", "StatisticButton" })
-            Highlighted(bar.FindPath(name)!.GetComponent<Button>()!);
-        var container = PllGameScreen.BuildCaseButtons(copy);
+        foreach (var button in new[] { bar.SettingsButton, bar.BackButton, bar.StatsButton })
+            Highlighted(button);
+        var (container, _) = PllGameScreen.BuildCaseButtons(copy);
         // Opaque, as blinking starts from: the frame and the gaps between the buttons pulse.
         container.AddComponent(new Image { Color = Theme.Warning, CornerRadius = Theme.PanelRadius, RaycastTarget = false });
         container.AddComponent<BlinkImage>();
@@ -167,8 +167,8 @@ public static class TourOverlay
         var copy = UiKit.Group(overlay, "FreeGame");
         Shield(copy);
         var bar = FreeGameScreen.BuildTopBar(copy);
-        foreach (var name in new[] { "CloseButton", "ScrambleButton", "ResetButton", "SettingsButton" })
-            Highlighted(bar.FindPath(name)!.GetComponent<Button>()!);
+        foreach (var button in new[] { bar.BackButton, bar.ScrambleButton, bar.ResetButton, bar.SettingsButton })
+            Highlighted(button);
         var (sliderX, sliderY) = FreeGameScreen.BuildSliders(copy);
         foreach (var slider in new[] { sliderX, sliderY })
         {
