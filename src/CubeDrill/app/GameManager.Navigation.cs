@@ -63,13 +63,6 @@ public partial class GameManager
         pllSettingsUI?.SetActive(true);
         // The rows may sit on the settings card rather than on the panel itself.
         var pllView = SceneLookup.Object(pllSettingsUI, SettingsNames.Rows);
-        togRandomAUF = SceneLookup.Get<Toggle>(pllView, "RandomAUF");
-        togRandomCubeSide = SceneLookup.Get<Toggle>(pllView, "RandomCubeSide");
-        togGSensor = SceneLookup.Get<Toggle>(pllView, "GSensor");
-        togPllSound = SceneLookup.Get<Toggle>(pllView, "Sound");
-        topColorSlider = SceneLookup.Get<SliderWithResult>(pllView, "RandomTop");
-        pllSpeedSlider = SceneLookup.Get<SliderWithResult>(pllView, "PllSpeedSlider");
-        pllTimeSlider = SceneLookup.Get<SliderWithResult>(pllView, "PllTimeSlider");
         scoreGoodCountText = SceneLookup.Get<Label>(pllGameUI, PllGameNames.GoodScorePath);
         scoreBadCountText = SceneLookup.Get<Label>(pllGameUI, PllGameNames.BadScorePath);
         curGoodAnswerCount = 0;
@@ -82,14 +75,7 @@ public partial class GameManager
         freeSliderY = SceneLookup.Get<Slider>(freeGameUI, FreeGameNames.SliderY);
         buttonReady = SceneLookup.Object(freeGameUI, FreeGameNames.ReadyButton);
         var freeView = SceneLookup.Object(freeSettingsUI, SettingsNames.Rows);
-        freeSpeedSlider = SceneLookup.Get<SliderWithResult>(freeView, "FreeSpeedSlider");
-        freeTimeSlider = SceneLookup.Get<SliderWithResult>(freeView, "FreeTimeSlider");
-        togFreeYReturn = SceneLookup.Get<Toggle>(freeView, "AutoReturnY");
-        togFreeXReturn = SceneLookup.Get<Toggle>(freeView, "AutoReturnX");
-        togFreeGSensor = SceneLookup.Get<Toggle>(freeView, "UseGSensor");
-        togFreeInverseGSens = SceneLookup.Get<Toggle>(freeView, "InverseGSensor");
-        togFreeSound = SceneLookup.Get<Toggle>(freeView, "Sound");
-        togFreeShowScramble = SceneLookup.Get<Toggle>(freeView, "ShowScramble");
+        FindSettingControls(pllView, freeView);
         scrambleText = SceneLookup.Object(freeGameUI, FreeGameNames.ScrambleTextPath);
         freeTime = SceneLookup.Get<Label>(freeGameUI, FreeGameNames.TimePath);
         if (freeTime != null) freeTime.Text = "0:00";

@@ -29,10 +29,10 @@ public sealed class PllTable : IDisposable
     /// <summary>All settings off or neutral unless a test says otherwise: no AUF, no cube side, yellow on top, answers at 90°.</summary>
     public static Action<PreferencesStore> Plain(Action<PreferencesStore>? more = null) => p =>
     {
-        p.SetInt("isRandomAUF", 0);
-        p.SetInt("isRandomCubeSide", 0);
-        p.SetInt("topColor", 5);
-        p.SetInt("pllAnswerSpeed", 10);
+        p.SetInt(SettingsTable.RandomAuf.Key, 0);
+        p.SetInt(SettingsTable.RandomCubeSide.Key, 0);
+        p.SetInt(SettingsTable.TopColor.Key, 5);
+        p.SetInt(SettingsTable.AnswerSpeed.Key, 10);
         more?.Invoke(p);
     };
 

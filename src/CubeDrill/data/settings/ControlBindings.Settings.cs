@@ -15,8 +15,8 @@ public static partial class ControlBindings
         On(pll.Statistics.CloseButton, controls.StatisticCloseButtonPressed);
         On(pll.Statistics.ResetButton, controls.ResetStatistics);
         On(pll.Settings.OkButton, controls.PllSettingsOK);
-        var time = pll.Settings.Rows.Find("PllTimeSlider")?.GetComponentInChildren<Slider>()
-                   ?? throw new InvalidOperationException("No slider PllTimeSlider");
+        var time = pll.Settings.Rows.Find(SettingsTable.AnswerTime.Control)?.GetComponentInChildren<Slider>()
+                   ?? throw new InvalidOperationException("No slider " + SettingsTable.AnswerTime.Control);
         time.OnValueChanged.AddListener(_ => controls.PllSettingsTimerChanged());
 
         On(free.TopBar.SettingsButton, controls.FreeSettingsPressed);

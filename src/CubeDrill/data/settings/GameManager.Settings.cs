@@ -1,4 +1,3 @@
-using System.Globalization;
 using CubeDrill.Engine;
 
 namespace CubeDrill;
@@ -10,92 +9,112 @@ namespace CubeDrill;
 /// </summary>
 public partial class GameManager
 {
+    /// <summary>Each setting's control on its screen, found at start-up.</summary>
+    private readonly Dictionary<Setting, Component> settingControls = new();
+
+    /// <summary>Finds the row of every setting in the table on its screen; a missing row is logged by name.</summary>
+    private void FindSettingControls(SceneObject? pllRows, SceneObject? freeRows)
+    {
+        settingControls.Clear();
+        foreach (var setting in SettingsTable.All)
+        {
+            var rows = setting.Screen == SettingsScreen.Pll ? pllRows : freeRows;
+            Component? control = setting.Kind == SettingKind.Toggle
+                ? SceneLookup.Get<Toggle>(rows, setting.Control)
+                : SceneLookup.Get<SliderWithResult>(rows, setting.Control);
+            if (control != null) settingControls[setting] = control;
+        }
+        togRandomAUF = ToggleOf(SettingsTable.RandomAuf);
+        togRandomCubeSide = ToggleOf(SettingsTable.RandomCubeSide);
+        togGSensor = ToggleOf(SettingsTable.PllTilt);
+        togPllSound = ToggleOf(SettingsTable.PllSound);
+        topColorSlider = SliderOf(SettingsTable.TopColor);
+        pllSpeedSlider = SliderOf(SettingsTable.AnswerSpeed);
+        pllTimeSlider = SliderOf(SettingsTable.AnswerTime);
+        freeSpeedSlider = SliderOf(SettingsTable.FreeSpeed);
+        freeTimeSlider = SliderOf(SettingsTable.Inspection);
+        togFreeYReturn = ToggleOf(SettingsTable.ReturnY);
+        togFreeXReturn = ToggleOf(SettingsTable.ReturnX);
+        togFreeGSensor = ToggleOf(SettingsTable.FreeTilt);
+        togFreeInverseGSens = ToggleOf(SettingsTable.InverseTilt);
+        togFreeSound = ToggleOf(SettingsTable.FreeSound);
+        togFreeShowScramble = ToggleOf(SettingsTable.ShowScramble);
+    }
+
+    public Toggle? ToggleOf(Setting setting) => settingControls.GetValueOrDefault(setting) as Toggle;
+
+    public SliderWithResult? SliderOf(Setting setting) => settingControls.GetValueOrDefault(setting) as SliderWithResult;
+
     /// <summary>
-    /// Captions of the PLL time slider's positions: position p (1 to 9) runs a countdown of p
-    /// seconds and says so; position 10 is the unlimited one.
+    /// Shows the stored values on the screen's controls, and on the other screen's controls of the
+    /// same keys (the one sound setting has a row on both).
     /// </summary>
-    public static readonly string[] pllTimeCaptions =
-        Enumerable.Range(0, 10).Select(p => p.ToString(CultureInfo.InvariantCulture)).Append("unlimit").ToArray();
+    private void LoadSettings(SettingsScreen screen)
+    {
+        var keys = SettingsTable.On(screen).Select(s => s.Key).ToHashSet();
+        var prefs = Platform.Preferences;
+        foreach (var setting in SettingsTable.All)
+        {
+            if (!keys.Contains(setting.Key) || !settingControls.TryGetValue(setting, out var control)) continue;
+            if (control is Toggle toggle)
+            {
+                toggle.SetIsOnWithoutNotify(PrefsGetBool(setting.Key, setting.Default != 0));
+            }
+            else if (control is SliderWithResult slider)
+            {
+                if (setting.Captions != null) slider.SetValTable(setting.Captions);
+                slider.SetValue(prefs.GetInt(setting.Key, setting.Default));
+            }
+        }
+    }
+
+    /// <summary>Stores the screen's controls; a key with a row on the other screen too shows the stored value there.</summary>
+    private void SaveSettings(SettingsScreen screen)
+    {
+        var prefs = Platform.Preferences;
+        foreach (var setting in SettingsTable.On(screen))
+        {
+            if (!settingControls.TryGetValue(setting, out var control)) continue;
+            if (control is Toggle toggle)
+            {
+                PrefsSetBool(setting.Key, toggle.IsOn);
+                foreach (var twin in SettingsTable.All)
+                    if (twin != setting && twin.Key == setting.Key) ToggleOf(twin)?.SetIsOnWithoutNotify(toggle.IsOn);
+            }
+            else if (control is SliderWithResult slider)
+            {
+                prefs.SetInt(setting.Key, slider.GetIntValue());
+            }
+        }
+    }
 
     public void LoadPllSettings()
     {
-        togRandomAUF?.SetIsOnWithoutNotify(PrefsGetBool("isRandomAUF", false));
-        togRandomCubeSide?.SetIsOnWithoutNotify(PrefsGetBool("isRandomCubeSide", false));
-        togGSensor?.SetIsOnWithoutNotify(PrefsGetBool("isGSensorActive", true));
-        togPllSound?.SetIsOnWithoutNotify(PrefsGetBool("isSoundActive", true));
-        if (togPllSound != null) togFreeSound?.SetIsOnWithoutNotify(togPllSound.IsOn);
-        var prefs = Platform.Preferences;
-        pllSpeedSlider?.SetValue(prefs.GetInt("pllAnswerSpeed", 6));
-        if (pllTimeSlider != null)
-        {
-            pllTimeSlider.SetValTable(pllTimeCaptions);
-            pllTimeSlider.SetValue(prefs.GetInt(Timer.PllTimerKey, Timer.DefaultLength));
-        }
-        if (topColorSlider != null)
-        {
-            topColorSlider.SetValTable(PllAlgoritms.topColorTable);
-            topColorSlider.SetValue(prefs.GetInt("topColor", 5));
-        }
+        LoadSettings(SettingsScreen.Pll);
         ApplyCountdownLength();
     }
 
     public void LoadFreeSettings()
     {
-        togFreeYReturn?.SetIsOnWithoutNotify(PrefsGetBool("isFreeYReturn", true));
-        togFreeXReturn?.SetIsOnWithoutNotify(PrefsGetBool("isFreeXReturn", true));
-        togFreeGSensor?.SetIsOnWithoutNotify(PrefsGetBool("UseGSensor4FreeGame", true));
-        togFreeInverseGSens?.SetIsOnWithoutNotify(PrefsGetBool("InverseGSens", true));
+        LoadSettings(SettingsScreen.Free);
         ApplyInverseTilt();
-        togFreeSound?.SetIsOnWithoutNotify(PrefsGetBool("isSoundActive", true));
-        togFreeShowScramble?.SetIsOnWithoutNotify(PrefsGetBool("showScramble", false));
-        if (togFreeSound != null) togPllSound?.SetIsOnWithoutNotify(togFreeSound.IsOn);
-        var prefs = Platform.Preferences;
-        freeSpeedSlider?.SetValue(prefs.GetInt("freeRotaionSpeed", 5));
         ApplyFreeSpeed();
-        if (freeTimeSlider != null)
-        {
-            freeTimeSlider.SetValTable(PllAlgoritms.Time2LookTable);
-            freeTimeSlider.SetValue(prefs.GetInt("freeTime2Look", 2));
-        }
         scrambleText?.SetActive(togFreeShowScramble?.IsOn ?? false);
     }
 
     /// <summary>Stores the PLL screen's controls and gives the countdown its length; on disk before it returns.</summary>
     public void SavePllSettings()
     {
-        if (togRandomAUF != null) PrefsSetBool("isRandomAUF", togRandomAUF.IsOn);
-        if (togRandomCubeSide != null) PrefsSetBool("isRandomCubeSide", togRandomCubeSide.IsOn);
-        if (togGSensor != null) PrefsSetBool("isGSensorActive", togGSensor.IsOn);
-        if (togPllSound != null)
-        {
-            PrefsSetBool("isSoundActive", togPllSound.IsOn);
-            togFreeSound?.SetIsOnWithoutNotify(togPllSound.IsOn);
-        }
-        var prefs = Platform.Preferences;
-        if (pllSpeedSlider != null) prefs.SetInt("pllAnswerSpeed", pllSpeedSlider.GetIntValue());
-        if (pllTimeSlider != null) prefs.SetInt(Timer.PllTimerKey, pllTimeSlider.GetIntValue());
+        SaveSettings(SettingsScreen.Pll);
         ApplyCountdownLength();
-        if (topColorSlider != null) prefs.SetInt("topColor", topColorSlider.GetIntValue());
-        prefs.Flush();
+        Platform.Preferences.Flush();
     }
 
     /// <summary>Stores the free screen's controls; on disk before it returns.</summary>
     public void SaveFreeSettings()
     {
-        if (togFreeYReturn != null) PrefsSetBool("isFreeYReturn", togFreeYReturn.IsOn);
-        if (togFreeXReturn != null) PrefsSetBool("isFreeXReturn", togFreeXReturn.IsOn);
-        if (togFreeGSensor != null) PrefsSetBool("UseGSensor4FreeGame", togFreeGSensor.IsOn);
-        if (togFreeSound != null)
-        {
-            PrefsSetBool("isSoundActive", togFreeSound.IsOn);
-            togPllSound?.SetIsOnWithoutNotify(togFreeSound.IsOn);
-        }
-        if (togFreeInverseGSens != null) PrefsSetBool("InverseGSens", togFreeInverseGSens.IsOn);
-        if (togFreeShowScramble != null) PrefsSetBool("showScramble", togFreeShowScramble.IsOn);
-        var prefs = Platform.Preferences;
-        if (freeSpeedSlider != null) prefs.SetInt("freeRotaionSpeed", freeSpeedSlider.GetIntValue());
-        if (freeTimeSlider != null) prefs.SetInt("freeTime2Look", freeTimeSlider.GetIntValue());
-        prefs.Flush();
+        SaveSettings(SettingsScreen.Free);
+        Platform.Preferences.Flush();
     }
 
     /// <summary>Opens the PLL settings over the game; the question on the cube is abandoned, a new one follows the close.</summary>

@@ -12,38 +12,27 @@ public static class SettingsPanels
     private const float RowHeight = 44f;
     private const float CardWidth = 680f;
 
-    public static SettingsView BuildPll(SceneObject pllGame)
+    public static SettingsView BuildPll(SceneObject pllGame) => Build(pllGame, SettingsScreen.Pll, SettingsNames.PllPanel,
+        LangKeys.PllSettingsTitle, SettingsNames.PllHelpPanel, LangKeys.PllSettingsHelpTitle, LangKeys.PllSettingsHelpText);
+
+    public static SettingsView BuildFree(SceneObject freeGame) => Build(freeGame, SettingsScreen.Free, SettingsNames.FreePanel,
+        LangKeys.FreeSettingsTitle, SettingsNames.FreeHelpPanel, LangKeys.FreeSettingsHelpTitle, LangKeys.FreeSettingsHelpText);
+
+    /// <summary>A settings screen with a row for each of its settings in the table, and its help card.</summary>
+    private static SettingsView Build(SceneObject game, SettingsScreen screen, string name, string titleKey,
+        string helpName, string helpTitleKey, string helpTextKey)
     {
-        var (panel, view, ok, help) = Card(pllGame, SettingsNames.PllPanel, LangKeys.PllSettingsTitle, 7);
-        Rows(view,
-            UiKit.ToggleRow(view, "RandomAUF", LangKeys.RandomAufToggle),
-            UiKit.ToggleRow(view, "RandomCubeSide", LangKeys.RandomCubeSideToggle),
-            UiKit.ToggleRow(view, "GSensor", LangKeys.PllTiltToggle),
-            UiKit.ToggleRow(view, "Sound", LangKeys.SoundToggle),
-            UiKit.SliderRow(view, "RandomTop", LangKeys.TopColorPrefix, "", 0, 7, 5),
-            UiKit.SliderRow(view, "PllSpeedSlider", LangKeys.AnswerSpeedPrefix, LangKeys.SpeedSuffix, 1, 10, 6),
-            UiKit.SliderRow(view, "PllTimeSlider", LangKeys.AnswerTimePrefix, LangKeys.SecondsSuffix, 1, 10, 6));
+        var settings = SettingsTable.On(screen).ToArray();
+        var (panel, view, ok, help) = Card(game, name, titleKey, settings.Length);
+        Rows(view, settings.Select(s => Row(view, s)).ToArray());
         panel.SetActive(false);
-        var (helpPanel, close) = Help(pllGame, SettingsNames.PllHelpPanel, LangKeys.PllSettingsHelpTitle, LangKeys.PllSettingsHelpText);
+        var (helpPanel, close) = Help(game, helpName, helpTitleKey, helpTextKey);
         return new SettingsView(panel, view, ok, help, helpPanel, close);
     }
 
-    public static SettingsView BuildFree(SceneObject freeGame)
-    {
-        var (panel, view, ok, help) = Card(freeGame, SettingsNames.FreePanel, LangKeys.FreeSettingsTitle, 8);
-        Rows(view,
-            UiKit.SliderRow(view, "FreeSpeedSlider", LangKeys.TurnSpeedPrefix, LangKeys.SpeedSuffix, 1, 10, 5),
-            UiKit.SliderRow(view, "FreeTimeSlider", LangKeys.InspectionPrefix, LangKeys.SecondsSuffix, 0, 6, 2),
-            UiKit.ToggleRow(view, "AutoReturnY", LangKeys.ReturnYToggle),
-            UiKit.ToggleRow(view, "AutoReturnX", LangKeys.ReturnXToggle),
-            UiKit.ToggleRow(view, "UseGSensor", LangKeys.FreeTiltToggle),
-            UiKit.ToggleRow(view, "InverseGSensor", LangKeys.InverseTiltToggle),
-            UiKit.ToggleRow(view, "Sound", LangKeys.SoundToggle),
-            UiKit.ToggleRow(view, "ShowScramble", LangKeys.ShowScrambleToggle));
-        panel.SetActive(false);
-        var (helpPanel, close) = Help(freeGame, SettingsNames.FreeHelpPanel, LangKeys.FreeSettingsHelpTitle, LangKeys.FreeSettingsHelpText);
-        return new SettingsView(panel, view, ok, help, helpPanel, close);
-    }
+    private static Component Row(SceneObject view, Setting setting) => setting.Kind == SettingKind.Toggle
+        ? UiKit.ToggleRow(view, setting.Control, setting.CaptionKey)
+        : UiKit.SliderRow(view, setting.Control, setting.CaptionKey, setting.SuffixKey, setting.Min, setting.Max, setting.Default);
 
     private static (SceneObject Panel, SceneObject View, Button Ok, Button Help) Card(SceneObject parent, string name, string titleKey, int rows)
     {
