@@ -5,7 +5,8 @@
   tools/screens.py compare BEFORE AFTER                # pixel by pixel; exit code 1 if any screen differs
 
 Each shot runs the built app under its own virtual X server with a fresh data directory, a fixed
-number of frames and the fixed random seed of --seed, so two shots of unchanged code are the same.
+number of frames and --seed (a fixed random seed and frame time), so two shots of unchanged code
+are the same.
 Standard library only: PNGs are read with zlib.
 """
 import argparse
@@ -38,14 +39,16 @@ def shoot_one(dll, out_dir, screen, size, lang, frames):
     w, h = size
     name = f"{screen}-{w}x{h}-{lang}.png"
     path = os.path.join(out_dir, name)
-    with tempfile.TemporaryDirectory(prefix="cubedrill-shot-") as data:
-        cmd = ["xvfb-run", "-a", "-s", f"-screen 0 {w}x{h}x24", "dotnet", dll,
-               "--data-dir", data, "--open", screen, "--lang", lang, "--seed", str(SEED),
-               "--screenshot", path, "--frames", str(frames)]
-        run = subprocess.run(cmd, capture_output=True, text=True, timeout=180)
-    if run.returncode != 0 or not os.path.exists(path):
-        return f"{name}: exit code {run.returncode}\n{run.stdout}{run.stderr}"
-    return None
+    # xvfb-run -a can pick a display number another shot is just taking: such a start is retried.
+    for _ in range(3):
+        with tempfile.TemporaryDirectory(prefix="cubedrill-shot-") as data:
+            cmd = ["xvfb-run", "-a", "-s", f"-screen 0 {w}x{h}x24", "dotnet", dll,
+                   "--data-dir", data, "--open", screen, "--lang", lang, "--seed", str(SEED),
+                   "--screenshot", path, "--frames", str(frames)]
+            run = subprocess.run(cmd, capture_output=True, text=True, timeout=180)
+        if run.returncode == 0 and os.path.exists(path):
+            return None
+    return f"{name}: exit code {run.returncode}\n{run.stdout}{run.stderr}"
 
 
 def shoot(args):

@@ -15,7 +15,8 @@ public sealed class CommandLineOptions
         "  --max-fps N             draw at most N times a second (default: every frame with a GPU, 30 with software GL)\n" +
         "  --open SCREEN           start on a screen: " + string.Join(", ", ScreenOpener.Screens) + "\n" +
         "  --lang ru|en            show the texts in Russian or English (and keep that choice)\n" +
-        "  --seed N                seed the random cases and scrambles (for repeatable screenshots)\n" +
+        "  --seed N                seed the random cases and scrambles and step every frame by 1/60 s\n" +
+        "                          (two runs draw the same frames)\n" +
         "  --script FILE           play the input script FILE instead of the mouse and keyboard\n" +
         "                          (see --help-script)\n" +
         "  --help-script           show the input script's commands\n" +
