@@ -119,32 +119,43 @@ public partial class GameManager
         if (!held || backDelay || Shown(learnUI)) return;
 
         StartTask(Delay4BackButton(0.5f), nameof(Delay4BackButton));
-        if (Shown(mainHelpUI)) MainHelpClose();
-        else if (Shown(mainMenuUI))
+        backSteps ??= BackSteps();
+        foreach (var step in backSteps)
         {
-            // Holding the key to leave a game must not also quit once the guard runs out.
-            if (backHoldMayQuit) Platform.Device.Quit();
+            if (!Shown(step.Screen())) continue;
+            step.Back();
+            return;
         }
-        else if (Shown(helpSettingsUI)) PllSettingsHelpClose();
-        else if (Shown(statisticsUI)) CloseStatistics();
-        else if (Shown(pllSettingsUI))
+    }
+
+    private BackStep[]? backSteps;
+
+    /// <summary>What the back key does, the first shown screen of the list deciding: panels before the screens they lie over.</summary>
+    private BackStep[] BackSteps() =>
+    [
+        new(() => mainHelpUI, MainHelpClose),
+        // Holding the key to leave a game must not also quit once the guard runs out.
+        new(() => mainMenuUI, () => { if (backHoldMayQuit) Platform.Device.Quit(); }),
+        new(() => helpSettingsUI, PllSettingsHelpClose),
+        new(() => statisticsUI, CloseStatistics),
+        new(() => pllSettingsUI, () =>
         {
             LoadPllSettings();
             timer?.SetActive(true);
             pllSettingsUI!.SetActive(false);
             ResumePllGame();
-        }
-        else if (Shown(pllGameUI)) Back2MainMenu();
-        else if (Shown(freeHelpUI)) FreeSettingsHelpClose();
-        else if (Shown(freeSettingsUI))
+        }),
+        new(() => pllGameUI, Back2MainMenu),
+        new(() => freeHelpUI, FreeSettingsHelpClose),
+        new(() => freeSettingsUI, () =>
         {
             LoadFreeSettings();
             if (mainCamera != null) mainCamera.LocalPosition = FreePlayPosition;
             RestoreFreeTouchTurning();
             freeSettingsUI!.SetActive(false);
-        }
-        else if (Shown(freeGameUI)) Back2MainMenu();
-    }
+        }),
+        new(() => freeGameUI, Back2MainMenu),
+    ];
 
     /// <summary>The back-key guard: raised at once, lowered after <paramref name="time"/> seconds or when stopped.</summary>
     public IEnumerator Delay4BackButton(float time)
