@@ -10,9 +10,6 @@ namespace CubeDrill;
 /// </summary>
 public sealed class SceneBuilder
 {
-    /// <summary>The cube's centre in the world: the camera rig orbits it.</summary>
-    public static readonly Vector3 CubeCentre = new(-1, -1, 1);
-
     private SceneBuilder(Scene scene)
     {
         Scene = scene;
@@ -23,7 +20,7 @@ public sealed class SceneBuilder
         Cube = CubeRoot.Create(scene);
 
         Rig = scene.CreateObject("CameraRig");
-        Rig.LocalPosition = CubeCentre;
+        Rig.LocalPosition = CubeRoot.Centre;
         var cameraObject = Rig.CreateChild("Main Camera");
         cameraObject.LocalPosition = new Vector3(0, -2, -14);
         Camera = cameraObject.AddComponent(new Camera

@@ -7,6 +7,9 @@ public static class CubeRoot
 {
     public const string ObjectName = "Cube";
 
+    /// <summary>The cube's centre in the world: the camera rig orbits it.</summary>
+    public static readonly System.Numerics.Vector3 Centre = new(-1, -1, 1);
+
     public static CubeManager Create(Scene scene, SceneObject? parent = null)
     {
         var root = scene.CreateObject(ObjectName, parent);

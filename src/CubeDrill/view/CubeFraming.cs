@@ -14,7 +14,7 @@ public sealed class CubeFraming : Component
 
     public Camera? camera;
     /// <summary>The cube's centre in the world: the lens is shifted so that it sits in the middle of the area.</summary>
-    public System.Numerics.Vector3 target = SceneBuilder.CubeCentre;
+    public System.Numerics.Vector3 target = CubeRoot.Centre;
 
     private readonly List<CubeArea> areas = new();
     private CubeArea? best;

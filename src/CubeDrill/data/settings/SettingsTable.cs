@@ -24,7 +24,7 @@ public static class SettingsTable
     public static readonly Setting PllSound = new("isSoundActive", 1, Toggle, Pll, "Sound", LangKeys.SoundToggle);
     public static readonly Setting TopColor = new("topColor", 5, Slider, Pll, "RandomTop", LangKeys.TopColorPrefix, "", 0, 7, PllAlgoritms.topColorTable);
     public static readonly Setting AnswerSpeed = new("pllAnswerSpeed", 6, Slider, Pll, "PllSpeedSlider", LangKeys.AnswerSpeedPrefix, LangKeys.SpeedSuffix, 1, 10);
-    public static readonly Setting AnswerTime = new(Timer.PllTimerKey, Timer.DefaultLength, Slider, Pll, "PllTimeSlider", LangKeys.AnswerTimePrefix, LangKeys.SecondsSuffix, 1, 10, PllTimeCaptions);
+    public static readonly Setting AnswerTime = new("pllTimer", 6, Slider, Pll, "PllTimeSlider", LangKeys.AnswerTimePrefix, LangKeys.SecondsSuffix, 1, 10, PllTimeCaptions);
 
     public static readonly Setting FreeSpeed = new("freeRotaionSpeed", 5, Slider, Free, "FreeSpeedSlider", LangKeys.TurnSpeedPrefix, LangKeys.SpeedSuffix, 1, 10);
     public static readonly Setting Inspection = new("freeTime2Look", 2, Slider, Free, "FreeTimeSlider", LangKeys.InspectionPrefix, LangKeys.SecondsSuffix, 0, 6, PllAlgoritms.Time2LookTable);

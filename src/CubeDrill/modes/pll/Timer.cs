@@ -10,8 +10,6 @@ namespace CubeDrill;
 /// </summary>
 public class Timer : Component
 {
-    public const string PllTimerKey = "pllTimer";
-    public const int DefaultLength = 6;
     /// <summary>The answer-time slider's range: a length outside it would empty the bar at once or never.</summary>
     public const int MinLength = 1, MaxLength = 10;
 
@@ -44,7 +42,7 @@ public class Timer : Component
 
     protected override void Awake()
     {
-        maxTimerTime = ClampLength(Platform.Preferences.GetInt(PllTimerKey, DefaultLength));
+        maxTimerTime = ClampLength(Platform.Preferences.GetInt(SettingsTable.AnswerTime.Key, SettingsTable.AnswerTime.Default));
         delta = StepDelta(maxTimerTime);
         bar ??= GameObject.GetComponentInChildren<Image>();
         rect = GameObject.GetComponent<RectTransform>();
