@@ -57,9 +57,6 @@ public sealed class UISystem : IFrameHook
 
     /// <summary>The raycast target under the pointer in this frame, if any.</summary>
     public Graphic? HoveredGraphic { get; private set; }
-    public bool IsPointerOverUI => HoveredGraphic != null;
-    /// <summary>A press that started on the UI is in progress.</summary>
-    public bool IsPressInProgress => pressActive;
 
     internal void Register(Canvas canvas)
     {
