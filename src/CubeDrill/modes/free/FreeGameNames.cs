@@ -17,7 +17,10 @@ public static class FreeGameNames
     public const string Time = "Time";
     public const string ScrambleText = "ScrambleText";
     public const string Congratulations = "CongratulationsUI";
+    public const string CongratulationsCard = "Card";
 
     public const string TimePath = TimeDisplay + "/" + Time;
     public const string ScrambleTextPath = TimeDisplay + "/" + ScrambleText;
+    /// <summary>The congratulation card's copy of the solve time, below <see cref="Congratulations"/>.</summary>
+    public const string CongratulationsTimePath = CongratulationsCard + "/" + Time;
 }

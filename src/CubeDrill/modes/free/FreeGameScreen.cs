@@ -91,12 +91,12 @@ public static class FreeGameScreen
     {
         var panel = UiKit.Group(screen, FreeGameNames.Congratulations);
         UiKit.Dimmer(panel);
-        var card = UiKit.Card(panel, "Card").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 260));
+        var card = UiKit.Card(panel, FreeGameNames.CongratulationsCard).Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 260));
         UiKit.Text(card.GameObject, "Title", LangKeys.CongratTitle, Theme.TitleSize, TextAnchor.MiddleCenter, Theme.Right, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 24, -64, 24, 16);
         UiKit.Text(card.GameObject, "Text", LangKeys.CongratText, Theme.BodyText, TextAnchor.MiddleCenter)
             .Anchored(Vector2.Zero, Vector2.One, 24, 130, 24, 70);
-        var time = UiKit.Text(card.GameObject, "Time", null, 40, TextAnchor.MiddleCenter, bold: true)
+        var time = UiKit.Text(card.GameObject, FreeGameNames.Time, null, 40, TextAnchor.MiddleCenter, bold: true)
             .Anchored(Vector2.Zero, Vector2.One, 24, 80, 24, 124);
         var ok = UiKit.Button(card.GameObject, "OkButton", LangKeys.OkButton, primary: true)
             .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(180, 46));

@@ -171,7 +171,7 @@ public partial class GameManager
         if (!cubeMan!.isCubeComplete()) return;
         isTimerStarted = false;
         mainCamera!.LocalPosition = FreePanelPosition;
-        congratTime ??= congratUI?.FindPath("Card/Time")?.GetComponent<Label>();
+        congratTime ??= congratUI?.FindPath(FreeGameNames.CongratulationsTimePath)?.GetComponent<Label>();
         if (congratTime != null) congratTime.Text = shown;
         congratUI?.SetActive(true);
     }

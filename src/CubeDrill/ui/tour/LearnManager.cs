@@ -46,52 +46,52 @@ public class LearnManager : Component
     {
         var ui = learnUI;
         if (ui == null) return;
-        mainMenuUI = ui.Find("MainMenu");
+        mainMenuUI = SceneLookup.Object(ui, "MainMenu");
         var menu = mainMenuUI;
         freePlayButton = FindIn(menu, "FreePlayButton");
         playButton = FindIn(menu, "PlayButton");
         languageButton = FindIn(playButton, "LanguageButton");
         helpButton = FindIn(menu, "HelpButton");
-        text4MainMenu = menu?.Find("TextMainMenu");
+        text4MainMenu = SceneLookup.Object(menu, "TextMainMenu");
         blinkFreeGame = freePlayButton?.GetComponent<BlinkImage>();
         blinkStart = playButton?.GetComponent<BlinkImage>();
         blinkLanguage = languageButton?.GetComponent<BlinkImage>();
         blinkHelp = helpButton?.GetComponent<BlinkImage>();
 
-        pllGameUI = ui.Find("PllGame");
-        text4PllGame = pllGameUI?.Find("TextPllGame");
-        pllNextButton = pllGameUI?.Find("NextButton");
-        pllPrevButton = pllGameUI?.Find("PrevButton");
-        pllUpPanel = pllGameUI?.Find("UpPanelContainer");
-        pllSettingsButton = pllUpPanel?.Find("SettingsButton");
-        pllBackButton = pllUpPanel?.Find("CloseButton");
-        statisticButton = pllUpPanel?.Find("StatisticButton");
-        buttonContainer = pllGameUI?.Find("ButtonContainer");
-        pllButtonCover = pllGameUI?.Find("DoNotUseButtonPanel");
+        pllGameUI = SceneLookup.Object(ui, "PllGame");
+        text4PllGame = SceneLookup.Object(pllGameUI, "TextPllGame");
+        pllNextButton = SceneLookup.Object(pllGameUI, "NextButton");
+        pllPrevButton = SceneLookup.Object(pllGameUI, "PrevButton");
+        pllUpPanel = SceneLookup.Object(pllGameUI, "UpPanelContainer");
+        pllSettingsButton = SceneLookup.Object(pllUpPanel, "SettingsButton");
+        pllBackButton = SceneLookup.Object(pllUpPanel, "CloseButton");
+        statisticButton = SceneLookup.Object(pllUpPanel, "StatisticButton");
+        buttonContainer = SceneLookup.Object(pllGameUI, "ButtonContainer");
+        pllButtonCover = SceneLookup.Object(pllGameUI, "DoNotUseButtonPanel");
 
-        statisticUI = ui.Find("Statistics");
-        text4Statistic = statisticUI?.Find("TextStatistic");
-        statNextButton = statisticUI?.Find("NextButton");
-        statPrevButton = statisticUI?.Find("PrevButton");
-        statUpPanel = statisticUI?.Find("UpPanelContainer");
-        statCloseButton = statUpPanel?.Find("CloseButton");
-        resetButton = statUpPanel?.Find("ResetButton");
+        statisticUI = SceneLookup.Object(ui, "Statistics");
+        text4Statistic = SceneLookup.Object(statisticUI, "TextStatistic");
+        statNextButton = SceneLookup.Object(statisticUI, "NextButton");
+        statPrevButton = SceneLookup.Object(statisticUI, "PrevButton");
+        statUpPanel = SceneLookup.Object(statisticUI, "UpPanelContainer");
+        statCloseButton = SceneLookup.Object(statUpPanel, "CloseButton");
+        resetButton = SceneLookup.Object(statUpPanel, "ResetButton");
         resetText = resetButton?.GetComponentInChildren<BlinkText>();
-        statButtonCover = statisticUI?.Find("DoNotUseButtonPanel");
+        statButtonCover = SceneLookup.Object(statisticUI, "DoNotUseButtonPanel");
 
-        freeGameUI = ui.Find("FreeGame");
-        text4FreeGame = freeGameUI?.Find("TextFreeGame");
-        freeUpPanel = freeGameUI?.Find("UpPanelContainer");
-        freeBackButton = freeUpPanel?.Find("CloseButton");
-        freeScrambleButton = freeUpPanel?.Find("ScrambleButton");
-        freeResetButton = freeUpPanel?.Find("ResetButton");
-        freeSettingsButton = freeUpPanel?.Find("SettingsButton");
-        freeNextButton = freeGameUI?.Find("NextButton");
-        freePrevButton = freeGameUI?.Find("PrevButton");
-        sliderX = freeGameUI?.Find("SliderX");
-        sliderY = freeGameUI?.Find("SliderY");
-        indicator = freeGameUI?.Find("Indicator");
-        freeButtonCover = freeGameUI?.Find("DoNotUseButtonPanel");
+        freeGameUI = SceneLookup.Object(ui, "FreeGame");
+        text4FreeGame = SceneLookup.Object(freeGameUI, "TextFreeGame");
+        freeUpPanel = SceneLookup.Object(freeGameUI, "UpPanelContainer");
+        freeBackButton = SceneLookup.Object(freeUpPanel, "CloseButton");
+        freeScrambleButton = SceneLookup.Object(freeUpPanel, "ScrambleButton");
+        freeResetButton = SceneLookup.Object(freeUpPanel, "ResetButton");
+        freeSettingsButton = SceneLookup.Object(freeUpPanel, "SettingsButton");
+        freeNextButton = SceneLookup.Object(freeGameUI, "NextButton");
+        freePrevButton = SceneLookup.Object(freeGameUI, "PrevButton");
+        sliderX = SceneLookup.Object(freeGameUI, "SliderX");
+        sliderY = SceneLookup.Object(freeGameUI, "SliderY");
+        indicator = SceneLookup.Object(freeGameUI, "Indicator");
+        freeButtonCover = SceneLookup.Object(freeGameUI, "DoNotUseButtonPanel");
 
         mainMenuUI?.SetActive(true);
         playButton?.SetActive(true);
@@ -106,7 +106,7 @@ public class LearnManager : Component
     }
 
     /// <summary>The menu copy's controls sit in a layout group of their own; the tour finds them by name below the copy.</summary>
-    private static SceneObject? FindIn(SceneObject? parent, string name) => parent?.Find(name) ?? parent?.FindDescendant(name);
+    private static SceneObject? FindIn(SceneObject? parent, string name) => parent?.Find(name) ?? parent?.FindDescendant(name) ?? SceneLookup.Object(parent, name);
 
     /// <summary>The first step: the menu copy invites the player to switch the language or to start the PLL game.</summary>
     public void StartLearning()
