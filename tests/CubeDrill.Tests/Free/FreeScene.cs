@@ -58,7 +58,7 @@ public sealed class FreeScene : IDisposable
     public IEnumerator UndoScramble(string scramble)
     {
         yield return Game.StartTask(Cube.RunAlgoritm("x2 y", 90, 0, false));
-        yield return Game.StartTask(Cube.RunScramble(scramble, 90));
+        yield return Game.StartTask(Cube.RunAlgoritm(Notation.Invert(scramble), 90, 0, false));
     }
 
     /// <summary>The six centres stand at their home cells: the cube is held as when it was built.</summary>
