@@ -176,8 +176,8 @@ public sealed class CountdownTests
         t.Host.Step(60); // a second of thinking
         float now = t.Host.Scene.Time.TimeSinceStart;
         t.Answer(4);
-        // The press lands in the second frame of the click.
-        float expected = now + 2 * HeadlessHost.DefaultFrameTime - restart;
+        // The press lands in the third frame of the click: one of layout, then the click's two.
+        float expected = now + 3 * HeadlessHost.DefaultFrameTime - restart;
         Assert.Equal(expected, t.Record("T-Perm").avgTime, 3);
         Assert.True(expected > 1f);
     }

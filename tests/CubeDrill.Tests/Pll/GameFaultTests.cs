@@ -23,7 +23,8 @@ public sealed class GameFaultTests
         t.Enter();
 
         float restart = t.Clock.startTimerTime;
-        float pressed = t.Host.Scene.Time.TimeSinceStart + 2 * HeadlessHost.DefaultFrameTime;
+        // The press lands in the third frame of the click: one of layout, then the click's two.
+        float pressed = t.Host.Scene.Time.TimeSinceStart + 3 * HeadlessHost.DefaultFrameTime;
         t.Answer(4);
         float time = pressed - restart;
         var record = t.Record("T-Perm");
