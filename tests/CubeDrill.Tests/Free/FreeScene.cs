@@ -33,15 +33,14 @@ public sealed class FreeScene : IDisposable
 
     public void ClickAt(SceneObject screen, string path)
     {
-        var control = screen.FindPath(path) ?? throw new InvalidOperationException("No " + path);
-        Host.Click(control.Rect().Rect.Center);
+        App.Click(screen.FindPath(path) ?? throw new InvalidOperationException("No " + path));
     }
 
     /// <summary>Enters the free game with the main menu's button and lets the camera settle.</summary>
     public void Enter()
     {
         Host.Step(); // layout of the main menu
-        ClickAt(App.Built.MainMenu, "MenuColumn/Stack/FreePlayButton");
+        App.Click(App.Built.MenuView.FreePlayButton);
         Assert.True(Free.ActiveInHierarchy);
         Host.StepUntil(() => !CameraMove.rigTurnRunning, 300);
     }

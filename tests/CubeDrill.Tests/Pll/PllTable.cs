@@ -24,12 +24,11 @@ public sealed class PllTable(int seed = 12345, Action<PreferencesStore>? setting
         more?.Invoke(p);
     };
 
-    public Button CaseButton(int caseNumber) =>
-        Built.PllGame.FindPath("MainPllPanel/ButtonContainer/" + PllGameScreen.CaseButtonName(caseNumber))!.GetComponent<Button>()!;
+    public Button CaseButton(int caseNumber) => Built.PllView.CaseButtons[caseNumber];
 
-    public Button MenuPlayButton => Built.MainMenu.FindPath("MenuColumn/Stack/PlayButton")!.GetComponent<Button>()!;
-    public Button PlayAgainButton => Built.PllGame.FindPath("GameOverPanel/Panel/PlayAgainButton")!.GetComponent<Button>()!;
-    public Button BackButton => Built.PllGame.FindPath("MainPllPanel/UpPanelContainer/CloseButton")!.GetComponent<Button>()!;
+    public Button MenuPlayButton => Built.MenuView.PlayButton;
+    public Button PlayAgainButton => Built.PllView.PlayAgainButton;
+    public Button BackButton => Built.PllView.TopBar.BackButton;
 
     /// <summary>From the main menu into the game, up to the first question waiting for an answer.</summary>
     public void Enter()

@@ -38,6 +38,8 @@ public sealed class SettingsScreenTests
 
     private static SceneObject Screen(GameScene app, Panel panel) => panel == Panel.Pll ? app.Pll : app.Free;
 
+    private static SettingsView View(GameScene app, Panel panel) => panel == Panel.Pll ? app.Built.PllView.Settings : app.Built.FreeView.Settings;
+
     private static string PanelName(Panel panel) => panel == Panel.Pll ? SettingsNames.PllPanel : SettingsNames.FreePanel;
 
     private static SceneObject Control(GameScene app, Panel panel, string control) =>
@@ -70,20 +72,20 @@ public sealed class SettingsScreenTests
         if (panel == Panel.Pll)
         {
             app.ShowPll();
-            app.Click(app.Pll, "MainPllPanel/UpPanelContainer/SettingsButton");
+            app.Click(app.Built.PllView.TopBar.SettingsButton);
             Assert.True(app.Game.pllSettingsUI!.ActiveInHierarchy);
         }
         else
         {
             app.ShowFree();
-            app.Click(app.Free, "UpPanelContainer/SettingsButton");
+            app.Click(app.Built.FreeView.TopBar.SettingsButton);
             Assert.True(app.Game.freeSettingsUI!.ActiveInHierarchy);
         }
     }
 
     private static void Confirm(GameScene app, Panel panel)
     {
-        app.Click(Screen(app, panel), PanelName(panel) + "/Card/OkButton");
+        app.Click(View(app, panel).OkButton);
         Assert.False((panel == Panel.Pll ? app.Game.pllSettingsUI : app.Game.freeSettingsUI)!.ActiveSelf);
     }
 
