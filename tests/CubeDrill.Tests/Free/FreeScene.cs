@@ -28,6 +28,11 @@ public sealed class FreeScene : IDisposable
     public string ScrambleShown => Game.scrambleText!.GetComponent<Label>()!.Text;
     public Vector3 CameraPosition => Game.mainCamera!.LocalPosition;
 
+    public FreeGameView View => App.Built.FreeView;
+
+    /// <summary>Clicks a control through the pointer, at its centre.</summary>
+    public void Click(Component control) => App.Click(control);
+
     /// <summary>Clicks a control of the free screen through the pointer, at its centre.</summary>
     public void Click(string path) => ClickAt(Free, path);
 
