@@ -50,27 +50,12 @@ public static class MainMenuScreen
         return stack;
     }
 
-    private static (SceneObject Panel, Button Close) BuildMainHelp(SceneObject screen)
-    {
-        var panel = UiKit.Group(screen, MainMenuNames.Help);
-        UiKit.Dimmer(panel);
-        var card = UiKit.Card(panel, "Card", Theme.Paper).Anchored(new Vector2(0.12f, 0.08f), new Vector2(0.88f, 0.92f));
-        UiKit.Text(card.GameObject, "Title", LangKeys.MainHelpTitle, Theme.TitleSize, color: Theme.Ink, bold: true)
-            .Anchored(new Vector2(0, 1), Vector2.One, 28, -64, 200, 16);
-        var body = UiKit.Text(card.GameObject, "Text", null, Theme.BodyText, TextAnchor.UpperLeft, Theme.Ink)
-            .Anchored(Vector2.Zero, Vector2.One, 28, 24, 28, 76);
-        body.GameObject.AddComponent(new ClickableText { key = LangKeys.MainHelpText });
-        var close = UiKit.Button(card.GameObject, "CloseButton", LangKeys.CloseButton)
-            .Placed(Vector2.One, Vector2.One, new Vector2(-16, -14), new Vector2(150, 40));
-        panel.SetActive(false);
-        return (panel, close);
-    }
+    private static (SceneObject Panel, Button Close) BuildMainHelp(SceneObject screen) =>
+        UiKit.HelpCard(screen, MainMenuNames.Help, new Vector2(0.12f, 0.08f), new Vector2(0.88f, 0.92f), LangKeys.MainHelpTitle, LangKeys.MainHelpText);
 
     private static (SceneObject Panel, Toggle DontAsk, Button Yes, Button No) BuildHello(SceneObject screen)
     {
-        var panel = UiKit.Group(screen, MainMenuNames.Hello);
-        UiKit.Dimmer(panel);
-        var card = UiKit.Card(panel, "Card").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 260));
+        var (panel, card) = UiKit.ModalCard(screen, MainMenuNames.Hello, new Vector2(600, 260));
         UiKit.Text(card.GameObject, "Title", LangKeys.HelloTitle, Theme.TitleSize, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 28, -64, 28, 16);
         UiKit.Text(card.GameObject, "Text", LangKeys.HelloText, Theme.BodyText, TextAnchor.UpperLeft)

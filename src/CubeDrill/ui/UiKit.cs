@@ -39,6 +39,50 @@ public static class UiKit
         return dim;
     }
 
+    /// <summary>A modal card: a dimmer over the window and a card of <paramref name="size"/> at its centre.</summary>
+    public static (SceneObject Panel, Image Card) ModalCard(SceneObject parent, string name, Vector2 size)
+    {
+        var panel = Group(parent, name);
+        Dimmer(panel);
+        var centre = new Vector2(0.5f, 0.5f);
+        return (panel, Card(panel, "Card").Placed(centre, centre, Vector2.Zero, size));
+    }
+
+    /// <summary>
+    /// A help card, hidden: a paper card between the window fractions <paramref name="min"/> and
+    /// <paramref name="max"/> over a dimmer, with a title, a text whose web links open in the
+    /// browser, and a close control at the top right.
+    /// </summary>
+    public static (SceneObject Panel, Button Close) HelpCard(SceneObject parent, string name, Vector2 min, Vector2 max, string titleKey, string textKey)
+    {
+        var panel = Group(parent, name);
+        Dimmer(panel);
+        var card = Card(panel, "Card", Theme.Paper).Anchored(min, max);
+        Text(card.GameObject, "Title", titleKey, Theme.TitleSize, color: Theme.Ink, bold: true)
+            .Anchored(new Vector2(0, 1), Vector2.One, 28, -64, 200, 16);
+        var body = Text(card.GameObject, "Text", null, Theme.BodyText, TextAnchor.UpperLeft, Theme.Ink)
+            .Anchored(Vector2.Zero, Vector2.One, 28, 24, 28, 76);
+        body.GameObject.AddComponent(new ClickableText { key = textKey });
+        var close = Button(card.GameObject, "CloseButton", LangKeys.CloseButton)
+            .Placed(Vector2.One, Vector2.One, new Vector2(-16, -14), new Vector2(150, 40));
+        panel.SetActive(false);
+        return (panel, close);
+    }
+
+    /// <summary>A game's top bar: the full width at the top of its parent, on a solid background that takes the clicks between its buttons.</summary>
+    public static SceneObject TopBar(SceneObject parent, string name)
+    {
+        var bar = Group(parent, name);
+        bar.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -Theme.TopBarHeight), Vector2.Zero);
+        UIFactory.CreateImage(bar, "Background", Theme.PanelSolid, 0, raycastTarget: true).GameObject.Rect().Stretch();
+        return bar;
+    }
+
+    /// <summary>A top-bar button of the bar's usual size; <paramref name="side"/> 0 anchors it at the left, 1 at the right, <paramref name="x"/> from there.</summary>
+    public static Button BarButton(SceneObject bar, string name, string captionKey, float side, float x, float width = 150, bool primary = false) =>
+        Button(bar, name, captionKey, primary)
+            .Placed(new Vector2(side, 0.5f), new Vector2(side, 0.5f), new Vector2(x, 0), new Vector2(width, 42));
+
     public static Button Button(SceneObject parent, string name, string? captionKey, bool primary = false, float fontSize = Theme.ButtonText)
     {
         var b = UIFactory.CreateButton(parent, name, null, primary ? Theme.Accent : Theme.Secondary, Theme.ButtonRadius);

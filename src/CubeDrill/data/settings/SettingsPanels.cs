@@ -26,7 +26,7 @@ public static class SettingsPanels
         var (panel, view, ok, help) = Card(game, name, titleKey, settings.Length);
         Rows(view, settings.Select(s => Row(view, s)).ToArray());
         panel.SetActive(false);
-        var (helpPanel, close) = Help(game, helpName, helpTitleKey, helpTextKey);
+        var (helpPanel, close) = UiKit.HelpCard(game, helpName, new Vector2(0.15f, 0.1f), new Vector2(0.85f, 0.9f), helpTitleKey, helpTextKey);
         return new SettingsView(panel, view, ok, help, helpPanel, close);
     }
 
@@ -36,10 +36,8 @@ public static class SettingsPanels
 
     private static (SceneObject Panel, SceneObject View, Button Ok, Button Help) Card(SceneObject parent, string name, string titleKey, int rows)
     {
-        var panel = UiKit.Group(parent, name);
-        UiKit.Dimmer(panel);
         float height = 64 + rows * RowHeight + 84;
-        var card = UiKit.Card(panel, "Card").Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, height));
+        var (panel, card) = UiKit.ModalCard(parent, name, new Vector2(CardWidth, height));
         UiKit.Text(card.GameObject, "Title", titleKey, Theme.TitleSize, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 28, -60, 28, 12);
         // The rows are a direct child of the panel, where the controller looks for them, laid over the card.
@@ -68,22 +66,5 @@ public static class SettingsPanels
         var track = toggle.GameObject.Find("Background")!;
         var knob = UIFactory.CreateImage(track, "Knob", Theme.Text, 10f, raycastTarget: false);
         knob.GameObject.AddComponent(new SwitchKnob { toggle = toggle });
-    }
-
-    private static (SceneObject Panel, Button Close) Help(SceneObject parent, string name, string titleKey, string textKey)
-    {
-        var panel = UiKit.Group(parent, name);
-        UiKit.Dimmer(panel);
-        var card = UiKit.Card(panel, "Card", Theme.Paper).Anchored(new Vector2(0.15f, 0.1f), new Vector2(0.85f, 0.9f));
-        UiKit.Text(card.GameObject, "Title", titleKey, Theme.TitleSize, color: Theme.Ink, bold: true)
-            .Anchored(new Vector2(0, 1), Vector2.One, 28, -60, 200, 12);
-        // The help texts carry web links: shown as link spans that open in the browser.
-        var body = UiKit.Text(card.GameObject, "Text", null, Theme.BodyText, TextAnchor.UpperLeft, Theme.Ink)
-            .Anchored(Vector2.Zero, Vector2.One, 28, 24, 28, 72);
-        body.GameObject.AddComponent(new ClickableText { key = textKey });
-        var close = UiKit.Button(card.GameObject, "CloseButton", LangKeys.CloseButton)
-            .Placed(Vector2.One, Vector2.One, new Vector2(-16, -14), new Vector2(150, 40));
-        panel.SetActive(false);
-        return (panel, close);
     }
 }

@@ -32,17 +32,13 @@ public static class FreeGameScreen
 
     public static FreeTopBar BuildTopBar(SceneObject parent)
     {
-        var bar = UiKit.Group(parent, FreeGameNames.TopBar);
-        bar.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -Theme.TopBarHeight), Vector2.Zero);
-        UIFactory.CreateImage(bar, "Background", Theme.PanelSolid, 0).GameObject.Rect().Stretch();
-        var back = UiKit.Button(bar, "CloseButton", LangKeys.MenuButton)
-            .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(150, 42));
+        var bar = UiKit.TopBar(parent, FreeGameNames.TopBar);
+        var back = UiKit.BarButton(bar, "CloseButton", LangKeys.MenuButton, 0, 12);
         var scramble = UiKit.Button(bar, "ScrambleButton", LangKeys.ScrambleButton, primary: true)
             .Placed(new Vector2(0.5f, 0.5f), new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(170, 42));
         var reset = UiKit.Button(bar, "ResetButton", LangKeys.ResetButton)
             .Placed(new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(170, 42));
-        var settings = UiKit.Button(bar, "SettingsButton", LangKeys.SettingsButton)
-            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(150, 42));
+        var settings = UiKit.BarButton(bar, "SettingsButton", LangKeys.SettingsButton, 1, -12);
         return new FreeTopBar(bar, back, scramble, reset, settings);
     }
 
@@ -89,9 +85,7 @@ public static class FreeGameScreen
 
     private static (SceneObject Panel, Label Time, Button Ok) BuildCongratulations(SceneObject screen)
     {
-        var panel = UiKit.Group(screen, FreeGameNames.Congratulations);
-        UiKit.Dimmer(panel);
-        var card = UiKit.Card(panel, FreeGameNames.CongratulationsCard).Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 260));
+        var (panel, card) = UiKit.ModalCard(screen, FreeGameNames.Congratulations, new Vector2(460, 260));
         UiKit.Text(card.GameObject, "Title", LangKeys.CongratTitle, Theme.TitleSize, TextAnchor.MiddleCenter, Theme.Right, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 24, -64, 24, 16);
         UiKit.Text(card.GameObject, "Text", LangKeys.CongratText, Theme.BodyText, TextAnchor.MiddleCenter)

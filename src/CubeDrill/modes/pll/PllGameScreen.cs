@@ -34,19 +34,13 @@ public static class PllGameScreen
     /// <summary>The top bar: the back control at the left, the counts in the middle, statistics and settings at the right.</summary>
     public static PllTopBar BuildTopBar(SceneObject parent, bool withScores = true)
     {
-        var bar = UiKit.Group(parent, PllGameNames.TopBar);
-        bar.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -Theme.TopBarHeight), Vector2.Zero);
-        UIFactory.CreateImage(bar, "Background", Theme.PanelSolid, 0, raycastTarget: true).GameObject.Rect().Stretch();
-
-        var back = UiKit.Button(bar, "CloseButton", LangKeys.MenuButton)
-            .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(150, 42));
+        var bar = UiKit.TopBar(parent, PllGameNames.TopBar);
+        var back = UiKit.BarButton(bar, "CloseButton", LangKeys.MenuButton, 0, 12);
 
         var (good, bad) = withScores ? Scores(bar) : (null, null);
 
-        var settings = UiKit.Button(bar, "SettingsButton", LangKeys.SettingsButton)
-            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(150, 42));
-        var stats = UiKit.Button(bar, "StatisticButton", LangKeys.StatisticsButton)
-            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-174, 0), new Vector2(150, 42));
+        var settings = UiKit.BarButton(bar, "SettingsButton", LangKeys.SettingsButton, 1, -12);
+        var stats = UiKit.BarButton(bar, "StatisticButton", LangKeys.StatisticsButton, 1, -174);
         return new PllTopBar(bar, back, good, bad, stats, settings);
     }
 
