@@ -7,7 +7,7 @@ namespace CubeDrill;
 /// Gives its rectangle one set of anchors in a landscape window and another in a portrait-shaped
 /// one (the control column moves below the cube there).
 /// </summary>
-public sealed class Responsive : Component
+public sealed class Responsive : LayoutRule
 {
     /// <summary>Windows narrower than this ratio of width to height count as portrait.</summary>
     public const float PortraitBelow = 1.15f;
@@ -17,13 +17,14 @@ public sealed class Responsive : Component
 
     public static bool IsPortrait(Vector2 screen) => screen.Y > 0 && screen.X / screen.Y < PortraitBelow;
 
-    protected override void Awake() => Apply();
-    protected override void Update() => Apply();
+    protected override void Awake() => Apply(Scene.ScreenSize);
 
-    public void Apply()
+    public override void BeforeResolve(UIRect parentRect, float scale, Vector2 screen) => Apply(screen);
+
+    private void Apply(Vector2 screen)
     {
         var rect = GameObject.Rect();
-        bool portrait = IsPortrait(Scene.ScreenSize);
+        bool portrait = IsPortrait(screen);
         rect.AnchorMin = portrait ? PortraitMin : LandscapeMin;
         rect.AnchorMax = portrait ? PortraitMax : LandscapeMax;
     }
