@@ -146,8 +146,8 @@ public sealed class TourWalkTests
         Assert.Equal(0, app.Tour.phase);
         Assert.True(app.Shown("PllGame"));
         // Phase 2 removes the cover: now it opens the statistics copy.
-        app.Click(app.Learn, "PllGame/NextButton");
-        app.Click(app.Learn, "PllGame/NextButton");
+        app.Click(app.Built.TourView.Pll.NextButton.GameObject);
+        app.Click(app.Built.TourView.Pll.NextButton.GameObject);
         app.Click(app.Learn, PllBar + "StatisticButton");
         Assert.True(app.Shown("Statistics"));
         Assert.Equal(0, app.Tour.phase);
@@ -159,8 +159,8 @@ public sealed class TourWalkTests
         using var app = new TourScene();
         app.Yes();
         // The real free-game and help buttons lie uncovered by any copy control on the first menu.
-        app.Click(app.Built.MainMenu, "MenuColumn/Stack/FreePlayButton");
-        app.Click(app.Built.MainMenu, "MenuColumn/Stack/HelpButton");
+        app.Click(app.Built.MenuView.FreePlayButton.GameObject);
+        app.Click(app.Built.MenuView.HelpButton.GameObject);
         Assert.True(app.Game.mainMenuUI!.ActiveInHierarchy);
         Assert.False(app.Game.freeGameUI!.ActiveInHierarchy);
         Assert.False(app.Game.mainHelpUI!.ActiveInHierarchy);

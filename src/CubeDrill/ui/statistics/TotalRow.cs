@@ -1,0 +1,42 @@
+using System.Globalization;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The totals row of the statistics screen: all right and all wrong answers, and the plain mean
+/// of the answer times of the cases answered right at least once.
+/// </summary>
+public class TotalRow : Component
+{
+    public Label? goodText;
+    public Label? badText;
+    public Label? avgTimeText;
+
+    protected override void Awake()
+    {
+        goodText = SceneLookup.Get<Label>(GameObject, "GoodText");
+        badText = SceneLookup.Get<Label>(GameObject, "BadText");
+        avgTimeText = SceneLookup.Get<Label>(GameObject, "AvgTime");
+    }
+
+    protected override void OnEnable() => Refresh();
+
+    public void Refresh()
+    {
+        int goodSum = 0, badSum = 0, answered = 0;
+        float timeSum = 0f;
+        foreach (var e in XmlManager.LoadElementsList())
+        {
+            goodSum += e.good;
+            badSum += e.bad;
+            if (e.good == 0) continue;
+            timeSum += e.avgTime;
+            answered++;
+        }
+        var culture = Platform.Device.NumberCulture;
+        if (goodText != null) goodText.Text = goodSum.ToString(CultureInfo.InvariantCulture);
+        if (badText != null) badText.Text = badSum.ToString(CultureInfo.InvariantCulture);
+        if (avgTimeText != null) avgTimeText.Text = (answered == 0 ? 0f : timeSum / answered).ToString("0.00", culture);
+    }
+}
