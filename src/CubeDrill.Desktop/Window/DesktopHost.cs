@@ -89,6 +89,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            platform.Close();
             if (!options.IsScripted) WindowPlacement.Save(platform.Preferences);
             platform.Preferences.Flush();
             renderer.Dispose();

@@ -15,6 +15,7 @@ public sealed class Platform
     }
 
     private readonly Dictionary<Type, object> states = new();
+    private readonly List<Action> atClose = new();
 
     /// <summary>The platform of the host the calling code runs in, for the app's static helpers.</summary>
     public static Platform? Current => HostContext.Current?.Platform;
@@ -38,6 +39,24 @@ public sealed class Platform
             if (!states.TryGetValue(typeof(T), out var state)) states[typeof(T)] = state = new T();
             return (T)state;
         }
+    }
+
+    /// <summary>Something to finish when the run ends (a file kept open, work on another thread), before the host lets go of the data directory.</summary>
+    public void AtClose(Action close)
+    {
+        lock (atClose) atClose.Add(close);
+    }
+
+    /// <summary>The end of the run: what <see cref="AtClose"/> was given runs, the latest first.</summary>
+    public void Close()
+    {
+        Action[] closing;
+        lock (atClose)
+        {
+            closing = atClose.ToArray();
+            atClose.Clear();
+        }
+        for (int i = closing.Length - 1; i >= 0; i--) closing[i]();
     }
 
     public string PathInData(string fileName) => System.IO.Path.Combine(DataDirectory, fileName);

@@ -225,6 +225,7 @@ public sealed class Scene
         Time.FrameCount++;
         Time.DeltaTime = dt;
         Time.TimeAsDouble += dt;
+        Time.RealTimeAsDouble += Math.Max(deltaTime, 0f);
         foreach (var h in hooks) h.AfterInput(this);
 
         // 2. fixed steps

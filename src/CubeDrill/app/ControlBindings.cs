@@ -49,6 +49,7 @@ public static partial class ControlBindings
         BindPllGame(built, controls);
         BindStatisticsAndSettings(built, controls);
         BindFreeGame(built, controls);
+        BindTimer(built, controls);
         BindTour(built, controls);
     }
 

@@ -42,6 +42,7 @@ public partial class GameManager
     public IEnumerable<SceneObject?> Registry => new[]
     {
         mainMenuUI, pllGameUI, freeGameUI, gameOverUI, pllSettingsUI, helpSettingsUI, freeSettingsUI, statisticsUI, mainHelpUI,
+        timerGameUI, timerSettingsUI,
     };
 
     /// <summary>Finds every screen and control the controller works with; runs once, before the first main menu.</summary>
@@ -75,7 +76,7 @@ public partial class GameManager
         freeSliderY = SceneLookup.Get<Slider>(freeGameUI, FreeGameNames.SliderY);
         buttonReady = SceneLookup.Object(freeGameUI, FreeGameNames.ReadyButton);
         var freeView = SceneLookup.Object(freeSettingsUI, SettingsNames.Rows);
-        FindSettingControls(pllView, freeView);
+        FindSettingControls(pllView, freeView, FindTimerScreens());
         scrambleText = SceneLookup.Object(freeGameUI, FreeGameNames.ScrambleTextPath);
         freeTime = SceneLookup.Get<Label>(freeGameUI, FreeGameNames.TimePath);
         if (freeTime != null) freeTime.Text = "0:00";
@@ -99,6 +100,7 @@ public partial class GameManager
 
         LoadPllSettings();
         LoadFreeSettings();
+        LoadTimerSettings();
     }
 
     /// <summary>Hides every registry screen, then shows <paramref name="newUI"/>; objects outside the registry keep their state.</summary>
@@ -155,6 +157,10 @@ public partial class GameManager
             freeSettingsUI!.SetActive(false);
         }),
         new(() => freeGameUI, Back2MainMenu),
+        new(() => timerHelpUI, TimerSettingsHelpClose),
+        new(() => timerSettingsUI, TimerSettingsBack),
+        // A press that stopped a solve, called off an inspection or closes the sessions is the timer's.
+        new(() => timerGameUI, () => { if (timerMode is not { ClaimsBack: true }) Back2MainMenu(); }),
     ];
 
     /// <summary>The back-key guard: raised at once, lowered after <paramref name="time"/> seconds or when stopped.</summary>

@@ -9,8 +9,8 @@ namespace CubeDrill;
 /// </summary>
 public static class MainMenuScreen
 {
-    /// <summary>Tops of the menu's buttons in the stack: play, free solve, help, language, exit (the tour's copy lays its own over them).</summary>
-    public static readonly float[] ItemTops = { -110, -176, -232, -288, -344 };
+    /// <summary>Tops of the menu's buttons in the stack: play, free solve, timer, help, language, exit (the tour's copy lays its own over them).</summary>
+    public static readonly float[] ItemTops = { -110, -176, -232, -288, -344, -400 };
 
     public static MainMenuView Build(SceneObject canvas)
     {
@@ -30,6 +30,7 @@ public static class MainMenuScreen
                 .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, ItemTops[item++]), new Vector2(300, primary ? 54 : 46));
         var play = Item("PlayButton", LangKeys.MainPllButton, primary: true);
         var free = Item("FreePlayButton", LangKeys.MainFreeButton);
+        var timer = Item("TimerButton", LangKeys.MainTimerButton);
         var help = Item("HelpButton", LangKeys.HelpButton);
         var language = Item("LanguageButton", LangKeys.LangButton);
         var exit = Item("ExitButton", LangKeys.MainExitButton);
@@ -37,7 +38,7 @@ public static class MainMenuScreen
 
         var (helpPanel, helpClose) = BuildMainHelp(screen);
         var (hello, dontAsk, yes, no) = BuildHello(screen);
-        return new MainMenuView(screen, play, free, help, language, exit, helpPanel, helpClose, hello, dontAsk, yes, no);
+        return new MainMenuView(screen, play, free, timer, help, language, exit, helpPanel, helpClose, hello, dontAsk, yes, no);
     }
 
     /// <summary>The menu's column beside the cube (below it in portrait) and the stack its items sit in.</summary>
@@ -46,7 +47,7 @@ public static class MainMenuScreen
         var column = UiKit.Group(screen, "MenuColumn");
         Responsive.On(column.Rect(), new Vector2(0.6f, 0), Vector2.One, Vector2.Zero, new Vector2(1, 0.42f));
         var stack = UiKit.Group(column, "Stack");
-        stack.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 420));
+        stack.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 476));
         return stack;
     }
 

@@ -7,6 +7,7 @@ public sealed record MainMenuView(
     SceneObject Screen,
     Button PlayButton,
     Button FreePlayButton,
+    Button TimerButton,
     Button HelpButton,
     Button LanguageButton,
     Button ExitButton,

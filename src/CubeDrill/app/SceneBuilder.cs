@@ -40,6 +40,7 @@ public sealed class SceneBuilder
         MenuView = MainMenuScreen.Build(canvas.GameObject);
         PllView = PllGameScreen.Build(canvas.GameObject);
         FreeView = FreeGameScreen.Build(canvas.GameObject);
+        TimerView = TimerScreen.Build(canvas.GameObject);
         var tourCanvas = UIFactory.CreateCanvas(scene, "LearnCanvas", new Vector2(1280, 720), sortOrder: 1);
         TourView = TourOverlay.Build(tourCanvas.GameObject, PllView.Statistics.Panel.FindPath("Card")!);
         Framing = scene.CreateObject("CubeFraming").AddComponent(new CubeFraming { camera = Camera });
@@ -47,6 +48,9 @@ public sealed class SceneBuilder
         // The controls' handlers start before the application controller, so the main menu's own
         // camera turn (started by the controller) is the one that runs.
         Controls = ControlBindings.Create(this, cameraObject);
+        // Before the controller, so that a back key that stops a solve is the timer's in the same frame.
+        Scrambles = new ScrambleSupply(scene.Platform);
+        Timer = TimerView.Screen.AddComponent(new TimerMode { view = TimerView, scrambles = Scrambles });
 
         var gameObject = scene.CreateObject("GameManager");
         Sound = gameObject.AddComponent<AudioSource>();
@@ -57,6 +61,9 @@ public sealed class SceneBuilder
             mainMenuUI = MainMenu,
             pllGameUI = PllGame,
             freeGameUI = FreeGame,
+            timerGameUI = TimerView.Screen,
+            timerMode = Timer,
+            scrambles = Scrambles,
             learnUI = Learn,
             timer = PllView.Countdown.GameObject,
             winSound = SoundClips.Win(),
@@ -64,6 +71,7 @@ public sealed class SceneBuilder
             clickSound = SoundClips.Click(),
         });
         Controls.gameManager = Game;
+        Timer.gameManager = Game;
         // On the controller's object, where the controller finds it at start-up.
         Tour = gameObject.AddComponent(new LearnManager { gameManager = Game, buttonManager = Controls, learnUI = Learn });
         ControlBindings.Bind(this, Controls);
@@ -72,6 +80,10 @@ public sealed class SceneBuilder
     public MainMenuView MenuView { get; }
     public PllGameView PllView { get; }
     public FreeGameView FreeView { get; }
+    public TimerView TimerView { get; }
+    /// <summary>The timer's logic, on its screen.</summary>
+    public TimerMode Timer { get; }
+    public ScrambleSupply Scrambles { get; }
     public SceneObject MainMenu => MenuView.Screen;
     public SceneObject PllGame => PllView.Screen;
     public SceneObject FreeGame => FreeView.Screen;

@@ -111,6 +111,9 @@ public static class LangKeys
     public const string TimerRenameHint = "timerRenameHint";
     public const string TimerInspectionToggle = "timerInspectionToggle";
     public const string TimerSettingsTitle = "timerSettingsTitle";
+    public const string TimerSettingsHelpTitle = "timerSettingsHelpTitle";
+    public const string TimerSettingsHelpText = "timerSettingsHelpText";
+    public const string RandomStateToggle = "randomStateToggle";
 
     // ---- the same in every language ----
     public const string AppTitle = "appTitle";

@@ -53,7 +53,7 @@ public sealed class MonkeyInvariants
     {
         SceneObject? shown = null;
         count = 0;
-        foreach (var s in new[] { Game.mainMenuUI, Game.pllGameUI, Game.freeGameUI })
+        foreach (var s in new[] { Game.mainMenuUI, Game.pllGameUI, Game.freeGameUI, Game.timerGameUI })
         {
             if (s == null || !s.ActiveInHierarchy) continue;
             shown = s;
@@ -70,7 +70,7 @@ public sealed class MonkeyInvariants
         // help goes over it, and the statistics or the settings over the game-over panel, which
         // the next question closes.
         var panels = Game.Registry.Where(s => s != null && s.ActiveInHierarchy
-                                             && s != Game.mainMenuUI && s != Game.pllGameUI && s != Game.freeGameUI).ToList();
+                                             && s != Game.mainMenuUI && s != Game.pllGameUI && s != Game.freeGameUI && s != Game.timerGameUI).ToList();
         panels.RemoveAll(p => p == Game.pllSettingsUI && Game.helpSettingsUI!.ActiveInHierarchy);
         if (panels.Count > 1) panels.Remove(Game.gameOverUI);
         if (panels.Count > 1) return $"{panels.Count} panels are shown at once: {ActiveRegistry()}";

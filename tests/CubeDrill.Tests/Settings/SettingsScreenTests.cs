@@ -6,7 +6,7 @@ namespace CubeDrill.Tests.Settings;
 /// <summary>Both settings screens on the real scene: defaults, storing, the next start, back, the shared sound setting.</summary>
 public sealed class SettingsScreenTests
 {
-    public enum Panel { Pll, Free }
+    public enum Panel { Pll, Free, Timer }
 
     /// <summary>Every setting of the table: its screen, its key, its control below "ViewPanel", the fresh default and another value.</summary>
     public static TheoryData<Panel, string, string, int, int> Settings
@@ -17,7 +17,7 @@ public sealed class SettingsScreenTests
             foreach (var s in SettingsTable.All)
             {
                 int other = s.Kind == SettingKind.Toggle ? 1 - s.Default : s.Default == s.Max ? s.Min : s.Max;
-                data.Add(s.Screen == SettingsScreen.Pll ? Panel.Pll : Panel.Free, s.Key, s.Control, s.Default, other);
+                data.Add((Panel)s.Screen, s.Key, s.Control, s.Default, other);
             }
             return data;
         }
@@ -32,15 +32,38 @@ public sealed class SettingsScreenTests
             "Pll isRandomAUF 0", "Pll isRandomCubeSide 0", "Pll isGSensorActive 1", "Pll isSoundActive 1", "Pll topColor 5",
             "Pll pllAnswerSpeed 6", "Pll pllTimer 6", "Free freeRotaionSpeed 5", "Free freeTime2Look 2", "Free isFreeYReturn 1",
             "Free isFreeXReturn 1", "Free UseGSensor4FreeGame 1", "Free InverseGSens 1", "Free isSoundActive 1", "Free showScramble 0",
+            "Free freeRandomState 0", "Timer timerInspection 1", "Timer isSoundActive 1",
         };
         Assert.Equal(expected, SettingsTable.All.Select(s => $"{s.Screen} {s.Key} {s.Default}"));
     }
 
-    private static SceneObject Screen(GameScene app, Panel panel) => panel == Panel.Pll ? app.Pll : app.Free;
+    private static SceneObject Screen(GameScene app, Panel panel) => panel switch
+    {
+        Panel.Pll => app.Pll,
+        Panel.Free => app.Free,
+        _ => app.Built.TimerView.Screen,
+    };
 
-    private static SettingsView View(GameScene app, Panel panel) => panel == Panel.Pll ? app.Built.PllView.Settings : app.Built.FreeView.Settings;
+    private static SettingsView View(GameScene app, Panel panel) => panel switch
+    {
+        Panel.Pll => app.Built.PllView.Settings,
+        Panel.Free => app.Built.FreeView.Settings,
+        _ => app.Built.TimerView.Settings,
+    };
 
-    private static string PanelName(Panel panel) => panel == Panel.Pll ? SettingsNames.PllPanel : SettingsNames.FreePanel;
+    private static string PanelName(Panel panel) => panel switch
+    {
+        Panel.Pll => SettingsNames.PllPanel,
+        Panel.Free => SettingsNames.FreePanel,
+        _ => SettingsNames.TimerPanel,
+    };
+
+    private static SceneObject? SettingsPanel(GameScene app, Panel panel) => panel switch
+    {
+        Panel.Pll => app.Game.pllSettingsUI,
+        Panel.Free => app.Game.freeSettingsUI,
+        _ => app.Game.timerSettingsUI,
+    };
 
     private static SceneObject Control(GameScene app, Panel panel, string control) =>
         Screen(app, panel).FindPath(PanelName(panel) + "/" + SettingsNames.Rows + "/" + control)!;
@@ -75,18 +98,25 @@ public sealed class SettingsScreenTests
             app.Click(app.Built.PllView.TopBar.SettingsButton);
             Assert.True(app.Game.pllSettingsUI!.ActiveInHierarchy);
         }
-        else
+        else if (panel == Panel.Free)
         {
             app.ShowFree();
             app.Click(app.Built.FreeView.TopBar.SettingsButton);
             Assert.True(app.Game.freeSettingsUI!.ActiveInHierarchy);
+        }
+        else
+        {
+            app.Game.TimerGame();
+            app.Host.Step();
+            app.Click(app.Built.TimerView.SettingsButton);
+            Assert.True(app.Game.timerSettingsUI!.ActiveInHierarchy);
         }
     }
 
     private static void Confirm(GameScene app, Panel panel)
     {
         app.Click(View(app, panel).OkButton);
-        Assert.False((panel == Panel.Pll ? app.Game.pllSettingsUI : app.Game.freeSettingsUI)!.ActiveSelf);
+        Assert.False(SettingsPanel(app, panel)!.ActiveSelf);
     }
 
     [Theory]
@@ -145,18 +175,23 @@ public sealed class SettingsScreenTests
     [Theory]
     [InlineData(Panel.Pll)]
     [InlineData(Panel.Free)]
+    [InlineData(Panel.Timer)]
     public void Confirming_writes_the_settings_to_disk_before_the_frame_ends(Panel panel)
     {
         using var app = new GameScene();
         Open(app, panel);
         Change(app, panel, "Sound", 0);
-        if (panel == Panel.Pll) app.Game.PllSettingsOK(); else app.Game.FreeSettingsOK();
+        if (panel == Panel.Pll) app.Game.PllSettingsOK();
+        else if (panel == Panel.Free) app.Game.FreeSettingsOK();
+        else app.Game.TimerSettingsOK();
         Assert.Equal(0, app.StoredOnDisk(SettingsTable.PllSound.Key));
     }
 
     [Theory]
     [InlineData(Panel.Pll, Panel.Free)]
     [InlineData(Panel.Free, Panel.Pll)]
+    [InlineData(Panel.Timer, Panel.Pll)]
+    [InlineData(Panel.Free, Panel.Timer)]
     public void Sound_switched_off_on_one_screen_is_off_on_the_other_and_silences_the_clicks(Panel on, Panel other)
     {
         using var app = new GameScene();

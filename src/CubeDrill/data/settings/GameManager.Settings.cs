@@ -13,12 +13,12 @@ public partial class GameManager
     private readonly Dictionary<Setting, Component> settingControls = new();
 
     /// <summary>Finds the row of every setting in the table on its screen; a missing row is logged by name.</summary>
-    private void FindSettingControls(SceneObject? pllRows, SceneObject? freeRows)
+    private void FindSettingControls(SceneObject? pllRows, SceneObject? freeRows, SceneObject? timerRows)
     {
         settingControls.Clear();
         foreach (var setting in SettingsTable.All)
         {
-            var rows = setting.Screen == SettingsScreen.Pll ? pllRows : freeRows;
+            var rows = setting.Screen switch { SettingsScreen.Pll => pllRows, SettingsScreen.Free => freeRows, _ => timerRows };
             Component? control = setting.Kind == SettingKind.Toggle
                 ? SceneLookup.Get<Toggle>(rows, setting.Control)
                 : SceneLookup.Get<SliderWithResult>(rows, setting.Control);

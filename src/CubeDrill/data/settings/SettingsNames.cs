@@ -7,6 +7,8 @@ public static class SettingsNames
     public const string PllHelpPanel = "HelpSettingsPanel";
     public const string FreePanel = "FreeSettingsPanel";
     public const string FreeHelpPanel = "FreeHelpSettingsPanel";
+    public const string TimerPanel = "TimerSettingsPanel";
+    public const string TimerHelpPanel = "TimerHelpSettingsPanel";
     /// <summary>The rows sit under this child of each settings panel.</summary>
     public const string Rows = "ViewPanel";
 }

@@ -4,7 +4,7 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// The two settings screens, each a card of labelled rows under "ViewPanel" with help and OK at
+/// The settings screens, each a card of labelled rows under "ViewPanel" with help and OK at
 /// the bottom, and their help panels, a second card over the first.
 /// </summary>
 public static class SettingsPanels
@@ -17,6 +17,9 @@ public static class SettingsPanels
 
     public static SettingsView BuildFree(SceneObject freeGame) => Build(freeGame, SettingsScreen.Free, SettingsNames.FreePanel,
         LangKeys.FreeSettingsTitle, SettingsNames.FreeHelpPanel, LangKeys.FreeSettingsHelpTitle, LangKeys.FreeSettingsHelpText);
+
+    public static SettingsView BuildTimer(SceneObject timer) => Build(timer, SettingsScreen.Timer, SettingsNames.TimerPanel,
+        LangKeys.TimerSettingsTitle, SettingsNames.TimerHelpPanel, LangKeys.TimerSettingsHelpTitle, LangKeys.TimerSettingsHelpText);
 
     /// <summary>A settings screen with a row for each of its settings in the table, and its help card.</summary>
     private static SettingsView Build(SceneObject game, SettingsScreen screen, string name, string titleKey,

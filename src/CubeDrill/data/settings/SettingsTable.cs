@@ -16,7 +16,7 @@ public static class SettingsTable
         Enumerable.Range(0, 10).Select(p => p.ToString(CultureInfo.InvariantCulture)).Append("unlimit").ToArray();
 
     private const SettingKind Toggle = SettingKind.Toggle, Slider = SettingKind.Slider;
-    private const SettingsScreen Pll = SettingsScreen.Pll, Free = SettingsScreen.Free;
+    private const SettingsScreen Pll = SettingsScreen.Pll, Free = SettingsScreen.Free, Timer = SettingsScreen.Timer;
 
     public static readonly Setting RandomAuf = new("isRandomAUF", 0, Toggle, Pll, "RandomAUF", LangKeys.RandomAufToggle);
     public static readonly Setting RandomCubeSide = new("isRandomCubeSide", 0, Toggle, Pll, "RandomCubeSide", LangKeys.RandomCubeSideToggle);
@@ -34,11 +34,16 @@ public static class SettingsTable
     public static readonly Setting InverseTilt = new("InverseGSens", 1, Toggle, Free, "InverseGSensor", LangKeys.InverseTiltToggle);
     public static readonly Setting FreeSound = new("isSoundActive", 1, Toggle, Free, "Sound", LangKeys.SoundToggle);
     public static readonly Setting ShowScramble = new("showScramble", 0, Toggle, Free, "ShowScramble", LangKeys.ShowScrambleToggle);
+    public static readonly Setting RandomStateScrambles = new("freeRandomState", 0, Toggle, Free, "RandomStateScrambles", LangKeys.RandomStateToggle);
+
+    public static readonly Setting TimerInspection = new("timerInspection", 1, Toggle, Timer, "Inspection", LangKeys.TimerInspectionToggle);
+    public static readonly Setting TimerSound = new("isSoundActive", 1, Toggle, Timer, "Sound", LangKeys.SoundToggle);
 
     public static readonly IReadOnlyList<Setting> All =
     [
         RandomAuf, RandomCubeSide, PllTilt, PllSound, TopColor, AnswerSpeed, AnswerTime,
-        FreeSpeed, Inspection, ReturnY, ReturnX, FreeTilt, InverseTilt, FreeSound, ShowScramble,
+        FreeSpeed, Inspection, ReturnY, ReturnX, FreeTilt, InverseTilt, FreeSound, ShowScramble, RandomStateScrambles,
+        TimerInspection, TimerSound,
     ];
 
     /// <summary>The rows of one screen, in their order.</summary>

@@ -94,7 +94,8 @@ public partial class GameManager
             awaitingReady = false;
             yield return scrambleStep = StartTask(cube.RunAlgoritm(ScrambleHoldTurn, 90, 0, false));
 
-            string scramble = cube.GenerateScramble(ScrambleLength);
+            string scramble = "";
+            yield return scrambleStep = StartTask(FreeScramble(s => scramble = s));
             if (scrambleText != null) SetLabel(scrambleText, scramble);
             yield return new WaitForSeconds(0.8f);
 

@@ -19,7 +19,7 @@ public sealed class TimerMode : Component
     public TimerView? view;
     /// <summary>Plays the warnings when the sound setting is on.</summary>
     public GameManager? gameManager;
-    /// <summary>The history, opened off the frame loop.</summary>
+    /// <summary>The history, opened off the frame loop (by <see cref="Enter"/> when nobody gave one).</summary>
     public Task<HistoryStore>? history;
     public ScrambleSupply? scrambles;
 
@@ -59,7 +59,7 @@ public sealed class TimerMode : Component
     }
 
     /// <summary>Seconds on the steady clock the timer measures with.</summary>
-    private double Now => Time.TimeAsDouble;
+    private double Now => Time.RealTimeAsDouble;
 
     protected override void Awake()
     {
@@ -84,8 +84,15 @@ public sealed class TimerMode : Component
         }
     }
 
-    protected override void OnEnable()
+    /// <summary>The screen is entered: a scramble is asked for, the history opened the first time and the chosen session shown.</summary>
+    public void Enter()
     {
+        // Opened here until the app keeps one history for every activity.
+        if (history == null)
+        {
+            var opening = history = HistoryStore.OpenInBackground(Platform);
+            Platform.AtClose(() => opening.GetAwaiter().GetResult().Dispose());
+        }
         scrambles?.Request();
         shownPhase = (SolveTimerPhase)(-1);
         announcedAt = double.NegativeInfinity;

@@ -32,8 +32,7 @@ public static class TimerScreen
         var scramble = UiKit.Text(main, TimerNames.Scramble, null, ScrambleSize, TextAnchor.MiddleCenter, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 24, -150, 24, 14);
         scramble.RichText = false;
-        var hint = UiKit.Text(main, "Hint", null, Theme.BodyText, TextAnchor.MiddleCenter, Theme.TextSecondary)
-            .Anchored(Centre, Centre, 0, 0, 0, 0);
+        var hint = UiKit.Text(main, "Hint", null, Theme.BodyText, TextAnchor.MiddleCenter, Theme.TextSecondary);
         hint.GameObject.Rect().SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f)).SetOffsets(new Vector2(24, -140), new Vector2(-24, -108));
         var announcement = UiKit.Text(main, "Announcement", null, 26, TextAnchor.MiddleCenter, Theme.Right, bold: true);
         announcement.GameObject.Rect().SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f)).SetOffsets(new Vector2(24, -144), new Vector2(-24, -104));
@@ -59,8 +58,9 @@ public static class TimerScreen
         cover.GameObject.SetActive(false);
 
         var sessions = BuildSessions(screen);
+        var settingsPanel = SettingsPanels.BuildTimer(screen);
         return new TimerView(screen, back, sessionButton, sessionName, settings, fade, clock, hold, coverHold, hint, announcement,
-            scramble, net, figures, noHistory, solves, plusTwo, dnf, delete, undo, sessions);
+            scramble, net, figures, noHistory, solves, plusTwo, dnf, delete, undo, sessions, settingsPanel);
     }
 
     /// <summary>The part of the screen left of the side column, under the top bar.</summary>

@@ -24,4 +24,5 @@ public sealed record TimerView(
     Button DnfButton,
     Button DeleteButton,
     Button UndoButton,
-    SessionsView Sessions);
+    SessionsView Sessions,
+    SettingsView Settings);

@@ -70,9 +70,9 @@ public static class TourOverlay
         var play = Highlighted(UiKit.Button(stack, "PlayButton", LangKeys.MainPllButton, true, 22))
             .Placed(top, top, new Vector2(0, tops[0]), new Vector2(300, 54));
         var free = Highlighted(UiKit.Button(stack, "FreePlayButton", LangKeys.MainFreeButton)).Placed(top, top, new Vector2(0, tops[1]), new Vector2(300, 46));
-        var help = Highlighted(UiKit.Button(stack, "HelpButton", LangKeys.HelpButton)).Placed(top, top, new Vector2(0, tops[2]), new Vector2(300, 46));
+        var help = Highlighted(UiKit.Button(stack, "HelpButton", LangKeys.HelpButton)).Placed(top, top, new Vector2(0, tops[3]), new Vector2(300, 46));
         // Under the play button in the tree, in its real place on screen.
-        var language = Highlighted(UiKit.Button(play.GameObject, "LanguageButton", LangKeys.LangButton)).Placed(top, top, new Vector2(0, tops[3] - tops[0]), new Vector2(300, 46));
+        var language = Highlighted(UiKit.Button(play.GameObject, "LanguageButton", LangKeys.LangButton)).Placed(top, top, new Vector2(0, tops[4] - tops[0]), new Vector2(300, 46));
         // The real menu column stays visible; the text sits over the cube, which it does not talk about.
         var (text, _, _) = HelpCard(copy, "TextMainMenu", new Vector2(0.04f, 0.06f), new Vector2(0.56f, 0.26f), steps: false);
         Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.04f, 0.06f), new Vector2(0.56f, 0.26f), new Vector2(0.04f, 0.45f), new Vector2(0.96f, 0.57f));
