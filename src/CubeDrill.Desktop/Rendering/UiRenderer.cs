@@ -123,9 +123,10 @@ public sealed class UiRenderer : IDisposable
             fonts.Regular.Draw(c.Text, pos, c.FontSize, color);
             return;
         }
-        fonts.Bold.Draw(c.Text, pos, c.FontSize, color);
+        var face = fonts.BoldFor(c.Text, c.FontSize);
+        face.Draw(c.Text, pos, c.FontSize, color);
         // Without a bold face: the regular glyphs twice, a little apart.
-        if (fonts.FauxBold) fonts.Bold.Draw(c.Text, pos + new Vector2(FontSet.FauxBoldOffset(c.FontSize), 0), c.FontSize, color);
+        if (fonts.FauxBold) face.Draw(c.Text, pos + new Vector2(FontSet.FauxBoldOffset(c.FontSize), 0), c.FontSize, color);
     }
 
     public void Dispose() => Raylib.UnloadShader(flat);

@@ -12,12 +12,22 @@ public sealed class FontSet : IDisposable
     /// <summary>Pixel size the glyph atlas is rendered at; text is scaled from it.</summary>
     public const int AtlasSize = 40;
 
+    /// <summary>
+    /// A time shown very large (the timer's) is drawn from an atlas of its own at this size, so its
+    /// digits stay sharp; it holds only <see cref="LargeCharacters"/>.
+    /// </summary>
+    public const int LargeAtlasSize = 160;
+    public const string LargeCharacters = "0123456789:.+-DNF";
+    /// <summary>Bold text at least this large, made only of <see cref="LargeCharacters"/>, comes from the large atlas.</summary>
+    public const float LargeFrom = 2.5f * AtlasSize;
+
     private readonly bool ownsRegular, ownsBold;
 
-    private FontSet(Font regular, bool ownsRegular, Font bold, bool ownsBold, bool fauxBold)
+    private FontSet(Font regular, bool ownsRegular, Font bold, bool ownsBold, bool fauxBold, Font? large = null)
     {
         Regular = new FontFace(regular);
         Bold = ownsBold ? new FontFace(bold) : Regular;
+        LargeBold = large is { } l ? new FontFace(l) : null;
         this.ownsRegular = ownsRegular;
         this.ownsBold = ownsBold;
         FauxBold = fauxBold;
@@ -25,6 +35,12 @@ public sealed class FontSet : IDisposable
 
     public FontFace Regular { get; }
     public FontFace Bold { get; }
+    /// <summary>The bold face (or, without one, the regular face) at <see cref="LargeAtlasSize"/>, for a few characters.</summary>
+    public FontFace? LargeBold { get; }
+
+    /// <summary>The face bold text of this size is drawn and measured with.</summary>
+    public FontFace BoldFor(ReadOnlySpan<char> text, float fontSize) =>
+        LargeBold != null && fontSize >= LargeFrom && !text.ContainsAnyExcept(LargeCharacters) ? LargeBold : Bold;
     /// <summary>Bold is drawn as the regular face twice, offset sideways.</summary>
     public bool FauxBold { get; }
 
@@ -74,7 +90,8 @@ public sealed class FontSet : IDisposable
             if (LoadFace(regularFile, codepoints, log) is not { } r) continue;
             Font? bold = boldFile != null ? LoadFace(boldFile, codepoints, log) : null;
             log.Info($"Font: {regularFile.Path}" + (bold != null ? $", bold {boldFile!.Path}" : " (bold drawn twice)"));
-            return bold is { } b ? new FontSet(r, true, b, true, false) : new FontSet(r, true, r, false, true);
+            var large = LoadFace(bold != null ? boldFile! : regularFile, LargeCharacters.Select(c => (int)c).ToArray(), log, LargeAtlasSize);
+            return bold is { } b ? new FontSet(r, true, b, true, false, large) : new FontSet(r, true, r, false, true, large);
         }
         return null;
     }
@@ -88,14 +105,14 @@ public sealed class FontSet : IDisposable
     }
 
     /// <summary>The face, or null (logged) when the file was refused or raylib cannot load it.</summary>
-    private static Font? LoadFace(CheckedFont file, int[] codepoints, Log log)
+    private static Font? LoadFace(CheckedFont file, int[] codepoints, Log log, int size = AtlasSize)
     {
         if (file.Data == null)
         {
             log.Warning($"The font {file.Path} is not used: {file.Problem}.");
             return null;
         }
-        var font = Raylib.LoadFontFromMemory(".ttf", file.Data, AtlasSize, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(".ttf", file.Data, size, codepoints, codepoints.Length);
         // Raylib answers data it cannot read with its built-in font.
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
@@ -110,5 +127,6 @@ public sealed class FontSet : IDisposable
     {
         if (ownsRegular) Raylib.UnloadFont(Regular.Font);
         if (ownsBold) Raylib.UnloadFont(Bold.Font);
+        if (LargeBold != null) Raylib.UnloadFont(LargeBold.Font);
     }
 }

@@ -14,7 +14,7 @@ public sealed class RaylibTextMeasurer : ITextMeasurer
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
         if (!bold) return fonts.Regular.Measure(text, fontSize);
-        float w = fonts.Bold.Measure(text, fontSize);
+        float w = fonts.BoldFor(text, fontSize).Measure(text, fontSize);
         return fonts.FauxBold && text.Length > 0 ? w + FontSet.FauxBoldOffset(fontSize) : w;
     }
 

@@ -12,6 +12,7 @@ public sealed class ScreenOpener : Component
     {
         "main", "main-help", "hello", "pll", "game-over", "statistics", "pll-settings", "pll-settings-help",
         "free", "free-scramble", "free-inspection", "free-solve", "free-settings", "free-settings-help", "congrat", "tour", "tour-pll", "tour-stats", "tour-free", "tour-end",
+        "timer", "timer-inspection", "timer-holding", "timer-running", "timer-best", "timer-sessions", "timer-settings", "timer-settings-help",
         CasePictureSheet.ScreenName,
     };
 
@@ -55,6 +56,9 @@ public sealed class ScreenOpener : Component
             case "tour-free": OpenTour(game, t => { t.StartFreeGameLearning(); for (int i = 0; i < 5; i++) t.NextFreeButton(); }); break;
             case "tour-end": OpenTour(game, t => { t.StartFreeGameLearning(); t.BackFromFreeGame(); }); break;
             case CasePictureSheet.ScreenName: CasePictureSheet.Open(this); break;
+            default:
+                if (screen.StartsWith("timer", StringComparison.Ordinal)) TimerScreenOpener.Open(game, screen);
+                break;
         }
     }
 

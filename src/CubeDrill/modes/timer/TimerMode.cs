@@ -59,7 +59,7 @@ public sealed class TimerMode : Component
     }
 
     /// <summary>Seconds on the steady clock the timer measures with.</summary>
-    private double Now => Time.RealTimeAsDouble;
+    public double Now => Time.RealTimeAsDouble;
 
     protected override void Awake()
     {
@@ -165,6 +165,17 @@ public sealed class TimerMode : Component
         clock.Press(now);
     }
 
+    /// <summary>Waits for the history and the scramble asked for (the screen opener and tests; the app never blocks on them).</summary>
+    public void Settle(TimeSpan timeout)
+    {
+        history?.Wait(timeout);
+        TryOpenSession();
+        if (scramble == null && scrambles != null && scrambles.Wait(timeout) && scrambles.TryTake(out var made)) ShowScramble(made);
+    }
+
+    /// <summary>Stops a running solve as a stop input would.</summary>
+    public void StopSolve() => Finish(Now);
+
     private void Finish(double now)
     {
         var attempt = clock.Stop(now);
@@ -229,6 +240,9 @@ public sealed class TimerMode : Component
 
     private static string DefaultSessionName(int number) =>
         LangSystem.getString(LangKeys.TimerSessionName) + " " + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Shows the session as it is now (after changes made to it from outside, by the screen opener).</summary>
+    public void ShowSessionNow() => ShowSession(keepSelection: false);
 
     private void ShowSession(bool keepSelection)
     {

@@ -33,12 +33,12 @@ public static class TimerScreen
             .Anchored(new Vector2(0, 1), Vector2.One, 24, -150, 24, 14);
         scramble.RichText = false;
         var hint = UiKit.Text(main, "Hint", null, Theme.BodyText, TextAnchor.MiddleCenter, Theme.TextSecondary);
-        hint.GameObject.Rect().SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f)).SetOffsets(new Vector2(24, -140), new Vector2(-24, -108));
+        hint.GameObject.Rect().SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f)).SetOffsets(new Vector2(24, -100), new Vector2(-24, -68));
         var announcement = UiKit.Text(main, "Announcement", null, 26, TextAnchor.MiddleCenter, Theme.Right, bold: true);
-        announcement.GameObject.Rect().SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f)).SetOffsets(new Vector2(24, -144), new Vector2(-24, -104));
+        announcement.GameObject.Rect().SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f)).SetOffsets(new Vector2(24, -104), new Vector2(-24, -64));
         announcement.GameObject.SetActive(false);
         var net = ScrambleNetView.Create(main, TimerNames.Net);
-        net.GameObject.Rect().Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(208, 156));
+        net.GameObject.Rect().Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(168, 126));
         UiKit.Text(main, "HeldAs", LangKeys.TimerHeldAs, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(400, 26));
 
