@@ -27,7 +27,7 @@ public class InputScriptTests
     [InlineData("5 press 1 two", "press: \"two\" is not a number")]
     [InlineData("5 press 1 NaN", "is not a number")]
     [InlineData("5 press 1 1e9", "is not a number")]
-    [InlineData("5 key f1", "unknown key \"f1\"")]
+    [InlineData("5 key f2", "unknown key \"f2\"")]
     [InlineData("5 click Canvas//PlayButton", "is not a path of object names")]
     [InlineData("5 screenshot shot.jpg", "must end in .png")]
     public void A_bad_line_is_refused_with_its_number(string line, string message)

@@ -1,0 +1,113 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The keys list (F1 or ?): a card over whatever is shown, listing the keys of the current screen.
+/// Any key or click closes it; the back key closes it before it means back (see
+/// <see cref="BackKeyOrder"/>). The key that closes it does nothing else in that frame.
+/// </summary>
+public sealed class KeysOverlay : Component
+{
+    public const int RowsPerColumn = 20;
+    private const float RowHeight = 25f;
+    private const float ColumnWidth = 440f;
+
+    public GameManager? gameManager;
+    /// <summary>The panel shown and hidden: a dimmer and the card.</summary>
+    public SceneObject? panel;
+    public RectTransform? card;
+    /// <summary>The columns' rows: each the key label and the text label, with their translations.</summary>
+    public (Translation Keys, Translation Does)[][] columns = Array.Empty<(Translation, Translation)[]>();
+
+    private long closedInFrame = -1;
+
+    public bool IsOpen => panel?.ActiveSelf == true;
+
+    /// <summary>Open, or closed by a key or click in this frame: keys mean nothing else now.</summary>
+    public bool Blocks => IsOpen || closedInFrame == Time.FrameCount;
+
+    /// <summary>Builds the overlay on its own canvas above every screen and the tour.</summary>
+    public static KeysOverlay Build(Scene scene, GameManager game)
+    {
+        var canvas = UIFactory.CreateCanvas(scene, "KeysCanvas", new Vector2(1280, 720), sortOrder: 5);
+        var panel = UiKit.Group(canvas.GameObject, "KeysPanel");
+        panel.Rect().Stretch();
+        UiKit.Dimmer(panel);
+        var card = UiKit.Card(panel, "Card");
+        UiKit.Text(card.GameObject, "Title", LangKeys.KeysTitle, Theme.TitleSize, bold: true)
+            .Anchored(new Vector2(0, 1), Vector2.One, 28, -58, 28, 12);
+        UiKit.Text(card.GameObject, "Footer", LangKeys.KeysClose, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 28, 12, 28, -40);
+        var columns = new (Translation, Translation)[2][];
+        for (int c = 0; c < columns.Length; c++)
+        {
+            var column = UiKit.Group(card.GameObject, "Column" + c);
+            column.Rect().SetAnchors(new Vector2(0, 1), new Vector2(0, 1))
+                .SetOffsets(new Vector2(28 + c * (ColumnWidth + 24), -64 - RowsPerColumn * RowHeight), new Vector2(28 + c * (ColumnWidth + 24) + ColumnWidth, -64));
+            columns[c] = new (Translation, Translation)[RowsPerColumn];
+            for (int r = 0; r < RowsPerColumn; r++)
+            {
+                var row = UiKit.Group(column, "Row" + r);
+                row.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -(r + 1) * RowHeight), new Vector2(0, -r * RowHeight));
+                var keys = UiKit.Text(row, "Keys", "", Theme.SmallText, TextAnchor.MiddleLeft, Theme.Accent, bold: true)
+                    .Anchored(Vector2.Zero, new Vector2(0.36f, 1), 0, 0, 8, 0);
+                var does = UiKit.Text(row, "Does", "", Theme.SmallText, TextAnchor.MiddleLeft)
+                    .Anchored(new Vector2(0.36f, 0), Vector2.One);
+                keys.Wrap = false;
+                does.Wrap = false;
+                columns[c][r] = (keys.GetComponent<Translation>()!, does.GetComponent<Translation>()!);
+            }
+        }
+        panel.SetActive(false);
+        return canvas.GameObject.AddComponent(new KeysOverlay { gameManager = game, panel = panel, card = card.GameObject.Rect(), columns = columns });
+    }
+
+    protected override void Update()
+    {
+        var input = Input;
+        if (!IsOpen)
+        {
+            if (input.GetKey(Key.Alt)) return;
+            if (input.GetKeyDown(Key.F1) || input.GetKeyDown(Key.Question)) Open();
+            return;
+        }
+        // The back key closes it through the back-key handling, first of all it does.
+        bool key = input.KeyPressOrder.Any(k => k != Key.Escape);
+        if (key || input.PrimaryPressed) Close();
+    }
+
+    /// <summary>Shows the keys of the screen shown now.</summary>
+    public void Open()
+    {
+        if (panel == null) return;
+        var lists = KeysLists.For(gameManager);
+        int used = 0;
+        for (int c = 0; c < columns.Length; c++)
+        {
+            var rows = c < lists.Count ? lists[c] : Array.Empty<KeyRow>();
+            for (int r = 0; r < columns[c].Length; r++)
+            {
+                var (keys, does) = columns[c][r];
+                bool shown = r < rows.Count;
+                keys.GameObject.Parent!.SetActive(shown);
+                keys.key = shown ? rows[r].Keys : "";
+                does.key = shown ? rows[r].Does : "";
+            }
+            columns[c][0].Keys.GameObject.Parent!.Parent!.SetActive(rows.Count > 0);
+            used = Math.Max(used, rows.Count);
+        }
+        int columnCount = Math.Max(1, lists.Count(l => l.Count > 0));
+        card?.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(56 + columnCount * ColumnWidth + (columnCount - 1) * 24, 64 + used * RowHeight + 56));
+        panel.SetActive(true);
+    }
+
+    public void Close()
+    {
+        if (!IsOpen) return;
+        panel!.SetActive(false);
+        closedInFrame = Time.FrameCount;
+    }
+}
