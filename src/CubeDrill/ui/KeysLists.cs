@@ -40,7 +40,7 @@ public static class KeysLists
     /// <summary>The free game's turns, a key pair a line: "I  K" → "R  R'".</summary>
     public static IReadOnlyList<KeyRow> Turns()
     {
-        var rows = new List<KeyRow> { new("", LangKeys.KeysTurnsHeader) };
+        var rows = new List<KeyRow> { new(LangKeys.KeysTurnsHeader, "") };
         var turns = FreeKeyMap.Turns;
         for (int i = 0; i + 1 < turns.Count; i += 2)
         {

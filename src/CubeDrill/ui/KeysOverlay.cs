@@ -12,7 +12,9 @@ public sealed class KeysOverlay : Component
 {
     public const int RowsPerColumn = 20;
     private const float RowHeight = 25f;
-    private const float ColumnWidth = 440f;
+    private const float Gap = 32f;
+    /// <summary>A column of turns is narrow (short caps, short notation); a column of sentences is wide.</summary>
+    private const float TurnsWidth = 230f, TextWidth = 540f;
 
     public GameManager? gameManager;
     /// <summary>The panel shown and hidden: a dimmer and the card.</summary>
@@ -44,17 +46,13 @@ public sealed class KeysOverlay : Component
         for (int c = 0; c < columns.Length; c++)
         {
             var column = UiKit.Group(card.GameObject, "Column" + c);
-            column.Rect().SetAnchors(new Vector2(0, 1), new Vector2(0, 1))
-                .SetOffsets(new Vector2(28 + c * (ColumnWidth + 24), -64 - RowsPerColumn * RowHeight), new Vector2(28 + c * (ColumnWidth + 24) + ColumnWidth, -64));
             columns[c] = new (Translation, Translation)[RowsPerColumn];
             for (int r = 0; r < RowsPerColumn; r++)
             {
                 var row = UiKit.Group(column, "Row" + r);
                 row.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -(r + 1) * RowHeight), new Vector2(0, -r * RowHeight));
-                var keys = UiKit.Text(row, "Keys", "", Theme.SmallText, TextAnchor.MiddleLeft, Theme.Accent, bold: true)
-                    .Anchored(Vector2.Zero, new Vector2(0.36f, 1), 0, 0, 8, 0);
-                var does = UiKit.Text(row, "Does", "", Theme.SmallText, TextAnchor.MiddleLeft)
-                    .Anchored(new Vector2(0.36f, 0), Vector2.One);
+                var keys = UiKit.Text(row, "Keys", "", Theme.SmallText, TextAnchor.MiddleLeft, Theme.Accent, bold: true);
+                var does = UiKit.Text(row, "Does", "", Theme.SmallText, TextAnchor.MiddleLeft);
                 keys.Wrap = false;
                 does.Wrap = false;
                 columns[c][r] = (keys.GetComponent<Translation>()!, does.GetComponent<Translation>()!);
@@ -84,9 +82,18 @@ public sealed class KeysOverlay : Component
         if (panel == null) return;
         var lists = KeysLists.For(gameManager);
         int used = 0;
+        float left = 28;
         for (int c = 0; c < columns.Length; c++)
         {
             var rows = c < lists.Count ? lists[c] : Array.Empty<KeyRow>();
+            bool turns = lists.Count > 1 && c == 0;
+            float width = turns ? TurnsWidth : TextWidth;
+            float split = turns ? 0.4f : 0.42f;
+            var column = columns[c][0].Keys.GameObject.Parent!.Parent!;
+            column.SetActive(rows.Count > 0);
+            column.Rect().SetAnchors(new Vector2(0, 1), new Vector2(0, 1))
+                .SetOffsets(new Vector2(left, -64 - RowsPerColumn * RowHeight), new Vector2(left + width, -64));
+            if (rows.Count > 0) left += width + Gap;
             for (int r = 0; r < columns[c].Length; r++)
             {
                 var (keys, does) = columns[c][r];
@@ -94,13 +101,15 @@ public sealed class KeysOverlay : Component
                 keys.GameObject.Parent!.SetActive(shown);
                 keys.key = shown ? rows[r].Keys : "";
                 does.key = shown ? rows[r].Does : "";
+                // A line with nothing to explain is a heading across the column.
+                bool heading = shown && rows[r].Does.Length == 0;
+                keys.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(heading ? 1 : split, 1)).SetOffsets(Vector2.Zero, new Vector2(-8, 0));
+                does.GameObject.Rect().SetAnchors(new Vector2(split, 0), Vector2.One).SetOffsets(Vector2.Zero, Vector2.Zero);
             }
-            columns[c][0].Keys.GameObject.Parent!.Parent!.SetActive(rows.Count > 0);
             used = Math.Max(used, rows.Count);
         }
-        int columnCount = Math.Max(1, lists.Count(l => l.Count > 0));
         card?.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(56 + columnCount * ColumnWidth + (columnCount - 1) * 24, 64 + used * RowHeight + 56));
+            new Vector2(left - Gap + 28, 64 + used * RowHeight + 56));
         panel.SetActive(true);
     }
 
