@@ -1,3 +1,5 @@
+using CubeDrill.Engine;
+
 namespace CubeDrill.Desktop.Tests.Script;
 
 public class InputScriptTests
@@ -35,6 +37,29 @@ public class InputScriptTests
         var ex = Assert.Throws<FormatException>(() => InputScript.Parse(new[] { line }));
         Assert.Contains(message, ex.Message);
     }
+
+    [Theory]
+    [InlineData("a", Key.A)]
+    [InlineData("z", Key.Z)]
+    [InlineData("0", Key.D0)]
+    [InlineData("9", Key.D9)]
+    [InlineData("semicolon", Key.Semicolon)]
+    [InlineData("comma", Key.Comma)]
+    [InlineData("period", Key.Period)]
+    [InlineData("question", Key.Question)]
+    [InlineData("backspace", Key.Backspace)]
+    [InlineData("f1", Key.F1)]
+    [InlineData("f11", Key.F11)]
+    [InlineData("alt", Key.Alt)]
+    public void Every_key_the_app_reads_has_a_script_name(string name, Key key)
+    {
+        Assert.Equal(key, InputScript.KeyNames[name]);
+        Assert.Single(InputScript.Parse(new[] { "1 key " + name }));
+    }
+
+    [Fact]
+    public void Every_key_of_the_engine_can_be_pressed_by_a_script() =>
+        Assert.Equal(Enum.GetValues<Key>().OrderBy(k => k), InputScript.KeyNames.Values.OrderBy(k => k));
 
     [Fact]
     public void Frames_may_not_go_back()
