@@ -51,7 +51,7 @@ public sealed class KeysOverlay : Component
             {
                 var row = UiKit.Group(column, "Row" + r);
                 row.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -(r + 1) * RowHeight), new Vector2(0, -r * RowHeight));
-                var keys = UiKit.Text(row, "Keys", "", Theme.SmallText, TextAnchor.MiddleLeft, Theme.Accent, bold: true);
+                var keys = UiKit.Text(row, "Keys", "", Theme.SmallText, TextAnchor.MiddleLeft, Theme.Text, bold: true);
                 var does = UiKit.Text(row, "Does", "", Theme.SmallText, TextAnchor.MiddleLeft);
                 keys.Wrap = false;
                 does.Wrap = false;

@@ -32,8 +32,8 @@ public sealed class PllKeyboard : Component
     {
         for (int n = 0; n < buttons.Count; n++)
         {
-            var hint = UiKit.Text(buttons[n].GameObject, HintName, null, 13, TextAnchor.UpperRight, Theme.TextSecondary)
-                .Placed(Vector2.One, Vector2.One, new Vector2(-5, -3), new Vector2(44, 16));
+            var hint = UiKit.Text(buttons[n].GameObject, HintName, null, Theme.SmallText, TextAnchor.UpperRight)
+                .Placed(Vector2.One, Vector2.One, new Vector2(-6, -3), new Vector2(48, 19));
             hint.Text = PllTyping.KeysFor(n);
             hint.Wrap = false;
             hint.GameObject.SetActive(false);
@@ -97,8 +97,6 @@ public sealed class PllKeyboard : Component
         {
             if (caseButtons[n].GetComponent<Image>() is not { } image) continue;
             image.Color = lit.Contains(n) ? Theme.Accent : Theme.Secondary;
-            if (caseButtons[n].GameObject.Find(HintName)?.GetComponent<Label>() is { } hint)
-                hint.Color = lit.Contains(n) ? Theme.Text : Theme.TextSecondary;
         }
     }
 
