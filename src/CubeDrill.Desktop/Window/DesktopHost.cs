@@ -66,7 +66,7 @@ public sealed class DesktopHost
         log.Info($"OpenGL renderer: {GlFunctions.Renderer() ?? "unknown"}" + (software ? " (software, no multisampling)" : "")
                  + (maxFps != null ? $", at most {maxFps} drawings a second" : ""));
         if (!options.IsScripted) placement.Apply();
-        fullscreen = new FullscreenSwitch(platform.Preferences, remember: !options.IsScripted);
+        fullscreen = new FullscreenSwitch(platform.Preferences, log, remember: !options.IsScripted);
         fullscreen.Restore();
         WindowIcon.Apply(log);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);

@@ -13,12 +13,14 @@ public sealed class FullscreenSwitch
     private const string KeyOn = "windowFullscreen", KeyWidth = "fullscreenWidth", KeyHeight = "fullscreenHeight";
 
     private readonly PreferencesStore prefs;
+    private readonly Log log;
     private readonly bool remember;
 
     /// <param name="remember">Keep the choice in the preferences and restore it (not for scripted runs).</param>
-    public FullscreenSwitch(PreferencesStore prefs, bool remember)
+    public FullscreenSwitch(PreferencesStore prefs, Log log, bool remember)
     {
         this.prefs = prefs;
+        this.log = log;
         this.remember = remember;
     }
 
@@ -31,11 +33,18 @@ public sealed class FullscreenSwitch
     /// <summary>After the window is placed: fullscreen again when it was left so on this monitor.</summary>
     public void Restore()
     {
-        if (!remember) return;
+        if (!remember || prefs.GetInt(KeyOn, 0) == 0 || IsOn) return;
         int m = Raylib.GetCurrentMonitor();
-        if (ShouldRestore(prefs.GetInt(KeyOn, 0) != 0, prefs.GetInt(KeyWidth, 0), prefs.GetInt(KeyHeight, 0),
-                Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)) && !IsOn)
+        int width = Raylib.GetMonitorWidth(m), height = Raylib.GetMonitorHeight(m);
+        if (ShouldRestore(true, prefs.GetInt(KeyWidth, 0), prefs.GetInt(KeyHeight, 0), width, height))
+        {
             Raylib.ToggleBorderlessWindowed();
+            log.Info($"Fullscreen on the {width}×{height} display, as the app was left.");
+        }
+        else
+        {
+            log.Info($"Left fullscreen on a display of another size than this {width}×{height} one: opening the window.");
+        }
     }
 
     /// <summary>Switches on F11 or Alt+Enter pressed in this frame's input.</summary>
