@@ -122,6 +122,19 @@ public sealed class FreeKeysTests
     }
 
     [Fact]
+    public void A_reset_drops_the_turns_that_waited_for_the_old_cube()
+    {
+        using var t = Entered();
+        Press(t, Key.I);
+        Press(t, Key.J);
+        Assert.Single(t.Free.GetComponent<FreeKeyboard>()!.Waiting);
+        t.Click("UpPanelContainer/ResetButton");
+        t.Host.Step(40);
+        Assert.Empty(t.Free.GetComponent<FreeKeyboard>()!.Waiting);
+        Assert.Equal(CubeRig.SolvedPose, CubeRig.PoseOf(t.Cube));
+    }
+
+    [Fact]
     public void Where_swiping_is_off_a_turn_key_does_nothing_and_nothing_waits()
     {
         using var t = Entered();

@@ -35,16 +35,17 @@ public sealed class FreeKeyboard : Component
     {
         var cube = cubeMan;
         if (cube == null || cameraMove == null) return;
-        if (cube.Generation != generation || !TurningAllowed())
+        if (cube.Generation != generation)
         {
-            // A new cube, a scramble display, an inspection or a panel: what waited is dropped.
             generation = cube.Generation;
-            waiting.Clear();
+            waiting.Clear(); // a reset's fresh cube takes no turn meant for the old one
         }
-        if (!KeysTakeEffect())
+        if (Input.KeyPressOrder.Count == 0 && waiting.Count == 0) return;
+        if (!KeysTakeEffect() || !TurningAllowed())
         {
+            // A scramble display, an inspection, a panel or the tour: what waited is dropped.
             waiting.Clear();
-            return;
+            if (!KeysTakeEffect()) return;
         }
         foreach (var key in Input.KeyPressOrder)
         {
