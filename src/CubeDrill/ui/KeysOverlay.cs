@@ -24,6 +24,9 @@ public sealed class KeysOverlay : Component
     public (Translation Keys, Translation Does)[][] columns = Array.Empty<(Translation, Translation)[]>();
 
     private long closedInFrame = -1;
+    private IReadOnlyList<IReadOnlyList<KeyRow>> lists = Array.Empty<IReadOnlyList<KeyRow>>();
+    /// <summary>The window width, in the canvas's units, the card was last arranged for.</summary>
+    private float laidForWidth = -1;
 
     public bool IsOpen => panel?.ActiveSelf == true;
 
@@ -74,20 +77,50 @@ public sealed class KeysOverlay : Component
         // The back key closes it through the back-key handling, first of all it does.
         bool key = input.KeyPressOrder.Any(k => k != Key.Escape);
         if (key || input.PrimaryPressed) Close();
+        else Arrange(); // the window may have been resized
     }
 
     /// <summary>Shows the keys of the screen shown now.</summary>
     public void Open()
     {
         if (panel == null) return;
-        var lists = KeysLists.For(gameManager);
+        lists = KeysLists.For(gameManager);
+        for (int c = 0; c < columns.Length; c++)
+        {
+            var rows = c < lists.Count ? lists[c] : Array.Empty<KeyRow>();
+            for (int r = 0; r < columns[c].Length; r++)
+            {
+                var (keys, does) = columns[c][r];
+                bool shown = r < rows.Count;
+                keys.GameObject.Parent!.SetActive(shown);
+                keys.key = shown ? rows[r].Keys : "";
+                does.key = shown ? rows[r].Does : "";
+            }
+        }
+        laidForWidth = -1;
+        Arrange();
+        panel.SetActive(true);
+    }
+
+    /// <summary>Places the columns and sizes the card, narrowing the sentences' column where the window is narrow.</summary>
+    private void Arrange()
+    {
+        var canvas = GetComponent<Canvas>();
+        float scale = canvas?.ScaleFactor ?? 1f;
+        float window = GameObject.Rect().Rect.Width / MathF.Max(scale, 1e-3f);
+        if (window <= 0 || window == laidForWidth) return;
+        laidForWidth = window;
+        bool twoLists = lists.Count(l => l.Count > 0) > 1;
+        float fixedPart = 2 * 28 + (twoLists ? TurnsWidth + Gap : 0);
+        float textWidth = Math.Clamp(window - 16 - fixedPart, 200f, TextWidth);
+
         int used = 0;
         float left = 28;
         for (int c = 0; c < columns.Length; c++)
         {
             var rows = c < lists.Count ? lists[c] : Array.Empty<KeyRow>();
-            bool turns = lists.Count > 1 && c == 0;
-            float width = turns ? TurnsWidth : TextWidth;
+            bool turns = twoLists && c == 0;
+            float width = turns ? TurnsWidth : textWidth;
             float split = turns ? 0.4f : 0.42f;
             var column = columns[c][0].Keys.GameObject.Parent!.Parent!;
             column.SetActive(rows.Count > 0);
@@ -97,12 +130,8 @@ public sealed class KeysOverlay : Component
             for (int r = 0; r < columns[c].Length; r++)
             {
                 var (keys, does) = columns[c][r];
-                bool shown = r < rows.Count;
-                keys.GameObject.Parent!.SetActive(shown);
-                keys.key = shown ? rows[r].Keys : "";
-                does.key = shown ? rows[r].Does : "";
                 // A line with nothing to explain is a heading across the column.
-                bool heading = shown && rows[r].Does.Length == 0;
+                bool heading = r < rows.Count && rows[r].Does.Length == 0;
                 keys.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(heading ? 1 : split, 1)).SetOffsets(Vector2.Zero, new Vector2(-8, 0));
                 does.GameObject.Rect().SetAnchors(new Vector2(split, 0), Vector2.One).SetOffsets(Vector2.Zero, Vector2.Zero);
             }
@@ -110,7 +139,6 @@ public sealed class KeysOverlay : Component
         }
         card?.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero,
             new Vector2(left - Gap + 28, 64 + used * RowHeight + 56));
-        panel.SetActive(true);
     }
 
     public void Close()
