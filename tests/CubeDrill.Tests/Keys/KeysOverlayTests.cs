@@ -64,6 +64,23 @@ public sealed class KeysOverlayTests
         Assert.All(FreeKeyMap.Turns, t => Assert.Contains(FreeKeyMap.CapOf(t.Key), caps));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(480, 720)]
+    [InlineData(480, 320)]
+    [InlineData(2560, 1440)]
+    public void The_free_game_s_list_fits_the_window(int width, int height)
+    {
+        using var app = new ShellScene(window: new System.Numerics.Vector2(width, height));
+        app.Game.helloUI!.SetActive(false);
+        app.Game.ShowUI(app.Game.freeGameUI);
+        app.Host.Step();
+        Press(app, Key.F1);
+        var card = Overlay(app).card!.Rect;
+        Assert.True(card.X >= 0 && card.Y >= 0 && card.Right <= width && card.Bottom <= height, $"{card} in {width}×{height}");
+    }
+
     [Fact]
     public void A_click_closes_it_and_reaches_nothing_below()
     {
