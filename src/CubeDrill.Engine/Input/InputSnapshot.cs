@@ -25,6 +25,8 @@ public sealed class InputSnapshot
     public bool PointerCapturedByUI { get; set; }
 
     public bool GetKey(Key key) => KeysHeld.Contains(key);
+    /// <summary>The key went down in this frame.</summary>
+    public bool GetKeyDown(Key key) => KeysPressed.Contains(key);
 
     /// <summary>Makes <paramref name="target"/> an exact copy of this snapshot, reusing its sets.</summary>
     public void CopyTo(InputSnapshot target)

@@ -1,5 +1,3 @@
-using CubeDrill.Engine;
-
 namespace CubeDrill;
 
 /// <summary>
@@ -14,35 +12,29 @@ public static class KeyboardBindings
         var game = built.Game;
         var overlay = KeysOverlay.Build(built.Scene, game);
 
-        var pll = built.PllGame;
-        var cases = Enumerable.Range(0, PllGameScreen.CaseCount)
-            .Select(n => Control(pll, "MainPllPanel/ButtonContainer/" + PllGameScreen.CaseButtonName(n)))
-            .ToArray();
-        PllKeyboard.AddHints(cases);
-        var pllKeyboard = pll.AddComponent(new PllKeyboard
+        var pll = built.PllView;
+        var pllKeyboard = pll.Screen.AddComponent(new PllKeyboard
         {
             gameManager = game,
             overlay = overlay,
-            caseButtons = cases,
-            playAgainButton = Control(pll, "GameOverPanel/Panel/PlayAgainButton"),
+            caseButtons = pll.CaseButtons.ToArray(),
+            playAgainButton = pll.PlayAgainButton,
+            hints = PllKeyboard.AddHints(pll.CaseButtons),
         });
 
-        var free = built.FreeGame;
-        free.AddComponent(new FreeKeyboard
+        var free = built.FreeView;
+        free.Screen.AddComponent(new FreeKeyboard
         {
             gameManager = game,
             cubeMan = built.Cube,
             cameraMove = built.CameraMove,
             overlay = overlay,
-            readyButton = Control(free, "ReadyButton"),
-            scrambleButton = Control(free, "UpPanelContainer/ScrambleButton"),
-            congratOkButton = Control(free, "CongratulationsUI/Card/OkButton"),
+            readyButton = free.ReadyButton,
+            scrambleButton = free.TopBar.ScrambleButton,
+            congratOkButton = free.CongratulationsOkButton,
         });
-        free.AddComponent(new OrbitDrag { controls = free.GetComponent<ButtonPressed>() });
+        free.Screen.AddComponent(new OrbitDrag { controls = free.Screen.GetComponent<ButtonPressed>() });
 
         game.backKeyOrder = new BackKeyOrder(overlay, pllKeyboard);
     }
-
-    private static Button Control(SceneObject screen, string path) =>
-        screen.FindPath(path)?.GetComponent<Button>() ?? throw new InvalidOperationException("No button " + path);
 }

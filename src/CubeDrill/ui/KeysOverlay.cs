@@ -21,7 +21,9 @@ public sealed class KeysOverlay : Component
     public SceneObject? panel;
     public RectTransform? card;
     /// <summary>The columns' rows: each the key label and the text label, with their translations.</summary>
-    public (Translation Keys, Translation Does)[][] columns = Array.Empty<(Translation, Translation)[]>();
+    public KeysRowView[][] columns = Array.Empty<KeysRowView[]>();
+    /// <summary>Each column's object, holding its rows.</summary>
+    public SceneObject[] columnObjects = Array.Empty<SceneObject>();
 
     private long closedInFrame = -1;
     private IReadOnlyList<IReadOnlyList<KeyRow>> lists = Array.Empty<IReadOnlyList<KeyRow>>();
@@ -45,11 +47,12 @@ public sealed class KeysOverlay : Component
             .Anchored(new Vector2(0, 1), Vector2.One, 28, -58, 28, 12);
         UiKit.Text(card.GameObject, "Footer", LangKeys.KeysClose, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 28, 12, 28, -40);
-        var columns = new (Translation, Translation)[2][];
+        var columns = new KeysRowView[2][];
+        var columnObjects = new SceneObject[columns.Length];
         for (int c = 0; c < columns.Length; c++)
         {
-            var column = UiKit.Group(card.GameObject, "Column" + c);
-            columns[c] = new (Translation, Translation)[RowsPerColumn];
+            var column = columnObjects[c] = UiKit.Group(card.GameObject, "Column" + c);
+            columns[c] = new KeysRowView[RowsPerColumn];
             for (int r = 0; r < RowsPerColumn; r++)
             {
                 var row = UiKit.Group(column, "Row" + r);
@@ -58,11 +61,11 @@ public sealed class KeysOverlay : Component
                 var does = UiKit.Text(row, "Does", "", Theme.SmallText, TextAnchor.MiddleLeft);
                 keys.Wrap = false;
                 does.Wrap = false;
-                columns[c][r] = (keys.GetComponent<Translation>()!, does.GetComponent<Translation>()!);
+                columns[c][r] = new KeysRowView(row, keys.GetComponent<Translation>()!, does.GetComponent<Translation>()!);
             }
         }
         panel.SetActive(false);
-        return canvas.GameObject.AddComponent(new KeysOverlay { gameManager = game, panel = panel, card = card.GameObject.Rect(), columns = columns });
+        return canvas.GameObject.AddComponent(new KeysOverlay { gameManager = game, panel = panel, card = card.GameObject.Rect(), columns = columns, columnObjects = columnObjects });
     }
 
     protected override void Update()
@@ -90,9 +93,9 @@ public sealed class KeysOverlay : Component
             var rows = c < lists.Count ? lists[c] : Array.Empty<KeyRow>();
             for (int r = 0; r < columns[c].Length; r++)
             {
-                var (keys, does) = columns[c][r];
+                var (row, keys, does) = columns[c][r];
                 bool shown = r < rows.Count;
-                keys.GameObject.Parent!.SetActive(shown);
+                row.SetActive(shown);
                 keys.key = shown ? rows[r].Keys : "";
                 does.key = shown ? rows[r].Does : "";
             }
@@ -122,14 +125,14 @@ public sealed class KeysOverlay : Component
             bool turns = twoLists && c == 0;
             float width = turns ? TurnsWidth : textWidth;
             float split = turns ? 0.4f : 0.42f;
-            var column = columns[c][0].Keys.GameObject.Parent!.Parent!;
+            var column = columnObjects[c];
             column.SetActive(rows.Count > 0);
             column.Rect().SetAnchors(new Vector2(0, 1), new Vector2(0, 1))
                 .SetOffsets(new Vector2(left, -64 - RowsPerColumn * RowHeight), new Vector2(left + width, -64));
             if (rows.Count > 0) left += width + Gap;
             for (int r = 0; r < columns[c].Length; r++)
             {
-                var (keys, does) = columns[c][r];
+                var (_, keys, does) = columns[c][r];
                 // A line with nothing to explain is a heading across the column.
                 bool heading = r < rows.Count && rows[r].Does.Length == 0;
                 keys.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(heading ? 1 : split, 1)).SetOffsets(Vector2.Zero, new Vector2(-8, 0));

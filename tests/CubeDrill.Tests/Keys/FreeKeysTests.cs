@@ -72,7 +72,7 @@ public sealed class FreeKeysTests
         }
         else if (move is "y" or "y'")
         {
-            t.Click(move == "y" ? "yButton" : "yBButton");
+            t.Click(move == "y" ? t.View.YButton : t.View.YPrimeButton);
             t.Host.StepUntil(() => cube.canRotate && cube.canScramble, 500);
         }
         else
@@ -128,7 +128,7 @@ public sealed class FreeKeysTests
         Press(t, Key.I);
         Press(t, Key.J);
         Assert.Single(t.Free.GetComponent<FreeKeyboard>()!.Waiting);
-        t.Click("UpPanelContainer/ResetButton");
+        t.Click(t.View.TopBar.ResetButton);
         t.Host.Step(40);
         Assert.Empty(t.Free.GetComponent<FreeKeyboard>()!.Waiting);
         Assert.Equal(CubeRig.SolvedPose, CubeRig.PoseOf(t.Cube));

@@ -25,7 +25,7 @@ public sealed class KeysOverlayTests
     }
 
     private static List<string> Shown(KeysOverlay overlay) =>
-        overlay.columns.SelectMany(c => c).Where(r => r.Keys.GameObject.Parent!.ActiveInHierarchy).Select(r => r.Does.key).ToList();
+        overlay.columns.SelectMany(c => c).Where(r => r.Row.ActiveInHierarchy).Select(r => r.Does.key).ToList();
 
     public static TheoryData<string, string, string> Screens => new()
     {
@@ -60,7 +60,7 @@ public sealed class KeysOverlayTests
         app.Game.ShowUI(app.Game.freeGameUI);
         app.Host.Step();
         Press(app, Key.Question);
-        var caps = string.Join(" ", Overlay(app).columns[0].Where(r => r.Keys.GameObject.Parent!.ActiveInHierarchy).Select(r => r.Keys.key));
+        var caps = string.Join(" ", Overlay(app).columns[0].Where(r => r.Row.ActiveInHierarchy).Select(r => r.Keys.key));
         Assert.All(FreeKeyMap.Turns, t => Assert.Contains(FreeKeyMap.CapOf(t.Key), caps));
     }
 
@@ -86,8 +86,7 @@ public sealed class KeysOverlayTests
     {
         using var app = OnMainMenu();
         Press(app, Key.F1);
-        var play = app.Built.MainMenu.FindPath("MenuColumn/Stack/PlayButton")!;
-        app.Click(play);
+        app.Click(app.Built.MenuView.PlayButton.GameObject);
         Assert.False(Overlay(app).IsOpen);
         Assert.True(app.Game.mainMenuUI!.ActiveInHierarchy);
         Assert.False(app.Game.pllGameUI!.ActiveInHierarchy);

@@ -150,12 +150,14 @@ public sealed class PllKeysTests
     public void The_case_buttons_show_their_keys_once_a_key_has_been_pressed_in_the_game()
     {
         using var t = InGame();
-        var hints = Enumerable.Range(0, PllGameScreen.CaseCount).Select(n => t.CaseButton(n).GameObject.Find(PllKeyboard.HintName)!).ToArray();
-        Assert.All(hints, h => Assert.False(h.ActiveInHierarchy));
+        var hints = Keyboard(t).hints;
+        Assert.Equal(PllGameScreen.CaseCount, hints.Length);
+        Assert.All(hints, h => Assert.False(h.GameObject.ActiveInHierarchy));
         Press(t, Key.N);
-        Assert.All(hints, h => Assert.True(h.ActiveInHierarchy));
-        Assert.Equal("N A", hints[12].GetComponent<Label>()!.Text);
-        Assert.Equal("T", hints[4].GetComponent<Label>()!.Text);
+        Assert.All(hints, h => Assert.True(h.GameObject.ActiveInHierarchy));
+        Assert.Equal("N A", hints[12].Text);
+        Assert.Equal("T", hints[4].Text);
+        Assert.Same(t.CaseButton(12).GameObject, hints[12].GameObject.Parent);
     }
 
     [Fact]

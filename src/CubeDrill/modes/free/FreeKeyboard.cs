@@ -62,7 +62,7 @@ public sealed class FreeKeyboard : Component
     private bool TurningAllowed()
     {
         if (cameraMove is not { canRotate: true } || cubeMan == null) return false;
-        var centre = Scene.MainCamera?.WorldToScreenPoint(SceneBuilder.CubeCentre);
+        var centre = Scene.MainCamera?.WorldToScreenPoint(CubeRoot.Centre);
         return centre is { } c && ControlReach.Uncovered(Scene, new System.Numerics.Vector2(c.X, c.Y));
     }
 

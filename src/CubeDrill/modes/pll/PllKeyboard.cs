@@ -11,13 +11,13 @@ namespace CubeDrill;
 /// </summary>
 public sealed class PllKeyboard : Component
 {
-    public const string HintName = "KeyHint";
-
     public GameManager? gameManager;
     public KeysOverlay? overlay;
     /// <summary>The case buttons in case-number order.</summary>
     public Button[] caseButtons = Array.Empty<Button>();
     public Button? playAgainButton;
+    /// <summary>The key hints of <see cref="caseButtons"/>, in the same order.</summary>
+    public Label[] hints = Array.Empty<Label>();
 
     private readonly PllTyping typing = new();
 
@@ -28,16 +28,19 @@ public sealed class PllKeyboard : Component
     public bool KeyboardUsed { get; private set; }
 
     /// <summary>Adds the (hidden) key hint to each case button, in its top right corner.</summary>
-    public static void AddHints(IReadOnlyList<Button> buttons)
+    public static Label[] AddHints(IReadOnlyList<Button> buttons)
     {
+        var hints = new Label[buttons.Count];
         for (int n = 0; n < buttons.Count; n++)
         {
-            var hint = UiKit.Text(buttons[n].GameObject, HintName, null, Theme.SmallText, TextAnchor.UpperRight)
+            var hint = UiKit.Text(buttons[n].GameObject, "KeyHint", null, Theme.SmallText, TextAnchor.UpperRight)
                 .Placed(Vector2.One, Vector2.One, new Vector2(-6, -3), new Vector2(48, 19));
             hint.Text = PllTyping.KeysFor(n);
             hint.Wrap = false;
             hint.GameObject.SetActive(false);
+            hints[n] = hint;
         }
+        return hints;
     }
 
     /// <summary>Drops a waiting letter (the back key's first use); returns whether there was one.</summary>
@@ -86,7 +89,7 @@ public sealed class PllKeyboard : Component
     private void ShowHints()
     {
         KeyboardUsed = true;
-        foreach (var b in caseButtons) b.GameObject.Find(HintName)?.SetActive(true);
+        foreach (var hint in hints) hint.GameObject.SetActive(true);
     }
 
     /// <summary>The buttons of the waiting letter in the accent colour, the others as they were.</summary>
