@@ -163,12 +163,15 @@ public partial class GameManager
         buttonReady?.SetActive(false);
     }
 
-    /// <summary>The solve timer, each frame while it runs; it stops on the first frame the cube is solved.</summary>
+    /// <summary>
+    /// The solve timer, each frame while it runs. It stops on the first frame the cube is solved with
+    /// no layer still on its way: a slow last turn reads as solved long before it has ended.
+    /// </summary>
     public void UpdateTimer()
     {
         string shown = FormatSolveTime(Time.TimeSinceStart - startTime);
         SetFreeTime(shown);
-        if (!cubeMan!.isCubeComplete()) return;
+        if (!cubeMan!.PiecesAtRest || !cubeMan.isCubeComplete()) return;
         isTimerStarted = false;
         mainCamera!.LocalPosition = FreePanelPosition;
         congratTime ??= congratUI?.FindPath("Card/Time")?.GetComponent<Label>();

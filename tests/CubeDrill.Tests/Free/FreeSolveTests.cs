@@ -198,4 +198,39 @@ public sealed class FreeSolveTests : IDisposable
         Assert.InRange(frames, seconds * 60 - 3, seconds * 60 + 3);
         Assert.Equal("0:00", f.TimeShown);
     }
+
+    [Fact]
+    public void A_slow_solving_turn_stops_the_timer_only_once_the_layer_has_come_to_rest()
+    {
+        f.Enter();
+        var game = f.Game;
+        var a = f.ScreenPoint('F', 0, 0, 0);
+        var b = f.ScreenPoint('F', -1, 0, 0);
+        Assert.True(f.Swipe(a, b));
+        f.Click("ReadyButton");
+        Assert.True(game.isTimerStarted);
+        f.Host.Step(20);
+
+        // Turn speed level 1: the undoing quarter turn takes 90 frames, and the cube reads as
+        // solved well before the layer ends its travel.
+        f.CameraMove.rotationSpeed = game.rotSpeed[1];
+        f.Host.PointerDown(b);
+        f.Host.Step();
+        f.Host.PointerMove(a);
+        f.Host.StepUntil(() => f.Cube.isCubeComplete(), 200);
+        Assert.False(f.Cube.PiecesAtRest);
+        Assert.True(game.isTimerStarted, "the timer runs on while the layer still moves");
+        Assert.False(game.congratUI!.ActiveSelf);
+
+        f.Host.StepUntil(() => !game.isTimerStarted, 200);
+        Assert.True(f.Cube.PiecesAtRest);
+        foreach (var piece in f.Cube.allCubesPieces)
+            foreach (float c in new[] { piece.LocalPosition.X, piece.LocalPosition.Y, piece.LocalPosition.Z })
+                Assert.InRange(MathF.Abs(c - MathF.Round(c)), 0f, 1e-3f);
+        Assert.True(game.congratUI.ActiveSelf);
+        // The result is the time of the frame that stopped it.
+        Assert.Equal(GameManager.FormatSolveTime(f.App.Scene.Time.TimeSinceStart - game.startTime), f.TimeShown);
+        f.Host.PointerUp();
+        f.Host.Step();
+    }
 }
