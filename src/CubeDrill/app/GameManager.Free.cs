@@ -51,7 +51,7 @@ public partial class GameManager
         ApplyFreeSpeed();
         ShowUI(freeGameUI);
 
-        SetFreeTime("0:00");
+        SetFreeTime(IdleTime);
         isInspectionStarted = false;
         isTimerStarted = false;
         awaitingReady = false;
@@ -134,7 +134,7 @@ public partial class GameManager
         if (remaining < 0)
         {
             isInspectionStarted = false;
-            SetFreeTime("0:00");
+            SetFreeTime(IdleTime);
             ReadyLabel()?.StartBlinking();
             SetFreeControlsUsable(false);
             var cam = cameraMove;
@@ -179,20 +179,25 @@ public partial class GameManager
         congratUI?.SetActive(true);
     }
 
+    /// <summary>What the time display shows when nothing is timed.</summary>
+    public const string IdleTime = "0.00";
+
     /// <summary>
-    /// A solve time: below a minute seconds and hundredths ("07:45" for 7.456 s), from a minute
-    /// on minutes and seconds ("1:05" for 65.2 s).
+    /// A solve time in hundredths, cut off rather than rounded as a stopwatch does: below a minute
+    /// seconds "." hundredths ("4.94"), from a minute on minutes ":" seconds "." hundredths
+    /// ("1:05.20"). A colon thus always follows minutes.
     /// </summary>
     public static string FormatSolveTime(float t)
     {
-        int whole = (int)t;
-        int minutes = whole / 60;
-        int seconds = whole - 60 * minutes;
-        int hundredths = (int)(t * 100 % 100);
+        // A hundredth of a hundredth absorbs the float's representation error (65.2 is stored as 65.19999…).
+        long centis = (long)Math.Floor(Math.Max(0d, t) * 100d + 0.01d);
+        long minutes = centis / 6000;
+        long seconds = centis / 100 % 60;
+        long hundredths = centis % 100;
         var inv = CultureInfo.InvariantCulture;
-        return t / 60 < 1
-            ? seconds.ToString("00", inv) + ":" + hundredths.ToString("00", inv)
-            : minutes.ToString(inv) + ":" + seconds.ToString("00", inv);
+        return minutes == 0
+            ? seconds.ToString(inv) + "." + hundredths.ToString("00", inv)
+            : minutes.ToString(inv) + ":" + seconds.ToString("00", inv) + "." + hundredths.ToString("00", inv);
     }
 
     /// <summary>The continue controls: the camera back in front, the congratulations closed, Ready shown.</summary>
@@ -209,7 +214,7 @@ public partial class GameManager
     /// <summary>The free game's part of a cube reset; the cube is already fresh and the sliders reset.</summary>
     public void ResetFreeCube()
     {
-        SetFreeTime("0:00");
+        SetFreeTime(IdleTime);
         SetFreeControlsUsable(true);
         // Nothing is due on a fresh cube, and it can be turned at once.
         ReadyLabel()?.StopBlinking();
@@ -234,7 +239,7 @@ public partial class GameManager
     /// <summary>What the time display shows before an inspection: "15.00", or the unlimited caption alone.</summary>
     public string InspectionCaption()
     {
-        if (freeTimeSlider == null) return "0:00";
+        if (freeTimeSlider == null) return IdleTime;
         if (freeTimeSlider.IsMaxValue()) return freeTimeSlider.GetStringValue().Replace("~", "", StringComparison.Ordinal).Trim();
         return InspectionSeconds().ToString(CultureInfo.InvariantCulture) + ".00";
     }

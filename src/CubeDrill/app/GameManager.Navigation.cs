@@ -99,7 +99,7 @@ public partial class GameManager
         togFreeShowScramble = freeView?.Find("ShowScramble")?.GetComponent<Toggle>();
         scrambleText = freeGameUI?.FindPath("ScrambleTimeContainer/ScrambleText");
         freeTime = freeGameUI?.FindPath("ScrambleTimeContainer/Time")?.GetComponent<Label>();
-        if (freeTime != null) freeTime.Text = "0:00";
+        if (freeTime != null) freeTime.Text = IdleTime;
 
         buttonY = freeGameUI?.Find("yButton")?.GetComponent<Button>();
         buttonYb = freeGameUI?.Find("yBButton")?.GetComponent<Button>();

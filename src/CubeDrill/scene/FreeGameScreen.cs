@@ -51,7 +51,7 @@ public static class FreeGameScreen
         container.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -Theme.TopBarHeight - 108), new Vector2(0, -Theme.TopBarHeight - 6));
         var time = UiKit.Text(container, "Time", null, 48, TextAnchor.MiddleCenter, bold: true)
             .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(260, 60));
-        time.Text = "0:00";
+        time.Text = GameManager.IdleTime;
         UiKit.Text(container, "ScrambleText", null, Theme.BodyText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 60, 2, 60, -38);
         var indicator = UiKit.Text(screen, "Indicator", null, 30, TextAnchor.MiddleLeft, bold: true)

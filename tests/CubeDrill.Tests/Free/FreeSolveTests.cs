@@ -22,7 +22,7 @@ public sealed class FreeSolveTests : IDisposable
         Assert.Equal((25f, 25f), (game.freeSliderX!.Value, game.freeSliderY!.Value));
         Assert.True(f.CameraMove.canRotate);
         Assert.Equal(game.rotSpeed[game.freeSpeedSlider!.GetIntValue()], f.CameraMove.rotationSpeed);
-        Assert.Equal("0:00", f.TimeShown);
+        Assert.Equal("0.00", f.TimeShown);
         Assert.True(game.buttonReady!.ActiveSelf);
         Assert.False(game.congratUI!.ActiveSelf);
         Assert.False(game.pllPlaying || game.isInspectionStarted || game.isTimerStarted);
@@ -67,10 +67,10 @@ public sealed class FreeSolveTests : IDisposable
         Assert.Equal(shown.OrderByDescending(s => s), shown);
         Assert.InRange(shown[^1], 0.45f, 0.55f);
 
-        // Run out: 0:00, Ready blinks, the camera controls rest and the camera swings back.
+        // Run out: 0.00, Ready blinks, the camera controls rest and the camera swings back.
         game.freeSliderX!.Value = 40; // the camera moved during the inspection
         f.Host.StepUntil(() => !game.isInspectionStarted, 60);
-        Assert.Equal("0:00", f.TimeShown);
+        Assert.Equal("0.00", f.TimeShown);
         Assert.True(f.ReadyLabel.blinking);
         Assert.False(game.freeSliderX.Interactable || game.freeSliderY!.Interactable || game.buttonY!.Interactable || game.buttonYb!.Interactable);
         Assert.Equal(new System.Numerics.Vector3(-25, 25, 0), f.CameraMove.localRotation with { Z = 0 });
@@ -87,7 +87,7 @@ public sealed class FreeSolveTests : IDisposable
         Assert.True(game.freeSliderX.Interactable && game.buttonY.Interactable);
 
         f.Host.Step(10);
-        Assert.Matches(@"^00:\d\d$", f.TimeShown);
+        Assert.Matches(@"^\d\.\d\d$", f.TimeShown);
 
         // Solved by the runner: the frame that finishes the last turn still times, the next one stops.
         var undo = game.StartTask(f.UndoScramble(scramble));
@@ -100,7 +100,7 @@ public sealed class FreeSolveTests : IDisposable
         Assert.True(game.congratUI.ActiveSelf);
         Assert.Equal(GameManager.FreePanelPosition, f.CameraPosition);
         string final = f.TimeShown;
-        Assert.Matches(@"^\d\d:\d\d$", final);
+        Assert.Matches(@"^\d+\.\d\d$", final);
         Assert.Equal(final, game.congratUI.FindPath("Card/Time")!.GetComponent<Label>()!.Text);
         f.Host.Step(30);
         Assert.Equal(final, f.TimeShown);
@@ -132,7 +132,7 @@ public sealed class FreeSolveTests : IDisposable
         Assert.True(f.Cube.isCubeComplete());
         Assert.False(game.isTimerStarted);
         Assert.True(game.congratUI!.ActiveSelf);
-        Assert.Matches(@"^00:\d\d$", f.TimeShown);
+        Assert.Matches(@"^\d\.\d\d$", f.TimeShown);
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public sealed class FreeSolveTests : IDisposable
         Assert.False(game.isTimerStarted);
         Assert.True(game.buttonReady!.ActiveSelf);
         f.Host.Step(10);
-        Assert.Equal("0:00", f.TimeShown);
+        Assert.Equal("0.00", f.TimeShown);
     }
 
     [Theory]
@@ -196,7 +196,7 @@ public sealed class FreeSolveTests : IDisposable
         Assert.InRange(first, seconds - 0.05f, seconds);
         int frames = f.Host.StepUntil(() => !f.Game.isInspectionStarted, seconds * 60 + 10);
         Assert.InRange(frames, seconds * 60 - 3, seconds * 60 + 3);
-        Assert.Equal("0:00", f.TimeShown);
+        Assert.Equal("0.00", f.TimeShown);
     }
 
     [Fact]
