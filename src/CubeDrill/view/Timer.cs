@@ -34,6 +34,8 @@ public class Timer : Component
     public Image? bar;
 
     private float scaleX = 1f;
+    /// <summary>The bar has run down since the last restart; only then is there a length to cap an answer time at.</summary>
+    private bool ranSinceRestart;
     private RectTransform? rect;
 
     /// <summary>The bar's width as a fraction of the full width: 1 full, 0 empty, below 0 after a time-out.</summary>
@@ -65,11 +67,13 @@ public class Timer : Component
         newTimer = false;
         delta = StepDelta(maxTimerTime);
         startTimerTime = Time.TimeSinceStart;
+        ranSinceRestart = false;
     }
 
     protected override void FixedUpdate()
     {
         if (stopTimer) return;
+        ranSinceRestart = true;
         if (scaleX < 0f)
         {
             stopTimer = true;
@@ -82,8 +86,15 @@ public class Timer : Component
     /// <summary>Sets the length of the next countdown, kept within the slider's range.</summary>
     public void SetMaxTimerTime(int maxTime) => maxTimerTime = ClampLength(maxTime);
 
-    /// <summary>Seconds since the last served restart, never more than the full length.</summary>
-    public float TimeFromTimerStart() => MathF.Min(Time.TimeSinceStart - startTimerTime, maxTimerTime);
+    /// <summary>
+    /// Seconds since the last served restart; never more than the full length once the bar has run,
+    /// but uncapped for a question the bar stayed halted for (the unlimited position).
+    /// </summary>
+    public float TimeFromTimerStart()
+    {
+        float taken = Time.TimeSinceStart - startTimerTime;
+        return ranSinceRestart ? MathF.Min(taken, maxTimerTime) : taken;
+    }
 
     public static int ClampLength(int seconds) => Math.Clamp(seconds, MinLength, MaxLength);
 

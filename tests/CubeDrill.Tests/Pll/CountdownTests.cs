@@ -110,6 +110,20 @@ public sealed class CountdownTests
         Assert.Equal(3, t.Game.curGoodAnswerCount);
     }
 
+    [Fact]
+    public void Without_a_countdown_the_answer_time_is_the_time_taken_not_the_slider_position()
+    {
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(Timer.PllTimerKey, GameManager.UnlimitedTimePosition)));
+        PllTable.EnableOnly(4);
+        t.Enter();
+        float restart = t.Clock.startTimerTime;
+        t.Host.Step(750, Step); // 15 s of looking
+        float now = t.Host.Scene.Time.TimeSinceStart;
+        t.Answer(4);
+        Assert.Equal(now + 2 * HeadlessHost.DefaultFrameTime - restart, t.Record("T-Perm").avgTime, 3);
+        Assert.True(t.Record("T-Perm").avgTime > 15f);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(-4, 1)]
