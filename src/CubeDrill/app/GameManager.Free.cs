@@ -25,6 +25,9 @@ public partial class GameManager
     public const float ScrambleZoom = 2f;
     public const float ScrambleZoomSpeed = 0.2f;
 
+    /// <summary>The handlers the free screen's controls call; set by the bindings.</summary>
+    public ButtonPressed? freeControls;
+
     /// <summary>The task the scramble display waits for now (a runner or a zoom, on this controller).</summary>
     private TaskHandle? scrambleStep;
     private Label? congratTime;
@@ -43,8 +46,7 @@ public partial class GameManager
         pllPlaying = false;
         mainCamera!.LocalPosition = FreePlayPosition;
 
-        freeSliderX?.SetValueWithoutNotify(25);
-        freeSliderY?.SetValueWithoutNotify(25);
+        PutOrbitSliders(25, 25);
         cam.defX = -(freeSliderX?.Value ?? 25);
         cam.defY = freeSliderY?.Value ?? 25;
         cam.SetRotation(-25, 25, 90);
@@ -139,8 +141,7 @@ public partial class GameManager
             SetFreeControlsUsable(false);
             var cam = cameraMove;
             // The sliders show where the camera goes back to.
-            freeSliderX?.SetValueWithoutNotify(-cam.defX);
-            freeSliderY?.SetValueWithoutNotify(cam.defY);
+            PutOrbitSliders(-(int)cam.defX, (int)cam.defY);
             cam.SetRotation(cam.defX, cam.defY, 90);
         }
         else
@@ -251,6 +252,18 @@ public partial class GameManager
         if (freeSliderY != null) freeSliderY.Interactable = usable;
         if (buttonY != null) buttonY.Interactable = usable;
         if (buttonYb != null) buttonYb.Interactable = usable;
+    }
+
+    /// <summary>Both orbit sliders moved without turning the camera, their handlers told so.</summary>
+    private void PutOrbitSliders(int x, int y)
+    {
+        if (freeControls != null)
+        {
+            freeControls.PutSliders(x, y);
+            return;
+        }
+        freeSliderX?.SetValueWithoutNotify(x);
+        freeSliderY?.SetValueWithoutNotify(y);
     }
 
     private BlinkText? ReadyLabel() => buttonReady?.GetComponentInChildren<BlinkText>();

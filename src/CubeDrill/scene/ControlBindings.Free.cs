@@ -1,3 +1,5 @@
+using CubeDrill.Engine;
+
 namespace CubeDrill;
 
 public static partial class ControlBindings
@@ -13,14 +15,24 @@ public static partial class ControlBindings
         var free = built.FreeGame;
         On(built.MainMenu, "MenuColumn/Stack/FreePlayButton", controls.FreeGamePressed);
 
+        var sliderX = free.Find("SliderX")!.GetComponent<Slider>()!;
+        var sliderY = free.Find("SliderY")!.GetComponent<Slider>()!;
         var freeControls = free.AddComponent(new ButtonPressed
         {
             CubeCamera = controls.CubeCamera,
-            sldrX = controls.sldrX,
-            sldrY = controls.sldrY,
+            sldrX = sliderX,
+            sldrY = sliderY,
             cubeMan = controls.cubeMan,
             gameManager = controls.gameManager,
         });
+        built.Game.freeControls = freeControls;
+        // One instance holds the positions applied to the camera: the one whose per-frame work
+        // follows the tilt and whose reset puts the sliders back. A change turns the rig, a release
+        // springs back when set to.
+        sliderX.OnValueChanged.AddListener(_ => freeControls.SetCamera());
+        sliderY.OnValueChanged.AddListener(_ => freeControls.SetCamera());
+        sliderX.OnReleased.AddListener(freeControls.ResetCameraX);
+        sliderY.OnReleased.AddListener(freeControls.ResetCameraY);
         On(free, "UpPanelContainer/ScrambleButton", freeControls.ScrambleCube);
         On(free, "UpPanelContainer/ResetButton", freeControls.ResetCube);
         On(free, "yButton", freeControls.ButtonYPressed);

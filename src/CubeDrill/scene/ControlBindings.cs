@@ -9,13 +9,11 @@ namespace CubeDrill;
 /// </summary>
 public static partial class ControlBindings
 {
-    /// <summary>The handler component, on the language control.</summary>
+    /// <summary>The handler component, on the language control. The orbit sliders are the free screen's own instance's alone.</summary>
     public static ButtonPressed Create(SceneBuilder built, SceneObject camera) =>
         built.MainMenu.FindPath("MenuColumn/Stack/LanguageButton")!.AddComponent(new ButtonPressed
         {
             CubeCamera = camera,
-            sldrX = built.FreeGame.Find("SliderX")?.GetComponent<Slider>(),
-            sldrY = built.FreeGame.Find("SliderY")?.GetComponent<Slider>(),
             cubeMan = built.Cube,
         });
 
@@ -39,14 +37,6 @@ public static partial class ControlBindings
         On(free, "UpPanelContainer/CloseButton", controls.FreeGameClosePressed);
         On(free, "FreeSettingsPanel/Card/HelpButton", controls.FreeSettingsHelpPressed);
         On(free, "FreeHelpSettingsPanel/Card/CloseButton", controls.FreeSettingsHelpClosePressed);
-
-        // Sliders call the camera handlers: a change turns the rig, a release springs back when set to.
-        foreach (var (name, release) in new[] { ("SliderX", (Action)controls.ResetCameraX), ("SliderY", controls.ResetCameraY) })
-        {
-            var slider = free.Find(name)!.GetComponent<Slider>()!;
-            slider.OnValueChanged.AddListener(_ => controls.SetCamera());
-            slider.OnReleased.AddListener(release);
-        }
 
         BindPllGame(built, controls);
         BindStatisticsAndSettings(built, controls);
