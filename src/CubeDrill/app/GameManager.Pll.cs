@@ -116,7 +116,11 @@ public partial class GameManager
             randomAUF = Platform.Random.Range(0, 4);
             yield return StartTask(cube.RunAlgoritm(pllAlg.AUF[randomAUF], SetUpSpeed, 0, false));
         }
-        if (clock != null) clock.stopTimer = pllTimeSlider?.GetIntValue() == UnlimitedTimePosition;
+        if (clock != null)
+        {
+            clock.unlimited = pllTimeSlider?.GetIntValue() == UnlimitedTimePosition;
+            clock.stopTimer = clock.unlimited;
+        }
         pllPlaying = true;
     }
 

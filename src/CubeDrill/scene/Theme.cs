@@ -20,6 +20,8 @@ public static class Theme
     public static readonly Color Right = Color.FromBytes(0x3C, 0xCB, 0x7F);
     public static readonly Color Wrong = Color.FromBytes(0xF0, 0x56, 0x6B);
     public static readonly Color Warning = Color.FromBytes(0xF5, 0xA5, 0x24);
+    /// <summary>An empty track under a bar: darker than the window, so every bar colour stands out from it by 5:1 or more.</summary>
+    public static readonly Color Groove = Color.FromBytes(0x1B, 0x1F, 0x26);
 
     // Controls are drawn a shade below their colour so that hovering can lighten them.
     public static readonly Color NormalTint = new(0.92f, 0.92f, 0.92f);

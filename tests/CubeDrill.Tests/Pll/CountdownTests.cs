@@ -73,15 +73,23 @@ public sealed class CountdownTests
             }
             else
             {
-                // 2 % of the remaining distance per step, for each component.
-                Assert.Equal((clock.finColor.R - previousTint.R) * 0.98f, clock.finColor.R - clock.Tint.R, 4);
-                Assert.Equal((clock.finColor.G - previousTint.G) * 0.98f, clock.finColor.G - clock.Tint.G, 4);
+                // 2 % of the remaining way per step, round the colour wheel: the hue and the value
+                // close in on the warning colour's, and the bar never greys or dims against its track.
+                var (h0, _, v0) = ColorFade.ToHsv(previousTint);
+                var (h, sat, v) = ColorFade.ToHsv(clock.Tint);
+                var (hEnd, _, vEnd) = ColorFade.ToHsv(clock.finColor);
+                Assert.Equal(HueGap(h0, hEnd) * 0.98f, HueGap(h, hEnd), 1);
+                Assert.Equal((vEnd - v0) * 0.98f, vEnd - v, 4);
+                Assert.True(sat > 0.6f, $"saturation {sat} at step {fading}");
+                Assert.True(ColorFade.Contrast(clock.Tint, Theme.Groove) >= 3f);
                 fading++;
             }
             previousWidth = clock.HorizontalScale;
             previousTint = clock.Tint;
         }
         Assert.InRange(fading, 148, 152); // the second half of 300 steps
+        // Most of the way to the warning colour by the time-out.
+        Assert.InRange(HueGap(ColorFade.ToHsv(clock.Tint).H, ColorFade.ToHsv(clock.finColor).H), 0f, 15f);
         // The bar's rectangle follows the width.
         Assert.Equal(0f, clock.GameObject.Rect().AnchorMax.X);
 
@@ -194,5 +202,51 @@ public sealed class CountdownTests
         float expected = now + 2 * HeadlessHost.DefaultFrameTime - restart;
         Assert.Equal(expected, t.Record("T-Perm").avgTime, 3);
         Assert.True(expected > 1f);
+    }
+
+    private static float HueGap(float a, float b)
+    {
+        float d = MathF.Abs(a - b) % 360f;
+        return MathF.Min(d, 360f - d);
+    }
+
+    [Fact]
+    public void The_seconds_left_show_beside_a_bar_that_stands_out_from_its_track()
+    {
+        using var t = new PllTable(settings: PllTable.Plain());
+        PllTable.EnableOnly(4);
+        t.Enter();
+        var seconds = t.Clock.secondsLabel!;
+        var track = t.Built.PllGame.FindPath("MainPllPanel/TimerTrack")!.Rect().Rect;
+        Assert.True(seconds.GameObject.ActiveInHierarchy);
+        Assert.Equal("6.0", seconds.Text);
+        // Beside the bar, not over it, and the bar is thick enough to read at a glance.
+        var label = seconds.GameObject.Rect().Rect;
+        Assert.True(label.X >= track.Right);
+        Assert.InRange(label.Center.Y, track.Y, track.Bottom);
+        Assert.True(track.Height >= 12f, $"bar {track.Height} high");
+        Assert.True(ColorFade.Contrast(Theme.Accent, Theme.Groove) >= 3f);
+        Assert.True(ColorFade.Contrast(Theme.Warning, Theme.Groove) >= 3f);
+
+        t.Host.Step(50, Step); // a second
+        Assert.Equal("5.0", seconds.Text);
+        t.Host.Step(12, Step);
+        Assert.Equal("4.8", seconds.Text);
+        t.Host.StepUntil(() => t.Game.curBadAnswerCount > 0, 400, Step);
+        Assert.Equal("0.0", seconds.Text);
+
+        // No limit, no seconds; and none while a screen over the game hides the bar.
+        t.Game.pllTimeSlider!.SetValue(GameManager.UnlimitedTimePosition);
+        t.Click(t.PlayAgainButton);
+        t.WaitForQuestion();
+        t.Host.Step();
+        Assert.False(seconds.GameObject.ActiveInHierarchy);
+        t.Game.pllTimeSlider.SetValue(6);
+        t.Answer(4); // right: the next question has the limit again
+        t.Host.Step();
+        Assert.True(seconds.GameObject.ActiveInHierarchy);
+        t.Game.Statistics();
+        t.Host.Step();
+        Assert.False(seconds.GameObject.ActiveInHierarchy);
     }
 }
