@@ -88,7 +88,7 @@ public static class PllGameScreen
         UIFactory.CreateImage(track, "Track", Theme.Groove, CountdownHeight / 2, raycastTarget: false).GameObject.Rect().Stretch();
         var timer = UiKit.Group(track, "Timer");
         UIFactory.CreateImage(timer, "Bar", Theme.Accent, CountdownHeight / 2, raycastTarget: false).GameObject.Rect().Stretch();
-        var seconds = UiKit.Text(track, "SecondsLeft", null, Theme.BodyText, TextAnchor.MiddleRight, bold: true);
+        var seconds = UiKit.Text(track, "SecondsLeft", null, Theme.BodyText, TextAnchor.MiddleLeft, bold: true);
         seconds.Wrap = false;
         seconds.GameObject.Rect().SetAnchors(new Vector2(1, 0.5f), new Vector2(1, 0.5f))
             .SetOffsets(new Vector2(8, -14), new Vector2(8 + CountdownSecondsWidth, 14));
