@@ -78,7 +78,8 @@ public static class FreeGameScreen
             .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 12), new Vector2(120, 48));
         var ready = UiKit.Button(screen, "ReadyButton", LangKeys.ReadyButton, primary: true, fontSize: 24)
             .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 68), new Vector2(240, 56));
-        ready.GameObject.Find("Text")!.AddComponent<BlinkText>();
+        // When Ready is due the button pulses between the accent and a deeper blue; its caption stays.
+        ready.GameObject.Find("Text")!.AddComponent(new BlinkText { tintTarget = ready.GetComponent<Image>(), blinkTint = Theme.AccentDeep });
         // Shown by the free game while a solve can be continued after a look at the congratulations.
         UiKit.Button(screen, "ContinueButton", LangKeys.ContinueButton, primary: true)
             .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 68), new Vector2(240, 56))

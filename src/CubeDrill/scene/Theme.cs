@@ -16,6 +16,8 @@ public static class Theme
     public static readonly Color Text = Color.FromBytes(0xE8, 0xEC, 0xF1);
     public static readonly Color TextSecondary = Color.FromBytes(0x9A, 0xA4, 0xB2);
     public static readonly Color Accent = Color.FromBytes(0x4C, 0x8D, 0xF6);
+    /// <summary>The accent's deeper shade: the other phase of a primary button that blinks (the caption reads better on it, not worse).</summary>
+    public static readonly Color AccentDeep = Color.FromBytes(0x2A, 0x5F, 0xC4);
     public static readonly Color Secondary = Color.FromBytes(0x45, 0x4E, 0x5C);
     public static readonly Color Right = Color.FromBytes(0x3C, 0xCB, 0x7F);
     public static readonly Color Wrong = Color.FromBytes(0xF0, 0x56, 0x6B);

@@ -233,4 +233,36 @@ public sealed class FreeSolveTests : IDisposable
         f.Host.PointerUp();
         f.Host.Step();
     }
+
+    [Fact]
+    public void A_due_Ready_blinks_the_button_and_keeps_its_caption_readable()
+    {
+        f.Enter();
+        var game = f.Game;
+        var button = game.buttonReady!.GetComponent<Image>()!;
+        var caption = f.ReadyLabel.text!;
+        var own = button.Color;
+        game.freeTimeSlider!.SetValue(0); // one second
+        f.Click("UpPanelContainer/ScrambleButton");
+        f.StepUntilScrambled();
+        f.Host.StepUntil(() => !game.isInspectionStarted, 120);
+        Assert.True(f.ReadyLabel.blinking);
+
+        var seen = new HashSet<Color>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            f.Host.Step();
+            Assert.Equal(1f, caption.Color.A); // never an empty button
+            // As drawn, under the button's resting tint: large bold text wants 3:1.
+            var tint = game.buttonReady.GetComponent<Button>()!.CurrentTint;
+            var drawn = new Color(button.Color.R * tint.R, button.Color.G * tint.G, button.Color.B * tint.B);
+            Assert.True(ColorFade.Contrast(caption.Color, drawn) >= 3f);
+            seen.Add(button.Color);
+        }
+        Assert.Equal(new HashSet<Color> { own, Theme.AccentDeep }, seen);
+
+        f.Click("ReadyButton");
+        Assert.False(f.ReadyLabel.blinking);
+        Assert.Equal(own, button.Color);
+    }
 }
