@@ -18,8 +18,8 @@ public partial class ButtonPressed
         if (game == null) return;
         if (game.pllPlaying)
         {
+            // The display's zoom stops with it; the free game's reset below puts the camera back.
             StopAllTasks();
-            if (CubeCamera != null) CubeCamera.LocalPosition = GameManager.FreePlayPosition;
             game.pllPlaying = false;
         }
         cubeMan?.CreateCube();

@@ -92,4 +92,20 @@ public sealed class FreeCameraControlsTests : IDisposable
         Assert.True(f.Swipe(f.ScreenPoint('F', -1, 0, 0), f.ScreenPoint('F', 0, 0, 0)));
         Assert.True(f.Cube.isCubeComplete());
     }
+
+    [Theory]
+    [InlineData("yButton", 1f)]  // y: the front goes to the left
+    [InlineData("yBButton", -1f)]
+    public void The_y_buttons_turn_the_whole_cube_in_view_at_ten_degrees_a_frame(string button, float side)
+    {
+        f.Enter();
+        var front = f.Cube.allCubesPieces.Single(p => CubeManager.StickerCount(p) == 1 && CubeManager.PlanesOf(p)[4].ActiveSelf);
+        f.Click(button);
+        // The click lands in its second frame; the turn runs from there: nine steps of 10 degrees.
+        int frames = f.Host.StepUntil(() => f.Cube.canScramble, 60);
+        Assert.InRange(frames, 8, 11);
+        Assert.True(f.Cube.isCubeComplete());
+        // The red centre has gone round to the left or the right side.
+        Assert.Equal(new Vector3(-1 - side, -1, 1), front.LocalPosition with { X = MathF.Round(front.LocalPosition.X), Y = MathF.Round(front.LocalPosition.Y), Z = MathF.Round(front.LocalPosition.Z) });
+    }
 }

@@ -118,6 +118,21 @@ public sealed class CountdownTests
         Assert.Equal(3, t.Game.curGoodAnswerCount);
     }
 
+    /// <summary>Only the last position means no limit: the one below it runs out like any other.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void A_limited_position_runs_out_after_its_seconds(int seconds)
+    {
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(Timer.PllTimerKey, seconds)));
+        PllTable.EnableOnly(4);
+        t.Enter();
+        Assert.False(t.Clock.stopTimer);
+        int steps = t.Host.StepUntil(() => t.Game.curBadAnswerCount > 0, 60 * 12, Step);
+        Assert.InRange(steps * Step, seconds, seconds + 0.1f);
+        Assert.Equal(LangSystem.getString("timeOver") + "T-Perm", t.Game.gameOverText!.Text);
+    }
+
     [Fact]
     public void Without_a_countdown_the_answer_time_is_the_time_taken_not_the_slider_position()
     {
