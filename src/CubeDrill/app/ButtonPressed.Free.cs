@@ -42,8 +42,6 @@ public partial class ButtonPressed
 
     public void ButtonReadyPressed() => gameManager?.ReadyButtonPressed();
 
-    public void FreeContinueSolving() => gameManager?.FreeContinueSolving();
-
     public void FreeCongratOKPresssed() => gameManager?.FreeContinueSolving();
 
     /// <summary>

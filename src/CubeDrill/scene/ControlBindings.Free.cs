@@ -38,7 +38,6 @@ public static partial class ControlBindings
         On(free, "yButton", freeControls.ButtonYPressed);
         On(free, "yBButton", freeControls.ButtonYbPressed);
         On(free, "ReadyButton", freeControls.ButtonReadyPressed);
-        On(free, "ContinueButton", freeControls.FreeContinueSolving);
         On(free, "CongratulationsUI/Card/OkButton", freeControls.FreeCongratOKPresssed);
 
         // The stage letters follow the scene's one cube.

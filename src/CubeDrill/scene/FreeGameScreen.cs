@@ -89,10 +89,6 @@ public static class FreeGameScreen
             .Placed(new Vector2(0, 1), new Vector2(0, 1), new Vector2(16, -Theme.TopBarHeight - 8), new Vector2(200, 56));
         // When Ready is due the button pulses between the accent and a deeper blue; its caption stays.
         ready.GameObject.Find("Text")!.AddComponent(new BlinkText { tintTarget = ready.GetComponent<Image>(), blinkTint = Theme.AccentDeep });
-        // Shown by the free game while a solve can be continued after a look at the congratulations.
-        UiKit.Button(screen, "ContinueButton", LangKeys.ContinueButton, primary: true)
-            .Placed(new Vector2(0, 1), new Vector2(0, 1), new Vector2(16, -Theme.TopBarHeight - 8), new Vector2(200, 56))
-            .GameObject.SetActive(false);
     }
 
     private static void BuildCongratulations(SceneObject screen)

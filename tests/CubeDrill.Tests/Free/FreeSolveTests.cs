@@ -265,4 +265,40 @@ public sealed class FreeSolveTests : IDisposable
         Assert.False(f.ReadyLabel.blinking);
         Assert.Equal(own, button.Color);
     }
+
+    /// <summary>A control built for the screen but never shown through a whole game is dead weight in the scene.</summary>
+    [Fact]
+    public void Every_button_of_the_free_screen_shows_at_some_point_of_a_game()
+    {
+        var game = f.Game;
+        var all = f.Free.GetComponentsInChildren(new List<Button>()).Select(b => b.GameObject).ToList();
+        var seen = new HashSet<SceneObject>();
+        void Look()
+        {
+            foreach (var b in all) if (b.ActiveInHierarchy) seen.Add(b);
+        }
+
+        f.Enter();
+        Look();
+        game.freeTimeSlider!.SetValue(0);
+        f.Click("UpPanelContainer/ScrambleButton");
+        Look();
+        f.StepUntilScrambled();
+        Look();
+        f.Host.StepUntil(() => !game.isInspectionStarted, 120);
+        Look();
+        f.Click("ReadyButton");
+        Look();
+        game.StartTask(f.UndoScramble(f.ScrambleShown));
+        f.Host.StepUntil(() => game.congratUI!.ActiveSelf, 3000);
+        Look();
+        f.Click("CongratulationsUI/Card/OkButton");
+        Look();
+        f.Click("UpPanelContainer/SettingsButton");
+        Look();
+        f.Click("FreeSettingsPanel/Card/HelpButton");
+        Look();
+
+        Assert.Empty(all.Where(b => !seen.Contains(b)).Select(b => b.Name));
+    }
 }
