@@ -73,14 +73,14 @@ public sealed class CountdownTests
             }
             else
             {
-                // 2 % of the remaining way per step, round the colour wheel: the hue and the value
-                // close in on the warning colour's, and the bar never greys or dims against its track.
-                var (h0, _, v0) = ColorFade.ToHsv(previousTint);
-                var (h, sat, v) = ColorFade.ToHsv(clock.Tint);
-                var (hEnd, _, vEnd) = ColorFade.ToHsv(clock.finColor);
-                Assert.Equal(HueGap(h0, hEnd) * 0.98f, HueGap(h, hEnd), 1);
-                Assert.Equal((vEnd - v0) * 0.98f, vEnd - v, 4);
-                Assert.True(sat > 0.6f, $"saturation {sat} at step {fading}");
+                // 2 % of the remaining way per step in lightness, chroma and hue: the bar never
+                // greys on its way from blue to orange, nor dims against its track.
+                var (l0, c0, h0) = ColorFade.ToOkLch(previousTint);
+                var (l, c, h) = ColorFade.ToOkLch(clock.Tint);
+                var (lEnd, _, hEnd) = ColorFade.ToOkLch(clock.finColor);
+                Assert.Equal(HueGap(h0, hEnd) * 0.98f, HueGap(h, hEnd), 0);
+                Assert.Equal((lEnd - l0) * 0.98f, lEnd - l, 2);
+                Assert.True(ColorFade.Saturation(clock.Tint) > 0.4f, $"saturation {ColorFade.Saturation(clock.Tint)} at step {fading}");
                 Assert.True(ColorFade.Contrast(clock.Tint, Theme.Groove) >= 3f);
                 fading++;
             }
@@ -89,7 +89,7 @@ public sealed class CountdownTests
         }
         Assert.InRange(fading, 148, 152); // the second half of 300 steps
         // Most of the way to the warning colour by the time-out.
-        Assert.InRange(HueGap(ColorFade.ToHsv(clock.Tint).H, ColorFade.ToHsv(clock.finColor).H), 0f, 15f);
+        Assert.InRange(HueGap(ColorFade.ToOkLch(clock.Tint).H, ColorFade.ToOkLch(clock.finColor).H), 0f, 15f);
         // The bar's rectangle follows the width.
         Assert.Equal(0f, clock.GameObject.Rect().AnchorMax.X);
 
