@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Publishes CubeDrill's native build and installs it under a prefix (default ~/.local):
 #
-#   PREFIX/lib/cubedrill/cubedrill        the executable, beside it the raylib library it loads
+#   PREFIX/lib/cubedrill/cubedrill        the executable, beside it the native libraries it loads
+#                                         (raylib; e_sqlite3 for the practice history)
 #   PREFIX/bin/cubedrill                  a link to it, for the command line
 #   PREFIX/share/applications/cubedrill.desktop
 #   PREFIX/share/icons/hicolor/256x256/apps/cubedrill.png
@@ -57,7 +58,8 @@ libs=()
 for lib in "$work/publish"/*.so "$work/publish"/*.so.*; do
     [ -f "$lib" ] && libs+=("$app/$(basename "$lib")")
 done
-[ "${#libs[@]}" -gt 0 ] || die "the publish made no native raylib library"
+[ -f "$work/publish/libraylib.so" ] || die "the publish made no native raylib library"
+[ -f "$work/publish/libe_sqlite3.so" ] || die "the publish made no native SQLite library"
 
 for rel in "$exe" "${libs[@]}" "$link" "$entry" "$icon" "$manifest_rel"; do
     path=$(under_prefix "$rel")

@@ -18,6 +18,10 @@ public sealed class CommandLineOptions
         "  --script FILE           play the input script FILE instead of the mouse and keyboard\n" +
         "                          (see --help-script)\n" +
         "  --help-script           show the input script's commands\n" +
+        "  --export-history FILE   write the practice history to FILE as CSV, then exit\n" +
+        "  --import-history FILE   add the rows of such a CSV file to the practice history, then exit\n" +
+        "  --scrambles N           print N random-state scrambles, one a line, and exit\n" +
+        "  --seed S                with --scrambles: the same S gives the same scrambles\n" +
         "  --help                  show this text";
 
     public string? DataDir { get; private set; }
@@ -33,6 +37,10 @@ public sealed class CommandLineOptions
     /// <summary>"Russian" or "English" when --lang was given.</summary>
     public string? Language { get; private set; }
     public int? MaxFps { get; private set; }
+    public string? ExportHistoryFile { get; private set; }
+    public string? ImportHistoryFile { get; private set; }
+    public int? Scrambles { get; private set; }
+    public int? Seed { get; private set; }
 
     /// <summary>A run that ends by itself (CI, measurements) and leaves the stored window placement alone.</summary>
     public bool IsScripted => Frames != null || MeasureSeconds != null || Script != null;
@@ -135,12 +143,40 @@ public sealed class CommandLineOptions
                     o.MaxFps = n;
                     break;
                 }
+                case "--export-history":
+                    o.ExportHistoryFile = Value();
+                    if (o.ExportHistoryFile == null) return Fail("--export-history needs a file name", out error);
+                    break;
+                case "--import-history":
+                    o.ImportHistoryFile = Value();
+                    if (o.ImportHistoryFile == null) return Fail("--import-history needs a file name", out error);
+                    break;
+                case "--scrambles":
+                {
+                    var v = Value();
+                    if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > ScrambleSheet.MaxCount)
+                        return Fail($"--scrambles needs a whole number between 1 and {ScrambleSheet.MaxCount}", out error);
+                    o.Scrambles = n;
+                    break;
+                }
+                case "--seed":
+                {
+                    var v = Value();
+                    if (v == null || !int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+                        return Fail("--seed needs a whole number", out error);
+                    o.Seed = n;
+                    break;
+                }
                 default:
                     return Fail($"unknown option: {args[i]}", out error);
             }
         }
         if (o.ScreenshotFile != null && o.Frames == null)
             return Fail("--screenshot needs --frames N", out error);
+        if (o.ExportHistoryFile != null && o.ImportHistoryFile != null)
+            return Fail("--export-history and --import-history cannot be combined", out error);
+        if (o.Seed != null && o.Scrambles == null)
+            return Fail("--seed needs --scrambles N", out error);
         if (o.Frames != null && o.MeasureSeconds != null)
             return Fail("--frames and --measure cannot be combined", out error);
         return o;

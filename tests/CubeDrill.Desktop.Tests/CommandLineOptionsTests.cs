@@ -28,6 +28,9 @@ public class CommandLineOptionsTests
     [InlineData("--max-fps 0", "--max-fps needs a whole number between 1 and 1000")]
     [InlineData("--max-fps 2.5", "--max-fps needs a whole number between 1 and 1000")]
     [InlineData("--max-fps 1001", "--max-fps needs a whole number between 1 and 1000")]
+    [InlineData("--export-history", "--export-history needs a file name")]
+    [InlineData("--import-history --data-dir d", "--import-history needs a file name")]
+    [InlineData("--export-history a.csv --import-history b.csv", "--export-history and --import-history cannot be combined")]
     public void MistakesAreNamed(string line, string message)
     {
         Assert.Null(CommandLineOptions.Parse(line.Split(' '), out var error));
@@ -64,5 +67,7 @@ public class CommandLineOptionsTests
         Assert.True(o.IsScripted);
         Assert.False(CommandLineOptions.Parse([], out _)!.IsScripted);
         Assert.Null(CommandLineOptions.Parse([], out _)!.MaxFps);
+        Assert.Equal("h.csv", CommandLineOptions.Parse(["--export-history=h.csv"], out _)!.ExportHistoryFile);
+        Assert.Equal("in.csv", CommandLineOptions.Parse(["--import-history", "in.csv"], out _)!.ImportHistoryFile);
     }
 }

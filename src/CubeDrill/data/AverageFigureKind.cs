@@ -1,0 +1,9 @@
+namespace CubeDrill;
+
+public enum AverageFigureKind
+{
+    /// <summary>Too few solves for this figure.</summary>
+    None,
+    Dnf,
+    Time,
+}

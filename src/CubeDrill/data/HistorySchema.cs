@@ -1,0 +1,87 @@
+using Microsoft.Data.Sqlite;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The history database's tables, as forward migrations: migration N turns a database of version
+/// N-1 (PRAGMA user_version; 0 for a new, empty file) into version N. A released migration is never
+/// changed; a new schema adds a migration.
+/// </summary>
+internal static class HistorySchema
+{
+    /// <summary>
+    /// Times are UTC milliseconds since 1970 with the local offset in minutes beside them, so the
+    /// time of day the player saw comes back exactly. Free solves and timer solves share one table:
+    /// a free solve has no session (and never a penalty), a timer solve always counts as finished.
+    /// </summary>
+    private static readonly string[] Migrations =
+    {
+        // 1: PLL answers and free solves.
+        """
+        CREATE TABLE pll_answers (
+            id INTEGER PRIMARY KEY,
+            at_ms INTEGER NOT NULL,
+            offset_min INTEGER NOT NULL,
+            case_shown TEXT NOT NULL,
+            case_answered TEXT,
+            outcome INTEGER NOT NULL CHECK (outcome IN (0, 1, 2)),
+            recognition_ms INTEGER NOT NULL CHECK (recognition_ms >= 0),
+            auf INTEGER NOT NULL,
+            cube_side INTEGER NOT NULL,
+            top_colour INTEGER NOT NULL,
+            view_pose TEXT NOT NULL
+        );
+        CREATE UNIQUE INDEX pll_answers_identity ON pll_answers (at_ms, case_shown, recognition_ms);
+        CREATE INDEX pll_answers_by_case ON pll_answers (case_shown, at_ms, outcome, recognition_ms);
+        CREATE INDEX pll_answers_by_case_auf ON pll_answers (case_shown, auf, at_ms, outcome, recognition_ms);
+        CREATE TABLE solves (
+            id INTEGER PRIMARY KEY,
+            at_ms INTEGER NOT NULL,
+            offset_min INTEGER NOT NULL,
+            scramble TEXT NOT NULL,
+            inspection_ms INTEGER NOT NULL CHECK (inspection_ms >= 0),
+            time_ms INTEGER NOT NULL CHECK (time_ms >= 0),
+            finished INTEGER NOT NULL CHECK (finished IN (0, 1))
+        );
+        CREATE UNIQUE INDEX solves_identity ON solves (at_ms, scramble, time_ms);
+        """,
+        // 2: practice sessions of the timer; their solves join the free solves' table.
+        """
+        CREATE TABLE sessions (
+            id INTEGER PRIMARY KEY,
+            name TEXT NOT NULL,
+            created_ms INTEGER NOT NULL,
+            created_offset_min INTEGER NOT NULL
+        );
+        CREATE UNIQUE INDEX sessions_identity ON sessions (created_ms, name);
+        ALTER TABLE solves ADD COLUMN session_id INTEGER REFERENCES sessions (id);
+        ALTER TABLE solves ADD COLUMN penalty INTEGER NOT NULL DEFAULT 0 CHECK (penalty IN (0, 1, 2));
+        ALTER TABLE solves ADD COLUMN deleted INTEGER NOT NULL DEFAULT 0 CHECK (deleted IN (0, 1));
+        CREATE INDEX solves_by_session ON solves (session_id, at_ms);
+        """,
+    };
+
+    /// <summary>The schema this build writes.</summary>
+    public static int CurrentVersion => Migrations.Length;
+
+    public static int VersionOf(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA user_version";
+        return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Runs the migrations after <paramref name="from"/> up to <paramref name="to"/>, each in its own transaction.</summary>
+    public static void Migrate(SqliteConnection connection, int from, int to)
+    {
+        for (int version = from + 1; version <= to; version++)
+        {
+            using var transaction = connection.BeginTransaction();
+            using var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = Migrations[version - 1] + $"\nPRAGMA user_version = {version};";
+            command.ExecuteNonQuery();
+            transaction.Commit();
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using Microsoft.Data.Sqlite;
+
+namespace CubeDrill;
+
+public sealed partial class HistoryStore
+{
+    /// <summary>Queues one PLL answer.</summary>
+    public void RecordAnswer(PllAnswer answer)
+    {
+        Enqueue("a PLL answer", (connection, transaction) =>
+        {
+            using var command = Command(connection, transaction,
+                "INSERT INTO pll_answers (at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose) " +
+                "VALUES ($at, $offset, $shown, $answered, $outcome, $recognition, $auf, $side, $top, $pose) ON CONFLICT DO NOTHING");
+            AddTime(command, "$at", "$offset", answer.When);
+            command.Parameters.AddWithValue("$shown", answer.CaseShown);
+            command.Parameters.AddWithValue("$answered", (object?)answer.CaseAnswered ?? DBNull.Value);
+            command.Parameters.AddWithValue("$outcome", (int)answer.Outcome);
+            command.Parameters.AddWithValue("$recognition", answer.RecognitionMs);
+            command.Parameters.AddWithValue("$auf", answer.Auf);
+            command.Parameters.AddWithValue("$side", answer.CubeSide);
+            command.Parameters.AddWithValue("$top", answer.TopColour);
+            command.Parameters.AddWithValue("$pose", answer.ViewPose);
+            command.ExecuteNonQuery();
+        });
+    }
+
+    /// <summary>Queues one free solve (finished or abandoned).</summary>
+    public void RecordFreeSolve(FreeSolve solve)
+    {
+        Enqueue("a free solve", (connection, transaction) =>
+        {
+            using var command = Command(connection, transaction,
+                "INSERT INTO solves (at_ms, offset_min, scramble, inspection_ms, time_ms, finished) " +
+                "VALUES ($at, $offset, $scramble, $inspection, $time, $finished) ON CONFLICT DO NOTHING");
+            AddTime(command, "$at", "$offset", solve.When);
+            command.Parameters.AddWithValue("$scramble", solve.Scramble);
+            command.Parameters.AddWithValue("$inspection", solve.InspectionMs);
+            command.Parameters.AddWithValue("$time", solve.TimeMs);
+            command.Parameters.AddWithValue("$finished", solve.Finished ? 1 : 0);
+            command.ExecuteNonQuery();
+        });
+    }
+
+    /// <summary>Starts a practice session; it can take solves at once (its id is made here, not by the database).</summary>
+    public PracticeSession CreateSession(string name, DateTimeOffset created)
+    {
+        var session = new PracticeSession(NewId(), name, TruncateToMs(created));
+        Enqueue("a new practice session", (connection, transaction) =>
+        {
+            using var command = Command(connection, transaction,
+                "INSERT INTO sessions (id, name, created_ms, created_offset_min) VALUES ($id, $name, $at, $offset)");
+            command.Parameters.AddWithValue("$id", session.Id);
+            command.Parameters.AddWithValue("$name", session.Name);
+            AddTime(command, "$at", "$offset", session.Created);
+            command.ExecuteNonQuery();
+        });
+        return session;
+    }
+
+    public void RenameSession(long sessionId, string name) =>
+        Update("a practice session's new name", "UPDATE sessions SET name = $value WHERE id = $id", sessionId, name);
+
+    /// <summary>Queues one timer solve of a session and returns it as stored, with the id that later changes name.</summary>
+    public TimerSolve RecordTimerSolve(long sessionId, DateTimeOffset when, string scramble, int inspectionMs, int timeMs, SolvePenalty penalty)
+    {
+        var solve = new TimerSolve(NewId(), sessionId, TruncateToMs(when), scramble, inspectionMs, timeMs, penalty, Deleted: false);
+        Enqueue("a timer solve", (connection, transaction) =>
+        {
+            using var command = Command(connection, transaction,
+                "INSERT INTO solves (id, at_ms, offset_min, scramble, inspection_ms, time_ms, finished, session_id, penalty, deleted) " +
+                "VALUES ($id, $at, $offset, $scramble, $inspection, $time, 1, $session, $penalty, 0) ON CONFLICT DO NOTHING");
+            command.Parameters.AddWithValue("$id", solve.Id);
+            AddTime(command, "$at", "$offset", solve.When);
+            command.Parameters.AddWithValue("$scramble", solve.Scramble);
+            command.Parameters.AddWithValue("$inspection", solve.InspectionMs);
+            command.Parameters.AddWithValue("$time", solve.TimeMs);
+            command.Parameters.AddWithValue("$session", solve.SessionId);
+            command.Parameters.AddWithValue("$penalty", (int)solve.Penalty);
+            command.ExecuteNonQuery();
+        });
+        return solve;
+    }
+
+    public void SetPenalty(long solveId, SolvePenalty penalty) =>
+        Update("a solve's penalty", "UPDATE solves SET penalty = $value WHERE id = $id AND session_id IS NOT NULL", solveId, (int)penalty);
+
+    /// <summary>Deletes a timer solve, or (deleted: false) takes the delete back: the row stays until then.</summary>
+    public void SetDeleted(long solveId, bool deleted) =>
+        Update(deleted ? "a solve's delete" : "a solve's undeletion", "UPDATE solves SET deleted = $value WHERE id = $id AND session_id IS NOT NULL", solveId, deleted ? 1 : 0);
+
+    /// <summary>Deletes the whole history: answers, solves and sessions (the statistics' reset, when the player asks for it).</summary>
+    public void Clear() =>
+        Enqueue("the clearing of the history", (connection, transaction) =>
+        {
+            using var command = Command(connection, transaction, "DELETE FROM pll_answers; DELETE FROM solves; DELETE FROM sessions;");
+            command.ExecuteNonQuery();
+        });
+
+    private void Update(string what, string sql, long id, object value)
+    {
+        Enqueue(what, (connection, transaction) =>
+        {
+            using var command = Command(connection, transaction, sql);
+            command.Parameters.AddWithValue("$id", id);
+            command.Parameters.AddWithValue("$value", value);
+            command.ExecuteNonQuery();
+        });
+    }
+
+    internal static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql)
+    {
+        var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        return command;
+    }
+
+    // Ids are random rather than the database's next row, so a second CubeDrill (or an import)
+    // writing the same file at the same time can never hand out the same one.
+    private static long NewId() => Random.Shared.NextInt64(1, long.MaxValue);
+
+    internal static void AddTime(SqliteCommand command, string msName, string offsetName, DateTimeOffset when)
+    {
+        command.Parameters.AddWithValue(msName, when.ToUnixTimeMilliseconds());
+        command.Parameters.AddWithValue(offsetName, (int)Math.Round(when.Offset.TotalMinutes));
+    }
+
+    internal static DateTimeOffset ReadTime(SqliteDataReader row, int msColumn, int offsetColumn) =>
+        DateTimeOffset.FromUnixTimeMilliseconds(row.GetInt64(msColumn)).ToOffset(TimeSpan.FromMinutes(row.GetInt32(offsetColumn)));
+
+    internal static DateTimeOffset TruncateToMs(DateTimeOffset when) =>
+        DateTimeOffset.FromUnixTimeMilliseconds(when.ToUnixTimeMilliseconds()).ToOffset(when.Offset);
+}

@@ -1,0 +1,187 @@
+using CubeDrill.Engine;
+using Microsoft.Data.Sqlite;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The practice history "history.db" in the data directory: every PLL answer, free solve and timer
+/// solve. Recording only queues the change (well under a microsecond on the calling thread); a writer
+/// thread saves it. Reading runs on the calling thread on a connection of its own. When the
+/// database is from a newer CubeDrill or cannot be opened, <see cref="Status"/> says so, recording
+/// does nothing and every query is empty.
+/// </summary>
+public sealed partial class HistoryStore : IDisposable
+{
+    public const string FileName = "history.db";
+
+    /// <summary>How long closing waits for the queued writes.</summary>
+    public static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly Log log;
+    private readonly HistoryWriter? writer;
+    private readonly SqliteConnection? reader;
+    private readonly SqliteConnection? writerConnection;
+    private readonly object readerGate = new();
+    private bool closed;
+
+    private HistoryStore(string filePath, HistoryStatus status, Log log, SqliteConnection? writeConnection = null, SqliteConnection? readConnection = null)
+    {
+        FilePath = filePath;
+        Status = status;
+        this.log = log;
+        writerConnection = writeConnection;
+        if (writeConnection != null) writer = new HistoryWriter(writeConnection, log);
+        reader = readConnection;
+    }
+
+    public string FilePath { get; }
+    public HistoryStatus Status { get; }
+    public bool IsAvailable => Status == HistoryStatus.Open;
+
+    /// <summary>Opens the history of the running platform's data directory.</summary>
+    public static HistoryStore Open(Platform platform) => Open(platform.DataDirectory, platform.Log);
+
+    /// <summary>
+    /// Opens the history on a worker thread: checking a large file takes tens of milliseconds,
+    /// which the first frames need not wait for.
+    /// </summary>
+    public static Task<HistoryStore> OpenInBackground(Platform platform) => Task.Run(() => Open(platform));
+
+    /// <summary>
+    /// Opens (or creates) the database and brings its schema up to date. A damaged file is moved
+    /// aside (with its journal) and a fresh one started; a newer schema is left untouched.
+    /// Never throws for the file's sake: the status tells what became of it.
+    /// </summary>
+    public static HistoryStore Open(string dataDirectory, Log log)
+    {
+        var path = Path.Combine(dataDirectory, FileName);
+        for (int attempt = 0; ; attempt++)
+        {
+            SqliteConnection? connection = null;
+            string damage;
+            try
+            {
+                if (File.Exists(path))
+                {
+                    int found = ReadVersion(path);
+                    if (found > HistorySchema.CurrentVersion)
+                    {
+                        log.Warning($"The history database {path} has schema version {found}, newer than this CubeDrill's {HistorySchema.CurrentVersion}; it is left untouched and history is off for this run.");
+                        return new HistoryStore(path, HistoryStatus.NewerSchema, log);
+                    }
+                }
+                connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+                int version = HistorySchema.VersionOf(connection);
+                Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;");
+                string? check = version > 0 ? QuickCheck(connection) : null;
+                if (check == null)
+                {
+                    HistorySchema.Migrate(connection, version, HistorySchema.CurrentVersion);
+                    var read = Connect(path, SqliteOpenMode.ReadWrite);
+                    return new HistoryStore(path, HistoryStatus.Open, log, connection, read);
+                }
+                damage = check;
+            }
+            catch (SqliteException ex) when (ex.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+            {
+                damage = ex.Message;
+            }
+            catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                connection?.Dispose();
+                log.Error($"Could not open the history database {path}: {ex.Message}; history is off for this run.");
+                return new HistoryStore(path, HistoryStatus.Unavailable, log);
+            }
+            connection?.Dispose();
+            if (attempt > 0)
+            {
+                log.Error($"The fresh history database {path} is damaged too ({damage}); history is off for this run.");
+                return new HistoryStore(path, HistoryStatus.Unavailable, log);
+            }
+            if (!MoveAside(path, damage, log)) return new HistoryStore(path, HistoryStatus.Unavailable, log);
+        }
+    }
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    {
+        // No pooling: a closed store lets go of the file (it may be moved aside or deleted next).
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            Pooling = false,
+        }.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    private static int ReadVersion(string path)
+    {
+        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        return HistorySchema.VersionOf(connection);
+    }
+
+    private static string? QuickCheck(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(1)";
+        var result = command.ExecuteScalar() as string;
+        return result == "ok" ? null : "integrity check: " + result;
+    }
+
+    internal static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Moves the damaged database and its journal files aside together; false when it cannot.</summary>
+    private static bool MoveAside(string path, string reason, Log log)
+    {
+        try
+        {
+            var bad = AtomicFile.MoveAside(path);
+            foreach (var suffix in new[] { "-wal", "-shm" })
+                if (File.Exists(path + suffix)) File.Move(path + suffix, bad + suffix, overwrite: false);
+            log.Warning($"The history database {path} is damaged ({reason}); moved aside to {bad}; starting a fresh one.");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The history database {path} is damaged ({reason}) and could not be moved aside: {ex.Message}; history is off for this run.");
+            return false;
+        }
+    }
+
+    /// <summary>Queues a change; a closed or unavailable store records nothing.</summary>
+    internal void Enqueue(string what, Action<SqliteConnection, SqliteTransaction> apply)
+    {
+        if (writer == null) return;
+        if (!writer.Enqueue(new HistoryWriter.Change(what, apply)))
+            log.Warning($"The history is closed; {what} was not saved.");
+    }
+
+    /// <summary>
+    /// Waits until everything recorded so far is written; a page that reads right after a game calls
+    /// this first. False on time-out.
+    /// </summary>
+    public bool Flush(TimeSpan timeout) => writer?.Flush(timeout) ?? true;
+
+    /// <summary>Writes what is queued and closes the database (at quit).</summary>
+    public void Dispose()
+    {
+        lock (readerGate)
+        {
+            if (closed) return;
+            closed = true;
+        }
+        lock (readerGate) reader?.Dispose();
+        if (writer == null) return;
+        if (writer.Close(CloseTimeout)) writerConnection?.Dispose();
+        else log.Error($"The history database's writer did not finish within {CloseTimeout.TotalSeconds:0} s; the latest answers may be lost.");
+    }
+}

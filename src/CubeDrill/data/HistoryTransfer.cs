@@ -1,0 +1,149 @@
+using System.Text;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The command line's history export and import: checks the file it is given, then reads or
+/// writes it. Returns the process exit code (0 done, 1 failed) and says why on the error writer.
+/// </summary>
+public static class HistoryTransfer
+{
+    /// <summary>A history file larger than this is not one of ours (100,000 answers take about 10 MB).</summary>
+    public const long MaxImportBytes = 256L * 1024 * 1024;
+
+    public static readonly TimeSpan ImportTimeout = TimeSpan.FromMinutes(2);
+
+    public static int Export(string dataDirectory, string file, Log log, TextWriter output, TextWriter errors)
+    {
+        var path = Path.GetFullPath(file);
+        var kind = Kind(path, errors, "--export-history");
+        if (kind == null) return 1;
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+            return Fail(errors, $"--export-history: {path} is a {Describe(kind.Value)}, not a regular file; nothing written");
+        var parent = Path.GetDirectoryName(path)!;
+        if (!Directory.Exists(parent))
+            return Fail(errors, $"--export-history: no such directory: {parent}");
+        // Replacing the database itself (or the statistics, the settings) with the export would lose them.
+        if (kind == FileKind.Regular && Resolved(parent) == Resolved(dataDirectory))
+            return Fail(errors, $"--export-history: {path} is one of CubeDrill's own data files; nothing written");
+
+        using var store = OpenStore(dataDirectory, log, errors, "--export-history");
+        if (store == null) return 1;
+        try
+        {
+            // Written beside the target and renamed over it: a link or a pipe put there meanwhile
+            // is replaced, never written through, and a failed export leaves the old file whole.
+            AtomicFile.Write(path, writer => HistoryCsv.Write(store, writer));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Fail(errors, $"--export-history: could not write {path}: {ex.Message}");
+        }
+        output.WriteLine($"Exported the history to {path}.");
+        return 0;
+    }
+
+    public static int Import(string dataDirectory, string file, Log log, TextWriter output, TextWriter errors)
+    {
+        var path = Path.GetFullPath(file);
+        var kind = Kind(path, errors, "--import-history");
+        if (kind == null) return 1;
+        if (kind == FileKind.SymbolicLink)
+        {
+            // A link the user names is followed to what it names, which must be a file.
+            try
+            {
+                var target = File.ResolveLinkTarget(path, returnFinalTarget: true);
+                kind = target == null ? FileKind.Missing : Kind(target.FullName, errors, "--import-history");
+                if (kind == null) return 1;
+            }
+            catch (IOException ex)
+            {
+                return Fail(errors, $"--import-history: cannot follow the link {path}: {ex.Message}");
+            }
+        }
+        if (kind == FileKind.Missing) return Fail(errors, $"--import-history: no such file: {path}");
+        if (kind != FileKind.Regular) return Fail(errors, $"--import-history: {path} is a {Describe(kind.Value)}, not a regular file");
+
+        HistoryRows rows;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxImportBytes)
+                return Fail(errors, $"--import-history: {path} is {stream.Length / (1024 * 1024)} MB, larger than any history file ({MaxImportBytes / (1024 * 1024)} MB at most)");
+            using var reader = new StreamReader(stream, new UTF8Encoding(false, throwOnInvalidBytes: true), detectEncodingFromByteOrderMarks: true);
+            rows = HistoryCsv.Parse(reader);
+        }
+        catch (FormatException ex)
+        {
+            return Fail(errors, $"--import-history: {path}: {ex.Message}; nothing imported");
+        }
+        catch (DecoderFallbackException)
+        {
+            return Fail(errors, $"--import-history: {path} is not UTF-8 text; nothing imported");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Fail(errors, $"--import-history: cannot read {path}: {ex.Message}");
+        }
+
+        using var store = OpenStore(dataDirectory, log, errors, "--import-history");
+        if (store == null) return 1;
+        int added = HistoryCsv.Import(store, rows, ImportTimeout);
+        if (added < 0) return Fail(errors, $"--import-history: the rows of {path} could not be saved (see the log); nothing imported");
+        output.WriteLine($"Imported {added} new row(s) of {rows.Count} from {path}; the others were in the history already.");
+        return 0;
+    }
+
+    private static HistoryStore? OpenStore(string dataDirectory, Log log, TextWriter errors, string option)
+    {
+        var store = HistoryStore.Open(dataDirectory, log);
+        if (store.IsAvailable) return store;
+        store.Dispose();
+        Fail(errors, store.Status == HistoryStatus.NewerSchema
+            ? $"{option}: the history database was written by a newer CubeDrill; left untouched"
+            : $"{option}: the history database cannot be opened (see the log)");
+        return null;
+    }
+
+    private static FileKind? Kind(string path, TextWriter errors, string option)
+    {
+        try
+        {
+            return FileKinds.Of(path);
+        }
+        catch (IOException ex)
+        {
+            Fail(errors, $"{option}: {ex.Message}");
+            return null;
+        }
+    }
+
+    private static string Resolved(string directory)
+    {
+        var full = Path.GetFullPath(directory);
+        try
+        {
+            full = new DirectoryInfo(full).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full;
+        }
+        catch (IOException)
+        {
+            // Not a link that leads anywhere: compare the path as given.
+        }
+        return Path.TrimEndingDirectorySeparator(full);
+    }
+
+    private static string Describe(FileKind kind) => kind switch
+    {
+        FileKind.Directory => "directory",
+        FileKind.SymbolicLink => "symbolic link",
+        _ => "device, pipe or socket",
+    };
+
+    private static int Fail(TextWriter errors, string message)
+    {
+        errors.WriteLine("CubeDrill: " + message);
+        return 1;
+    }
+}

@@ -1,0 +1,23 @@
+namespace CubeDrill;
+
+/// <summary>
+/// One answered (or timed-out) PLL question as the history keeps it. Times are kept to the
+/// millisecond with their offset from UTC.
+/// </summary>
+/// <param name="CaseShown">The case on the cube, a name of <see cref="PllAlgoritms.pllName4Statistic"/>.</param>
+/// <param name="CaseAnswered">The case the player named; null on a time-out.</param>
+/// <param name="RecognitionMs">From the question being ready to the answer (or the time-out).</param>
+/// <param name="Auf">Index into <see cref="PllAlgoritms.AUF"/> of the turn of the top layer shown.</param>
+/// <param name="CubeSide">Index into <see cref="PllAlgoritms.CS"/> of the side turned to the front.</param>
+/// <param name="TopColour">The top-colour setting's position.</param>
+/// <param name="ViewPose">The camera's pose the case was seen from, as the game names it.</param>
+public sealed record PllAnswer(
+    DateTimeOffset When,
+    string CaseShown,
+    string? CaseAnswered,
+    PllAnswerOutcome Outcome,
+    int RecognitionMs,
+    int Auf,
+    int CubeSide,
+    int TopColour,
+    string ViewPose);

@@ -1,0 +1,90 @@
+namespace CubeDrill;
+
+/// <summary>
+/// The figures speedcubers read off a list of solves. An average of N is trimmed: the best and the
+/// worst 5 % of its N solves (rounded up: one each of 5 and of 12) are dropped and the rest
+/// averaged, to the nearest hundredth; a DNF counts as the worst, so more DNFs than are dropped
+/// make the average DNF.
+/// </summary>
+public sealed record SolveAverages(
+    AverageFigure Best,
+    AverageFigure Mean,
+    AverageFigure Ao5,
+    AverageFigure Ao12,
+    AverageFigure Ao50,
+    AverageFigure Ao100)
+{
+    public static readonly SolveAverages Empty = Of(Array.Empty<SolveResult>());
+
+    /// <summary>The figures of <paramref name="solves"/>, oldest first; the averages take the latest solves.</summary>
+    public static SolveAverages Of(IReadOnlyList<SolveResult> solves) => new(
+        BestOf(solves),
+        MeanOf(solves),
+        Average(solves, 5),
+        Average(solves, 12),
+        Average(solves, 50),
+        Average(solves, 100));
+
+    /// <summary>How many solves an average of <paramref name="count"/> drops at each end.</summary>
+    public static int Trimmed(int count) => (count * 5 + 99) / 100;
+
+    /// <summary>The fastest counted single; DNF when every solve is one; none without solves.</summary>
+    public static AverageFigure BestOf(IReadOnlyList<SolveResult> solves)
+    {
+        int best = int.MaxValue;
+        foreach (var s in solves)
+            if (!s.IsDnf && s.CountedMs < best) best = s.CountedMs;
+        return best != int.MaxValue ? AverageFigure.Time(best) : solves.Count > 0 ? AverageFigure.Dnf : AverageFigure.None;
+    }
+
+    /// <summary>The plain mean of the finished solves; DNF when every solve is one; none without solves.</summary>
+    public static AverageFigure MeanOf(IReadOnlyList<SolveResult> solves)
+    {
+        long sum = 0;
+        int n = 0;
+        foreach (var s in solves)
+        {
+            if (s.IsDnf) continue;
+            sum += s.CountedMs;
+            n++;
+        }
+        return n > 0 ? AverageFigure.Time(RoundedMean(sum, n)) : solves.Count > 0 ? AverageFigure.Dnf : AverageFigure.None;
+    }
+
+    /// <summary>The trimmed average of the latest <paramref name="count"/> solves; none when there are fewer.</summary>
+    public static AverageFigure Average(IReadOnlyList<SolveResult> solves, int count) =>
+        AverageEndingAt(solves, solves.Count, count, new int[count]);
+
+    /// <summary>
+    /// The average of <paramref name="count"/> after each solve (none while fewer solves came
+    /// before), for a chart's line: <paramref name="into"/>[i] belongs to solves[i].
+    /// </summary>
+    public static void Rolling(IReadOnlyList<SolveResult> solves, int count, Span<AverageFigure> into)
+    {
+        var scratch = new int[count];
+        for (int i = 0; i < solves.Count && i < into.Length; i++)
+            into[i] = AverageEndingAt(solves, i + 1, count, scratch);
+    }
+
+    private static AverageFigure AverageEndingAt(IReadOnlyList<SolveResult> solves, int end, int count, int[] scratch)
+    {
+        if (count <= 0 || end < count) return AverageFigure.None;
+        int trim = Trimmed(count);
+        int dnfs = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var s = solves[end - count + i];
+            if (s.IsDnf) dnfs++;
+            scratch[i] = s.IsDnf ? int.MaxValue : s.CountedMs;
+        }
+        if (dnfs > trim) return AverageFigure.Dnf;
+        Array.Sort(scratch, 0, count);
+        long sum = 0;
+        for (int i = trim; i < count - trim; i++) sum += scratch[i];
+        return AverageFigure.Time(RoundedMean(sum, count - 2 * trim));
+    }
+
+    // Averages and means are rounded to the nearest hundredth (half up), as competitions round
+    // them; a single keeps its milliseconds and is cut to hundredths only when shown.
+    private static int RoundedMean(long sum, int n) => (int)((sum * 2 + 10L * n) / (20L * n)) * 10;
+}

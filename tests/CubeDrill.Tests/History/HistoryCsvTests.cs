@@ -1,0 +1,200 @@
+using CubeDrill.Engine;
+
+namespace CubeDrill.Tests.History;
+
+/// <summary>The history's CSV file: export, import, merge, and the command line's checks of the paths it is given.</summary>
+public sealed class HistoryCsvTests : IDisposable
+{
+    private readonly HistoryFixture f = new();
+    private readonly string outside = Path.Combine(Path.GetTempPath(), "cubedrill-csv-" + Guid.NewGuid().ToString("N"));
+    private readonly StringWriter output = new();
+    private readonly StringWriter errors = new();
+
+    public HistoryCsvTests() => Directory.CreateDirectory(outside);
+
+    public void Dispose()
+    {
+        f.Dispose();
+        Directory.Delete(outside, recursive: true);
+    }
+
+    private void Fill(HistoryStore store)
+    {
+        var evening = store.CreateSession("Evening, \"club\" night", HistoryFixture.At(0, 1));
+        var formula = store.CreateSession("=HYPERLINK(\"x\")", HistoryFixture.At(0, 2, offsetHours: -7));
+        store.CreateSession("'quoted", HistoryFixture.At(0, 3)); // an empty session
+        store.RecordAnswer(new PllAnswer(HistoryFixture.At(1, 250), "Aa-Perm", "Ab-Perm", PllAnswerOutcome.Wrong, 2100, 1, 2, 3, "left,up"));
+        store.RecordAnswer(new PllAnswer(HistoryFixture.At(1, 250), "Z-Perm", null, PllAnswerOutcome.TimeOut, 10000, 0, 0, 5, ""));
+        store.RecordAnswer(new PllAnswer(HistoryFixture.At(2, offsetHours: 0), "Z-Perm", "Z-Perm", PllAnswerOutcome.Right, 800, 3, 1, 0, "-tilted"));
+        store.RecordFreeSolve(new FreeSolve(HistoryFixture.At(3), "R U R' U' F2 D L2", 15000, 61234, true));
+        store.RecordFreeSolve(new FreeSolve(HistoryFixture.At(4), "B2 D'", 0, 3000, false));
+        store.RecordTimerSolve(evening.Id, HistoryFixture.At(5), "R2 U'", 8000, 9876, SolvePenalty.PlusTwo);
+        var deleted = store.RecordTimerSolve(formula.Id, HistoryFixture.At(6, offsetHours: 5), "F", 0, 12000, SolvePenalty.Dnf);
+        store.SetDeleted(deleted.Id, true);
+        Assert.True(store.Flush(HistoryFixture.Wait));
+    }
+
+    private string Export(string dataDirectory, string file)
+    {
+        Assert.Equal(0, HistoryTransfer.Export(dataDirectory, file, f.Log, output, errors));
+        return File.ReadAllText(file);
+    }
+
+    private int Import(string dataDirectory, string file) => HistoryTransfer.Import(dataDirectory, file, f.Log, output, errors);
+
+    [Fact]
+    public void ExportImportExportGivesTheSameFile()
+    {
+        Fill(f.Store);
+        f.Store.Dispose();
+        var first = Export(f.DataDirectory, Path.Combine(outside, "first.csv"));
+
+        var other = Path.Combine(outside, "other-data");
+        Directory.CreateDirectory(other);
+        Assert.Equal(0, Import(other, Path.Combine(outside, "first.csv")));
+        var second = Export(other, Path.Combine(outside, "second.csv"));
+
+        Assert.Equal(first, second);
+        Assert.StartsWith(HistoryCsv.Header + "\r\n", first);
+        Assert.Contains("answer,2026-12-24T18:01:00.250+03:00,Aa-Perm,Ab-Perm,wrong,2100,1,2,3,\"left,up\",", first);
+        Assert.Contains("session,,,,,,,,,,\"'=HYPERLINK(\"\"x\"\")\",2026-12-24T18:00:00.002-07:00,", first); // a spreadsheet shows it as text
+        Assert.Contains(",'-tilted,", first);
+        Assert.Contains("solve,2026-12-24T18:03:00.000+03:00,,,,,,,,,,,R U R' U' F2 D L2,15000,61234,1,none,0", first);
+    }
+
+    [Fact]
+    public void ImportingTheSameRowsAgainAddsNothing()
+    {
+        Fill(f.Store);
+        f.Store.Dispose();
+        var file = Path.Combine(outside, "h.csv");
+        var before = Export(f.DataDirectory, file);
+
+        Assert.Equal(0, Import(f.DataDirectory, file));
+        Assert.Contains("Imported 0 new row(s) of 10", output.ToString());
+        Assert.Equal(before, Export(f.DataDirectory, Path.Combine(outside, "again.csv")));
+
+        // Half of the rows new: only those are added, the sessions found by name and time.
+        var store = f.Reopen();
+        var evening = store.Sessions().Single(s => s.Name.StartsWith("Evening", StringComparison.Ordinal));
+        Assert.Single(store.SessionSolves(evening.Id));
+        store.Dispose();
+        File.WriteAllText(file, before + "solve,2026-12-24T19:00:00.000+03:00,,,,,,,,,\"Evening, \"\"club\"\" night\",2026-12-24T18:00:00.001+03:00,U,0,5000,1,none,0\r\n");
+        Assert.Equal(0, Import(f.DataDirectory, file));
+        Assert.Contains("Imported 1 new row(s) of 11", output.ToString());
+        Assert.Equal(2, f.Reopen().SessionSolves(evening.Id).Count);
+    }
+
+    public static TheoryData<string, string> BadFiles() => new()
+    {
+        { "", "the file is empty" },
+        { "when,kind\r\n", "line 1: the header must be" },
+        { "answer,2026-12-24T18:00:00.000+03:00,T-Perm,T-Perm,right,1000,0,0,5,,,,,,,,\r\n", "line 3: 17 fields, the header has 18" },
+        { "answer,2026-12-24T18:00:00.000,T-Perm,T-Perm,right,1000,0,0,5,,,,,,,,,\r\n", "line 3: when must be an ISO 8601 time with its offset" },
+        { "answer,2026-12-24T18:00:00.000Z,X-Perm,T-Perm,right,1000,0,0,5,,,,,,,,,\r\n", "line 3: case_shown must name a PLL case" },
+        { "answer,2026-12-24T18:00:00.000Z,T-Perm,,right,1000,0,0,5,,,,,,,,,\r\n", "line 3: case_answered must be empty exactly for a timeout" },
+        { "answer,2026-12-24T18:00:00.000Z,T-Perm,T-Perm,right,1000,4,0,5,,,,,,,,,\r\n", "line 3: auf must be a whole number from 0 to 3" },
+        { "answer,2026-12-24T18:00:00.000Z,T-Perm,T-Perm,right,-5,0,0,5,,,,,,,,,\r\n", "line 3: recognition_ms must be a whole number" },
+        { "solve,2026-12-24T18:00:00.000Z,,,,,,,,,,,R U; rm -rf,0,1000,1,none,0\r\n", "line 3: scramble must be turns in standard notation" },
+        { "solve,2026-12-24T18:00:00.000Z,,,,,,,,,,,R,0,1000,1,+2,0\r\n", "line 3: a free solve (no session) has no penalty" },
+        { "solve,2026-12-24T18:00:00.000Z,,,,,,,,,\"open,,,,,,,\r\n", "line 3: a quoted field is never closed" },
+        { "table,,,,,,,,,,,,,,,,,\r\n", "line 3: kind must be session, answer or solve" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void AMistakeNamesItsLineAndNothingIsImported(string tail, string message)
+    {
+        var file = Path.Combine(outside, "bad.csv");
+        var good = HistoryCsv.Header + "\r\nanswer,2026-12-24T17:00:00.000+03:00,H-Perm,H-Perm,right,900,0,0,5,,,,,,,,,\r\n";
+        File.WriteAllText(file, tail.StartsWith("when", StringComparison.Ordinal) || tail.Length == 0 ? tail : good + tail);
+
+        Assert.Equal(1, Import(f.DataDirectory, file));
+
+        Assert.Contains(message, errors.ToString());
+        Assert.Contains("nothing imported", errors.ToString());
+        Assert.Empty(f.Store.Answers());
+    }
+
+    [Fact]
+    public void ExportRefusesATargetThatIsNotARegularFile()
+    {
+        var victim = Path.Combine(outside, "victim.txt");
+        File.WriteAllText(victim, "keep");
+        var link = Path.Combine(outside, "link.csv");
+        File.CreateSymbolicLink(link, victim);
+        var directory = Path.Combine(outside, "dir.csv");
+        Directory.CreateDirectory(directory);
+
+        foreach (var target in new[] { link, directory, "/dev/null", Path.Combine(outside, "no-such-dir", "h.csv") })
+        {
+            Assert.Equal(1, HistoryTransfer.Export(f.DataDirectory, target, f.Log, output, errors));
+        }
+        Assert.Equal("keep", File.ReadAllText(victim));
+        Assert.Equal(link, new FileInfo(link).FullName);
+        Assert.NotNull(new FileInfo(link).LinkTarget);
+        Assert.Empty(Directory.GetFileSystemEntries(directory));
+        var said = errors.ToString();
+        Assert.Contains("is a symbolic link, not a regular file; nothing written", said);
+        Assert.Contains("is a directory, not a regular file", said);
+        Assert.Contains("is a device, pipe or socket", said);
+        Assert.Contains("no such directory", said);
+    }
+
+    [Fact]
+    public void ExportNeverReplacesTheDataDirectorysOwnFiles()
+    {
+        Fill(f.Store);
+        f.Store.Dispose();
+        var before = File.ReadAllBytes(f.DatabasePath);
+        var linkToData = Path.Combine(outside, "data-link");
+        Directory.CreateSymbolicLink(linkToData, f.DataDirectory);
+
+        Assert.Equal(1, HistoryTransfer.Export(f.DataDirectory, f.DatabasePath, f.Log, output, errors));
+        Assert.Equal(1, HistoryTransfer.Export(f.DataDirectory, Path.Combine(linkToData, HistoryStore.FileName), f.Log, output, errors));
+
+        Assert.Contains("is one of CubeDrill's own data files; nothing written", errors.ToString());
+        Assert.Equal(before, File.ReadAllBytes(f.DatabasePath));
+        var store = f.Reopen();
+        Assert.Equal((3, 2, 3), (store.Answers().Count, store.FreeSolves().Count, store.Sessions().Count));
+        store.Dispose();
+        // A new file there is fine.
+        Export(f.DataDirectory, Path.Combine(f.DataDirectory, "export.csv"));
+    }
+
+    [Fact]
+    public void ImportRefusesWhatIsNotAFileButFollowsALinkToOne()
+    {
+        Assert.Equal(1, Import(f.DataDirectory, Path.Combine(outside, "missing.csv")));
+        Assert.Equal(1, Import(f.DataDirectory, outside));
+        Assert.Equal(1, Import(f.DataDirectory, "/dev/zero"));
+        Assert.Contains("no such file", errors.ToString());
+        Assert.Contains("is a directory", errors.ToString());
+        Assert.Contains("is a device, pipe or socket", errors.ToString());
+
+        var real = Path.Combine(outside, "real.csv");
+        File.WriteAllText(real, HistoryCsv.Header + "\r\nanswer,2026-12-24T17:00:00.000+03:00,H-Perm,H-Perm,right,900,0,0,5,,,,,,,,,\r\n");
+        var link = Path.Combine(outside, "link.csv");
+        File.CreateSymbolicLink(link, real);
+        Assert.Equal(0, Import(f.DataDirectory, link));
+        Assert.Single(f.Store.Answers());
+    }
+
+    [Fact]
+    public void ANewerHistoryIsNeitherExportedNorImportedInto()
+    {
+        f.Store.Dispose();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={f.DatabasePath};Pooling=False"))
+        {
+            connection.Open();
+            HistoryStore.Execute(connection, $"PRAGMA user_version = {HistorySchema.CurrentVersion + 1}");
+        }
+        var file = Path.Combine(outside, "h.csv");
+        Assert.Equal(1, HistoryTransfer.Export(f.DataDirectory, file, f.Log, output, errors));
+        Assert.False(File.Exists(file));
+        File.WriteAllText(file, HistoryCsv.Header + "\r\n");
+        Assert.Equal(1, Import(f.DataDirectory, file));
+        Assert.Contains("written by a newer CubeDrill", errors.ToString());
+        Assert.True(f.Logged(LogLevel.Warning, "newer than"));
+    }
+}
