@@ -17,12 +17,19 @@ public sealed class GridLayout : Component
     protected override void Awake() => Arrange();
     protected override void Update() => Arrange();
 
+    /// <summary>Laid round the cells, as tight as they stand (a highlight ring); not itself a cell.</summary>
+    public SceneObject? Frame;
+    /// <summary>How far <see cref="Frame"/> reaches past the cells on each side.</summary>
+    public float FrameMargin;
+
+    private bool IsCell(SceneObject c) => c.ActiveSelf && c != Frame;
+
     public void Arrange()
     {
         var rect = GameObject.Rect();
         var children = GameObject.Children;
         int count = 0;
-        for (int k = 0; k < children.Count; k++) if (children[k].ActiveSelf) count++;
+        for (int k = 0; k < children.Count; k++) if (IsCell(children[k])) count++;
         if (count == 0) return;
         int columns = Responsive.IsPortrait(Scene.ScreenSize) ? PortraitColumns : LandscapeColumns;
         int rows = (count + columns - 1) / columns;
@@ -38,11 +45,12 @@ public sealed class GridLayout : Component
         for (int k = 0; k < children.Count; k++)
         {
             var c = children[k];
-            if (!c.ActiveSelf) continue;
+            if (!IsCell(c)) continue;
             int row = i / columns, col = i % columns;
             var topLeft = new Vector2(-total.X / 2 + col * (cellW + Spacing), total.Y / 2 - row * (cellH + Spacing));
             c.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 1), topLeft, new Vector2(cellW, cellH));
             i++;
         }
+        Frame?.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, total + new Vector2(2 * FrameMargin, 2 * FrameMargin));
     }
 }
