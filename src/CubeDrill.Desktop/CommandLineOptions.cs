@@ -15,6 +15,8 @@ public sealed class CommandLineOptions
         "  --max-fps N             draw at most N times a second (default: every frame with a GPU, 30 with software GL)\n" +
         "  --open SCREEN           start on a screen: " + string.Join(", ", ScreenOpener.Screens) + "\n" +
         "  --lang ru|en            show the texts in Russian or English (and keep that choice)\n" +
+        "  --seed N                seed the random cases and scrambles and step every frame by 1/60 s\n" +
+        "                          (two runs draw the same frames)\n" +
         "  --script FILE           play the input script FILE instead of the mouse and keyboard\n" +
         "                          (see --help-script)\n" +
         "  --help-script           show the input script's commands\n" +
@@ -162,7 +164,7 @@ public sealed class CommandLineOptions
                 case "--seed":
                 {
                     var v = Value();
-                    if (v == null || !int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+                    if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
                         return Fail("--seed needs a whole number", out error);
                     o.Seed = n;
                     break;
@@ -175,8 +177,6 @@ public sealed class CommandLineOptions
             return Fail("--screenshot needs --frames N", out error);
         if (o.ExportHistoryFile != null && o.ImportHistoryFile != null)
             return Fail("--export-history and --import-history cannot be combined", out error);
-        if (o.Seed != null && o.Scrambles == null)
-            return Fail("--seed needs --scrambles N", out error);
         if (o.Frames != null && o.MeasureSeconds != null)
             return Fail("--frames and --measure cannot be combined", out error);
         return o;
