@@ -80,7 +80,7 @@ public partial class GameManager
         FindSettingControls(pllView, freeView);
         scrambleText = SceneLookup.Object(freeGameUI, FreeGameNames.ScrambleTextPath);
         freeTime = SceneLookup.Get<Label>(freeGameUI, FreeGameNames.TimePath);
-        if (freeTime != null) freeTime.Text = "0:00";
+        if (freeTime != null) freeTime.Text = IdleTime;
 
         buttonY = SceneLookup.Get<Button>(freeGameUI, FreeGameNames.YButton);
         buttonYb = SceneLookup.Get<Button>(freeGameUI, FreeGameNames.YPrimeButton);

@@ -73,7 +73,6 @@ public static class LangKeys
     // ---- free solve, congratulations, free settings and their help ----
     public const string ScrambleButton = "scrambleButton";
     public const string ReadyButton = "readyButton";
-    public const string ContinueButton = "continueButton";
     public const string CongratTitle = "congratTitle";
     public const string CongratText = "congratText";
     public const string FreeSettingsTitle = "freeSettingsTitle";
