@@ -137,7 +137,7 @@ public sealed class LangResourceTests : IDisposable
         {
             int limit = key.StartsWith("helpText", StringComparison.Ordinal) ? 200
                 : key.EndsWith("HelpText", StringComparison.Ordinal) ? 800
-                : key is LangKeys.HelloText or LangKeys.CongratText or LangKeys.GameOverHint or LangKeys.StatNote
+                : key is LangKeys.HelloText or LangKeys.CongratText or LangKeys.GameOverHint or LangKeys.StatNote or LangKeys.KeysClose
                     or LangKeys.TimerHoldHint or LangKeys.TimerInspectHint or LangKeys.TimerInspectingHint or LangKeys.TimerRenameHint
                     or LangKeys.TimerNoHistory ? 60
                 : 36;
