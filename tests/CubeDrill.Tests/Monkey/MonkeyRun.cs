@@ -37,7 +37,7 @@ public sealed class MonkeyRun : IDisposable
     public const int RoundFrames = 2500;
     /// <summary>This round is frantic: presses follow each other at once, the back key, resizes and jumps come often.</summary>
     private bool frantic;
-    private static readonly (string Activity, string Screen)[] Activities = { ("main", "main"), ("pll", "pll"), ("free", "free"), ("tour", "tour") };
+    private static readonly (string Activity, string Screen)[] Activities = { ("main", "main"), ("pll", "pll"), ("free", "free"), ("timer", "timer"), ("tour", "tour") };
 
     public MonkeyRun(int seed)
     {
@@ -107,17 +107,20 @@ public sealed class MonkeyRun : IDisposable
             : g.gameOverUI is { ActiveInHierarchy: true } ? "game-over"
             : g.freeSettingsUI is { ActiveInHierarchy: true } ? "free-settings"
             : g.congratUI is { ActiveInHierarchy: true } ? "congrat"
+            : g.timerSettingsUI is { ActiveInHierarchy: true } ? "timer-settings"
+            : g.timerGameUI is { ActiveInHierarchy: true } ? "timer"
             : g.pllGameUI is { ActiveInHierarchy: true } ? "pll"
             : g.freeGameUI is { ActiveInHierarchy: true } ? "free"
             : g.mainMenuUI is { ActiveInHierarchy: true } ? "main" : "none";
         FramesOn[where] = FramesOn.GetValueOrDefault(where) + 1;
     }
 
-    /// <summary>The activity a place of <see cref="FramesOn"/> belongs to: main, pll, free or tour.</summary>
+    /// <summary>The activity a place of <see cref="FramesOn"/> belongs to: main, pll, free, timer or tour.</summary>
     public static string ActivityOf(string place) => place switch
     {
         "statistics" or "pll-settings" or "game-over" or "pll" => "pll",
         "free-settings" or "congrat" or "free" => "free",
+        "timer-settings" => "timer",
         _ => place,
     };
 

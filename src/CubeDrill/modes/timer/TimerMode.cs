@@ -15,6 +15,8 @@ public sealed class TimerMode : Component
     /// <summary>How long a new best is announced.</summary>
     public const float AnnouncementSeconds = 3f;
     public const int MaxSessionName = 40;
+    /// <summary>The longest the frame loop waits for a scramble or the history it cannot go on without.</summary>
+    public static readonly TimeSpan MakingTimeout = TimeSpan.FromSeconds(10);
 
     public TimerView? view;
     /// <summary>Plays the warnings when the sound setting is on.</summary>
@@ -93,6 +95,8 @@ public sealed class TimerMode : Component
             var opening = history = HistoryStore.OpenInBackground(Platform);
             Platform.AtClose(() => opening.GetAwaiter().GetResult().Dispose());
         }
+        // The session's controls act on its solves: the first entry waits for the file to open.
+        history.Wait(MakingTimeout);
         scrambles?.Request();
         shownPhase = (SolveTimerPhase)(-1);
         announcedAt = double.NegativeInfinity;
@@ -160,8 +164,13 @@ public sealed class TimerMode : Component
 
     private void Press(double now)
     {
-        // An attempt needs its scramble on the screen.
-        if (clock.Phase == SolveTimerPhase.Idle && scramble == null) return;
+        // An attempt needs its scramble on the screen: one pressed for in the moment it is still
+        // being made (the first after the tables are built) waits for it.
+        if (clock.Phase == SolveTimerPhase.Idle && scramble == null)
+        {
+            if (scrambles != null && scrambles.Wait(MakingTimeout) && scrambles.TryTake(out var made)) ShowScramble(made);
+            if (scramble == null) return;
+        }
         clock.Press(now);
     }
 
@@ -181,6 +190,8 @@ public sealed class TimerMode : Component
         var attempt = clock.Stop(now);
         if (attempt is not { } a) return;
         lastAttempt = a;
+        // A solve finished before the history had opened still goes into the session.
+        if (session == null && history != null && history.Wait(MakingTimeout)) TryOpenSession();
         var records = session?.Add(a, scramble?.Text ?? "", DateTimeOffset.Now) ?? SessionRecords.None;
         scramble = null;
         scrambles?.Request();
