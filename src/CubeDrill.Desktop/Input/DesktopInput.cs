@@ -45,7 +45,7 @@ public sealed class DesktopInput
         // Raylib's queue gives this frame's presses in the order they came.
         for (var rl = (KeyboardKey)Raylib.GetKeyPressed(); rl != KeyboardKey.Null; rl = (KeyboardKey)Raylib.GetKeyPressed())
             if (KeyMap.TryGetValue(rl, out var key) && s.KeysPressed.Add(key)) s.KeyPressOrder.Add(key);
-        if (QuestionTyped())
+        if (ReadTyped(s.Typed))
         {
             s.KeysHeld.Add(Key.Question);
             if (s.KeysPressed.Add(Key.Question)) s.KeyPressOrder.Add(Key.Question);
@@ -56,12 +56,17 @@ public sealed class DesktopInput
         return s;
     }
 
-    /// <summary>"?" came as a character this frame, on whichever key the layout puts it.</summary>
-    private static bool QuestionTyped()
+    /// <summary>The characters typed this frame; whether "?" was among them, on whichever key the layout puts it.</summary>
+    private static bool ReadTyped(System.Text.StringBuilder typed)
     {
-        bool typed = false;
+        bool question = false;
+        Span<char> units = stackalloc char[2];
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            typed |= c == '?';
-        return typed;
+        {
+            question |= c == '?';
+            if (!System.Text.Rune.IsValid(c)) continue;
+            typed.Append(units[..new System.Text.Rune(c).EncodeToUtf16(units)]);
+        }
+        return question;
     }
 }

@@ -92,6 +92,9 @@ public sealed class HeadlessHost : IDisposable
         else input.Held.KeysHeld.Remove(key);
     }
 
+    /// <summary>Characters typed in the next frame.</summary>
+    public void Type(string text) => input.Held.Typed.Append(text);
+
     public void SetBack(bool held) => input.Held.BackHeld = held;
 
     public void SetAcceleration(Vector3 g) => input.Held.Acceleration = g;

@@ -21,6 +21,9 @@ public sealed class InputSnapshot
     /// <summary>The keys of <see cref="KeysPressed"/> in the order they went down, for typing and queued turns.</summary>
     public List<Key> KeyPressOrder { get; } = new();
 
+    /// <summary>The characters typed this frame, as the keyboard's layout makes them (for names typed in).</summary>
+    public System.Text.StringBuilder Typed { get; } = new();
+
     /// <summary>Set by the UI toolkit: the current press started on a UI target, so the 3D scene ignores it.</summary>
     public bool PointerCapturedByUI { get; set; }
 
@@ -44,5 +47,7 @@ public sealed class InputSnapshot
         target.KeysPressed.UnionWith(KeysPressed);
         target.KeyPressOrder.Clear();
         target.KeyPressOrder.AddRange(KeyPressOrder);
+        target.Typed.Clear();
+        target.Typed.Append(Typed);
     }
 }

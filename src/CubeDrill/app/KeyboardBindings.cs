@@ -35,6 +35,7 @@ public static class KeyboardBindings
         });
         free.Screen.AddComponent(new OrbitDrag { controls = free.Screen.GetComponent<ButtonPressed>() });
 
+        built.Timer.overlay = overlay;
         game.backKeyOrder = new BackKeyOrder(overlay, pllKeyboard);
     }
 }

@@ -113,6 +113,20 @@ public static class LangKeys
     public const string TimerSettingsHelpTitle = "timerSettingsHelpTitle";
     public const string TimerSettingsHelpText = "timerSettingsHelpText";
     public const string RandomStateToggle = "randomStateToggle";
+    public const string KeysAnyKey = "keysAnyKey";
+    public const string KeysTimerStart = "keysTimerStart";
+    public const string KeysTimerStop = "keysTimerStop";
+    public const string KeysTimerPointer = "keysTimerPointer";
+    public const string KeysTimerBack = "keysTimerBack";
+    public const string KeysTimerInspection = "keysTimerInspection";
+    public const string KeysTimerSelect = "keysTimerSelect";
+    public const string KeysTimerPlusTwo = "keysTimerPlusTwo";
+    public const string KeysTimerDnf = "keysTimerDnf";
+    public const string KeysTimerDelete = "keysTimerDelete";
+    public const string KeysTimerUndo = "keysTimerUndo";
+    public const string KeysTimerSessions = "keysTimerSessions";
+    public const string KeysTimerNewSession = "keysTimerNewSession";
+    public const string KeysTimerRename = "keysTimerRename";
 
     // ---- the keys list ----
     public const string KeysTitle = "keysTitle";

@@ -1,6 +1,6 @@
 namespace CubeDrill;
 
-/// <summary>The keys list's columns for the screen shown now: the main menu, the PLL game or the free game.</summary>
+/// <summary>The keys list's columns for the screen shown now: the main menu, the PLL game, the free game or the timer.</summary>
 public static class KeysLists
 {
     private static readonly KeyRow[] Everywhere =
@@ -58,6 +58,8 @@ public static class KeysLists
             return new[] { Turns(), FreeGame.Concat(Everywhere).ToArray() };
         if (game?.pllGameUI?.ActiveInHierarchy == true)
             return new[] { PllGame.Concat(Everywhere).ToArray() };
+        if (game?.timerGameUI?.ActiveInHierarchy == true)
+            return new[] { TimerKeys.Rows.Concat(Everywhere).ToArray() };
         return new[] { MainMenu.Concat(Everywhere).ToArray() };
     }
 }

@@ -73,7 +73,7 @@ public sealed class KeysOverlay : Component
         var input = Input;
         if (!IsOpen)
         {
-            if (input.GetKey(Key.Alt)) return;
+            if (input.GetKey(Key.Alt) || gameManager?.timerMode is { TakesEveryKey: true }) return;
             if (input.GetKeyDown(Key.F1) || input.GetKeyDown(Key.Question)) Open();
             return;
         }

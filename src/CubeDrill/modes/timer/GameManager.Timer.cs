@@ -82,6 +82,15 @@ public partial class GameManager
 
     public void TimerSettingsHelpClose() => timerHelpUI?.SetActive(false);
 
+    /// <summary>The inspection switched on or off from the timer's keyboard, stored at once.</summary>
+    public void ToggleTimerInspection()
+    {
+        if (ToggleOf(SettingsTable.TimerInspection) is not { } toggle) return;
+        toggle.SetIsOnWithoutNotify(!toggle.IsOn);
+        SaveTimerSettings();
+        ApplyTimerSettings();
+    }
+
     private void ApplyTimerSettings()
     {
         if (timerMode != null) timerMode.InspectionOn = ToggleOf(SettingsTable.TimerInspection)?.IsOn ?? true;

@@ -24,6 +24,8 @@ public sealed class TimerMode : Component
     /// <summary>The history, opened off the frame loop (by <see cref="Enter"/> when nobody gave one).</summary>
     public Task<HistoryStore>? history;
     public ScrambleSupply? scrambles;
+    /// <summary>The keys list: while it is open the timer's keys wait.</summary>
+    public KeysOverlay? overlay;
 
     private readonly SolveTimerClock clock = new();
     private readonly StringBuilder nameBuffer = new();
@@ -38,12 +40,18 @@ public sealed class TimerMode : Component
     private int sessionsSelected;
     private int sessionsTop;
     private bool renaming;
+    /// <summary>The name being typed still shows the old one whole: the first character typed replaces it.</summary>
+    private bool nameSelected;
+    private long stoppedInFrame = -1;
 
     public SolveTimerClock Clock => clock;
     public TimerSession? Session => session;
     public Scramble? CurrentScramble => scramble;
     public bool SessionsOpen => view?.Sessions.Panel.ActiveSelf ?? false;
     public bool Renaming => renaming;
+
+    /// <summary>Every key is the timer's now (the keys list does not open): an attempt is under way or has just been stopped by a key, or a name is being typed.</summary>
+    public bool TakesEveryKey => clock.Busy || stoppedInFrame == Time.FrameCount || renaming;
 
     /// <summary>The back key belongs to the timer now: it stopped or called off an attempt, or an attempt is under way.</summary>
     public bool ClaimsBack => backClaimed || clock.Busy || SessionsOpen;
@@ -133,18 +141,23 @@ public sealed class TimerMode : Component
         bool pressed = pointerPressed, released = pointerReleased;
         pointerPressed = pointerReleased = false;
 
-        if (SessionsOpen)
-        {
-            SessionsKeys(backDown);
-        }
-        else if (clock.Phase == SolveTimerPhase.Running)
+        if (clock.Phase == SolveTimerPhase.Running)
         {
             // Any key, the back key or a press anywhere stops the solve.
             if (Input.KeysPressed.Count > 0 || backDown || Input.PrimaryPressed)
             {
                 if (backDown) backClaimed = true;
+                stoppedInFrame = Time.FrameCount;
                 Finish(now);
             }
+        }
+        else if (overlay is { Blocks: true } && !renaming)
+        {
+            // The keys list is open, or a key has just closed it.
+        }
+        else if (SessionsOpen)
+        {
+            SessionsKeys(backDown);
         }
         else
         {
@@ -235,9 +248,23 @@ public sealed class TimerMode : Component
 
     private void IdleKeys()
     {
-        var keys = Input.KeysPressed;
-        if (keys.Contains(Key.Up)) MoveSelection(-1);
-        if (keys.Contains(Key.Down)) MoveSelection(1);
+        if (Input.GetKey(Key.Alt)) return; // the host's shortcuts
+        foreach (var key in Input.KeyPressOrder)
+        {
+            switch (key)
+            {
+                case TimerKeys.Newer: MoveSelection(-1); break;
+                case TimerKeys.Older: MoveSelection(1); break;
+                case TimerKeys.PlusTwo: TogglePenalty(SolvePenalty.PlusTwo); break;
+                case TimerKeys.Dnf: TogglePenalty(SolvePenalty.Dnf); break;
+                case TimerKeys.Delete: DeleteSelected(); break;
+                case TimerKeys.Undo: Undo(); break;
+                case TimerKeys.Inspection: gameManager?.ToggleTimerInspection(); break;
+                case TimerKeys.Sessions: OpenSessions(); return;
+                case TimerKeys.NewSession: OpenSessions(); NewSession(); return;
+                case TimerKeys.Rename: OpenSessions(); BeginRename(); return;
+            }
+        }
     }
 
     private void TryOpenSession()
@@ -376,6 +403,7 @@ public sealed class TimerMode : Component
         sessionsSelected = session.Sessions.Count - 1 - IndexOfCurrent();
         nameBuffer.Clear().Append(session.Current.Name);
         renaming = true;
+        nameSelected = true;
         ShowSessions();
     }
 
@@ -383,6 +411,8 @@ public sealed class TimerMode : Component
     public void Type(ReadOnlySpan<char> typed)
     {
         if (!renaming) return;
+        if (nameSelected && !typed.IsEmpty) nameBuffer.Clear();
+        nameSelected = false;
         foreach (char c in typed)
             if (!char.IsControl(c) && nameBuffer.Length < MaxSessionName) nameBuffer.Append(c);
         ShowSessions();
@@ -391,7 +421,9 @@ public sealed class TimerMode : Component
     public void EraseTyped()
     {
         if (!renaming || nameBuffer.Length == 0) return;
-        nameBuffer.Length--;
+        if (nameSelected) nameBuffer.Clear();
+        else nameBuffer.Length--;
+        nameSelected = false;
         ShowSessions();
     }
 
@@ -433,10 +465,18 @@ public sealed class TimerMode : Component
             else ChooseSessionRow(sessionsSelected - sessionsTop);
             return;
         }
-        if (renaming) return;
+        if (renaming)
+        {
+            if (keys.Contains(Key.Backspace)) EraseTyped();
+            if (Input.Typed.Length > 0) Type(Input.Typed.ToString());
+            return;
+        }
+        if (Input.GetKey(Key.Alt)) return;
         int count = session?.Sessions.Count ?? 0;
-        if (keys.Contains(Key.Up) && sessionsSelected > 0) sessionsSelected--;
-        else if (keys.Contains(Key.Down) && sessionsSelected < count - 1) sessionsSelected++;
+        if (keys.Contains(TimerKeys.NewSession)) NewSession();
+        else if (keys.Contains(TimerKeys.Rename)) BeginRename();
+        else if (keys.Contains(TimerKeys.Newer) && sessionsSelected > 0) sessionsSelected--;
+        else if (keys.Contains(TimerKeys.Older) && sessionsSelected < count - 1) sessionsSelected++;
         else return;
         ShowSessions();
     }
@@ -466,9 +506,9 @@ public sealed class TimerMode : Component
             var item = s[s.Count - 1 - position];
             bool current = item.Id == session!.Current.Id;
             var label = v.RowNames[r];
-            label.Text = current && renaming ? nameBuffer + "|" : item.Name;
+            label.Text = current && renaming ? nameBuffer + (nameSelected ? "" : "|") : item.Name;
             label.Bold = current;
-            label.Color = current ? Theme.Text : Theme.TextSecondary;
+            label.Color = current && renaming && nameSelected ? Theme.Accent : current ? Theme.Text : Theme.TextSecondary;
             v.Rows[r].GetComponent<Image>()!.Color = position == sessionsSelected ? Theme.Accent.WithAlpha(0.35f) : Color.Clear;
         }
         v.Hint.GameObject.SetActive(renaming);

@@ -1,0 +1,142 @@
+using CubeDrill.Engine;
+
+namespace CubeDrill.Tests.Timing;
+
+/// <summary>Everything of the timer from the keyboard: the session's controls, the sessions with a typed name, the inspection setting, and the keys list.</summary>
+public sealed class TimerKeysTests
+{
+    private static void Solve(TimerScene app, int frames)
+    {
+        app.HoldSpace(19);
+        app.Host.Step(frames - 1);
+        app.Tap(Key.Enter);
+    }
+
+    [Fact]
+    public void TheSelectedSolveTakesPenaltiesDeletesAndTheUndoFromKeys()
+    {
+        using var app = new TimerScene();
+        Solve(app, 600);
+        Solve(app, 720);
+        Solve(app, 660);
+        Assert.Equal(2, app.View.Solves.Selected); // the newest
+        app.Tap(TimerKeys.Older);
+        Assert.Equal(1, app.View.Solves.Selected);
+        app.Tap(TimerKeys.PlusTwo);
+        Assert.Equal(SolvePenalty.PlusTwo, app.Session.Solves[1].Penalty);
+        app.Tap(TimerKeys.Dnf);
+        Assert.Equal(SolvePenalty.Dnf, app.Session.Solves[1].Penalty);
+        app.Tap(TimerKeys.Undo);
+        Assert.Equal(SolvePenalty.PlusTwo, app.Session.Solves[1].Penalty);
+        app.Tap(TimerKeys.Older);
+        app.Tap(TimerKeys.Delete);
+        Assert.Equal(new[] { 12_000, 11_000 }, app.Session.Solves.Select(s => s.TimeMs));
+        Assert.Equal("12.50", app.View.Figures.Mean.Text); // 14.00 (12 + 2) and 11.00
+        app.Tap(TimerKeys.Undo);
+        Assert.Equal(3, app.Session.Solves.Count);
+    }
+
+    [Fact]
+    public void SessionsAreMadeNamedSwitchedAndRenamedFromKeysAndTheChoiceComesBack()
+    {
+        var dir = AppFixture.NewDataDirectory();
+        try
+        {
+            long evening;
+            using (var app = new TimerScene(dir))
+            {
+                Solve(app, 600);
+                var first = app.Session.Current;
+                app.Tap(TimerKeys.NewSession);
+                Assert.True(app.Timer.SessionsOpen);
+                Assert.True(app.Timer.Renaming);
+                app.Host.Type("Вечер"); // the first letters typed replace the proposed name
+                app.Host.Step();
+                app.Host.SetKey(Key.Backspace, true);
+                app.Host.Step();
+                app.Host.SetKey(Key.Backspace, false);
+                app.Host.Type("р 2");
+                app.Host.Step();
+                app.Tap(Key.Enter);
+                Assert.False(app.Timer.Renaming);
+                Assert.Equal("Вечер 2", app.Session.Current.Name);
+                Assert.Equal("Вечер 2", app.View.SessionName.Text);
+                evening = app.Session.Current.Id;
+                app.TapBack();
+                Assert.False(app.Timer.SessionsOpen);
+                Assert.True(app.Screen.ActiveInHierarchy); // the back key closed the card only
+                Assert.Equal("0", app.View.Figures.Count.Text);
+
+                Solve(app, 720);
+                app.Tap(TimerKeys.Sessions);
+                app.Tap(TimerKeys.Older); // the list runs newest first: the first session is below
+                app.Tap(Key.Enter);
+                Assert.Equal(first.Id, app.Session.Current.Id);
+                Assert.Equal(10_000, Assert.Single(app.Session.Solves).TimeMs);
+
+                // A rename called off keeps the name; then the evening session is chosen again.
+                app.Tap(TimerKeys.Rename);
+                app.Host.Type("x");
+                app.Host.Step();
+                app.TapBack();
+                Assert.False(app.Timer.Renaming);
+                Assert.Equal(first.Name, app.Session.Current.Name);
+                app.Tap(Key.Up);
+                app.Tap(Key.Enter);
+                Assert.Equal(evening, app.Session.Current.Id);
+                app.FlushHistory();
+            }
+            using var next = new TimerScene(dir);
+            Assert.Equal(evening, next.Session.Current.Id);
+            Assert.Equal("Вечер 2", next.View.SessionName.Text);
+            Assert.Equal(12_000, Assert.Single(next.Session.Solves).TimeMs);
+        }
+        finally
+        {
+            AppFixture.DeleteDirectory(dir);
+        }
+    }
+
+    [Fact]
+    public void TheInspectionKeySwitchesTheSettingAndStoresIt()
+    {
+        using var app = new TimerScene(inspection: false);
+        app.Tap(TimerKeys.Inspection);
+        Assert.True(app.Timer.InspectionOn);
+        Assert.Equal(1, app.StoredOnDisk(SettingsTable.TimerInspection.Key));
+        Assert.Equal("Space or a press on the time starts the 15-second inspection", app.View.Hint.Text);
+        app.Tap(Key.Space);
+        Assert.Equal(SolveTimerPhase.Inspecting, app.Phase);
+        app.Tap(TimerKeys.Inspection); // while inspecting it is just a key: nothing changes
+        Assert.Equal(SolveTimerPhase.Inspecting, app.Phase);
+        Assert.True(app.Timer.InspectionOn);
+    }
+
+    [Fact]
+    public void TheKeysListShowsTheTimersKeysAtRestAndF1DuringASolveOnlyStopsIt()
+    {
+        using var app = new TimerScene();
+        var lists = KeysLists.For(app.Game);
+        var rows = Assert.Single(lists);
+        Assert.Contains(rows, r => r.Does == LangKeys.KeysTimerPlusTwo && r.Keys == "2");
+        Assert.Contains(rows, r => r.Does == LangKeys.KeysTimerStart);
+
+        app.HoldSpace(19);
+        app.Host.Step(10);
+        app.Tap(Key.F1);
+        Assert.Equal(SolveTimerPhase.Idle, app.Phase);
+        Assert.Single(app.Session.Solves);
+        var overlay = app.Timer.overlay!;
+        Assert.False(overlay.IsOpen);
+
+        app.Tap(Key.F1);
+        Assert.True(overlay.IsOpen);
+        app.Tap(Key.Space); // closes the list, holds nothing
+        Assert.False(overlay.IsOpen);
+        Assert.Equal(SolveTimerPhase.Idle, app.Phase);
+        app.Tap(Key.F1);
+        app.TapBack(); // the back key closes the list first
+        Assert.False(overlay.IsOpen);
+        Assert.True(app.Screen.ActiveInHierarchy);
+    }
+}
