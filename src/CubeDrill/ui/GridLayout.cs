@@ -19,6 +19,8 @@ public sealed class GridLayout : LayoutRule
     /// <summary>How far <see cref="Frame"/> reaches past the cells on each side.</summary>
     public float FrameMargin;
 
+    private (UIRect Rect, float Scale, int Count, int Columns) lastArranged;
+
     protected override void Awake() => Arrange(GameObject.Rect().Rect, GameObject.CanvasScale(), Scene.ScreenSize);
 
     private bool IsCell(SceneObject c) => c.ActiveSelf && c != Frame;
@@ -30,6 +32,10 @@ public sealed class GridLayout : LayoutRule
         for (int k = 0; k < children.Count; k++) if (IsCell(children[k])) count++;
         if (count == 0) return;
         int columns = Responsive.IsPortrait(screen) ? PortraitColumns : LandscapeColumns;
+        // The pass runs twice a frame and the grid seldom changes: place the cells only when it does.
+        var arranged = (rect, scale, count, columns);
+        if (arranged == lastArranged) return;
+        lastArranged = arranged;
         int rows = (count + columns - 1) / columns;
 
         // The rectangle in reference units.
