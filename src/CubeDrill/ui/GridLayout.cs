@@ -14,12 +14,11 @@ public sealed class GridLayout : LayoutRule
     public float Spacing = 8;
     public Vector2 MaxCellSize = new(150, 60);
 
+    private (UIRect Rect, float Scale, int Count, int Columns) lastArranged;
     /// <summary>Laid round the cells, as tight as they stand (a highlight ring); not itself a cell.</summary>
     public SceneObject? Frame;
     /// <summary>How far <see cref="Frame"/> reaches past the cells on each side.</summary>
     public float FrameMargin;
-
-    private (UIRect Rect, float Scale, int Count, int Columns) lastArranged;
 
     protected override void Awake() => Arrange(GameObject.Rect().Rect, GameObject.CanvasScale(), Scene.ScreenSize);
 
