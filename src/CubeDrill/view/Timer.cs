@@ -54,6 +54,8 @@ public class Timer : Component
         stopTimer = true;
     }
 
+    protected override bool Animating => !stopTimer || newTimer;
+
     // Leaving the game hides the bar: whatever was running is halted, so nothing times out later.
     protected override void OnDisable() => stopTimer = true;
 
