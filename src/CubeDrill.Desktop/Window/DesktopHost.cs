@@ -6,7 +6,9 @@ namespace CubeDrill.Desktop;
 
 /// <summary>
 /// Runs the app in a Raylib window: the engine frame loop on the real clock at 60 frames per
-/// second, the scene and the interface drawn each frame, mouse and keys fed in, sound played.
+/// second while anything moves, and waiting for input, window events or the scene's next due
+/// time while nothing does; the scene and the interface drawn when they change, mouse and keys
+/// fed in, sound played.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -126,16 +128,25 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         var stats = options.MeasureSeconds != null ? new FrameStats() : null;
         double measureStartWall = 0, measureStartCpu = 0;
+        long? measureStartSwitches = null;
         double next = 0, lastStart = 0;
         long frame = 0;
         bool lastStill = false;
         double lastCpu = 0;
+        // While nothing moves the loop waits for the window's events or the scene's next due time.
+        // Scripted input and a counted number of frames go by frames, not by the clock: they step always.
+        using var events = script == null && options.Frames == null ? WindowEvents.ForCurrentWindow() : null;
+        quitSignals.OnRequest = events != null ? events.Wake : null;
+        var pacer = new StepPacer(FramePeriod);
+        bool rested = false, repaint = false;
         while (!Raylib.WindowShouldClose() && !platform.Device.QuitRequested && !quitSignals.Requested)
         {
             double start = clock.Elapsed.TotalSeconds;
             double cpu0 = stats != null ? ProcessClock.CpuSeconds() : 0;
             if (stats != null && lastStill && frame > 1) stats.AddStill(cpu0 - lastCpu, start - lastStart);
-            float dt = frame == 0 ? (float)FramePeriod : (float)(start - lastStart);
+            float dt = (float)FramePeriod;
+            if (rested) scene.Rest(start - lastStart - FramePeriod); // the scene's clock keeps to the real one
+            else if (frame > 0) dt = (float)(start - lastStart);
 
             scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // A script stands in for the mouse and keyboard; raylib still polls the window's events.
@@ -154,7 +165,8 @@ public sealed class DesktopHost
             bool changed = renderer.Prepare(scene);
             changed |= uiRenderer.Changed(ui.DrawList);
             lastStill = !changed;
-            if (schedule.ShouldDraw(start, changed, force: lastFrame || frame == 1 || shot != null))
+            // An unchanged picture is drawn again only when the window asks for it (a part uncovered).
+            if (schedule.ShouldDraw(start, changed, force: lastFrame || frame == 1 || shot != null || repaint))
             {
                 Raylib.BeginDrawing();
                 renderer.Draw();
@@ -180,18 +192,44 @@ public sealed class DesktopHost
                 next = end;
                 measureStartWall = end;
                 measureStartCpu = ProcessClock.CpuSeconds();
+                measureStartSwitches = stats != null ? ContextSwitches.Read() : null;
             }
             else if (stats != null)
             {
-                stats.Add((ProcessClock.CpuSeconds() - cpu0) * 1000, (start - lastStart) * 1000);
+                stats.Add((ProcessClock.CpuSeconds() - cpu0) * 1000, rested ? 0 : (start - lastStart) * 1000);
             }
             lastStart = start;
             lastCpu = cpu0;
             if (lastFrame) return 0;
-            if (stats != null && end - measureStartWall >= options.MeasureSeconds)
+            double measureEnd = measureStartWall + (options.MeasureSeconds ?? double.PositiveInfinity);
+            if (stats != null && end >= measureEnd)
             {
+                if (measureStartSwitches is { } s0 && ContextSwitches.Read() is { } s1)
+                    stats.WakeUpsPerSecond = (s1 - s0) / Math.Max(end - measureStartWall, 1e-9);
                 Console.WriteLine(stats.Report(end - measureStartWall, ProcessClock.CpuSeconds() - measureStartCpu, MemoryFigures.Read()));
                 return 0;
+            }
+
+            // Input the last poll brought (after this step read its own) is for the next step.
+            bool busy = changed || schedule.Pending || !input.TiltSettled || frame == 1
+                        || DesktopInput.ChangedSince(snapshot) || Raylib.IsWindowResized();
+            double periods = events == null ? 1 : pacer.PeriodsUntilNextStep(scene, busy);
+            rested = repaint = false;
+            if (periods > 1)
+            {
+                // At rest: the next step comes with input, a window event or the step the scene is due in.
+                double due = Math.Min(start + periods * FramePeriod, measureEnd);
+                double now = clock.Elapsed.TotalSeconds;
+                bool woken = due > now && events!.Wait(due - now);
+                // Input wakes it at once, but steps still keep a frame period apart.
+                now = clock.Elapsed.TotalSeconds;
+                if (woken && now < start + FramePeriod) Thread.Sleep(TimeSpan.FromSeconds(start + FramePeriod - now));
+                repaint = events!.RepaintRequested();
+                Raylib.PollInputEvents();
+                stats?.AddRest(clock.Elapsed.TotalSeconds - end);
+                rested = true;
+                next = clock.Elapsed.TotalSeconds;
+                continue;
             }
 
             // Absolute schedule: a late frame moves the schedule rather than rushing the next ones.
