@@ -22,10 +22,12 @@ public sealed class DesktopHost
 
     public int Run()
     {
+        var phases = new StartupPhases(ProcessClock.SecondsSinceProcessStart() * 1000);
+        phases.Add("runtime", 0, phases.NowMs);
         Platform platform;
         try
         {
-            platform = new Platform(DataDirectory.Resolve(options.DataDir));
+            platform = phases.Time("data directory", () => new Platform(DataDirectory.Resolve(options.DataDir)));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -38,14 +40,18 @@ public sealed class DesktopHost
         var log = platform.Log;
 
         // fontconfig and the font files' checks run while the window opens.
-        var codepoints = FontSet.Codepoints(new[] { platform.Resources.Load("lang") });
-        var faces = Task.Run(() => FontSet.Candidates(options.FontFile, codepoints));
-        var placement = WindowPlacement.Load(platform.Preferences);
+        var codepoints = phases.Time("language table", () => FontSet.Codepoints(new[] { platform.Resources.Load("lang") }));
+        var faces = Task.Run(() => phases.Time("font files (worker)", () => FontSet.Candidates(options.FontFile, codepoints)));
+        var placement = phases.Time("preferences", () => WindowPlacement.Load(platform.Preferences));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The scene needs no window: it is built (and its code compiled) while the window opens.
-        var building = Task.Run(() => BuildScene(context, placement));
+        var building = Task.Run(() => phases.Time("scene build (worker)", () => BuildScene(context, placement)));
 
-        if (DisplayCheck.Problem(out var screen) is { } problem)
+        double checkStart = phases.NowMs;
+        var displayProblem = DisplayCheck.Problem(out var screen, out var checkedDisplay);
+        phases.Add("display check", checkStart, phases.NowMs);
+        using var keptDisplay = checkedDisplay;
+        if (displayProblem is { } problem)
         {
             building.Wait(); // it may be writing the data files: let it finish
             log.Error("Cannot open a window: " + problem + ".");
@@ -57,12 +63,16 @@ public sealed class DesktopHost
         // smoother edges; the stickers' shader fades their outlines instead.
         bool software = SoftwareRendering.Expected();
         if (software) SoftwareRendering.Configure();
-        if (!OpenWindow(placement, msaa: !software) && (software || !OpenWindow(placement, msaa: false)))
+        ComposeTable.SkipLoading();
+        bool opened = phases.Time("window and GL context", () => OpenWindow(placement, msaa: !software) || (!software && OpenWindow(placement, msaa: false)));
+        keptDisplay?.Dispose();
+        if (!opened)
         {
             building.Wait();
             log.Error("Could not open a window (is there a display?).");
             return 1;
         }
+        double setUpStart = phases.NowMs;
         int? maxFps = options.MaxFps ?? (software ? DrawSchedule.SoftwareMaxFps : null);
         log.Info($"OpenGL renderer: {GlFunctions.Renderer() ?? "unknown"}" + (software ? " (software, no multisampling)" : "")
                  + (maxFps != null ? $", at most {maxFps} drawings a second" : ""));
@@ -72,22 +82,24 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, not "quit"
         Raylib.SetTargetFPS(0); // the loop paces itself, so frame CPU time can be measured apart from waiting
 
-        var audio = RaylibAudioOutput.TryOpen(log);
+        phases.Add("window set-up", setUpStart, phases.NowMs);
+
+        var audio = phases.Time("audio", () => RaylibAudioOutput.TryOpen(log));
         platform.Audio = audio;
 
-        var scene = building.Result;
+        var scene = phases.Time("waiting for the scene", () => building.Result);
         scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        var fonts = FontSet.Load(faces.Result, codepoints, log) ?? FontSet.BuiltIn(log);
+        var fonts = phases.Time("fonts and atlases", () => FontSet.Load(phases.Time("waiting for the font files", () => faces.Result), codepoints, log) ?? FontSet.BuiltIn(log));
         var ui = UISystem.For(scene);
         ui.TextMeasurer = new RaylibTextMeasurer(fonts);
-        var renderer = new SceneRenderer(roundedBodies: !software);
+        var renderer = phases.Time("renderers and shaders", () => new SceneRenderer(roundedBodies: !software));
         var uiRenderer = new UiRenderer(fonts);
         var input = new DesktopInput();
         var script = options.Script != null ? new ScriptedInput(options.Script) : null;
         try
         {
-            return Loop(scene, renderer, ui, uiRenderer, input, script, platform, new DrawSchedule(maxFps));
+            return Loop(scene, renderer, ui, uiRenderer, input, script, platform, new DrawSchedule(maxFps), phases);
         }
         finally
         {
@@ -123,7 +135,7 @@ public sealed class DesktopHost
     }
 
     private int Loop(Scene scene, SceneRenderer renderer, UISystem ui, UiRenderer uiRenderer, DesktopInput input, ScriptedInput? script,
-        Platform platform, DrawSchedule schedule)
+        Platform platform, DrawSchedule schedule, StartupPhases phases)
     {
         var clock = Stopwatch.StartNew();
         var stats = options.MeasureSeconds != null ? new FrameStats() : null;
@@ -156,7 +168,10 @@ public sealed class DesktopHost
                 platform.Log.Error("Input script " + scriptError);
                 return 1;
             }
+            double stepStart = frame == 0 ? phases.NowMs : 0;
             scene.Step(dt, snapshot);
+            double drawStart = frame == 0 ? phases.NowMs : 0;
+            if (frame == 0) phases.Add("first step", stepStart, drawStart);
             frame++;
             bool lastFrame = (options.Frames is { } n && frame >= n) || script?.QuitRequested == true;
             var shot = lastFrame ? options.ScreenshotFile : null;
@@ -186,7 +201,9 @@ public sealed class DesktopHost
             double end = clock.Elapsed.TotalSeconds;
             if (frame == 1)
             {
+                phases.Add("first drawing", drawStart, phases.NowMs);
                 double startup = ProcessClock.SecondsSinceProcessStart();
+                if (stats != null) platform.Log.Info(phases.Report());
                 platform.Log.Info($"First frame drawn {startup * 1000:F0} ms after start.");
                 if (stats != null) stats.StartupSeconds = startup;
                 next = end;
