@@ -84,9 +84,6 @@ public sealed class DesktopHost
 
         phases.Add("window set-up", setUpStart, phases.NowMs);
 
-        var audio = phases.Time("audio", () => RaylibAudioOutput.TryOpen(log));
-        platform.Audio = audio;
-
         var scene = phases.Time("waiting for the scene", () => building.Result);
         scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -97,9 +94,12 @@ public sealed class DesktopHost
         var uiRenderer = new UiRenderer(fonts);
         var input = new DesktopInput();
         var script = options.Script != null ? new ScriptedInput(options.Script) : null;
+        RaylibAudioOutput? audio = null;
         try
         {
-            return Loop(scene, renderer, ui, uiRenderer, input, script, platform, new DrawSchedule(maxFps), phases);
+            // The first screen plays no sound: the audio device (slow to open on a sound server) opens after it is shown.
+            return Loop(scene, renderer, ui, uiRenderer, input, script, platform, new DrawSchedule(maxFps), phases,
+                afterFirstFrame: () => platform.Audio = audio = RaylibAudioOutput.TryOpen(log));
         }
         finally
         {
@@ -135,7 +135,7 @@ public sealed class DesktopHost
     }
 
     private int Loop(Scene scene, SceneRenderer renderer, UISystem ui, UiRenderer uiRenderer, DesktopInput input, ScriptedInput? script,
-        Platform platform, DrawSchedule schedule, StartupPhases phases)
+        Platform platform, DrawSchedule schedule, StartupPhases phases, Action afterFirstFrame)
     {
         var clock = Stopwatch.StartNew();
         var stats = options.MeasureSeconds != null ? new FrameStats() : null;
@@ -206,6 +206,8 @@ public sealed class DesktopHost
                 if (stats != null) platform.Log.Info(phases.Report());
                 platform.Log.Info($"First frame drawn {startup * 1000:F0} ms after start.");
                 if (stats != null) stats.StartupSeconds = startup;
+                afterFirstFrame();
+                end = clock.Elapsed.TotalSeconds;
                 next = end;
                 measureStartWall = end;
                 measureStartCpu = ProcessClock.CpuSeconds();
