@@ -61,6 +61,10 @@ public class FrameStatsTests
         const string status = "Name:\tdotnet\nState:\tS (sleeping)\nvoluntary_ctxt_switches:\t120\nnonvoluntary_ctxt_switches:\t7\n";
         Assert.Equal(127, ContextSwitches.Parse(status));
         Assert.Equal(0, ContextSwitches.Parse("Name:\tx\n"));
-        if (OperatingSystem.IsLinux()) Assert.True(ContextSwitches.Read() > 0);
+        if (OperatingSystem.IsLinux()) Assert.Contains(ContextSwitches.Read()!, t => t.Value > 0);
+        // A thread that ended takes its count away; one that started brings all of its own.
+        var first = new Dictionary<int, long> { [1] = 100, [2] = 50 };
+        var second = new Dictionary<int, long> { [1] = 130, [3] = 5 };
+        Assert.Equal(35, ContextSwitches.Between(first, second));
     }
 }

@@ -140,7 +140,7 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         var stats = options.MeasureSeconds != null ? new FrameStats() : null;
         double measureStartWall = 0, measureStartCpu = 0;
-        long? measureStartSwitches = null;
+        Dictionary<int, long>? measureStartSwitches = null;
         double next = 0, lastStart = 0;
         long frame = 0;
         bool lastStill = false;
@@ -224,7 +224,7 @@ public sealed class DesktopHost
             if (stats != null && end >= measureEnd)
             {
                 if (measureStartSwitches is { } s0 && ContextSwitches.Read() is { } s1)
-                    stats.WakeUpsPerSecond = (s1 - s0) / Math.Max(end - measureStartWall, 1e-9);
+                    stats.WakeUpsPerSecond = ContextSwitches.Between(s0, s1) / Math.Max(end - measureStartWall, 1e-9);
                 Console.WriteLine(stats.Report(end - measureStartWall, ProcessClock.CpuSeconds() - measureStartCpu, MemoryFigures.Read()));
                 return 0;
             }
