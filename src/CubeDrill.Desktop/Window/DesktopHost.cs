@@ -63,8 +63,9 @@ public sealed class DesktopHost
         // smoother edges; the stickers' shader fades their outlines instead.
         bool software = SoftwareRendering.Expected();
         if (software) SoftwareRendering.Configure();
-        ComposeTable.SkipLoading();
-        bool opened = phases.Time("window and GL context", () => OpenWindow(placement, msaa: !software) || (!software && OpenWindow(placement, msaa: false)));
+        bool opened;
+        using (ComposeTable.SkipWhileOpening())
+            opened = phases.Time("window and GL context", () => OpenWindow(placement, msaa: !software) || (!software && OpenWindow(placement, msaa: false)));
         keptDisplay?.Dispose();
         if (!opened)
         {

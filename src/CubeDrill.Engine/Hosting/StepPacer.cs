@@ -24,9 +24,6 @@ public sealed class StepPacer
 
     public double Period { get; }
 
-    /// <summary>True when the last answer let the host rest: the scene had been still for the settling steps.</summary>
-    public bool Resting { get; private set; }
-
     /// <summary>
     /// Called after each step: how many frame periods after it the next step is due. 1 while the
     /// scene needs every step or the host is <paramref name="busy"/> (its picture changed, a
@@ -39,12 +36,10 @@ public sealed class StepPacer
         if (busy || due <= 0)
         {
             quietSteps = 0;
-            Resting = false;
             return 1;
         }
         if (quietSteps < SettleSteps) quietSteps++;
-        Resting = quietSteps >= SettleSteps;
-        if (!Resting) return 1;
+        if (quietSteps < SettleSteps) return 1;
         // The first later step whose time reaches the end of the wait.
         return double.IsPositiveInfinity(due) ? due : Math.Max(1, Math.Ceiling(due / Period));
     }
