@@ -141,6 +141,28 @@ public class RestTests
     }
 
     [Fact]
+    public void ThePacerRestsAfterTheSettlingStepsUntilTheStepAWaitEndsIn()
+    {
+        using var host = new HeadlessHost();
+        var r = host.Scene.CreateObject("r").AddComponent<Recorder>();
+        host.Step();
+        var pacer = new StepPacer(HeadlessHost.DefaultFrameTime);
+        for (int i = 1; i < StepPacer.SettleSteps; i++) Assert.Equal(1, pacer.PeriodsUntilNextStep(host.Scene, busy: false));
+        Assert.Equal(double.PositiveInfinity, pacer.PeriodsUntilNextStep(host.Scene, busy: false));
+
+        // A wait of one second ends in the 60th step from now, exactly as at a step every frame.
+        r.StartTask(r.Waits(1f));
+        Assert.Equal(60, pacer.PeriodsUntilNextStep(host.Scene, busy: false));
+        // A change the host saw (its picture) starts the settling again.
+        Assert.Equal(1, pacer.PeriodsUntilNextStep(host.Scene, busy: true));
+        for (int i = 1; i < StepPacer.SettleSteps; i++) Assert.Equal(1, pacer.PeriodsUntilNextStep(host.Scene, busy: false));
+        Assert.Equal(60, pacer.PeriodsUntilNextStep(host.Scene, busy: false));
+        // A wait ending within a frame is the next step.
+        host.Scene.Rest(0.995);
+        Assert.Equal(1, pacer.PeriodsUntilNextStep(host.Scene, busy: false));
+    }
+
+    [Fact]
     public void RestMovesTheClockWithoutAStep()
     {
         using var host = new HeadlessHost();
