@@ -1,4 +1,5 @@
 using System.Globalization;
+using CubeDrill.Engine;
 
 namespace CubeDrill.Desktop;
 
@@ -15,10 +16,13 @@ public sealed class CommandLineOptions
         "  --max-fps N             draw at most N times a second (default: every frame with a GPU, 30 with software GL)\n" +
         "  --open SCREEN           start on a screen: " + string.Join(", ", ScreenOpener.Screens) + "\n" +
         "  --lang ru|en            show the texts in Russian or English (and keep that choice)\n" +
-        "  --script FILE           play the input script FILE instead of the mouse and keyboard\n" +
+        "  --script FILE           play the input script FILE instead of the mouse and keyboard, then exit\n" +
         "                          (see --help-script)\n" +
+        "  --keep-open             after the script's last line, stay open with the mouse and keyboard\n" +
         "  --help-script           show the input script's commands\n" +
-        "  --help                  show this text";
+        "  --help                  show this text\n" +
+        "Exit codes: 0 done, 1 cannot run (no display, no data directory, a failed script command),\n" +
+        "  2 a wrong option, " + SecondInstanceNotice.ExitCode + " CubeDrill already runs with this data directory";
 
     public string? DataDir { get; private set; }
     public string? FontFile { get; private set; }
@@ -27,6 +31,8 @@ public sealed class CommandLineOptions
     public double? MeasureSeconds { get; private set; }
     public bool Help { get; private set; }
     public bool HelpScript { get; private set; }
+    /// <summary>--keep-open: the window stays, with the mouse and keyboard, once the script is done.</summary>
+    public bool KeepOpen { get; private set; }
     /// <summary>The input script of --script, parsed.</summary>
     public IReadOnlyList<ScriptStep>? Script { get; private set; }
     public string? OpenScreen { get; private set; }
@@ -82,10 +88,17 @@ public sealed class CommandLineOptions
                     {
                         return Fail($"--script {scriptFile}: {ex.Message}", out error);
                     }
+                    catch (RefusedFileException ex)
+                    {
+                        return Fail($"--script {scriptFile}: {ex.Reason}", out error);
+                    }
                     catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                     {
                         return Fail($"--script: cannot read {scriptFile}: {ex.Message}", out error);
                     }
+                    break;
+                case "--keep-open":
+                    o.KeepOpen = true;
                     break;
                 case "--data-dir":
                     o.DataDir = Value();
@@ -104,6 +117,18 @@ public sealed class CommandLineOptions
                     o.FontFile = Value();
                     if (o.FontFile == null) return Fail("--font needs a font file", out error);
                     if (!File.Exists(o.FontFile)) return Fail($"--font: no such file: {o.FontFile}", out error);
+                    try
+                    {
+                        RegularFile.EnsureRegular(o.FontFile);
+                    }
+                    catch (RefusedFileException ex)
+                    {
+                        return Fail($"--font {o.FontFile}: {ex.Reason}", out error);
+                    }
+                    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                    {
+                        return Fail($"--font: cannot read {o.FontFile}: {ex.Message}", out error);
+                    }
                     break;
                 case "--screenshot":
                     o.ScreenshotFile = Value();
@@ -141,6 +166,8 @@ public sealed class CommandLineOptions
         }
         if (o.ScreenshotFile != null && o.Frames == null)
             return Fail("--screenshot needs --frames N", out error);
+        if (o.KeepOpen && o.Script == null)
+            return Fail("--keep-open needs --script FILE", out error);
         if (o.Frames != null && o.MeasureSeconds != null)
             return Fail("--frames and --measure cannot be combined", out error);
         return o;

@@ -15,6 +15,8 @@ public sealed class DesktopHost
     private readonly CommandLineOptions options;
     /// <summary>Registered for as long as the host runs, which is as long as the process.</summary>
     private readonly QuitSignals quitSignals = new();
+    /// <summary>This process's hold on its data directory, kept until the process ends.</summary>
+    private DataDirectoryLock? dataLock;
 
     public DesktopHost(CommandLineOptions options) => this.options = options;
 
@@ -23,7 +25,10 @@ public sealed class DesktopHost
         Platform platform;
         try
         {
-            platform = new Platform(DataDirectory.Resolve(options.DataDir));
+            var dataDir = DataDirectory.Resolve(options.DataDir);
+            dataLock = DataDirectoryLock.TryAcquire(dataDir);
+            if (dataLock == null) return SecondInstanceNotice.Report(dataDir, options, () => quitSignals.Requested);
+            platform = new Platform(dataDir);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -82,7 +87,7 @@ public sealed class DesktopHost
         var renderer = new SceneRenderer(roundedBodies: !software);
         var uiRenderer = new UiRenderer(fonts);
         var input = new DesktopInput();
-        var script = options.Script != null ? new ScriptedInput(options.Script) : null;
+        var script = options.Script != null ? new ScriptedInput(options.Script, options.KeepOpen) : null;
         try
         {
             return Loop(scene, renderer, ui, uiRenderer, input, script, platform, new DrawSchedule(maxFps));
@@ -139,7 +144,7 @@ public sealed class DesktopHost
 
             scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // A script stands in for the mouse and keyboard; raylib still polls the window's events.
-            var snapshot = script?.Read(scene) ?? input.Read(dt);
+            var snapshot = script is { Finished: false } ? script.Read(scene) : input.Read(dt);
             if (script?.Error is { } scriptError)
             {
                 platform.Log.Error("Input script " + scriptError);

@@ -42,11 +42,16 @@ public static class AtomicFile
     /// Moves a damaged file aside as name + ".bad", or ".bad.1", ".bad.2", … when earlier copies
     /// exist (an earlier copy is never replaced), and returns the new path.
     /// </summary>
-    public static string MoveAside(string path)
+    public static string MoveAside(string path) => MoveAside(path, DamagedSuffix);
+
+    public const string DamagedSuffix = ".bad";
+
+    /// <summary>As <see cref="MoveAside(string)"/>, under <paramref name="suffix"/> instead of ".bad".</summary>
+    public static string MoveAside(string path, string suffix)
     {
         for (int n = 0; ; n++)
         {
-            var bad = n == 0 ? path + ".bad" : $"{path}.bad.{n}";
+            var bad = n == 0 ? path + suffix : $"{path}{suffix}.{n}";
             if (File.Exists(bad) || Directory.Exists(bad)) continue;
             try
             {

@@ -189,9 +189,9 @@ public partial class GameManager
         Book(record =>
         {
             int g = record.good;
-            record.good = g + 1;
+            record.good = PllElement.OneMore(g);
             // The running mean of all right answers' times.
-            record.avgTime = (record.avgTime * g + answerTime) / (g + 1);
+            record.avgTime = (record.avgTime * g + answerTime) / (g + 1f);
         });
         // A screen over the game starts the next question itself when it closes. Called at the end
         // of the judging task, which is not stopped from inside its own step.
@@ -213,7 +213,7 @@ public partial class GameManager
         string name = pllAlg.GetPllName();
         if (gameOverText != null) gameOverText.Text = LangSystem.getString(textKey) + name;
         curBadAnswerCount++;
-        Book(record => record.bad++);
+        Book(record => record.bad = PllElement.OneMore(record.bad));
         if (!OverlayShown()) gameOverUI?.SetActive(true);
     }
 

@@ -43,10 +43,10 @@ public sealed class StatisticsFileFaultTests : IDisposable
         Assert.Equal(21, XmlManager.LoadElementsList().Count);
         Assert.True(new FileInfo(path + ".bad").Length > XmlManager.MaxFileBytes);
         Assert.True(new FileInfo(path).Length < 10_000);
-        Assert.Equal(1, Warnings("far larger than any statistics file"));
+        Assert.Equal(1, Warnings("over the limit of 1048576"));
 
         XmlManager.LoadElementsList();
-        Assert.Equal(1, Warnings("far larger than any statistics file"));
+        Assert.Equal(1, Warnings("over the limit of 1048576"));
     }
 
     [Fact]
