@@ -55,10 +55,12 @@ public static class AtomicFile
             if (File.Exists(bad) || Directory.Exists(bad)) continue;
             try
             {
-                File.Move(path, bad, overwrite: false);
+                // A directory where a file belongs is moved aside too (a link to one is moved as a file).
+                if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null) Directory.Move(path, bad);
+                else File.Move(path, bad, overwrite: false);
                 return bad;
             }
-            catch (IOException) when (File.Exists(bad) && File.Exists(path))
+            catch (IOException) when ((File.Exists(bad) || Directory.Exists(bad)) && (File.Exists(path) || Directory.Exists(path)))
             {
                 // Another process took that name first: try the next one.
             }

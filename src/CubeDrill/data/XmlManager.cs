@@ -59,9 +59,10 @@ public static class XmlManager
     {
         var platform = AppPlatform.Current;
         var path = GetPath();
-        if (!File.Exists(path)) ResetStatistics();
+        // A directory of that name is damage like any other non-file: it is read, refused and moved aside.
+        if (!File.Exists(path) && !Directory.Exists(path)) ResetStatistics();
         // Still missing: the defaults could not be written (already logged); play on with them in memory.
-        if (!File.Exists(path)) return DefaultList();
+        if (!File.Exists(path) && !Directory.Exists(path)) return DefaultList();
 
         (XmlDocument Document, byte[] Content) doc;
         try
@@ -110,7 +111,7 @@ public static class XmlManager
         var records = pllElements.ToList();
         var path = GetPath();
         XmlDocument? doc = null;
-        if (File.Exists(path))
+        if (File.Exists(path) || Directory.Exists(path))
         {
             try
             {
@@ -264,7 +265,8 @@ public static class XmlManager
     /// <summary>
     /// The file's records. A field that does not parse reads as its default and is noted in
     /// <paramref name="faults"/>; what makes the file itself damaged (a negative count, a case named
-    /// twice: the app never writes either) is noted in <paramref name="damage"/>, the later record of a repeated case dropped.
+    /// twice, an item naming none: the app writes none of them) is noted in <paramref name="damage"/>,
+    /// and the nameless items and the later record of a repeated case are dropped.
     /// </summary>
     private static List<PllElement> ReadItems(XmlDocument doc, Platform platform, FieldFaults faults, out List<string> damage)
     {
@@ -273,11 +275,15 @@ public static class XmlManager
         var catalogue = new PllAlgoritms();
         var list = new List<PllElement>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        int repeated = 0, negative = 0;
+        int repeated = 0, negative = 0, nameless = 0;
         foreach (var item in doc.DocumentElement!.ChildNodes.OfType<XmlElement>())
         {
             var name = item.HasAttribute("name") ? item.GetAttribute("name") : "";
-            if (name.Length == 0) faults.Add(() => "an item has no case name: " + Log.Excerpt(item.OuterXml));
+            if (name.Length == 0)
+            {
+                nameless++;
+                continue;
+            }
             if (!seen.Add(name))
             {
                 repeated++;
@@ -332,6 +338,7 @@ public static class XmlManager
                     ? $"Statistics item \"{Log.Excerpt(name)}\" has no \"{field}\"; using {fallback}."
                     : $"Statistics item \"{Log.Excerpt(name)}\" has a malformed \"{field}\" (\"{Log.Excerpt(text)}\"); using {fallback}.");
         }
+        if (nameless > 0) damage.Add($"{nameless} item(s) without a case name, dropped");
         if (repeated > 0) damage.Add($"{repeated} repeated case record(s), the first of each kept");
         if (negative > 0) damage.Add($"{negative} negative count(s), read as 0");
         return list;
