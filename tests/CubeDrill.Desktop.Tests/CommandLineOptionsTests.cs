@@ -28,6 +28,9 @@ public class CommandLineOptionsTests
     [InlineData("--max-fps 0", "--max-fps needs a whole number between 1 and 1000")]
     [InlineData("--max-fps 2.5", "--max-fps needs a whole number between 1 and 1000")]
     [InlineData("--max-fps 1001", "--max-fps needs a whole number between 1 and 1000")]
+    [InlineData("--keep-open", "--keep-open needs --script FILE")]
+    [InlineData("--font /dev/null", "--font /dev/null: it is a character device")]
+    [InlineData("--script /dev/null", "--script /dev/null: it is a character device")]
     public void MistakesAreNamed(string line, string message)
     {
         Assert.Null(CommandLineOptions.Parse(line.Split(' '), out var error));
