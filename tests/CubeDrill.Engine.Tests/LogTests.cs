@@ -51,12 +51,14 @@ public class LogTests
     [Theory]
     [InlineData("a link out of the data directory")]
     [InlineData("a FIFO")]
+    [InlineData("a directory")]
     public void ALogFileThatIsNoFileIsMovedAsideAndANewOneBegun(string kind)
     {
         using var host = new HeadlessHost();
         var path = Path.Combine(host.DataDirectory, "cubedrill.log");
         var outside = Path.Combine(Path.GetTempPath(), "cubedrill-outside-" + Guid.NewGuid().ToString("N"));
         if (kind == "a FIFO") SpecialFiles.MakeFifo(path);
+        else if (kind == "a directory") Directory.CreateDirectory(path);
         else File.CreateSymbolicLink(path, outside);
 
         var log = new Log(path, echoToStderr: false);
@@ -68,7 +70,7 @@ public class LogTests
         var text = File.ReadAllText(path);
         Assert.Contains("moved aside to " + path + ".bad", text);
         Assert.Contains("second line", text);
-        Assert.True(File.Exists(path + ".bad") || new FileInfo(path + ".bad").LinkTarget != null);
+        Assert.True(File.Exists(path + ".bad") || Directory.Exists(path + ".bad") || new FileInfo(path + ".bad").LinkTarget != null);
     }
 
     [Fact]

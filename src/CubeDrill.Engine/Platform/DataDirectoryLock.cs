@@ -47,6 +47,7 @@ public sealed class DataDirectoryLock : IDisposable
             handle.Dispose();
             if (errno == LinuxFiles.ELOOP) throw new RefusedFileException(path, "it is a link");
             if (errno == LinuxFiles.ENXIO) throw new RefusedFileException(path, "it is a FIFO");
+            if (errno == LinuxFiles.EISDIR) throw new RefusedFileException(path, "it is a directory");
             throw new IOException($"{path}: {LinuxFiles.ErrorText(errno)}");
         }
         var status = LinuxFiles.Status(handle, out errno);

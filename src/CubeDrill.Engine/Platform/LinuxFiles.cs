@@ -9,7 +9,7 @@ namespace CubeDrill.Engine;
 /// </summary>
 internal static partial class LinuxFiles
 {
-    public const int ENOENT = 2, ENXIO = 6, EWOULDBLOCK = 11, ELOOP = 40;
+    public const int ENOENT = 2, ENXIO = 6, EWOULDBLOCK = 11, EISDIR = 21, ELOOP = 40;
 
     private const int O_RDONLY = 0, O_WRONLY = 1, O_RDWR = 2, O_CREAT = 0x40, O_NOCTTY = 0x100,
         O_APPEND = 0x400, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;

@@ -66,6 +66,7 @@ public static class RegularFile
             {
                 LinuxFiles.ELOOP => new RefusedFileException(path, "it is a link"),
                 LinuxFiles.ENXIO => new RefusedFileException(path, "it is a FIFO"),
+                LinuxFiles.EISDIR => new RefusedFileException(path, "it is a directory"),
                 _ => Failure(path, errno),
             };
         }

@@ -42,7 +42,10 @@ public sealed class DataFaultRunTests : IDisposable
         var r = AppProcess.Run(["--data-dir", DataDir, "--frames", "3"], AppProcess.Screen24, Limit);
 
         Assert.True(r.ExitCode == 0 && !r.TimedOut, r.ToString());
-        Assert.Single(r.Stderr.Split('\n'), l => l.Contains("moved aside to " + InData(file) + ".bad", StringComparison.Ordinal));
+        // Read from the log file, which a run started again after losing a display race adds to.
+        var log = File.ReadAllText(InData("cubedrill.log"));
+        Assert.Single(log.Split('\n'), l => l.Contains("moved aside to " + InData(file) + ".bad", StringComparison.Ordinal));
+        Assert.False(File.Exists(InData(file) + ".bad.1"));
         Assert.True(new FileInfo(InData(file)) is { Exists: true, LinkTarget: null }, "a new regular file takes its place");
     }
 
@@ -93,8 +96,9 @@ public sealed class DataFaultRunTests : IDisposable
         var r = AppProcess.Run(["--data-dir", DataDir, "--frames", "3"], AppProcess.Screen24, TimeSpan.FromSeconds(30));
 
         Assert.True(r.ExitCode == 0 && !r.TimedOut, $"{clock.Elapsed}\n{r}");
-        Assert.Contains("nested more than", r.Stderr);
-        Assert.All(r.Stderr.Split('\n'), l => Assert.True(l.Length < 1000, $"a log line of {l.Length} characters"));
+        var log = File.ReadAllText(InData("cubedrill.log"));
+        Assert.Contains("nested more than", log);
+        Assert.All(log.Split('\n'), l => Assert.True(l.Length < 1000, $"a log line of {l.Length} characters"));
         Assert.True(File.Exists(InData("statistics.xml.bad")));
     }
 
