@@ -364,7 +364,7 @@ public static class XmlManager
             while (scan.Read())
             {
                 if (scan.Depth > MaxDepth)
-                    throw new XmlException($"it is nested more than {MaxDepth} levels deep (line {((IXmlLineInfo)scan).LineNumber})");
+                    throw new XmlException($"it is nested more than {MaxDepth} levels deep, at line {((IXmlLineInfo)scan).LineNumber}");
             }
         }
         using var reader = XmlReader.Create(new MemoryStream(bytes), settings);

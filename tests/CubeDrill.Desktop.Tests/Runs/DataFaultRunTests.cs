@@ -127,9 +127,10 @@ public sealed class DataFaultRunTests : IDisposable
     [InlineData("--font", "FIFO", "it is a FIFO")]
     [InlineData("--script", "/dev/zero", "it is a character device")]
     [InlineData("--script", "FIFO", "it is a FIFO")]
+    [InlineData("--screenshot", "FIFO", "it is a FIFO")]
     public void ADeviceOrAFifoAsAnOptionsFileExitsWithTwoAndTheReason(string option, string file, string reason)
     {
-        if (file == "FIFO") Make("a FIFO", file = temp.File("fifo"));
+        if (file == "FIFO") Make("a FIFO", file = temp.File(option == "--screenshot" ? "fifo.png" : "fifo"));
 
         var r = AppProcess.Run([option, file, "--data-dir", DataDir], serverArgs: null, TimeSpan.FromSeconds(30));
 
