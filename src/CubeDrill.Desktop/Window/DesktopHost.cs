@@ -15,8 +15,8 @@ public sealed class DesktopHost
     private readonly CommandLineOptions options;
     /// <summary>Registered for as long as the host runs, which is as long as the process.</summary>
     private readonly QuitSignals quitSignals = new();
-    /// <summary>This process's hold on its data directory, kept until the process ends.</summary>
-    private DataDirectoryLock? dataLock;
+    /// <summary>This process's hold on its data directory: static, so that nothing collects it (and frees the lock) before the process ends.</summary>
+    private static DataDirectoryLock? dataLock;
 
     public DesktopHost(CommandLineOptions options) => this.options = options;
 
