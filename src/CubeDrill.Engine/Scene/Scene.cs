@@ -322,6 +322,7 @@ public sealed class Scene
     {
         if (!(seconds > 0)) return;
         Time.TimeAsDouble += seconds;
+        Time.RealTimeAsDouble += seconds;
         // Fixed steps skipped at rest would have done nothing; their phase is kept.
         fixedAccumulator = (fixedAccumulator + seconds) % GameTime.FixedDeltaTime;
     }

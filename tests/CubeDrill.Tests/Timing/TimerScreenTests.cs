@@ -256,4 +256,19 @@ public sealed class TimerScreenTests
         Assert.False(app.View.Announcement.GameObject.ActiveSelf);
         Assert.True(app.View.Hint.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void AtRestTheTimerAsksForNoStepWhileAnAttemptTakesEveryStepAndTimesTheSame()
+    {
+        using var app = new TimerScene();
+        app.Host.Step(StepPacer.SettleSteps);
+        Assert.Equal(double.PositiveInfinity, app.Host.Scene.SecondsUntilNextStep());
+        Assert.InRange(app.Host.RunResting(5), 0, StepPacer.SettleSteps);
+
+        app.HoldSpace(LongEnough);
+        Assert.Equal(120, app.Host.RunResting(2)); // the time is drawn afresh in every frame
+        Assert.Equal("2.00", app.Shown);
+        app.Tap(Key.Enter);
+        Assert.Equal(2017, Assert.Single(app.Session.Solves).TimeMs); // the key goes down in the 121st frame
+    }
 }

@@ -24,6 +24,8 @@ public sealed class FadeGroup : Component
     /// <summary>How far the fade has gone: 0 none, 1 fully.</summary>
     public float Amount => amount;
 
+    protected override bool Animating => amount != (Faded ? 1f : 0f);
+
     protected override void Update()
     {
         float target = Faded ? 1f : 0f;

@@ -68,6 +68,11 @@ public sealed class TimerMode : Component
         }
     }
 
+    // An attempt redraws its time every frame; an announcement ends, a scramble or the history arrives from another thread.
+    protected override bool Animating =>
+        clock.Busy || Now - announcedAt < AnnouncementSeconds
+        || (scramble == null && scrambles is { Pending: true }) || (session == null && history != null);
+
     /// <summary>Seconds on the steady clock the timer measures with.</summary>
     public double Now => Time.RealTimeAsDouble;
 
