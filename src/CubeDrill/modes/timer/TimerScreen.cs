@@ -52,6 +52,12 @@ public static class TimerScreen
         var clock = ClockDigits.Create(clockFrame, TimerNames.Clock, ClockSize);
         clock.GameObject.Rect().Place(Centre, Centre, new Vector2(0, 10), new Vector2(620, 200));
 
+        screen.AddComponent(new TimerLayout
+        {
+            mainAreas = new[] { main.Rect(), clockFrame.Rect() },
+            column = surround.Find("Column")!.Rect(),
+        });
+
         var cover = UIFactory.CreateImage(screen, TimerNames.BusyCover, Color.Clear);
         cover.GameObject.Rect().Stretch();
         var coverHold = cover.GameObject.AddComponent<HoldArea>();
@@ -99,10 +105,11 @@ public static class TimerScreen
 
         Label Figure(int row, int column, string? captionKey, string caption)
         {
-            float left = column == 0 ? 16 : ColumnWidth / 2 + 8, top = 12 + row * 38;
+            float top = 12 + row * 38;
             var cell = UiKit.Group(o, "Figure" + row + column);
-            cell.Rect().SetAnchors(new Vector2(0, 1), new Vector2(0, 1))
-                .SetOffsets(new Vector2(left, -top - 34), new Vector2(left + ColumnWidth / 2 - 28, -top));
+            // Half the column each, so a wide column (below the time in a portrait window) spreads them.
+            cell.Rect().SetAnchors(new Vector2(column * 0.5f, 1), new Vector2(column * 0.5f + 0.5f, 1))
+                .SetOffsets(new Vector2(column == 0 ? 16 : 8, -top - 34), new Vector2(column == 0 ? -12 : -16, -top));
             var c = UiKit.Text(cell, "Caption", captionKey, Theme.SmallText, TextAnchor.MiddleLeft, Theme.TextSecondary);
             if (captionKey == null) c.Text = caption;
             c.GameObject.Rect().Stretch(0, 0, 72, 0);
@@ -128,9 +135,10 @@ public static class TimerScreen
         Button Action(string name, string? key, string caption, int index)
         {
             const float gap = 6, side = 12;
-            float width = (ColumnWidth - 2 * side - 3 * gap) / 4;
+            // A quarter of the column each, less the gaps.
             var b = UiKit.Button(o, name, key, fontSize: Theme.BodyText)
-                .Placed(Vector2.Zero, Vector2.Zero, new Vector2(side + index * (width + gap), 12), new Vector2(width, 42));
+                .Anchored(new Vector2(index / 4f, 0), new Vector2((index + 1) / 4f, 0),
+                    index == 0 ? side : gap / 2, 12, index == 3 ? side : gap / 2, -54);
             if (key == null)
             {
                 var text = UiKit.Text(b.GameObject, "Text", null, Theme.BodyText, TextAnchor.MiddleCenter, bold: true);
