@@ -12,7 +12,7 @@ public sealed class ScreenOpener : Component
     {
         "main", "main-help", "hello", "pll", "game-over", "statistics", "pll-settings", "pll-settings-help",
         "free", "free-scramble", "free-inspection", "free-solve", "free-settings", "free-settings-help", "congrat", "tour", "tour-pll", "tour-stats", "tour-free", "tour-end",
-        "timer", "timer-inspection", "timer-holding", "timer-running", "timer-best", "timer-sessions", "timer-settings", "timer-settings-help",
+        "timer", "timer-inspection", "timer-holding", "timer-running", "timer-best", "timer-sessions", "timer-settings", "timer-settings-help", "timer-keys",
         CasePictureSheet.ScreenName,
     };
 

@@ -510,6 +510,7 @@ public sealed class TimerMode : Component
             if (!shown) continue;
             var item = s[s.Count - 1 - position];
             bool current = item.Id == session!.Current.Id;
+            v.RowDates[r].Text = item.Created.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
             var label = v.RowNames[r];
             label.Text = current && renaming ? nameBuffer + (nameSelected ? "" : "|") : item.Name;
             label.Bold = current;

@@ -166,6 +166,7 @@ public static class TimerScreen
             .Placed(Vector2.One, Vector2.One, new Vector2(-16, -14), new Vector2(150, 40));
         var rows = new List<Button>();
         var names = new List<Label>();
+        var dates = new List<Label>();
         for (int i = 0; i < SessionRows; i++)
         {
             var row = UIFactory.CreateButton(o, "Row" + i, null, Color.Clear, 6f);
@@ -173,11 +174,14 @@ public static class TimerScreen
             row.GameObject.Rect().SetAnchors(new Vector2(0, 1), Vector2.One)
                 .SetOffsets(new Vector2(20, -76 - (i + 1) * 44 + 2), new Vector2(-20, -76 - i * 44 - 2));
             var name = UiKit.Text(row.GameObject, "Name", null, Theme.BodyText, TextAnchor.MiddleLeft);
-            name.GameObject.Rect().Stretch(12, 0, 12, 0);
+            name.GameObject.Rect().Stretch(12, 0, 130, 0);
             name.RichText = false;
             name.Wrap = false;
+            var date = UiKit.Text(row.GameObject, "Date", null, Theme.SmallText, TextAnchor.MiddleRight, Theme.TextSecondary);
+            date.GameObject.Rect().SetAnchors(new Vector2(1, 0), Vector2.One).SetOffsets(new Vector2(-120, 0), new Vector2(-12, 0));
             rows.Add(row);
             names.Add(name);
+            dates.Add(date);
         }
         var hint = UiKit.Text(o, "Hint", LangKeys.TimerRenameHint, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 20, 74, 20, -98);
@@ -187,6 +191,6 @@ public static class TimerScreen
         var rename = UiKit.Button(o, "RenameButton", LangKeys.TimerRename)
             .Placed(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(6, 20), new Vector2(240, 46));
         panel.SetActive(false);
-        return new SessionsView(panel, rows, names, create, rename, close, hint);
+        return new SessionsView(panel, rows, names, dates, create, rename, close, hint);
     }
 }

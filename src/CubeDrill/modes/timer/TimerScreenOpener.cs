@@ -2,7 +2,7 @@ namespace CubeDrill;
 
 /// <summary>
 /// The timer's states for screenshots: at rest with a session of solves, inspecting, held ready,
-/// running, just after a new best, with the sessions or the settings open.
+/// running, just after a new best, with the sessions, the settings or the keys list open.
 /// </summary>
 public static class TimerScreenOpener
 {
@@ -64,6 +64,7 @@ public static class TimerScreenOpener
                 break;
             case "timer-settings": game.TimerSettings(); break;
             case "timer-settings-help": game.TimerSettings(); game.TimerSettingsHelp(); break;
+            case "timer-keys": timer.overlay?.Open(); break;
         }
     }
 }

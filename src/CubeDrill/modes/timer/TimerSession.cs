@@ -123,7 +123,9 @@ public sealed class TimerSession
     public PracticeSession Create(string name, DateTimeOffset now)
     {
         var session = store.CreateSession(name, now);
-        sessions.Add(session);
+        // In the store's order: by the time each was made.
+        int at = sessions.FindIndex(s => s.Created > session.Created);
+        sessions.Insert(at < 0 ? sessions.Count : at, session);
         Choose(session);
         return session;
     }
