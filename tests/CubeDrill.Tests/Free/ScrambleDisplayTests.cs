@@ -27,6 +27,27 @@ public sealed class ScrambleDisplayTests : IDisposable
     }
 
     [Fact]
+    public void Competition_scrambles_when_chosen_are_random_state_ones_and_are_applied_as_shown()
+    {
+        Scrambles.SharedTables.Tables.Save(Path.Combine(f.Host.DataDirectory, TwoPhaseTables.FileName));
+        Game.ToggleOf(SettingsTable.RandomStateScrambles)!.IsOn = true;
+        Game.SaveFreeSettings();
+        f.Click(f.View.TopBar.ScrambleButton);
+        f.StepUntilScrambled();
+        string scramble = f.ScrambleShown;
+        // A random state takes 16 to 22 turns (all but a vanishing few); the game's own scrambles have 15.
+        Assert.InRange(scramble.Split(' ').Length, 16, 22);
+        var undo = Game.StartTask(f.UndoScramble(scramble));
+        f.Host.StepUntil(() => undo.IsDone, 2000);
+        Assert.True(f.Cube.isCubeComplete());
+
+        Game.ToggleOf(SettingsTable.RandomStateScrambles)!.IsOn = false;
+        f.Click(f.View.TopBar.ScrambleButton);
+        f.StepUntilScrambled();
+        Assert.Equal(GameManager.ScrambleLength, f.ScrambleShown.Split(' ').Length);
+    }
+
+    [Fact]
     public void A_second_scramble_press_while_one_runs_does_nothing()
     {
         f.Click(f.View.TopBar.ScrambleButton);
