@@ -7,7 +7,7 @@ namespace CubeDrill;
 /// The timer's two arrangements: the session's column at the right of the time in a landscape
 /// window, below it across the window in a portrait one (where a column beside it would squeeze the time).
 /// </summary>
-public sealed class TimerLayout : Component
+public sealed class TimerLayout : LayoutRule
 {
     /// <summary>Part of a portrait window's height below the top bar that the time and scramble take.</summary>
     public const float PortraitTop = 0.58f;
@@ -16,12 +16,14 @@ public sealed class TimerLayout : Component
     public RectTransform? column;
     private bool? portrait;
 
-    protected override void Awake() => Apply();
-    protected override void Update() => Apply();
+    protected override void Awake() => Apply(Scene.ScreenSize);
 
-    private void Apply()
+    // On the screen's object: its children are placed before they are laid out in this frame.
+    public override void Arrange(UIRect rect, float scale, Vector2 screen) => Apply(screen);
+
+    private void Apply(Vector2 screen)
     {
-        bool now = Responsive.IsPortrait(Scene.ScreenSize);
+        bool now = Responsive.IsPortrait(screen);
         if (portrait == now || column == null) return;
         portrait = now;
         float side = TimerScreen.ColumnWidth + 24, bar = Theme.TopBarHeight;
