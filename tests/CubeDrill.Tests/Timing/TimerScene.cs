@@ -10,14 +10,18 @@ namespace CubeDrill.Tests.Timing;
 /// </summary>
 public sealed class TimerScene : AppFixture
 {
-    public TimerScene(string? dataDirectory = null, bool inspection = false, bool sound = true)
+    public TimerScene(string? dataDirectory = null, bool inspection = false, bool sound = true, Action<HeadlessHost>? beforeStart = null)
         : base(dataDirectory: dataDirectory, language: LangSystem.English, hideTourOffer: true,
             preferences: p =>
             {
                 p.SetInt(SettingsTable.TimerInspection.Key, inspection ? 1 : 0);
                 p.SetInt(SettingsTable.TimerSound.Key, sound ? 1 : 0);
             },
-            beforeStart: SeedTables)
+            beforeStart: host =>
+            {
+                SeedTables(host);
+                beforeStart?.Invoke(host);
+            })
     {
         Click(Built.MenuView.TimerButton);
         Assert.True(Screen.ActiveInHierarchy);

@@ -271,4 +271,23 @@ public sealed class TimerScreenTests
         app.Tap(Key.Enter);
         Assert.Equal(2017, Assert.Single(app.Session.Solves).TimeMs); // the key goes down in the 121st frame
     }
+
+    [Fact]
+    public void WithTheHistoryOffTheTimerStillTimesAndSaysTheSolvesAreNotKept()
+    {
+        using var app = new TimerScene(beforeStart: host =>
+        {
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(host.DataDirectory, HistoryStore.FileName) + ";Pooling=False");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"PRAGMA user_version = {HistorySchema.CurrentVersion + 1}; CREATE TABLE future (x);";
+            command.ExecuteNonQuery();
+        });
+        Assert.True(app.View.NoHistory.GameObject.ActiveInHierarchy);
+        Solve(app, 600);
+        Solve(app, 540);
+        Assert.Equal("9.00", app.View.Figures.Best.Text);
+        Assert.Equal("2", app.View.Figures.Count.Text);
+        Assert.True(app.View.Announcement.GameObject.ActiveSelf);
+    }
 }
