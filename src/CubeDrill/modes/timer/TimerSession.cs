@@ -65,8 +65,13 @@ public sealed class TimerSession
     {
         var before = Averages;
         var (ao5, ao12) = (bestAo5, bestAo12);
-        solves.Add(store.RecordTimerSolve(Current.Id, when, scramble, attempt.InspectionMs, attempt.TimeMs, attempt.Penalty));
-        Refigure();
+        var solve = store.RecordTimerSolve(Current.Id, when, scramble, attempt.InspectionMs, attempt.TimeMs, attempt.Penalty);
+        solves.Add(solve);
+        // Only the newest averages are new: the bests so far need no second look at the older ones.
+        results.Add(solve.Result);
+        Averages = SolveAverages.Of(results);
+        bestAo5 = Better(ao5, Averages.Ao5);
+        bestAo12 = Better(ao12, Averages.Ao12);
         var records = SessionRecords.None;
         if (Beats(Averages.Best, before.Best)) records |= SessionRecords.Single;
         if (Beats(Averages.Ao5, ao5)) records |= SessionRecords.Ao5;
@@ -178,11 +183,13 @@ public sealed class TimerSession
         var rolling = new AverageFigure[results.Count];
         SolveAverages.Rolling(results, count, rolling);
         var best = AverageFigure.None;
-        foreach (var a in rolling)
-            if (a.IsTime ? !best.IsTime || a.Ms < best.Ms : a.Kind == AverageFigureKind.Dnf && best.Kind == AverageFigureKind.None)
-                best = a;
+        foreach (var a in rolling) best = Better(best, a);
         return best;
     }
+
+    /// <summary>The better of two figures: a time beats DNF, which beats none.</summary>
+    private static AverageFigure Better(AverageFigure a, AverageFigure b) =>
+        b.IsTime ? (!a.IsTime || b.Ms < a.Ms ? b : a) : b.Kind == AverageFigureKind.Dnf && a.Kind == AverageFigureKind.None ? b : a;
 
     /// <summary>A time faster than an earlier best time; a first figure beats nothing.</summary>
     private static bool Beats(AverageFigure now, AverageFigure before) => now.IsTime && before.IsTime && now.Ms < before.Ms;
