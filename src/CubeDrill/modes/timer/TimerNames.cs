@@ -1,6 +1,6 @@
 namespace CubeDrill;
 
-/// <summary>The names of the timer screen's objects that the controller looks up and input scripts address; the builder names them with these.</summary>
+/// <summary>The names of the timer screen's objects, as input scripts address them ("Canvas/TimerGame/…"); the builder names them with these.</summary>
 public static class TimerNames
 {
     public const string Screen = "TimerGame";
@@ -17,6 +17,4 @@ public static class TimerNames
     public const string Sessions = "SessionsPanel";
     public const string SessionsCard = "Card";
     public const string SolveList = "SolveList";
-
-    public const string SessionButtonPath = TopBar + "/" + SessionButton;
 }
