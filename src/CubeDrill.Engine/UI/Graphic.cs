@@ -18,18 +18,21 @@ public abstract class Graphic : Component
     /// <summary>The clip in force for this graphic in the latest layout pass.</summary>
     public UIRect Clip { get; internal set; }
 
+    /// <summary>The product of the <see cref="AlphaGroup"/>s above it in the latest layout pass.</summary>
+    internal float GroupAlpha { get; set; } = 1f;
+
     /// <summary>The control whose state tints this graphic (normal, highlighted, pressed, disabled).</summary>
     internal Selectable? TintSource { get; set; }
 
     public RectTransform? RectTransform => GetComponent<RectTransform>();
 
-    /// <summary>The colour as drawn: <paramref name="color"/> times the tint of the owning control's state.</summary>
+    /// <summary>The colour as drawn: <paramref name="color"/> times the tint of the owning control's state and the groups' opacity.</summary>
     protected internal Color Tinted(Color color)
     {
         var t = TintSource;
-        if (t == null || !t.IsActiveAndEnabled) return color;
+        if (t == null || !t.IsActiveAndEnabled) return GroupAlpha == 1f ? color : color with { A = color.A * GroupAlpha };
         var k = t.CurrentTint;
-        return new Color(color.R * k.R, color.G * k.G, color.B * k.B, color.A * k.A);
+        return new Color(color.R * k.R, color.G * k.G, color.B * k.B, color.A * k.A * GroupAlpha);
     }
 
     /// <summary>Adds this graphic's commands to the draw list; <paramref name="scale"/> is the canvas scale.</summary>

@@ -114,7 +114,7 @@ public sealed class UISystem : IFrameHook
         return true;
     }
 
-    private void LayoutNode(SceneObject o, UIRect parentRect, float scale, UIRect clip, bool emit, bool root)
+    private void LayoutNode(SceneObject o, UIRect parentRect, float scale, UIRect clip, bool emit, bool root, float alpha = 1f)
     {
         var comps = o.Components;
         RectTransform? rt = null;
@@ -125,6 +125,7 @@ public sealed class UISystem : IFrameHook
             if (c is RectTransform r) rt = r;
             else if (c is RectMask) mask = true;
             else if (c is Canvas nested && !root) nested.ScaleFactor = scale;
+            else if (c is AlphaGroup group) alpha *= group.Alpha;
             else if (c is LayoutRule l)
             {
                 // Every rule of the object, in the order they were added: one may set the anchors
@@ -150,6 +151,7 @@ public sealed class UISystem : IFrameHook
             if (comps[i] is not Graphic g) continue;
             g.Rect = rect;
             g.Clip = clip;
+            g.GroupAlpha = alpha;
             if (!g.Visible) continue;
             if (g.RaycastTarget)
             {
@@ -162,7 +164,7 @@ public sealed class UISystem : IFrameHook
         for (int i = 0; i < children.Count; i++)
         {
             var ch = children[i];
-            if (ch.ActiveSelf) LayoutNode(ch, rect, scale, clip, emit, root: false);
+            if (ch.ActiveSelf) LayoutNode(ch, rect, scale, clip, emit, root: false, alpha);
         }
         if (mask && emit) drawList.Add(new UIDrawCommand(UIDrawKind.PopClip, outer, default, 0, 0, false, null, 0, 0, null));
     }

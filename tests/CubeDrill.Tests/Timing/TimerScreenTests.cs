@@ -67,6 +67,26 @@ public sealed class TimerScreenTests
     }
 
     [Fact]
+    public void TheListChangedAtTheStopIsDrawnAsItIsOnceTheFadeIsBack()
+    {
+        using var app = new TimerScene();
+        var ui = UISystem.For(app.Host.Scene);
+        float DrawnAlpha(Component owner) => ui.DrawList.AsSpan().ToArray().First(c => c.Owner == owner).Color.A;
+        app.HoldSpace(LongEnough);
+        app.Host.Step(30);
+        // Faded: the surround is drawn at a fraction of its opacity, the time whole.
+        Assert.Equal(FadeGroup.FadedAlpha, DrawnAlpha(app.View.Scramble), 3);
+        Assert.Equal(1f, ui.DrawList.AsSpan().ToArray().First(c => c.Kind == UIDrawKind.Text && c.Owner!.GameObject.Parent == app.View.Clock.GameObject).Color.A, 3);
+        app.Tap(Key.Enter);
+        app.Host.Step((int)(FadeGroup.Duration * 60) + 2);
+        // The stop listed and selected the new solve while the fade went back: the row keeps its selected shade.
+        var shade = app.View.Solves.RowButton(0).GetComponent<Image>()!;
+        Assert.True(shade.Color.A > 0.2f);
+        Assert.Equal(shade.Color.A * Theme.NormalTint.A, DrawnAlpha(shade), 3);
+        Assert.Equal(1f, DrawnAlpha(app.View.Scramble), 3);
+    }
+
+    [Fact]
     public void EscapeStopsARunningSolveAndOnlyThenLeaves()
     {
         using var app = new TimerScene();
