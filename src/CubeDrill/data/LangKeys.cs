@@ -46,6 +46,25 @@ public static class LangKeys
     public const string GameOverTitle = "gameOverTitle";
     public const string GameOverHint = "gameOverHint";
     public const string GameOverRestart = "gameOverRestart";
+    public const string GameOverWas = "gameOverWas";
+    public const string GameOverPressed = "gameOverPressed";
+    public const string GameOverNothing = "gameOverNothing";
+    public const string GameOverAlgorithm = "gameOverAlgorithm";
+    public const string MaxScoreLabel = "maxScoreLabel";
+    public const string AnswerRight = "answerRight";
+    public const string AnswerWrong = "answerWrong";
+
+    // ---- the case buttons' family headings (see FamilyHeading) ----
+    public const string FamilyEdges = "familyEdges";
+    public const string FamilyCorners = "familyCorners";
+    public const string FamilyAdjacent = "familyAdjacent";
+    public const string FamilyDiagonal = "familyDiagonal";
+    public const string FamilyG = "familyG";
+
+    // ---- PLL pace and view settings ----
+    public const string ShowSetUpToggle = "showSetUpToggle";
+    public const string ShowAnswerToggle = "showAnswerToggle";
+    public const string CornerViewToggle = "cornerViewToggle";
 
     // ---- PLL settings and their help ----
     public const string PllSettingsTitle = "pllSettingsTitle";
@@ -98,6 +117,10 @@ public static class LangKeys
 
     /// <summary>The tour text key of step text <paramref name="n"/>.</summary>
     public static string HelpText(int n) => "helpText" + n;
+
+    /// <summary>The heading key of a family of cases by its id ("familyEdges" for "edges").</summary>
+    public static string FamilyHeading(string familyId) =>
+        "family" + char.ToUpperInvariant(familyId[0]) + familyId[1..];
 
     /// <summary>The caption key of the answer button of case number <paramref name="caseNumber"/> ("caseUa" for "Ua-Perm").</summary>
     public static string CaseButton(int caseNumber) =>
