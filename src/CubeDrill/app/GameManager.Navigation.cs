@@ -86,6 +86,7 @@ public partial class GameManager
         freeHelpUI?.SetActive(false);
 
         gameOverText = SceneLookup.Object(gameOverUI, PllGameNames.GameOverCard)?.GetComponentInChildren<Label>();
+        FindTrainerControls();
         pllElements = XmlManager.LoadElementsList();
         isInspectionStarted = false;
 

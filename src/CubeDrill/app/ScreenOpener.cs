@@ -66,6 +66,10 @@ public sealed class ScreenOpener : Component
         while (!game.pllPlaying) yield return null;
         if (game.Countdown != null) game.Countdown.stopTimer = true;
         if (game.gameOverText != null) game.gameOverText.Text = LangSystem.getString(LangKeys.YouLose) + game.pllAlg.GetPllName();
+        // As if the next case in learning order had been pressed.
+        var order = PllCasePictures.LearningOrder;
+        int pressed = order[(order.ToList().IndexOf(game.pllAlg.pllNumber) + 1) % order.Count];
+        game.gameOverCard?.Show(LangKeys.YouLose, game.pllAlg.pllNumber, pressed, game.Platform.Preferences.GetInt(GameManager.MaxScoreKey, 0));
         game.gameOverUI?.SetActive(true);
     }
 

@@ -6,9 +6,9 @@ namespace CubeDrill;
 /// <summary>
 /// What a case button shows: the case's picture as a square at its left, as tall as the button
 /// allows, and the case's name beside it in the lower part (the top right corner stays free for a
-/// key hint). Re-placed only when the button's height changes.
+/// key hint). Re-placed by the layout pass only when the button's size changes.
 /// </summary>
-public sealed class CaseButtonFace : Component
+public sealed class CaseButtonFace : LayoutRule
 {
     /// <summary>Room around the picture, and the largest picture a button carries.</summary>
     public const float Inset = 5f, MaxPicture = 56f, HintBand = 12f;
@@ -16,7 +16,10 @@ public sealed class CaseButtonFace : Component
     public CasePictureView Picture { get; private set; } = null!;
     public Label Name { get; private set; } = null!;
 
-    private float laidOutHeight = -1f;
+    /// <summary>Width the name keeps beside the picture.</summary>
+    public const float NameWidth = 30f;
+
+    private Vector2 laidOut = new(-1, -1);
 
     /// <summary>Puts the picture and the name of <paramref name="picture"/>'s case on the button.</summary>
     public static CaseButtonFace Add(Button button, PllCasePicture picture, string nameKey, float fontSize)
@@ -25,23 +28,23 @@ public sealed class CaseButtonFace : Component
         face.Picture = CasePictureView.Create(button.GameObject, picture);
         face.Name = UiKit.Text(button.GameObject, "Text", nameKey, fontSize, TextAnchor.MiddleLeft, bold: true);
         face.Name.Wrap = false;
-        face.Place(MaxPicture + 2 * Inset);
+        face.Place(new Vector2(MaxPicture + 3 * Inset + NameWidth, MaxPicture + 2 * Inset));
         return face;
     }
 
-    protected override void Update()
+    public override void Arrange(UIRect rect, float scale, Vector2 screen)
     {
-        var r = GameObject.Rect().Rect;
-        if (r.IsEmpty) return;
-        float height = r.Height / GameObject.CanvasScale();
-        if (MathF.Abs(height - laidOutHeight) < 0.01f) return;
-        Place(height);
+        if (rect.IsEmpty) return;
+        var size = new Vector2(rect.Width, rect.Height) / scale;
+        if (Vector2.DistanceSquared(size, laidOut) < 1e-4f) return;
+        Place(size);
     }
 
-    private void Place(float height)
+    private void Place(Vector2 size)
     {
-        laidOutHeight = height;
-        float side = Math.Clamp(height - 2 * Inset, 1f, MaxPicture);
+        laidOut = size;
+        float height = size.Y;
+        float side = Math.Clamp(MathF.Min(height - 2 * Inset, size.X - 3 * Inset - NameWidth), 1f, MaxPicture);
         Picture.GameObject.Rect().Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(Inset, 0), new Vector2(side, side));
         // Beside the picture, below the hint's band when the button is tall enough to have one.
         float top = height >= 2 * HintBand + 20 ? HintBand : 2;

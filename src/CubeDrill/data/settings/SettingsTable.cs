@@ -25,6 +25,12 @@ public static class SettingsTable
     public static readonly Setting TopColor = new("topColor", 5, Slider, Pll, "RandomTop", LangKeys.TopColorPrefix, "", 0, 7, PllAlgoritms.topColorTable);
     public static readonly Setting AnswerSpeed = new("pllAnswerSpeed", 6, Slider, Pll, "PllSpeedSlider", LangKeys.AnswerSpeedPrefix, LangKeys.SpeedSuffix, 1, 10);
     public static readonly Setting AnswerTime = new("pllTimer", 6, Slider, Pll, "PllTimeSlider", LangKeys.AnswerTimePrefix, LangKeys.SecondsSuffix, 1, 10, PllTimeCaptions);
+    /// <summary>Off: the question's state appears at once, with no set-up turns drawn.</summary>
+    public static readonly Setting ShowSetUp = new("pllShowSetUp", 1, Toggle, Pll, "ShowSetUp", LangKeys.ShowSetUpToggle);
+    /// <summary>Off: the answer is judged at once on the sticker model and the cube jumps to its result.</summary>
+    public static readonly Setting ShowAnswer = new("pllShowAnswer", 1, Toggle, Pll, "ShowAnswer", LangKeys.ShowAnswerToggle);
+    /// <summary>On: the case is seen from the front-right corner instead of the usual front pose.</summary>
+    public static readonly Setting CornerView = new("pllCornerView", 0, Toggle, Pll, "CornerView", LangKeys.CornerViewToggle);
 
     public static readonly Setting FreeSpeed = new("freeRotaionSpeed", 5, Slider, Free, "FreeSpeedSlider", LangKeys.TurnSpeedPrefix, LangKeys.SpeedSuffix, 1, 10);
     public static readonly Setting Inspection = new("freeTime2Look", 2, Slider, Free, "FreeTimeSlider", LangKeys.InspectionPrefix, LangKeys.SecondsSuffix, 0, 6, PllAlgoritms.Time2LookTable);
@@ -37,7 +43,7 @@ public static class SettingsTable
 
     public static readonly IReadOnlyList<Setting> All =
     [
-        RandomAuf, RandomCubeSide, PllTilt, PllSound, TopColor, AnswerSpeed, AnswerTime,
+        RandomAuf, RandomCubeSide, PllTilt, PllSound, TopColor, AnswerSpeed, AnswerTime, ShowSetUp, ShowAnswer, CornerView,
         FreeSpeed, Inspection, ReturnY, ReturnX, FreeTilt, InverseTilt, FreeSound, ShowScramble,
     ];
 

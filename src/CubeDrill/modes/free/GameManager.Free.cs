@@ -47,6 +47,7 @@ public partial class GameManager
         freeSliderY?.SetValueWithoutNotify(25);
         cam.defX = -(freeSliderX?.Value ?? 25);
         cam.defY = freeSliderY?.Value ?? 25;
+        cam.swingThreshold = null; // the PLL game's corner pose may have set one
         cam.SetRotation(-25, 25, 90);
         ApplyFreeSpeed();
         ShowUI(freeGameUI);

@@ -53,9 +53,7 @@ public partial class GameManager
         cam.isXReturn = true;
         cam.canRotate = false;
         mainCamera!.LocalPosition = PllCameraPosition;
-        cam.defX = -25;
-        cam.defY = 35;
-        cam.SetRotation(-25, 35, 90);
+        ApplyViewPose(turn: true);
         ShowUI(pllGameUI);
         gameOverUI?.SetActive(false);
         // The tour hides the bar; a later game shows it again.
@@ -102,22 +100,24 @@ public partial class GameManager
         ShowScores();
         randomAUF = 0;
         randomCubeSide = 0;
+        questionTurns.Clear();
 
+        // Each set-up turn is animated, or made at once when the set-up is not shown (nothing to wait for then).
         string top = PllAlgoritms.TopCubeSideAlgoritm(topColorSlider?.GetIntValue() ?? 5);
-        yield return StartTask(cube.RunAlgoritm(top, SetUpSpeed, 0, false));
+        if (SetUpTurn(top) is { } topTurn) yield return topTurn;
         if (togRandomCubeSide?.IsOn == true)
         {
             randomCubeSide = Platform.Random.Range(0, 4);
-            yield return StartTask(cube.RunAlgoritm(pllAlg.CS[randomCubeSide], SetUpSpeed, 0, false));
+            if (SetUpTurn(pllAlg.CS[randomCubeSide]) is { } sideTurn) yield return sideTurn;
         }
-        yield return StartTask(cube.RunScramble(pllAlg.RandomPll(), SetUpSpeed));
+        if (SetUpTurn(pllAlg.RandomPll(), inverse: true) is { } caseTurns) yield return caseTurns;
         if (togRandomAUF?.IsOn == true)
         {
             randomAUF = Platform.Random.Range(0, 4);
-            yield return StartTask(cube.RunAlgoritm(pllAlg.AUF[randomAUF], SetUpSpeed, 0, false));
+            if (SetUpTurn(pllAlg.AUF[randomAUF]) is { } aufTurn) yield return aufTurn;
         }
         if (clock != null) clock.stopTimer = pllTimeSlider?.GetIntValue() == UnlimitedTimePosition;
-        pllPlaying = true;
+        AcceptAnswers();
     }
 
     /// <summary>A case button: always clicks; judges the answer when a question waits for one.</summary>
@@ -125,6 +125,7 @@ public partial class GameManager
     {
         PlaySound(clickSound);
         if (!pllPlaying) return;
+        NoteAnswer(algNumber);
         if (Countdown != null) Countdown.stopTimer = true;
         StartTask(PllAnswer(algNumber), nameof(PllAnswer));
     }
@@ -135,21 +136,36 @@ public partial class GameManager
         pllPlaying = false;
         float answerTime = Countdown?.TimeFromTimerStart() ?? 0f;
         var cube = cubeMan!;
-        yield return StartTask(cube.RunAlgoritm(pllAlg.antiAUF[randomAUF], SetUpSpeed, 0, false));
-        yield return StartTask(cube.RunAlgoritm(pllAlg.AlgByNumber(algNumber), AnswerSpeed(), 0, false));
+        bool right;
+        if (ShowAnswer)
+        {
+            yield return StartTask(cube.RunAlgoritm(pllAlg.antiAUF[randomAUF], SetUpSpeed, 0, false));
+            yield return StartTask(cube.RunAlgoritm(pllAlg.AlgByNumber(algNumber), AnswerSpeed(), 0, false));
+            right = cube.IsPLLComplete() == 2;
+        }
+        else
+        {
+            right = JudgeAtOnce(algNumber);
+        }
+        MarkAnswer(right);
 
-        if (cube.IsPLLComplete() == 2)
+        if (right)
         {
             PlaySound(winSound);
+            // A jumped answer shows its solved cube for a moment instead of the zoom.
+            if (!ShowAnswer) yield return new WaitForSeconds(JumpedResultSeconds);
             var cam = mainCamera!;
             var home = cam.LocalPosition;
             TaskHandle? zoom = null;
             bool back = false;
             try
             {
-                yield return zoom = StartTask(cameraMove!.CameraZoom(1, 0.2f));
-                yield return new WaitForSeconds(0.5f);
-                yield return zoom = StartTask(cameraMove!.CameraZoom(-1, 0.2f));
+                if (ShowAnswer)
+                {
+                    yield return zoom = StartTask(cameraMove!.CameraZoom(1, 0.2f));
+                    yield return new WaitForSeconds(0.5f);
+                    yield return zoom = StartTask(cameraMove!.CameraZoom(-1, 0.2f));
+                }
                 back = true;
             }
             finally
@@ -166,10 +182,18 @@ public partial class GameManager
         else
         {
             PlaySound(loseSound);
-            yield return StartTask(cube.RunScramble(pllAlg.AlgByNumber(algNumber), SetUpSpeed));
-            yield return StartTask(cube.RunAlgoritm(pllAlg.AUF[randomAUF], SetUpSpeed, 0, false));
+            if (ShowAnswer)
+            {
+                yield return StartTask(cube.RunScramble(pllAlg.AlgByNumber(algNumber), SetUpSpeed));
+                yield return StartTask(cube.RunAlgoritm(pllAlg.AUF[randomAUF], SetUpSpeed, 0, false));
+            }
+            else
+            {
+                yield return new WaitForSeconds(JumpedResultSeconds);
+                RestoreQuestionAtOnce();
+            }
             GameOverPll();
-            pllPlaying = true;
+            AcceptAnswers();
         }
     }
 
@@ -179,7 +203,7 @@ public partial class GameManager
         // Only the shown game has a countdown to run out.
         if (pllGameUI == null || !pllGameUI.ActiveInHierarchy) return;
         PlaySound(loseSound);
-        BookGameOver(LangKeys.TimeOver);
+        BookGameOver(LangKeys.TimeOver, pressed: false);
     }
 
     /// <summary>Books a right answer for the shown case and asks the next question.</summary>
@@ -201,17 +225,18 @@ public partial class GameManager
     }
 
     /// <summary>Books a wrong answer for the shown case and shows the game-over panel.</summary>
-    public void GameOverPll() => BookGameOver(LangKeys.YouLose);
+    public void GameOverPll() => BookGameOver(LangKeys.YouLose, pressed: true);
 
     /// <summary>Hides the countdown bar (the tour's copy of the game has none).</summary>
     public void ShowPllGameLearnining() => timer?.SetActive(false);
 
-    private void BookGameOver(string textKey)
+    private void BookGameOver(string textKey, bool pressed)
     {
         var prefs = Platform.Preferences;
         if (prefs.GetInt(MaxScoreKey, 0) < curGoodAnswerCount) prefs.SetInt(MaxScoreKey, curGoodAnswerCount);
         string name = pllAlg.GetPllName();
         if (gameOverText != null) gameOverText.Text = LangSystem.getString(textKey) + name;
+        FillGameOverCard(textKey, pressed);
         curBadAnswerCount++;
         Book(record => record.bad++);
         if (!OverlayShown()) gameOverUI?.SetActive(true);
@@ -237,6 +262,7 @@ public partial class GameManager
     {
         if (scoreGoodCountText != null) scoreGoodCountText.Text = curGoodAnswerCount.ToString(CultureInfo.InvariantCulture);
         if (scoreBadCountText != null) scoreBadCountText.Text = curBadAnswerCount.ToString(CultureInfo.InvariantCulture);
+        ShowBestScore();
     }
 
     private int AnswerSpeed()

@@ -5,14 +5,24 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// The game-over card, over the case buttons' side so the whole cube stays in view: what happened
-/// in the wrong colour, the case it was and the case pressed side by side with their pictures, the
-/// right case's algorithm, the best score, Play again and Menu.
+/// The game-over card, at the top of the case buttons' side, so the whole cube stays in view and
+/// the buttons below stay usable (the same question may still be answered): what happened in the
+/// wrong colour, the case it was and the case pressed side by side with their pictures, the right
+/// case's algorithm, the best score, Play again and Menu. Placed by the layout pass: the right
+/// column under the top bar in a landscape window, the top of the band under the cube in a portrait one.
 /// </summary>
-public sealed class GameOverCard : Component
+public sealed class GameOverCard : LayoutRule
 {
-    /// <summary>Heights of the card's fixed rows (reference units): above the two cases and below them.</summary>
-    private const float Above = 104, Below = 206, CaptionHeight = 24, NameHeight = 28;
+    /// <summary>The card's height (reference units); the case buttons move below it while it is shown.</summary>
+    public const float Height = 330;
+    /// <summary>The card's margin from the column's edges, and from the top bar.</summary>
+    public const float Margin = 12;
+
+    // Heights of the card's rows from its bottom: buttons, best score and hint, algorithm; and the headline at its top.
+    private const float Buttons = 44, Notes = 20, AlgorithmRows = 44, Headline = 40, CaptionHeight = 20, NameHeight = 24;
+    private const float Below = 12 + Buttons + 6 + Notes + 4 + AlgorithmRows + 6;
+
+    private Vector2 landscapeMin, portraitMin;
 
     public Label Text { get; private set; } = null!;
     public CasePictureView WasPicture { get; private set; } = null!;
@@ -28,51 +38,69 @@ public sealed class GameOverCard : Component
     public int WasCase { get; private set; }
     public int? PressedCase { get; private set; }
 
+    /// <summary>Whether the card is up (the case buttons make room for it then).</summary>
+    public bool Shown => GameObject.ActiveSelf;
+
     /// <summary>
-    /// Builds the hidden "GameOverPanel" with its card "Panel" in the rectangle of the case buttons:
-    /// the right column in a landscape window, the band below the cube in a portrait one.
+    /// Builds the hidden "GameOverPanel" with its card "Panel" on the case buttons' side, whose left
+    /// edge is at <paramref name="landscapeLeft"/> of the window in a landscape window, and whose top
+    /// is at <paramref name="portraitTop"/> of the window's height in a portrait one.
     /// </summary>
-    public static GameOverCard Build(SceneObject screen, Vector2 landscapeMin, Vector2 landscapeMax, Vector2 portraitMin, Vector2 portraitMax)
+    public static GameOverCard Build(SceneObject screen, float landscapeLeft, float portraitTop)
     {
-        var over = UiKit.Group(screen, "GameOverPanel");
-        Responsive.On(over.Rect(), landscapeMin, landscapeMax, portraitMin, portraitMax);
-        over.Rect().SetOffsets(new Vector2(12, 12), new Vector2(-12, -Theme.TopBarHeight - 12));
-        var card = UiKit.Card(over, "Panel");
+        var over = UiKit.Group(screen, PllGameNames.GameOver);
+        var view = over.AddComponent(new GameOverCard
+        {
+            landscapeMin = new Vector2(landscapeLeft, 1), portraitMin = new Vector2(0, portraitTop),
+        });
+        view.Place(Vector2.Zero);
+        var card = UiKit.Card(over, PllGameNames.GameOverCard);
         card.GameObject.Rect().Stretch();
         var c = card.GameObject;
-        var view = over.AddComponent<GameOverCard>();
 
         // The game writes the first label of the card: it must stay the first.
         view.Text = UiKit.Text(c, "Text", null, 22, TextAnchor.MiddleCenter, Theme.Wrong, bold: true)
-            .Anchored(new Vector2(0, 1), Vector2.One, 16, -Above + 4, 16, 52);
-        UiKit.Text(c, "Title", LangKeys.GameOverTitle, Theme.TitleSize, TextAnchor.MiddleCenter, bold: true)
-            .Anchored(new Vector2(0, 1), Vector2.One, 16, -52, 16, 12);
+            .Anchored(new Vector2(0, 1), Vector2.One, 16, -Headline - 8, 16, 8);
 
         (view.WasPicture, view.WasName) = CaseTile(c, "Was", LangKeys.GameOverWas, 0f, 0.5f);
         (view.PressedPicture, view.PressedName) = CaseTile(c, "Pressed", LangKeys.GameOverPressed, 0.5f, 1f);
 
-        UiKit.Text(c, "AlgorithmCaption", LangKeys.GameOverAlgorithm, Theme.SmallText, TextAnchor.LowerLeft, Theme.TextSecondary)
-            .Anchored(Vector2.Zero, new Vector2(1, 0), 20, Below - 26, 20, -Below + 4);
-        view.Algorithm = UiKit.Text(c, "Algorithm", null, Theme.BodyText, TextAnchor.UpperLeft, bold: true)
-            .Anchored(Vector2.Zero, new Vector2(1, 0), 20, 128, 20, -Below + 28);
+        float algTop = Below - 6, algBottom = algTop - AlgorithmRows;
+        UiKit.Text(c, "AlgorithmCaption", LangKeys.GameOverAlgorithm, Theme.SmallText, TextAnchor.UpperLeft, Theme.TextSecondary)
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 16, algTop - 20, 16, -algTop);
+        view.Algorithm = UiKit.Text(c, "Algorithm", null, Theme.SmallText + 1, TextAnchor.UpperLeft, bold: true)
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 16, algBottom, 16, -(algTop - 20));
+        float notesBottom = 12 + Buttons + 6;
         view.Best = UiKit.Text(c, "Best", null, Theme.SmallText, TextAnchor.MiddleLeft, Theme.TextSecondary)
-            .Anchored(Vector2.Zero, new Vector2(1, 0), 20, 100, 20, -126);
+            .Anchored(Vector2.Zero, new Vector2(0.3f, 0), 16, notesBottom, 4, -(notesBottom + Notes));
         // The question stays on the cube: say how to look at it.
-        UiKit.Text(c, "Hint", LangKeys.GameOverHint, Theme.SmallText, TextAnchor.MiddleLeft, Theme.TextSecondary)
-            .Anchored(Vector2.Zero, new Vector2(1, 0), 20, 74, 20, -100);
+        UiKit.Text(c, "Hint", LangKeys.GameOverHint, Theme.SmallText - 1, TextAnchor.MiddleRight, Theme.TextSecondary)
+            .Anchored(new Vector2(0.3f, 0), new Vector2(1, 0), 4, notesBottom, 16, -(notesBottom + Notes));
 
         view.PlayAgain = UiKit.Button(c, "PlayAgainButton", LangKeys.GameOverRestart, primary: true)
-            .Anchored(new Vector2(0.5f, 0), new Vector2(1, 0), 6, 16, 16, -62);
+            .Anchored(new Vector2(0.5f, 0), new Vector2(1, 0), 6, 12, 16, -(12 + Buttons));
         view.Menu = UiKit.Button(c, "MenuButton", LangKeys.MenuButton)
-            .Anchored(Vector2.Zero, new Vector2(0.5f, 0), 16, 16, 6, -62);
+            .Anchored(Vector2.Zero, new Vector2(0.5f, 0), 16, 12, 6, -(12 + Buttons));
         over.SetActive(false);
         return view;
+    }
+
+    public override void BeforeResolve(UIRect parentRect, float scale, Vector2 screen) => Place(screen);
+
+    private void Place(Vector2 screen)
+    {
+        bool portrait = Responsive.IsPortrait(screen);
+        var min = portrait ? portraitMin : landscapeMin;
+        // Under the top bar in the right column; at the top of the band under the cube in a portrait window.
+        float top = portrait ? -Margin : -Theme.TopBarHeight - Margin;
+        GameObject.Rect().SetAnchors(min, new Vector2(1, min.Y))
+            .SetOffsets(new Vector2(Margin, top - Height), new Vector2(-Margin, top));
     }
 
     private static (CasePictureView, Label) CaseTile(SceneObject card, string name, string captionKey, float from, float to)
     {
         var tile = UiKit.Group(card, name);
-        tile.Rect().SetAnchors(new Vector2(from, 0), new Vector2(to, 1)).SetOffsets(new Vector2(from == 0 ? 16 : 6, Below), new Vector2(to == 1 ? -16 : -6, -Above));
+        tile.Rect().SetAnchors(new Vector2(from, 0), new Vector2(to, 1)).SetOffsets(new Vector2(from == 0 ? 16 : 6, Below), new Vector2(to == 1 ? -16 : -6, -Headline - 8));
         UiKit.Text(tile, "Caption", captionKey, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(new Vector2(0, 1), Vector2.One, 0, -CaptionHeight, 0, 0);
         var picture = CasePictureView.Create(tile, PllCasePictures.All[0]);
