@@ -53,8 +53,4 @@ public static partial class ControlBindings
     }
 
     private static void On(Button button, Action handler) => button.OnClick.AddListener(handler);
-
-    /// <summary>Binds the button at <paramref name="path"/> below <paramref name="screen"/>; a missing one is a fault of the scene.</summary>
-    private static void On(SceneObject screen, string path, Action handler) =>
-        On(screen.FindPath(path)?.GetComponent<Button>() ?? throw new InvalidOperationException("No button " + path), handler);
 }

@@ -14,6 +14,8 @@ public sealed class GridLayout : LayoutRule
     public float Spacing = 8;
     public Vector2 MaxCellSize = new(150, 60);
 
+    private (UIRect Rect, float Scale, int Count, int Columns) lastArranged;
+
     protected override void Awake() => Arrange(GameObject.Rect().Rect, GameObject.CanvasScale(), Scene.ScreenSize);
 
     public override void Arrange(UIRect rect, float scale, Vector2 screen)
@@ -23,6 +25,10 @@ public sealed class GridLayout : LayoutRule
         for (int k = 0; k < children.Count; k++) if (children[k].ActiveSelf) count++;
         if (count == 0) return;
         int columns = Responsive.IsPortrait(screen) ? PortraitColumns : LandscapeColumns;
+        // The pass runs twice a frame and the grid seldom changes: place the cells only when it does.
+        var arranged = (rect, scale, count, columns);
+        if (arranged == lastArranged) return;
+        lastArranged = arranged;
         int rows = (count + columns - 1) / columns;
 
         // The rectangle in reference units.

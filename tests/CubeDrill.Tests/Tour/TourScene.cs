@@ -35,10 +35,10 @@ public sealed class TourScene : IDisposable
     public void No() => shell.Click(Built.MenuView.NoButton);
 
     // The copies' controls.
-    public SceneObject MenuPlay => Learn.FindPath("MainMenu/MenuColumn/Stack/PlayButton")!;
-    public SceneObject MenuLanguage => MenuPlay.Find("LanguageButton")!;
-    public SceneObject MenuFree => Learn.FindPath("MainMenu/MenuColumn/Stack/FreePlayButton")!;
-    public SceneObject MenuHelp => Learn.FindPath("MainMenu/MenuColumn/Stack/HelpButton")!;
+    public SceneObject MenuPlay => Built.TourView.Menu.PlayButton.GameObject;
+    public SceneObject MenuLanguage => Built.TourView.Menu.LanguageButton.GameObject;
+    public SceneObject MenuFree => Built.TourView.Menu.FreePlayButton.GameObject;
+    public SceneObject MenuHelp => Built.TourView.Menu.HelpButton.GameObject;
 
     /// <summary>The blinking elements of the overlay, by their path below it, as they change over half a blink period.</summary>
     public SortedSet<string> Blinking()

@@ -146,8 +146,8 @@ public sealed class TourWalkTests
         Assert.Equal(0, app.Tour.phase);
         Assert.True(app.Shown("PllGame"));
         // Phase 2 removes the cover: now it opens the statistics copy.
-        app.Click(app.Learn, "PllGame/NextButton");
-        app.Click(app.Learn, "PllGame/NextButton");
+        app.Click(app.Built.TourView.Pll.NextButton.GameObject);
+        app.Click(app.Built.TourView.Pll.NextButton.GameObject);
         app.Click(app.Learn, PllBar + "StatisticButton");
         Assert.True(app.Shown("Statistics"));
         Assert.Equal(0, app.Tour.phase);
