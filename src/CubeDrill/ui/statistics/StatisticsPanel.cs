@@ -14,6 +14,9 @@ public static class StatisticsPanel
     // Column edges as parts of the table's width: case, right, wrong, average time, in play.
     private static readonly float[] Columns = { 0f, 0.27f, 0.44f, 0.61f, 0.81f, 1f };
 
+    /// <summary>Width kept for the case picture at the left of a row (it is drawn as tall as the row).</summary>
+    private const float RowPicture = 24f;
+
     /// <summary>The card's widest: beyond it the columns would drift too far apart to read across.</summary>
     public const float MaxCardWidth = 820f;
 
@@ -48,10 +51,16 @@ public static class StatisticsPanel
         Cell(head, "AvgTime", LangKeys.StatTimeHeader, 3, TextAnchor.MiddleRight, Theme.TextSecondary);
         Cell(head, "InUse", LangKeys.StatInUseHeader, 4, TextAnchor.MiddleCenter, Theme.TextSecondary);
 
-        for (int n = 1; n <= Rows; n++)
+        // Shown by family in learning order, as the case buttons are; each row keeps its record's number as its name.
+        foreach (int caseNumber in PllCasePictures.LearningOrder)
         {
+            string caseName = PllAlgoritms.pllAlgName[caseNumber];
+            int n = Array.IndexOf(PllAlgoritms.pllName4Statistic, caseName) + 1;
             var row = Row(rows, n.ToString(System.Globalization.CultureInfo.InvariantCulture), RowBase);
-            Cell(row, "PllName", null, 0, TextAnchor.MiddleLeft).Text = PllAlgoritms.pllName4Statistic[n - 1];
+            var picture = CasePictureView.Create(row, PllCasePictures.All[caseNumber]);
+            picture.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(0, 1)).SetOffsets(new Vector2(6, 1), new Vector2(6 + RowPicture, -1));
+            Cell(row, "PllName", null, 0, TextAnchor.MiddleLeft).Text = caseName;
+            row.Find("PllName")!.Rect().OffsetMin = new Vector2(12 + RowPicture, 0);
             Cell(row, "Good", null, 1, TextAnchor.MiddleRight).Text = "0";
             Cell(row, "Bad", null, 2, TextAnchor.MiddleRight).Text = "0";
             Cell(row, "AvgTime", null, 3, TextAnchor.MiddleRight).Text = "0.00";
