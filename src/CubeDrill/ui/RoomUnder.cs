@@ -11,6 +11,8 @@ public sealed class RoomUnder : LayoutRule
 {
     public SceneObject? Over;
     public float Room;
+    /// <summary>Only in a landscape window (in a portrait one the card has the place to itself).</summary>
+    public bool LandscapeOnly;
 
     private float? top;
 
@@ -18,7 +20,8 @@ public sealed class RoomUnder : LayoutRule
     {
         var rect = GameObject.Rect();
         top ??= rect.OffsetMax.Y;
-        float wanted = Over != null && Over.ActiveSelf ? top.Value - Room : top.Value;
+        bool room = Over != null && Over.ActiveSelf && !(LandscapeOnly && Responsive.IsPortrait(screen));
+        float wanted = room ? top.Value - Room : top.Value;
         if (rect.OffsetMax.Y != wanted) rect.OffsetMax = new Vector2(rect.OffsetMax.X, wanted);
     }
 }

@@ -217,6 +217,7 @@ public partial class GameManager
             // The running mean of all right answers' times.
             record.avgTime = (record.avgTime * g + answerTime) / (g + 1);
         });
+        ShowScores();
         // A screen over the game starts the next question itself when it closes. Called at the end
         // of the judging task, which is not stopped from inside its own step.
         if (OverlayShown()) return;
@@ -239,6 +240,7 @@ public partial class GameManager
         FillGameOverCard(textKey, pressed);
         curBadAnswerCount++;
         Book(record => record.bad++);
+        ShowScores(); // the top bar counts the verdict at once
         if (!OverlayShown()) gameOverUI?.SetActive(true);
     }
 

@@ -8,8 +8,8 @@ namespace CubeDrill;
 /// The game-over card, at the top of the case buttons' side, so the whole cube stays in view and
 /// the buttons below stay usable (the same question may still be answered): what happened in the
 /// wrong colour, the case it was and the case pressed side by side with their pictures, the right
-/// case's algorithm, the best score, Play again and Menu. Placed by the layout pass: the right
-/// column under the top bar in a landscape window, the top of the band under the cube in a portrait one.
+/// case's algorithm, the best score, Play again and Menu. Placed by the layout pass: the top of the
+/// right column in a landscape window; in a portrait one the band under the cube, over the buttons.
 /// </summary>
 public sealed class GameOverCard : LayoutRule
 {
@@ -89,12 +89,16 @@ public sealed class GameOverCard : LayoutRule
 
     private void Place(Vector2 screen)
     {
-        bool portrait = Responsive.IsPortrait(screen);
-        var min = portrait ? portraitMin : landscapeMin;
-        // Under the top bar in the right column; at the top of the band under the cube in a portrait window.
-        float top = portrait ? -Margin : -Theme.TopBarHeight - Margin;
-        GameObject.Rect().SetAnchors(min, new Vector2(1, min.Y))
-            .SetOffsets(new Vector2(Margin, top - Height), new Vector2(-Margin, top));
+        var rect = GameObject.Rect();
+        if (Responsive.IsPortrait(screen))
+        {
+            // The whole band under the cube: too low to share with the buttons.
+            rect.SetAnchors(Vector2.Zero, new Vector2(1, portraitMin.Y)).SetOffsets(new Vector2(Margin, Margin), new Vector2(-Margin, -Margin));
+            return;
+        }
+        // Under the top bar at the top of the right column.
+        float top = -Theme.TopBarHeight - Margin;
+        rect.SetAnchors(landscapeMin, Vector2.One).SetOffsets(new Vector2(Margin, top - Height), new Vector2(-Margin, top));
     }
 
     private static (CasePictureView, Label) CaseTile(SceneObject card, string name, string captionKey, float from, float to)

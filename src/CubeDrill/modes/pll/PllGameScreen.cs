@@ -28,8 +28,9 @@ public static class PllGameScreen
         var (container, cases) = BuildCaseButtons(main);
 
         var card = GameOverCard.Build(screen, CaseSideMin.X, CaseSidePortraitMax.Y);
-        // The buttons move below the card while it is shown: the question may still be answered.
-        container.AddComponent(new RoomUnder { Over = card.GameObject, Room = GameOverCard.Height + 8 });
+        // The buttons move below the card while it is shown: the question may still be answered. The band
+        // under the cube of a portrait window is too low for both: there the card covers the buttons.
+        container.AddComponent(new RoomUnder { Over = card.GameObject, Room = GameOverCard.Height + 8, LandscapeOnly = true });
         var statistics = StatisticsPanel.Build(screen, PllGameNames.Statistics);
         var settings = SettingsPanels.BuildPll(screen);
         return new PllGameView(screen, topBar, countdown, cases, card.GameObject, card.Text, card.PlayAgain, card.Menu, statistics, settings)
