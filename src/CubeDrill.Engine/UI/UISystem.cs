@@ -127,13 +127,14 @@ public sealed class UISystem : IFrameHook
             else if (c is Canvas nested && !root) nested.ScaleFactor = scale;
             else if (c is LayoutRule l)
             {
-                rules = true;
+                // Every rule of the object, in the order they were added: one may set the anchors
+                // (landscape or portrait) and another place the children in the result.
                 l.BeforeResolve(parentRect, scale, layoutScreen);
+                rules = true;
             }
         }
         var rect = root || rt == null ? parentRect : rt.Resolve(parentRect, scale);
         if (rt != null) rt.Rect = rect;
-        // Every rule of the object, in the order they were added (anchors by the window's shape, then a grid of the children).
         if (rules)
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is LayoutRule l) l.Arrange(rect, scale, layoutScreen);

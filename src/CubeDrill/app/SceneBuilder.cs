@@ -67,6 +67,7 @@ public sealed class SceneBuilder
         // On the controller's object, where the controller finds it at start-up.
         Tour = gameObject.AddComponent(new LearnManager { gameManager = Game, buttonManager = Controls, learnUI = Learn });
         ControlBindings.Bind(this, Controls);
+        KeyboardBindings.Add(this);
     }
 
     public MainMenuView MenuView { get; }

@@ -26,7 +26,13 @@ public sealed class FamilyGridLayout : LayoutRule
     /// <summary>Room a cell keeps above and below its picture.</summary>
     public float PictureMargin = 10;
 
+    /// <summary>Laid round the headings and cells, as tight as they stand (a highlight ring); not itself a cell.</summary>
+    public SceneObject? Frame;
+    /// <summary>How far <see cref="Frame"/> reaches past the cells on each side.</summary>
+    public float FrameMargin;
+
     private readonly List<(SceneObject Heading, SceneObject[] Cells)> groups = new();
+    private (UIRect Rect, float Scale, bool Portrait) lastArranged;
 
     /// <summary>The groups in order: each heading and its cells.</summary>
     public IReadOnlyList<(SceneObject Heading, SceneObject[] Cells)> Groups => groups;
@@ -42,9 +48,13 @@ public sealed class FamilyGridLayout : LayoutRule
     public override void Arrange(UIRect rect, float scale, Vector2 screen)
     {
         if (groups.Count == 0) return;
+        bool portrait = Responsive.IsPortrait(screen);
+        // The pass runs twice a frame and the grid seldom changes: place the cells only when it does.
+        var arranged = (rect, scale, portrait);
+        if (arranged == lastArranged) return;
+        lastArranged = arranged;
         // The rectangle in reference units.
         var size = rect.IsEmpty ? new Vector2(400, 500) : new Vector2(rect.Width, rect.Height) / scale;
-        bool portrait = Responsive.IsPortrait(screen);
         int first = portrait ? PortraitColumns : LandscapeColumns, second = portrait ? PortraitColumns : WideColumns;
 
         bool headings = true;
@@ -89,6 +99,7 @@ public sealed class FamilyGridLayout : LayoutRule
             }
             y -= cell.Y;
         }
+        Frame?.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, total + new Vector2(2 * FrameMargin, 2 * FrameMargin));
     }
 
     /// <summary>Of two column counts, the one whose cells carry the larger picture.</summary>

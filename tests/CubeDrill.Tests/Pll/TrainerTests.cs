@@ -55,7 +55,7 @@ public sealed class TrainerTests
         t.Answer(t.Shown);
         Assert.True(mark.Shown);
         Assert.True(mark.Right);
-        string time = GameManager.FormatRecognitionTime(t.Game.recognitionTime);
+        string time = GameManager.FormatSolveTime(t.Game.recognitionTime);
         Assert.Equal(LangSystem.getString(LangKeys.AnswerRight) + "  " + time + " " + LangSystem.getString(LangKeys.SecondsSuffix), mark.text!.Text);
         Assert.Equal(Theme.Right.R, mark.text.Color.R, 3);
 

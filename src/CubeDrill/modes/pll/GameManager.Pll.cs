@@ -116,7 +116,11 @@ public partial class GameManager
             randomAUF = Platform.Random.Range(0, 4);
             if (SetUpTurn(pllAlg.AUF[randomAUF]) is { } aufTurn) yield return aufTurn;
         }
-        if (clock != null) clock.stopTimer = pllTimeSlider?.GetIntValue() == UnlimitedTimePosition;
+        if (clock != null)
+        {
+            clock.unlimited = pllTimeSlider?.GetIntValue() == UnlimitedTimePosition;
+            clock.stopTimer = clock.unlimited;
+        }
         AcceptAnswers();
     }
 
@@ -149,9 +153,12 @@ public partial class GameManager
         }
         MarkAnswer(right);
 
+        // The verdict is booked the moment it is reached: the zoom, the undo and the panel after it
+        // are only its display, which leaving the game or opening a screen over it may cut short.
         if (right)
         {
             PlaySound(winSound);
+            BookRightAnswer(answerTime);
             // A jumped answer shows its solved cube for a moment instead of the zoom.
             if (!ShowAnswer) yield return new WaitForSeconds(JumpedResultSeconds);
             var cam = mainCamera!;
@@ -177,11 +184,12 @@ public partial class GameManager
                     cam.LocalPosition = home;
                 }
             }
-            NextPll(answerTime);
+            AskNextQuestion();
         }
         else
         {
             PlaySound(loseSound);
+            BookWrongAnswer(LangKeys.YouLose, pressed: true);
             if (ShowAnswer)
             {
                 yield return StartTask(cube.RunScramble(pllAlg.AlgByNumber(algNumber), SetUpSpeed));
@@ -192,7 +200,7 @@ public partial class GameManager
                 yield return new WaitForSeconds(JumpedResultSeconds);
                 RestoreQuestionAtOnce();
             }
-            GameOverPll();
+            ShowGameOver();
             AcceptAnswers();
         }
     }
@@ -203,11 +211,25 @@ public partial class GameManager
         // Only the shown game has a countdown to run out.
         if (pllGameUI == null || !pllGameUI.ActiveInHierarchy) return;
         PlaySound(loseSound);
-        BookGameOver(LangKeys.TimeOver, pressed: false);
+        BookWrongAnswer(LangKeys.TimeOver, pressed: false);
+        ShowGameOver();
     }
 
     /// <summary>Books a right answer for the shown case and asks the next question.</summary>
     public void NextPll(float answerTime)
+    {
+        BookRightAnswer(answerTime);
+        AskNextQuestion();
+    }
+
+    /// <summary>Books a wrong answer for the shown case and shows the game-over panel.</summary>
+    public void GameOverPll()
+    {
+        BookWrongAnswer(LangKeys.YouLose, pressed: true);
+        ShowGameOver();
+    }
+
+    private void BookRightAnswer(float answerTime)
     {
         curGoodAnswerCount++;
         Book(record =>
@@ -218,20 +240,10 @@ public partial class GameManager
             record.avgTime = (record.avgTime * g + answerTime) / (g + 1);
         });
         ShowScores();
-        // A screen over the game starts the next question itself when it closes. Called at the end
-        // of the judging task, which is not stopped from inside its own step.
-        if (OverlayShown()) return;
-        StopTask(nameof(NextPllGame));
-        StartTask(NextPllGame(), nameof(NextPllGame));
     }
 
-    /// <summary>Books a wrong answer for the shown case and shows the game-over panel.</summary>
-    public void GameOverPll() => BookGameOver(LangKeys.YouLose, pressed: true);
-
-    /// <summary>Hides the countdown bar (the tour's copy of the game has none).</summary>
-    public void ShowPllGameLearnining() => timer?.SetActive(false);
-
-    private void BookGameOver(string textKey, bool pressed)
+    /// <summary>Books a wrong answer or a time-out; the card shows the case pressed, if one was.</summary>
+    private void BookWrongAnswer(string textKey, bool pressed)
     {
         var prefs = Platform.Preferences;
         if (prefs.GetInt(MaxScoreKey, 0) < curGoodAnswerCount) prefs.SetInt(MaxScoreKey, curGoodAnswerCount);
@@ -240,9 +252,25 @@ public partial class GameManager
         FillGameOverCard(textKey, pressed);
         curBadAnswerCount++;
         Book(record => record.bad++);
-        ShowScores(); // the top bar counts the verdict at once
+        ShowScores();
+    }
+
+    /// <summary>The next question, unless a screen over the game starts it itself when it closes.</summary>
+    private void AskNextQuestion()
+    {
+        // Called at the end of the judging task, which is not stopped from inside its own step.
+        if (OverlayShown()) return;
+        StopTask(nameof(NextPllGame));
+        StartTask(NextPllGame(), nameof(NextPllGame));
+    }
+
+    private void ShowGameOver()
+    {
         if (!OverlayShown()) gameOverUI?.SetActive(true);
     }
+
+    /// <summary>Hides the countdown bar (the tour's copy of the game has none).</summary>
+    public void ShowPllGameLearnining() => timer?.SetActive(false);
 
     /// <summary>
     /// Changes the shown case's record in the stored list and saves it. The list is read afresh, so a

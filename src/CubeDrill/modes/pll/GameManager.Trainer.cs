@@ -102,11 +102,7 @@ public partial class GameManager
             else cube.TurnAtOnce(alg);
     }
 
-    private void MarkAnswer(bool right) => answerMark?.Show(right, FormatRecognitionTime(recognitionTime));
-
-    /// <summary>Seconds with hundredths, cut as a stopwatch cuts them ("1.23").</summary>
-    public static string FormatRecognitionTime(float seconds) =>
-        (Math.Floor(Math.Max(0d, seconds) * 100d + 0.01d) / 100d).ToString("0.00", CultureInfo.InvariantCulture);
+    private void MarkAnswer(bool right) => answerMark?.Show(right, FormatSolveTime(recognitionTime));
 
     /// <summary>The game-over card for the shown case, the one pressed (none after a time-out) and the best score.</summary>
     private void FillGameOverCard(string textKey, bool pressed) =>

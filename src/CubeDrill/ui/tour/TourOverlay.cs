@@ -36,11 +36,47 @@ public static class TourOverlay
 
     private static readonly Color ShieldColor = new(0, 0, 0, 0.35f);
 
-    /// <summary>A copy's control keeps the real one's colour; its blinking shows the dimmed real one in its transparent phase.</summary>
-    private static Button Highlighted(Button b)
+    /// <summary>
+    /// A copy's control: at rest dimmed as the real one is beneath the shield, so it stands out only
+    /// when a step points at it; then the shade lifts and a ring round it pulses.
+    /// </summary>
+    private static T Highlighted<T>(T control, bool shaded = true) where T : Component
     {
-        b.GameObject.AddComponent<BlinkImage>();
-        return b;
+        var o = control.GameObject;
+        SceneObject? shade = null;
+        if (shaded)
+        {
+            var dim = UIFactory.CreateImage(o, "Shade", ShieldColor, Theme.ButtonRadius, raycastTarget: false);
+            dim.GameObject.Rect().Stretch();
+            shade = dim.GameObject;
+        }
+        o.AddComponent(new BlinkImage { glow = Ring(o), shade = shade });
+        return control;
+    }
+
+    /// <summary>Width of the ring round a control that a step points at, and its gap from the control.</summary>
+    public const float RingWidth = 3f, RingGap = 4f;
+
+    /// <summary>A ring of four bars just outside the control, hidden until the control is pointed at.</summary>
+    private static SceneObject Ring(SceneObject control)
+    {
+        var ring = UiKit.Group(control, "Glow");
+        float out_ = RingGap + RingWidth;
+        ring.Rect().Stretch(-out_, -out_, -out_, -out_);
+        (Vector2 Min, Vector2 Max, Vector2 OffMin, Vector2 OffMax)[] sides =
+        {
+            (new(0, 1), Vector2.One, new(0, -RingWidth), Vector2.Zero),
+            (Vector2.Zero, new(1, 0), Vector2.Zero, new(0, RingWidth)),
+            (Vector2.Zero, new(0, 1), Vector2.Zero, new(RingWidth, 0)),
+            (new(1, 0), Vector2.One, new(-RingWidth, 0), Vector2.Zero),
+        };
+        foreach (var (min, max, offMin, offMax) in sides)
+        {
+            var bar = UIFactory.CreateImage(ring, "Side", Theme.Warning, 0f, raycastTarget: false);
+            bar.GameObject.Rect().SetAnchors(min, max).SetOffsets(offMin, offMax);
+        }
+        ring.SetActive(false);
+        return ring;
     }
 
     private static (Label Text, Button? Prev, Button? Next) HelpCard(SceneObject copy, string name, Vector2 anchorMin, Vector2 anchorMax, bool steps)
@@ -110,9 +146,11 @@ public static class TourOverlay
         foreach (var button in new[] { bar.SettingsButton, bar.BackButton, bar.StatsButton })
             Highlighted(button);
         var (container, _) = PllGameScreen.BuildCaseButtons(copy);
-        // Opaque, as blinking starts from: the frame and the gaps between the buttons pulse.
-        container.AddComponent(new Image { Color = Theme.Warning, CornerRadius = Theme.PanelRadius, RaycastTarget = false });
-        container.AddComponent<BlinkImage>();
+        // Shown only while a step talks about the buttons: a ring round the grid's cells, the buttons themselves untouched.
+        Highlighted(container.Rect(), shaded: false);
+        var grid = container.GetComponent<FamilyGridLayout>()!;
+        grid.Frame = container.Find("Glow");
+        grid.FrameMargin = RingGap + RingWidth;
         Cover(copy);
         var (text, prev, next) = HelpCard(copy, "TextPllGame", new Vector2(0.03f, 0.04f), new Vector2(0.53f, 0.31f), steps: true);
         Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.03f, 0.04f), new Vector2(0.53f, 0.31f), new Vector2(0.03f, 0.44f), new Vector2(0.97f, 0.64f));
@@ -141,6 +179,10 @@ public static class TourOverlay
         var (close, reset) = StatisticsPanel.BuildHeaderButtons(header);
         Highlighted(close);
         Highlighted(reset);
+        // The step about resetting pulses the button's shade, not its caption: it never shows as an empty box.
+        var resetText = reset.GameObject.FindPath("Text")!.GetComponent<BlinkText>()!;
+        resetText.tintTarget = reset.GameObject.Find("Shade")!.GetComponent<Image>();
+        resetText.blinkTint = Color.Clear;
 
         var cover = UIFactory.CreateImage(copy, "DoNotUseButtonPanel", Color.Clear);
         cover.GameObject.AddComponent(new SitOver { target = card, followLeft = false, followBottom = false, followTop = false, rightShift = overlayRect });
