@@ -235,9 +235,9 @@ public partial class GameManager
         Book(record =>
         {
             int g = record.good;
-            record.good = g + 1;
+            record.good = PllElement.OneMore(g);
             // The running mean of all right answers' times.
-            record.avgTime = (record.avgTime * g + answerTime) / (g + 1);
+            record.avgTime = (record.avgTime * g + answerTime) / (g + 1f);
         });
         ShowScores();
     }
@@ -251,7 +251,7 @@ public partial class GameManager
         if (gameOverText != null) gameOverText.Text = LangSystem.getString(textKey) + name;
         FillGameOverCard(textKey, pressed);
         curBadAnswerCount++;
-        Book(record => record.bad++);
+        Book(record => record.bad = PllElement.OneMore(record.bad));
         ShowScores();
     }
 
