@@ -64,10 +64,13 @@ public sealed class TrainerTests
         Assert.False(mark.Right);
         Assert.StartsWith(LangSystem.getString(LangKeys.AnswerWrong), mark.text.Text);
 
-        // It fades and goes by itself while the game-over card stays.
+        // While it shows, every step is due (it fades); then it goes by itself while the game-over card
+        // stays, and the halted game has nothing left to step.
+        Assert.Equal(0, t.Host.Scene.SecondsUntilNextStep());
         t.Host.Step((int)(AnswerMark.ShowSeconds * 60) + 2);
         Assert.False(mark.Shown);
         Assert.True(t.Game.gameOverUI!.ActiveInHierarchy);
+        Assert.True(t.Host.Scene.SecondsUntilNextStep() > 0);
     }
 
     [Fact]

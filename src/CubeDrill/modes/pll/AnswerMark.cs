@@ -40,6 +40,9 @@ public sealed class AnswerMark : Component
 
     public void Hide() => GameObject.SetActive(false);
 
+    // Shown, it fades and then hides itself: every step counts.
+    protected override bool Animating => true;
+
     protected override void Update()
     {
         float age = Time.TimeSinceStart - shownAt;
