@@ -66,8 +66,10 @@ public sealed class TrainerTests
 
         // While it shows, every step is due (it fades); then it goes by itself while the game-over card
         // stays, and the halted game has nothing left to step.
+        t.Host.Step(20);
+        Assert.True(mark.Shown);
         Assert.Equal(0, t.Host.Scene.SecondsUntilNextStep());
-        t.Host.Step((int)(AnswerMark.ShowSeconds * 60) + 2);
+        t.Host.Step((int)(AnswerMark.ShowSeconds * 60) - 18);
         Assert.False(mark.Shown);
         Assert.True(t.Game.gameOverUI!.ActiveInHierarchy);
         Assert.True(t.Host.Scene.SecondsUntilNextStep() > 0);
