@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace CubeDrill.Desktop;
 
 /// <summary>
-/// Draws the engine's flat UI draw list: rectangles, rounded rectangles, text runs and nested
+/// Draws the engine's flat UI draw list: rectangles, rounded rectangles, triangles, text runs and nested
 /// clip rectangles, in order. Also tells whether the list differs from the one drawn last.
 /// </summary>
 public sealed class UiRenderer : IDisposable
@@ -37,7 +37,7 @@ public sealed class UiRenderer : IDisposable
 
     private static bool Same(in UIDrawCommand a, in UIDrawCommand b) =>
         a.Kind == b.Kind && a.Rect == b.Rect && a.Color == b.Color && a.Radius == b.Radius && a.FontSize == b.FontSize
-        && a.Bold == b.Bold && a.Text.SequenceEqual(b.Text);
+        && a.Bold == b.Bold && a.A == b.A && a.B == b.B && a.C == b.C && a.Text.SequenceEqual(b.Text);
 
     public void Draw(UIDrawList list, Vector2 screen)
     {
@@ -53,6 +53,10 @@ public sealed class UiRenderer : IDisposable
                 case UIDrawKind.RoundedRect:
                     UseFlat(true);
                     DrawRounded(c);
+                    break;
+                case UIDrawKind.Triangle:
+                    UseFlat(true);
+                    DrawTriangle(c);
                     break;
                 case UIDrawKind.Text:
                     UseFlat(false);
@@ -99,6 +103,15 @@ public sealed class UiRenderer : IDisposable
         float roundness = Math.Clamp(2f * c.Radius / shorter, 0f, 1f);
         int segments = Math.Clamp((int)(c.Radius / 2f), 4, 16);
         Raylib.DrawRectangleRounded(Rect(c.Rect), roundness, segments, SceneRenderer.ToRaylib(c.Color));
+    }
+
+    private static void DrawTriangle(in UIDrawCommand c)
+    {
+        // raylib culls triangles that are not counter-clockwise on screen (y down: a negative cross product).
+        var (a, b, p) = (c.A, c.B, c.C);
+        float cross = (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+        if (cross > 0) (b, p) = (p, b);
+        Raylib.DrawTriangle(a, b, p, SceneRenderer.ToRaylib(c.Color));
     }
 
     private void DrawText(in UIDrawCommand c)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace CubeDrill.Engine;
 
 /// <summary>
@@ -21,6 +23,22 @@ public readonly struct UIDrawCommand
         Owner = owner;
     }
 
+    /// <summary>A filled triangle; <see cref="Rect"/> is its bounding box.</summary>
+    internal UIDrawCommand(Vector2 a, Vector2 b, Vector2 c, Color color, Component? owner)
+        : this(UIDrawKind.Triangle, Bounds(a, b, c), color, 0f, 0f, false, null, 0, 0, owner)
+    {
+        A = a;
+        B = b;
+        C = c;
+    }
+
+    private static UIRect Bounds(Vector2 a, Vector2 b, Vector2 c)
+    {
+        var min = Vector2.Min(a, Vector2.Min(b, c));
+        var max = Vector2.Max(a, Vector2.Max(b, c));
+        return UIRect.FromEdges(min.X, min.Y, max.X, max.Y);
+    }
+
     public UIDrawKind Kind { get; }
     /// <summary>
     /// Shape or clip rectangle; for text, X/Y is where the glyphs start (their box is
@@ -37,6 +55,10 @@ public readonly struct UIDrawCommand
     public int TextLength { get; }
     /// <summary>The graphic that produced the command (null for clips of a mask without graphics).</summary>
     public Component? Owner { get; }
+    /// <summary>The corners of a <see cref="UIDrawKind.Triangle"/> in window pixels, in no particular winding.</summary>
+    public Vector2 A { get; }
+    public Vector2 B { get; }
+    public Vector2 C { get; }
 
     public ReadOnlySpan<char> Text => Source == null ? ReadOnlySpan<char>.Empty : Source.AsSpan(TextStart, TextLength);
 

@@ -8,6 +8,8 @@ public enum UIDrawKind
     RoundedRect,
     /// <summary>A run of text in one colour and weight, drawn with its top-left at the rectangle's corner.</summary>
     Text,
+    /// <summary>A filled triangle between <see cref="UIDrawCommand.A"/>, <see cref="UIDrawCommand.B"/> and <see cref="UIDrawCommand.C"/>.</summary>
+    Triangle,
     /// <summary>From here on draw only inside the rectangle (already intersected with the enclosing clip).</summary>
     PushClip,
     /// <summary>End of the innermost clip; the rectangle is the clip that applies again (the whole window when none).</summary>
