@@ -70,6 +70,30 @@ public static class LangKeys
     public const string StatTotalRow = "statTotalRow";
     public const string StatNote = "statNote";
 
+    // ---- the statistics' History page ----
+    public const string HistoryTab = "historyTab";
+    public const string TableTab = "tableTab";
+    public const string HistoryPllSection = "historyPllSection";
+    public const string HistoryFreeSection = "historyFreeSection";
+    public const string HistoryAccuracyHeader = "historyAccuracyHeader";
+    public const string HistoryTimeHeader = "historyTimeHeader";
+    public const string HistoryCasesNote = "historyCasesNote";
+    public const string HistorySecondsUnit = "historySecondsUnit";
+    public const string HistoryAnswersAxis = "historyAnswersAxis";
+    public const string HistorySolvesAxis = "historySolvesAxis";
+    public const string HistoryCaseChartCaption = "historyCaseChartCaption";
+    public const string HistoryAufHeader = "historyAufHeader";
+    public const string HistoryNoAuf = "historyNoAuf";
+    public const string HistoryBest = "historyBest";
+    public const string HistoryMean = "historyMean";
+    public const string HistorySolveLegend = "historySolveLegend";
+    public const string HistoryWrongLegend = "historyWrongLegend";
+    public const string HistoryNoAnswers = "historyNoAnswers";
+    public const string HistoryNoSolves = "historyNoSolves";
+    public const string HistoryNewerSchema = "historyNewerSchema";
+    public const string HistoryUnavailable = "historyUnavailable";
+    public const string HistoryLoading = "historyLoading";
+
     // ---- free solve, congratulations, free settings and their help ----
     public const string ScrambleButton = "scrambleButton";
     public const string ReadyButton = "readyButton";
