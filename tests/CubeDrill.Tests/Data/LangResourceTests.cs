@@ -137,7 +137,9 @@ public sealed class LangResourceTests : IDisposable
         {
             int limit = key.StartsWith("helpText", StringComparison.Ordinal) ? 200
                 : key.EndsWith("HelpText", StringComparison.Ordinal) ? 800
-                : key is LangKeys.HelloText or LangKeys.CongratText or LangKeys.GameOverHint or LangKeys.StatNote ? 60
+                : key is LangKeys.HelloText or LangKeys.CongratText or LangKeys.GameOverHint or LangKeys.StatNote or LangKeys.HistoryCasesNote ? 60
+                // The History page's notices wrap over the page's whole width.
+                : key is LangKeys.HistoryNewerSchema or LangKeys.HistoryUnavailable or LangKeys.HistoryNoSolves ? 160
                 : 36;
             Assert.True(text.Length <= limit, $"{language} \"{key}\" is {text.Length} characters long (limit {limit})");
         }
