@@ -12,6 +12,7 @@ public sealed class ScreenOpener : Component
     {
         "main", "main-help", "hello", "pll", "game-over", "statistics", "pll-settings", "pll-settings-help",
         "free", "free-scramble", "free-inspection", "free-solve", "free-settings", "free-settings-help", "congrat", "tour", "tour-pll", "tour-stats", "tour-free", "tour-end",
+        CasePictureSheet.ScreenName,
     };
 
     /// <summary>One of <see cref="Screens"/>.</summary>
@@ -53,6 +54,7 @@ public sealed class ScreenOpener : Component
             case "tour-stats": OpenTour(game, t => { t.StartButton(); t.ShowStatisticLearning(); t.NextStatButton(); t.NextStatButton(); }); break;
             case "tour-free": OpenTour(game, t => { t.StartFreeGameLearning(); for (int i = 0; i < 5; i++) t.NextFreeButton(); }); break;
             case "tour-end": OpenTour(game, t => { t.StartFreeGameLearning(); t.BackFromFreeGame(); }); break;
+            case CasePictureSheet.ScreenName: CasePictureSheet.Open(this); break;
         }
     }
 

@@ -44,42 +44,11 @@ public partial class CubeManager
     /// <summary>The pieces, half-turn flag and axis index of a token; unknown tokens turn nothing about axis 0.</summary>
     private (List<SceneObject> Pieces, bool Half, int Axis) Resolve(string token)
     {
-        string suffix = token.EndsWith("21", StringComparison.Ordinal) ? "21"
-            : token.EndsWith('1') ? "1"
-            : token.EndsWith('2') ? "2"
-            : "";
-        string baseName = token[..^suffix.Length];
-        var (pieces, axis) = ResolveBase(baseName);
-        if (pieces == null)
+        if (!NotationTurn.TryResolve(token, out var turn))
         {
             Platform.Log.Info(UnknownMoveLog + token);
             return (new List<SceneObject>(), false, 0);
         }
-        bool half = suffix is "2" or "21";
-        if (suffix is "1" or "21") axis ^= 1;
-        return (pieces, half, axis);
+        return (Select(turn.Layer), turn.Half, turn.Axis);
     }
-
-    private (List<SceneObject>? Pieces, int Axis) ResolveBase(string baseName) => baseName switch
-    {
-        "R" => (RPieces, 0),
-        "L" => (LPieces, 1),
-        "U" => (UPieces, 2),
-        "D" => (DPieces, 3),
-        "F" => (FPieces, 4),
-        "B" => (BPieces, 5),
-        "M" => (MPieces, 1),
-        "E" => (EPieces, 3),
-        "S" => (SPieces, 4),
-        "Rw" => (RwPieces, 0),
-        "Lw" => (LwPieces, 1),
-        "Uw" => (UwPieces, 2),
-        "Dw" => (DwPieces, 3),
-        "Fw" => (FwPieces, 4),
-        "Bw" => (BwPieces, 5),
-        "x" => (new List<SceneObject>(allCubesPieces), 0),
-        "y" => (new List<SceneObject>(allCubesPieces), 2),
-        "z" => (new List<SceneObject>(allCubesPieces), 4),
-        _ => (null, 0),
-    };
 }

@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace CubeDrill.Engine;
+
+/// <summary>
+/// A small drawing as one graphic: filled rectangles and arrows placed in fractions of a frame
+/// ((0, 0) lower-left, y up, like anchors). The frame is the object's rectangle, or with
+/// <see cref="Aspect"/> the largest centred part of it with that width-to-height ratio. Every size
+/// (corner radii, arrow widths) is a fraction of the frame's width, so the figure scales as a whole
+/// and stays sharp at any size. The graphic's <see cref="Graphic.Color"/> tints every shape. Shapes are added once; changing them later allocates nothing. It
+/// never catches the pointer, so it can sit on a control.
+/// </summary>
+public sealed class Figure : Graphic
+{
+    private struct Shape
+    {
+        public bool IsArrow, Visible, HeadAtStart;
+        public Vector2 A, B; // rectangle: lower-left and upper-right; arrow: start and end
+        public Color Color;
+        public float Radius;
+    }
+
+    private Shape[] shapes = new Shape[8];
+
+    public Figure() => RaycastTarget = false;
+
+    /// <summary>Width over height of the frame; 0 uses the whole rectangle.</summary>
+    public float Aspect { get; set; }
+    public float ArrowThickness { get; set; } = 0.04f;
+    public float ArrowHeadLength { get; set; } = 0.1f;
+    public float ArrowHeadWidth { get; set; } = 0.1f;
+    /// <summary>Thinnest shaft in window pixels: a small figure draws its arrows heavier (heads in proportion) so they stay legible.</summary>
+    public float MinArrowThickness { get; set; }
+
+    public int ShapeCount { get; private set; }
+
+    /// <summary>Adds a rectangle from <paramref name="min"/> (lower-left) to <paramref name="max"/>; returns its index.</summary>
+    public int AddRect(Vector2 min, Vector2 max, Color color, float cornerRadius = 0f) =>
+        Add(new Shape { A = min, B = max, Color = color, Radius = cornerRadius, Visible = true });
+
+    /// <summary>Adds an arrow (hidden until <see cref="SetArrow"/> shows it); returns its index.</summary>
+    public int AddArrow(Color color) => Add(new Shape { IsArrow = true, Color = color });
+
+    private int Add(in Shape s)
+    {
+        if (ShapeCount == shapes.Length) Array.Resize(ref shapes, shapes.Length * 2);
+        shapes[ShapeCount] = s;
+        return ShapeCount++;
+    }
+
+    /// <summary>Moves a rectangle shape (fractions of the frame, lower-left and upper-right).</summary>
+    public void SetRect(int index, Vector2 min, Vector2 max)
+    {
+        ref var s = ref shapes[Checked(index)];
+        if (s.IsArrow) throw new ArgumentException($"shape {index} is an arrow", nameof(index));
+        s.A = min;
+        s.B = max;
+    }
+
+    public void SetColor(int index, Color color) => shapes[Checked(index)].Color = color;
+
+    public Color ColorOf(int index) => shapes[Checked(index)].Color;
+
+    /// <summary>Shows an arrow from <paramref name="from"/> to <paramref name="to"/>, with a second head at the start when <paramref name="headAtStart"/>.</summary>
+    public void SetArrow(int index, Vector2 from, Vector2 to, bool headAtStart)
+    {
+        ref var s = ref shapes[Checked(index)];
+        if (!s.IsArrow) throw new ArgumentException($"shape {index} is not an arrow", nameof(index));
+        s.A = from;
+        s.B = to;
+        s.HeadAtStart = headAtStart;
+        s.Visible = true;
+    }
+
+    public void HideShape(int index) => shapes[Checked(index)].Visible = false;
+
+    public bool IsShown(int index) => shapes[Checked(index)].Visible;
+
+    private int Checked(int index) =>
+        (uint)index < (uint)ShapeCount ? index : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>The frame in window pixels from the latest layout.</summary>
+    public UIRect Frame
+    {
+        get
+        {
+            var r = Rect;
+            if (Aspect <= 0f || r.IsEmpty) return r;
+            float w = MathF.Min(r.Width, r.Height * Aspect);
+            float h = w / Aspect;
+            return new UIRect(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
+        }
+    }
+
+    /// <summary>A point of the frame in window pixels.</summary>
+    public Vector2 PointOf(Vector2 fraction) => PointIn(Frame, fraction);
+
+    /// <summary>
+    /// A rectangle shape in window pixels from the latest layout, its edges on whole pixels: small
+    /// shapes keep sharp edges and the gaps between neighbours stay the same width.
+    /// </summary>
+    public UIRect RectOf(int index) => RectIn(Frame, shapes[Checked(index)]);
+
+    private static UIRect RectIn(UIRect f, in Shape s)
+    {
+        var lowerLeft = PointIn(f, s.A);
+        var upperRight = PointIn(f, s.B);
+        return UIRect.FromEdges(MathF.Round(lowerLeft.X), MathF.Round(upperRight.Y), MathF.Round(upperRight.X), MathF.Round(lowerLeft.Y));
+    }
+
+    private static Vector2 PointIn(UIRect f, Vector2 p) => new(f.X + p.X * f.Width, f.Bottom - p.Y * f.Height);
+
+    internal override void Emit(UIDrawList list, UISystem ui, float scale)
+    {
+        var f = Frame;
+        if (f.IsEmpty) return;
+        float arrowScale = f.Width * MathF.Max(1f, ArrowThickness > 0f ? MinArrowThickness / (ArrowThickness * f.Width) : 1f);
+        for (int i = 0; i < ShapeCount; i++)
+        {
+            ref readonly var s = ref shapes[i];
+            if (!s.Visible) continue;
+            var color = Tinted(new Color(s.Color.R * Color.R, s.Color.G * Color.G, s.Color.B * Color.B, s.Color.A * Color.A));
+            if (color.A <= 0f) continue;
+            if (s.IsArrow)
+            {
+                ArrowGeometry.Add(list, PointIn(f, s.A), PointIn(f, s.B), ArrowThickness * arrowScale, ArrowHeadLength * arrowScale,
+                    ArrowHeadWidth * arrowScale, s.HeadAtStart, color, this);
+                continue;
+            }
+            var r = RectIn(f, s);
+            if (r.IsEmpty) continue;
+            float radius = MathF.Min(s.Radius * f.Width, MathF.Min(r.Width, r.Height) * 0.5f);
+            list.Add(new UIDrawCommand(radius > 0f ? UIDrawKind.RoundedRect : UIDrawKind.Rect, r, color, radius, 0f, false, null, 0, 0, this));
+        }
+    }
+}

@@ -1,0 +1,122 @@
+namespace CubeDrill;
+
+/// <summary>
+/// The pictures of the 21 cases, computed once from the catalogue on the sticker model: each case is
+/// set up by running its algorithm backwards on a solved cube, as the game does, and then shown in
+/// its usual position. Also the order in which the cases are grouped for the player.
+/// </summary>
+public static class PllCasePictures
+{
+    private static readonly string[] Aufs = { "", "U", "U2", "U'" };
+    private static readonly int[] Corners = { 0, 2, 6, 8 };
+
+    /// <summary>The pictures in case-number order (index = case number).</summary>
+    public static readonly IReadOnlyList<PllCasePicture> All =
+        Enumerable.Range(0, PllAlgoritms.pllAlg.Length).Select(Build).ToArray();
+
+    /// <summary>
+    /// The families in learning order: edges only, corners only, adjacent swaps, diagonal swaps, G;
+    /// together they hold every case once.
+    /// </summary>
+    public static readonly IReadOnlyList<PllFamily> Families = new[]
+    {
+        Family("edges", "Ua", "Ub", "H", "Z"),
+        Family("corners", "Aa", "Ab", "E"),
+        Family("adjacent", "T", "F", "Ja", "Jb", "Ra", "Rb"),
+        Family("diagonal", "V", "Y", "Na", "Nb"),
+        Family("g", "Ga", "Gb", "Gc", "Gd"),
+    };
+
+    /// <summary>The case numbers in learning order (the families one after another).</summary>
+    public static readonly IReadOnlyList<int> LearningOrder = Families.SelectMany(f => f.Cases).ToArray();
+
+    /// <summary>The picture of the case with the given name ("T-Perm"); null for an unknown name.</summary>
+    public static PllCasePicture? ByName(string name)
+    {
+        int i = Array.IndexOf(PllAlgoritms.pllAlgName, name);
+        return i < 0 ? null : All[i];
+    }
+
+    private static PllFamily Family(string id, params string[] shortNames) =>
+        new(id, shortNames.Select(s => Array.IndexOf(PllAlgoritms.pllAlgName, s + "-Perm")).ToArray());
+
+    private static PllCasePicture Build(int caseNumber)
+    {
+        string alg = PllAlgoritms.pllAlg[caseNumber];
+        string auf = Aufs.MinBy(a => Rank(Moves(new CubeModel().RunInverse(alg).Run(a))))!;
+        var model = new CubeModel().RunInverse(alg).Run(auf);
+        var top = new CubeColour[9];
+        for (int c = 0; c < 9; c++) top[c] = model.ColourAt(PllCasePicture.LatticeOf(c), (0, 1, 0)) ?? CubeColour.Yellow;
+        var sides = new CubeColour[12];
+        for (int i = 0; i < 12; i++)
+        {
+            var (cell, towards) = SideSticker(i);
+            sides[i] = model.ColourAt(PllCasePicture.LatticeOf(cell), towards) ?? CubeColour.Yellow;
+        }
+        return new PllCasePicture(caseNumber, PllAlgoritms.pllAlgName[caseNumber], auf, top, sides, Arrows(Moves(model)));
+    }
+
+    /// <summary>The top cell a side sticker belongs to and the way it faces.</summary>
+    public static (int Cell, (int X, int Y, int Z) Towards) SideSticker(int i)
+    {
+        var (side, along) = PllCasePicture.SideOf(i);
+        return side switch
+        {
+            PictureSide.Back => (along, (0, 0, 1)),
+            PictureSide.Left => (along * 3, (-1, 0, 0)),
+            PictureSide.Right => (along * 3 + 2, (1, 0, 0)),
+            _ => (6 + along, (0, 0, -1)),
+        };
+    }
+
+    /// <summary>For each top cell, the cell its piece goes to when the algorithm runs (its home).</summary>
+    private static int[] Moves(CubeModel model)
+    {
+        var to = new int[9];
+        for (int c = 0; c < 9; c++)
+        {
+            var h = model.HomeOfPieceAt(PllCasePicture.LatticeOf(c));
+            to[c] = h.Y == 0 ? (h.X + 2) + 3 * (2 - h.Z) : c;
+        }
+        return to;
+    }
+
+    /// <summary>
+    /// Fewest pieces moved first; among equals the most corner-edge pairs left standing together (a G's
+    /// block), then the fewest corners moved (H swaps edges, not corners). Lower is better.
+    /// </summary>
+    private static (int Moved, int Pairs, int MovedCorners) Rank(int[] to)
+    {
+        int moved = 0, corners = 0, pairs = 0;
+        for (int c = 0; c < 9; c++)
+            if (to[c] != c)
+            {
+                moved++;
+                if (Array.IndexOf(Corners, c) >= 0) corners++;
+            }
+        foreach (int corner in Corners)
+        {
+            if (to[corner] != corner) continue;
+            int row = corner / 3, col = corner % 3;
+            int beside = row * 3 + 1, above = 3 + col; // the edge in its row and the one in its column
+            if (to[beside] == beside) pairs++;
+            if (to[above] == above) pairs++;
+        }
+        return (moved, -pairs, corners);
+    }
+
+    private static CaseArrow[] Arrows(int[] to)
+    {
+        var arrows = new List<CaseArrow>();
+        for (int c = 0; c < 9; c++)
+        {
+            int d = to[c];
+            if (d == c) continue;
+            bool swap = to[d] == c;
+            // A swap is one arrow with two heads, listed once from its lower cell.
+            if (swap && d < c) continue;
+            arrows.Add(new CaseArrow(c, d, swap));
+        }
+        return arrows.ToArray();
+    }
+}
