@@ -37,6 +37,7 @@ public sealed class HistoryPageTests : IDisposable
         s.Open();
 
         Assert.Equal(PllAlgoritms.pllName4Statistic.Select(HistoryPage.ShortName), Order());
+        Assert.All(s.View.CaseRows, r => Assert.Equal(r.Figures.Case, r.Picture!.Picture.Name));
         var t = Row("T-Perm");
         Assert.Equal(("75 %", "2.00"), (t.AccuracyText, t.TimeText));
         Assert.Equal(("100 %", "4.50"), (Row("Y-Perm").AccuracyText, Row("Y-Perm").TimeText));
@@ -54,6 +55,7 @@ public sealed class HistoryPageTests : IDisposable
 
         s.Click(s.View.SortButtons[CaseSortKey.RecognitionTime]);
         Assert.Equal(new[] { "Y", "T", "Aa", "Ab" }, Order()[..4]);
+        Assert.Equal("Y-Perm", s.View.CaseRows[0].Picture!.Picture.Name); // each picture goes with its case
 
         s.Click(s.View.SortButtons[CaseSortKey.Case]);
         Assert.Equal(PllAlgoritms.pllName4Statistic.Select(HistoryPage.ShortName), Order());

@@ -28,6 +28,8 @@ public sealed class FigureBarRow : Component
     public Label Caption { get; private set; } = null!;
     /// <summary>The left part of the caption's column, where a picture of the case can go.</summary>
     public SceneObject PictureSlot { get; private set; } = null!;
+    /// <summary>The case's picture in <see cref="PictureSlot"/>, where the row has one.</summary>
+    public CasePictureView? Picture { get; set; }
     public CaseFigures Figures { get; private set; }
     public float AccuracyShare => accuracyFill.GameObject.Rect().AnchorMax.X;
     public float TimeShare => timeFill.GameObject.Rect().AnchorMax.X;

@@ -144,6 +144,7 @@ public sealed class HistoryPage : Component
             var figures = cases[order[i]];
             var row = view.CaseRows[i];
             row.Caption.Text = ShortName(figures.Case);
+            if (row.Picture != null && PllCasePictures.ByName(figures.Case) is { } picture) row.Picture.Show(picture);
             row.Show(figures, scale, selected: figures.Case == SelectedCase);
         }
         foreach (var (key, button) in view.SortButtons) Mark(button, key == SortKey);

@@ -12,7 +12,7 @@ namespace CubeDrill;
 public static class HistoryPanel
 {
     public const float SectionBarHeight = 40f;
-    public const float CasePictureWidth = 20f;
+    public const float CasePictureWidth = 22f;
 
     /// <summary>The free solves' figures in the order shown: caption key (null: the same in every language) and text.</summary>
     public static readonly (string? Key, string Caption)[] SolveFigureCaptions =
@@ -68,7 +68,11 @@ public static class HistoryPanel
         sort[CaseSortKey.RecognitionTime] = HeaderButton(head, "SortByTime", LangKeys.HistoryTimeHeader, 2, TextAnchor.MiddleLeft);
         var rows = new List<FigureBarRow>();
         for (int i = 0; i < PllAlgoritms.pllName4Statistic.Length; i++)
-            rows.Add(FigureBarRow.Create(cases, "Row" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), CasePictureWidth));
+        {
+            var row = FigureBarRow.Create(cases, "Row" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), CasePictureWidth);
+            row.Picture = CasePictureView.Create(row.PictureSlot, PllCasePictures.All[0]);
+            rows.Add(row);
+        }
         stack.Arrange();
         UiKit.Text(section, "CasesNote", LangKeys.HistoryCasesNote, Theme.SmallText - 2, TextAnchor.MiddleLeft, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(0.54f, 0), 0, 0, 0, -26);
