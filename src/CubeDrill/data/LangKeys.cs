@@ -94,6 +94,14 @@ public static class LangKeys
     public const string HistoryUnavailable = "historyUnavailable";
     public const string HistoryLoading = "historyLoading";
 
+    // ---- the reset's confirmation, the weak-case practice ----
+    public const string ResetConfirmTitle = "resetConfirmTitle";
+    public const string ResetConfirmText = "resetConfirmText";
+    public const string ResetHistoryToggle = "resetHistoryToggle";
+    public const string ResetConfirmButton = "resetConfirmButton";
+    public const string CancelButton = "cancelButton";
+    public const string WeakCasesToggle = "weakCasesToggle";
+
     // ---- free solve, congratulations, free settings and their help ----
     public const string ScrambleButton = "scrambleButton";
     public const string ReadyButton = "readyButton";
