@@ -10,6 +10,8 @@ namespace CubeDrill;
 public partial class GameManager
 {
     private Task<HistoryStore>? historyOpening;
+    /// <summary>The rows recorded while the history was still opening, queued in order behind it.</summary>
+    private Task? recordedWhileOpening;
     /// <summary>Scene time at which the current PLL question began to take answers; negative before.</summary>
     private float questionReadyAt = -1f;
     /// <summary>The free solve the timer runs now, from Ready to the solved cube; null when none runs.</summary>
@@ -21,6 +23,22 @@ public partial class GameManager
 
     /// <summary>The history, once opened (it opens in the background in the first moments after start).</summary>
     public HistoryStore? History => historyOpening is { IsCompletedSuccessfully: true } opening ? opening.Result : null;
+
+    /// <summary>The history, waiting up to <paramref name="timeout"/> for it to open; null when it is not open by then.</summary>
+    public HistoryStore? HistoryWithin(TimeSpan timeout)
+    {
+        var opening = historyOpening;
+        if (opening == null) return null;
+        try
+        {
+            return opening.Wait(timeout) ? opening.Result : null;
+        }
+        catch (AggregateException ex)
+        {
+            Platform.Log.Error("The practice history could not be opened: " + ex.InnerException?.Message);
+            return null;
+        }
+    }
 
     /// <summary>The recognition time of the latest PLL answer or time-out, in milliseconds; -1 before the first.</summary>
     public int LastRecognitionMs { get; private set; } = -1;
@@ -35,9 +53,20 @@ public partial class GameManager
 
     private void CloseHistory()
     {
+        var opening = historyOpening;
+        if (opening == null) return;
+        var store = opening.GetAwaiter().GetResult();
+        try
+        {
+            recordedWhileOpening?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Only a failed opening cancels them, and that has thrown above.
+        }
         // Quitting mid-solve leaves the solve: it is kept as abandoned.
         AbandonFreeSolve();
-        historyOpening?.GetAwaiter().GetResult().Dispose();
+        store.Dispose();
     }
 
     /// <summary>Records through the history as soon as it is open (an answer in its first moments waits for it).</summary>
@@ -45,8 +74,14 @@ public partial class GameManager
     {
         var opening = historyOpening;
         if (opening == null) return;
-        if (opening.IsCompletedSuccessfully) record(opening.Result);
-        else opening.ContinueWith(t => record(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
+        if (recordedWhileOpening is { IsCompleted: true }) recordedWhileOpening = null;
+        if (opening.IsCompletedSuccessfully && recordedWhileOpening == null)
+        {
+            record(opening.Result);
+            return;
+        }
+        // Rows keep their order: each waits behind the history's opening and the rows before it.
+        recordedWhileOpening = (recordedWhileOpening ?? opening).ContinueWith(_ => record(opening.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
     }
 
     /// <summary>The PLL question takes answers from now: its recognition time starts (not during its set-up turns).</summary>
@@ -70,7 +105,16 @@ public partial class GameManager
     private string ViewPose()
     {
         var r = cameraMove?.localRotation ?? default;
-        return string.Create(CultureInfo.InvariantCulture, $"x{MathF.Round(r.X):0} y{MathF.Round(r.Y):0}");
+        return string.Create(CultureInfo.InvariantCulture, $"x{Signed(r.X):0} y{Signed(r.Y):0}");
+    }
+
+    /// <summary>An angle in (-180, 180], whole degrees: 335 reads as -25, as the game sets it.</summary>
+    private static float Signed(float degrees)
+    {
+        float a = MathF.Round(degrees) % 360f;
+        if (a > 180f) a -= 360f;
+        else if (a <= -180f) a += 360f;
+        return a + 0f; // no "-0"
     }
 
     /// <summary>

@@ -118,6 +118,7 @@ public partial class GameManager
         }
         if (clock != null) clock.stopTimer = pllTimeSlider?.GetIntValue() == UnlimitedTimePosition;
         pllPlaying = true;
+        QuestionReady();
     }
 
     /// <summary>A case button: always clicks; judges the answer when a question waits for one.</summary>
@@ -134,11 +135,14 @@ public partial class GameManager
     {
         pllPlaying = false;
         float answerTime = Countdown?.TimeFromTimerStart() ?? 0f;
+        int recognitionMs = RecognitionMsNow();
         var cube = cubeMan!;
         yield return StartTask(cube.RunAlgoritm(pllAlg.antiAUF[randomAUF], SetUpSpeed, 0, false));
         yield return StartTask(cube.RunAlgoritm(pllAlg.AlgByNumber(algNumber), AnswerSpeed(), 0, false));
 
-        if (cube.IsPLLComplete() == 2)
+        bool right = cube.IsPLLComplete() == 2;
+        RecordPllAnswer(algNumber, right ? PllAnswerOutcome.Right : PllAnswerOutcome.Wrong, recognitionMs);
+        if (right)
         {
             PlaySound(winSound);
             var cam = mainCamera!;
@@ -170,6 +174,7 @@ public partial class GameManager
             yield return StartTask(cube.RunAlgoritm(pllAlg.AUF[randomAUF], SetUpSpeed, 0, false));
             GameOverPll();
             pllPlaying = true;
+            QuestionReady();
         }
     }
 
@@ -179,6 +184,7 @@ public partial class GameManager
         // Only the shown game has a countdown to run out.
         if (pllGameUI == null || !pllGameUI.ActiveInHierarchy) return;
         PlaySound(loseSound);
+        RecordPllAnswer(null, PllAnswerOutcome.TimeOut, RecognitionMsNow());
         BookGameOver(LangKeys.TimeOver);
     }
 

@@ -49,6 +49,7 @@ public partial class GameManager : Singleton<GameManager>
 
     protected override void Start()
     {
+        OpenHistory();
         InitVariables();
         ShowMainMenu();
     }
@@ -57,6 +58,7 @@ public partial class GameManager : Singleton<GameManager>
     {
         if (isInspectionStarted) UpdateInspection();
         if (isTimerStarted) UpdateTimer();
+        WatchFreeSolve();
         BackButtonPressed();
     }
 
