@@ -15,11 +15,15 @@ public sealed class CommandLineOptions
         "  --max-fps N             draw at most N times a second (default: every frame with a GPU, 30 with software GL)\n" +
         "  --open SCREEN           start on a screen: " + string.Join(", ", ScreenOpener.Screens) + "\n" +
         "  --lang ru|en            show the texts in Russian or English (and keep that choice)\n" +
+        "  --seed N                seed the random cases and scrambles and step every frame by 1/60 s\n" +
+        "                          (two runs draw the same frames)\n" +
         "  --script FILE           play the input script FILE instead of the mouse and keyboard\n" +
         "                          (see --help-script)\n" +
         "  --help-script           show the input script's commands\n" +
         "  --export-history FILE   write the practice history to FILE as CSV, then exit\n" +
         "  --import-history FILE   add the rows of such a CSV file to the practice history, then exit\n" +
+        "  --scrambles N           print N random-state scrambles, one a line, and exit\n" +
+        "  --seed S                with --scrambles: the same S gives the same scrambles\n" +
         "  --help                  show this text";
 
     public string? DataDir { get; private set; }
@@ -37,6 +41,8 @@ public sealed class CommandLineOptions
     public int? MaxFps { get; private set; }
     public string? ExportHistoryFile { get; private set; }
     public string? ImportHistoryFile { get; private set; }
+    public int? Scrambles { get; private set; }
+    public int? Seed { get; private set; }
 
     /// <summary>A run that ends by itself (CI, measurements) and leaves the stored window placement alone.</summary>
     public bool IsScripted => Frames != null || MeasureSeconds != null || Script != null;
@@ -147,6 +153,22 @@ public sealed class CommandLineOptions
                     o.ImportHistoryFile = Value();
                     if (o.ImportHistoryFile == null) return Fail("--import-history needs a file name", out error);
                     break;
+                case "--scrambles":
+                {
+                    var v = Value();
+                    if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > ScrambleSheet.MaxCount)
+                        return Fail($"--scrambles needs a whole number between 1 and {ScrambleSheet.MaxCount}", out error);
+                    o.Scrambles = n;
+                    break;
+                }
+                case "--seed":
+                {
+                    var v = Value();
+                    if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+                        return Fail("--seed needs a whole number", out error);
+                    o.Seed = n;
+                    break;
+                }
                 default:
                     return Fail($"unknown option: {args[i]}", out error);
             }

@@ -21,6 +21,11 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
+        if (options.Scrambles is { } count)
+        {
+            ScrambleSheet.Write(Console.Out, count, options.Seed, options.DataDir);
+            return 0;
+        }
         if (options.ExportHistoryFile != null || options.ImportHistoryFile != null)
         {
             var platform = new Engine.Platform(Engine.DataDirectory.Resolve(options.DataDir));

@@ -31,6 +31,9 @@ public class CommandLineOptionsTests
     [InlineData("--export-history", "--export-history needs a file name")]
     [InlineData("--import-history --data-dir d", "--import-history needs a file name")]
     [InlineData("--export-history a.csv --import-history b.csv", "--export-history and --import-history cannot be combined")]
+    [InlineData("--seed", "--seed needs a whole number")]
+    [InlineData("--seed -3", "--seed needs a whole number")]
+    [InlineData("--seed x", "--seed needs a whole number")]
     public void MistakesAreNamed(string line, string message)
     {
         Assert.Null(CommandLineOptions.Parse(line.Split(' '), out var error));
@@ -56,7 +59,7 @@ public class CommandLineOptionsTests
     [Fact]
     public void ValuesComeSeparateOrAfterAnEqualsSign()
     {
-        var o = CommandLineOptions.Parse(["--data-dir=/tmp/d", "--screenshot", "a.PNG", "--frames=120", "--max-fps", "45"], out var error);
+        var o = CommandLineOptions.Parse(["--data-dir=/tmp/d", "--screenshot", "a.PNG", "--frames=120", "--max-fps", "45", "--seed", "7"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(o);
@@ -64,6 +67,7 @@ public class CommandLineOptionsTests
         Assert.Equal("a.PNG", o.ScreenshotFile);
         Assert.Equal(120, o.Frames);
         Assert.Equal(45, o.MaxFps);
+        Assert.Equal(7, o.Seed);
         Assert.True(o.IsScripted);
         Assert.False(CommandLineOptions.Parse([], out _)!.IsScripted);
         Assert.Null(CommandLineOptions.Parse([], out _)!.MaxFps);

@@ -17,21 +17,17 @@ public static class SwipeSolver
     /// </summary>
     public static IReadOnlyList<string> Undo(string scramble, string turnedBack = "")
     {
-        var moves = new List<string>();
-        var tokens = scramble.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        for (int i = tokens.Length - 1; i >= 0; i--)
-        {
-            var t = tokens[i];
+        var tokens = Notation.Moves(scramble);
+        foreach (var t in tokens)
             if (t.Length is < 1 or > 2 || !"UDRLFB".Contains(t[0]) || (t.Length == 2 && t[1] != '\'' && t[1] != '2'))
                 throw new ScriptFailure($"\"{t}\" in the scramble is not a face turn");
-            var face = FaceAfter(t[0], turnedBack).ToString();
-            if (t.Length == 1) moves.Add(face + "'");
-            else if (t[1] == '\'') moves.Add(face);
-            else
-            {
-                moves.Add(face);
-                moves.Add(face);
-            }
+        var moves = new List<string>();
+        foreach (var move in Notation.Invert(tokens))
+        {
+            var face = FaceAfter(move[0], turnedBack).ToString();
+            // A half turn is swiped as two quarter turns.
+            if (move.Contains('2')) moves.AddRange([face, face]);
+            else moves.Add(face + move[1..]);
         }
         return moves;
     }

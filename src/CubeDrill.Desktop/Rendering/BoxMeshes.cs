@@ -9,9 +9,6 @@ namespace CubeDrill.Desktop;
 /// </summary>
 public static class BoxMeshes
 {
-    /// <summary>Fraction of a tile's shorter side that rounds its corners (also in the shader).</summary>
-    public const float TileCornerFraction = 0.28f;
-
     /// <summary>A box of the given size whose edges and corners are rounded with the radius.</summary>
     public static MeshData RoundedBox(Vector3 size, float radius, int segments)
     {

@@ -27,7 +27,6 @@ public sealed class FontSet : IDisposable
     public FontFace Bold { get; }
     /// <summary>Bold is drawn as the regular face twice, offset sideways.</summary>
     public bool FauxBold { get; }
-    public bool HasCyrillic => ownsRegular;
 
     /// <summary>Sideways offset of the second pass of a faux-bold run.</summary>
     public static float FauxBoldOffset(float fontSize) => MathF.Max(1f, fontSize / 22f);

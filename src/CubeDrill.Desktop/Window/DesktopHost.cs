@@ -23,7 +23,7 @@ public sealed class DesktopHost
         Platform platform;
         try
         {
-            platform = new Platform(DataDirectory.Resolve(options.DataDir));
+            platform = new Platform(DataDirectory.Resolve(options.DataDir), randomSeed: options.Seed);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -136,7 +136,8 @@ public sealed class DesktopHost
             double start = clock.Elapsed.TotalSeconds;
             double cpu0 = stats != null ? ProcessClock.CpuSeconds() : 0;
             if (stats != null && lastStill && frame > 1) stats.AddStill(cpu0 - lastCpu, start - lastStart);
-            float dt = frame == 0 ? (float)FramePeriod : (float)(start - lastStart);
+            // A seeded run replays the same frames: each one a whole frame period, however long it took.
+            float dt = frame == 0 || options.Seed != null ? (float)FramePeriod : (float)(start - lastStart);
 
             scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // A script stands in for the mouse and keyboard; raylib still polls the window's events.

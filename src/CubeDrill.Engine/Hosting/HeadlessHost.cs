@@ -85,12 +85,6 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    public void SetKey(Key key, bool held)
-    {
-        if (held) input.Held.KeysHeld.Add(key);
-        else input.Held.KeysHeld.Remove(key);
-    }
-
     public void SetBack(bool held) => input.Held.BackHeld = held;
 
     public void SetAcceleration(Vector3 g) => input.Held.Acceleration = g;

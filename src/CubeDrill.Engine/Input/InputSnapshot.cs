@@ -23,7 +23,6 @@ public sealed class InputSnapshot
     public bool PointerCapturedByUI { get; set; }
 
     public bool GetKey(Key key) => KeysHeld.Contains(key);
-    public bool GetKeyDown(Key key) => KeysPressed.Contains(key);
 
     /// <summary>Makes <paramref name="target"/> an exact copy of this snapshot, reusing its sets.</summary>
     public void CopyTo(InputSnapshot target)

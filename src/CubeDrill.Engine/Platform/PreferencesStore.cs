@@ -61,15 +61,6 @@ public sealed class PreferencesStore
         changes++;
     }
 
-    public void DeleteKey(string key)
-    {
-        if (ints.Remove(key) | strings.Remove(key))
-        {
-            dirty = true;
-            changes++;
-        }
-    }
-
     /// <summary>Writes pending changes to disk now.</summary>
     public void Flush()
     {

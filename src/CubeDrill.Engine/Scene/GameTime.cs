@@ -11,5 +11,4 @@ public sealed class GameTime
     public float TimeSinceStart => (float)TimeAsDouble;
     public float DeltaTime { get; internal set; }
     public long FrameCount { get; internal set; } = -1;
-    public float FixedDelta => FixedDeltaTime;
 }

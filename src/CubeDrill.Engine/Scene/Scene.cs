@@ -42,7 +42,6 @@ public sealed class Scene
     public InputSnapshot Input { get; private set; } = new();
     public TaskScheduler Tasks { get; }
     public Physics Physics { get; }
-    public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>Window size in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);

@@ -189,12 +189,6 @@ public sealed class SceneObject
         set => LocalRotation = EulerAngles.ToQuaternion(value);
     }
 
-    public Vector3 EulerAnglesWorld
-    {
-        get => EulerAngles.FromQuaternion(Rotation);
-        set => Rotation = EulerAngles.ToQuaternion(value);
-    }
-
     /// <summary>World position.</summary>
     public Vector3 Position
     {
@@ -243,13 +237,6 @@ public sealed class SceneObject
         var rot = Rotation;
         Position = worldPoint + Vector3.Transform(pos - worldPoint, q);
         Rotation = Quaternion.Normalize(q * rot);
-    }
-
-    /// <summary>Rotates about the object's own local axis (applied in local space).</summary>
-    public void RotateLocal(Vector3 localAxis, float degrees)
-    {
-        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(localAxis), degrees * (MathF.PI / 180f));
-        LocalRotation = Quaternion.Normalize(localRotation * q);
     }
 
     public override string ToString() => Name;

@@ -26,6 +26,8 @@ public sealed class UISystem : IFrameHook
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> order = new();
     private readonly List<HitTarget> targets = new();
+    /// <summary>The window size of the layout pass running now, for the layout rules.</summary>
+    private Vector2 layoutScreen;
     private readonly UIDrawList drawList = new();
     private readonly PointerEvent pointer = new();
     private ITextMeasurer measurer = ApproximateTextMeasurer.Instance;
@@ -57,9 +59,6 @@ public sealed class UISystem : IFrameHook
 
     /// <summary>The raycast target under the pointer in this frame, if any.</summary>
     public Graphic? HoveredGraphic { get; private set; }
-    public bool IsPointerOverUI => HoveredGraphic != null;
-    /// <summary>A press that started on the UI is in progress.</summary>
-    public bool IsPressInProgress => pressActive;
 
     internal void Register(Canvas canvas)
     {
@@ -82,6 +81,7 @@ public sealed class UISystem : IFrameHook
         targets.Clear();
         if (emit) drawList.Clear();
         var size = scene.ScreenSize;
+        layoutScreen = size;
         var screen = new UIRect(0, 0, size.X, size.Y);
         if (screen.IsEmpty) return; // a minimised window: nothing to lay out or hit
 
@@ -118,6 +118,7 @@ public sealed class UISystem : IFrameHook
     {
         var comps = o.Components;
         RectTransform? rt = null;
+        LayoutRule? rule = null;
         bool mask = false;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -125,9 +126,12 @@ public sealed class UISystem : IFrameHook
             if (c is RectTransform r) rt = r;
             else if (c is RectMask) mask = true;
             else if (c is Canvas nested && !root) nested.ScaleFactor = scale;
+            else if (c is LayoutRule l) rule = l;
         }
+        rule?.BeforeResolve(parentRect, scale, layoutScreen);
         var rect = root || rt == null ? parentRect : rt.Resolve(parentRect, scale);
         if (rt != null) rt.Rect = rect;
+        rule?.Arrange(rect, scale, layoutScreen);
 
         var outer = clip;
         if (mask)

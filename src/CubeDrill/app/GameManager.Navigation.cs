@@ -52,70 +52,49 @@ public partial class GameManager
         for (int level = 1; level <= degrees.Length; level++) rotSpeed[level] = degrees[level - 1];
         cameraMove = mainCamera?.GetComponent<CameraMovment>();
 
-        gameOverUI = pllGameUI?.Find("GameOverPanel");
-        helpSettingsUI = pllGameUI?.Find("HelpSettingsPanel");
-        statisticsUI = pllGameUI?.Find("StatisticPanel");
-        mainHelpUI = mainMenuUI?.Find("MainHelpPanel");
-        var mainPll = pllGameUI?.Find("MainPllPanel");
+        gameOverUI = SceneLookup.Object(pllGameUI, PllGameNames.GameOver);
+        helpSettingsUI = SceneLookup.Object(pllGameUI, SettingsNames.PllHelpPanel);
+        statisticsUI = SceneLookup.Object(pllGameUI, PllGameNames.Statistics);
+        mainHelpUI = SceneLookup.Object(mainMenuUI, MainMenuNames.Help);
 
         // The toggle collection takes only effectively active toggles: show the screens first.
         pllGameUI?.SetActive(true);
-        pllSettingsUI = pllGameUI?.Find("PllSettingsPanel");
+        pllSettingsUI = SceneLookup.Object(pllGameUI, SettingsNames.PllPanel);
         pllSettingsUI?.SetActive(true);
         // The rows may sit on the settings card rather than on the panel itself.
-        var pllView = pllSettingsUI?.Find("ViewPanel");
-        foreach (var toggle in pllView?.GetComponentsInChildren(new List<Toggle>(), activeOnly: true) ?? new List<Toggle>())
-        {
-            switch (toggle.GameObject.Name)
-            {
-                case "RandomAUF": togRandomAUF = toggle; break;
-                case "RandomCubeSide": togRandomCubeSide = toggle; break;
-                case "GSensor": togGSensor = toggle; break;
-                case "Sound": togPllSound = toggle; break;
-            }
-        }
-        topColorSlider = pllView?.Find("RandomTop")?.GetComponent<SliderWithResult>();
-        pllSpeedSlider = pllView?.Find("PllSpeedSlider")?.GetComponent<SliderWithResult>();
-        pllTimeSlider = pllView?.Find("PllTimeSlider")?.GetComponent<SliderWithResult>();
-        scoreGoodCountText = mainPll?.FindPath("UpPanelContainer/GoodScore")?.GetComponent<Label>();
-        scoreBadCountText = mainPll?.FindPath("UpPanelContainer/BadScore")?.GetComponent<Label>();
+        var pllView = SceneLookup.Object(pllSettingsUI, SettingsNames.Rows);
+        scoreGoodCountText = SceneLookup.Get<Label>(pllGameUI, PllGameNames.GoodScorePath);
+        scoreBadCountText = SceneLookup.Get<Label>(pllGameUI, PllGameNames.BadScorePath);
         curGoodAnswerCount = 0;
         curBadAnswerCount = 0;
 
         freeGameUI?.SetActive(true);
-        freeSettingsUI = freeGameUI?.Find("FreeSettingsPanel");
+        freeSettingsUI = SceneLookup.Object(freeGameUI, SettingsNames.FreePanel);
         freeSettingsUI?.SetActive(true);
-        freeSliderX = freeGameUI?.Find("SliderX")?.GetComponent<Slider>();
-        freeSliderY = freeGameUI?.Find("SliderY")?.GetComponent<Slider>();
-        buttonReady = freeGameUI?.Find("ReadyButton");
-        var freeView = freeSettingsUI?.Find("ViewPanel");
-        freeSpeedSlider = freeView?.Find("FreeSpeedSlider")?.GetComponent<SliderWithResult>();
-        freeTimeSlider = freeView?.Find("FreeTimeSlider")?.GetComponent<SliderWithResult>();
-        togFreeYReturn = freeView?.Find("AutoReturnY")?.GetComponent<Toggle>();
-        togFreeXReturn = freeView?.Find("AutoReturnX")?.GetComponent<Toggle>();
-        togFreeGSensor = freeView?.Find("UseGSensor")?.GetComponent<Toggle>();
-        togFreeInverseGSens = freeView?.Find("InverseGSensor")?.GetComponent<Toggle>();
-        togFreeSound = freeView?.Find("Sound")?.GetComponent<Toggle>();
-        togFreeShowScramble = freeView?.Find("ShowScramble")?.GetComponent<Toggle>();
-        scrambleText = freeGameUI?.FindPath("ScrambleTimeContainer/ScrambleText");
-        freeTime = freeGameUI?.FindPath("ScrambleTimeContainer/Time")?.GetComponent<Label>();
+        freeSliderX = SceneLookup.Get<Slider>(freeGameUI, FreeGameNames.SliderX);
+        freeSliderY = SceneLookup.Get<Slider>(freeGameUI, FreeGameNames.SliderY);
+        buttonReady = SceneLookup.Object(freeGameUI, FreeGameNames.ReadyButton);
+        var freeView = SceneLookup.Object(freeSettingsUI, SettingsNames.Rows);
+        FindSettingControls(pllView, freeView);
+        scrambleText = SceneLookup.Object(freeGameUI, FreeGameNames.ScrambleTextPath);
+        freeTime = SceneLookup.Get<Label>(freeGameUI, FreeGameNames.TimePath);
         if (freeTime != null) freeTime.Text = "0:00";
 
-        buttonY = freeGameUI?.Find("yButton")?.GetComponent<Button>();
-        buttonYb = freeGameUI?.Find("yBButton")?.GetComponent<Button>();
-        freeHelpUI = freeGameUI?.Find("FreeHelpSettingsPanel");
+        buttonY = SceneLookup.Get<Button>(freeGameUI, FreeGameNames.YButton);
+        buttonYb = SceneLookup.Get<Button>(freeGameUI, FreeGameNames.YPrimeButton);
+        freeHelpUI = SceneLookup.Object(freeGameUI, SettingsNames.FreeHelpPanel);
         freeHelpUI?.SetActive(false);
 
-        gameOverText = gameOverUI?.Find("Panel")?.GetComponentInChildren<Label>();
+        gameOverText = SceneLookup.Object(gameOverUI, PllGameNames.GameOverCard)?.GetComponentInChildren<Label>();
         pllElements = XmlManager.LoadElementsList();
         isInspectionStarted = false;
 
-        helloUI = mainMenuUI?.Find("HelloPanel");
+        helloUI = SceneLookup.Object(mainMenuUI, MainMenuNames.Hello);
         togDontAskLearn = helloUI?.GetComponentInChildren<Toggle>();
         learnManager = FindLearnManager();
         isLearningEnable = Platform.Preferences.GetInt(EnableLearningKey, 1) != 0;
         learnUI?.SetActive(false);
-        congratUI = freeGameUI?.Find("CongratulationsUI");
+        congratUI = SceneLookup.Object(freeGameUI, FreeGameNames.Congratulations);
         congratUI?.SetActive(false);
 
         LoadPllSettings();
@@ -140,32 +119,43 @@ public partial class GameManager
         if (!held || backDelay || Shown(learnUI)) return;
 
         StartTask(Delay4BackButton(0.5f), nameof(Delay4BackButton));
-        if (Shown(mainHelpUI)) MainHelpClose();
-        else if (Shown(mainMenuUI))
+        backSteps ??= BackSteps();
+        foreach (var step in backSteps)
         {
-            // Holding the key to leave a game must not also quit once the guard runs out.
-            if (backHoldMayQuit) Platform.Device.Quit();
+            if (!Shown(step.Screen())) continue;
+            step.Back();
+            return;
         }
-        else if (Shown(helpSettingsUI)) PllSettingsHelpClose();
-        else if (Shown(statisticsUI)) CloseStatistics();
-        else if (Shown(pllSettingsUI))
+    }
+
+    private BackStep[]? backSteps;
+
+    /// <summary>What the back key does, the first shown screen of the list deciding: panels before the screens they lie over.</summary>
+    private BackStep[] BackSteps() =>
+    [
+        new(() => mainHelpUI, MainHelpClose),
+        // Holding the key to leave a game must not also quit once the guard runs out.
+        new(() => mainMenuUI, () => { if (backHoldMayQuit) Platform.Device.Quit(); }),
+        new(() => helpSettingsUI, PllSettingsHelpClose),
+        new(() => statisticsUI, CloseStatistics),
+        new(() => pllSettingsUI, () =>
         {
             LoadPllSettings();
             timer?.SetActive(true);
             pllSettingsUI!.SetActive(false);
             ResumePllGame();
-        }
-        else if (Shown(pllGameUI)) Back2MainMenu();
-        else if (Shown(freeHelpUI)) FreeSettingsHelpClose();
-        else if (Shown(freeSettingsUI))
+        }),
+        new(() => pllGameUI, Back2MainMenu),
+        new(() => freeHelpUI, FreeSettingsHelpClose),
+        new(() => freeSettingsUI, () =>
         {
             LoadFreeSettings();
             if (mainCamera != null) mainCamera.LocalPosition = FreePlayPosition;
             RestoreFreeTouchTurning();
             freeSettingsUI!.SetActive(false);
-        }
-        else if (Shown(freeGameUI)) Back2MainMenu();
-    }
+        }),
+        new(() => freeGameUI, Back2MainMenu),
+    ];
 
     /// <summary>The back-key guard: raised at once, lowered after <paramref name="time"/> seconds or when stopped.</summary>
     public IEnumerator Delay4BackButton(float time)

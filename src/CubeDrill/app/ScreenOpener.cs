@@ -47,7 +47,7 @@ public sealed class ScreenOpener : Component
                 OpenFree(game);
                 game.congratUI?.SetActive(true);
                 // As after a solve: the card repeats the time display.
-                if (game.congratUI?.FindPath("Card/Time")?.GetComponent<Label>() is { } time) time.Text = GameManager.FormatSolveTime(42.17f);
+                if (game.congratUI?.FindPath(FreeGameNames.CongratulationsTimePath)?.GetComponent<Label>() is { } time) time.Text = GameManager.FormatSolveTime(42.17f);
                 break;
             case "tour": game.StartLearning(); break;
             case "tour-pll": OpenTour(game, t => { t.StartButton(); t.NextPllButton(); }); break;

@@ -116,3 +116,39 @@ public class LayoutTests
         Assert.False(float.IsNaN(t.Canvas.ScaleFactor));
     }
 }
+
+/// <summary>A rule that halves its object's width from the parent's current width and stacks the children in two rows.</summary>
+internal sealed class HalfWidthTwoRows : LayoutRule
+{
+    public override void BeforeResolve(UIRect parentRect, float scale, Vector2 screen) =>
+        GameObject.Rect().SetAnchors(Vector2.Zero, Vector2.One).SetOffsets(Vector2.Zero, new Vector2(-parentRect.Width / 2 / scale, 0));
+
+    public override void Arrange(UIRect rect, float scale, Vector2 screen)
+    {
+        var children = GameObject.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].Rect().SetAnchors(new Vector2(0, 1 - (i + 1) / 2f), new Vector2(1, 1 - i / 2f)).SetOffsets(Vector2.Zero, Vector2.Zero);
+    }
+}
+
+public class LayoutRuleTests
+{
+    [Fact]
+    public void A_rule_sees_this_frames_rectangles_so_a_resized_window_is_laid_out_in_the_same_frame()
+    {
+        using var t = new UITestScene(1280, 720);
+        var box = UIFactory.CreateImage(t.Root, "Box", Color.White);
+        box.GameObject.AddComponent<HalfWidthTwoRows>();
+        var top = UIFactory.CreateImage(box.GameObject, "Top", Color.White);
+        var bottom = UIFactory.CreateImage(box.GameObject, "Bottom", Color.White);
+        t.Step();
+        Assert.Equal(new UIRect(0, 0, 640, 360), top.Rect);
+        Assert.Equal(new UIRect(0, 360, 640, 360), bottom.Rect);
+
+        // A larger window (scale 2): the rule and the rows follow in the frame of the change.
+        t.Scene.ScreenSize = new Vector2(2560, 1440);
+        t.Step();
+        Assert.Equal(new UIRect(0, 0, 1280, 720), top.Rect);
+        Assert.Equal(new UIRect(0, 720, 1280, 720), bottom.Rect);
+    }
+}

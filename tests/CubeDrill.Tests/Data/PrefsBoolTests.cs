@@ -13,9 +13,9 @@ public sealed class PrefsBoolTests : IDisposable
     [InlineData(false, 0)]
     public void BooleansAreStoredAsOneAndZero(bool value, int stored)
     {
-        GameManager.PrefsSetBool("isRandomAUF", value);
-        Assert.Equal(stored, host.Platform.Preferences.GetInt("isRandomAUF", -5));
-        Assert.Equal(value, GameManager.PrefsGetBool("isRandomAUF", !value));
+        GameManager.PrefsSetBool(SettingsTable.RandomAuf.Key, value);
+        Assert.Equal(stored, host.Platform.Preferences.GetInt(SettingsTable.RandomAuf.Key, -5));
+        Assert.Equal(value, GameManager.PrefsGetBool(SettingsTable.RandomAuf.Key, !value));
     }
 
     [Theory]
@@ -25,8 +25,8 @@ public sealed class PrefsBoolTests : IDisposable
     [InlineData(0, true, false)]
     public void AnyNonZeroIntegerReadsAsOn(int stored, bool defValue, bool expected)
     {
-        host.Platform.Preferences.SetInt("showScramble", stored);
-        Assert.Equal(expected, GameManager.PrefsGetBool("showScramble", defValue));
+        host.Platform.Preferences.SetInt(SettingsTable.ShowScramble.Key, stored);
+        Assert.Equal(expected, GameManager.PrefsGetBool(SettingsTable.ShowScramble.Key, defValue));
     }
 
     [Theory]
@@ -34,17 +34,17 @@ public sealed class PrefsBoolTests : IDisposable
     [InlineData(false)]
     public void AMissingKeyReadsAsTheDefault(bool defValue)
     {
-        Assert.Equal(defValue, GameManager.PrefsGetBool("isSoundActive", defValue));
-        Assert.False(host.Platform.Preferences.HasKey("isSoundActive"));
+        Assert.Equal(defValue, GameManager.PrefsGetBool(SettingsTable.PllSound.Key, defValue));
+        Assert.False(host.Platform.Preferences.HasKey(SettingsTable.PllSound.Key));
     }
 
     [Fact]
     public void AStoredBooleanSurvivesARestartOnceFlushed()
     {
-        GameManager.PrefsSetBool("InverseGSens", false);
+        GameManager.PrefsSetBool(SettingsTable.InverseTilt.Key, false);
         host.Platform.Preferences.Flush();
 
         var reopened = new PreferencesStore(host.DataDirectory, new Log(null, echoToStderr: false));
-        Assert.Equal(0, reopened.GetInt("InverseGSens", 1));
+        Assert.Equal(0, reopened.GetInt(SettingsTable.InverseTilt.Key, 1));
     }
 }

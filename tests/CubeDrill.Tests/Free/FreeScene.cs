@@ -28,20 +28,24 @@ public sealed class FreeScene : IDisposable
     public string ScrambleShown => Game.scrambleText!.GetComponent<Label>()!.Text;
     public Vector3 CameraPosition => Game.mainCamera!.LocalPosition;
 
+    public FreeGameView View => App.Built.FreeView;
+
+    /// <summary>Clicks a control through the pointer, at its centre.</summary>
+    public void Click(Component control) => App.Click(control);
+
     /// <summary>Clicks a control of the free screen through the pointer, at its centre.</summary>
     public void Click(string path) => ClickAt(Free, path);
 
     public void ClickAt(SceneObject screen, string path)
     {
-        var control = screen.FindPath(path) ?? throw new InvalidOperationException("No " + path);
-        Host.Click(control.Rect().Rect.Center);
+        App.Click(screen.FindPath(path) ?? throw new InvalidOperationException("No " + path));
     }
 
     /// <summary>Enters the free game with the main menu's button and lets the camera settle.</summary>
     public void Enter()
     {
         Host.Step(); // layout of the main menu
-        ClickAt(App.Built.MainMenu, "MenuColumn/Stack/FreePlayButton");
+        App.Click(App.Built.MenuView.FreePlayButton);
         Assert.True(Free.ActiveInHierarchy);
         Host.StepUntil(() => !CameraMove.rigTurnRunning, 300);
     }
@@ -58,7 +62,7 @@ public sealed class FreeScene : IDisposable
     public IEnumerator UndoScramble(string scramble)
     {
         yield return Game.StartTask(Cube.RunAlgoritm("x2 y", 90, 0, false));
-        yield return Game.StartTask(Cube.RunScramble(scramble, 90));
+        yield return Game.StartTask(Cube.RunAlgoritm(Notation.Invert(scramble), 90, 0, false));
     }
 
     /// <summary>The six centres stand at their home cells: the cube is held as when it was built.</summary>

@@ -39,7 +39,7 @@ public sealed class FreeSolveTests : IDisposable
         f.Enter();
         var game = f.Game;
         game.freeTimeSlider!.SetValue(0); // one second
-        f.Click("UpPanelContainer/ScrambleButton");
+        f.Click(f.View.TopBar.ScrambleButton);
         Assert.True(game.pllPlaying);
         Assert.False(game.buttonReady!.ActiveSelf);
         Assert.False(f.CameraMove.canRotate);
@@ -161,7 +161,7 @@ public sealed class FreeSolveTests : IDisposable
         var game = f.Game;
         game.freeTimeSlider!.SetValue(6);
         Assert.True(game.freeTimeSlider.IsMaxValue());
-        f.Click("UpPanelContainer/ScrambleButton");
+        f.Click(f.View.TopBar.ScrambleButton);
         Assert.Equal(caption, f.TimeShown);
         f.StepUntilScrambled();
         Assert.False(game.isInspectionStarted);
@@ -188,7 +188,7 @@ public sealed class FreeSolveTests : IDisposable
         f.Enter();
         f.Game.freeTimeSlider!.SetValue(position);
         Assert.Equal(seconds, f.Game.InspectionSeconds());
-        f.Click("UpPanelContainer/ScrambleButton");
+        f.Click(f.View.TopBar.ScrambleButton);
         Assert.Equal(seconds + ".00", f.TimeShown);
         f.StepUntilScrambled();
         f.Host.Step();

@@ -17,7 +17,7 @@ public sealed class ScrambleDisplayTests : IDisposable
     [Fact]
     public void The_shown_text_is_the_applied_scramble()
     {
-        f.Click("UpPanelContainer/ScrambleButton");
+        f.Click(f.View.TopBar.ScrambleButton);
         f.StepUntilScrambled();
         string scramble = f.ScrambleShown;
         Assert.False(f.Cube.isCubeComplete());
@@ -29,11 +29,11 @@ public sealed class ScrambleDisplayTests : IDisposable
     [Fact]
     public void A_second_scramble_press_while_one_runs_does_nothing()
     {
-        f.Click("UpPanelContainer/ScrambleButton");
+        f.Click(f.View.TopBar.ScrambleButton);
         f.Host.Step(60);
         string first = f.ScrambleShown;
         Assert.NotEqual("", first);
-        f.Click("UpPanelContainer/ScrambleButton");
+        f.Click(f.View.TopBar.ScrambleButton);
         Assert.Equal(first, f.ScrambleShown);
         f.StepUntilScrambled();
         var undo = Game.StartTask(f.UndoScramble(first));
@@ -44,7 +44,7 @@ public sealed class ScrambleDisplayTests : IDisposable
     [Fact]
     public void The_camera_zooms_two_units_in_and_back_and_sits_behind_an_open_settings_panel()
     {
-        f.Click("UpPanelContainer/ScrambleButton");
+        f.Click(f.View.TopBar.ScrambleButton);
         float nearest = f.CameraPosition.Z;
         Game.freeSettingsUI!.SetActive(true);
         f.Host.StepUntil(() =>
@@ -65,7 +65,7 @@ public sealed class ScrambleDisplayTests : IDisposable
         Game.LoadFreeSettings(); // as confirming the panel does: the stored level; set it again after
         Game.freeSpeedSlider.SetValue(level);
         f.CameraMove.rotationSpeed = Game.rotSpeed[level];
-        f.Click("UpPanelContainer/ScrambleButton");
+        f.Click(f.View.TopBar.ScrambleButton);
         f.Host.StepUntil(() => f.ScrambleShown.Length > 0, 100);
         string scramble = f.ScrambleShown;
 
@@ -99,7 +99,7 @@ public sealed class ScrambleDisplayTests : IDisposable
     {
         Game.freeSpeedSlider!.SetValue(1); // pauses of a second after each move
         f.CameraMove.rotationSpeed = Game.rotSpeed[5];
-        f.Click("UpPanelContainer/ScrambleButton");
+        f.Click(f.View.TopBar.ScrambleButton);
         RunTo(moment);
         Assert.True(Game.pllPlaying);
 
@@ -110,7 +110,7 @@ public sealed class ScrambleDisplayTests : IDisposable
     [Fact]
     public void Leaving_the_screen_during_the_display_stops_it()
     {
-        f.Click("UpPanelContainer/ScrambleButton");
+        f.Click(f.View.TopBar.ScrambleButton);
         f.Host.StepUntil(() => f.CameraPosition.Z > -11.5f, 200);
         f.Click("UpPanelContainer/CloseButton");
         Assert.True(f.App.Built.MainMenu.ActiveSelf);
@@ -133,7 +133,7 @@ public sealed class ScrambleDisplayTests : IDisposable
     [InlineData("yBButton")]
     public void The_y_buttons_do_nothing_during_the_display_and_the_scramble_is_applied_as_shown(string button)
     {
-        f.Click("UpPanelContainer/ScrambleButton");
+        f.Click(f.View.TopBar.ScrambleButton);
         f.Host.StepUntil(() => f.ScrambleShown.Length > 0, 100);
         Assert.True(f.Cube.canScramble); // the 0.8 s wait: no runner busy
         Assert.False(Game.buttonY!.Interactable);
@@ -151,7 +151,7 @@ public sealed class ScrambleDisplayTests : IDisposable
     [Fact]
     public void The_orbit_sliders_do_nothing_during_the_display()
     {
-        f.Click("UpPanelContainer/ScrambleButton");
+        f.Click(f.View.TopBar.ScrambleButton);
         f.Host.StepUntil(() => !f.CameraMove.rigTurnRunning, 100);
         var before = f.CameraMove.localRotation;
         var slider = Game.freeSliderX!;
@@ -179,7 +179,7 @@ public sealed class ScrambleDisplayTests : IDisposable
     [Fact]
     public void Closing_the_free_settings_during_the_display_leaves_swiping_off()
     {
-        f.Click("UpPanelContainer/ScrambleButton");
+        f.Click(f.View.TopBar.ScrambleButton);
         Game.freeSettingsUI!.SetActive(true);
         f.Host.Step(20);
         // The back key closes the panel: stored settings back, touch turning restored where allowed.

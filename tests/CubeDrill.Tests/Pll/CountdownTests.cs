@@ -96,7 +96,7 @@ public sealed class CountdownTests
     [Fact]
     public void At_the_unlimited_position_the_bar_stays_full_from_the_first_question_on()
     {
-        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(Timer.PllTimerKey, GameManager.UnlimitedTimePosition)));
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(SettingsTable.AnswerTime.Key, GameManager.UnlimitedTimePosition)));
         PllTable.EnableOnly(4, 7);
         t.Enter();
         for (int question = 0; question < 3; question++)
@@ -117,7 +117,7 @@ public sealed class CountdownTests
     [InlineData(99, 10)]
     public void A_stored_length_outside_the_slider_range_is_clamped_to_it(int stored, int length)
     {
-        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(Timer.PllTimerKey, stored)));
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(SettingsTable.AnswerTime.Key, stored)));
         Assert.Equal(length, t.Clock.maxTimerTime);
         PllTable.EnableOnly(4);
         t.Enter();
@@ -176,8 +176,8 @@ public sealed class CountdownTests
         t.Host.Step(60); // a second of thinking
         float now = t.Host.Scene.Time.TimeSinceStart;
         t.Answer(4);
-        // The press lands in the second frame of the click.
-        float expected = now + 2 * HeadlessHost.DefaultFrameTime - restart;
+        // The press lands in the third frame of the click: one of layout, then the click's two.
+        float expected = now + 3 * HeadlessHost.DefaultFrameTime - restart;
         Assert.Equal(expected, t.Record("T-Perm").avgTime, 3);
         Assert.True(expected > 1f);
     }

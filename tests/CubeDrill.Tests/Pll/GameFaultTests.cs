@@ -23,7 +23,8 @@ public sealed class GameFaultTests
         t.Enter();
 
         float restart = t.Clock.startTimerTime;
-        float pressed = t.Host.Scene.Time.TimeSinceStart + 2 * HeadlessHost.DefaultFrameTime;
+        // The press lands in the third frame of the click: one of layout, then the click's two.
+        float pressed = t.Host.Scene.Time.TimeSinceStart + 3 * HeadlessHost.DefaultFrameTime;
         t.Answer(4);
         float time = pressed - restart;
         var record = t.Record("T-Perm");
@@ -54,7 +55,7 @@ public sealed class GameFaultTests
     [InlineData(false)]
     public void A_judging_that_ends_under_the_statistics_screen_books_into_the_file_as_it_is_now(bool right)
     {
-        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt("pllAnswerSpeed", 1)));
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(SettingsTable.AnswerSpeed.Key, 1)));
         PllTable.EnableOnly(4, 7);
         t.Enter();
         int shown = t.Shown;
@@ -98,7 +99,7 @@ public sealed class GameFaultTests
 
     private static void Leave(string moment, bool backKey)
     {
-        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt("pllAnswerSpeed", moment == "judging" ? 1 : 10)));
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(SettingsTable.AnswerSpeed.Key, moment == "judging" ? 1 : 10)));
         PllTable.EnableOnly(4);
         t.Enter();
         t.Host.Step(5 * 60); // five of the six seconds gone

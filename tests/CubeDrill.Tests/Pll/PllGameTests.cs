@@ -20,10 +20,10 @@ public sealed class PllGameTests
         _ = name;
         using var t = new PllTable(seed: 4242, settings: PllTable.Plain(p =>
         {
-            p.SetInt("isRandomAUF", auf);
-            p.SetInt("isRandomCubeSide", side);
-            p.SetInt("topColor", top);
-            p.SetInt("pllTimer", 10); // no countdown: the game runs as long as it takes
+            p.SetInt(SettingsTable.RandomAuf.Key, auf);
+            p.SetInt(SettingsTable.RandomCubeSide.Key, side);
+            p.SetInt(SettingsTable.TopColor.Key, top);
+            p.SetInt(SettingsTable.AnswerTime.Key, 10); // no countdown: the game runs as long as it takes
         }));
         t.Enter();
 
@@ -65,7 +65,7 @@ public sealed class PllGameTests
     [Fact]
     public void A_wrong_answer_restores_the_question_shows_the_shown_case_and_the_right_answer_then_goes_on()
     {
-        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt("isRandomAUF", 1)));
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(SettingsTable.RandomAuf.Key, 1)));
         PllTable.EnableOnly(4); // T-Perm
         t.Enter();
         // A question with an AUF, so the restore must put it back.
@@ -118,7 +118,7 @@ public sealed class PllGameTests
     [Fact]
     public void Presses_while_a_question_is_set_up_or_judged_only_click()
     {
-        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt("pllAnswerSpeed", 1)));
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(SettingsTable.AnswerSpeed.Key, 1)));
         PllTable.EnableOnly(4);
         t.Click(t.MenuPlayButton);
         Assert.False(t.Game.pllPlaying); // the set-up is still turning
@@ -142,7 +142,7 @@ public sealed class PllGameTests
     [Fact]
     public void With_the_sound_off_the_game_plays_nothing()
     {
-        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt("isSoundActive", 0)));
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(SettingsTable.PllSound.Key, 0)));
         PllTable.EnableOnly(4, 7);
         t.Enter();
         t.Answer(t.Shown);

@@ -7,21 +7,9 @@ namespace CubeDrill.Tests.Pll;
 /// The real app scene with the PLL game one click away: stored settings written before the scene is
 /// built, presses through the real pointer path, and readings of the cube, the countdown and the file.
 /// </summary>
-public sealed class PllTable : IDisposable
+public sealed class PllTable(int seed = 12345, Action<PreferencesStore>? settings = null)
+    : AppFixture(seed, settings, hideTourOffer: true)
 {
-    public PllTable(int seed = 12345, Action<PreferencesStore>? settings = null)
-    {
-        Host = new HeadlessHost(randomSeed: seed);
-        settings?.Invoke(Host.Platform.Preferences);
-        Built = SceneBuilder.Build(Host.Scene);
-        Host.Step();
-        Game.helloUI!.SetActive(false); // the tutorial offer would catch the pointer
-        Host.Step();
-    }
-
-    public HeadlessHost Host { get; }
-    public SceneBuilder Built { get; }
-    public GameManager Game => Built.Game;
     public CubeManager Cube => Built.Cube;
     public Timer Clock => Game.Countdown!;
     public IReadOnlyList<AudioClip> Played => Built.Sound.Played;
@@ -29,22 +17,18 @@ public sealed class PllTable : IDisposable
     /// <summary>All settings off or neutral unless a test says otherwise: no AUF, no cube side, yellow on top, answers at 90°.</summary>
     public static Action<PreferencesStore> Plain(Action<PreferencesStore>? more = null) => p =>
     {
-        p.SetInt("isRandomAUF", 0);
-        p.SetInt("isRandomCubeSide", 0);
-        p.SetInt("topColor", 5);
-        p.SetInt("pllAnswerSpeed", 10);
+        p.SetInt(SettingsTable.RandomAuf.Key, 0);
+        p.SetInt(SettingsTable.RandomCubeSide.Key, 0);
+        p.SetInt(SettingsTable.TopColor.Key, 5);
+        p.SetInt(SettingsTable.AnswerSpeed.Key, 10);
         more?.Invoke(p);
     };
 
-    public Button CaseButton(int caseNumber) =>
-        Built.PllGame.FindPath("MainPllPanel/ButtonContainer/" + PllGameScreen.CaseButtonName(caseNumber))!.GetComponent<Button>()!;
+    public Button CaseButton(int caseNumber) => Built.PllView.CaseButtons[caseNumber];
 
-    public Button MenuPlayButton => Built.MainMenu.FindPath("MenuColumn/Stack/PlayButton")!.GetComponent<Button>()!;
-    public Button PlayAgainButton => Built.PllGame.FindPath("GameOverPanel/Panel/PlayAgainButton")!.GetComponent<Button>()!;
-    public Button BackButton => Built.PllGame.FindPath("MainPllPanel/UpPanelContainer/CloseButton")!.GetComponent<Button>()!;
-
-    /// <summary>A click on the control through the real pointer path; the click lands in the second of the two frames.</summary>
-    public void Click(Button b) => Host.Click(b.GameObject.Rect().Rect.Center);
+    public Button MenuPlayButton => Built.MenuView.PlayButton;
+    public Button PlayAgainButton => Built.PllView.PlayAgainButton;
+    public Button BackButton => Built.PllView.TopBar.BackButton;
 
     /// <summary>From the main menu into the game, up to the first question waiting for an answer.</summary>
     public void Enter()
@@ -82,6 +66,4 @@ public sealed class PllTable : IDisposable
         .ToArray();
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X) + 0f, MathF.Round(v.Y) + 0f, MathF.Round(v.Z) + 0f);
-
-    public void Dispose() => Host.Dispose();
 }

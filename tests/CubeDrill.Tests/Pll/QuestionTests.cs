@@ -11,8 +11,8 @@ public sealed class QuestionTests
     {
         using var t = new PllTable(seed: 2024, settings: PllTable.Plain(p =>
         {
-            p.SetInt("isRandomAUF", 1);
-            p.SetInt("isRandomCubeSide", 1);
+            p.SetInt(SettingsTable.RandomAuf.Key, 1);
+            p.SetInt(SettingsTable.RandomCubeSide.Key, 1);
         }));
         const int questions = 400;
         var auf = new int[4];
@@ -42,9 +42,9 @@ public sealed class QuestionTests
     {
         using var t = new PllTable(seed: seed, settings: PllTable.Plain(p =>
         {
-            p.SetInt("isRandomAUF", auf);
-            p.SetInt("isRandomCubeSide", side);
-            p.SetInt("topColor", top);
+            p.SetInt(SettingsTable.RandomAuf.Key, auf);
+            p.SetInt(SettingsTable.RandomCubeSide.Key, side);
+            p.SetInt(SettingsTable.TopColor.Key, top);
         }));
         t.Game.PllGame();
         int frames = t.WaitForQuestion();
@@ -70,8 +70,8 @@ public sealed class QuestionTests
     {
         using var t = new PllTable(seed: 77, settings: PllTable.Plain(p =>
         {
-            p.SetInt("isRandomAUF", auf);
-            p.SetInt("pllAnswerSpeed", 6);
+            p.SetInt(SettingsTable.RandomAuf.Key, auf);
+            p.SetInt(SettingsTable.AnswerSpeed.Key, 6);
         }));
         PllTable.EnableOnly(4);
         t.Enter();

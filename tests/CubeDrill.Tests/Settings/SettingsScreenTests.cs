@@ -8,32 +8,42 @@ public sealed class SettingsScreenTests
 {
     public enum Panel { Pll, Free }
 
-    /// <summary>Every setting: its screen, its key, its control below "ViewPanel", the fresh default and another value.</summary>
-    public static TheoryData<Panel, string, string, int, int> Settings => new()
+    /// <summary>Every setting of the table: its screen, its key, its control below "ViewPanel", the fresh default and another value.</summary>
+    public static TheoryData<Panel, string, string, int, int> Settings
     {
-        { Panel.Pll, "isRandomAUF", "RandomAUF", 0, 1 },
-        { Panel.Pll, "isRandomCubeSide", "RandomCubeSide", 0, 1 },
-        { Panel.Pll, "isGSensorActive", "GSensor", 1, 0 },
-        { Panel.Pll, "isSoundActive", "Sound", 1, 0 },
-        { Panel.Pll, "pllAnswerSpeed", "PllSpeedSlider", 6, 9 },
-        { Panel.Pll, "pllTimer", "PllTimeSlider", 6, 10 },
-        { Panel.Pll, "topColor", "RandomTop", 5, 0 },
-        { Panel.Free, "isFreeYReturn", "AutoReturnY", 1, 0 },
-        { Panel.Free, "isFreeXReturn", "AutoReturnX", 1, 0 },
-        { Panel.Free, "UseGSensor4FreeGame", "UseGSensor", 1, 0 },
-        { Panel.Free, "InverseGSens", "InverseGSensor", 1, 0 },
-        { Panel.Free, "isSoundActive", "Sound", 1, 0 },
-        { Panel.Free, "showScramble", "ShowScramble", 0, 1 },
-        { Panel.Free, "freeRotaionSpeed", "FreeSpeedSlider", 5, 8 },
-        { Panel.Free, "freeTime2Look", "FreeTimeSlider", 2, 6 },
-    };
+        get
+        {
+            var data = new TheoryData<Panel, string, string, int, int>();
+            foreach (var s in SettingsTable.All)
+            {
+                int other = s.Kind == SettingKind.Toggle ? 1 - s.Default : s.Default == s.Max ? s.Min : s.Max;
+                data.Add(s.Screen == SettingsScreen.Pll ? Panel.Pll : Panel.Free, s.Key, s.Control, s.Default, other);
+            }
+            return data;
+        }
+    }
+
+    /// <summary>The keys and fresh defaults that stored preferences rely on.</summary>
+    [Fact]
+    public void The_settings_keep_their_stored_keys_and_defaults()
+    {
+        var expected = new[]
+        {
+            "Pll isRandomAUF 0", "Pll isRandomCubeSide 0", "Pll isGSensorActive 1", "Pll isSoundActive 1", "Pll topColor 5",
+            "Pll pllAnswerSpeed 6", "Pll pllTimer 6", "Free freeRotaionSpeed 5", "Free freeTime2Look 2", "Free isFreeYReturn 1",
+            "Free isFreeXReturn 1", "Free UseGSensor4FreeGame 1", "Free InverseGSens 1", "Free isSoundActive 1", "Free showScramble 0",
+        };
+        Assert.Equal(expected, SettingsTable.All.Select(s => $"{s.Screen} {s.Key} {s.Default}"));
+    }
 
     private static SceneObject Screen(GameScene app, Panel panel) => panel == Panel.Pll ? app.Pll : app.Free;
 
-    private static string PanelName(Panel panel) => panel == Panel.Pll ? "PllSettingsPanel" : "FreeSettingsPanel";
+    private static SettingsView View(GameScene app, Panel panel) => panel == Panel.Pll ? app.Built.PllView.Settings : app.Built.FreeView.Settings;
+
+    private static string PanelName(Panel panel) => panel == Panel.Pll ? SettingsNames.PllPanel : SettingsNames.FreePanel;
 
     private static SceneObject Control(GameScene app, Panel panel, string control) =>
-        Screen(app, panel).FindPath(PanelName(panel) + "/ViewPanel/" + control)!;
+        Screen(app, panel).FindPath(PanelName(panel) + "/" + SettingsNames.Rows + "/" + control)!;
 
     private static int Value(GameScene app, Panel panel, string control)
     {
@@ -62,20 +72,20 @@ public sealed class SettingsScreenTests
         if (panel == Panel.Pll)
         {
             app.ShowPll();
-            app.Click(app.Pll, "MainPllPanel/UpPanelContainer/SettingsButton");
+            app.Click(app.Built.PllView.TopBar.SettingsButton);
             Assert.True(app.Game.pllSettingsUI!.ActiveInHierarchy);
         }
         else
         {
             app.ShowFree();
-            app.Click(app.Free, "UpPanelContainer/SettingsButton");
+            app.Click(app.Built.FreeView.TopBar.SettingsButton);
             Assert.True(app.Game.freeSettingsUI!.ActiveInHierarchy);
         }
     }
 
     private static void Confirm(GameScene app, Panel panel)
     {
-        app.Click(Screen(app, panel), PanelName(panel) + "/Card/OkButton");
+        app.Click(View(app, panel).OkButton);
         Assert.False((panel == Panel.Pll ? app.Game.pllSettingsUI : app.Game.freeSettingsUI)!.ActiveSelf);
     }
 
@@ -141,7 +151,7 @@ public sealed class SettingsScreenTests
         Open(app, panel);
         Change(app, panel, "Sound", 0);
         if (panel == Panel.Pll) app.Game.PllSettingsOK(); else app.Game.FreeSettingsOK();
-        Assert.Equal(0, app.StoredOnDisk("isSoundActive"));
+        Assert.Equal(0, app.StoredOnDisk(SettingsTable.PllSound.Key));
     }
 
     [Theory]
@@ -153,14 +163,14 @@ public sealed class SettingsScreenTests
         Open(app, on);
         Change(app, on, "Sound", 0);
         Confirm(app, on);
-        Assert.Equal(0, app.StoredOnDisk("isSoundActive"));
+        Assert.Equal(0, app.StoredOnDisk(SettingsTable.PllSound.Key));
         Assert.Equal(0, Value(app, other, "Sound"));
 
         int played = app.Built.Sound.Played.Count;
         Open(app, other);
         Confirm(app, other);
         Assert.Equal(played, app.Built.Sound.Played.Count);
-        Assert.Equal(0, app.StoredOnDisk("isSoundActive"));
+        Assert.Equal(0, app.StoredOnDisk(SettingsTable.PllSound.Key));
     }
 
     [Fact]
@@ -179,7 +189,7 @@ public sealed class SettingsScreenTests
         Assert.True(app.Game.timer.ActiveSelf);
         Assert.Equal(new[] { 0, 1, 6, 5 }, new[] { "RandomAUF", "Sound", "PllTimeSlider", "RandomTop" }.Select(c => Value(app, Panel.Pll, c)));
         Assert.Equal(1, Value(app, Panel.Free, "Sound"));
-        Assert.False(app.Host.Platform.Preferences.HasKey("isRandomAUF"));
+        Assert.False(app.Host.Platform.Preferences.HasKey(SettingsTable.RandomAuf.Key));
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public sealed class BackKeyTests
 
         Assert.Equal(stored, g.togRandomAUF.IsOn);
         Assert.Equal(6, g.pllSpeedSlider.GetIntValue());
-        Assert.False(app.Host.Platform.Preferences.HasKey("isRandomAUF"));
+        Assert.False(app.Host.Platform.Preferences.HasKey(SettingsTable.RandomAuf.Key));
         Assert.True(g.timer!.ActiveSelf);
     }
 

@@ -76,7 +76,7 @@ public sealed class NavigationTests
         using var app = new ShellScene();
         var g = app.Game;
         g.helloUI!.SetActive(false);
-        app.Click(app.Built.MainMenu.FindPath("MenuColumn/Stack/HelpButton")!);
+        app.Click(app.Built.MenuView.HelpButton);
         Assert.True(g.mainHelpUI!.ActiveInHierarchy);
 
         app.Back();

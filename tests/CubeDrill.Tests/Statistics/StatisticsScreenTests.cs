@@ -20,7 +20,7 @@ public sealed class StatisticsScreenTests
             XmlManager.SaveElementsList(list);
         }
         app.ShowPll();
-        app.Click(app.Pll, "MainPllPanel/UpPanelContainer/StatisticButton");
+        app.Click(app.Built.PllView.TopBar.StatsButton);
         Assert.True(app.Game.statisticsUI!.ActiveInHierarchy);
         return app;
     }
@@ -67,7 +67,7 @@ public sealed class StatisticsScreenTests
         }
         // Opening again does not shade twice.
         app.Click(app.Pll, Header + "CloseButton");
-        app.Click(app.Pll, "MainPllPanel/UpPanelContainer/StatisticButton");
+        app.Click(app.Built.PllView.TopBar.StatsButton);
         Assert.Equal(built.R + StatisticRow.Shade, Row(app, 1).GetComponent<Image>()!.Color.R, 4);
     }
 
@@ -81,7 +81,7 @@ public sealed class StatisticsScreenTests
         list[3].good = 12; list[3].bad = 5; list[3].avgTime = 2.345f; list[3].enable = 0;
         XmlManager.SaveElementsList(list);
         app.ShowPll();
-        app.Click(app.Pll, "MainPllPanel/UpPanelContainer/StatisticButton");
+        app.Click(app.Built.PllView.TopBar.StatsButton);
         Assert.Equal(new[] { "H-Perm", "12", "5", "2,35", "off" }, Shown(Row(app, 4)));
         Assert.Equal(new[] { "12", "5", "2,35" }, Shown(Totals(app)));
     }
@@ -197,7 +197,7 @@ public sealed class StatisticsScreenTests
         app.Game.pllElements.Find(e => e.name == "Ua-Perm")!.bad++;
         XmlManager.SaveElementsList(app.Game.pllElements);
 
-        app.Click(app.Pll, "MainPllPanel/UpPanelContainer/StatisticButton");
+        app.Click(app.Built.PllView.TopBar.StatsButton);
         Assert.Equal(new[] { "T-Perm", "1", "0", "3.25", "on" }, Shown(Row(app, 11)));
         Assert.Equal(new[] { "Ua-Perm", "0", "1", "0.00", "on" }, Shown(Row(app, 5)));
         Assert.Equal(new[] { "1", "1", "3.25" }, Shown(Totals(app)));
@@ -227,13 +227,13 @@ public sealed class StatisticsScreenTests
     {
         using var app = new GameScene();
         app.ShowPll();
-        app.Click(app.Pll, "MainPllPanel/UpPanelContainer/StatisticButton");
+        app.Click(app.Built.PllView.TopBar.StatsButton);
         Assert.Equal(new[] { app.Game.clickSound! }, app.Built.Sound.Played);
         app.Click(app.Pll, Header + "CloseButton");
         Assert.Equal(2, app.Built.Sound.Played.Count);
 
         app.Game.togPllSound!.IsOn = false;
-        app.Click(app.Pll, "MainPllPanel/UpPanelContainer/StatisticButton");
+        app.Click(app.Built.PllView.TopBar.StatsButton);
         app.Click(app.Pll, Header + "CloseButton");
         Assert.Equal(2, app.Built.Sound.Played.Count);
     }

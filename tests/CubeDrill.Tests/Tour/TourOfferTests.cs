@@ -44,7 +44,7 @@ public sealed class TourOfferTests
         Assert.True(stored == (app.Prefs.HasKey(GameManager.EnableLearningKey) ? app.Prefs.GetInt(GameManager.EnableLearningKey) : null), what);
 
         // Not offered again in the same run, after a game either.
-        app.Click(app.Built.MainMenu, "MenuColumn/Stack/FreePlayButton");
+        app.Click(app.Built.MenuView.FreePlayButton.GameObject);
         Assert.True(app.Game.freeGameUI!.ActiveInHierarchy);
         app.Back();
         Assert.True(app.Game.mainMenuUI!.ActiveInHierarchy);

@@ -30,9 +30,9 @@ public sealed class TourScene : IDisposable
     public void Click(SceneObject screen, string path) =>
         Click(screen.FindPath(path) ?? throw new InvalidOperationException("No " + path));
 
-    public void Yes() => Click(Built.MainMenu, "HelloPanel/Card/YesButton");
+    public void Yes() => shell.Click(Built.MenuView.YesButton);
 
-    public void No() => Click(Built.MainMenu, "HelloPanel/Card/NoButton");
+    public void No() => shell.Click(Built.MenuView.NoButton);
 
     // The copies' controls.
     public SceneObject MenuPlay => Learn.FindPath("MainMenu/MenuColumn/Stack/PlayButton")!;

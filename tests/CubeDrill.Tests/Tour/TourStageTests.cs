@@ -90,11 +90,11 @@ public sealed class TourStageTests
         app.Learn.SetActive(false);
 
         // The real controls work again, and so does the back key.
-        app.Click(app.Built.MainMenu, "MenuColumn/Stack/FreePlayButton");
+        app.Click(app.Built.MenuView.FreePlayButton.GameObject);
         Assert.True(app.Game.freeGameUI!.ActiveInHierarchy);
         app.Back();
         Assert.True(app.Game.mainMenuUI!.ActiveInHierarchy);
-        app.Click(app.Built.MainMenu, "MenuColumn/Stack/HelpButton");
+        app.Click(app.Built.MenuView.HelpButton.GameObject);
         Assert.True(app.Game.mainHelpUI!.ActiveInHierarchy);
         Assert.False(app.Game.helloUI!.ActiveSelf);
     }

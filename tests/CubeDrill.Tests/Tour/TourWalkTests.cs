@@ -159,8 +159,8 @@ public sealed class TourWalkTests
         using var app = new TourScene();
         app.Yes();
         // The real free-game and help buttons lie uncovered by any copy control on the first menu.
-        app.Click(app.Built.MainMenu, "MenuColumn/Stack/FreePlayButton");
-        app.Click(app.Built.MainMenu, "MenuColumn/Stack/HelpButton");
+        app.Click(app.Built.MenuView.FreePlayButton.GameObject);
+        app.Click(app.Built.MenuView.HelpButton.GameObject);
         Assert.True(app.Game.mainMenuUI!.ActiveInHierarchy);
         Assert.False(app.Game.freeGameUI!.ActiveInHierarchy);
         Assert.False(app.Game.mainHelpUI!.ActiveInHierarchy);

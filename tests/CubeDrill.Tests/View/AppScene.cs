@@ -4,23 +4,13 @@ using CubeDrill.Engine;
 namespace CubeDrill.Tests.View;
 
 /// <summary>The scene the desktop runs, built by the real scene builder in a headless host.</summary>
-public sealed class AppScene : IDisposable
+public sealed class AppScene(int seed = 12345) : AppFixture(seed)
 {
     public static Dictionary<char, Vector3> FaceNormals => CubeDrill.Tests.Cube.Stickers.FaceNormals;
 
-    public AppScene(int seed = 12345)
-    {
-        Host = new HeadlessHost(randomSeed: seed);
-        Built = SceneBuilder.Build(Host.Scene);
-        Host.Step(); // start-up: the main menu's cube, camera and idle demonstration
-    }
-
-    public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;
-    public SceneBuilder Built { get; }
     public CubeManager Cube => Built.Cube;
     public CameraMovment CameraMove => Built.CameraMove;
-    public GameManager Game => Built.Game;
     public Camera Camera => Built.Camera;
     public SceneObject Rig => Built.Rig;
 
@@ -50,6 +40,4 @@ public sealed class AppScene : IDisposable
         var s = Camera.WorldToScreenPoint(centre);
         return new Vector2(s.X, s.Y);
     }
-
-    public void Dispose() => Host.Dispose();
 }

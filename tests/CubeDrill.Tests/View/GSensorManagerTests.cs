@@ -45,7 +45,7 @@ public sealed class GSensorManagerTests : IDisposable
     [InlineData(0, -1)]
     public void The_stored_inverse_setting_gives_the_tilt_its_direction_from_start_up(int? stored, int factor)
     {
-        using var shell = new CubeDrill.Tests.Shell.ShellScene(p => { if (stored is { } v) p.SetInt("InverseGSens", v); });
+        using var shell = new CubeDrill.Tests.Shell.ShellScene(p => { if (stored is { } v) p.SetInt(SettingsTable.InverseTilt.Key, v); });
         Assert.Equal(factor, shell.Built.GSensor.inverseVal);
         shell.Host.SetAcceleration(new Vector3(0.5f, -1f, 0));
         shell.Host.Step(20);

@@ -12,7 +12,7 @@ public sealed class MainMenuTests
         using var app = new AppScene();
         var cam = app.CameraMove;
         Assert.Equal(new Vector3(0, -2, -14), cam.GameObject.LocalPosition);
-        Assert.Equal(SceneBuilder.CubeCentre, app.Rig.Position);
+        Assert.Equal(CubeRoot.Centre, app.Rig.Position);
         Assert.False(cam.canSwing);
         Assert.Equal((-25f, 36f), (cam.defX, cam.defY));
         // At 90 the first step reaches the angles; the task notices it one step later.

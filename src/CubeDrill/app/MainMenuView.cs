@@ -1,0 +1,18 @@
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>The controls the main menu's builder made, for the bindings, the screen opener and tests.</summary>
+public sealed record MainMenuView(
+    SceneObject Screen,
+    Button PlayButton,
+    Button FreePlayButton,
+    Button HelpButton,
+    Button LanguageButton,
+    Button ExitButton,
+    SceneObject Help,
+    Button HelpCloseButton,
+    SceneObject Hello,
+    Toggle DontAsk,
+    Button YesButton,
+    Button NoButton);

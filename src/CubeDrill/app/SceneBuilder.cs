@@ -1,0 +1,96 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// Builds the scene the app runs: the language table, the cube root, the camera rig with the camera at the cube's
+/// centre, the tilt filter, every screen of the interface and the application controller, and binds the controls. Components are created in this order,
+/// so the cube controller starts before the application controller, which needs its cube root.
+/// </summary>
+public sealed class SceneBuilder
+{
+    private SceneBuilder(Scene scene)
+    {
+        Scene = scene;
+        scene.Platform.Resources.AddAssembly(typeof(SceneBuilder).Assembly);
+        // The language table must exist before any label is drawn.
+        Lang = scene.CreateObject("LangSystem").AddComponent<LangSystem>();
+
+        Cube = CubeRoot.Create(scene);
+
+        Rig = scene.CreateObject("CameraRig");
+        Rig.LocalPosition = CubeRoot.Centre;
+        var cameraObject = Rig.CreateChild("Main Camera");
+        cameraObject.LocalPosition = new Vector3(0, -2, -14);
+        Camera = cameraObject.AddComponent(new Camera
+        {
+            FieldOfView = 40f,
+            NearClip = 0.3f,
+            FarClip = 100f,
+            Background = new Color(0.16f, 0.18f, 0.22f),
+        });
+        scene.MainCamera = Camera;
+        CameraMove = cameraObject.AddComponent(new CameraMovment { cubeMan = Cube });
+
+        GSensor = scene.CreateObject("GSensorManager").AddComponent<GSensorManager>();
+
+        // The interface: every screen under one canvas, the tour's overlay on a canvas above it.
+        var canvas = UIFactory.CreateCanvas(scene, "Canvas", new Vector2(1280, 720));
+        MenuView = MainMenuScreen.Build(canvas.GameObject);
+        PllView = PllGameScreen.Build(canvas.GameObject);
+        FreeView = FreeGameScreen.Build(canvas.GameObject);
+        var tourCanvas = UIFactory.CreateCanvas(scene, "LearnCanvas", new Vector2(1280, 720), sortOrder: 1);
+        Learn = TourOverlay.Build(tourCanvas.GameObject, PllView.Statistics.Panel.FindPath("Card")!);
+        Framing = scene.CreateObject("CubeFraming").AddComponent(new CubeFraming { camera = Camera });
+
+        // The controls' handlers start before the application controller, so the main menu's own
+        // camera turn (started by the controller) is the one that runs.
+        Controls = ControlBindings.Create(this, cameraObject);
+
+        var gameObject = scene.CreateObject("GameManager");
+        Sound = gameObject.AddComponent<AudioSource>();
+        Game = gameObject.AddComponent(new GameManager
+        {
+            cubeMan = Cube,
+            mainCamera = cameraObject,
+            mainMenuUI = MainMenu,
+            pllGameUI = PllGame,
+            freeGameUI = FreeGame,
+            learnUI = Learn,
+            timer = PllView.Countdown.GameObject,
+            winSound = SoundClips.Win(),
+            loseSound = SoundClips.Lose(),
+            clickSound = SoundClips.Click(),
+        });
+        Controls.gameManager = Game;
+        // On the controller's object, where the controller finds it at start-up.
+        Tour = gameObject.AddComponent(new LearnManager { gameManager = Game, buttonManager = Controls, learnUI = Learn });
+        ControlBindings.Bind(this, Controls);
+    }
+
+    public MainMenuView MenuView { get; }
+    public PllGameView PllView { get; }
+    public FreeGameView FreeView { get; }
+    public SceneObject MainMenu => MenuView.Screen;
+    public SceneObject PllGame => PllView.Screen;
+    public SceneObject FreeGame => FreeView.Screen;
+    public SceneObject Learn { get; }
+    /// <summary>The tour's driver, on the controller's object.</summary>
+    public LearnManager Tour { get; }
+    public CubeFraming Framing { get; }
+    /// <summary>The handler component of the language control; the other controls call it too.</summary>
+    public ButtonPressed Controls { get; }
+
+    public Scene Scene { get; }
+    public LangSystem Lang { get; }
+    public CubeManager Cube { get; }
+    public SceneObject Rig { get; }
+    public Camera Camera { get; }
+    public CameraMovment CameraMove { get; }
+    public GSensorManager GSensor { get; }
+    public GameManager Game { get; }
+    public AudioSource Sound { get; }
+
+    public static SceneBuilder Build(Scene scene) => new(scene);
+}

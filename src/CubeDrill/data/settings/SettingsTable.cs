@@ -1,0 +1,46 @@
+using System.Globalization;
+
+namespace CubeDrill;
+
+/// <summary>
+/// Every setting of both games, in the order of their rows. The settings screens' rows, loading,
+/// storing, confirming and the back key's reload all come from this table.
+/// </summary>
+public static class SettingsTable
+{
+    /// <summary>
+    /// Captions of the PLL time slider's positions: position p (1 to 9) runs a countdown of p
+    /// seconds and says so; position 10 is the unlimited one.
+    /// </summary>
+    public static readonly string[] PllTimeCaptions =
+        Enumerable.Range(0, 10).Select(p => p.ToString(CultureInfo.InvariantCulture)).Append("unlimit").ToArray();
+
+    private const SettingKind Toggle = SettingKind.Toggle, Slider = SettingKind.Slider;
+    private const SettingsScreen Pll = SettingsScreen.Pll, Free = SettingsScreen.Free;
+
+    public static readonly Setting RandomAuf = new("isRandomAUF", 0, Toggle, Pll, "RandomAUF", LangKeys.RandomAufToggle);
+    public static readonly Setting RandomCubeSide = new("isRandomCubeSide", 0, Toggle, Pll, "RandomCubeSide", LangKeys.RandomCubeSideToggle);
+    public static readonly Setting PllTilt = new("isGSensorActive", 1, Toggle, Pll, "GSensor", LangKeys.PllTiltToggle);
+    public static readonly Setting PllSound = new("isSoundActive", 1, Toggle, Pll, "Sound", LangKeys.SoundToggle);
+    public static readonly Setting TopColor = new("topColor", 5, Slider, Pll, "RandomTop", LangKeys.TopColorPrefix, "", 0, 7, PllAlgoritms.topColorTable);
+    public static readonly Setting AnswerSpeed = new("pllAnswerSpeed", 6, Slider, Pll, "PllSpeedSlider", LangKeys.AnswerSpeedPrefix, LangKeys.SpeedSuffix, 1, 10);
+    public static readonly Setting AnswerTime = new("pllTimer", 6, Slider, Pll, "PllTimeSlider", LangKeys.AnswerTimePrefix, LangKeys.SecondsSuffix, 1, 10, PllTimeCaptions);
+
+    public static readonly Setting FreeSpeed = new("freeRotaionSpeed", 5, Slider, Free, "FreeSpeedSlider", LangKeys.TurnSpeedPrefix, LangKeys.SpeedSuffix, 1, 10);
+    public static readonly Setting Inspection = new("freeTime2Look", 2, Slider, Free, "FreeTimeSlider", LangKeys.InspectionPrefix, LangKeys.SecondsSuffix, 0, 6, PllAlgoritms.Time2LookTable);
+    public static readonly Setting ReturnY = new("isFreeYReturn", 1, Toggle, Free, "AutoReturnY", LangKeys.ReturnYToggle);
+    public static readonly Setting ReturnX = new("isFreeXReturn", 1, Toggle, Free, "AutoReturnX", LangKeys.ReturnXToggle);
+    public static readonly Setting FreeTilt = new("UseGSensor4FreeGame", 1, Toggle, Free, "UseGSensor", LangKeys.FreeTiltToggle);
+    public static readonly Setting InverseTilt = new("InverseGSens", 1, Toggle, Free, "InverseGSensor", LangKeys.InverseTiltToggle);
+    public static readonly Setting FreeSound = new("isSoundActive", 1, Toggle, Free, "Sound", LangKeys.SoundToggle);
+    public static readonly Setting ShowScramble = new("showScramble", 0, Toggle, Free, "ShowScramble", LangKeys.ShowScrambleToggle);
+
+    public static readonly IReadOnlyList<Setting> All =
+    [
+        RandomAuf, RandomCubeSide, PllTilt, PllSound, TopColor, AnswerSpeed, AnswerTime,
+        FreeSpeed, Inspection, ReturnY, ReturnX, FreeTilt, InverseTilt, FreeSound, ShowScramble,
+    ];
+
+    /// <summary>The rows of one screen, in their order.</summary>
+    public static IEnumerable<Setting> On(SettingsScreen screen) => All.Where(s => s.Screen == screen);
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// Free solving: a top bar (back; scramble and reset; settings), the solve time large under it with
+/// the stage letters beside it and the scramble text below, the cube in the middle, the orbit
+/// sliders along the bottom and right edges, y and y' in the bottom corners, Ready bottom centre;
+/// the settings with their help and the congratulations card over it.
+/// </summary>
+public static class FreeGameScreen
+{
+    public const float SliderThickness = 40f;
+
+    public static FreeGameView Build(SceneObject canvas)
+    {
+        var screen = UiKit.Group(canvas, FreeGameNames.Screen);
+        // Between the time display and Ready, clear of the sliders at the edges.
+        var area = CubeArea.Add(screen, 12f, fill: 1.12f);
+        area.GameObject.Rect().Stretch(SliderThickness + 24, 126, SliderThickness + 24, Theme.TopBarHeight + 110);
+
+        var topBar = BuildTopBar(screen);
+        var (time, scramble, indicator) = BuildTimeDisplay(screen);
+        var (sliderX, sliderY, y, yPrime, ready, resume) = BuildControls(screen);
+
+        var settings = SettingsPanels.BuildFree(screen);
+        var (congrat, congratTime, congratOk) = BuildCongratulations(screen);
+        return new FreeGameView(screen, topBar, time, scramble, indicator, sliderX, sliderY, y, yPrime, ready, resume,
+            congrat, congratTime, congratOk, settings);
+    }
+
+    public static FreeTopBar BuildTopBar(SceneObject parent)
+    {
+        var bar = UiKit.TopBar(parent, FreeGameNames.TopBar);
+        var back = UiKit.BarButton(bar, "CloseButton", LangKeys.MenuButton, 0, 12);
+        var scramble = UiKit.Button(bar, "ScrambleButton", LangKeys.ScrambleButton, primary: true)
+            .Placed(new Vector2(0.5f, 0.5f), new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(170, 42));
+        var reset = UiKit.Button(bar, "ResetButton", LangKeys.ResetButton)
+            .Placed(new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(170, 42));
+        var settings = UiKit.BarButton(bar, "SettingsButton", LangKeys.SettingsButton, 1, -12);
+        return new FreeTopBar(bar, back, scramble, reset, settings);
+    }
+
+    private static (Label Time, Label Scramble, ColorText Indicator) BuildTimeDisplay(SceneObject screen)
+    {
+        var container = UiKit.Group(screen, FreeGameNames.TimeDisplay);
+        container.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -Theme.TopBarHeight - 108), new Vector2(0, -Theme.TopBarHeight - 6));
+        var time = UiKit.Text(container, FreeGameNames.Time, null, 48, TextAnchor.MiddleCenter, bold: true)
+            .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(260, 60));
+        time.Text = "0:00";
+        var scramble = UiKit.Text(container, FreeGameNames.ScrambleText, null, Theme.BodyText, TextAnchor.MiddleCenter, Theme.TextSecondary)
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 60, 2, 60, -38);
+        var indicator = UiKit.Text(screen, "Indicator", null, 30, TextAnchor.MiddleLeft, bold: true)
+            .Placed(new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(146, -Theme.TopBarHeight - 10), new Vector2(140, 56));
+        indicator.Text = "CFOP";
+        indicator.Wrap = false;
+        indicator.RichText = true;
+        return (time, scramble, indicator.GameObject.AddComponent<ColorText>());
+    }
+
+    /// <summary>The camera sliders along the bottom and the right edge (the tour's copy has the same ones).</summary>
+    public static (Slider X, Slider Y) BuildSliders(SceneObject parent) => (
+        UiKit.Slider(parent, FreeGameNames.SliderX, 0, 50, 25)
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 150, 16, 150 + SliderThickness, -16 - SliderThickness),
+        UiKit.Slider(parent, FreeGameNames.SliderY, 0, 50, 25, SliderDirection.BottomToTop)
+            .Anchored(new Vector2(1, 0), Vector2.One, -16 - SliderThickness, 90, 16, Theme.TopBarHeight + 24));
+
+    private static (Slider SliderX, Slider SliderY, Button Y, Button YPrime, Button Ready, Button Continue) BuildControls(SceneObject screen)
+    {
+        var (sliderX, sliderY) = BuildSliders(screen);
+        var y = UiKit.Button(screen, FreeGameNames.YButton, LangKeys.YButton, fontSize: 24)
+            .Placed(Vector2.Zero, Vector2.Zero, new Vector2(16, 12), new Vector2(120, 48));
+        var yPrime = UiKit.Button(screen, FreeGameNames.YPrimeButton, LangKeys.YPrimeButton, fontSize: 24)
+            .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 12), new Vector2(120, 48));
+        var ready = UiKit.Button(screen, FreeGameNames.ReadyButton, LangKeys.ReadyButton, primary: true, fontSize: 24)
+            .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 68), new Vector2(240, 56));
+        ready.GameObject.Find("Text")!.AddComponent<BlinkText>();
+        // Shown by the free game while a solve can be continued after a look at the congratulations.
+        var resume = UiKit.Button(screen, "ContinueButton", LangKeys.ContinueButton, primary: true)
+            .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 68), new Vector2(240, 56));
+        resume.GameObject.SetActive(false);
+        return (sliderX, sliderY, y, yPrime, ready, resume);
+    }
+
+    private static (SceneObject Panel, Label Time, Button Ok) BuildCongratulations(SceneObject screen)
+    {
+        var (panel, card) = UiKit.ModalCard(screen, FreeGameNames.Congratulations, new Vector2(460, 260));
+        UiKit.Text(card.GameObject, "Title", LangKeys.CongratTitle, Theme.TitleSize, TextAnchor.MiddleCenter, Theme.Right, bold: true)
+            .Anchored(new Vector2(0, 1), Vector2.One, 24, -64, 24, 16);
+        UiKit.Text(card.GameObject, "Text", LangKeys.CongratText, Theme.BodyText, TextAnchor.MiddleCenter)
+            .Anchored(Vector2.Zero, Vector2.One, 24, 130, 24, 70);
+        var time = UiKit.Text(card.GameObject, FreeGameNames.Time, null, 40, TextAnchor.MiddleCenter, bold: true)
+            .Anchored(Vector2.Zero, Vector2.One, 24, 80, 24, 124);
+        var ok = UiKit.Button(card.GameObject, "OkButton", LangKeys.OkButton, primary: true)
+            .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(180, 46));
+        panel.SetActive(false);
+        return (panel, time, ok);
+    }
+}

@@ -1,0 +1,16 @@
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>The controls the PLL game's builder made, for the bindings, the screen opener and tests.</summary>
+public sealed record PllGameView(
+    SceneObject Screen,
+    PllTopBar TopBar,
+    Timer Countdown,
+    IReadOnlyList<Button> CaseButtons,
+    SceneObject GameOver,
+    Label GameOverText,
+    Button PlayAgainButton,
+    Button GameOverMenuButton,
+    StatisticsView Statistics,
+    SettingsView Settings);

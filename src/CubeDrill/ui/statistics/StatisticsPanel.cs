@@ -1,0 +1,113 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The statistics screen: a card over the whole game with a header (title, reset, close), the
+/// column headings, 21 case rows named "1" to "21" in alternating shades and the totals row apart.
+/// </summary>
+public static class StatisticsPanel
+{
+    public const int Rows = 21;
+
+    // Column edges as parts of the table's width: case, right, wrong, average time, in play.
+    private static readonly float[] Columns = { 0f, 0.27f, 0.44f, 0.61f, 0.81f, 1f };
+
+    /// <summary>The card's widest: beyond it the columns would drift too far apart to read across.</summary>
+    public const float MaxCardWidth = 820f;
+
+    /// <summary>
+    /// The background every case row is built with; each row makes itself lighter or darker by
+    /// <see cref="StatisticRow.Shade"/>, half transparent so both shades stay close to the card.
+    /// </summary>
+    public static readonly Color RowBase = Color.FromBytes(0x2E, 0x34, 0x40, 100);
+
+    public static StatisticsView Build(SceneObject parent, string name)
+    {
+        var panel = UiKit.Group(parent, name);
+        UiKit.Dimmer(panel);
+        var card = UiKit.Card(panel, "Card").Anchored(Vector2.Zero, Vector2.One, 24, 16, 24, 16);
+        card.GameObject.AddComponent(new MaxWidth { Max = MaxCardWidth, Margin = 24 });
+        var header = UiKit.Group(card.GameObject, "UpPanelContainer");
+        header.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -56), Vector2.Zero);
+        UiKit.Text(header, "Title", LangKeys.StatisticsTitle, Theme.TitleSize, bold: true)
+            .Anchored(Vector2.Zero, Vector2.One, 24, 0, 350, 0);
+        var (close, reset) = BuildHeaderButtons(header);
+
+        var table = UiKit.Group(card.GameObject, "Table");
+        table.Rect().Stretch(24, 48, 24, 64);
+        var rows = UiKit.Group(table, "Rows");
+        // The column headings, the 21 cases, a gap that sets the totals apart, the totals.
+        var stack = rows.AddComponent(new StackLayout { Rows = Rows + 3, RowSpacing = 1 });
+
+        var head = Row(rows, "Header", Color.Clear);
+        Cell(head, "PllName", LangKeys.StatCaseHeader, 0, TextAnchor.MiddleLeft, Theme.TextSecondary);
+        Cell(head, "Good", LangKeys.StatGoodHeader, 1, TextAnchor.MiddleRight, Theme.TextSecondary);
+        Cell(head, "Bad", LangKeys.StatBadHeader, 2, TextAnchor.MiddleRight, Theme.TextSecondary);
+        Cell(head, "AvgTime", LangKeys.StatTimeHeader, 3, TextAnchor.MiddleRight, Theme.TextSecondary);
+        Cell(head, "InUse", LangKeys.StatInUseHeader, 4, TextAnchor.MiddleCenter, Theme.TextSecondary);
+
+        for (int n = 1; n <= Rows; n++)
+        {
+            var row = Row(rows, n.ToString(System.Globalization.CultureInfo.InvariantCulture), RowBase);
+            Cell(row, "PllName", null, 0, TextAnchor.MiddleLeft).Text = PllAlgoritms.pllName4Statistic[n - 1];
+            Cell(row, "Good", null, 1, TextAnchor.MiddleRight).Text = "0";
+            Cell(row, "Bad", null, 2, TextAnchor.MiddleRight).Text = "0";
+            Cell(row, "AvgTime", null, 3, TextAnchor.MiddleRight).Text = "0.00";
+            var check = UIFactory.CreateToggle(row, "InUse", null, true, 18f);
+            UiKit.Style(check);
+            check.GameObject.Rect().SetAnchors(new Vector2(Columns[4], 0), new Vector2(Columns[5], 1));
+            var box = check.GameObject.FindPath("Background")!;
+            // Lighter than the rows of either shade, so an empty box still shows.
+            box.GetComponent<Image>()!.Color = Color.FromBytes(0x5A, 0x64, 0x74);
+            box.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18, 18));
+            box.FindPath("Checkmark")!.GetComponent<Image>()!.Color = Theme.Accent;
+            box.FindPath("Checkmark")!.Rect().Stretch(3, 3, 3, 3);
+        }
+
+        UiKit.Group(rows, "Gap");
+
+        var total = Row(rows, "TotalRow", Theme.Border);
+        Cell(total, "Title", LangKeys.StatTotalRow, 0, TextAnchor.MiddleLeft, bold: true);
+        Cell(total, "GoodText", null, 1, TextAnchor.MiddleRight, bold: true).Text = "0";
+        Cell(total, "BadText", null, 2, TextAnchor.MiddleRight, bold: true).Text = "0";
+        Cell(total, "AvgTime", null, 3, TextAnchor.MiddleRight, bold: true).Text = "0.00";
+
+        stack.Arrange();
+        UiKit.Text(card.GameObject, "Note", LangKeys.StatNote, Theme.SmallText, TextAnchor.MiddleLeft, Theme.TextSecondary)
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 24, 8, 24, -40);
+        panel.SetActive(false);
+        // Added to the hidden screen, so each row first reads the file when the screen is opened.
+        for (int n = 1; n <= Rows; n++) rows.Find(n.ToString(System.Globalization.CultureInfo.InvariantCulture))!.AddComponent<StatisticRow>();
+        total.AddComponent<TotalRow>();
+        return new StatisticsView(panel, close, reset);
+    }
+
+    private static SceneObject Row(SceneObject rows, string name, Color background)
+    {
+        var row = UiKit.Group(rows, name);
+        row.AddComponent(new Image { Color = background, CornerRadius = 4, RaycastTarget = false });
+        return row;
+    }
+
+    private static Label Cell(SceneObject row, string name, string? key, int column, TextAnchor alignment,
+        Color? color = null, bool bold = false)
+    {
+        var label = UiKit.Text(row, name, key, Theme.SmallText + 1, alignment, color, bold);
+        label.GameObject.Rect().SetAnchors(new Vector2(Columns[column], 0), new Vector2(Columns[column + 1], 1))
+            .SetOffsets(new Vector2(10, 0), new Vector2(-10, 0));
+        return label;
+    }
+
+    /// <summary>The header's close and reset controls (the tour's copy has the same ones in the same places).</summary>
+    public static (Button Close, Button Reset) BuildHeaderButtons(SceneObject header)
+    {
+        var close = UiKit.Button(header, "CloseButton", LangKeys.CloseButton)
+            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(150, 40));
+        var reset = UiKit.Button(header, "ResetButton", LangKeys.ResetButton)
+            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-178, 0), new Vector2(150, 40));
+        reset.GameObject.FindPath("Text")!.AddComponent<BlinkText>();
+        return (close, reset);
+    }
+}
