@@ -24,14 +24,19 @@ public partial class GameManager
     /// <summary>The history, once opened (it opens in the background in the first moments after start).</summary>
     public HistoryStore? History => historyOpening is { IsCompletedSuccessfully: true } opening ? opening.Result : null;
 
-    /// <summary>The history, waiting up to <paramref name="timeout"/> for it to open; null when it is not open by then.</summary>
+    /// <summary>
+    /// The history, waiting up to <paramref name="timeout"/> for it to open and for the rows recorded
+    /// meanwhile to be handed to it; null when it is not open by then.
+    /// </summary>
     public HistoryStore? HistoryWithin(TimeSpan timeout)
     {
         var opening = historyOpening;
         if (opening == null) return null;
         try
         {
-            return opening.Wait(timeout) ? opening.Result : null;
+            if (!opening.Wait(timeout)) return null;
+            recordedWhileOpening?.Wait(timeout);
+            return opening.Result;
         }
         catch (AggregateException ex)
         {

@@ -16,9 +16,12 @@ public sealed class RecordingTests
         return store;
     }
 
-    /// <summary>The recognition time of an answer pressed <paramref name="waited"/> frames after the question took answers (the click lands a frame later).</summary>
+    /// <summary>
+    /// The recognition time of an answer pressed <paramref name="waited"/> frames after the test saw
+    /// the question take answers: it began to in the frame before, and the click lands in its second frame.
+    /// </summary>
     private static void AssertRecognition(int waited, int ms) =>
-        Assert.InRange(ms, (int)(waited * Frame * 1000) - 1, (int)((waited + 2) * Frame * 1000) + 1);
+        Assert.InRange(ms, (int)(waited * Frame * 1000) - 1, (int)((waited + 3) * Frame * 1000) + 1);
 
     [Fact]
     public void A_right_and_a_wrong_answer_are_recorded_with_their_case_angle_and_recognition_time_not_the_set_up()
@@ -60,7 +63,8 @@ public sealed class RecordingTests
 
         var answer = Assert.Single(Flushed(t.Game).Answers());
         Assert.Equal((shown, (string?)null, PllAnswerOutcome.TimeOut), (answer.CaseShown, answer.CaseAnswered, answer.Outcome));
-        Assert.InRange(answer.RecognitionMs, 990, 1040);
+        // The countdown runs out a second after it starts, a few frames after the question took answers.
+        Assert.InRange(answer.RecognitionMs, 1000, 1100);
     }
 
     [Fact]

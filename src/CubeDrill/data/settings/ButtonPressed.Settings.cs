@@ -11,11 +11,14 @@ public partial class ButtonPressed
         if (XmlManager.InUseCount() >= 2) gameManager?.CloseStatistics();
     }
 
-    public void ResetStatistics()
-    {
-        XmlManager.ResetStatistics();
-        gameManager?.UpdateStatistics();
-    }
+    /// <summary>The reset control asks first (<see cref="ResetStatisticsConfirmed"/> resets).</summary>
+    public void ResetStatistics() => gameManager?.AskResetStatistics();
+
+    public void ResetStatisticsConfirmed() => gameManager?.ResetStatisticsConfirmed();
+
+    public void ResetStatisticsCancelled() => gameManager?.CancelResetStatistics();
+
+    public void StatisticsPagePressed() => gameManager?.ToggleStatisticsPage();
 
     public void PllSettingsPressed() => gameManager?.PllSettings();
 
