@@ -110,7 +110,7 @@ public partial class GameManager
             randomCubeSide = Platform.Random.Range(0, 4);
             yield return StartTask(cube.RunAlgoritm(pllAlg.CS[randomCubeSide], SetUpSpeed, 0, false));
         }
-        yield return StartTask(cube.RunScramble(pllAlg.RandomPll(), SetUpSpeed));
+        yield return StartTask(cube.RunScramble(pllAlg.RandomPll(ToggleOf(SettingsTable.WeakCases)?.IsOn == true ? History : null), SetUpSpeed));
         if (togRandomAUF?.IsOn == true)
         {
             randomAUF = Platform.Random.Range(0, 4);
