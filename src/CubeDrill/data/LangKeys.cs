@@ -87,7 +87,7 @@ public static class LangKeys
     public const string HistoryBest = "historyBest";
     public const string HistoryMean = "historyMean";
     public const string HistorySolveLegend = "historySolveLegend";
-    public const string HistoryWrongLegend = "historyWrongLegend";
+    public const string HistoryDnfLegend = "historyDnfLegend";
     public const string HistoryNoAnswers = "historyNoAnswers";
     public const string HistoryNoSolves = "historyNoSolves";
     public const string HistoryNewerSchema = "historyNewerSchema";

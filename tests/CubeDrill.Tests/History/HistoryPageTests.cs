@@ -222,9 +222,23 @@ public sealed class TimeChartScaleTests : IDisposable
     {
         var chart = s.View.SolveChart;
         chart.SetScale(maxMs);
+        Assert.Equal(0, chart.BottomMs);
         Assert.Equal(top, chart.TopMs);
         Assert.Equal(top, chart.Plot.MaxY);
         Assert.Equal(ticks, string.Join(",", Enumerable.Range(0, chart.ShownLines).Select(i => chart.TickLabel(i).Text)));
         Assert.InRange(chart.ShownLines, 2, TimeChart.GridLines);
+    }
+
+    [Theory]
+    [InlineData(30_800, 56_000, 30_000, 60_000, "30,40,50,60")]
+    [InlineData(9_100, 12_400, 9_000, 13_000, "9,10,11,12,13")]
+    [InlineData(1_000, 6_000, 0, 6_000, "0,2,4,6")] // the fastest within a third of the slowest: from 0
+    public void Times_well_above_zero_start_the_scale_at_the_last_round_step_below_the_fastest(int minMs, int maxMs, int bottom, int top, string ticks)
+    {
+        var chart = s.View.SolveChart;
+        chart.SetScale(maxMs, minMs);
+        Assert.Equal((bottom, top), (chart.BottomMs, chart.TopMs));
+        Assert.Equal((bottom, top), ((int)chart.Plot.MinY, (int)chart.Plot.MaxY));
+        Assert.Equal(ticks, string.Join(",", Enumerable.Range(0, chart.ShownLines).Select(i => chart.TickLabel(i).Text)));
     }
 }

@@ -26,6 +26,10 @@ public static class ResetConfirmCard
         var clear = UiKit.ToggleRow(card.GameObject, "ClearHistory", LangKeys.ResetHistoryToggle);
         clear.Anchored(new Vector2(0, 0), new Vector2(1, 0), 24, 76, 24, -116);
         clear.SetIsOnWithoutNotify(false);
+        // The settings screens' switch: a knob on a track light enough to show on this card while off.
+        var track = clear.GameObject.Find("Background")!;
+        track.GetComponent<Image>()!.Color = Color.FromBytes(0x5A, 0x64, 0x74);
+        UIFactory.CreateImage(track, "Knob", Theme.Text, 10f, raycastTarget: false).GameObject.AddComponent(new SwitchKnob { toggle = clear });
 
         var confirm = UiKit.Button(card.GameObject, "ConfirmButton", LangKeys.ResetConfirmButton)
             .Placed(Vector2.Zero, Vector2.Zero, new Vector2(24, 20), new Vector2(220, 44));

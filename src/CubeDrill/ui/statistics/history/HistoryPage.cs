@@ -162,17 +162,17 @@ public sealed class HistoryPage : Component
         Fit(ref marks, n);
         Fit(ref ao5, n);
         Fit(ref ao12, n);
-        int max = 0;
+        int max = 0, min = int.MaxValue;
         for (int i = 0; i < n; i++)
         {
             var s = solves[i];
             // A DNF has no time to draw: the line breaks there and a mark stands at the chart's top.
             values[i] = s.IsDnf ? float.NaN : s.CountedMs;
-            if (!s.IsDnf) max = Math.Max(max, s.CountedMs);
+            if (!s.IsDnf) (max, min) = (Math.Max(max, s.CountedMs), Math.Min(min, s.CountedMs));
             ao5[i] = figures.ChartAo5[i].IsTime ? figures.ChartAo5[i].Ms : float.NaN;
             ao12[i] = figures.ChartAo12[i].IsTime ? figures.ChartAo12[i].Ms : float.NaN;
         }
-        view.SolveChart.SetScale(max);
+        view.SolveChart.SetScale(max, min == int.MaxValue ? 0 : min);
         for (int i = 0; i < n; i++) marks[i] = solves[i].IsDnf ? view.SolveChart.TopMs : float.NaN;
         var plot = view.SolveChart.Plot;
         plot.SetValues(solveLine, values.AsSpan(0, n));

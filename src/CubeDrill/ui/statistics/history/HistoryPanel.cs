@@ -145,7 +145,7 @@ public static class HistoryPanel
         LegendEntry(legend, "Solve", LangKeys.HistorySolveLegend, null, SolveLine, 0);
         LegendEntry(legend, "Ao5", null, "ao5", Ao5Line, 1);
         LegendEntry(legend, "Ao12", null, "ao12", Ao12Line, 2);
-        LegendEntry(legend, "Dnf", LangKeys.HistoryWrongLegend, null, Theme.Wrong, 3, wide: true);
+        LegendEntry(legend, "Dnf", LangKeys.HistoryDnfLegend, null, Theme.Wrong, 3, wide: true);
         return (section, values, chart, empty);
     }
 
