@@ -110,12 +110,12 @@ public sealed class StatisticsHistoryTests : IDisposable
     }
 
     [Fact]
-    public void The_question_sets_its_reset_apart_from_cancel_in_the_wrong_colour_and_fits_its_card_in_both_languages()
+    public void The_question_sets_its_red_reset_apart_from_cancel_and_fits_its_card_in_both_languages()
     {
         Open();
         app.Click(View.ResetButton.GameObject);
         var confirm = View.ResetConfirm;
-        Assert.Equal(Theme.Wrong, confirm.ConfirmButton.GameObject.GetComponent<Image>()!.Color);
+        Assert.Equal(ResetConfirmCard.Destructive, confirm.ConfirmButton.GameObject.GetComponent<Image>()!.Color);
         var card = confirm.Panel.FindPath("Card")!.Rect().Rect;
         var reset = confirm.ConfirmButton.GameObject.Rect().Rect;
         var cancel = confirm.CancelButton.GameObject.Rect().Rect;

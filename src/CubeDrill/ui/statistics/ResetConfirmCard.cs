@@ -5,12 +5,15 @@ namespace CubeDrill;
 
 /// <summary>
 /// The statistics' reset asks first: a card over the statistics with what the reset does, a toggle
-/// to clear the practice history too (off: the history is kept), the reset itself in the wrong
-/// colour at the left, apart from Cancel at the right.
+/// to clear the practice history too (off: the history is kept), the reset itself in a deep red
+/// at the left, apart from Cancel at the right.
 /// </summary>
 public static class ResetConfirmCard
 {
     public static readonly Vector2 Size = new(560, 270);
+
+    /// <summary>The reset's fill: the wrong colour deepened so that its caption reads at 5.3:1 (on the wrong colour itself, 2.8:1).</summary>
+    public static readonly Color Destructive = Color.FromBytes(0xC2, 0x30, 0x48);
 
     public static ResetConfirmView Build(SceneObject parent, string name)
     {
@@ -33,7 +36,7 @@ public static class ResetConfirmCard
 
         var confirm = UiKit.Button(card.GameObject, "ConfirmButton", LangKeys.ResetConfirmButton)
             .Placed(Vector2.Zero, Vector2.Zero, new Vector2(24, 20), new Vector2(220, 44));
-        confirm.GameObject.GetComponent<Image>()!.Color = Theme.Wrong;
+        confirm.GameObject.GetComponent<Image>()!.Color = Destructive;
         var cancel = UiKit.Button(card.GameObject, "CancelButton", LangKeys.CancelButton, primary: true)
             .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 20), new Vector2(160, 44));
         panel.SetActive(false);
