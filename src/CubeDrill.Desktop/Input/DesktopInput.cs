@@ -6,14 +6,28 @@ namespace CubeDrill.Desktop;
 /// <summary>Reads the mouse and keyboard into the engine's input snapshot once per frame.</summary>
 public sealed class DesktopInput
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
-    {
-        (Key.Escape, KeyboardKey.Escape), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
-        (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.A, KeyboardKey.A), (Key.D, KeyboardKey.D),
-        (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter),
-    };
+    /// <summary>The engine's keys by raylib's; letters and digits by their place on the keyboard, whatever its layout.</summary>
+    private static readonly Dictionary<KeyboardKey, Key> KeyMap = BuildKeyMap();
 
     private readonly TiltSimulator tilt = new();
+
+    private static Dictionary<KeyboardKey, Key> BuildKeyMap()
+    {
+        var map = new Dictionary<KeyboardKey, Key>
+        {
+            [KeyboardKey.Escape] = Key.Escape, [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right,
+            [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down, [KeyboardKey.Space] = Key.Space,
+            [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.KpEnter] = Key.Enter, [KeyboardKey.Backspace] = Key.Backspace,
+            [KeyboardKey.Comma] = Key.Comma, [KeyboardKey.Period] = Key.Period, [KeyboardKey.Semicolon] = Key.Semicolon,
+            [KeyboardKey.F1] = Key.F1, [KeyboardKey.F11] = Key.F11,
+            [KeyboardKey.LeftAlt] = Key.Alt, [KeyboardKey.RightAlt] = Key.Alt,
+        };
+        for (char c = 'A'; c <= 'Z'; c++)
+            map[KeyboardKey.A + (c - 'A')] = Enum.Parse<Key>(c.ToString());
+        for (int d = 0; d <= 9; d++)
+            map[KeyboardKey.Zero + d] = Key.D0 + d;
+        return map;
+    }
 
     public InputSnapshot Read(float dt)
     {
@@ -26,15 +40,28 @@ public sealed class DesktopInput
             PrimaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
             BackHeld = Raylib.IsKeyDown(KeyboardKey.Escape),
         };
-        foreach (var (key, rl) in KeyMap)
-        {
+        foreach (var (rl, key) in KeyMap)
             if (Raylib.IsKeyDown(rl)) s.KeysHeld.Add(key);
-            if (Raylib.IsKeyPressed(rl)) s.KeysPressed.Add(key);
+        // Raylib's queue gives this frame's presses in the order they came.
+        for (var rl = (KeyboardKey)Raylib.GetKeyPressed(); rl != KeyboardKey.Null; rl = (KeyboardKey)Raylib.GetKeyPressed())
+            if (KeyMap.TryGetValue(rl, out var key) && s.KeysPressed.Add(key)) s.KeyPressOrder.Add(key);
+        if (QuestionTyped())
+        {
+            s.KeysHeld.Add(Key.Question);
+            if (s.KeysPressed.Add(Key.Question)) s.KeyPressOrder.Add(Key.Question);
         }
-        bool left = s.KeysHeld.Contains(Key.Left) || s.KeysHeld.Contains(Key.A);
-        bool right = s.KeysHeld.Contains(Key.Right) || s.KeysHeld.Contains(Key.D);
-        tilt.Update(dt, left, right);
+        // The arrows stand in for the phone's tilt; the letters are the games' own keys.
+        tilt.Update(dt, s.KeysHeld.Contains(Key.Left), s.KeysHeld.Contains(Key.Right));
         s.Acceleration = tilt.Acceleration;
         return s;
+    }
+
+    /// <summary>"?" came as a character this frame, on whichever key the layout puts it.</summary>
+    private static bool QuestionTyped()
+    {
+        bool typed = false;
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            typed |= c == '?';
+        return typed;
     }
 }

@@ -16,7 +16,8 @@ public static class InputScript
         "Input script commands (one a line: FRAME COMMAND ARGS; FRAME is N or +N):\n" +
         "  press X Y | move X Y | release   the pointer, in window pixels\n" +
         "  click PATH                        press and release on the control at PATH (e.g. Canvas/MainMenu/MenuColumn/Stack/PlayButton)\n" +
-        "  key NAME | keydown NAME | keyup NAME   escape, left, right, up, down, a, d, space, enter\n" +
+        "  key NAME | keydown NAME | keyup NAME   a key: a-z, 0-9, escape, left, right, up, down, space, enter,\n" +
+        "                                    backspace, comma, period, semicolon, question, f1, f11, alt\n" +
         "  tilt X Y Z                        the device's acceleration in units of gravity\n" +
         "  wait-for PATH                     wait until the object at PATH is shown\n" +
         "  answer right|wrong                press the PLL case button that names the shown case, or one that does not\n" +
@@ -24,11 +25,21 @@ public static class InputScript
         "  screenshot FILE.png               save the window at the end of the frame\n" +
         "  quit                              end the run";
 
-    public static readonly IReadOnlyDictionary<string, Key> KeyNames = new Dictionary<string, Key>(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, Key> KeyNames = BuildKeyNames();
+
+    private static Dictionary<string, Key> BuildKeyNames()
     {
-        ["escape"] = Key.Escape, ["left"] = Key.Left, ["right"] = Key.Right, ["up"] = Key.Up, ["down"] = Key.Down,
-        ["a"] = Key.A, ["d"] = Key.D, ["space"] = Key.Space, ["enter"] = Key.Enter,
-    };
+        var names = new Dictionary<string, Key>(StringComparer.Ordinal)
+        {
+            ["escape"] = Key.Escape, ["left"] = Key.Left, ["right"] = Key.Right, ["up"] = Key.Up, ["down"] = Key.Down,
+            ["space"] = Key.Space, ["enter"] = Key.Enter, ["backspace"] = Key.Backspace, ["comma"] = Key.Comma,
+            ["period"] = Key.Period, ["semicolon"] = Key.Semicolon, ["question"] = Key.Question,
+            ["f1"] = Key.F1, ["f11"] = Key.F11, ["alt"] = Key.Alt,
+        };
+        for (char c = 'a'; c <= 'z'; c++) names[c.ToString()] = Enum.Parse<Key>(char.ToUpperInvariant(c).ToString());
+        for (int d = 0; d <= 9; d++) names[d.ToString(CultureInfo.InvariantCulture)] = Key.D0 + d;
+        return names;
+    }
 
     /// <summary>Argument kinds per command: "n" a number, "p" a scene path, "k" a key name, "f" a PNG file, or a literal choice "a|b".</summary>
     private static readonly Dictionary<string, string[]> Commands = new(StringComparer.Ordinal)

@@ -15,6 +15,7 @@ public sealed class DesktopHost
     private readonly CommandLineOptions options;
     /// <summary>Registered for as long as the host runs, which is as long as the process.</summary>
     private readonly QuitSignals quitSignals = new();
+    private FullscreenSwitch? fullscreen;
 
     public DesktopHost(CommandLineOptions options) => this.options = options;
 
@@ -65,6 +66,8 @@ public sealed class DesktopHost
         log.Info($"OpenGL renderer: {GlFunctions.Renderer() ?? "unknown"}" + (software ? " (software, no multisampling)" : "")
                  + (maxFps != null ? $", at most {maxFps} drawings a second" : ""));
         if (!options.IsScripted) placement.Apply();
+        fullscreen = new FullscreenSwitch(platform.Preferences, log, remember: !options.IsScripted);
+        fullscreen.Restore();
         WindowIcon.Apply(log);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, not "quit"
@@ -142,6 +145,7 @@ public sealed class DesktopHost
             scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // A script stands in for the mouse and keyboard; raylib still polls the window's events.
             var snapshot = script?.Read(scene) ?? input.Read(dt);
+            fullscreen?.Update(snapshot);
             if (script?.Error is { } scriptError)
             {
                 platform.Log.Error("Input script " + scriptError);

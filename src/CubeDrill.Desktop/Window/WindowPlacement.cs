@@ -52,10 +52,11 @@ public sealed class WindowPlacement
         if (position is { } at) Raylib.SetWindowPosition(at.X, at.Y);
     }
 
-    /// <summary>Stores the current placement (not while maximised or minimised, so the normal size survives).</summary>
+    /// <summary>Stores the current placement (not while maximised, minimised or fullscreen, so the normal size survives).</summary>
     public static void Save(PreferencesStore prefs)
     {
-        if (Raylib.IsWindowMinimized() || Raylib.IsWindowMaximized() || Raylib.IsWindowFullscreen()) return;
+        if (Raylib.IsWindowMinimized() || Raylib.IsWindowMaximized() || Raylib.IsWindowFullscreen()
+            || FullscreenSwitch.IsOn) return;
         var pos = Raylib.GetWindowPosition();
         prefs.SetInt(KeyWidth, Raylib.GetScreenWidth());
         prefs.SetInt(KeyHeight, Raylib.GetScreenHeight());

@@ -85,6 +85,13 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Holds or releases a key; the frame it first goes down it is pressed.</summary>
+    public void SetKey(Key key, bool held)
+    {
+        if (held) input.Held.KeysHeld.Add(key);
+        else input.Held.KeysHeld.Remove(key);
+    }
+
     public void SetBack(bool held) => input.Held.BackHeld = held;
 
     public void SetAcceleration(Vector3 g) => input.Held.Acceleration = g;

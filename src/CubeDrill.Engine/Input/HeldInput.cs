@@ -24,8 +24,9 @@ public sealed class HeldInput
         s.PrimaryPressed = Held.PrimaryHeld && !lastHeld;
         s.PrimaryReleased = !Held.PrimaryHeld && lastHeld;
         s.KeysPressed.Clear();
+        s.KeyPressOrder.Clear();
         foreach (var k in Held.KeysHeld)
-            if (!lastKeys.Contains(k)) s.KeysPressed.Add(k);
+            if (!lastKeys.Contains(k) && s.KeysPressed.Add(k)) s.KeyPressOrder.Add(k);
         lastHeld = Held.PrimaryHeld;
         lastKeys.Clear();
         lastKeys.UnionWith(Held.KeysHeld);

@@ -18,11 +18,15 @@ public sealed class InputSnapshot
     public Vector3 Acceleration { get; set; } = new(0, -1, 0);
     public HashSet<Key> KeysHeld { get; } = new();
     public HashSet<Key> KeysPressed { get; } = new();
+    /// <summary>The keys of <see cref="KeysPressed"/> in the order they went down, for typing and queued turns.</summary>
+    public List<Key> KeyPressOrder { get; } = new();
 
     /// <summary>Set by the UI toolkit: the current press started on a UI target, so the 3D scene ignores it.</summary>
     public bool PointerCapturedByUI { get; set; }
 
     public bool GetKey(Key key) => KeysHeld.Contains(key);
+    /// <summary>The key went down in this frame.</summary>
+    public bool GetKeyDown(Key key) => KeysPressed.Contains(key);
 
     /// <summary>Makes <paramref name="target"/> an exact copy of this snapshot, reusing its sets.</summary>
     public void CopyTo(InputSnapshot target)
@@ -38,5 +42,7 @@ public sealed class InputSnapshot
         target.KeysHeld.UnionWith(KeysHeld);
         target.KeysPressed.Clear();
         target.KeysPressed.UnionWith(KeysPressed);
+        target.KeyPressOrder.Clear();
+        target.KeyPressOrder.AddRange(KeyPressOrder);
     }
 }

@@ -6,7 +6,7 @@ namespace CubeDrill.Engine;
 /// A rule the layout pass applies to its object's rectangle as it lays the tree out: before the
 /// rectangle is resolved in its parent's (set its own anchors and offsets from the window or the
 /// parent), and after (place the children in it). It sees this frame's rectangles, where a
-/// per-frame component would see the last layout's. One rule per object.
+/// per-frame component would see the last layout's. An object's rules run in the order they were added.
 /// </summary>
 public abstract class LayoutRule : Component
 {

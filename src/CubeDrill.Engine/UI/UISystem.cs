@@ -118,20 +118,26 @@ public sealed class UISystem : IFrameHook
     {
         var comps = o.Components;
         RectTransform? rt = null;
-        LayoutRule? rule = null;
-        bool mask = false;
+        bool mask = false, rules = false;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c is RectTransform r) rt = r;
             else if (c is RectMask) mask = true;
             else if (c is Canvas nested && !root) nested.ScaleFactor = scale;
-            else if (c is LayoutRule l) rule = l;
+            else if (c is LayoutRule l)
+            {
+                // Every rule of the object, in the order they were added: one may set the anchors
+                // (landscape or portrait) and another place the children in the result.
+                l.BeforeResolve(parentRect, scale, layoutScreen);
+                rules = true;
+            }
         }
-        rule?.BeforeResolve(parentRect, scale, layoutScreen);
         var rect = root || rt == null ? parentRect : rt.Resolve(parentRect, scale);
         if (rt != null) rt.Rect = rect;
-        rule?.Arrange(rect, scale, layoutScreen);
+        if (rules)
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is LayoutRule l) l.Arrange(rect, scale, layoutScreen);
 
         var outer = clip;
         if (mask)

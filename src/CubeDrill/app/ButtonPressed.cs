@@ -31,13 +31,22 @@ public partial class ButtonPressed : Component
     public void ResetCameraPosition()
     {
         if (cameraMove == null) return;
-        sliderXValue = -(int)cameraMove.defX;
-        sliderYValue = (int)cameraMove.defY;
         // Without notification: the change handler would otherwise take the other slider's old
         // position for the new one and keep the camera there.
-        sldrX?.SetValueWithoutNotify(sliderXValue);
-        sldrY?.SetValueWithoutNotify(sliderYValue);
+        PutSliders(-(int)cameraMove.defX, (int)cameraMove.defY);
         cameraMove.SetRotation(-sliderXValue, sliderYValue, 15);
+    }
+
+    /// <summary>
+    /// Moves both sliders without notification, and stores the positions as applied: a later drag
+    /// to the position left before would otherwise count as no change and leave the camera behind.
+    /// </summary>
+    public void PutSliders(int x, int y)
+    {
+        sliderXValue = x;
+        sliderYValue = y;
+        sldrX?.SetValueWithoutNotify(x);
+        sldrY?.SetValueWithoutNotify(y);
     }
 
     /// <summary>Bound to value changes of both orbit sliders.</summary>

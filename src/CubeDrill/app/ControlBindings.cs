@@ -9,13 +9,11 @@ namespace CubeDrill;
 /// </summary>
 public static partial class ControlBindings
 {
-    /// <summary>The handler component, on the language control.</summary>
+    /// <summary>The handler component, on the language control. The orbit sliders are the free screen's own instance's alone.</summary>
     public static ButtonPressed Create(SceneBuilder built, SceneObject camera) =>
         built.MenuView.LanguageButton.GameObject.AddComponent(new ButtonPressed
         {
             CubeCamera = camera,
-            sldrX = built.FreeView.SliderX,
-            sldrY = built.FreeView.SliderY,
             cubeMan = built.Cube,
         });
 
@@ -39,13 +37,6 @@ public static partial class ControlBindings
         On(free.Settings.HelpButton, controls.FreeSettingsHelpPressed);
         On(free.Settings.HelpCloseButton, controls.FreeSettingsHelpClosePressed);
 
-        // Sliders call the camera handlers: a change turns the rig, a release springs back when set to.
-        foreach (var (slider, release) in new[] { (free.SliderX, (Action)controls.ResetCameraX), (free.SliderY, controls.ResetCameraY) })
-        {
-            slider.OnValueChanged.AddListener(_ => controls.SetCamera());
-            slider.OnReleased.AddListener(release);
-        }
-
         BindPllGame(built, controls);
         BindStatisticsAndSettings(built, controls);
         BindFreeGame(built, controls);
@@ -53,8 +44,4 @@ public static partial class ControlBindings
     }
 
     private static void On(Button button, Action handler) => button.OnClick.AddListener(handler);
-
-    /// <summary>Binds the button at <paramref name="path"/> below <paramref name="screen"/>; a missing one is a fault of the scene.</summary>
-    private static void On(SceneObject screen, string path, Action handler) =>
-        On(screen.FindPath(path)?.GetComponent<Button>() ?? throw new InvalidOperationException("No button " + path), handler);
 }

@@ -37,6 +37,8 @@ public partial class GameManager
     /// <summary>The back key's hold began on the main menu: only such a press may quit the app.</summary>
     private bool backHoldMayQuit;
     private bool backWasHeld;
+    /// <summary>Set by the scene: the keys list and a waiting PLL letter take the back key first.</summary>
+    public BackKeyOrder? backKeyOrder;
 
     /// <summary>The registry: showing a top-level screen hides all of these first.</summary>
     public IEnumerable<SceneObject?> Registry => new[]
@@ -78,7 +80,7 @@ public partial class GameManager
         FindSettingControls(pllView, freeView);
         scrambleText = SceneLookup.Object(freeGameUI, FreeGameNames.ScrambleTextPath);
         freeTime = SceneLookup.Get<Label>(freeGameUI, FreeGameNames.TimePath);
-        if (freeTime != null) freeTime.Text = "0:00";
+        if (freeTime != null) freeTime.Text = IdleTime;
 
         buttonY = SceneLookup.Get<Button>(freeGameUI, FreeGameNames.YButton);
         buttonYb = SceneLookup.Get<Button>(freeGameUI, FreeGameNames.YPrimeButton);
@@ -114,6 +116,7 @@ public partial class GameManager
     public void BackButtonPressed()
     {
         bool held = Input.BackHeld;
+        if (backKeyOrder?.Claims(held) == true) return;
         if (held && !backWasHeld) backHoldMayQuit = Shown(mainMenuUI) && !Shown(mainHelpUI);
         backWasHeld = held;
         if (!held || backDelay || Shown(learnUI)) return;

@@ -41,7 +41,7 @@ public sealed class SceneBuilder
         PllView = PllGameScreen.Build(canvas.GameObject);
         FreeView = FreeGameScreen.Build(canvas.GameObject);
         var tourCanvas = UIFactory.CreateCanvas(scene, "LearnCanvas", new Vector2(1280, 720), sortOrder: 1);
-        Learn = TourOverlay.Build(tourCanvas.GameObject, PllView.Statistics.Panel.FindPath("Card")!);
+        TourView = TourOverlay.Build(tourCanvas.GameObject, PllView.Statistics.Panel.FindPath("Card")!);
         Framing = scene.CreateObject("CubeFraming").AddComponent(new CubeFraming { camera = Camera });
 
         // The controls' handlers start before the application controller, so the main menu's own
@@ -68,6 +68,7 @@ public sealed class SceneBuilder
         // On the controller's object, where the controller finds it at start-up.
         Tour = gameObject.AddComponent(new LearnManager { gameManager = Game, buttonManager = Controls, learnUI = Learn });
         ControlBindings.Bind(this, Controls);
+        KeyboardBindings.Add(this);
     }
 
     public MainMenuView MenuView { get; }
@@ -76,7 +77,8 @@ public sealed class SceneBuilder
     public SceneObject MainMenu => MenuView.Screen;
     public SceneObject PllGame => PllView.Screen;
     public SceneObject FreeGame => FreeView.Screen;
-    public SceneObject Learn { get; }
+    public TourView TourView { get; }
+    public SceneObject Learn => TourView.Overlay;
     /// <summary>The tour's driver, on the controller's object.</summary>
     public LearnManager Tour { get; }
     public CubeFraming Framing { get; }

@@ -14,6 +14,8 @@ public partial class CubeManager
     {
         canRotate = false;
         int cube = cubeGeneration;
+        turnsInMotion++;
+        bool inMotion = true;
         try
         {
             int angle = 0;
@@ -27,14 +29,27 @@ public partial class CubeManager
                 foreach (var piece in pieces)
                     if (!piece.IsDestroyed) piece.RotateAround(pivot, rotationVec, speed);
                 angle += speed;
+                // The pieces are back on the lattice from the last rotation on, a frame before the turn releases canRotate.
+                if (angle >= resultAngle) SettleTurn(cube, ref inMotion);
                 yield return null;
             }
         }
         finally
         {
+            SettleTurn(cube, ref inMotion);
             // Released however the turn ends (done, stopped, failed), but never for a fresh cube.
             if (cube == cubeGeneration) canRotate = true;
         }
+    }
+
+    /// <summary>No piece stands between lattice points: no turn is part-way through its rotation.</summary>
+    public bool PiecesAtRest => turnsInMotion == 0;
+
+    private void SettleTurn(int cube, ref bool inMotion)
+    {
+        if (!inMotion) return;
+        inMotion = false;
+        if (cube == cubeGeneration) turnsInMotion--;
     }
 
     private void StartQuarterTurn(List<SceneObject> pieces, Vector3 axis, int speed) =>

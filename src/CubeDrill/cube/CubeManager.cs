@@ -24,6 +24,9 @@ public partial class CubeManager : Component
     /// <summary>True while no algorithm runs and moves are not locked.</summary>
     public bool canScramble = true;
 
+    /// <summary>Turns of the current cube whose pieces have not yet reached their end position.</summary>
+    private int turnsInMotion;
+
     /// <summary>Counts the cubes built; a runner or turn of an earlier cube ends without touching this one.</summary>
     private int cubeGeneration;
 
@@ -43,6 +46,7 @@ public partial class CubeManager : Component
         StopAllTasks();
         canRotate = true;
         canScramble = true;
+        turnsInMotion = 0;
         foreach (var piece in allCubesPieces) piece.Destroy();
         allCubesPieces.Clear();
 

@@ -105,7 +105,6 @@ public static class LangKeys
     // ---- free solve, congratulations, free settings and their help ----
     public const string ScrambleButton = "scrambleButton";
     public const string ReadyButton = "readyButton";
-    public const string ContinueButton = "continueButton";
     public const string CongratTitle = "congratTitle";
     public const string CongratText = "congratText";
     public const string FreeSettingsTitle = "freeSettingsTitle";
@@ -118,6 +117,31 @@ public static class LangKeys
     public const string InspectionPrefix = "inspectionPrefix";
     public const string FreeSettingsHelpTitle = "freeSettingsHelpTitle";
     public const string FreeSettingsHelpText = "freeSettingsHelpText";
+
+    // ---- the keys list ----
+    public const string KeysTitle = "keysTitle";
+    public const string KeysClose = "keysClose";
+    public const string KeysThisList = "keysThisList";
+    public const string KeysFullscreen = "keysFullscreen";
+    public const string KeysLeftButton = "keysLeftButton";
+    public const string KeysClick = "keysClick";
+    public const string KeysQuit = "keysQuit";
+    public const string KeysBack = "keysBack";
+    public const string KeysAnswerOne = "keysAnswerOne";
+    public const string KeysAnswerTwo = "keysAnswerTwo";
+    public const string KeysAnswerSecond = "keysAnswerSecond";
+    public const string KeysCancel = "keysCancel";
+    public const string KeySpace = "keySpace";
+    public const string KeysSpaceEnter = "keysSpaceEnter";
+    public const string KeysPlayAgain = "keysPlayAgain";
+    public const string KeysTilt = "keysTilt";
+    public const string KeysReady = "keysReady";
+    public const string KeysCongratOk = "keysCongratOk";
+    public const string KeysSwipeInput = "keysSwipeInput";
+    public const string KeysSwipe = "keysSwipe";
+    public const string KeysOrbitInput = "keysOrbitInput";
+    public const string KeysOrbit = "keysOrbit";
+    public const string KeysTurnsHeader = "keysTurnsHeader";
 
     // ---- the same in every language ----
     public const string AppTitle = "appTitle";

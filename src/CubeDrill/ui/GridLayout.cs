@@ -14,15 +14,27 @@ public sealed class GridLayout : LayoutRule
     public float Spacing = 8;
     public Vector2 MaxCellSize = new(150, 60);
 
+    private (UIRect Rect, float Scale, int Count, int Columns) lastArranged;
+    /// <summary>Laid round the cells, as tight as they stand (a highlight ring); not itself a cell.</summary>
+    public SceneObject? Frame;
+    /// <summary>How far <see cref="Frame"/> reaches past the cells on each side.</summary>
+    public float FrameMargin;
+
     protected override void Awake() => Arrange(GameObject.Rect().Rect, GameObject.CanvasScale(), Scene.ScreenSize);
+
+    private bool IsCell(SceneObject c) => c.ActiveSelf && c != Frame;
 
     public override void Arrange(UIRect rect, float scale, Vector2 screen)
     {
         var children = GameObject.Children;
         int count = 0;
-        for (int k = 0; k < children.Count; k++) if (children[k].ActiveSelf) count++;
+        for (int k = 0; k < children.Count; k++) if (IsCell(children[k])) count++;
         if (count == 0) return;
         int columns = Responsive.IsPortrait(screen) ? PortraitColumns : LandscapeColumns;
+        // The pass runs twice a frame and the grid seldom changes: place the cells only when it does.
+        var arranged = (rect, scale, count, columns);
+        if (arranged == lastArranged) return;
+        lastArranged = arranged;
         int rows = (count + columns - 1) / columns;
 
         // The rectangle in reference units.
@@ -35,11 +47,12 @@ public sealed class GridLayout : LayoutRule
         for (int k = 0; k < children.Count; k++)
         {
             var c = children[k];
-            if (!c.ActiveSelf) continue;
+            if (!IsCell(c)) continue;
             int row = i / columns, col = i % columns;
             var topLeft = new Vector2(-total.X / 2 + col * (cellW + Spacing), total.Y / 2 - row * (cellH + Spacing));
             c.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 1), topLeft, new Vector2(cellW, cellH));
             i++;
         }
+        Frame?.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, total + new Vector2(2 * FrameMargin, 2 * FrameMargin));
     }
 }

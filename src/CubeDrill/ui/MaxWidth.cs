@@ -12,6 +12,9 @@ public sealed class MaxWidth : LayoutRule
     public float Max = 800f;
     public float Margin = 16f;
 
+    /// <summary>The width the edges were last set for, in reference units.</summary>
+    private float lastAvailable = float.NaN;
+
     protected override void Awake()
     {
         var parent = GameObject.Parent?.GetComponent<RectTransform>();
@@ -22,8 +25,10 @@ public sealed class MaxWidth : LayoutRule
 
     private void Apply(UIRect parentRect, float scale)
     {
-        var rect = GameObject.Rect();
         float available = parentRect.IsEmpty ? Max + 2 * Margin : parentRect.Width / scale;
+        if (available == lastAvailable) return;
+        lastAvailable = available;
+        var rect = GameObject.Rect();
         float inset = Math.Max(Margin, (available - Max) / 2);
         rect.AnchorMin = new Vector2(0, rect.AnchorMin.Y);
         rect.AnchorMax = new Vector2(1, rect.AnchorMax.Y);

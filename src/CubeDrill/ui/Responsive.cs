@@ -15,6 +15,9 @@ public sealed class Responsive : LayoutRule
     public Vector2 LandscapeMin, LandscapeMax = Vector2.One;
     public Vector2 PortraitMin, PortraitMax = Vector2.One;
 
+    /// <summary>The shape the anchors were last set for; null before the first time.</summary>
+    private bool? applied;
+
     public static bool IsPortrait(Vector2 screen) => screen.Y > 0 && screen.X / screen.Y < PortraitBelow;
 
     protected override void Awake() => Apply(Scene.ScreenSize);
@@ -23,8 +26,10 @@ public sealed class Responsive : LayoutRule
 
     private void Apply(Vector2 screen)
     {
-        var rect = GameObject.Rect();
         bool portrait = IsPortrait(screen);
+        if (applied == portrait) return;
+        applied = portrait;
+        var rect = GameObject.Rect();
         rect.AnchorMin = portrait ? PortraitMin : LandscapeMin;
         rect.AnchorMax = portrait ? PortraitMax : LandscapeMax;
     }

@@ -16,10 +16,14 @@ public static class Theme
     public static readonly Color Text = Color.FromBytes(0xE8, 0xEC, 0xF1);
     public static readonly Color TextSecondary = Color.FromBytes(0x9A, 0xA4, 0xB2);
     public static readonly Color Accent = Color.FromBytes(0x4C, 0x8D, 0xF6);
+    /// <summary>The accent's deeper shade: the other phase of a primary button that blinks (the caption reads better on it, not worse).</summary>
+    public static readonly Color AccentDeep = Color.FromBytes(0x2A, 0x5F, 0xC4);
     public static readonly Color Secondary = Color.FromBytes(0x45, 0x4E, 0x5C);
     public static readonly Color Right = Color.FromBytes(0x3C, 0xCB, 0x7F);
     public static readonly Color Wrong = Color.FromBytes(0xF0, 0x56, 0x6B);
     public static readonly Color Warning = Color.FromBytes(0xF5, 0xA5, 0x24);
+    /// <summary>An empty track under a bar: darker than the window, so every bar colour stands out from it by 5:1 or more.</summary>
+    public static readonly Color Groove = Color.FromBytes(0x1B, 0x1F, 0x26);
 
     // Controls are drawn a shade below their colour so that hovering can lighten them.
     public static readonly Color NormalTint = new(0.92f, 0.92f, 0.92f);

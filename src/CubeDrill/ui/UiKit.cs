@@ -121,6 +121,10 @@ public static class UiKit
         Style(t);
         t.TargetGraphic = track;
         t.Checkmark = knob;
+        // A knob at the right on the accent fill when on, at the left on the grey track when off:
+        // every toggle row reads as a switch, the settings' and the tour offer's alike.
+        UIFactory.CreateImage(track.GameObject, "Knob", Theme.Text, 10f, raycastTarget: false)
+            .GameObject.AddComponent(new SwitchKnob { toggle = t });
         return t;
     }
 

@@ -56,6 +56,6 @@ public sealed class CubeFraming : Component
         var pose = camera.GameObject;
         var local = System.Numerics.Vector3.Transform(target - pose.Position, System.Numerics.Quaternion.Inverse(pose.Rotation));
         if (local.Z <= 0.01f) return;
-        camera.LensShift = new System.Numerics.Vector2(-local.X / (local.Z * tanV * aspect), -local.Y / (local.Z * tanV));
+        camera.LensShift = new System.Numerics.Vector2(-local.X / (local.Z * tanV * aspect), -local.Y / (local.Z * tanV) + 2f * best.Lift);
     }
 }

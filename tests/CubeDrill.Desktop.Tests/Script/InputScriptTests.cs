@@ -1,3 +1,5 @@
+using CubeDrill.Engine;
+
 namespace CubeDrill.Desktop.Tests.Script;
 
 public class InputScriptTests
@@ -27,7 +29,7 @@ public class InputScriptTests
     [InlineData("5 press 1 two", "press: \"two\" is not a number")]
     [InlineData("5 press 1 NaN", "is not a number")]
     [InlineData("5 press 1 1e9", "is not a number")]
-    [InlineData("5 key f1", "unknown key \"f1\"")]
+    [InlineData("5 key f2", "unknown key \"f2\"")]
     [InlineData("5 click Canvas//PlayButton", "is not a path of object names")]
     [InlineData("5 screenshot shot.jpg", "must end in .png")]
     public void A_bad_line_is_refused_with_its_number(string line, string message)
@@ -35,6 +37,29 @@ public class InputScriptTests
         var ex = Assert.Throws<FormatException>(() => InputScript.Parse(new[] { line }));
         Assert.Contains(message, ex.Message);
     }
+
+    [Theory]
+    [InlineData("a", Key.A)]
+    [InlineData("z", Key.Z)]
+    [InlineData("0", Key.D0)]
+    [InlineData("9", Key.D9)]
+    [InlineData("semicolon", Key.Semicolon)]
+    [InlineData("comma", Key.Comma)]
+    [InlineData("period", Key.Period)]
+    [InlineData("question", Key.Question)]
+    [InlineData("backspace", Key.Backspace)]
+    [InlineData("f1", Key.F1)]
+    [InlineData("f11", Key.F11)]
+    [InlineData("alt", Key.Alt)]
+    public void Every_key_the_app_reads_has_a_script_name(string name, Key key)
+    {
+        Assert.Equal(key, InputScript.KeyNames[name]);
+        Assert.Single(InputScript.Parse(new[] { "1 key " + name }));
+    }
+
+    [Fact]
+    public void Every_key_of_the_engine_can_be_pressed_by_a_script() =>
+        Assert.Equal(Enum.GetValues<Key>().OrderBy(k => k), InputScript.KeyNames.Values.OrderBy(k => k));
 
     [Fact]
     public void Frames_may_not_go_back()

@@ -62,6 +62,26 @@ public class ScriptedInputTests
     }
 
     [Fact]
+    public void Scripted_keys_open_and_close_the_keys_list_and_type_a_letter_of_a_PLL_answer()
+    {
+        using var run = new Run(
+            "1 click Canvas/MainMenu/MenuColumn/Stack/PlayButton",
+            "+90 key question", "+2 key z", "+2 key u");
+        var overlay = run.Host.Scene.FindComponent<KeysOverlay>()!;
+        bool sawOpen = false;
+        int n = 0;
+        while (n++ < 2000 && !run.Input.Finished && run.Input.Error == null)
+        {
+            run.Host.Scene.Step(HeadlessHost.DefaultFrameTime, run.Input.Read(run.Host.Scene));
+            sawOpen |= overlay.IsOpen;
+        }
+        Assert.Null(run.Input.Error);
+        Assert.True(sawOpen);
+        Assert.False(overlay.IsOpen);
+        Assert.Equal('U', run.Built.PllGame.GetComponent<PllKeyboard>()!.Pending);
+    }
+
+    [Fact]
     public void A_scramble_solved_by_swipes_ends_in_the_congratulations()
     {
         using var run = new Run("2 click Canvas/MainMenu/MenuColumn/Stack/FreePlayButton",

@@ -151,4 +151,37 @@ public class LayoutRuleTests
         Assert.Equal(new UIRect(0, 0, 1280, 720), top.Rect);
         Assert.Equal(new UIRect(0, 720, 1280, 720), bottom.Rect);
     }
+
+    /// <summary>Sets its object's anchors to the left half only; places nothing.</summary>
+    private sealed class LeftHalf : LayoutRule
+    {
+        public override void BeforeResolve(UIRect parentRect, float scale, Vector2 screen) =>
+            GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(0.5f, 1)).SetOffsets(Vector2.Zero, Vector2.Zero);
+    }
+
+    /// <summary>Places its children in two rows; sets nothing of its own object.</summary>
+    private sealed class TwoRows : LayoutRule
+    {
+        public override void Arrange(UIRect rect, float scale, Vector2 screen)
+        {
+            var children = GameObject.Children;
+            for (int i = 0; i < children.Count; i++)
+                children[i].Rect().SetAnchors(new Vector2(0, 1 - (i + 1) / 2f), new Vector2(1, 1 - i / 2f)).SetOffsets(Vector2.Zero, Vector2.Zero);
+        }
+    }
+
+    [Fact]
+    public void Every_rule_of_an_object_applies_one_to_its_own_rectangle_and_another_to_its_children()
+    {
+        using var t = new UITestScene(1280, 720);
+        var box = UIFactory.CreateImage(t.Root, "Box", Color.White);
+        box.GameObject.AddComponent<LeftHalf>();
+        box.GameObject.AddComponent<TwoRows>();
+        var top = UIFactory.CreateImage(box.GameObject, "Top", Color.White);
+        var bottom = UIFactory.CreateImage(box.GameObject, "Bottom", Color.White);
+        t.Step();
+        Assert.Equal(new UIRect(0, 0, 640, 720), box.Rect);
+        Assert.Equal(new UIRect(0, 0, 640, 360), top.Rect);
+        Assert.Equal(new UIRect(0, 360, 640, 360), bottom.Rect);
+    }
 }

@@ -36,8 +36,11 @@ public sealed class CubeRig : IDisposable
     public void Dispose() => Host.Dispose();
 
     /// <summary>Rounded positions and Euler angles of every piece, by creation index.</summary>
-    public (int X, int Y, int Z, int Ax, int Ay, int Az)[] Pose() =>
-        Cube.allCubesPieces.Select(p =>
+    public (int X, int Y, int Z, int Ax, int Ay, int Az)[] Pose() => PoseOf(Cube);
+
+    /// <summary>The same of any cube: a fresh cube's pieces come in the same order, so poses of two cubes compare.</summary>
+    public static (int X, int Y, int Z, int Ax, int Ay, int Az)[] PoseOf(CubeManager cube) =>
+        cube.allCubesPieces.Select(p =>
         {
             var e = p.LocalEulerAngles;
             return (CubeManager.Round(p.LocalPosition.X), CubeManager.Round(p.LocalPosition.Y), CubeManager.Round(p.LocalPosition.Z),

@@ -22,7 +22,7 @@ public sealed class FreeSolveTests : IDisposable
         Assert.Equal((25f, 25f), (game.freeSliderX!.Value, game.freeSliderY!.Value));
         Assert.True(f.CameraMove.canRotate);
         Assert.Equal(game.rotSpeed[game.freeSpeedSlider!.GetIntValue()], f.CameraMove.rotationSpeed);
-        Assert.Equal("0:00", f.TimeShown);
+        Assert.Equal("0.00", f.TimeShown);
         Assert.True(game.buttonReady!.ActiveSelf);
         Assert.False(game.congratUI!.ActiveSelf);
         Assert.False(game.pllPlaying || game.isInspectionStarted || game.isTimerStarted);
@@ -67,10 +67,10 @@ public sealed class FreeSolveTests : IDisposable
         Assert.Equal(shown.OrderByDescending(s => s), shown);
         Assert.InRange(shown[^1], 0.45f, 0.55f);
 
-        // Run out: 0:00, Ready blinks, the camera controls rest and the camera swings back.
+        // Run out: 0.00, Ready blinks, the camera controls rest and the camera swings back.
         game.freeSliderX!.Value = 40; // the camera moved during the inspection
         f.Host.StepUntil(() => !game.isInspectionStarted, 60);
-        Assert.Equal("0:00", f.TimeShown);
+        Assert.Equal("0.00", f.TimeShown);
         Assert.True(f.ReadyLabel.blinking);
         Assert.False(game.freeSliderX.Interactable || game.freeSliderY!.Interactable || game.buttonY!.Interactable || game.buttonYb!.Interactable);
         Assert.Equal(new System.Numerics.Vector3(-25, 25, 0), f.CameraMove.localRotation with { Z = 0 });
@@ -87,7 +87,7 @@ public sealed class FreeSolveTests : IDisposable
         Assert.True(game.freeSliderX.Interactable && game.buttonY.Interactable);
 
         f.Host.Step(10);
-        Assert.Matches(@"^00:\d\d$", f.TimeShown);
+        Assert.Matches(@"^\d\.\d\d$", f.TimeShown);
 
         // Solved by the runner: the frame that finishes the last turn still times, the next one stops.
         var undo = game.StartTask(f.UndoScramble(scramble));
@@ -100,7 +100,7 @@ public sealed class FreeSolveTests : IDisposable
         Assert.True(game.congratUI.ActiveSelf);
         Assert.Equal(GameManager.FreePanelPosition, f.CameraPosition);
         string final = f.TimeShown;
-        Assert.Matches(@"^\d\d:\d\d$", final);
+        Assert.Matches(@"^\d+\.\d\d$", final);
         Assert.Equal(final, game.congratUI.FindPath("Card/Time")!.GetComponent<Label>()!.Text);
         f.Host.Step(30);
         Assert.Equal(final, f.TimeShown);
@@ -132,7 +132,7 @@ public sealed class FreeSolveTests : IDisposable
         Assert.True(f.Cube.isCubeComplete());
         Assert.False(game.isTimerStarted);
         Assert.True(game.congratUI!.ActiveSelf);
-        Assert.Matches(@"^00:\d\d$", f.TimeShown);
+        Assert.Matches(@"^\d\.\d\d$", f.TimeShown);
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public sealed class FreeSolveTests : IDisposable
         Assert.False(game.isTimerStarted);
         Assert.True(game.buttonReady!.ActiveSelf);
         f.Host.Step(10);
-        Assert.Equal("0:00", f.TimeShown);
+        Assert.Equal("0.00", f.TimeShown);
     }
 
     [Theory]
@@ -196,6 +196,109 @@ public sealed class FreeSolveTests : IDisposable
         Assert.InRange(first, seconds - 0.05f, seconds);
         int frames = f.Host.StepUntil(() => !f.Game.isInspectionStarted, seconds * 60 + 10);
         Assert.InRange(frames, seconds * 60 - 3, seconds * 60 + 3);
-        Assert.Equal("0:00", f.TimeShown);
+        Assert.Equal("0.00", f.TimeShown);
+    }
+
+    [Fact]
+    public void A_slow_solving_turn_stops_the_timer_only_once_the_layer_has_come_to_rest()
+    {
+        f.Enter();
+        var game = f.Game;
+        var a = f.ScreenPoint('F', 0, 0, 0);
+        var b = f.ScreenPoint('F', -1, 0, 0);
+        Assert.True(f.Swipe(a, b));
+        f.Click("ReadyButton");
+        Assert.True(game.isTimerStarted);
+        f.Host.Step(20);
+
+        // Turn speed level 1: the undoing quarter turn takes 90 frames, and the cube reads as
+        // solved well before the layer ends its travel.
+        f.CameraMove.rotationSpeed = game.rotSpeed[1];
+        f.Host.PointerDown(b);
+        f.Host.Step();
+        f.Host.PointerMove(a);
+        f.Host.StepUntil(() => f.Cube.isCubeComplete(), 200);
+        Assert.False(f.Cube.PiecesAtRest);
+        Assert.True(game.isTimerStarted, "the timer runs on while the layer still moves");
+        Assert.False(game.congratUI!.ActiveSelf);
+
+        f.Host.StepUntil(() => !game.isTimerStarted, 200);
+        Assert.True(f.Cube.PiecesAtRest);
+        foreach (var piece in f.Cube.allCubesPieces)
+            foreach (float c in new[] { piece.LocalPosition.X, piece.LocalPosition.Y, piece.LocalPosition.Z })
+                Assert.InRange(MathF.Abs(c - MathF.Round(c)), 0f, 1e-3f);
+        Assert.True(game.congratUI.ActiveSelf);
+        // The result is the time of the frame that stopped it.
+        Assert.Equal(GameManager.FormatSolveTime(f.App.Scene.Time.TimeSinceStart - game.startTime), f.TimeShown);
+        f.Host.PointerUp();
+        f.Host.Step();
+    }
+
+    [Fact]
+    public void A_due_Ready_blinks_the_button_and_keeps_its_caption_readable()
+    {
+        f.Enter();
+        var game = f.Game;
+        var button = game.buttonReady!.GetComponent<Image>()!;
+        var caption = f.ReadyLabel.text!;
+        var own = button.Color;
+        game.freeTimeSlider!.SetValue(0); // one second
+        f.Click("UpPanelContainer/ScrambleButton");
+        f.StepUntilScrambled();
+        f.Host.StepUntil(() => !game.isInspectionStarted, 120);
+        Assert.True(f.ReadyLabel.blinking);
+
+        var seen = new HashSet<Color>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            f.Host.Step();
+            Assert.Equal(1f, caption.Color.A); // never an empty button
+            // As drawn, under the button's resting tint: large bold text wants 3:1.
+            var tint = game.buttonReady.GetComponent<Button>()!.CurrentTint;
+            var drawn = new Color(button.Color.R * tint.R, button.Color.G * tint.G, button.Color.B * tint.B);
+            Assert.True(ColorFade.Contrast(caption.Color, drawn) >= 3f);
+            seen.Add(button.Color);
+        }
+        Assert.Equal(new HashSet<Color> { own, Theme.AccentDeep }, seen);
+
+        f.Click("ReadyButton");
+        Assert.False(f.ReadyLabel.blinking);
+        Assert.Equal(own, button.Color);
+    }
+
+    /// <summary>A control built for the screen but never shown through a whole game is dead weight in the scene.</summary>
+    [Fact]
+    public void Every_button_of_the_free_screen_shows_at_some_point_of_a_game()
+    {
+        var game = f.Game;
+        var all = f.Free.GetComponentsInChildren(new List<Button>()).Select(b => b.GameObject).ToList();
+        var seen = new HashSet<SceneObject>();
+        void Look()
+        {
+            foreach (var b in all) if (b.ActiveInHierarchy) seen.Add(b);
+        }
+
+        f.Enter();
+        Look();
+        game.freeTimeSlider!.SetValue(0);
+        f.Click("UpPanelContainer/ScrambleButton");
+        Look();
+        f.StepUntilScrambled();
+        Look();
+        f.Host.StepUntil(() => !game.isInspectionStarted, 120);
+        Look();
+        f.Click("ReadyButton");
+        Look();
+        game.StartTask(f.UndoScramble(f.ScrambleShown));
+        f.Host.StepUntil(() => game.congratUI!.ActiveSelf, 3000);
+        Look();
+        f.Click("CongratulationsUI/Card/OkButton");
+        Look();
+        f.Click("UpPanelContainer/SettingsButton");
+        Look();
+        f.Click("FreeSettingsPanel/Card/HelpButton");
+        Look();
+
+        Assert.Empty(all.Where(b => !seen.Contains(b)).Select(b => b.Name));
     }
 }

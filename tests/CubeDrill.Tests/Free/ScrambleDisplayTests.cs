@@ -125,7 +125,7 @@ public sealed class ScrambleDisplayTests : IDisposable
         f.Host.Step(400);
         Assert.True(f.Cube.isCubeComplete());
         Assert.Equal(GameManager.FreePlayPosition, f.CameraPosition);
-        Assert.Equal("0:00", f.TimeShown);
+        Assert.Equal("0.00", f.TimeShown);
     }
 
     [Theory]
@@ -249,7 +249,7 @@ public sealed class ScrambleDisplayTests : IDisposable
         Assert.True(Game.buttonReady!.ActiveSelf);
         Assert.True(Game.freeSliderX!.Interactable && Game.buttonY!.Interactable);
         Assert.True(f.CameraMove.canRotate);
-        Assert.Equal("0:00", f.TimeShown);
+        Assert.Equal("0.00", f.TimeShown);
         var pose = Pose();
         for (int i = 0; i < 240; i++)
         {

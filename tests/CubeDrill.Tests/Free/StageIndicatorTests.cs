@@ -6,7 +6,7 @@ namespace CubeDrill.Tests.Free;
 /// <summary>The C, F, O, P letters on the free screen, coloured from the cube each frame.</summary>
 public sealed class StageIndicatorTests : IDisposable
 {
-    private const string Grey = "#c0c0c0ff", Orange = "#ffa500ff", Green = "#008000ff";
+    private const string Grey = "#9aa4b2ff", Orange = "#f5a524ff", Green = "#3ccb7fff";
     private const string TPerm = "U R U R' U' R' F R2 U' R' U' R U R' F'";
     private const string Sune = "R U R' U R U2 R'";
     /// <summary>Puts the front-right edge into the middle layer from the top, keeping the bottom layer.</summary>
@@ -49,7 +49,7 @@ public sealed class StageIndicatorTests : IDisposable
         Assert.True(label.RichText);
         Assert.Same(f.Cube, indicator.cubeMan);
         Assert.Equal(new[] { Green, Green, Green, Green }, Colours());
-        Assert.Equal("<color=#008000ff>C</color><color=#008000ff>F</color><color=#008000ff>O</color><color=#008000ff>P</color>", label.Text);
+        Assert.Equal("<color=#3ccb7fff>C</color><color=#3ccb7fff>F</color><color=#3ccb7fff>O</color><color=#3ccb7fff>P</color>", label.Text);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class StageIndicatorTests : IDisposable
         indicator.StartBlinking();
         Assert.True(indicator.blink);
         f.Host.Step();
-        Assert.Equal(new[] { "#ffa50000", "#c0c0c000", "#00800000", "#00800000" }, Colours());
+        Assert.Equal(new[] { "#f5a52400", "#9aa4b200", "#3ccb7f00", "#3ccb7f00" }, Colours());
         int frames = f.Host.StepUntil(() => !indicator.blink, 60);
         Assert.InRange(frames, 23, 25);
         f.Host.Step();
@@ -125,11 +125,27 @@ public sealed class StageIndicatorTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 0, 1, 2, 3, "<color=#c0c0c0ff>C</color><color=#ffa500ff>F</color><color=#008000ff>O</color><color=#000000ff>P</color>")]
-    [InlineData(true, 2, 2, 1, 0, "<color=#00800000>C</color><color=#00800000>F</color><color=#ffa50000>O</color><color=#c0c0c000>P</color>")]
+    [InlineData(false, 0, 1, 2, 3, "<color=#9aa4b2ff>C</color><color=#f5a524ff>F</color><color=#3ccb7fff>O</color><color=#000000ff>P</color>")]
+    [InlineData(true, 2, 2, 1, 0, "<color=#3ccb7f00>C</color><color=#3ccb7f00>F</color><color=#f5a52400>O</color><color=#9aa4b200>P</color>")]
     public void Captions_wrap_each_letter_in_the_colour_of_its_value(bool transparent, int c, int f2l, int o, int p, string caption)
     {
         Assert.Equal(caption, ColorText.Caption(transparent, c, f2l, o, p));
         Assert.Same(ColorText.Caption(transparent, c, f2l, o, p), ColorText.Caption(transparent, c, f2l, o, p));
+    }
+
+    /// <summary>The letters sit on the window's background: each stage colour reads at 4.5:1 or more, orange reached and green complete as before.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_stage_colour_reads_on_the_background(int stage)
+    {
+        Assert.True(Color.TryParseHex(ColorText.colors[stage], out var colour));
+        float ratio = ColorFade.Contrast(colour, Theme.Background);
+        Assert.True(ratio >= 4.5f, $"stage {stage}: {ratio:0.00}:1");
+        var expected = new[] { Theme.TextSecondary, Theme.Warning, Theme.Right }[stage];
+        Assert.Equal((expected.RByte, expected.GByte, expected.BByte, (byte)255), (colour.RByte, colour.GByte, colour.BByte, colour.AByte));
+        Assert.True(Color.TryParseHex(ColorText.trasparentColors[stage], out var clear));
+        Assert.Equal((colour.RByte, colour.GByte, colour.BByte, (byte)0), (clear.RByte, clear.GByte, clear.BByte, clear.AByte));
     }
 }

@@ -16,6 +16,10 @@ public sealed class MonkeyRun : IDisposable
     private const int RecentActions = 25;
 
     private readonly Random rng;
+    /// <summary>Key taps have their own sequence, so they leave the pointer's and the back key's as they were.</summary>
+    private readonly Random keys;
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private Key? keyDown;
     private readonly HeadlessHost host;
     private readonly SceneBuilder built;
     private readonly MonkeyInvariants invariants;
@@ -39,6 +43,7 @@ public sealed class MonkeyRun : IDisposable
     {
         Seed = seed;
         rng = new Random(seed);
+        keys = new Random(seed ^ 0x6B657973);
         host = new HeadlessHost(randomSeed: seed);
         built = SceneBuilder.Build(host.Scene);
         invariants = new MonkeyInvariants(built, host.DataDirectory);
@@ -139,6 +144,20 @@ public sealed class MonkeyRun : IDisposable
             backLeft = rng.Next(4) == 0 ? rng.Next(30, 120) : rng.Next(1, 6);
             host.SetBack(true);
             Note($"back key for {backLeft} frames");
+        }
+
+        if (keyDown is { } up)
+        {
+            host.SetKey(up, false);
+            keyDown = null;
+        }
+        else if (keys.Next(frantic ? 8 : 40) == 0)
+        {
+            // Any key the app reads, now and then the keys list's, in games mostly the letters and Space.
+            var k = AllKeys[keys.Next(AllKeys.Length)];
+            host.SetKey(k, true);
+            keyDown = k;
+            Note($"key {k}");
         }
 
         if (rng.Next(150) == 0)

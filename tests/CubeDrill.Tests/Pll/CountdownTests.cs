@@ -73,15 +73,23 @@ public sealed class CountdownTests
             }
             else
             {
-                // 2 % of the remaining distance per step, for each component.
-                Assert.Equal((clock.finColor.R - previousTint.R) * 0.98f, clock.finColor.R - clock.Tint.R, 4);
-                Assert.Equal((clock.finColor.G - previousTint.G) * 0.98f, clock.finColor.G - clock.Tint.G, 4);
+                // 2 % of the remaining way per step in lightness, chroma and hue: the bar never
+                // greys on its way from blue to orange, nor dims against its track.
+                var (l0, c0, h0) = ColorFade.ToOkLch(previousTint);
+                var (l, c, h) = ColorFade.ToOkLch(clock.Tint);
+                var (lEnd, _, hEnd) = ColorFade.ToOkLch(clock.finColor);
+                Assert.Equal(HueGap(h0, hEnd) * 0.98f, HueGap(h, hEnd), 0);
+                Assert.Equal((lEnd - l0) * 0.98f, lEnd - l, 2);
+                Assert.True(ColorFade.Saturation(clock.Tint) > 0.4f, $"saturation {ColorFade.Saturation(clock.Tint)} at step {fading}");
+                Assert.True(ColorFade.Contrast(clock.Tint, Theme.Groove) >= 3f);
                 fading++;
             }
             previousWidth = clock.HorizontalScale;
             previousTint = clock.Tint;
         }
         Assert.InRange(fading, 148, 152); // the second half of 300 steps
+        // Most of the way to the warning colour by the time-out.
+        Assert.InRange(HueGap(ColorFade.ToOkLch(clock.Tint).H, ColorFade.ToOkLch(clock.finColor).H), 0f, 15f);
         // The bar's rectangle follows the width.
         Assert.Equal(0f, clock.GameObject.Rect().AnchorMax.X);
 
@@ -108,6 +116,36 @@ public sealed class CountdownTests
             t.Answer(t.Shown);
         }
         Assert.Equal(3, t.Game.curGoodAnswerCount);
+    }
+
+    /// <summary>Only the last position means no limit: the one below it runs out like any other.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void A_limited_position_runs_out_after_its_seconds(int seconds)
+    {
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(SettingsTable.AnswerTime.Key, seconds)));
+        PllTable.EnableOnly(4);
+        t.Enter();
+        Assert.False(t.Clock.stopTimer);
+        int steps = t.Host.StepUntil(() => t.Game.curBadAnswerCount > 0, 60 * 12, Step);
+        Assert.InRange(steps * Step, seconds, seconds + 0.1f);
+        Assert.Equal(LangSystem.getString("timeOver") + "T-Perm", t.Game.gameOverText!.Text);
+    }
+
+    [Fact]
+    public void Without_a_countdown_the_answer_time_is_the_time_taken_not_the_slider_position()
+    {
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(SettingsTable.AnswerTime.Key, GameManager.UnlimitedTimePosition)));
+        PllTable.EnableOnly(4);
+        t.Enter();
+        float restart = t.Clock.startTimerTime;
+        t.Host.Step(750, Step); // 15 s of looking
+        float now = t.Host.Scene.Time.TimeSinceStart;
+        t.Answer(4);
+        // The press lands a frame or two after the look: the time taken, not the 10 of the slider's position.
+        Assert.InRange(t.Record("T-Perm").avgTime, now - restart, now - restart + 4 * HeadlessHost.DefaultFrameTime);
+        Assert.True(t.Record("T-Perm").avgTime > 15f);
     }
 
     [Theory]
@@ -180,5 +218,51 @@ public sealed class CountdownTests
         float expected = now + 3 * HeadlessHost.DefaultFrameTime - restart;
         Assert.Equal(expected, t.Record("T-Perm").avgTime, 3);
         Assert.True(expected > 1f);
+    }
+
+    private static float HueGap(float a, float b)
+    {
+        float d = MathF.Abs(a - b) % 360f;
+        return MathF.Min(d, 360f - d);
+    }
+
+    [Fact]
+    public void The_seconds_left_show_beside_a_bar_that_stands_out_from_its_track()
+    {
+        using var t = new PllTable(settings: PllTable.Plain());
+        PllTable.EnableOnly(4);
+        t.Enter();
+        var seconds = t.Clock.secondsLabel!;
+        var track = t.Built.PllGame.FindPath("MainPllPanel/TimerTrack")!.Rect().Rect;
+        Assert.True(seconds.GameObject.ActiveInHierarchy);
+        Assert.Equal("6.0", seconds.Text);
+        // Beside the bar, not over it, and the bar is thick enough to read at a glance.
+        var label = seconds.GameObject.Rect().Rect;
+        Assert.True(label.X >= track.Right);
+        Assert.InRange(label.Center.Y, track.Y, track.Bottom);
+        Assert.True(track.Height >= 12f, $"bar {track.Height} high");
+        Assert.True(ColorFade.Contrast(Theme.Accent, Theme.Groove) >= 3f);
+        Assert.True(ColorFade.Contrast(Theme.Warning, Theme.Groove) >= 3f);
+
+        t.Host.Step(50, Step); // a second
+        Assert.Equal("5.0", seconds.Text);
+        t.Host.Step(12, Step);
+        Assert.Equal("4.8", seconds.Text);
+        t.Host.StepUntil(() => t.Game.curBadAnswerCount > 0, 400, Step);
+        Assert.Equal("0.0", seconds.Text);
+
+        // No limit, no seconds; and none while a screen over the game hides the bar.
+        t.Game.pllTimeSlider!.SetValue(GameManager.UnlimitedTimePosition);
+        t.Click(t.PlayAgainButton);
+        t.WaitForQuestion();
+        t.Host.Step();
+        Assert.False(seconds.GameObject.ActiveInHierarchy);
+        t.Game.pllTimeSlider.SetValue(6);
+        t.Answer(4); // right: the next question has the limit again
+        t.Host.Step();
+        Assert.True(seconds.GameObject.ActiveInHierarchy);
+        t.Game.Statistics();
+        t.Host.Step();
+        Assert.False(seconds.GameObject.ActiveInHierarchy);
     }
 }

@@ -104,8 +104,8 @@ public sealed class GameFaultTests
         t.Enter();
         t.Host.Step(5 * 60); // five of the six seconds gone
         if (moment != "waiting") t.Click(t.CaseButton(4));
-        if (moment == "zoom") t.Host.StepUntil(() => t.Game.mainCamera!.LocalPosition.Z > GameManager.PllCameraPosition.Z, 100);
         var file = XmlManager.LoadElementsList().Select(e => e.ToString()).ToArray();
+        if (moment == "zoom") t.Host.StepUntil(() => t.Game.mainCamera!.LocalPosition.Z > GameManager.PllCameraPosition.Z, 100);
         int sounds = t.Played.Count;
 
         if (backKey)
@@ -121,8 +121,13 @@ public sealed class GameFaultTests
         Assert.True(t.Game.mainMenuUI!.ActiveInHierarchy);
         t.Host.Step(12 * 60);
 
-        Assert.Equal(file, XmlManager.LoadElementsList().Select(e => e.ToString()).ToArray());
-        Assert.Equal((0, 0), (t.Game.curGoodAnswerCount, t.Game.curBadAnswerCount));
+        // A verdict reached before the leave (the zoom follows it) stays booked; an answer still
+        // being run on the cube is abandoned with the question.
+        bool judged = moment == "zoom";
+        var now = XmlManager.LoadElementsList();
+        Assert.Equal(judged ? 1 : 0, now.Single(e => e.name == "T-Perm").good);
+        Assert.Equal(file.Where(e => !e.Contains("T-Perm")), now.Where(e => e.name != "T-Perm").Select(e => e.ToString()));
+        Assert.Equal((judged ? 1 : 0, 0), (t.Game.curGoodAnswerCount, t.Game.curBadAnswerCount));
         Assert.DoesNotContain(t.Played.Skip(sounds), c => c == t.Game.loseSound || c == t.Game.winSound);
         Assert.False(t.Clock.newTimer); // no question was set up
         Assert.Equal(new Vector3(0, -2, -14), t.Game.mainCamera!.LocalPosition);
@@ -135,6 +140,73 @@ public sealed class GameFaultTests
         Assert.InRange(frames, 5 * 60, 6 * 60 + 5);
         t.Host.Step(120);
         Assert.Equal(1, t.Game.curBadAnswerCount);
+    }
+
+    public static TheoryData<bool, string> VerdictsAndWaysOut()
+    {
+        var data = new TheoryData<bool, string>();
+        foreach (bool right in new[] { true, false })
+            foreach (string way in new[] { "menu", "back key", "statistics", "settings" })
+                data.Add(right, way);
+        return data;
+    }
+
+    /// <summary>
+    /// The verdict is booked, file and counts, in the frame it is reached, with its sound: what
+    /// follows it (the zoom and the next question, or the undo and the panel) may be cut short by
+    /// the player without losing it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(VerdictsAndWaysOut))]
+    public void A_verdict_is_booked_when_judged_and_kept_whatever_the_player_does_next(bool right, string way)
+    {
+        using var t = new PllTable(settings: PllTable.Plain());
+        PllTable.EnableOnly(4, 7);
+        t.Enter();
+        int shown = t.Shown;
+        string name = PllAlgoritms.pllAlgName[shown];
+        var verdictSound = right ? t.Game.winSound : t.Game.loseSound;
+        t.Click(t.CaseButton(right ? shown : 11 - shown)); // 4 ↔ 7
+        t.Host.StepUntil(() => t.Played.Contains(verdictSound!), 600);
+
+        var record = t.Record(name);
+        Assert.Equal(right ? (1, 0) : (0, 1), (record.good, record.bad));
+        Assert.Equal(right ? (1, 0) : (0, 1), (t.Game.curGoodAnswerCount, t.Game.curBadAnswerCount));
+        Assert.Equal(right ? "1" : "0", t.Game.scoreGoodCountText!.Text);
+        Assert.Equal(right ? "0" : "1", t.Game.scoreBadCountText!.Text);
+        if (!right) Assert.False(t.Game.gameOverUI!.ActiveSelf); // the panel waits for the undo
+
+        var pll = t.Built.PllGame;
+        switch (way)
+        {
+            case "menu":
+                t.Click(t.BackButton);
+                break;
+            case "back key":
+                t.Host.SetBack(true);
+                t.Host.Step();
+                t.Host.SetBack(false);
+                break;
+            case "statistics":
+                t.Click(pll.FindPath("MainPllPanel/UpPanelContainer/StatisticButton")!.GetComponent<Button>()!);
+                t.Host.Step(); // laid out
+                t.Click(pll.FindPath("StatisticPanel/Card/UpPanelContainer/CloseButton")!.GetComponent<Button>()!);
+                break;
+            case "settings":
+                t.Click(pll.FindPath("MainPllPanel/UpPanelContainer/SettingsButton")!.GetComponent<Button>()!);
+                t.Host.Step();
+                t.Click(pll.FindPath("PllSettingsPanel/Card/OkButton")!.GetComponent<Button>()!);
+                break;
+        }
+        t.Host.Step(3 * 60); // the next question's countdown is not run out yet
+        bool inGame = way is "statistics" or "settings";
+        Assert.Equal(inGame, t.Game.pllGameUI!.ActiveInHierarchy);
+        if (inGame) Assert.False(t.Game.statisticsUI!.ActiveInHierarchy || t.Game.pllSettingsUI!.ActiveInHierarchy);
+
+        // Booked once, neither lost nor doubled by the cut.
+        record = t.Record(name);
+        Assert.Equal(right ? (1, 0) : (0, 1), (record.good, record.bad));
+        Assert.Equal(right ? (1, 0) : (0, 1), (t.Game.curGoodAnswerCount, t.Game.curBadAnswerCount));
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class NavigationTests
         Assert.Equal("PllSettingsPanel", g.togPllSound.GameObject.Parent!.Parent!.Name);
         Assert.Equal("Sound", g.togFreeSound!.GameObject.Name);
         Assert.Equal("FreeSettingsPanel", g.togFreeSound.GameObject.Parent!.Parent!.Name);
-        Assert.Equal("0:00", g.freeTime!.Text);
+        Assert.Equal("0.00", g.freeTime!.Text);
         Assert.Equal(Enumerable.Range(1, 10), g.rotSpeed.Keys.OrderBy(k => k));
         Assert.Equal(21, g.pllElements.Count);
         Assert.False(g.learnUI!.ActiveSelf);

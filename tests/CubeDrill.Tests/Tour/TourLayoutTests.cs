@@ -49,26 +49,26 @@ public sealed class TourLayoutTests
         app.Click(app.MenuPlay);
         for (int p = 0; p <= 4; p++)
         {
-            if (p > 0) app.Click(app.Learn, "PllGame/NextButton");
+            if (p > 0) app.Click(app.Built.TourView.Pll.NextButton.GameObject);
             AssertClear(app, "PllGame", problems);
         }
-        app.Click(app.Learn, "PllGame/UpPanelContainer/StatisticButton");
+        app.Click(app.Built.TourView.Pll.StatsButton!.GameObject);
         for (int p = 0; p <= 3; p++)
         {
-            if (p > 0) app.Click(app.Learn, "Statistics/NextButton");
+            if (p > 0) app.Click(app.Built.TourView.Statistics.NextButton.GameObject);
             AssertClear(app, "Statistics", problems);
         }
-        app.Click(app.Learn, "Statistics/UpPanelContainer/CloseButton");
+        app.Click(app.Built.TourView.Statistics.BackButton.GameObject);
         AssertClear(app, "PllGame", problems);
-        app.Click(app.Learn, "PllGame/UpPanelContainer/CloseButton");
+        app.Click(app.Built.TourView.Pll.BackButton.GameObject);
         AssertClear(app, "MainMenu", problems);
         app.Click(app.MenuFree);
         for (int p = 0; p <= 7; p++)
         {
-            if (p > 0) app.Click(app.Learn, "FreeGame/NextButton");
+            if (p > 0) app.Click(app.Built.TourView.Free.NextButton.GameObject);
             AssertClear(app, "FreeGame", problems);
         }
-        app.Click(app.Learn, "FreeGame/UpPanelContainer/CloseButton");
+        app.Click(app.Built.TourView.Free.BackButton.GameObject);
         AssertClear(app, "MainMenu", problems);
         Assert.True(app.Tour.phase == 7 && !app.Learn.Find("FreeGame")!.ActiveSelf, "the walk reached the end");
         Assert.Empty(problems);
@@ -92,9 +92,9 @@ public sealed class TourLayoutTests
         foreach (var (real, copy) in pairs.Where(p => p.Copy.ActiveInHierarchy))
             Assert.True(Same(RectOf(real), RectOf(copy)), copy.Name);
 
-        app.Click(app.Learn, "PllGame/NextButton");
-        app.Click(app.Learn, "PllGame/NextButton");
-        app.Click(app.Learn, "PllGame/UpPanelContainer/StatisticButton");
+        app.Click(app.Built.TourView.Pll.NextButton.GameObject);
+        app.Click(app.Built.TourView.Pll.NextButton.GameObject);
+        app.Click(app.Built.TourView.Pll.StatsButton!.GameObject);
         app.Host.Step(2);
         var realHeader = app.Game.statisticsUI!.FindPath("Card/UpPanelContainer")!;
         foreach (var name in new[] { "CloseButton", "ResetButton" })

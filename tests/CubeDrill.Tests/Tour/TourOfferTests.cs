@@ -16,6 +16,25 @@ public sealed class TourOfferTests
         Assert.False(app.Learn.ActiveSelf);
     }
 
+    /// <summary>The don't-ask switch reads as a switch, as every switch of the settings does: a knob at the left when off, at the right when on.</summary>
+    [Fact]
+    public void The_dont_ask_switch_shows_its_knob_at_the_side_of_its_state()
+    {
+        using var app = new TourScene(p => p.SetInt(GameManager.AdsCountKey, 3));
+        var toggle = app.Game.togDontAskLearn!;
+        var track = toggle.GameObject.Find("Background")!.Rect().Rect;
+        foreach (bool on in new[] { false, true })
+        {
+            if (toggle.IsOn != on) app.Click(toggle.GameObject);
+            app.Host.Step();
+            var knobs = toggle.GameObject.Find("Background")!.GetComponentsInChildren(new List<Image>(), activeOnly: true)
+                .Where(i => i.Color.A > 0.5f && i.GameObject.Name != "Background" && i.GameObject.Rect().Rect.Width < track.Width / 2).ToList();
+            var knob = Assert.Single(knobs).GameObject.Rect().Rect;
+            Assert.True(knob.X >= track.X && knob.Right <= track.Right && knob.Y >= track.Y && knob.Bottom <= track.Bottom);
+            Assert.Equal(on, knob.Center.X > track.Center.X);
+        }
+    }
+
     public static TheoryData<string, int, bool, int?> Declines => new()
     {
         // what, earlier visits, toggle switched on → stored "EnableLarning" afterwards (null: not stored)

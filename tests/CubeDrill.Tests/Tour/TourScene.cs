@@ -35,10 +35,10 @@ public sealed class TourScene : IDisposable
     public void No() => shell.Click(Built.MenuView.NoButton);
 
     // The copies' controls.
-    public SceneObject MenuPlay => Learn.FindPath("MainMenu/MenuColumn/Stack/PlayButton")!;
-    public SceneObject MenuLanguage => MenuPlay.Find("LanguageButton")!;
-    public SceneObject MenuFree => Learn.FindPath("MainMenu/MenuColumn/Stack/FreePlayButton")!;
-    public SceneObject MenuHelp => Learn.FindPath("MainMenu/MenuColumn/Stack/HelpButton")!;
+    public SceneObject MenuPlay => Built.TourView.Menu.PlayButton.GameObject;
+    public SceneObject MenuLanguage => Built.TourView.Menu.LanguageButton.GameObject;
+    public SceneObject MenuFree => Built.TourView.Menu.FreePlayButton.GameObject;
+    public SceneObject MenuHelp => Built.TourView.Menu.HelpButton.GameObject;
 
     /// <summary>The blinking elements of the overlay, by their path below it, as they change over half a blink period.</summary>
     public SortedSet<string> Blinking()
@@ -47,17 +47,43 @@ public sealed class TourScene : IDisposable
         var texts = Learn.GetComponentsInChildren(new List<BlinkText>());
         var letters = Learn.GetComponentsInChildren(new List<ColorText>());
         float Alpha(Graphic? g) => g?.Color.A ?? -1;
-        var before = images.Select(b => Alpha(b.GetComponent<Image>())).ToList();
-        var textBefore = texts.Select(b => Alpha(b.GetComponent<Label>())).ToList();
+        // A text blinks its label, or the colour of the button it sits on.
+        float TextShown(BlinkText t) => t.tintTarget != null ? t.tintTarget.Color.A : Alpha(t.GetComponent<Label>());
+        var before = images.Select(b => b.ShownAlpha).ToList();
+        var textBefore = texts.Select(TextShown).ToList();
         var lettersBefore = letters.Select(c => c.blink).ToList();
         Host.Step(HalfBlink);
         var set = new SortedSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < images.Count; i++)
-            if (Alpha(images[i].GetComponent<Image>()) != before[i]) set.Add(PathOf(images[i].GameObject));
+            if (images[i].ShownAlpha != before[i]) set.Add(PathOf(images[i].GameObject));
         for (int i = 0; i < texts.Count; i++)
-            if (Alpha(texts[i].GetComponent<Label>()) != textBefore[i]) set.Add(PathOf(texts[i].GameObject));
+            if (TextShown(texts[i]) != textBefore[i]) set.Add(PathOf(texts[i].GameObject));
         for (int i = 0; i < letters.Count; i++)
             if (letters[i].blink != lettersBefore[i]) set.Add(PathOf(letters[i].GameObject));
+        return set;
+    }
+
+    /// <summary>
+    /// The copies' controls that stand out now: undimmed, with the ring round them. Every other shown
+    /// control of the copies lies dimmed like the real screen beneath, and no ring or fill is drawn over a control.
+    /// </summary>
+    public SortedSet<string> StandingOut()
+    {
+        var set = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var b in Learn.GetComponentsInChildren(new List<BlinkImage>(), activeOnly: true))
+        {
+            if (b.glow == null) continue;
+            bool lit = b.glow.ActiveSelf;
+            if (b.shade != null) Assert.True(lit != b.shade.ActiveSelf, PathOf(b.GameObject) + ": shaded and lit at once");
+            // The controls it points at: itself, or the buttons of a group such as the case grid.
+            var controls = b.GameObject.GetComponentsInChildren(new List<Selectable>(), activeOnly: true).Select(c => c.GameObject.Rect().Rect).ToList();
+            foreach (var bar in b.glow.GetComponentsInChildren(new List<Image>()))
+                foreach (var control in controls)
+                    Assert.True(bar.GameObject.Rect().Rect.Intersect(control).IsEmpty, PathOf(b.GameObject) + ": its ring lies over a control");
+            // A group is pointed at by its ring alone, never by a fill over it.
+            if (b.GameObject.GetComponent<Selectable>() == null) Assert.Null(b.GameObject.GetComponent<Image>());
+            if (lit) set.Add(PathOf(b.GameObject));
+        }
         return set;
     }
 

@@ -13,17 +13,17 @@ public sealed class TourStageTests
         if (stage == "menu") return;
         app.Click(app.MenuPlay);
         if (stage == "pll") return;
-        for (int i = 0; i < 4; i++) app.Click(app.Learn, "PllGame/NextButton");
-        app.Click(app.Learn, "PllGame/UpPanelContainer/StatisticButton");
+        for (int i = 0; i < 4; i++) app.Click(app.Built.TourView.Pll.NextButton.GameObject);
+        app.Click(app.Built.TourView.Pll.StatsButton!.GameObject);
         if (stage == "stats") return;
-        for (int i = 0; i < 3; i++) app.Click(app.Learn, "Statistics/NextButton");
-        app.Click(app.Learn, "Statistics/UpPanelContainer/CloseButton");
-        app.Click(app.Learn, "PllGame/UpPanelContainer/CloseButton");
+        for (int i = 0; i < 3; i++) app.Click(app.Built.TourView.Statistics.NextButton.GameObject);
+        app.Click(app.Built.TourView.Statistics.BackButton.GameObject);
+        app.Click(app.Built.TourView.Pll.BackButton.GameObject);
         if (stage == "menu-free") return;
         app.Click(app.MenuFree);
         if (stage == "free") return;
-        for (int i = 0; i < 7; i++) app.Click(app.Learn, "FreeGame/NextButton");
-        app.Click(app.Learn, "FreeGame/UpPanelContainer/CloseButton");
+        for (int i = 0; i < 7; i++) app.Click(app.Built.TourView.Free.NextButton.GameObject);
+        app.Click(app.Built.TourView.Free.BackButton.GameObject);
         if (stage == "menu-help") return;
         throw new ArgumentException(stage);
     }
@@ -113,8 +113,8 @@ public sealed class TourStageTests
         app.Host.Step(60 * 12);
         Assert.False(g.gameOverUI!.ActiveInHierarchy);
         // A real case button beneath the copy takes no press, even where the cover is off.
-        app.Click(app.Learn, "PllGame/NextButton");
-        app.Click(app.Learn, "PllGame/NextButton");
+        app.Click(app.Built.TourView.Pll.NextButton.GameObject);
+        app.Click(app.Built.TourView.Pll.NextButton.GameObject);
         int booked = XmlManager.LoadElementsList().Sum(e => e.good + e.bad);
         app.Click(g.pllGameUI!.FindPath("MainPllPanel/ButtonContainer")!.Children[0]);
         app.Host.Step(120);
@@ -122,18 +122,18 @@ public sealed class TourStageTests
         Assert.Equal(0, g.curGoodAnswerCount + g.curBadAnswerCount);
 
         // The statistics stage halts it; closing that sets up a new question, still without countdown.
-        app.Click(app.Learn, "PllGame/NextButton");
-        app.Click(app.Learn, "PllGame/NextButton");
-        app.Click(app.Learn, "PllGame/UpPanelContainer/StatisticButton");
+        app.Click(app.Built.TourView.Pll.NextButton.GameObject);
+        app.Click(app.Built.TourView.Pll.NextButton.GameObject);
+        app.Click(app.Built.TourView.Pll.StatsButton!.GameObject);
         Assert.False(g.pllPlaying);
-        for (int i = 0; i < 3; i++) app.Click(app.Learn, "Statistics/NextButton");
-        app.Click(app.Learn, "Statistics/UpPanelContainer/CloseButton");
+        for (int i = 0; i < 3; i++) app.Click(app.Built.TourView.Statistics.NextButton.GameObject);
+        app.Click(app.Built.TourView.Statistics.BackButton.GameObject);
         Assert.False(g.timer!.ActiveInHierarchy);
         app.Host.StepUntil(() => g.pllPlaying, 2000);
         Assert.True(g.pllPlaying);
 
         // Leaving it returns to the main menu, and no question of it comes back.
-        app.Click(app.Learn, "PllGame/UpPanelContainer/CloseButton");
+        app.Click(app.Built.TourView.Pll.BackButton.GameObject);
         Assert.True(g.mainMenuUI!.ActiveInHierarchy);
         app.Host.Step(60 * 3);
         Assert.False(g.pllGameUI!.ActiveInHierarchy || g.gameOverUI!.ActiveInHierarchy);
@@ -148,7 +148,7 @@ public sealed class TourStageTests
         Assert.True(g.freeGameUI!.ActiveInHierarchy);
         Assert.Equal(GameManager.FreePanelPosition, g.mainCamera!.LocalPosition);
         Assert.True(g.cameraMove!.canRotate);
-        for (int i = 0; i < 6; i++) app.Click(app.Learn, "FreeGame/NextButton");
+        for (int i = 0; i < 6; i++) app.Click(app.Built.TourView.Free.NextButton.GameObject);
         var letters = app.Learn.FindPath("FreeGame/Indicator")!.GetComponent<ColorText>()!;
         letters.StopBlinking();
         letters.blink = false;
@@ -195,7 +195,7 @@ public sealed class TourStageTests
     {
         using var app = new TourScene();
         GoTo(app, "stats");
-        for (int i = 0; i < phase; i++) app.Click(app.Learn, "Statistics/NextButton");
+        for (int i = 0; i < phase; i++) app.Click(app.Built.TourView.Statistics.NextButton.GameObject);
         var edge = app.Learn.Rect().OffsetMax;
         Assert.Equal(pressable ? new Vector2(-LearnManager.StatisticsSwitchesShift, 0) : Vector2.Zero, edge);
 
@@ -215,9 +215,9 @@ public sealed class TourStageTests
     {
         using var app = new TourScene();
         GoTo(app, "stats");
-        app.Click(app.Learn, "Statistics/NextButton");
-        app.Click(app.Learn, "Statistics/NextButton");
-        app.Click(app.Learn, "Statistics/PrevButton");
+        app.Click(app.Built.TourView.Statistics.NextButton.GameObject);
+        app.Click(app.Built.TourView.Statistics.NextButton.GameObject);
+        app.Click(app.Built.TourView.Statistics.PrevButton.GameObject);
         Assert.Equal(Vector2.Zero, app.Learn.Rect().OffsetMax);
     }
 }

@@ -48,6 +48,7 @@ public sealed class TourWalkTests
         Assert.Equal(LangKeys.HelpText(step.Text), key);
         Assert.Equal(LangSystem.getString(key), text);
         Assert.True(step.Blinks.OrderBy(s => s, StringComparer.Ordinal).SequenceEqual(app.Blinking()), where + " blinks " + string.Join(",", app.Blinking()));
+        AssertOnlyPointedStandOut(app, step.Blinks, where);
         Assert.True((coverOverride ?? step.Cover) == app.Shown(copy + "/DoNotUseButtonPanel"), where + " cover");
         Assert.True(step.Prev == app.Shown(copy + "/PrevButton"), where + " prev");
         Assert.True(step.Next == app.Shown(copy + "/NextButton"), where + " next");
@@ -83,6 +84,14 @@ public sealed class TourWalkTests
         Assert.True(app.Game.mainMenuUI!.ActiveInHierarchy);
         if (text is { } n) Assert.Equal(LangKeys.HelpText(n), app.HelpText("MainMenu").Key);
         Assert.True(blinks.OrderBy(s => s, StringComparer.Ordinal).SequenceEqual(app.Blinking()), "menu blinks " + string.Join(",", app.Blinking()));
+        AssertOnlyPointedStandOut(app, blinks, "menu");
+    }
+
+    /// <summary>Of the copies' controls, exactly those a step points at stand out (the reset step pulses its button's shade instead).</summary>
+    private static void AssertOnlyPointedStandOut(TourScene app, string[] blinks, string where)
+    {
+        var pointed = blinks.Where(b => !b.EndsWith("/Text", StringComparison.Ordinal) && !b.Contains("Slider") && !b.EndsWith("Indicator", StringComparison.Ordinal));
+        Assert.True(pointed.OrderBy(s => s, StringComparer.Ordinal).SequenceEqual(app.StandingOut()), where + " stands out: " + string.Join(",", app.StandingOut()));
     }
 
     [Fact]
@@ -146,8 +155,8 @@ public sealed class TourWalkTests
         Assert.Equal(0, app.Tour.phase);
         Assert.True(app.Shown("PllGame"));
         // Phase 2 removes the cover: now it opens the statistics copy.
-        app.Click(app.Learn, "PllGame/NextButton");
-        app.Click(app.Learn, "PllGame/NextButton");
+        app.Click(app.Built.TourView.Pll.NextButton.GameObject);
+        app.Click(app.Built.TourView.Pll.NextButton.GameObject);
         app.Click(app.Learn, PllBar + "StatisticButton");
         Assert.True(app.Shown("Statistics"));
         Assert.Equal(0, app.Tour.phase);

@@ -56,15 +56,6 @@ public static class SettingsPanels
         {
             rows[i].GameObject.Rect().SetAnchors(new Vector2(0, 1), Vector2.One)
                 .SetOffsets(new Vector2(0, -(i + 1) * RowHeight + 4), new Vector2(0, -i * RowHeight - 4));
-            if (rows[i] is Toggle toggle) Switch(toggle);
         }
-    }
-
-    /// <summary>Gives a toggle row's track a knob that sits at the right on the accent fill when on, at the left on the grey track when off.</summary>
-    private static void Switch(Toggle toggle)
-    {
-        var track = toggle.GameObject.Find("Background")!;
-        var knob = UIFactory.CreateImage(track, "Knob", Theme.Text, 10f, raycastTarget: false);
-        knob.GameObject.AddComponent(new SwitchKnob { toggle = toggle });
     }
 }

@@ -18,8 +18,8 @@ public partial class ButtonPressed
         if (game == null) return;
         if (game.pllPlaying)
         {
+            // The display's zoom stops with it; the free game's reset below puts the camera back.
             StopAllTasks();
-            if (CubeCamera != null) CubeCamera.LocalPosition = GameManager.FreePlayPosition;
             game.pllPlaying = false;
         }
         cubeMan?.CreateCube();
@@ -41,8 +41,6 @@ public partial class ButtonPressed
     public void ButtonYbPressed() => TurnWholeCube("y'");
 
     public void ButtonReadyPressed() => gameManager?.ReadyButtonPressed();
-
-    public void FreeContinueSolving() => gameManager?.FreeContinueSolving();
 
     public void FreeCongratOKPresssed() => gameManager?.FreeContinueSolving();
 

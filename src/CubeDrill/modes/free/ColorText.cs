@@ -13,9 +13,13 @@ public class ColorText : Component
     private const string BlinkTask = "Blink";
     private static readonly WaitForSeconds Pause = new(BlinkAlpha.HalfPeriod);
 
-    /// <summary>Rich-text colours by stage value; index 3 is never produced by the stages.</summary>
-    public static readonly string[] colors = { "#c0c0c0ff", "#ffa500ff", "#008000ff", "#000000ff" };
-    public static readonly string[] trasparentColors = { "#c0c0c000", "#ffa50000", "#00800000", "#00000000" };
+    /// <summary>
+    /// Rich-text colours by stage value: grey not begun, orange partly done, green complete, each
+    /// from the palette so that it reads on the dark background (a plain #008000 green does not,
+    /// at 2.65:1). Index 3 is never produced by the stages.
+    /// </summary>
+    public static readonly string[] colors = { Markup(Theme.TextSecondary, 0xFF), Markup(Theme.Warning, 0xFF), Markup(Theme.Right, 0xFF), "#000000ff" };
+    public static readonly string[] trasparentColors = { Markup(Theme.TextSecondary, 0), Markup(Theme.Warning, 0), Markup(Theme.Right, 0), "#00000000" };
 
     private static readonly char[] Letters = { 'C', 'F', 'O', 'P' };
     /// <summary>Every caption, built once when first needed: the frame's work is then a lookup.</summary>
@@ -45,6 +49,8 @@ public class ColorText : Component
         index = index * 4 + Slot(pll);
         return Captions[index] ??= Build(transparent ? trasparentColors : colors, Slot(cross), Slot(f2l), Slot(oll), Slot(pll));
     }
+
+    private static string Markup(Color c, byte alpha) => $"#{c.RByte:x2}{c.GByte:x2}{c.BByte:x2}{alpha:x2}";
 
     // Any value outside 0..2 is shown in the table's last colour.
     private static int Slot(int value) => value is >= 0 and <= 2 ? value : 3;

@@ -16,17 +16,24 @@ public static partial class ControlBindings
         var freeControls = free.Screen.AddComponent(new ButtonPressed
         {
             CubeCamera = controls.CubeCamera,
-            sldrX = controls.sldrX,
-            sldrY = controls.sldrY,
+            sldrX = free.SliderX,
+            sldrY = free.SliderY,
             cubeMan = controls.cubeMan,
             gameManager = controls.gameManager,
         });
+        built.Game.freeControls = freeControls;
+        // One instance holds the positions applied to the camera: the one whose per-frame work
+        // follows the tilt and whose reset puts the sliders back. A change turns the rig, a release
+        // springs back when set to.
+        free.SliderX.OnValueChanged.AddListener(_ => freeControls.SetCamera());
+        free.SliderY.OnValueChanged.AddListener(_ => freeControls.SetCamera());
+        free.SliderX.OnReleased.AddListener(freeControls.ResetCameraX);
+        free.SliderY.OnReleased.AddListener(freeControls.ResetCameraY);
         On(free.TopBar.ScrambleButton, freeControls.ScrambleCube);
         On(free.TopBar.ResetButton, freeControls.ResetCube);
         On(free.YButton, freeControls.ButtonYPressed);
         On(free.YPrimeButton, freeControls.ButtonYbPressed);
         On(free.ReadyButton, freeControls.ButtonReadyPressed);
-        On(free.ContinueButton, freeControls.FreeContinueSolving);
         On(free.CongratulationsOkButton, freeControls.FreeCongratOKPresssed);
 
         // The stage letters follow the scene's one cube.

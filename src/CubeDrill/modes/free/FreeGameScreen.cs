@@ -12,21 +12,28 @@ namespace CubeDrill;
 public static class FreeGameScreen
 {
     public const float SliderThickness = 40f;
+    /// <summary>The y buttons and the X slider along the bottom edge take this much of the window's height.</summary>
+    public const float BottomRowHeight = 64f;
+    /// <summary>Distance from the window's top to the bottom of the time display and the scramble line under it.</summary>
+    public const float TimeRowBottom = Theme.TopBarHeight + 6 + 60 + 26;
+    /// <summary>The cube's bounding sphere is this part of the area's height; the cube itself, about four fifths of its sphere, then fills nearly all of it.</summary>
+    public const float CubeFill = 1.2f;
 
     public static FreeGameView Build(SceneObject canvas)
     {
         var screen = UiKit.Group(canvas, FreeGameNames.Screen);
-        // Between the time display and Ready, clear of the sliders at the edges.
-        var area = CubeArea.Add(screen, 12f, fill: 1.12f);
-        area.GameObject.Rect().Stretch(SliderThickness + 24, 126, SliderThickness + 24, Theme.TopBarHeight + 110);
+        // Between the time display and the bottom row, clear of the sliders at the edges: Ready
+        // sits in the time display's row, so the cube has the whole height between them.
+        var area = CubeArea.Add(screen, 12f, fill: CubeFill, lift: 0.045f);
+        area.GameObject.Rect().Stretch(SliderThickness + 24, BottomRowHeight, SliderThickness + 24, TimeRowBottom + 4);
 
         var topBar = BuildTopBar(screen);
         var (time, scramble, indicator) = BuildTimeDisplay(screen);
-        var (sliderX, sliderY, y, yPrime, ready, resume) = BuildControls(screen);
+        var (sliderX, sliderY, y, yPrime, ready) = BuildControls(screen);
 
         var settings = SettingsPanels.BuildFree(screen);
         var (congrat, congratTime, congratOk) = BuildCongratulations(screen);
-        return new FreeGameView(screen, topBar, time, scramble, indicator, sliderX, sliderY, y, yPrime, ready, resume,
+        return new FreeGameView(screen, topBar, time, scramble, indicator, sliderX, sliderY, y, yPrime, ready,
             congrat, congratTime, congratOk, settings);
     }
 
@@ -45,12 +52,12 @@ public static class FreeGameScreen
     private static (Label Time, Label Scramble, ColorText Indicator) BuildTimeDisplay(SceneObject screen)
     {
         var container = UiKit.Group(screen, FreeGameNames.TimeDisplay);
-        container.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -Theme.TopBarHeight - 108), new Vector2(0, -Theme.TopBarHeight - 6));
+        container.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -TimeRowBottom), new Vector2(0, -Theme.TopBarHeight - 6));
         var time = UiKit.Text(container, FreeGameNames.Time, null, 48, TextAnchor.MiddleCenter, bold: true)
             .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(260, 60));
-        time.Text = "0:00";
+        time.Text = GameManager.IdleTime;
         var scramble = UiKit.Text(container, FreeGameNames.ScrambleText, null, Theme.BodyText, TextAnchor.MiddleCenter, Theme.TextSecondary)
-            .Anchored(Vector2.Zero, new Vector2(1, 0), 60, 2, 60, -38);
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 60, 0, 60, -26);
         var indicator = UiKit.Text(screen, "Indicator", null, 30, TextAnchor.MiddleLeft, bold: true)
             .Placed(new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(146, -Theme.TopBarHeight - 10), new Vector2(140, 56));
         indicator.Text = "CFOP";
@@ -66,21 +73,20 @@ public static class FreeGameScreen
         UiKit.Slider(parent, FreeGameNames.SliderY, 0, 50, 25, SliderDirection.BottomToTop)
             .Anchored(new Vector2(1, 0), Vector2.One, -16 - SliderThickness, 90, 16, Theme.TopBarHeight + 24));
 
-    private static (Slider SliderX, Slider SliderY, Button Y, Button YPrime, Button Ready, Button Continue) BuildControls(SceneObject screen)
+    private static (Slider SliderX, Slider SliderY, Button Y, Button YPrime, Button Ready) BuildControls(SceneObject screen)
     {
         var (sliderX, sliderY) = BuildSliders(screen);
         var y = UiKit.Button(screen, FreeGameNames.YButton, LangKeys.YButton, fontSize: 24)
             .Placed(Vector2.Zero, Vector2.Zero, new Vector2(16, 12), new Vector2(120, 48));
         var yPrime = UiKit.Button(screen, FreeGameNames.YPrimeButton, LangKeys.YPrimeButton, fontSize: 24)
             .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 12), new Vector2(120, 48));
+        // In the time display's row at the left, beside the time it starts: below the cube it would
+        // take a row of the cube's height.
         var ready = UiKit.Button(screen, FreeGameNames.ReadyButton, LangKeys.ReadyButton, primary: true, fontSize: 24)
-            .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 68), new Vector2(240, 56));
-        ready.GameObject.Find("Text")!.AddComponent<BlinkText>();
-        // Shown by the free game while a solve can be continued after a look at the congratulations.
-        var resume = UiKit.Button(screen, "ContinueButton", LangKeys.ContinueButton, primary: true)
-            .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 68), new Vector2(240, 56));
-        resume.GameObject.SetActive(false);
-        return (sliderX, sliderY, y, yPrime, ready, resume);
+            .Placed(new Vector2(0, 1), new Vector2(0, 1), new Vector2(16, -Theme.TopBarHeight - 8), new Vector2(200, 56));
+        // When Ready is due the button pulses between the accent and a deeper blue; its caption stays.
+        ready.GameObject.Find("Text")!.AddComponent(new BlinkText { tintTarget = ready.GetComponent<Image>(), blinkTint = Theme.AccentDeep });
+        return (sliderX, sliderY, y, yPrime, ready);
     }
 
     private static (SceneObject Panel, Label Time, Button Ok) BuildCongratulations(SceneObject screen)

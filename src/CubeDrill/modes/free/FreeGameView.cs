@@ -14,7 +14,6 @@ public sealed record FreeGameView(
     Button YButton,
     Button YPrimeButton,
     Button ReadyButton,
-    Button ContinueButton,
     SceneObject Congratulations,
     Label CongratulationsTime,
     Button CongratulationsOkButton,

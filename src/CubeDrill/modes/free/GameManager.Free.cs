@@ -25,6 +25,9 @@ public partial class GameManager
     public const float ScrambleZoom = 2f;
     public const float ScrambleZoomSpeed = 0.2f;
 
+    /// <summary>The handlers the free screen's controls call; set by the bindings.</summary>
+    public ButtonPressed? freeControls;
+
     /// <summary>The task the scramble display waits for now (a runner or a zoom, on this controller).</summary>
     private TaskHandle? scrambleStep;
     private Label? congratTime;
@@ -43,15 +46,14 @@ public partial class GameManager
         pllPlaying = false;
         mainCamera!.LocalPosition = FreePlayPosition;
 
-        freeSliderX?.SetValueWithoutNotify(25);
-        freeSliderY?.SetValueWithoutNotify(25);
+        PutOrbitSliders(25, 25);
         cam.defX = -(freeSliderX?.Value ?? 25);
         cam.defY = freeSliderY?.Value ?? 25;
         cam.SetRotation(-25, 25, 90);
         ApplyFreeSpeed();
         ShowUI(freeGameUI);
 
-        SetFreeTime("0:00");
+        SetFreeTime(IdleTime);
         isInspectionStarted = false;
         isTimerStarted = false;
         awaitingReady = false;
@@ -135,13 +137,12 @@ public partial class GameManager
         if (remaining < 0)
         {
             isInspectionStarted = false;
-            SetFreeTime("0:00");
+            SetFreeTime(IdleTime);
             ReadyLabel()?.StartBlinking();
             SetFreeControlsUsable(false);
             var cam = cameraMove;
             // The sliders show where the camera goes back to.
-            freeSliderX?.SetValueWithoutNotify(-cam.defX);
-            freeSliderY?.SetValueWithoutNotify(cam.defY);
+            PutOrbitSliders(-(int)cam.defX, (int)cam.defY);
             cam.SetRotation(cam.defX, cam.defY, 90);
         }
         else
@@ -166,12 +167,15 @@ public partial class GameManager
         buttonReady?.SetActive(false);
     }
 
-    /// <summary>The solve timer, each frame while it runs; it stops on the first frame the cube is solved.</summary>
+    /// <summary>
+    /// The solve timer, each frame while it runs. It stops on the first frame the cube is solved with
+    /// no layer still on its way: a slow last turn reads as solved long before it has ended.
+    /// </summary>
     public void UpdateTimer()
     {
         string shown = FormatSolveTime(Time.TimeSinceStart - startTime);
         SetFreeTime(shown);
-        if (!cubeMan!.isCubeComplete()) return;
+        if (!cubeMan!.PiecesAtRest || !cubeMan.isCubeComplete()) return;
         FinishFreeSolve();
         isTimerStarted = false;
         mainCamera!.LocalPosition = FreePanelPosition;
@@ -180,20 +184,25 @@ public partial class GameManager
         congratUI?.SetActive(true);
     }
 
+    /// <summary>What the time display shows when nothing is timed.</summary>
+    public const string IdleTime = "0.00";
+
     /// <summary>
-    /// A solve time: below a minute seconds and hundredths ("07:45" for 7.456 s), from a minute
-    /// on minutes and seconds ("1:05" for 65.2 s).
+    /// A solve time in hundredths, cut off rather than rounded as a stopwatch does: below a minute
+    /// seconds "." hundredths ("4.94"), from a minute on minutes ":" seconds "." hundredths
+    /// ("1:05.20"). A colon thus always follows minutes.
     /// </summary>
     public static string FormatSolveTime(float t)
     {
-        int whole = (int)t;
-        int minutes = whole / 60;
-        int seconds = whole - 60 * minutes;
-        int hundredths = (int)(t * 100 % 100);
+        // A hundredth of a hundredth absorbs the float's representation error (65.2 is stored as 65.19999…).
+        long centis = (long)Math.Floor(Math.Max(0d, t) * 100d + 0.01d);
+        long minutes = centis / 6000;
+        long seconds = centis / 100 % 60;
+        long hundredths = centis % 100;
         var inv = CultureInfo.InvariantCulture;
-        return t / 60 < 1
-            ? seconds.ToString("00", inv) + ":" + hundredths.ToString("00", inv)
-            : minutes.ToString(inv) + ":" + seconds.ToString("00", inv);
+        return minutes == 0
+            ? seconds.ToString(inv) + "." + hundredths.ToString("00", inv)
+            : minutes.ToString(inv) + ":" + seconds.ToString("00", inv) + "." + hundredths.ToString("00", inv);
     }
 
     /// <summary>The continue controls: the camera back in front, the congratulations closed, Ready shown.</summary>
@@ -210,7 +219,7 @@ public partial class GameManager
     /// <summary>The free game's part of a cube reset; the cube is already fresh and the sliders reset.</summary>
     public void ResetFreeCube()
     {
-        SetFreeTime("0:00");
+        SetFreeTime(IdleTime);
         SetFreeControlsUsable(true);
         // Nothing is due on a fresh cube, and it can be turned at once.
         ReadyLabel()?.StopBlinking();
@@ -235,7 +244,7 @@ public partial class GameManager
     /// <summary>What the time display shows before an inspection: "15.00", or the unlimited caption alone.</summary>
     public string InspectionCaption()
     {
-        if (freeTimeSlider == null) return "0:00";
+        if (freeTimeSlider == null) return IdleTime;
         if (freeTimeSlider.IsMaxValue()) return freeTimeSlider.GetStringValue().Replace("~", "", StringComparison.Ordinal).Trim();
         return InspectionSeconds().ToString(CultureInfo.InvariantCulture) + ".00";
     }
@@ -247,6 +256,18 @@ public partial class GameManager
         if (freeSliderY != null) freeSliderY.Interactable = usable;
         if (buttonY != null) buttonY.Interactable = usable;
         if (buttonYb != null) buttonYb.Interactable = usable;
+    }
+
+    /// <summary>Both orbit sliders moved without turning the camera, their handlers told so.</summary>
+    private void PutOrbitSliders(int x, int y)
+    {
+        if (freeControls != null)
+        {
+            freeControls.PutSliders(x, y);
+            return;
+        }
+        freeSliderX?.SetValueWithoutNotify(x);
+        freeSliderY?.SetValueWithoutNotify(y);
     }
 
     private BlinkText? ReadyLabel() => buttonReady?.GetComponentInChildren<BlinkText>();

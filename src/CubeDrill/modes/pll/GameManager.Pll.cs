@@ -116,7 +116,11 @@ public partial class GameManager
             randomAUF = Platform.Random.Range(0, 4);
             yield return StartTask(cube.RunAlgoritm(pllAlg.AUF[randomAUF], SetUpSpeed, 0, false));
         }
-        if (clock != null) clock.stopTimer = pllTimeSlider?.GetIntValue() == UnlimitedTimePosition;
+        if (clock != null)
+        {
+            clock.unlimited = pllTimeSlider?.GetIntValue() == UnlimitedTimePosition;
+            clock.stopTimer = clock.unlimited;
+        }
         pllPlaying = true;
         QuestionReady();
     }
@@ -140,11 +144,14 @@ public partial class GameManager
         yield return StartTask(cube.RunAlgoritm(pllAlg.antiAUF[randomAUF], SetUpSpeed, 0, false));
         yield return StartTask(cube.RunAlgoritm(pllAlg.AlgByNumber(algNumber), AnswerSpeed(), 0, false));
 
+        // The verdict is booked the moment it is reached: the zoom, the undo and the panel after it
+        // are only its display, which leaving the game or opening a screen over it may cut short.
         bool right = cube.IsPLLComplete() == 2;
         RecordPllAnswer(algNumber, right ? PllAnswerOutcome.Right : PllAnswerOutcome.Wrong, recognitionMs);
         if (right)
         {
             PlaySound(winSound);
+            BookRightAnswer(answerTime);
             var cam = mainCamera!;
             var home = cam.LocalPosition;
             TaskHandle? zoom = null;
@@ -165,14 +172,15 @@ public partial class GameManager
                     cam.LocalPosition = home;
                 }
             }
-            NextPll(answerTime);
+            AskNextQuestion();
         }
         else
         {
             PlaySound(loseSound);
+            BookWrongAnswer(LangKeys.YouLose);
             yield return StartTask(cube.RunScramble(pllAlg.AlgByNumber(algNumber), SetUpSpeed));
             yield return StartTask(cube.RunAlgoritm(pllAlg.AUF[randomAUF], SetUpSpeed, 0, false));
-            GameOverPll();
+            ShowGameOver();
             pllPlaying = true;
             QuestionReady();
         }
@@ -185,11 +193,25 @@ public partial class GameManager
         if (pllGameUI == null || !pllGameUI.ActiveInHierarchy) return;
         PlaySound(loseSound);
         RecordPllAnswer(null, PllAnswerOutcome.TimeOut, RecognitionMsNow());
-        BookGameOver(LangKeys.TimeOver);
+        BookWrongAnswer(LangKeys.TimeOver);
+        ShowGameOver();
     }
 
     /// <summary>Books a right answer for the shown case and asks the next question.</summary>
     public void NextPll(float answerTime)
+    {
+        BookRightAnswer(answerTime);
+        AskNextQuestion();
+    }
+
+    /// <summary>Books a wrong answer for the shown case and shows the game-over panel.</summary>
+    public void GameOverPll()
+    {
+        BookWrongAnswer(LangKeys.YouLose);
+        ShowGameOver();
+    }
+
+    private void BookRightAnswer(float answerTime)
     {
         curGoodAnswerCount++;
         Book(record =>
@@ -199,20 +221,10 @@ public partial class GameManager
             // The running mean of all right answers' times.
             record.avgTime = (record.avgTime * g + answerTime) / (g + 1);
         });
-        // A screen over the game starts the next question itself when it closes. Called at the end
-        // of the judging task, which is not stopped from inside its own step.
-        if (OverlayShown()) return;
-        StopTask(nameof(NextPllGame));
-        StartTask(NextPllGame(), nameof(NextPllGame));
+        ShowScores();
     }
 
-    /// <summary>Books a wrong answer for the shown case and shows the game-over panel.</summary>
-    public void GameOverPll() => BookGameOver(LangKeys.YouLose);
-
-    /// <summary>Hides the countdown bar (the tour's copy of the game has none).</summary>
-    public void ShowPllGameLearnining() => timer?.SetActive(false);
-
-    private void BookGameOver(string textKey)
+    private void BookWrongAnswer(string textKey)
     {
         var prefs = Platform.Preferences;
         if (prefs.GetInt(MaxScoreKey, 0) < curGoodAnswerCount) prefs.SetInt(MaxScoreKey, curGoodAnswerCount);
@@ -220,8 +232,25 @@ public partial class GameManager
         if (gameOverText != null) gameOverText.Text = LangSystem.getString(textKey) + name;
         curBadAnswerCount++;
         Book(record => record.bad++);
+        ShowScores();
+    }
+
+    /// <summary>The next question, unless a screen over the game starts it itself when it closes.</summary>
+    private void AskNextQuestion()
+    {
+        // Called at the end of the judging task, which is not stopped from inside its own step.
+        if (OverlayShown()) return;
+        StopTask(nameof(NextPllGame));
+        StartTask(NextPllGame(), nameof(NextPllGame));
+    }
+
+    private void ShowGameOver()
+    {
         if (!OverlayShown()) gameOverUI?.SetActive(true);
     }
+
+    /// <summary>Hides the countdown bar (the tour's copy of the game has none).</summary>
+    public void ShowPllGameLearnining() => timer?.SetActive(false);
 
     /// <summary>
     /// Changes the shown case's record in the stored list and saves it. The list is read afresh, so a

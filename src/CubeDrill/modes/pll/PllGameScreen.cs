@@ -68,16 +68,27 @@ public static class PllGameScreen
         return label;
     }
 
+    /// <summary>Height of the countdown bar, thick enough to read at a glance.</summary>
+    public const float CountdownHeight = 14f;
+    /// <summary>Width kept at the bar's right end for the seconds left.</summary>
+    public const float CountdownSecondsWidth = 56f;
+
     private static Timer BuildCountdownBar(SceneObject main)
     {
         var track = UiKit.Group(main, "TimerTrack");
         Responsive.On(track.Rect(), new Vector2(0, 1), new Vector2(0.56f, 1), new Vector2(0, 1), Vector2.One);
-        track.Rect().SetOffsets(new Vector2(16, -Theme.TopBarHeight - 12), new Vector2(-16, -Theme.TopBarHeight - 4));
-        // The empty track shows how much of the answer time is left.
-        UIFactory.CreateImage(track, "Track", Theme.Secondary, 4f, raycastTarget: false).GameObject.Rect().Stretch();
+        float top = -Theme.TopBarHeight - 6;
+        track.Rect().SetOffsets(new Vector2(16, top - CountdownHeight), new Vector2(-16 - CountdownSecondsWidth - 8, top));
+        // The empty track shows how much of the answer time is left; it is darker than the window
+        // so that the bar stands out from it in each of its colours.
+        UIFactory.CreateImage(track, "Track", Theme.Groove, CountdownHeight / 2, raycastTarget: false).GameObject.Rect().Stretch();
         var timer = UiKit.Group(track, PllGameNames.Countdown);
-        UIFactory.CreateImage(timer, "Bar", Theme.Accent, 4f, raycastTarget: false).GameObject.Rect().Stretch();
-        return timer.AddComponent(new Timer { defColor = Theme.Accent, finColor = Theme.Warning });
+        UIFactory.CreateImage(timer, "Bar", Theme.Accent, CountdownHeight / 2, raycastTarget: false).GameObject.Rect().Stretch();
+        var seconds = UiKit.Text(track, "SecondsLeft", null, Theme.BodyText, TextAnchor.MiddleLeft, bold: true);
+        seconds.Wrap = false;
+        seconds.GameObject.Rect().SetAnchors(new Vector2(1, 0.5f), new Vector2(1, 0.5f))
+            .SetOffsets(new Vector2(8, -14), new Vector2(8 + CountdownSecondsWidth, 14));
+        return timer.AddComponent(new Timer { defColor = Theme.Accent, finColor = Theme.Warning, secondsLabel = seconds });
     }
 
     /// <summary>The case buttons in case-number order, in their grid.</summary>

@@ -30,8 +30,16 @@ public class Timer : Component
 
     /// <summary>The bar's image, tinted as the countdown runs; the first image at or below this object.</summary>
     public Image? bar;
+    /// <summary>Shows the seconds left beside the bar, in tenths.</summary>
+    public Label? secondsLabel;
+    /// <summary>The question has no time limit: the bar stays full and no seconds are shown.</summary>
+    public bool unlimited;
 
     private float scaleX = 1f;
+    /// <summary>The bar has run down since the last restart; only then is there a length to cap an answer time at.</summary>
+    private bool ranSinceRestart;
+    /// <summary>The length the running countdown was restarted with; a later change applies from the next restart.</summary>
+    private int runLength = MinLength;
     private RectTransform? rect;
 
     /// <summary>The bar's width as a fraction of the full width: 1 full, 0 empty, below 0 after a time-out.</summary>
@@ -44,6 +52,7 @@ public class Timer : Component
     {
         maxTimerTime = ClampLength(Platform.Preferences.GetInt(SettingsTable.AnswerTime.Key, SettingsTable.AnswerTime.Default));
         delta = StepDelta(maxTimerTime);
+        runLength = Math.Max(MinLength, maxTimerTime);
         bar ??= GameObject.GetComponentInChildren<Image>();
         rect = GameObject.GetComponent<RectTransform>();
         SetScale(1f);
@@ -53,35 +62,66 @@ public class Timer : Component
     }
 
     // Leaving the game hides the bar: whatever was running is halted, so nothing times out later.
-    protected override void OnDisable() => stopTimer = true;
+    // The seconds go with the bar (the tour and the screens over the game hide it).
+    protected override void OnDisable()
+    {
+        stopTimer = true;
+        secondsLabel?.GameObject.SetActive(false);
+    }
 
     protected override void Update()
     {
-        if (!newTimer) return;
-        SetScale(1f);
-        SetTint(defColor);
-        newTimer = false;
-        delta = StepDelta(maxTimerTime);
-        startTimerTime = Time.TimeSinceStart;
+        if (newTimer)
+        {
+            SetScale(1f);
+            SetTint(defColor);
+            newTimer = false;
+            delta = StepDelta(maxTimerTime);
+            runLength = Math.Max(MinLength, maxTimerTime);
+            startTimerTime = Time.TimeSinceStart;
+            ranSinceRestart = false;
+        }
+        ShowSeconds();
+    }
+
+    /// <summary>Seconds left on the bar: its width times the length it was restarted with, never below 0.</summary>
+    public float SecondsLeft => MathF.Max(0f, scaleX) * runLength;
+
+    private void ShowSeconds()
+    {
+        if (secondsLabel == null) return;
+        secondsLabel.GameObject.SetActive(!unlimited);
+        // Rounded up to the tenth, so "0.0" shows only once the bar is empty (the width carries float steps).
+        float tenths = MathF.Max(0f, MathF.Ceiling(SecondsLeft * 10f - 1e-3f) / 10f);
+        secondsLabel.Text = tenths.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     protected override void FixedUpdate()
     {
         if (stopTimer) return;
+        ranSinceRestart = true;
         if (scaleX < 0f)
         {
             stopTimer = true;
             GameManager.instance?.TimeOver();
         }
-        if (scaleX < 0.5f) SetTint(Lerp(Tint, finColor, GameTime.FixedDeltaTime));
+        // Round the colour wheel, not through the grey between blue and orange.
+        if (scaleX < 0.5f) SetTint(ColorFade.Toward(Tint, finColor, GameTime.FixedDeltaTime));
         SetScale(scaleX - delta);
     }
 
     /// <summary>Sets the length of the next countdown, kept within the slider's range.</summary>
     public void SetMaxTimerTime(int maxTime) => maxTimerTime = ClampLength(maxTime);
 
-    /// <summary>Seconds since the last served restart, never more than the full length.</summary>
-    public float TimeFromTimerStart() => MathF.Min(Time.TimeSinceStart - startTimerTime, maxTimerTime);
+    /// <summary>
+    /// Seconds since the last served restart; never more than the full length once the bar has run,
+    /// but uncapped for a question the bar stayed halted for (the unlimited position).
+    /// </summary>
+    public float TimeFromTimerStart()
+    {
+        float taken = Time.TimeSinceStart - startTimerTime;
+        return ranSinceRestart ? MathF.Min(taken, maxTimerTime) : taken;
+    }
 
     public static int ClampLength(int seconds) => Math.Clamp(seconds, MinLength, MaxLength);
 
@@ -98,7 +138,4 @@ public class Timer : Component
     {
         if (bar != null) bar.Color = c;
     }
-
-    private static Color Lerp(Color a, Color b, float t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 }

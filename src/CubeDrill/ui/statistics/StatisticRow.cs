@@ -22,11 +22,11 @@ public class StatisticRow : Component
 
     protected override void Awake()
     {
-        pllName = GameObject.Find("PllName")?.GetComponent<Label>();
-        good = GameObject.Find("Good")?.GetComponent<Label>();
-        bad = GameObject.Find("Bad")?.GetComponent<Label>();
-        avgTime = GameObject.Find("AvgTime")?.GetComponent<Label>();
-        check = GameObject.Find("InUse")?.GetComponent<Toggle>();
+        pllName = SceneLookup.Get<Label>(GameObject, "PllName");
+        good = SceneLookup.Get<Label>(GameObject, "Good");
+        bad = SceneLookup.Get<Label>(GameObject, "Bad");
+        avgTime = SceneLookup.Get<Label>(GameObject, "AvgTime");
+        check = SceneLookup.Get<Toggle>(GameObject, "InUse");
         // Known from the start, so even the first refresh shows this row's own record.
         rowNumber = NumberFromName();
     }

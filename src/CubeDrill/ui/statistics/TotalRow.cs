@@ -15,9 +15,9 @@ public class TotalRow : Component
 
     protected override void Awake()
     {
-        goodText = GameObject.Find("GoodText")?.GetComponent<Label>();
-        badText = GameObject.Find("BadText")?.GetComponent<Label>();
-        avgTimeText = GameObject.Find("AvgTime")?.GetComponent<Label>();
+        goodText = SceneLookup.Get<Label>(GameObject, "GoodText");
+        badText = SceneLookup.Get<Label>(GameObject, "BadText");
+        avgTimeText = SceneLookup.Get<Label>(GameObject, "AvgTime");
     }
 
     protected override void OnEnable() => Refresh();

@@ -12,27 +12,26 @@ public static partial class ControlBindings
         On(built.MenuView.NoButton, controls.NoLearningPressed);
 
         var tour = built.Tour;
-        var learn = built.Learn;
-        On(learn, "MainMenu/MenuColumn/Stack/PlayButton", tour.StartButton);
-        On(learn, "MainMenu/MenuColumn/Stack/PlayButton/LanguageButton", tour.ChangeLanguage);
-        On(learn, "MainMenu/MenuColumn/Stack/FreePlayButton", tour.StartFreeGameLearning);
-        On(learn, "MainMenu/MenuColumn/Stack/HelpButton", tour.LearningEnd);
+        var view = built.TourView;
+        On(view.Menu.PlayButton, tour.StartButton);
+        On(view.Menu.LanguageButton, tour.ChangeLanguage);
+        On(view.Menu.FreePlayButton, tour.StartFreeGameLearning);
+        On(view.Menu.HelpButton, tour.LearningEnd);
 
-        On(learn, "PllGame/UpPanelContainer/StatisticButton", tour.ShowStatisticLearning);
-        On(learn, "PllGame/UpPanelContainer/CloseButton", tour.BackFromPllGame);
-        On(learn, "PllGame/NextButton", tour.NextPllButton);
-        On(learn, "PllGame/PrevButton", tour.PrevPllButton);
+        On(view.Pll.StatsButton!, tour.ShowStatisticLearning);
+        On(view.Pll.BackButton, tour.BackFromPllGame);
+        On(view.Pll.NextButton, tour.NextPllButton);
+        On(view.Pll.PrevButton, tour.PrevPllButton);
 
-        On(learn, "Statistics/UpPanelContainer/CloseButton", tour.CloseStatisticLearning);
-        On(learn, "Statistics/NextButton", tour.NextStatButton);
-        On(learn, "Statistics/PrevButton", tour.PrevStatButton);
+        On(view.Statistics.BackButton, tour.CloseStatisticLearning);
+        On(view.Statistics.NextButton, tour.NextStatButton);
+        On(view.Statistics.PrevButton, tour.PrevStatButton);
 
-        On(learn, "FreeGame/UpPanelContainer/CloseButton", tour.BackFromFreeGame);
-        On(learn, "FreeGame/NextButton", tour.NextFreeButton);
-        On(learn, "FreeGame/PrevButton", tour.PrevFreeButton);
+        On(view.Free.BackButton, tour.BackFromFreeGame);
+        On(view.Free.NextButton, tour.NextFreeButton);
+        On(view.Free.PrevButton, tour.PrevFreeButton);
 
         // The copy's stage letters follow the real cube, as the real indicator beneath does.
-        var indicator = learn.FindPath("FreeGame/Indicator")?.GetComponent<ColorText>() ?? throw new InvalidOperationException("No stage indicator in the tour");
-        indicator.cubeMan = built.Cube;
+        view.FreeIndicator.cubeMan = built.Cube;
     }
 }

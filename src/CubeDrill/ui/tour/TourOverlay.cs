@@ -11,14 +11,14 @@ namespace CubeDrill;
 public static class TourOverlay
 {
     /// <summary>Builds the overlay; <paramref name="realStatistics"/> is the real statistics screen's card, which its copy lies over.</summary>
-    public static SceneObject Build(SceneObject canvas, SceneObject realStatistics)
+    public static TourView Build(SceneObject canvas, SceneObject realStatistics)
     {
         var overlay = UiKit.Group(canvas, "LearnUI");
-        BuildMainMenu(overlay);
-        BuildPllGame(overlay);
-        BuildStatistics(overlay, realStatistics);
-        BuildFreeGame(overlay);
-        return overlay;
+        var menu = BuildMainMenu(overlay);
+        var pll = BuildPllGame(overlay);
+        var statistics = BuildStatistics(overlay, realStatistics);
+        var (free, indicator) = BuildFreeGame(overlay);
+        return new TourView(overlay, menu, pll, statistics, free, indicator);
     }
 
     /// <summary>
@@ -36,33 +36,67 @@ public static class TourOverlay
 
     private static readonly Color ShieldColor = new(0, 0, 0, 0.35f);
 
-    /// <summary>A copy's control keeps the real one's colour; its blinking shows the dimmed real one in its transparent phase.</summary>
-    private static Button Highlighted(Button b)
+    /// <summary>
+    /// A copy's control: at rest dimmed as the real one is beneath the shield, so it stands out only
+    /// when a step points at it; then the shade lifts and a ring round it pulses.
+    /// </summary>
+    private static T Highlighted<T>(T control, bool shaded = true) where T : Component
     {
-        b.GameObject.AddComponent<BlinkImage>();
-        return b;
+        var o = control.GameObject;
+        SceneObject? shade = null;
+        if (shaded)
+        {
+            var dim = UIFactory.CreateImage(o, "Shade", ShieldColor, Theme.ButtonRadius, raycastTarget: false);
+            dim.GameObject.Rect().Stretch();
+            shade = dim.GameObject;
+        }
+        o.AddComponent(new BlinkImage { glow = Ring(o), shade = shade });
+        return control;
     }
 
-    private static Label HelpCard(SceneObject copy, string name, Vector2 anchorMin, Vector2 anchorMax, bool steps)
+    /// <summary>Width of the ring round a control that a step points at, and its gap from the control.</summary>
+    public const float RingWidth = 3f, RingGap = 4f;
+
+    /// <summary>A ring of four bars just outside the control, hidden until the control is pointed at.</summary>
+    private static SceneObject Ring(SceneObject control)
+    {
+        var ring = UiKit.Group(control, "Glow");
+        float out_ = RingGap + RingWidth;
+        ring.Rect().Stretch(-out_, -out_, -out_, -out_);
+        (Vector2 Min, Vector2 Max, Vector2 OffMin, Vector2 OffMax)[] sides =
+        {
+            (new(0, 1), Vector2.One, new(0, -RingWidth), Vector2.Zero),
+            (Vector2.Zero, new(1, 0), Vector2.Zero, new(0, RingWidth)),
+            (Vector2.Zero, new(0, 1), Vector2.Zero, new(RingWidth, 0)),
+            (new(1, 0), Vector2.One, new(-RingWidth, 0), Vector2.Zero),
+        };
+        foreach (var (min, max, offMin, offMax) in sides)
+        {
+            var bar = UIFactory.CreateImage(ring, "Side", Theme.Warning, 0f, raycastTarget: false);
+            bar.GameObject.Rect().SetAnchors(min, max).SetOffsets(offMin, offMax);
+        }
+        ring.SetActive(false);
+        return ring;
+    }
+
+    private static (Label Text, Button? Prev, Button? Next) HelpCard(SceneObject copy, string name, Vector2 anchorMin, Vector2 anchorMax, bool steps)
     {
         var card = UiKit.Card(copy, name + "Card", Theme.PanelSolid).Anchored(anchorMin, anchorMax);
         var text = UiKit.Text(card.GameObject, name, LangKeys.HelpText(1), Theme.BodyText, TextAnchor.UpperLeft)
             .Anchored(Vector2.Zero, Vector2.One, 20, steps ? 70 : 16, 20, 16);
-        if (steps)
-        {
-            UiKit.Button(card.GameObject, "PrevButton", LangKeys.PrevButton)
-                .Placed(Vector2.Zero, Vector2.Zero, new Vector2(20, 16), new Vector2(150, 42));
-            UiKit.Button(card.GameObject, "NextButton", LangKeys.NextButton, primary: true)
-                .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 16), new Vector2(150, 42));
-        }
-        return text;
+        if (!steps) return (text, null, null);
+        var prev = UiKit.Button(card.GameObject, "PrevButton", LangKeys.PrevButton)
+            .Placed(Vector2.Zero, Vector2.Zero, new Vector2(20, 16), new Vector2(150, 42));
+        var next = UiKit.Button(card.GameObject, "NextButton", LangKeys.NextButton, primary: true)
+            .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 16), new Vector2(150, 42));
+        return (text, prev, next);
     }
 
     /// <summary>A full-window cover that swallows every press; the step controls stay above it.</summary>
     private static void Cover(SceneObject copy) =>
         UIFactory.CreateImage(copy, "DoNotUseButtonPanel", Color.Clear).GameObject.Rect().Stretch();
 
-    private static void BuildMainMenu(SceneObject overlay)
+    private static TourMenuCopy BuildMainMenu(SceneObject overlay)
     {
         var copy = UiKit.Group(overlay, "MainMenu");
         Shield(copy);
@@ -71,28 +105,27 @@ public static class TourOverlay
         var tops = MainMenuScreen.ItemTops;
         var play = Highlighted(UiKit.Button(stack, "PlayButton", LangKeys.MainPllButton, true, 22))
             .Placed(top, top, new Vector2(0, tops[0]), new Vector2(300, 54));
-        Highlighted(UiKit.Button(stack, "FreePlayButton", LangKeys.MainFreeButton)).Placed(top, top, new Vector2(0, tops[1]), new Vector2(300, 46));
-        Highlighted(UiKit.Button(stack, "HelpButton", LangKeys.HelpButton)).Placed(top, top, new Vector2(0, tops[2]), new Vector2(300, 46));
+        var free = Highlighted(UiKit.Button(stack, "FreePlayButton", LangKeys.MainFreeButton)).Placed(top, top, new Vector2(0, tops[1]), new Vector2(300, 46));
+        var help = Highlighted(UiKit.Button(stack, "HelpButton", LangKeys.HelpButton)).Placed(top, top, new Vector2(0, tops[2]), new Vector2(300, 46));
         // Under the play button in the tree, in its real place on screen.
-        Highlighted(UiKit.Button(play.GameObject, "LanguageButton", LangKeys.LangButton)).Placed(top, top, new Vector2(0, tops[3] - tops[0]), new Vector2(300, 46));
+        var language = Highlighted(UiKit.Button(play.GameObject, "LanguageButton", LangKeys.LangButton)).Placed(top, top, new Vector2(0, tops[3] - tops[0]), new Vector2(300, 46));
         // The real menu column stays visible; the text sits over the cube, which it does not talk about.
-        var text = HelpCard(copy, "TextMainMenu", new Vector2(0.04f, 0.06f), new Vector2(0.56f, 0.26f), steps: false);
+        var (text, _, _) = HelpCard(copy, "TextMainMenu", new Vector2(0.04f, 0.06f), new Vector2(0.56f, 0.26f), steps: false);
         Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.04f, 0.06f), new Vector2(0.56f, 0.26f), new Vector2(0.04f, 0.45f), new Vector2(0.96f, 0.57f));
         // Reparent the label to the copy so the tour finds it as a direct child; the card stays behind it.
-        Lift(copy, text);
+        Lift(copy, text, null, null);
+        return new TourMenuCopy(copy, play, language, free, help);
     }
 
     /// <summary>
     /// Makes the help label a direct child of the copy (the tour finds it there), laid over its
     /// card; with <paramref name="steps"/> the card's step controls too, on its bottom corners.
     /// </summary>
-    private static void Lift(SceneObject copy, Label text, bool steps = false)
+    private static void Lift(SceneObject copy, Label text, Button? prev, Button? next)
     {
-        var card = text.GameObject.Parent!;
         LiftFollowing(copy, text.GameObject, null);
-        if (!steps) return;
-        LiftFollowing(copy, card.Find("PrevButton")!, Vector2.Zero);
-        LiftFollowing(copy, card.Find("NextButton")!, new Vector2(1, 0));
+        if (prev != null) LiftFollowing(copy, prev.GameObject, Vector2.Zero);
+        if (next != null) LiftFollowing(copy, next.GameObject, new Vector2(1, 0));
     }
 
     /// <summary>Moves <paramref name="o"/> to the copy and keeps it where it was on its parent (or at one of its corners).</summary>
@@ -105,7 +138,7 @@ public static class TourOverlay
         o.AddComponent(new FollowAnchors { source = source, corner = corner, inset = inset }).Apply();
     }
 
-    private static void BuildPllGame(SceneObject overlay)
+    private static TourStepsCopy BuildPllGame(SceneObject overlay)
     {
         var copy = UiKit.Group(overlay, "PllGame");
         Shield(copy);
@@ -113,14 +146,17 @@ public static class TourOverlay
         foreach (var button in new[] { bar.SettingsButton, bar.BackButton, bar.StatsButton })
             Highlighted(button);
         var (container, _) = PllGameScreen.BuildCaseButtons(copy);
-        // Opaque, as blinking starts from: the frame and the gaps between the buttons pulse.
-        container.AddComponent(new Image { Color = Theme.Warning, CornerRadius = Theme.PanelRadius, RaycastTarget = false });
-        container.AddComponent<BlinkImage>();
+        // Shown only while a step talks about the buttons: a ring round the grid's cells, the buttons themselves untouched.
+        Highlighted(container.Rect(), shaded: false);
+        var grid = container.GetComponent<GridLayout>()!;
+        grid.Frame = container.Find("Glow");
+        grid.FrameMargin = RingGap + RingWidth;
         Cover(copy);
-        var text = HelpCard(copy, "TextPllGame", new Vector2(0.03f, 0.04f), new Vector2(0.53f, 0.31f), steps: true);
+        var (text, prev, next) = HelpCard(copy, "TextPllGame", new Vector2(0.03f, 0.04f), new Vector2(0.53f, 0.31f), steps: true);
         Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.03f, 0.04f), new Vector2(0.53f, 0.31f), new Vector2(0.03f, 0.44f), new Vector2(0.97f, 0.64f));
-        Lift(copy, text, steps: true);
+        Lift(copy, text, prev, next);
         copy.SetActive(false);
+        return new TourStepsCopy(copy, bar.BackButton, bar.StatsButton, next!, prev!);
     }
 
     /// <summary>
@@ -128,7 +164,7 @@ public static class TourOverlay
     /// cover end at the card's right edge and move with the overlay's: the step about the in-play
     /// switches moves that edge left and so uncovers the switches. The header stays covered then.
     /// </summary>
-    private static void BuildStatistics(SceneObject overlay, SceneObject realCard)
+    private static TourStepsCopy BuildStatistics(SceneObject overlay, SceneObject realCard)
     {
         var copy = UiKit.Group(overlay, "Statistics");
         var card = realCard.Rect();
@@ -143,26 +179,31 @@ public static class TourOverlay
         var (close, reset) = StatisticsPanel.BuildHeaderButtons(header);
         Highlighted(close);
         Highlighted(reset);
+        // The step about resetting pulses the button's shade, not its caption: it never shows as an empty box.
+        var resetText = reset.GameObject.FindPath("Text")!.GetComponent<BlinkText>()!;
+        resetText.tintTarget = reset.GameObject.Find("Shade")!.GetComponent<Image>();
+        resetText.blinkTint = Color.Clear;
 
         var cover = UIFactory.CreateImage(copy, "DoNotUseButtonPanel", Color.Clear);
         cover.GameObject.AddComponent(new SitOver { target = card, followLeft = false, followBottom = false, followTop = false, rightShift = overlayRect });
         UIFactory.CreateImage(cover.GameObject, "Header", Color.Clear).GameObject.AddComponent(new SitOver { target = realHeader });
 
         // Over the lower rows' names and numbers, clear of the header and of the in-play column.
-        var text = HelpCard(copy, "TextStatistic", Vector2.Zero, Vector2.One, steps: true);
+        var (text, prev, next) = HelpCard(copy, "TextStatistic", Vector2.Zero, Vector2.One, steps: true);
         text.GameObject.Parent!.AddComponent(new SitOver
         {
             target = card, fromMin = Vector2.Zero, fromMax = new Vector2(StatisticsTextRight, 0),
             inset = (new Vector2(24, 48), new Vector2(-24, 48 + 160)),
         });
-        Lift(copy, text, steps: true);
+        Lift(copy, text, prev, next);
         copy.SetActive(false);
+        return new TourStepsCopy(copy, close, null, next!, prev!);
     }
 
     /// <summary>Where the statistics table's in-play column begins, as a part of the card's width.</summary>
     private const float StatisticsTextRight = 0.8f;
 
-    private static void BuildFreeGame(SceneObject overlay)
+    private static (TourStepsCopy Copy, ColorText Indicator) BuildFreeGame(SceneObject overlay)
     {
         var copy = UiKit.Group(overlay, "FreeGame");
         Shield(copy);
@@ -180,10 +221,11 @@ public static class TourOverlay
         indicator.Rect().Place(new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(146, -Theme.TopBarHeight - 10), new Vector2(140, 56));
         indicator.AddComponent(new Image { Color = Theme.Background, CornerRadius = Theme.ButtonRadius, RaycastTarget = false });
         indicator.AddComponent(new Label { FontSize = 30, Alignment = TextAnchor.MiddleLeft, Color = Theme.Text, Bold = true, Wrap = false, RichText = true });
-        indicator.AddComponent<ColorText>();
+        var letters = indicator.AddComponent<ColorText>();
         Cover(copy);
-        var text = HelpCard(copy, "TextFreeGame", new Vector2(0.2f, 0.19f), new Vector2(0.8f, 0.43f), steps: true);
-        Lift(copy, text, steps: true);
+        var (text, prev, next) = HelpCard(copy, "TextFreeGame", new Vector2(0.2f, 0.19f), new Vector2(0.8f, 0.43f), steps: true);
+        Lift(copy, text, prev, next);
         copy.SetActive(false);
+        return (new TourStepsCopy(copy, bar.BackButton, null, next!, prev!), letters);
     }
 }

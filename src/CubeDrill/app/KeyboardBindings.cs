@@ -1,0 +1,40 @@
+namespace CubeDrill;
+
+/// <summary>
+/// Adds the keyboard and the mouse's view control to the built scene: the keys list over every
+/// screen, the PLL game's typed answers with their key hints, the free game's turn keys and the
+/// drag that orbits the view, and the order in which the back key serves them.
+/// </summary>
+public static class KeyboardBindings
+{
+    public static void Add(SceneBuilder built)
+    {
+        var game = built.Game;
+        var overlay = KeysOverlay.Build(built.Scene, game);
+
+        var pll = built.PllView;
+        var pllKeyboard = pll.Screen.AddComponent(new PllKeyboard
+        {
+            gameManager = game,
+            overlay = overlay,
+            caseButtons = pll.CaseButtons.ToArray(),
+            playAgainButton = pll.PlayAgainButton,
+            hints = PllKeyboard.AddHints(pll.CaseButtons),
+        });
+
+        var free = built.FreeView;
+        free.Screen.AddComponent(new FreeKeyboard
+        {
+            gameManager = game,
+            cubeMan = built.Cube,
+            cameraMove = built.CameraMove,
+            overlay = overlay,
+            readyButton = free.ReadyButton,
+            scrambleButton = free.TopBar.ScrambleButton,
+            congratOkButton = free.CongratulationsOkButton,
+        });
+        free.Screen.AddComponent(new OrbitDrag { controls = free.Screen.GetComponent<ButtonPressed>() });
+
+        game.backKeyOrder = new BackKeyOrder(overlay, pllKeyboard);
+    }
+}

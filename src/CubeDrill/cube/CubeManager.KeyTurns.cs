@@ -1,0 +1,22 @@
+namespace CubeDrill;
+
+public partial class CubeManager
+{
+    /// <summary>Counts the cubes built so far: a change tells that the cube was replaced.</summary>
+    public int Generation => cubeGeneration;
+
+    /// <summary>
+    /// Starts one turn in the notation ("R", "U'", "M", "r", "x'") as a swipe does: refused while a
+    /// turn animates, an algorithm runs or moves are locked, else started at once as one turn task.
+    /// Returns whether it started.
+    /// </summary>
+    public bool KeyTurn(string move, int speed)
+    {
+        if (!canRotate || !canScramble) return false;
+        var tokens = NormalizeAlgoritm(move);
+        if (tokens.Length != 1 || !KnownTokens.Contains(tokens[0])) return false;
+        var (pieces, half, axis) = Resolve(tokens[0]);
+        StartTask(Rotate(pieces, rotationVector[axis], speed, half));
+        return true;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// On the free screen, a drag that starts on the window's empty area (no control, no part of the
+/// cube) orbits the camera by moving the two orbit sliders, so the turn goes the sliders' way and
+/// they show it; its release is the sliders' release (springing back where set to). Where the
+/// sliders are not usable nothing happens. A drag that starts on the cube stays a swipe.
+/// </summary>
+public sealed class OrbitDrag : Component
+{
+    /// <summary>Degrees of orbit for a drag across the window's height: the grabbed cube turns with the pointer.</summary>
+    public const float DegreesPerWindowHeight = 180f;
+
+    /// <summary>The free screen's handler instance, with its sliders and camera controller.</summary>
+    public ButtonPressed? controls;
+
+    private bool dragging;
+    private Vector2 start;
+    private float startX, startY;
+
+    /// <summary>A drag that began on the empty area is in progress.</summary>
+    public bool IsDragging => dragging;
+
+    protected override void OnDisable() => dragging = false;
+
+    // Before the camera controller's swipe collection, which this drag keeps out of its press.
+    protected override void Update()
+    {
+        var input = Input;
+        if (input.PrimaryPressed) dragging = StartsOnEmptyArea(input);
+        if (!dragging || controls is not { sldrX: { } x, sldrY: { } y }) return;
+        if (input.PrimaryHeld)
+        {
+            float perPixel = DegreesPerWindowHeight / MathF.Max(1f, Scene.ScreenSize.Y);
+            var moved = input.PointerPosition - start;
+            // Dragging right brings the cube's left side into view: the yaw grows, the X slider shows its negation.
+            x.Value = startX - moved.X * perPixel;
+            y.Value = startY + moved.Y * perPixel;
+            return;
+        }
+        dragging = false;
+        controls.ResetCameraX();
+        controls.ResetCameraY();
+    }
+
+    private bool StartsOnEmptyArea(InputSnapshot input)
+    {
+        if (input.PointerCapturedByUI || controls is not { sldrX: { } x, sldrY: { } y } || !x.Interactable || !y.Interactable) return false;
+        var cam = Scene.MainCamera;
+        if (cam == null || Scene.Physics.Raycast(cam.ScreenPointToRay(input.PointerPosition), 100f) != null) return false;
+        start = input.PointerPosition;
+        startX = x.Value;
+        startY = y.Value;
+        // Passing over the stickers later in this drag must not turn a layer.
+        if (controls.cameraMove != null) controls.cameraMove.rotateDisabled = true;
+        return true;
+    }
+}
