@@ -185,6 +185,20 @@ public sealed class HistoryPageTests : IDisposable
     }
 
     [Fact]
+    public void Shown_before_the_history_has_opened_the_page_says_so_and_shows_it_once_shown_again_after()
+    {
+        s.View.Page.SetActive(true);
+        s.Host.Step();
+        Assert.Equal("Opening the history…", s.View.Notice.Text);
+        Assert.False(s.View.PllSection.ActiveInHierarchy);
+
+        s.View.Page.SetActive(false);
+        s.Open();
+        Assert.False(s.View.Notice.GameObject.ActiveSelf);
+        Assert.True(s.View.PllSection.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_shown_page_draws_its_frames_without_allocating()
     {
         RecordThreeCases();

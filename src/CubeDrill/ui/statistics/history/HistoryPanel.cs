@@ -14,10 +14,10 @@ public static class HistoryPanel
     public const float SectionBarHeight = 40f;
     public const float CasePictureWidth = 22f;
 
-    /// <summary>The free solves' figures in the order shown: caption key (null: the same in every language) and text.</summary>
-    public static readonly (string? Key, string Caption)[] SolveFigureCaptions =
+    /// <summary>The free solves' figures in the order shown: a caption's language key, or its text where it is the same in every language.</summary>
+    public static readonly (string? Key, string? Text)[] SolveFigureCaptions =
     {
-        (LangKeys.HistoryBest, ""), (LangKeys.HistoryMean, ""), (null, "ao5"), (null, "ao12"), (null, "ao50"), (null, "ao100"),
+        (LangKeys.HistoryBest, null), (LangKeys.HistoryMean, null), (null, "ao5"), (null, "ao12"), (null, "ao50"), (null, "ao100"),
     };
 
     public static readonly Color SolveLine = Color.FromBytes(0x9A, 0xA4, 0xB2);
@@ -125,7 +125,7 @@ public static class HistoryPanel
             var cell = UiKit.Card(strip, "Figure" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), blocksClicks: false);
             cell.GameObject.Rect().SetAnchors(new Vector2(i / (float)n, 0), new Vector2((i + 1) / (float)n, 1)).SetOffsets(new Vector2(3, 0), new Vector2(-3, 0));
             var label = UiKit.Text(cell.GameObject, "Caption", key, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary);
-            if (key == null) label.Text = caption;
+            if (caption != null) label.Text = caption;
             label.GameObject.Rect().SetAnchors(new Vector2(0, 0.55f), Vector2.One).SetOffsets(new Vector2(4, 0), new Vector2(-4, -4));
             var value = UiKit.Text(cell.GameObject, "Value", null, Theme.ButtonText + 2, TextAnchor.MiddleCenter, bold: true);
             value.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(1, 0.58f)).SetOffsets(new Vector2(4, 4), new Vector2(-4, 0));
@@ -168,7 +168,7 @@ public static class HistoryPanel
         UiKit.Style(b);
         b.GameObject.Rect().SetAnchors(new Vector2(FigureBarRow.Columns[column], 0), new Vector2(FigureBarRow.Columns[column + 1], 1));
         var text = UiKit.Text(b.GameObject, "Text", key, Theme.SmallText, alignment, Theme.TextSecondary);
-        text.GameObject.Rect().Stretch(column == 0 ? 4 : 4, 0, 4, 0);
+        text.GameObject.Rect().Stretch(4, 0, 4, 0);
         return b;
     }
 
