@@ -46,7 +46,9 @@ public sealed class StatisticsHistoryTests : IDisposable
         Assert.Equal("Table", caption.Text);
         var ga = View.History.CaseRows.Single(r => r.Figures.Case == "Ga-Perm");
         Assert.Equal(("75 %", "2.20"), (ga.AccuracyText, ga.TimeText));
-        View.History.Controller.ShowSection(free: true);
+        int clicks = app.Built.Sound.Played.Count;
+        app.Click(View.History.FreeSectionButton.GameObject);
+        Assert.Equal(clicks + 1, app.Built.Sound.Played.Count); // its controls click as every control does
         Assert.Equal("31.00", View.History.SolveFigures[0].Text);
 
         // Closed and opened again, the card shows the page it showed last, read afresh.

@@ -20,6 +20,9 @@ public partial class ButtonPressed
 
     public void StatisticsPagePressed() => gameManager?.ToggleStatisticsPage();
 
+    /// <summary>A control of the History page: the click, its own work is the page's.</summary>
+    public void HistoryControlPressed() => gameManager?.PlaySound(gameManager.clickSound);
+
     public void PllSettingsPressed() => gameManager?.PllSettings();
 
     public void PllSettingsOK() => gameManager?.PllSettingsOK();

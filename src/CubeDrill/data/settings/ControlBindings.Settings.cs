@@ -17,6 +17,7 @@ public static partial class ControlBindings
         On(pll.Statistics.ResetConfirm.ConfirmButton, controls.ResetStatisticsConfirmed);
         On(pll.Statistics.ResetConfirm.CancelButton, controls.ResetStatisticsCancelled);
         On(pll.Statistics.PageButton, controls.StatisticsPagePressed);
+        pll.Statistics.History.Controller.Clicked = controls.HistoryControlPressed;
         On(pll.Settings.OkButton, controls.PllSettingsOK);
         var time = pll.Settings.Rows.Find(SettingsTable.AnswerTime.Control)?.GetComponentInChildren<Slider>()
                    ?? throw new InvalidOperationException("No slider " + SettingsTable.AnswerTime.Control);

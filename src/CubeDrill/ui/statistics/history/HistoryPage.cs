@@ -20,6 +20,9 @@ public sealed class HistoryPage : Component
     private float[] ao12 = Array.Empty<float>();
     private int caseLine, caseMarks, solveLine, solveMarks, ao5Line, ao12Line;
 
+    /// <summary>What each of the page's controls does besides its own work: the click every control of the app makes.</summary>
+    public Action? Clicked { get; set; }
+
     /// <summary>The history the page reads; null while it is still being opened.</summary>
     public HistoryStore? Store { get; set; }
 
@@ -42,15 +45,21 @@ public sealed class HistoryPage : Component
         ao5Line = solves.AddSeries(HistoryPanel.Ao5Line, 2.5f);
         solveMarks = solves.AddSeries(Theme.Wrong, 0f, 6f);
         solves.Slots = HistoryFigures.ChartSolveCount;
-        view.PllSectionButton.OnClick.AddListener(() => ShowSection(free: false));
-        view.FreeSectionButton.OnClick.AddListener(() => ShowSection(free: true));
-        foreach (var (key, button) in view.SortButtons) button.OnClick.AddListener(() => Sort(key));
+        On(view.PllSectionButton, () => ShowSection(free: false));
+        On(view.FreeSectionButton, () => ShowSection(free: true));
+        foreach (var (key, button) in view.SortButtons) On(button, () => Sort(key));
         for (int i = 0; i < view.CaseRows.Count; i++)
         {
             var row = view.CaseRows[i];
-            row.Button.OnClick.AddListener(() => Select(row.Figures.Case));
+            On(row.Button, () => Select(row.Figures.Case));
         }
     }
+
+    private void On(Button button, Action action) => button.OnClick.AddListener(() =>
+    {
+        Clicked?.Invoke();
+        action();
+    });
 
     protected override void OnEnable() => Refresh();
 
