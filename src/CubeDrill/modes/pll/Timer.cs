@@ -87,13 +87,17 @@ public class Timer : Component
     /// <summary>Seconds left on the bar: its width times the length it was restarted with, never below 0.</summary>
     public float SecondsLeft => MathF.Max(0f, scaleX) * runLength;
 
+    /// <summary>"0.0" to "10.0", made once: the label changes every frame while the bar runs.</summary>
+    private static readonly string[] TenthsTexts = Enumerable.Range(0, MaxLength * 10 + 1)
+        .Select(t => (t / 10f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
     private void ShowSeconds()
     {
         if (secondsLabel == null) return;
-        secondsLabel.GameObject.SetActive(!unlimited);
+        if (secondsLabel.GameObject.ActiveSelf == unlimited) secondsLabel.GameObject.SetActive(!unlimited);
         // Rounded up to the tenth, so "0.0" shows only once the bar is empty (the width carries float steps).
-        float tenths = MathF.Max(0f, MathF.Ceiling(SecondsLeft * 10f - 1e-3f) / 10f);
-        secondsLabel.Text = tenths.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        int tenths = Math.Clamp((int)MathF.Ceiling(SecondsLeft * 10f - 1e-3f), 0, TenthsTexts.Length - 1);
+        secondsLabel.Text = TenthsTexts[tenths];
     }
 
     protected override void FixedUpdate()
