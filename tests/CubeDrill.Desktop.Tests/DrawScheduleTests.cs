@@ -33,19 +33,25 @@ public class DrawScheduleTests
     [Theory]
     [InlineData(null)]
     [InlineData(30)]
-    public void AStillPictureIsRepaintedOnceASecond(int? maxFps)
+    public void AStillPictureIsNotDrawnAgainUnlessForced(int? maxFps)
     {
         // The first step draws the picture; after it nothing changes for three seconds.
-        var drawn = Drawn(new DrawSchedule(maxFps), 3, i => i == 0);
+        var schedule = new DrawSchedule(maxFps);
+        var drawn = Drawn(schedule, 3, i => i == 0);
 
-        Assert.Equal(0, drawn[0]);
-        Assert.Equal([0, 60, 120], drawn);
+        Assert.Equal([0], drawn);
+        Assert.False(schedule.Pending);
+        Assert.True(schedule.ShouldDraw(20, changed: false, force: true));
     }
 
     [Fact]
     public void AChangeThatMustWaitIsDrawnAtTheNextAllowedStep()
     {
         // Changes at steps 0 and 1 only: step 1 is too soon after 0, so it is drawn at step 2.
+        var schedule = new DrawSchedule(30);
+        Assert.True(schedule.ShouldDraw(10, changed: true));
+        Assert.False(schedule.ShouldDraw(10 + Step, changed: true));
+        Assert.True(schedule.Pending); // the host must not rest with it undrawn
         var drawn = Drawn(new DrawSchedule(30), 0.2, i => i <= 1);
 
         Assert.Equal([0, 2], drawn);

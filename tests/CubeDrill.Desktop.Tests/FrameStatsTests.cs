@@ -35,4 +35,36 @@ public class FrameStatsTests
         Assert.Contains("CPU while nothing moved: 6.0 % of one core (3 unchanged frames, 0.1 s)", report);
         Assert.Contains("memory: unknown", report);
     }
+
+    [Fact]
+    public void AStepAfterARestIsNeverLateAndRestsAndWakeUpsAreReported()
+    {
+        var stats = new FrameStats();
+        stats.Add(3.0, 700);
+        stats.Add(3.0, 16.7);
+        // Two seconds at rest, then the step that ends it: it had no due time.
+        stats.AddRest(2.0);
+        stats.Add(3.0, 0);
+        stats.AddRest(0.5);
+        stats.WakeUpsPerSecond = 2.5;
+
+        var report = stats.Report(wallSeconds: 3, cpuSeconds: 0.01, memory: null);
+
+        Assert.Contains("late frames: 0 (0.00 %)", report);
+        Assert.Contains("rests: 2 (2.5 s without steps; 6.0 steps a second outside them)", report);
+        Assert.Contains("wake-ups: 2.5 a second", report);
+    }
+
+    [Fact]
+    public void ContextSwitchesAddBothKindsAndTheProcessHasSome()
+    {
+        const string status = "Name:\tdotnet\nState:\tS (sleeping)\nvoluntary_ctxt_switches:\t120\nnonvoluntary_ctxt_switches:\t7\n";
+        Assert.Equal(127, ContextSwitches.Parse(status));
+        Assert.Equal(0, ContextSwitches.Parse("Name:\tx\n"));
+        if (OperatingSystem.IsLinux()) Assert.Contains(ContextSwitches.Read()!, t => t.Value > 0);
+        // A thread that ended takes its count away; one that started brings all of its own.
+        var first = new Dictionary<int, long> { [1] = 100, [2] = 50 };
+        var second = new Dictionary<int, long> { [1] = 130, [3] = 5 };
+        Assert.Equal(35, ContextSwitches.Between(first, second));
+    }
 }

@@ -29,6 +29,25 @@ public sealed class DesktopInput
         return map;
     }
 
+    /// <summary>The simulated tilt has eased back to level: it changes nothing until a tilt key is held again.</summary>
+    public bool TiltSettled => tilt.SidewaysX == 0f;
+
+    /// <summary>
+    /// Whether the window's events polled since <paramref name="stepped"/> was read bring input the
+    /// scene has not seen (a press, a release, a move, a key): then the loop must not rest before
+    /// its next step, or that input would wait for the next event.
+    /// </summary>
+    public static bool ChangedSince(InputSnapshot stepped)
+    {
+        if (Raylib.GetMousePosition() != stepped.PointerPosition) return true;
+        if (Raylib.IsMouseButtonDown(MouseButton.Left) != stepped.PrimaryHeld) return true;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)) return true;
+        if (Raylib.IsKeyDown(KeyboardKey.Escape) != stepped.BackHeld) return true;
+        foreach (var (rl, key) in KeyMap)
+            if (Raylib.IsKeyDown(rl) != stepped.KeysHeld.Contains(key) || Raylib.IsKeyPressed(rl)) return true;
+        return false;
+    }
+
     public InputSnapshot Read(float dt)
     {
         var s = new InputSnapshot

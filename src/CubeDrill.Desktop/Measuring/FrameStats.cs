@@ -16,11 +16,23 @@ public sealed class FrameStats
     private double stillCpuSeconds, stillWallSeconds;
 
     public double StartupSeconds { get; set; }
+    /// <summary>Context switches of all threads a second over the measured time (see <see cref="ContextSwitches"/>), when known.</summary>
+    public double? WakeUpsPerSecond { get; set; }
+    /// <summary>Spells in which the loop waited for input instead of stepping, and their length in all.</summary>
+    public int Rests { get; private set; }
+    public double RestSeconds { get; private set; }
+
+    public void AddRest(double seconds)
+    {
+        Rests++;
+        RestSeconds += seconds;
+    }
     public int Frames => cpuMs.Count;
 
     /// <summary>A frame is late when it starts half a period or more after its due time: a refresh was missed.</summary>
     public const double LateIntervalMs = 1.5 * 1000.0 / 60.0;
 
+    /// <param name="intervalMilliseconds">Time since the last step began; 0 for a step after a rest, which has no due time to be late for.</param>
     public void Add(double cpuMilliseconds, double intervalMilliseconds)
     {
         cpuMs.Add(cpuMilliseconds);
@@ -66,6 +78,9 @@ public sealed class FrameStats
             ? "CPU while nothing moved: no unchanged frames"
             : string.Format(ci, "CPU while nothing moved: {0:F1} % of one core ({1} unchanged frames, {2:F1} s)",
                 100.0 * stillCpuSeconds / Math.Max(stillWallSeconds, 1e-9), stillFrames, stillWallSeconds));
+        sb.AppendLine(string.Format(ci, "rests: {0} ({1:F1} s without steps; {2:F1} steps a second outside them)", Rests, RestSeconds,
+            Frames / Math.Max(wallSeconds - RestSeconds, 1e-9)));
+        if (WakeUpsPerSecond is { } w) sb.AppendLine(string.Format(ci, "wake-ups: {0:F1} a second (context switches of all threads)", w));
         sb.Append(memory is { } m
             ? string.Format(ci, "memory: PSS {0:F1} MB, RSS {1:F1} MB", m.PssBytes / (1024.0 * 1024.0), m.RssBytes / (1024.0 * 1024.0))
             : "memory: unknown (no /proc/self/smaps_rollup)");

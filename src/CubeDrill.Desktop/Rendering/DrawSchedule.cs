@@ -2,24 +2,22 @@ namespace CubeDrill.Desktop;
 
 /// <summary>
 /// Decides which of the 60 Hz steps are drawn: a step whose picture changed, no more often than
-/// the draw rate allows (a change that has to wait is drawn at the next allowed step), and an
-/// unchanged picture now and then, so a window uncovered by another repaints.
+/// the draw rate allows (a change that has to wait is drawn at the next allowed step). An
+/// unchanged picture is drawn again only when forced (the window asked for a repaint).
 /// </summary>
 public sealed class DrawSchedule
 {
     /// <summary>A software rasteriser draws at most this often; the scene still steps at 60 Hz.</summary>
     public const int SoftwareMaxFps = 30;
-    /// <summary>
-    /// An unchanged picture is drawn again this often. Under software GL each repaint is a whole
-    /// frame (about 7 ms): twice a second they were half of the idle window's CPU.
-    /// </summary>
-    public const double RepaintSeconds = 1.0;
     /// <summary>Half a step: a step a little early for its turn still draws.</summary>
     private const double Slack = 0.5 * DesktopHost.FramePeriod;
 
     private readonly double interval;
-    private double due = double.NegativeInfinity, lastDrawn = double.NegativeInfinity;
+    private double due = double.NegativeInfinity;
     private bool pending;
+
+    /// <summary>A changed picture waits for its turn to be drawn.</summary>
+    public bool Pending => pending;
 
     /// <param name="maxFps">At most this many drawings a second; null for every step.</param>
     public DrawSchedule(int? maxFps)
@@ -35,10 +33,8 @@ public sealed class DrawSchedule
     public bool ShouldDraw(double now, bool changed, bool force = false)
     {
         pending |= changed;
-        bool wanted = pending || now - lastDrawn >= RepaintSeconds - Slack;
-        if (!force && !(wanted && now >= due - Slack)) return false;
+        if (!force && !(pending && now >= due - Slack)) return false;
         pending = false;
-        lastDrawn = now;
         // Keep to the schedule; after a quiet spell, start it afresh from now.
         due = now - due > interval ? now + interval : due + interval;
         return true;

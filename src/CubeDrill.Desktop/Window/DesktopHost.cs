@@ -6,7 +6,9 @@ namespace CubeDrill.Desktop;
 
 /// <summary>
 /// Runs the app in a Raylib window: the engine frame loop on the real clock at 60 frames per
-/// second, the scene and the interface drawn each frame, mouse and keys fed in, sound played.
+/// second while anything moves, and waiting for input, window events or the scene's next due
+/// time while nothing does; the scene and the interface drawn when they change, mouse and keys
+/// fed in, sound played.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -21,10 +23,12 @@ public sealed class DesktopHost
 
     public int Run()
     {
+        var phases = new StartupPhases(ProcessClock.SecondsSinceProcessStart() * 1000);
+        phases.Add("runtime", 0, phases.NowMs);
         Platform platform;
         try
         {
-            platform = new Platform(DataDirectory.Resolve(options.DataDir), randomSeed: options.Seed);
+            platform = phases.Time("data directory", () => new Platform(DataDirectory.Resolve(options.DataDir), randomSeed: options.Seed));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -37,14 +41,18 @@ public sealed class DesktopHost
         var log = platform.Log;
 
         // fontconfig and the font files' checks run while the window opens.
-        var codepoints = FontSet.Codepoints(new[] { platform.Resources.Load("lang") });
-        var faces = Task.Run(() => FontSet.Candidates(options.FontFile, codepoints));
-        var placement = WindowPlacement.Load(platform.Preferences);
+        var codepoints = phases.Time("language table", () => FontSet.Codepoints(new[] { platform.Resources.Load("lang") }));
+        var faces = Task.Run(() => phases.Time("font files (worker)", () => FontSet.Candidates(options.FontFile, codepoints)));
+        var placement = phases.Time("preferences", () => WindowPlacement.Load(platform.Preferences));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The scene needs no window: it is built (and its code compiled) while the window opens.
-        var building = Task.Run(() => BuildScene(context, placement));
+        var building = Task.Run(() => phases.Time("scene build (worker)", () => BuildScene(context, placement)));
 
-        if (DisplayCheck.Problem(out var screen) is { } problem)
+        double checkStart = phases.NowMs;
+        var displayProblem = DisplayCheck.Problem(out var screen, out var checkedDisplay);
+        phases.Add("display check", checkStart, phases.NowMs);
+        using var keptDisplay = checkedDisplay;
+        if (displayProblem is { } problem)
         {
             building.Wait(); // it may be writing the data files: let it finish
             log.Error("Cannot open a window: " + problem + ".");
@@ -56,12 +64,17 @@ public sealed class DesktopHost
         // smoother edges; the stickers' shader fades their outlines instead.
         bool software = SoftwareRendering.Expected();
         if (software) SoftwareRendering.Configure();
-        if (!OpenWindow(placement, msaa: !software) && (software || !OpenWindow(placement, msaa: false)))
+        bool opened;
+        using (ComposeTable.SkipWhileOpening())
+            opened = phases.Time("window and GL context", () => OpenWindow(placement, msaa: !software) || (!software && OpenWindow(placement, msaa: false)));
+        keptDisplay?.Dispose();
+        if (!opened)
         {
             building.Wait();
             log.Error("Could not open a window (is there a display?).");
             return 1;
         }
+        double setUpStart = phases.NowMs;
         int? maxFps = options.MaxFps ?? (software ? DrawSchedule.SoftwareMaxFps : null);
         log.Info($"OpenGL renderer: {GlFunctions.Renderer() ?? "unknown"}" + (software ? " (software, no multisampling)" : "")
                  + (maxFps != null ? $", at most {maxFps} drawings a second" : ""));
@@ -73,22 +86,24 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, not "quit"
         Raylib.SetTargetFPS(0); // the loop paces itself, so frame CPU time can be measured apart from waiting
 
-        var audio = RaylibAudioOutput.TryOpen(log);
-        platform.Audio = audio;
+        phases.Add("window set-up", setUpStart, phases.NowMs);
 
-        var scene = building.Result;
+        var scene = phases.Time("waiting for the scene", () => building.Result);
         scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        var fonts = FontSet.Load(faces.Result, codepoints, log) ?? FontSet.BuiltIn(log);
+        var fonts = phases.Time("fonts and atlases", () => FontSet.Load(phases.Time("waiting for the font files", () => faces.Result), codepoints, log) ?? FontSet.BuiltIn(log));
         var ui = UISystem.For(scene);
         ui.TextMeasurer = new RaylibTextMeasurer(fonts);
-        var renderer = new SceneRenderer(roundedBodies: !software);
+        var renderer = phases.Time("renderers and shaders", () => new SceneRenderer(roundedBodies: !software));
         var uiRenderer = new UiRenderer(fonts);
         var input = new DesktopInput();
         var script = options.Script != null ? new ScriptedInput(options.Script) : null;
+        RaylibAudioOutput? audio = null;
         try
         {
-            return Loop(scene, renderer, ui, uiRenderer, input, script, platform, new DrawSchedule(maxFps));
+            // The first screen plays no sound: the audio device (slow to open on a sound server) opens after it is shown.
+            return Loop(scene, renderer, ui, uiRenderer, input, script, platform, new DrawSchedule(maxFps), phases,
+                afterFirstFrame: () => platform.Audio = audio = RaylibAudioOutput.TryOpen(log));
         }
         finally
         {
@@ -125,22 +140,31 @@ public sealed class DesktopHost
     }
 
     private int Loop(Scene scene, SceneRenderer renderer, UISystem ui, UiRenderer uiRenderer, DesktopInput input, ScriptedInput? script,
-        Platform platform, DrawSchedule schedule)
+        Platform platform, DrawSchedule schedule, StartupPhases phases, Action afterFirstFrame)
     {
         var clock = Stopwatch.StartNew();
         var stats = options.MeasureSeconds != null ? new FrameStats() : null;
         double measureStartWall = 0, measureStartCpu = 0;
+        Dictionary<int, long>? measureStartSwitches = null;
         double next = 0, lastStart = 0;
         long frame = 0;
         bool lastStill = false;
         double lastCpu = 0;
+        // While nothing moves the loop waits for the window's events or the scene's next due time.
+        // Scripted input and a counted number of frames go by frames, not by the clock: they step always.
+        using var events = script == null && options.Frames == null ? WindowEvents.ForCurrentWindow() : null;
+        quitSignals.OnRequest = events != null ? events.Wake : null;
+        var pacer = new StepPacer(FramePeriod);
+        bool rested = false, repaint = false;
         while (!Raylib.WindowShouldClose() && !platform.Device.QuitRequested && !quitSignals.Requested)
         {
             double start = clock.Elapsed.TotalSeconds;
             double cpu0 = stats != null ? ProcessClock.CpuSeconds() : 0;
             if (stats != null && lastStill && frame > 1) stats.AddStill(cpu0 - lastCpu, start - lastStart);
             // A seeded run replays the same frames: each one a whole frame period, however long it took.
-            float dt = frame == 0 || options.Seed != null ? (float)FramePeriod : (float)(start - lastStart);
+            float dt = (float)FramePeriod;
+            if (rested) scene.Rest(start - lastStart - FramePeriod); // the scene's clock keeps to the real one
+            else if (frame > 0 && options.Seed == null) dt = (float)(start - lastStart);
 
             scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // A script stands in for the mouse and keyboard; raylib still polls the window's events.
@@ -151,7 +175,10 @@ public sealed class DesktopHost
                 platform.Log.Error("Input script " + scriptError);
                 return 1;
             }
+            double stepStart = frame == 0 ? phases.NowMs : 0;
             scene.Step(dt, snapshot);
+            double drawStart = frame == 0 ? phases.NowMs : 0;
+            if (frame == 0) phases.Add("first step", stepStart, drawStart);
             frame++;
             bool lastFrame = (options.Frames is { } n && frame >= n) || script?.QuitRequested == true;
             var shot = lastFrame ? options.ScreenshotFile : null;
@@ -160,7 +187,8 @@ public sealed class DesktopHost
             bool changed = renderer.Prepare(scene);
             changed |= uiRenderer.Changed(ui.DrawList);
             lastStill = !changed;
-            if (schedule.ShouldDraw(start, changed, force: lastFrame || frame == 1 || shot != null))
+            // An unchanged picture is drawn again only when the window asks for it (a part uncovered).
+            if (schedule.ShouldDraw(start, changed, force: lastFrame || frame == 1 || shot != null || repaint))
             {
                 Raylib.BeginDrawing();
                 renderer.Draw();
@@ -180,24 +208,54 @@ public sealed class DesktopHost
             double end = clock.Elapsed.TotalSeconds;
             if (frame == 1)
             {
+                phases.Add("first drawing", drawStart, phases.NowMs);
                 double startup = ProcessClock.SecondsSinceProcessStart();
+                if (stats != null) platform.Log.Info(phases.Report());
                 platform.Log.Info($"First frame drawn {startup * 1000:F0} ms after start.");
                 if (stats != null) stats.StartupSeconds = startup;
+                afterFirstFrame();
+                end = clock.Elapsed.TotalSeconds;
                 next = end;
                 measureStartWall = end;
                 measureStartCpu = ProcessClock.CpuSeconds();
+                measureStartSwitches = stats != null ? ContextSwitches.Read() : null;
             }
             else if (stats != null)
             {
-                stats.Add((ProcessClock.CpuSeconds() - cpu0) * 1000, (start - lastStart) * 1000);
+                stats.Add((ProcessClock.CpuSeconds() - cpu0) * 1000, rested ? 0 : (start - lastStart) * 1000);
             }
             lastStart = start;
             lastCpu = cpu0;
             if (lastFrame) return 0;
-            if (stats != null && end - measureStartWall >= options.MeasureSeconds)
+            double measureEnd = measureStartWall + (options.MeasureSeconds ?? double.PositiveInfinity);
+            if (stats != null && end >= measureEnd)
             {
+                if (measureStartSwitches is { } s0 && ContextSwitches.Read() is { } s1)
+                    stats.WakeUpsPerSecond = ContextSwitches.Between(s0, s1) / Math.Max(end - measureStartWall, 1e-9);
                 Console.WriteLine(stats.Report(end - measureStartWall, ProcessClock.CpuSeconds() - measureStartCpu, MemoryFigures.Read()));
                 return 0;
+            }
+
+            // Input the last poll brought (after this step read its own) is for the next step.
+            bool busy = changed || schedule.Pending || !input.TiltSettled || frame == 1
+                        || DesktopInput.ChangedSince(snapshot) || Raylib.IsWindowResized();
+            double periods = events == null ? 1 : pacer.PeriodsUntilNextStep(scene, busy);
+            rested = repaint = false;
+            if (periods > 1)
+            {
+                // At rest: the next step comes with input, a window event or the step the scene is due in.
+                double due = Math.Min(start + periods * FramePeriod, measureEnd);
+                double now = clock.Elapsed.TotalSeconds;
+                bool woken = due > now && events!.Wait(due - now);
+                // Input wakes it at once, but steps still keep a frame period apart.
+                now = clock.Elapsed.TotalSeconds;
+                if (woken && now < start + FramePeriod) Thread.Sleep(TimeSpan.FromSeconds(start + FramePeriod - now));
+                repaint = events!.RepaintRequested();
+                Raylib.PollInputEvents();
+                stats?.AddRest(clock.Elapsed.TotalSeconds - end);
+                rested = true;
+                next = clock.Elapsed.TotalSeconds;
+                continue;
             }
 
             // Absolute schedule: a late frame moves the schedule rather than rushing the next ones.

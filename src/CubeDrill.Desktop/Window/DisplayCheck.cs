@@ -55,9 +55,14 @@ public static partial class DisplayCheck
     /// Null when a window can be tried; otherwise why not. On X, also the size of the default screen
     /// (all monitors together), which no window needs to exceed.
     /// </summary>
-    public static string? Problem(out (int Width, int Height)? screenSize)
+    /// <param name="connection">
+    /// On success, the checked display's connection, open: closing it after the window has opened
+    /// spares loading the GL driver (which the check loaded) a second time.
+    /// </param>
+    public static string? Problem(out (int Width, int Height)? screenSize, out IDisposable? connection)
     {
         screenSize = null;
+        connection = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
@@ -72,15 +77,30 @@ public static partial class DisplayCheck
             return $"the X11 library ({X11}) is not installed";
         }
         if (display == IntPtr.Zero) return $"the X display {name} cannot be opened";
+        string? problem = null;
         try
         {
             int screen = XDefaultScreen(display);
             screenSize = (XDisplayWidth(display, screen), XDisplayHeight(display, screen));
-            return GlProblem(display, screen, name);
+            problem = GlProblem(display, screen, name);
+            return problem;
         }
         finally
         {
+            if (problem == null) connection = new Connection(display);
+            else XCloseDisplay(display);
+        }
+    }
+
+    private sealed class Connection(IntPtr display) : IDisposable
+    {
+        private IntPtr display = display;
+
+        public void Dispose()
+        {
+            if (display == IntPtr.Zero) return;
             XCloseDisplay(display);
+            display = IntPtr.Zero;
         }
     }
 

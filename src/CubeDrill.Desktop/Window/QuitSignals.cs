@@ -19,12 +19,16 @@ public sealed class QuitSignals : IDisposable
 
     public bool Requested => requested;
 
+    /// <summary>Called on the signal's thread when a quit is requested: wakes a frame loop waiting for events.</summary>
+    public Action? OnRequest { get; set; }
+
     private PosixSignalRegistration Register(PosixSignal signal) =>
         PosixSignalRegistration.Create(signal, context =>
         {
             if (requested) return;
             context.Cancel = true;
             requested = true;
+            OnRequest?.Invoke();
         });
 
     public void Dispose()

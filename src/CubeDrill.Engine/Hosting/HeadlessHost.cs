@@ -64,6 +64,37 @@ public sealed class HeadlessHost : IDisposable
         return n;
     }
 
+    /// <summary>
+    /// Runs <paramref name="seconds"/> of scene time as a host that rests does: a step every frame
+    /// while the scene needs it, otherwise the time passes without steps until the next wait ends.
+    /// The held input stays as it is. Returns the steps taken.
+    /// </summary>
+    public int RunResting(double seconds, Action? afterStep = null)
+    {
+        var pacer = new StepPacer(DefaultFrameTime);
+        double t = 0;
+        int steps = 0;
+        while (true)
+        {
+            double periods = steps == 0 ? 1 : pacer.PeriodsUntilNextStep(Scene, busy: false);
+            double next = t + periods * pacer.Period;
+            // A frame time in float is a hair longer than the period it stands for.
+            double slack = pacer.Period * 1e-3;
+            if (next > seconds + slack)
+            {
+                // To the last frame's time within the run, as the same run of every step would reach.
+                double whole = Math.Floor((seconds + slack - t) / pacer.Period);
+                Scene.Rest(whole * pacer.Period);
+                return steps;
+            }
+            Scene.Rest((periods - 1) * pacer.Period);
+            Scene.Step(DefaultFrameTime, input.Next());
+            afterStep?.Invoke();
+            t = next;
+            steps++;
+        }
+    }
+
     // ---- scripted input ----
 
     public void PointerMove(Vector2 position) => input.Held.PointerPosition = position;

@@ -41,6 +41,13 @@ public abstract class Component
     /// <summary>UI drawing entry point: once or more per drawn frame.</summary>
     protected internal virtual void OnUIDraw() { }
 
+    /// <summary>
+    /// True while the component changes something on its own every frame (a countdown running, a
+    /// clock shown): the scene then needs every step. Tasks and held input need no such word; a
+    /// host may let time pass without steps while no component says so.
+    /// </summary>
+    protected internal virtual bool Animating => false;
+
     // ---- frame-stepped tasks ----
 
     /// <summary>Starts a task owned by this component. Its first step runs inside this call.</summary>

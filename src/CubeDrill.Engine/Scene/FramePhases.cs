@@ -4,7 +4,7 @@ using System.Reflection;
 
 namespace CubeDrill.Engine;
 
-/// <summary>The per-frame entry points a component type overrides; the frame loop calls only those.</summary>
+/// <summary>The per-frame entry points a component type overrides (and whether it can say it animates); the frame loop calls only those.</summary>
 [Flags]
 internal enum FramePhases
 {
@@ -13,6 +13,8 @@ internal enum FramePhases
     Update = 2,
     Late = 4,
     Draw = 8,
+    /// <summary>Not a phase: the type can say it is animating, so the scene asks it.</summary>
+    Animating = 16,
 }
 
 /// <summary>Finds, once per type, which per-frame entry points a component type overrides.</summary>
@@ -37,6 +39,7 @@ internal static class ComponentPhases
         if (Overrides(type, "Update")) phases |= FramePhases.Update;
         if (Overrides(type, "LateUpdate")) phases |= FramePhases.Late;
         if (Overrides(type, "OnUIDraw")) phases |= FramePhases.Draw;
+        if (Overrides(type, "get_Animating")) phases |= FramePhases.Animating;
         return phases;
     }
 

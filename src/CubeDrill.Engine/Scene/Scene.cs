@@ -14,6 +14,8 @@ public sealed class Scene
     private readonly List<Component> components = new();
     // Per phase, in creation order, the components whose type has that entry point.
     private readonly List<Component> fixedSteppers = new(), updaters = new(), lateUpdaters = new(), drawers = new();
+    // The components whose type can say it is animating.
+    private readonly List<Component> animators = new();
     private int startPassVersion = -1;
     private readonly List<IFrameHook> hooks = new();
     private readonly Dictionary<Type, Component> singles = new();
@@ -157,6 +159,7 @@ public sealed class Scene
         if ((phases & FramePhases.Update) != 0) updaters.Add(c);
         if ((phases & FramePhases.Late) != 0) lateUpdaters.Add(c);
         if ((phases & FramePhases.Draw) != 0) drawers.Add(c);
+        if ((phases & FramePhases.Animating) != 0) animators.Add(c);
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
 
@@ -275,8 +278,51 @@ public sealed class Scene
             updaters.RemoveAll(c => c.Destroyed);
             lateUpdaters.RemoveAll(c => c.Destroyed);
             drawers.RemoveAll(c => c.Destroyed);
+            animators.RemoveAll(c => c.Destroyed);
             componentsDirty = false;
         }
+    }
+
+    /// <summary>
+    /// Seconds of scene time from now until the scene next needs a step: 0 while anything moves (a
+    /// task stepping every frame, a component animating, components waiting to start, the pointer
+    /// or a key held), the time until the earliest task's wait ends while only waits run, and
+    /// infinity when nothing is due. Until then a step would change nothing, so a host may wait for
+    /// input instead, and let the time pass with <see cref="Rest"/>.
+    /// </summary>
+    public double SecondsUntilNextStep()
+    {
+        if (Input.PrimaryHeld || Input.BackHeld || Input.KeysHeld.Count > 0) return 0;
+        if (startPassVersion != StructureVersion) return 0;
+        foreach (var c in animators)
+        {
+            if (c.Destroyed || !c.Started || !c.GameObject.ActiveInHierarchy) continue;
+            bool animating;
+            try
+            {
+                animating = c.Animating;
+            }
+            catch (Exception ex)
+            {
+                LogFailure(c, ex);
+                return 0;
+            }
+            if (animating) return 0;
+        }
+        return Math.Max(0, Tasks.SecondsUntilDue());
+    }
+
+    /// <summary>
+    /// Lets <paramref name="seconds"/> of scene time pass without a step, as a host does while the
+    /// scene needs none (see <see cref="SecondsUntilNextStep"/>): the clock and the fixed steps'
+    /// phase move on exactly as steps over that time would have moved them.
+    /// </summary>
+    public void Rest(double seconds)
+    {
+        if (!(seconds > 0)) return;
+        Time.TimeAsDouble += seconds;
+        // Fixed steps skipped at rest would have done nothing; their phase is kept.
+        fixedAccumulator = (fixedAccumulator + seconds) % GameTime.FixedDeltaTime;
     }
 
     private enum Phase { Fixed, Update, Late, Draw }

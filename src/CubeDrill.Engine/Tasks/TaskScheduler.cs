@@ -53,11 +53,38 @@ public sealed class TaskScheduler
         tasks.RemoveAll(t => t.IsDone);
     }
 
+    /// <summary>
+    /// Seconds of scene time until a task next takes a step: 0 when one steps every frame, the
+    /// earliest end of a timed wait otherwise, infinity when every task waits for another one (or
+    /// none runs).
+    /// </summary>
+    internal double SecondsUntilDue()
+    {
+        double due = double.PositiveInfinity;
+        foreach (var t in tasks)
+        {
+            if (t.IsDone) continue;
+            switch (t.Wait)
+            {
+                case WaitForSeconds:
+                    due = Math.Min(due, t.ResumeAt - WaitTolerance - scene.Time.TimeAsDouble);
+                    break;
+                case TaskHandle:
+                    break; // the task it waits for says when
+                default:
+                    return 0;
+            }
+        }
+        return due;
+    }
+
+    // Float frame times summed over many frames fall a hair short of the exact sum.
+    private const double WaitTolerance = 1e-5;
+
     private bool IsWaitOver(TaskHandle t) => t.Wait switch
     {
         null => true,
-        // Float frame times summed over many frames fall a hair short of the exact sum.
-        WaitForSeconds => scene.Time.TimeAsDouble >= t.ResumeAt - 1e-5,
+        WaitForSeconds => scene.Time.TimeAsDouble >= t.ResumeAt - WaitTolerance,
         TaskHandle other => other.IsDone,
         _ => true,
     };

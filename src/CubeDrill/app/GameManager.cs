@@ -54,6 +54,9 @@ public partial class GameManager : Singleton<GameManager>
         ShowMainMenu();
     }
 
+    // The inspection countdown and the solve timer are shown to the hundredth.
+    protected override bool Animating => isInspectionStarted || isTimerStarted;
+
     protected override void Update()
     {
         if (isInspectionStarted) UpdateInspection();

@@ -34,12 +34,13 @@ public sealed class ScreenOpener : Component
             case "main-help": game.ShowMainHelp(); break;
             case "pll": OpenPll(game); break;
             case "game-over": OpenPll(game); StartTask(ShowGameOver(game)); break;
-            case "statistics": OpenPll(game); game.statisticsUI?.SetActive(true); break;
+            // Opened as from the game's buttons: the question halted, its countdown hidden.
+            case "statistics": OpenPll(game); game.Statistics(); break;
             case "statistics-reset": OpenPll(game); game.Statistics(); game.AskResetStatistics(); break;
             case "history": OpenHistory(game, free: false); break;
             case "history-free": OpenHistory(game, free: true); break;
-            case "pll-settings": OpenPll(game); game.pllSettingsUI?.SetActive(true); break;
-            case "pll-settings-help": OpenPll(game); game.pllSettingsUI?.SetActive(true); game.PllSettingsHelp(); break;
+            case "pll-settings": OpenPll(game); game.PllSettings(); break;
+            case "pll-settings-help": OpenPll(game); game.PllSettings(); game.PllSettingsHelp(); break;
             case "free": OpenFree(game); break;
             case "free-scramble": OpenFreeScramble(game); break;
             case "free-inspection": OpenFreeScrambled(game, ready: false); break;

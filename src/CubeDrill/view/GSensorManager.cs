@@ -27,6 +27,9 @@ public class GSensorManager : Singleton<GSensorManager>
     // Seeding with the current sample keeps the filter from starting with a transient.
     protected override void Awake() => lowPassValue = Input.Acceleration;
 
+    // The filter still moving toward the sample.
+    protected override bool Animating => Vector3.DistanceSquared(lowPassValue, Input.Acceleration) > 1e-8f;
+
     protected override void Update()
     {
         var v = LowPassFilterAccelerometer();

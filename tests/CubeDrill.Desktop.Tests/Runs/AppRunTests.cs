@@ -92,6 +92,38 @@ public sealed class AppRunTests : IDisposable
         Assert.NotNull(prefs["windowX"]);
     }
 
+    // ---- at rest: nothing moves on the free-solve screen, so the loop waits instead of stepping
+
+    [XvfbFact]
+    public void ASignalEndsTheAppPromptlyWhileItRests()
+    {
+        using var app = AppProcess.StartDrawing(["--data-dir", DataDir, "--open", "free"], AppProcess.Screen24, Limit);
+        Thread.Sleep(1500); // past the settling steps: asleep, waiting for events
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        app.Signal(AppProcess.SigTerm);
+        var r = app.WaitForExit(Limit);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        // A loop that only woke for window events would sleep on until the next one.
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"took {clock.Elapsed.TotalSeconds:F1} s to end\n{r}");
+        Assert.NotNull(ReadPreferences()["windowX"]);
+    }
+
+    [XvfbFact]
+    public void AMeasuringRunAtRestEndsOnTimeAndReportsItsRest()
+    {
+        var r = AppProcess.Run(["--data-dir", DataDir, "--open", "free", "--measure", "3"], AppProcess.Screen24, Limit);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var rests = System.Text.RegularExpressions.Regex.Match(r.Stdout, @"rests: (\d+) \(([0-9.]+) s without steps");
+        Assert.True(rests.Success, r.ToString());
+        Assert.True(int.Parse(rests.Groups[1].Value) >= 1, r.ToString());
+        // Nearly all of the three seconds went by without steps.
+        Assert.True(double.Parse(rests.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) >= 2.0, r.ToString());
+        Assert.Contains("wake-ups:", r.Stdout);
+        Assert.Contains("Start-up phases", r.Stderr);
+    }
+
     // ---- a remembered window larger than the screen
 
     [XvfbFact]

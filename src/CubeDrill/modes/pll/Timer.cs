@@ -61,6 +61,8 @@ public class Timer : Component
         stopTimer = true;
     }
 
+    protected override bool Animating => !stopTimer || newTimer;
+
     // Leaving the game hides the bar: whatever was running is halted, so nothing times out later.
     // The seconds go with the bar (the tour and the screens over the game hide it).
     protected override void OnDisable()
