@@ -8,7 +8,8 @@
 #   PREFIX/share/icons/hicolor/256x256/apps/cubedrill.png
 #
 # What it creates is listed in PREFIX/lib/cubedrill/install-manifest; packaging/uninstall.sh
-# removes exactly that. It replaces an earlier install under the same prefix, and overwrites
+# removes exactly that. It replaces an earlier install under the same prefix, but only once the
+# new build is complete (a failed build leaves the earlier install as it was), and overwrites
 # nothing else: a file in its way stops it before anything is changed. Settings and statistics
 # are not here (they live in the data directory) and are left alone.
 set -euo pipefail
@@ -26,11 +27,6 @@ case "$(uname -m)" in
     *) die "no native build for $(uname -m)" ;;
 esac
 command -v dotnet >/dev/null 2>&1 || die "the .NET SDK (dotnet) is needed to build CubeDrill"
-
-if [ -f "$(under_prefix "$manifest_rel")" ]; then
-    echo "replacing the earlier install under $prefix"
-    "$here/uninstall.sh" --prefix "$prefix"
-fi
 
 app=lib/cubedrill
 exe=$app/cubedrill
@@ -61,9 +57,22 @@ done
 [ -f "$work/publish/libraylib.so" ] || die "the publish made no native raylib library"
 [ -f "$work/publish/libe_sqlite3.so" ] || die "the publish made no native SQLite library"
 
+# What an earlier install put here is replaced; anything else in the way stops the install.
+earlier=()
+old_manifest=$(under_prefix "$manifest_rel")
+if [ -f "$old_manifest" ]; then
+    while IFS= read -r line || [ -n "$line" ]; do
+        case "$line" in "f "*) earlier+=("${line#f }") ;; esac
+    done < "$old_manifest"
+fi
+installed_earlier() {
+    local e
+    for e in "${earlier[@]}"; do [ "$e" = "$1" ] && return 0; done
+    return 1
+}
 for rel in "$exe" "${libs[@]}" "$link" "$entry" "$icon" "$manifest_rel"; do
     path=$(under_prefix "$rel")
-    if [ -e "$path" ] || [ -L "$path" ]; then
+    if { [ -e "$path" ] || [ -L "$path" ]; } && ! installed_earlier "$rel"; then
         die "$path exists and was not installed by this script; not overwriting it"
     fi
 done
@@ -91,6 +100,12 @@ while IFS= read -r line || [ -n "$line" ]; do
         *) printf '%s\n' "$line" ;;
     esac
 done < "$here/cubedrill.desktop" > "$work/cubedrill.desktop"
+
+# Only now, with the new build complete and nothing in its way, does the earlier install go.
+if [ -f "$old_manifest" ]; then
+    echo "replacing the earlier install under $prefix"
+    "$here/uninstall.sh" --prefix "$prefix"
+fi
 
 # Creates each missing directory of a path under the prefix, noting it. The prefix itself is
 # created only when its parent exists.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CubeDrill.Engine;
 
 namespace CubeDrill.Desktop;
 
@@ -17,14 +18,16 @@ public sealed class CommandLineOptions
         "  --lang ru|en            show the texts in Russian or English (and keep that choice)\n" +
         "  --seed N                seed the random cases and scrambles and step every frame by 1/60 s\n" +
         "                          (two runs draw the same frames)\n" +
-        "  --script FILE           play the input script FILE instead of the mouse and keyboard\n" +
+        "  --script FILE           play the input script FILE instead of the mouse and keyboard, then exit\n" +
         "                          (see --help-script)\n" +
+        "  --keep-open             after the script's last line, stay open with the mouse and keyboard\n" +
         "  --help-script           show the input script's commands\n" +
         "  --export-history FILE   write the practice history to FILE as CSV, then exit\n" +
         "  --import-history FILE   add the rows of such a CSV file to the practice history, then exit\n" +
         "  --scrambles N           print N random-state scrambles, one a line, and exit\n" +
-        "  --seed S                with --scrambles: the same S gives the same scrambles\n" +
-        "  --help                  show this text";
+        "  --help                  show this text\n" +
+        "Exit codes: 0 done, 1 cannot run (no display, no data directory, a failed script command),\n" +
+        "  2 a wrong option, " + SecondInstanceNotice.ExitCode + " CubeDrill already runs with this data directory";
 
     public string? DataDir { get; private set; }
     public string? FontFile { get; private set; }
@@ -33,6 +36,8 @@ public sealed class CommandLineOptions
     public double? MeasureSeconds { get; private set; }
     public bool Help { get; private set; }
     public bool HelpScript { get; private set; }
+    /// <summary>--keep-open: the window stays, with the mouse and keyboard, once the script is done.</summary>
+    public bool KeepOpen { get; private set; }
     /// <summary>The input script of --script, parsed.</summary>
     public IReadOnlyList<ScriptStep>? Script { get; private set; }
     public string? OpenScreen { get; private set; }
@@ -92,10 +97,17 @@ public sealed class CommandLineOptions
                     {
                         return Fail($"--script {scriptFile}: {ex.Message}", out error);
                     }
+                    catch (RefusedFileException ex)
+                    {
+                        return Fail($"--script {scriptFile}: {ex.Reason}", out error);
+                    }
                     catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                     {
                         return Fail($"--script: cannot read {scriptFile}: {ex.Message}", out error);
                     }
+                    break;
+                case "--keep-open":
+                    o.KeepOpen = true;
                     break;
                 case "--data-dir":
                     o.DataDir = Value();
@@ -114,12 +126,40 @@ public sealed class CommandLineOptions
                     o.FontFile = Value();
                     if (o.FontFile == null) return Fail("--font needs a font file", out error);
                     if (!File.Exists(o.FontFile)) return Fail($"--font: no such file: {o.FontFile}", out error);
+                    try
+                    {
+                        RegularFile.EnsureRegular(o.FontFile);
+                    }
+                    catch (RefusedFileException ex)
+                    {
+                        return Fail($"--font {o.FontFile}: {ex.Reason}", out error);
+                    }
+                    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                    {
+                        return Fail($"--font: cannot read {o.FontFile}: {ex.Message}", out error);
+                    }
                     break;
                 case "--screenshot":
                     o.ScreenshotFile = Value();
                     if (o.ScreenshotFile == null) return Fail("--screenshot needs a file name", out error);
                     if (!o.ScreenshotFile.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                         return Fail("--screenshot: the file name must end in .png", out error);
+                    // Written over when it is a file; a FIFO there would block the app for good.
+                    if (Directory.Exists(o.ScreenshotFile) || File.Exists(o.ScreenshotFile))
+                    {
+                        try
+                        {
+                            RegularFile.EnsureRegular(o.ScreenshotFile);
+                        }
+                        catch (RefusedFileException ex)
+                        {
+                            return Fail($"--screenshot {o.ScreenshotFile}: {ex.Reason}", out error);
+                        }
+                        catch (IOException)
+                        {
+                            // Unreadable but writable, perhaps: the write says what is wrong.
+                        }
+                    }
                     break;
                 case "--frames":
                 {
@@ -177,6 +217,8 @@ public sealed class CommandLineOptions
             return Fail("--screenshot needs --frames N", out error);
         if (o.ExportHistoryFile != null && o.ImportHistoryFile != null)
             return Fail("--export-history and --import-history cannot be combined", out error);
+        if (o.KeepOpen && o.Script == null)
+            return Fail("--keep-open needs --script FILE", out error);
         if (o.Frames != null && o.MeasureSeconds != null)
             return Fail("--frames and --measure cannot be combined", out error);
         return o;

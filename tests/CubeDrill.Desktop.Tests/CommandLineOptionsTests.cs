@@ -34,6 +34,9 @@ public class CommandLineOptionsTests
     [InlineData("--seed", "--seed needs a whole number")]
     [InlineData("--seed -3", "--seed needs a whole number")]
     [InlineData("--seed x", "--seed needs a whole number")]
+    [InlineData("--keep-open", "--keep-open needs --script FILE")]
+    [InlineData("--font /dev/null", "--font /dev/null: it is a character device")]
+    [InlineData("--script /dev/null", "--script /dev/null: it is a character device")]
     public void MistakesAreNamed(string line, string message)
     {
         Assert.Null(CommandLineOptions.Parse(line.Split(' '), out var error));

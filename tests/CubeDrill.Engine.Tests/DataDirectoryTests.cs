@@ -39,4 +39,23 @@ public class DataDirectoryTests
         // A relative XDG_DATA_HOME is invalid and ignored.
         Assert.Equal(fallback, DataDirectory.Resolve(null, Env(("XDG_DATA_HOME", "relative/xdg"))));
     }
+
+    [LinuxOnlyFact]
+    public void WithoutAHomeDirectoryTheDataIsNotPutInTheCurrentOne()
+    {
+        var saved = Environment.GetEnvironmentVariable("HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("HOME", "/nonexistent/home");
+            var ex = Assert.Throws<DirectoryNotFoundException>(() => DataDirectory.Resolve(null, Env()));
+            Assert.Contains("--data-dir", ex.Message);
+            // Given the directory, or an absolute XDG_DATA_HOME, no home is needed.
+            Assert.Equal("/srv/xdg/cubedrill", DataDirectory.Resolve(null, Env(("XDG_DATA_HOME", "/srv/xdg"))));
+            Assert.Equal("/srv/data", DataDirectory.Resolve(null, Env(("CUBEDRILL_DATA_DIR", "/srv/data"))));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("HOME", saved);
+        }
+    }
 }

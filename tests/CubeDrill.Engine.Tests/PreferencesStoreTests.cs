@@ -110,4 +110,39 @@ public class PreferencesStoreTests
         host.Step(30);
         Assert.Equal(2, host.Platform.Log.Entries.Count(e => e.Level == LogLevel.Error));
     }
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public void AFileThatIsNoRegularFileOrIsHugeIsMovedAsideNotRead(string kind)
+    {
+        using var host = new HeadlessHost();
+        var path = Path.Combine(host.DataDirectory, PreferencesStore.FileName);
+        SpecialFiles.Make(kind, path);
+        var log = new Log(null, echoToStderr: false);
+
+        var prefs = new PreferencesStore(host.DataDirectory, log);
+        prefs.SetInt("pllTimer", 4);
+        prefs.Flush();
+
+        Assert.True(File.Exists(path + ".bad") || Directory.Exists(path + ".bad") || new FileInfo(path + ".bad").LinkTarget != null);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("moved aside", StringComparison.Ordinal));
+        Assert.Equal(4, new PreferencesStore(host.DataDirectory, log).GetInt("pllTimer"));
+    }
+
+    [Fact]
+    public void AValueOfNoStoredTypeReadsAsMissingButIsToldApartAndLoggedOnce()
+    {
+        using var host = new HeadlessHost();
+        File.WriteAllText(Path.Combine(host.DataDirectory, PreferencesStore.FileName), """{ "n": 3, "s": "x", "f": 1.5, "b": true }""");
+        var log = new Log(null, echoToStderr: false);
+
+        var prefs = new PreferencesStore(host.DataDirectory, log);
+
+        Assert.Equal((PreferenceKind.Int, PreferenceKind.String, PreferenceKind.Unreadable, PreferenceKind.Unreadable, PreferenceKind.None),
+            (prefs.KindOf("n"), prefs.KindOf("s"), prefs.KindOf("f"), prefs.KindOf("b"), prefs.KindOf("missing")));
+        Assert.Equal(7, prefs.GetInt("f", 7));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("f, b", StringComparison.Ordinal));
+        prefs.SetString("f", "now text");
+        Assert.Equal(PreferenceKind.String, prefs.KindOf("f"));
+    }
 }

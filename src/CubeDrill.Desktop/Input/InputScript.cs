@@ -59,7 +59,11 @@ public static class InputScript
         ["quit"] = Array.Empty<string>(),
     };
 
-    public static IReadOnlyList<ScriptStep> Load(string file) => Parse(File.ReadAllLines(file));
+    /// <summary>Far more lines than any script needs; a larger file (or a device, a FIFO) is refused, not read.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    public static IReadOnlyList<ScriptStep> Load(string file) =>
+        Parse(RegularFile.ReadAllText(file, MaxFileBytes).ReplaceLineEndings("\n").Split('\n'));
 
     /// <summary>Parses the lines; throws <see cref="FormatException"/> naming the first bad line.</summary>
     public static IReadOnlyList<ScriptStep> Parse(IEnumerable<string> lines)

@@ -26,11 +26,20 @@ public sealed class ScriptedInput
     /// <summary>What the script holds now: pointer, button, keys, tilt.</summary>
     private InputSnapshot Now => input.Held;
 
-    public ScriptedInput(IReadOnlyList<ScriptStep> steps) => this.steps = steps;
+    private readonly bool keepOpen;
+    private bool quit;
+
+    /// <param name="keepOpen">Once the last line has run, the app goes on (with the mouse and keyboard) instead of ending.</param>
+    public ScriptedInput(IReadOnlyList<ScriptStep> steps, bool keepOpen = false)
+    {
+        this.steps = steps;
+        this.keepOpen = keepOpen;
+    }
 
     /// <summary>Set for the frame whose end should be saved as a PNG.</summary>
     public string? ScreenshotFile { get; private set; }
-    public bool QuitRequested { get; private set; }
+    /// <summary>A "quit" line has run, or the last line has and the app is not kept open.</summary>
+    public bool QuitRequested => quit || (Finished && !keepOpen);
     /// <summary>Why the script stopped early, naming its line; null while it is fine.</summary>
     public string? Error { get; private set; }
     /// <summary>Every command has run.</summary>
@@ -123,7 +132,7 @@ public sealed class ScriptedInput
                 ScreenshotFile = a[0];
                 break;
             case "quit":
-                QuitRequested = true;
+                quit = true;
                 break;
         }
     }

@@ -1,3 +1,5 @@
+using CubeDrill.Engine;
+
 namespace CubeDrill.Desktop;
 
 /// <summary>
@@ -10,11 +12,14 @@ public sealed record CheckedFont(string Path, byte[]? Data, string? Problem)
     {
         try
         {
-            if (new FileInfo(path).Length > TrueTypeCheck.MaxFileBytes) return new(path, null, "it is far larger than any font");
-            var data = File.ReadAllBytes(path);
+            var data = RegularFile.ReadAllBytes(path, TrueTypeCheck.MaxFileBytes);
             // Raylib's loader trusts the file's offsets: a damaged font would crash the process there.
             var problem = TrueTypeCheck.Problem(data, codepoints);
             return new(path, problem == null ? data : null, problem);
+        }
+        catch (RefusedFileException ex)
+        {
+            return new(path, null, ex.Reason);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -18,6 +18,8 @@ public sealed class DesktopHost
     /// <summary>Registered for as long as the host runs, which is as long as the process.</summary>
     private readonly QuitSignals quitSignals = new();
     private FullscreenSwitch? fullscreen;
+    /// <summary>This process's hold on its data directory: static, so that nothing collects it (and frees the lock) before the process ends.</summary>
+    private static DataDirectoryLock? dataLock;
 
     public DesktopHost(CommandLineOptions options) => this.options = options;
 
@@ -28,7 +30,10 @@ public sealed class DesktopHost
         Platform platform;
         try
         {
-            platform = phases.Time("data directory", () => new Platform(DataDirectory.Resolve(options.DataDir), randomSeed: options.Seed));
+            var dataDir = DataDirectory.Resolve(options.DataDir);
+            dataLock = DataDirectoryLock.TryAcquire(dataDir);
+            if (dataLock == null) return SecondInstanceNotice.Report(dataDir, options, () => quitSignals.Requested);
+            platform = phases.Time("data directory", () => new Platform(dataDir, randomSeed: options.Seed));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -97,7 +102,7 @@ public sealed class DesktopHost
         var renderer = phases.Time("renderers and shaders", () => new SceneRenderer(roundedBodies: !software));
         var uiRenderer = new UiRenderer(fonts);
         var input = new DesktopInput();
-        var script = options.Script != null ? new ScriptedInput(options.Script) : null;
+        var script = options.Script != null ? new ScriptedInput(options.Script, options.KeepOpen) : null;
         RaylibAudioOutput? audio = null;
         try
         {
@@ -168,7 +173,7 @@ public sealed class DesktopHost
 
             scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // A script stands in for the mouse and keyboard; raylib still polls the window's events.
-            var snapshot = script?.Read(scene) ?? input.Read(dt);
+            var snapshot = script is { Finished: false } ? script.Read(scene) : input.Read(dt);
             fullscreen?.Update(snapshot);
             if (script?.Error is { } scriptError)
             {

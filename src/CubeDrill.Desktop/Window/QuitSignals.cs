@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace CubeDrill.Desktop;
 
 /// <summary>
-/// Ctrl-C in the terminal (SIGINT) and SIGTERM ask the frame loop to end as a closed window does, so
+/// Ctrl-C in the terminal (SIGINT), SIGTERM and the terminal closing (SIGHUP) ask the frame loop to end as a closed window does, so
 /// that what is saved on closing (the window placement, the preferences) is saved. A second signal,
 /// while the first is being honoured, is left to its default action and ends the process at once.
 /// </summary>
@@ -14,7 +14,7 @@ public sealed class QuitSignals : IDisposable
 
     public QuitSignals()
     {
-        registrations = [Register(PosixSignal.SIGINT), Register(PosixSignal.SIGTERM)];
+        registrations = [Register(PosixSignal.SIGINT), Register(PosixSignal.SIGTERM), Register(PosixSignal.SIGHUP)];
     }
 
     public bool Requested => requested;

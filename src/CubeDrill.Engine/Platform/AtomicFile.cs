@@ -42,18 +42,25 @@ public static class AtomicFile
     /// Moves a damaged file aside as name + ".bad", or ".bad.1", ".bad.2", … when earlier copies
     /// exist (an earlier copy is never replaced), and returns the new path.
     /// </summary>
-    public static string MoveAside(string path)
+    public static string MoveAside(string path) => MoveAside(path, DamagedSuffix);
+
+    public const string DamagedSuffix = ".bad";
+
+    /// <summary>As <see cref="MoveAside(string)"/>, under <paramref name="suffix"/> instead of ".bad".</summary>
+    public static string MoveAside(string path, string suffix)
     {
         for (int n = 0; ; n++)
         {
-            var bad = n == 0 ? path + ".bad" : $"{path}.bad.{n}";
+            var bad = n == 0 ? path + suffix : $"{path}{suffix}.{n}";
             if (File.Exists(bad) || Directory.Exists(bad)) continue;
             try
             {
-                File.Move(path, bad, overwrite: false);
+                // A directory where a file belongs is moved aside too (a link to one is moved as a file).
+                if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null) Directory.Move(path, bad);
+                else File.Move(path, bad, overwrite: false);
                 return bad;
             }
-            catch (IOException) when (File.Exists(bad) && File.Exists(path))
+            catch (IOException) when ((File.Exists(bad) || Directory.Exists(bad)) && (File.Exists(path) || Directory.Exists(path)))
             {
                 // Another process took that name first: try the next one.
             }

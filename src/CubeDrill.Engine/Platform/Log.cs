@@ -10,16 +10,29 @@ public sealed class Log
     private readonly List<LogEntry> entries = new();
     private readonly string? filePath;
     private readonly bool echoToStderr;
+    private readonly bool rotates;
     private bool fileFailed;
     private long fileSize = -1;
 
     /// <summary>The log file is rotated past this size; one old file (suffix ".1") is kept.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
 
-    public Log(string? filePath = null, bool echoToStderr = true)
+    /// <summary>The longest piece of a file's content a log line quotes.</summary>
+    public const int MaxExcerptLength = 200;
+
+    /// <param name="rotates">False for a process that only adds a line to a log another process owns (and rotates).</param>
+    public Log(string? filePath = null, bool echoToStderr = true, bool rotates = true)
     {
         this.filePath = filePath;
         this.echoToStderr = echoToStderr;
+        this.rotates = rotates;
+    }
+
+    /// <summary>Text from a file as a log line may quote it: at most <see cref="MaxExcerptLength"/> characters, on one line.</summary>
+    public static string Excerpt(string text)
+    {
+        var oneLine = text.ReplaceLineEndings(" ");
+        return oneLine.Length <= MaxExcerptLength ? oneLine : string.Concat(oneLine.AsSpan(0, MaxExcerptLength), "…");
     }
 
     public IReadOnlyList<LogEntry> Entries => entries;
@@ -57,7 +70,9 @@ public sealed class Log
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                fileFailed = true; // keep running; the log file is a convenience
+                // Keep running, the log file is a convenience; but say once that it stopped.
+                fileFailed = true;
+                try { Console.Error.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} [{LogLevel.Warning}] Logging to {filePath} stopped: {ex.Message}"); } catch (IOException) { }
             }
         }
         if (level == LogLevel.Error) ErrorWritten?.Invoke(entries[^1]);
@@ -65,13 +80,61 @@ public sealed class Log
 
     private void AppendToFile(string text)
     {
-        if (fileSize < 0) fileSize = File.Exists(filePath) ? new FileInfo(filePath!).Length : 0;
-        if (fileSize + text.Length > MaxFileBytes && fileSize > 0)
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        using var file = OpenFile(ref bytes);
+        if (fileSize < 0) fileSize = file.Length;
+        if (rotates && fileSize + bytes.Length > MaxFileBytes && fileSize > 0)
         {
-            File.Move(filePath!, filePath + ".1", overwrite: true);
-            fileSize = 0;
+            file.Dispose();
+            Rotate();
+            using var fresh = OpenFile(ref bytes);
+            fileSize = fresh.Length;
+            Append(fresh, bytes);
+            return;
         }
-        File.AppendAllText(filePath!, text);
-        fileSize += System.Text.Encoding.UTF8.GetByteCount(text);
+        Append(file, bytes);
     }
+
+    private void Append(FileStream file, byte[] bytes)
+    {
+        file.Write(bytes);
+        fileSize += bytes.Length;
+    }
+
+    /// <summary>
+    /// The log file, opened to append. A link or anything but a regular file in its place is moved
+    /// aside and a new file begun, so the log never writes outside the data directory nor blocks
+    /// on a FIFO; the line saying so goes before <paramref name="bytes"/>.
+    /// </summary>
+    private FileStream OpenFile(ref byte[] bytes)
+    {
+        try
+        {
+            return RegularFile.OpenForAppend(filePath!);
+        }
+        catch (RefusedFileException refused)
+        {
+            var aside = AtomicFile.MoveAside(filePath!);
+            fileSize = -1;
+            var note = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} [{LogLevel.Warning}] The log file {filePath} was refused ({refused.Reason}); moved aside to {aside}, a new log begun."
+                       + Environment.NewLine;
+            if (echoToStderr) Console.Error.Write(note);
+            bytes = [.. System.Text.Encoding.UTF8.GetBytes(note), .. bytes];
+            return RegularFile.OpenForAppend(filePath!);
+        }
+    }
+
+    private void Rotate()
+    {
+        var old = filePath + ".1";
+        // Whatever holds the old log's name and is not a file (a directory, say) is kept under another name.
+        if (Directory.Exists(old) || (File.Exists(old) && LinuxKind(old) is not null))
+            AtomicFile.MoveAside(old);
+        File.Move(filePath!, old, overwrite: true);
+        fileSize = 0;
+    }
+
+    /// <summary>Null for a regular file (and off Linux), else what the path holds.</summary>
+    private static LinuxFiles.Kind? LinuxKind(string path) =>
+        OperatingSystem.IsLinux() && LinuxFiles.KindOfPath(path) is { } kind && kind != LinuxFiles.Kind.Regular ? kind : null;
 }

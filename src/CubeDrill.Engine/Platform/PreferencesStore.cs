@@ -12,8 +12,13 @@ public sealed class PreferencesStore
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>A real preferences file is well under a kilobyte; one over this is damage, not read.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    /// <summary>Keys the file holds with a value of no type the store keeps (a fraction, true, null, a list).</summary>
+    private readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
     private readonly Log log;
     private bool dirty;
     private int changes;
@@ -41,6 +46,13 @@ public sealed class PreferencesStore
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
+    /// <summary>What the store holds under <paramref name="key"/>, for a reader that must tell a missing value from one of the wrong type.</summary>
+    public PreferenceKind KindOf(string key) =>
+        ints.ContainsKey(key) ? PreferenceKind.Int
+        : strings.ContainsKey(key) ? PreferenceKind.String
+        : unreadable.Contains(key) ? PreferenceKind.Unreadable
+        : PreferenceKind.None;
+
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
 
     public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
@@ -48,6 +60,7 @@ public sealed class PreferencesStore
     public void SetInt(string key, int value)
     {
         strings.Remove(key);
+        unreadable.Remove(key);
         ints[key] = value;
         dirty = true;
         changes++;
@@ -56,6 +69,7 @@ public sealed class PreferencesStore
     public void SetString(string key, string value)
     {
         ints.Remove(key);
+        unreadable.Remove(key);
         strings[key] = value;
         dirty = true;
         changes++;
@@ -81,24 +95,27 @@ public sealed class PreferencesStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
+            var node = JsonNode.Parse(RegularFile.ReadAllText(FilePath, MaxFileBytes)) as JsonObject
                        ?? throw new JsonException("the file is not a JSON object");
             foreach (var (key, value) in node)
             {
-                if (value is not JsonValue v) continue;
-                if (v.TryGetValue<int>(out var i)) ints[key] = i;
-                else if (v.TryGetValue<string>(out var s)) strings[key] = s;
+                if (value is JsonValue v && v.TryGetValue<int>(out var i)) ints[key] = i;
+                else if (value is JsonValue t && t.TryGetValue<string>(out var s)) strings[key] = s;
+                else unreadable.Add(key);
             }
+            if (unreadable.Count > 0)
+                log.Warning($"The preferences file {FilePath} holds values of no setting's type under {Log.Excerpt(string.Join(", ", unreadable))}; their defaults are used.");
         }
         // ArgumentException: a repeated key, which this store never writes.
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             ints.Clear();
             strings.Clear();
-            AtomicFile.MoveAside(FilePath, "The preferences file", ex.Message + "; using defaults", log);
+            unreadable.Clear();
+            AtomicFile.MoveAside(FilePath, "The preferences file", (ex is RefusedFileException refused ? refused.Reason : ex.Message) + "; using defaults", log);
         }
     }
 }

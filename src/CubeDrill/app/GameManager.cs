@@ -66,8 +66,10 @@ public partial class GameManager : Singleton<GameManager>
     }
 
     /// <summary>
-    /// Resets statistics written by a release older than the current data version, once. Versions
-    /// compare character by character (ordinal), whatever the user's culture.
+    /// Resets statistics written by a release older than the current data version, once, keeping
+    /// the old file aside. Versions compare character by character (ordinal), whatever the user's
+    /// culture. A stored version that is not text is damage, not an old release: it is logged and
+    /// replaced, and the statistics are kept.
     /// </summary>
     public void CheckDataVersion()
     {
@@ -78,10 +80,17 @@ public partial class GameManager : Singleton<GameManager>
             prefs.SetString(CurrentVersionKey, CurrentVersion);
             return;
         }
+        var kind = prefs.KindOf(CurrentVersionKey);
+        if (kind is not (PreferenceKind.String or PreferenceKind.None))
+        {
+            Platform.Log.Warning($"The stored data version \"{CurrentVersionKey}\" is not text (damaged); the statistics are kept and the version set to {CurrentVersion}.");
+            prefs.SetString(CurrentVersionKey, CurrentVersion);
+            return;
+        }
         var version = prefs.GetString(CurrentVersionKey, firstVersionWithNumberSaves);
         if (string.CompareOrdinal(CurrentVersion, version) > 0)
         {
-            XmlManager.ResetStatistics();
+            XmlManager.ResetStatisticsOfOlderVersion(version);
             version = CurrentVersion;
         }
         prefs.SetString(CurrentVersionKey, version);

@@ -31,5 +31,8 @@ public class PllElement
         this.enable = enable;
     }
 
+    /// <summary>A count one higher, stopping at the largest one the file holds rather than wrapping to a negative one.</summary>
+    public static int OneMore(int count) => count == int.MaxValue ? count : count + 1;
+
     public override string ToString() => $"{name} #{number}: good {good}, bad {bad}, avgTime {avgTime}, enable {enable}";
 }

@@ -26,6 +26,21 @@ public static class XmlManager
     /// </summary>
     public const long MaxFileBytes = 1024 * 1024;
 
+    /// <summary>The deepest nesting read: the file's own is root, item, field, text (depth 3).</summary>
+    public const int MaxDepth = 8;
+
+    /// <summary>How many fields of one read were faulty, and the first of them described: one warning line per file, however many.</summary>
+    private sealed class FieldFaults
+    {
+        public int Count { get; private set; }
+        public string First { get; private set; } = "";
+
+        public void Add(Func<string> describe)
+        {
+            if (Count++ == 0) First = describe();
+        }
+    }
+
     /// <summary>The file content whose field warnings this run has logged: a file read again and again warns once.</summary>
     private sealed class WarnedContent
     {
@@ -44,18 +59,26 @@ public static class XmlManager
     {
         var platform = AppPlatform.Current;
         var path = GetPath();
-        if (!File.Exists(path)) ResetStatistics();
+        // A directory of that name is damage like any other non-file: it is read, refused and moved aside.
+        if (!File.Exists(path) && !Directory.Exists(path)) ResetStatistics();
         // Still missing: the defaults could not be written (already logged); play on with them in memory.
-        if (!File.Exists(path)) return DefaultList();
+        if (!File.Exists(path) && !Directory.Exists(path)) return DefaultList();
 
         (XmlDocument Document, byte[] Content) doc;
         try
         {
             doc = ReadDocument(path);
         }
-        catch (XmlException ex)
+        catch (Exception ex) when (ex is XmlException or RefusedFileException)
         {
-            MoveAside(path, ex.Message);
+            MoveAside(path, ex is RefusedFileException refused ? refused.Reason : ex.Message);
+            ResetStatistics();
+            return DefaultList();
+        }
+        catch (FileNotFoundException)
+        {
+            // There and yet not: a link to nothing. A new file takes its place, or nothing would be saved.
+            platform.Log.Warning($"The statistics file {path} is a link to nothing; a new file replaces the link.");
             ResetStatistics();
             return DefaultList();
         }
@@ -65,12 +88,16 @@ public static class XmlManager
             return DefaultList();
         }
 
-        var list = ReadItems(doc.Document, platform, warn: FirstReadOf(doc.Content, platform));
+        var faults = new FieldFaults();
+        var list = ReadItems(doc.Document, platform, faults, out var damage);
         var catalogue = new PllAlgoritms();
         var missing = PllAlgoritms.pllName4Statistic.Where(n => !list.Exists(e => e.name == n)).ToList();
-        if (missing.Count > 0)
+        if (missing.Count > 0) damage.Add("it lacks the cases " + string.Join(", ", missing));
+        if (FirstReadOf(doc.Content, platform) && faults.Count > 0)
+            platform.Log.Warning($"The statistics file {path} has {faults.Count} faulty field(s), read as their defaults; the first: {faults.First}");
+        if (damage.Count > 0)
         {
-            MoveAside(path, "it lacks the cases " + string.Join(", ", missing));
+            MoveAside(path, Log.Excerpt(string.Join("; ", damage)));
             foreach (var name in missing) list.Add(new PllElement(name, catalogue.GetNumber4Statistic(name)));
             SaveElementsList(list);
         }
@@ -84,15 +111,19 @@ public static class XmlManager
         var records = pllElements.ToList();
         var path = GetPath();
         XmlDocument? doc = null;
-        if (File.Exists(path))
+        if (File.Exists(path) || Directory.Exists(path))
         {
             try
             {
                 doc = ReadDocument(path).Document;
             }
-            catch (XmlException ex)
+            catch (Exception ex) when (ex is XmlException or RefusedFileException)
             {
-                MoveAside(path, ex.Message);
+                MoveAside(path, ex is RefusedFileException refused ? refused.Reason : ex.Message);
+            }
+            catch (FileNotFoundException)
+            {
+                // A dangling link: the new file takes its place.
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -138,6 +169,35 @@ public static class XmlManager
         AppendField(item, xmlDoc, AvgTimeField, FormatFloat(pllElement.avgTime, culture));
         AppendField(item, xmlDoc, EnableField, FormatInt(pllElement.enable));
         rootNode.AppendChild(item);
+    }
+
+    /// <summary>What a file replaced because an older release wrote it is kept as: "statistics.xml.old-version".</summary>
+    public const string OlderVersionSuffix = ".old-version";
+
+    /// <summary>
+    /// The reset of the data-version check: the file an older release (data version
+    /// <paramref name="storedVersion"/>) wrote is first kept aside under <see cref="OlderVersionSuffix"/>
+    /// (an earlier copy is never replaced), and the log says where.
+    /// </summary>
+    public static void ResetStatisticsOfOlderVersion(string storedVersion)
+    {
+        var path = GetPath();
+        var log = AppPlatform.Current.Log;
+        if (File.Exists(path))
+        {
+            try
+            {
+                var kept = AtomicFile.MoveAside(path, OlderVersionSuffix);
+                log.Warning($"The statistics file is of the older data version {Log.Excerpt(storedVersion)}: kept as {kept}, new statistics begun.");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Resetting a file that could not be kept would lose it: keep it as it is.
+                log.Error($"The statistics file of the older data version {Log.Excerpt(storedVersion)} could not be kept aside ({ex.Message}); it is not reset.");
+                return;
+            }
+        }
+        ResetStatistics();
     }
 
     /// <summary>Writes the 21 default records: no answers, no time, every case enabled.</summary>
@@ -202,15 +262,33 @@ public static class XmlManager
         return true;
     }
 
-    private static List<PllElement> ReadItems(XmlDocument doc, Platform platform, bool warn)
+    /// <summary>
+    /// The file's records. A field that does not parse reads as its default and is noted in
+    /// <paramref name="faults"/>; what makes the file itself damaged (a negative count, a case named
+    /// twice, an item naming none: the app writes none of them) is noted in <paramref name="damage"/>,
+    /// and the nameless items and the later record of a repeated case are dropped.
+    /// </summary>
+    private static List<PllElement> ReadItems(XmlDocument doc, Platform platform, FieldFaults faults, out List<string> damage)
     {
+        damage = new List<string>();
         var culture = platform.Device.NumberCulture;
         var catalogue = new PllAlgoritms();
         var list = new List<PllElement>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        int repeated = 0, negative = 0, nameless = 0;
         foreach (var item in doc.DocumentElement!.ChildNodes.OfType<XmlElement>())
         {
             var name = item.HasAttribute("name") ? item.GetAttribute("name") : "";
-            if (name.Length == 0 && warn) platform.Log.Warning($"A statistics item has no case name: {item.OuterXml}");
+            if (name.Length == 0)
+            {
+                nameless++;
+                continue;
+            }
+            if (!seen.Add(name))
+            {
+                repeated++;
+                continue;
+            }
 
             string? number = null, good = null, bad = null, avgTime = null, enable = null;
             foreach (var field in item.ChildNodes.OfType<XmlElement>())
@@ -228,33 +306,41 @@ public static class XmlManager
             list.Add(new PllElement(
                 name,
                 ReadInt(number, NumberField, catalogue.GetNumber4Statistic(name)),
-                ReadInt(good, GoodField, 0),
-                ReadInt(bad, BadField, 0),
+                ReadCount(good, GoodField),
+                ReadCount(bad, BadField),
                 ReadFloat(avgTime),
                 ReadInt(enable, EnableField, 1)));
+
+            int ReadCount(string? text, string field)
+            {
+                int count = ReadInt(text, field, 0);
+                if (count >= 0) return count;
+                negative++;
+                return 0;
+            }
 
             int ReadInt(string? text, string field, int fallback)
             {
                 if (text != null && TryParseInt(text, culture, out var v)) return v;
-                LogField(field, text, fallback.ToString(CultureInfo.InvariantCulture));
+                Fault(field, text, fallback.ToString(CultureInfo.InvariantCulture));
                 return fallback;
             }
 
             float ReadFloat(string? text)
             {
                 if (text != null && TryParseFloat(text, culture, out var v)) return v;
-                LogField(AvgTimeField, text, "0");
+                Fault(AvgTimeField, text, "0");
                 return 0f;
             }
 
-            void LogField(string field, string? text, string fallback)
-            {
-                if (!warn) return;
-                platform.Log.Warning(text == null
-                    ? $"Statistics item \"{name}\" has no \"{field}\"; using {fallback}."
-                    : $"Statistics item \"{name}\" has a malformed \"{field}\" (\"{text}\"); using {fallback}.");
-            }
+            void Fault(string field, string? text, string fallback) =>
+                faults.Add(() => text == null
+                    ? $"Statistics item \"{Log.Excerpt(name)}\" has no \"{field}\"; using {fallback}."
+                    : $"Statistics item \"{Log.Excerpt(name)}\" has a malformed \"{field}\" (\"{Log.Excerpt(text)}\"); using {fallback}.");
         }
+        if (nameless > 0) damage.Add($"{nameless} item(s) without a case name, dropped");
+        if (repeated > 0) damage.Add($"{repeated} repeated case record(s), the first of each kept");
+        if (negative > 0) damage.Add($"{negative} negative count(s), read as 0");
         return list;
     }
 
@@ -270,13 +356,16 @@ public static class XmlManager
             XmlResolver = null,
             IgnoreWhitespace = true,
         };
-        byte[] bytes;
-        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        var bytes = RegularFile.ReadAllBytes(path, MaxFileBytes);
+        // Loading a deeply nested document takes time growing with the square of its depth; the
+        // real file is three levels deep, so a far deeper one is damage and is never loaded.
+        using (var scan = XmlReader.Create(new MemoryStream(bytes), settings))
         {
-            if (stream.Length > MaxFileBytes)
-                throw new XmlException($"it is {stream.Length} bytes, far larger than any statistics file");
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
+            while (scan.Read())
+            {
+                if (scan.Depth > MaxDepth)
+                    throw new XmlException($"it is nested more than {MaxDepth} levels deep, at line {((IXmlLineInfo)scan).LineNumber}");
+            }
         }
         using var reader = XmlReader.Create(new MemoryStream(bytes), settings);
         var doc = new XmlDocument { XmlResolver = null };

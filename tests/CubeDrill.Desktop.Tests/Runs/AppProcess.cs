@@ -11,7 +11,7 @@ namespace CubeDrill.Desktop.Tests.Runs;
 public sealed class AppProcess : IDisposable
 {
     public const string Screen24 = "-screen 0 1280x720x24";
-    public const int SigInt = 2, SigTerm = 15;
+    public const int SigHup = 1, SigInt = 2, SigKill = 9, SigTerm = 15;
 
     private static readonly string? XvfbRun = FindOnPath("xvfb-run");
 
@@ -27,11 +27,13 @@ public sealed class AppProcess : IDisposable
             ? null
             : "xvfb-run is not installed (Debian packages xvfb and xauth; .ci/run installs them)";
 
-    private AppProcess(IReadOnlyList<string> appArgs, string? serverArgs, IReadOnlyDictionary<string, string>? environment)
+    private AppProcess(IReadOnlyList<string> appArgs, string? serverArgs, IReadOnlyDictionary<string, string>? environment,
+        string? workingDirectory = null)
     {
         underXvfb = serverArgs != null;
         var psi = new ProcessStartInfo
         {
+            WorkingDirectory = workingDirectory ?? "",
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -68,16 +70,18 @@ public sealed class AppProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
+    public bool HasExited => process.HasExited;
+
     public string Stdout { get { lock (stdout) return stdout.ToString(); } }
     public string Stderr { get { lock (stderr) return stderr.ToString(); } }
 
     /// <summary>Runs the app to its end; killed (and reported as timed out) if it takes longer than the time-out.</summary>
     public static AppResult Run(IReadOnlyList<string> appArgs, string? serverArgs, TimeSpan timeout,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null)
     {
         for (int attempt = 1; ; attempt++)
         {
-            using var app = new AppProcess(appArgs, serverArgs, environment);
+            using var app = new AppProcess(appArgs, serverArgs, environment, workingDirectory);
             var result = app.WaitForExit(timeout);
             if (attempt < 3 && app.LostDisplayRace(result)) continue;
             return result;

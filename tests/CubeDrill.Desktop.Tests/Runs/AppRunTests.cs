@@ -79,6 +79,7 @@ public sealed class AppRunTests : IDisposable
     [XvfbTheory]
     [InlineData(AppProcess.SigTerm)]
     [InlineData(AppProcess.SigInt)]
+    [InlineData(AppProcess.SigHup)]
     public void SignalEndsTheAppLikeClosingTheWindow(int signal)
     {
         using var app = AppProcess.StartDrawing(["--data-dir", DataDir], AppProcess.Screen24, Limit);

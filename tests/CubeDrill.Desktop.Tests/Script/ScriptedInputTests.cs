@@ -7,13 +7,17 @@ public class ScriptedInputTests
 {
     private sealed class Run : IDisposable
     {
-        public Run(params string[] script)
+        public Run(params string[] script) : this(false, script)
+        {
+        }
+
+        public Run(bool keepOpen, params string[] script)
         {
             Host = new HeadlessHost(randomSeed: 7);
             // The tutorial is not offered, as to a player who has declined it.
             Host.Platform.Preferences.SetInt(GameManager.EnableLearningKey, 0);
             Built = SceneBuilder.Build(Host.Scene);
-            Input = new ScriptedInput(InputScript.Parse(script));
+            Input = new ScriptedInput(InputScript.Parse(script), keepOpen);
         }
 
         public HeadlessHost Host { get; }
@@ -108,6 +112,19 @@ public class ScriptedInputTests
         Assert.True(game.gameOverUI!.ActiveInHierarchy);
         var booked = XmlManager.LoadElementsList();
         Assert.Equal((1, 1), (booked.Sum(e => e.good), booked.Sum(e => e.bad)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_script_without_quit_ends_the_run_after_its_last_line_unless_kept_open(bool keepOpen)
+    {
+        using var run = new Run(keepOpen, "1 move 100 100", "+5 click Canvas/MainMenu/MenuColumn/Stack/HelpButton");
+        run.Play();
+
+        Assert.True(run.Input.Finished);
+        Assert.Null(run.Input.Error);
+        Assert.Equal(!keepOpen, run.Input.QuitRequested);
     }
 
     [Theory]

@@ -319,12 +319,12 @@ public sealed class StatisticsFileTests : IDisposable
         XmlManager.ResetStatistics();
         var doc = XDocument.Load(XmlManager.GetPath());
         Item(doc, "E-Perm").ReplaceWith(XElement.Parse(
-            "<pllItem name=\"E-Perm\"><number> 2 </number><good>+7</good><bad> -1</bad><colour>red</colour><avgTime> 0.25 </avgTime><enable>1</enable></pllItem>"));
+            "<pllItem name=\"E-Perm\"><number> 2 </number><good>+7</good><bad> 3 </bad><colour>red</colour><avgTime> 0.25 </avgTime><enable>1</enable></pllItem>"));
         doc.Save(XmlManager.GetPath());
 
         var e = XmlManager.LoadElementsList().Single(r => r.name == "E-Perm");
 
-        Assert.Equal((2, 7, -1, 0.25f, 1), (e.number, e.good, e.bad, e.avgTime, e.enable));
+        Assert.Equal((2, 7, 3, 0.25f, 1), (e.number, e.good, e.bad, e.avgTime, e.enable));
         Assert.DoesNotContain(host.Platform.Log.Entries, l => l.Level == LogLevel.Warning);
     }
 

@@ -32,6 +32,34 @@ public sealed class GameFaultTests
         Assert.Equal((average * good + time) / (good + 1), record.avgTime, 4);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_count_at_the_largest_number_stays_there_instead_of_wrapping(bool right)
+    {
+        using var t = new PllTable(settings: PllTable.Plain());
+        PllTable.EnableOnly(4, 7);
+        var list = XmlManager.LoadElementsList();
+        foreach (var e in list)
+        {
+            e.good = int.MaxValue;
+            e.bad = int.MaxValue;
+            e.avgTime = 2f;
+        }
+        XmlManager.SaveElementsList(list);
+        t.Enter();
+
+        int shown = t.Shown;
+        var name = PllAlgoritms.pllAlgName[shown];
+        t.Click(t.CaseButton(right ? shown : 11 - shown)); // 4 ↔ 7
+        t.Host.StepUntil(() => t.Game.pllPlaying || t.Game.gameOverUI!.ActiveSelf, 3000);
+
+        var record = t.Record(name);
+        Assert.Equal((int.MaxValue, int.MaxValue), (record.good, record.bad));
+        Assert.InRange(record.avgTime, 1.9f, 2.1f);
+        Assert.DoesNotContain(t.Host.Platform.Log.Entries, e => e.Level != LogLevel.Info);
+    }
+
     [Fact]
     public void Steady_answer_times_keep_a_steady_average()
     {

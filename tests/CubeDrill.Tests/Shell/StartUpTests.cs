@@ -38,6 +38,54 @@ public sealed class StartUpTests
         Assert.Equal(versionAfter, host.Platform.Preferences.GetString(GameManager.CurrentVersionKey));
     }
 
+    public static TheoryData<string, string> WrongVersionValues => new()
+    {
+        { "a number", "20190930" },
+        { "a fraction", "1.2019093" },
+        { "true", "true" },
+        { "a list", "[\"1.20190930\"]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongVersionValues))]
+    public void A_stored_version_that_is_not_text_is_damage_logged_and_the_statistics_are_kept(string what, string json)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "cubedrill-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, PreferencesStore.FileName), $$"""{ "adsCount": 7, "currentVersion": {{json}} }""");
+            using var host = new HeadlessHost(dir);
+            BookOneAnswer();
+
+            SceneBuilder.Build(host.Scene);
+
+            Assert.True(XmlManager.LoadElementsList()[0].good == 5, what);
+            Assert.Equal(GameManager.CurrentVersion, host.Platform.Preferences.GetString(GameManager.CurrentVersionKey));
+            Assert.Single(host.Platform.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("\"currentVersion\" is not text", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_reset_by_the_version_check_keeps_the_old_file_aside_and_says_where()
+    {
+        using var host = new HeadlessHost();
+        host.Platform.Preferences.SetInt(GameManager.AdsCountKey, 7);
+        BookOneAnswer();
+        var old = File.ReadAllText(XmlManager.GetPath());
+
+        SceneBuilder.Build(host.Scene);
+
+        Assert.Equal(0, XmlManager.LoadElementsList()[0].good);
+        var kept = XmlManager.GetPath() + XmlManager.OlderVersionSuffix;
+        Assert.Equal(old, File.ReadAllText(kept));
+        Assert.Single(host.Platform.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("kept as " + kept, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Versions_compare_character_by_character_whatever_the_culture()
     {

@@ -100,6 +100,22 @@ public sealed class StatisticsScreenTests
     }
 
     [Fact]
+    public void Totals_of_counts_at_the_largest_number_add_up_without_wrapping()
+    {
+        using var app = OpenStatistics(list =>
+        {
+            foreach (var e in list)
+            {
+                e.good = int.MaxValue;
+                e.bad = int.MaxValue;
+                e.avgTime = 1f;
+            }
+        });
+        var total = (21L * int.MaxValue).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(new[] { total, total, "1.00" }, Shown(Totals(app)));
+    }
+
+    [Fact]
     public void With_two_cases_in_play_switching_one_off_springs_back_and_the_file_keeps_two()
     {
         using var app = OpenStatistics(list => { foreach (var e in list) e.enable = e.number is 2 or 7 ? 1 : 0; });

@@ -217,9 +217,9 @@ public partial class GameManager
         Book(record =>
         {
             int g = record.good;
-            record.good = g + 1;
+            record.good = PllElement.OneMore(g);
             // The running mean of all right answers' times.
-            record.avgTime = (record.avgTime * g + answerTime) / (g + 1);
+            record.avgTime = (record.avgTime * g + answerTime) / (g + 1f);
         });
         ShowScores();
     }
@@ -231,7 +231,7 @@ public partial class GameManager
         string name = pllAlg.GetPllName();
         if (gameOverText != null) gameOverText.Text = LangSystem.getString(textKey) + name;
         curBadAnswerCount++;
-        Book(record => record.bad++);
+        Book(record => record.bad = PllElement.OneMore(record.bad));
         ShowScores();
     }
 

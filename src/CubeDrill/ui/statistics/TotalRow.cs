@@ -24,7 +24,8 @@ public class TotalRow : Component
 
     public void Refresh()
     {
-        int goodSum = 0, badSum = 0, answered = 0;
+        long goodSum = 0, badSum = 0; // 21 counts near the largest int add up past it
+        int answered = 0;
         float timeSum = 0f;
         foreach (var e in XmlManager.LoadElementsList())
         {
