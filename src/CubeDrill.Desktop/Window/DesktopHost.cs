@@ -114,6 +114,7 @@ public sealed class DesktopHost
         {
             if (!options.IsScripted) WindowPlacement.Save(platform.Preferences);
             platform.Preferences.Flush();
+            platform.RunExitActions();
             renderer.Dispose();
             uiRenderer.Dispose();
             fonts.Dispose();

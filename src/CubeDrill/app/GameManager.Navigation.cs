@@ -141,6 +141,7 @@ public partial class GameManager
         // Holding the key to leave a game must not also quit once the guard runs out.
         new(() => mainMenuUI, () => { if (backHoldMayQuit) Platform.Device.Quit(); }),
         new(() => helpSettingsUI, PllSettingsHelpClose),
+        new(() => statisticsView?.ResetConfirm.Panel, CancelResetStatistics),
         new(() => statisticsUI, CloseStatistics),
         new(() => pllSettingsUI, () =>
         {

@@ -59,6 +59,7 @@ public sealed class SceneBuilder
             freeGameUI = FreeGame,
             learnUI = Learn,
             timer = PllView.Countdown.GameObject,
+            statisticsView = PllView.Statistics,
             winSound = SoundClips.Win(),
             loseSound = SoundClips.Lose(),
             clickSound = SoundClips.Click(),

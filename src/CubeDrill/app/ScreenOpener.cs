@@ -10,7 +10,7 @@ public sealed class ScreenOpener : Component
 {
     public static readonly IReadOnlyList<string> Screens = new[]
     {
-        "main", "main-help", "hello", "pll", "game-over", "statistics", "pll-settings", "pll-settings-help",
+        "main", "main-help", "hello", "pll", "game-over", "statistics", "statistics-reset", "history", "history-free", "pll-settings", "pll-settings-help",
         "free", "free-scramble", "free-inspection", "free-solve", "free-settings", "free-settings-help", "congrat", "tour", "tour-pll", "tour-stats", "tour-free", "tour-end",
         CasePictureSheet.ScreenName,
     };
@@ -36,6 +36,9 @@ public sealed class ScreenOpener : Component
             case "game-over": OpenPll(game); StartTask(ShowGameOver(game)); break;
             // Opened as from the game's buttons: the question halted, its countdown hidden.
             case "statistics": OpenPll(game); game.Statistics(); break;
+            case "statistics-reset": OpenPll(game); game.Statistics(); game.AskResetStatistics(); break;
+            case "history": OpenHistory(game, free: false); break;
+            case "history-free": OpenHistory(game, free: true); break;
             case "pll-settings": OpenPll(game); game.PllSettings(); break;
             case "pll-settings-help": OpenPll(game); game.PllSettings(); game.PllSettingsHelp(); break;
             case "free": OpenFree(game); break;
@@ -57,6 +60,19 @@ public sealed class ScreenOpener : Component
             case "tour-end": OpenTour(game, t => { t.StartFreeGameLearning(); t.BackFromFreeGame(); }); break;
             case CasePictureSheet.ScreenName: CasePictureSheet.Open(this); break;
         }
+    }
+
+    /// <summary>The statistics card on its History page: the cases weakest first with the weakest one's chart, or the free solves.</summary>
+    private static void OpenHistory(GameManager game, bool free)
+    {
+        OpenPll(game);
+        game.Statistics();
+        if (game.statisticsView is not { } view) return;
+        view.Pages.Show(history: true);
+        var page = view.History.Controller;
+        page.Sort(CaseSortKey.Accuracy);
+        if (page.Figures != null) page.Select(view.History.CaseRows[0].Figures.Case);
+        page.ShowSection(free);
     }
 
     private static void OpenPll(GameManager game) => game.PllGame();

@@ -89,6 +89,38 @@ public static class LangKeys
     public const string StatTotalRow = "statTotalRow";
     public const string StatNote = "statNote";
 
+    // ---- the statistics' History page ----
+    public const string HistoryTab = "historyTab";
+    public const string TableTab = "tableTab";
+    public const string HistoryPllSection = "historyPllSection";
+    public const string HistoryFreeSection = "historyFreeSection";
+    public const string HistoryAccuracyHeader = "historyAccuracyHeader";
+    public const string HistoryTimeHeader = "historyTimeHeader";
+    public const string HistoryCasesNote = "historyCasesNote";
+    public const string HistorySecondsUnit = "historySecondsUnit";
+    public const string HistoryAnswersAxis = "historyAnswersAxis";
+    public const string HistorySolvesAxis = "historySolvesAxis";
+    public const string HistoryCaseChartCaption = "historyCaseChartCaption";
+    public const string HistoryAufHeader = "historyAufHeader";
+    public const string HistoryNoAuf = "historyNoAuf";
+    public const string HistoryBest = "historyBest";
+    public const string HistoryMean = "historyMean";
+    public const string HistorySolveLegend = "historySolveLegend";
+    public const string HistoryDnfLegend = "historyDnfLegend";
+    public const string HistoryNoAnswers = "historyNoAnswers";
+    public const string HistoryNoSolves = "historyNoSolves";
+    public const string HistoryNewerSchema = "historyNewerSchema";
+    public const string HistoryUnavailable = "historyUnavailable";
+    public const string HistoryLoading = "historyLoading";
+
+    // ---- the reset's confirmation, the weak-case practice ----
+    public const string ResetConfirmTitle = "resetConfirmTitle";
+    public const string ResetConfirmText = "resetConfirmText";
+    public const string ResetHistoryToggle = "resetHistoryToggle";
+    public const string ResetConfirmButton = "resetConfirmButton";
+    public const string CancelButton = "cancelButton";
+    public const string WeakCasesToggle = "weakCasesToggle";
+
     // ---- free solve, congratulations, free settings and their help ----
     public const string ScrambleButton = "scrambleButton";
     public const string ReadyButton = "readyButton";

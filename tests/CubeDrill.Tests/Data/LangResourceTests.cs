@@ -137,7 +137,10 @@ public sealed class LangResourceTests : IDisposable
         {
             int limit = key.StartsWith("helpText", StringComparison.Ordinal) ? 200
                 : key.EndsWith("HelpText", StringComparison.Ordinal) ? 800
-                : key is LangKeys.HelloText or LangKeys.CongratText or LangKeys.GameOverHint or LangKeys.StatNote or LangKeys.KeysClose ? 60
+                : key is LangKeys.HelloText or LangKeys.CongratText or LangKeys.GameOverHint or LangKeys.StatNote or LangKeys.KeysClose
+                    or LangKeys.HistoryCasesNote ? 60
+                // The History page's notices and the reset's question wrap over their card's width.
+                : key is LangKeys.HistoryNewerSchema or LangKeys.HistoryUnavailable or LangKeys.HistoryNoSolves or LangKeys.ResetConfirmText ? 160
                 : 36;
             Assert.True(text.Length <= limit, $"{language} \"{key}\" is {text.Length} characters long (limit {limit})");
         }

@@ -31,14 +31,16 @@ public sealed class TrainerTests
         t.Host.Step(45);
         t.Click(t.CaseButton(4));
         double pressed = t.Host.Scene.Time.TimeAsDouble;
-        // The click presses in its last frame: the time is that of the 45 frames and the click's two or three.
-        Assert.InRange(t.Game.recognitionTime, 45 / 60f, (float)(pressed - ready) + 0.001f);
-        Assert.InRange(t.Game.recognitionTime, (float)(pressed - ready) - 1 / 60f - 0.001f, (float)(pressed - ready) + 0.001f);
-
         t.Host.StepUntil(() => t.Game.pllPlaying, 5000);
+        // Taken at the press, booked with the verdict after the answer's turns: the click presses in its
+        // last frame, so the time is that of the 45 frames and the click's two or three.
+        float recognition = t.Game.LastRecognitionMs / 1000f;
+        Assert.InRange(recognition, 45 / 60f, (float)(pressed - ready) + 0.001f);
+        Assert.InRange(recognition, (float)(pressed - ready) - 1 / 60f - 0.001f, (float)(pressed - ready) + 0.001f);
+
         // The booked answer time counts from the set-up's start: the set-up more.
         float booked = t.Record("T-Perm").avgTime;
-        Assert.InRange(booked - t.Game.recognitionTime, (float)(ready - setUpFrom) - 2 / 60f, (float)(ready - setUpFrom) + 2 / 60f);
+        Assert.InRange(booked - recognition, (float)(ready - setUpFrom) - 2 / 60f, (float)(ready - setUpFrom) + 2 / 60f);
     }
 
     [Theory]
@@ -55,7 +57,7 @@ public sealed class TrainerTests
         t.Answer(t.Shown);
         Assert.True(mark.Shown);
         Assert.True(mark.Right);
-        string time = GameManager.FormatSolveTime(t.Game.recognitionTime);
+        string time = GameManager.FormatSolveTime((t.Game.LastRecognitionMs / 1000f));
         Assert.Equal(LangSystem.getString(LangKeys.AnswerRight) + "  " + time + " " + LangSystem.getString(LangKeys.SecondsSuffix), mark.text!.Text);
         Assert.Equal(Theme.Right.R, mark.text.Color.R, 3);
 

@@ -183,6 +183,12 @@ public sealed class StatisticsScreenTests
         Assert.Equal(new[] { "63", "21", "1.50" }, Shown(Totals(app)));
 
         app.Click(app.Pll, Header + "ResetButton");
+        // The reset asks first and changes nothing until it is confirmed.
+        var confirm = app.Built.PllView.Statistics.ResetConfirm;
+        Assert.True(confirm.Panel.ActiveInHierarchy);
+        Assert.Equal(new[] { "63", "21", "1.50" }, Shown(Totals(app)));
+        app.Click(confirm.ConfirmButton.GameObject);
+        Assert.False(confirm.Panel.ActiveSelf);
         Assert.True(app.Game.statisticsUI!.ActiveInHierarchy);
         for (int n = 1; n <= 21; n++) Assert.Equal(new[] { PllAlgoritms.pllName4Statistic[n - 1], "0", "0", "0.00", "on" }, Shown(Row(app, n)));
         Assert.Equal(new[] { "0", "0", "0.00" }, Shown(Totals(app)));

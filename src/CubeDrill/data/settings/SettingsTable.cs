@@ -20,6 +20,8 @@ public static class SettingsTable
 
     public static readonly Setting RandomAuf = new("isRandomAUF", 0, Toggle, Pll, "RandomAUF", LangKeys.RandomAufToggle);
     public static readonly Setting RandomCubeSide = new("isRandomCubeSide", 0, Toggle, Pll, "RandomCubeSide", LangKeys.RandomCubeSideToggle);
+    /// <summary>Off: every enabled case alike. On: the cases the history shows missed or slow come up more often.</summary>
+    public static readonly Setting WeakCases = new("pllWeakCases", 0, Toggle, Pll, "WeakCases", LangKeys.WeakCasesToggle);
     public static readonly Setting PllTilt = new("isGSensorActive", 1, Toggle, Pll, "GSensor", LangKeys.PllTiltToggle);
     public static readonly Setting PllSound = new("isSoundActive", 1, Toggle, Pll, "Sound", LangKeys.SoundToggle);
     public static readonly Setting TopColor = new("topColor", 5, Slider, Pll, "RandomTop", LangKeys.TopColorPrefix, "", 0, 7, PllAlgoritms.topColorTable);
@@ -43,7 +45,7 @@ public static class SettingsTable
 
     public static readonly IReadOnlyList<Setting> All =
     [
-        RandomAuf, RandomCubeSide, PllTilt, PllSound, TopColor, AnswerSpeed, AnswerTime, ShowSetUp, ShowAnswer, CornerView,
+        RandomAuf, RandomCubeSide, WeakCases, PllTilt, PllSound, TopColor, AnswerSpeed, AnswerTime, ShowSetUp, ShowAnswer, CornerView,
         FreeSpeed, Inspection, ReturnY, ReturnX, FreeTilt, InverseTilt, FreeSound, ShowScramble,
     ];
 

@@ -98,6 +98,7 @@ public partial class GameManager
             yield return scrambleStep = StartTask(cube.RunAlgoritm(ScrambleHoldTurn, 90, 0, false));
 
             string scramble = cube.GenerateScramble(ScrambleLength);
+            freeScramble = scramble;
             if (scrambleText != null) SetLabel(scrambleText, scramble);
             yield return new WaitForSeconds(0.8f);
 
@@ -154,12 +155,14 @@ public partial class GameManager
     /// <summary>Ready: swiping and the camera controls come back; on an unsolved cube the solve timer starts.</summary>
     public void ReadyButtonPressed()
     {
+        bool afterScramble = awaitingReady;
         cameraMove!.canRotate = true;
         awaitingReady = false;
         SetFreeControlsUsable(true);
         if (cubeMan!.isCubeComplete()) return;
         isInspectionStarted = false;
         isTimerStarted = true;
+        BeginFreeSolve(afterScramble);
         startTime = Time.TimeSinceStart;
         ReadyLabel()?.StopBlinking();
         buttonReady?.SetActive(false);
@@ -174,6 +177,7 @@ public partial class GameManager
         string shown = FormatSolveTime(Time.TimeSinceStart - startTime);
         SetFreeTime(shown);
         if (!cubeMan!.PiecesAtRest || !cubeMan.isCubeComplete()) return;
+        FinishFreeSolve();
         isTimerStarted = false;
         mainCamera!.LocalPosition = FreePanelPosition;
         congratTime ??= congratUI?.FindPath(FreeGameNames.CongratulationsTimePath)?.GetComponent<Label>();

@@ -110,7 +110,7 @@ public partial class GameManager
             randomCubeSide = Platform.Random.Range(0, 4);
             if (SetUpTurn(pllAlg.CS[randomCubeSide]) is { } sideTurn) yield return sideTurn;
         }
-        if (SetUpTurn(pllAlg.RandomPll(), inverse: true) is { } caseTurns) yield return caseTurns;
+        if (SetUpTurn(pllAlg.RandomPll(ToggleOf(SettingsTable.WeakCases)?.IsOn == true ? History : null), inverse: true) is { } caseTurns) yield return caseTurns;
         if (togRandomAUF?.IsOn == true)
         {
             randomAUF = Platform.Random.Range(0, 4);
@@ -121,7 +121,8 @@ public partial class GameManager
             clock.unlimited = pllTimeSlider?.GetIntValue() == UnlimitedTimePosition;
             clock.stopTimer = clock.unlimited;
         }
-        AcceptAnswers();
+        pllPlaying = true;
+        QuestionReady();
     }
 
     /// <summary>A case button: always clicks; judges the answer when a question waits for one.</summary>
@@ -129,7 +130,7 @@ public partial class GameManager
     {
         PlaySound(clickSound);
         if (!pllPlaying) return;
-        NoteAnswer(algNumber);
+        pressedCase = algNumber;
         if (Countdown != null) Countdown.stopTimer = true;
         StartTask(PllAnswer(algNumber), nameof(PllAnswer));
     }
@@ -139,6 +140,7 @@ public partial class GameManager
     {
         pllPlaying = false;
         float answerTime = Countdown?.TimeFromTimerStart() ?? 0f;
+        int recognitionMs = RecognitionMsNow();
         var cube = cubeMan!;
         bool right;
         if (ShowAnswer)
@@ -151,10 +153,11 @@ public partial class GameManager
         {
             right = JudgeAtOnce(algNumber);
         }
-        MarkAnswer(right);
 
         // The verdict is booked the moment it is reached: the zoom, the undo and the panel after it
         // are only its display, which leaving the game or opening a screen over it may cut short.
+        RecordPllAnswer(algNumber, right ? PllAnswerOutcome.Right : PllAnswerOutcome.Wrong, recognitionMs);
+        MarkAnswer(right);
         if (right)
         {
             PlaySound(winSound);
@@ -201,7 +204,8 @@ public partial class GameManager
                 RestoreQuestionAtOnce();
             }
             ShowGameOver();
-            AcceptAnswers();
+            pllPlaying = true;
+            QuestionReady();
         }
     }
 
@@ -211,6 +215,7 @@ public partial class GameManager
         // Only the shown game has a countdown to run out.
         if (pllGameUI == null || !pllGameUI.ActiveInHierarchy) return;
         PlaySound(loseSound);
+        RecordPllAnswer(null, PllAnswerOutcome.TimeOut, RecognitionMsNow());
         BookWrongAnswer(LangKeys.TimeOver, pressed: false);
         ShowGameOver();
     }

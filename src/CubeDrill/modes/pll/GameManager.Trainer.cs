@@ -5,7 +5,7 @@ namespace CubeDrill;
 
 /// <summary>
 /// The trainer's side of the PLL game: the question's turns kept for the sticker model, the pace
-/// settings (set-up and answer shown or made at once), the answer's recognition time and mark,
+/// settings (set-up and answer shown or made at once), the answer's mark with its recognition time,
 /// the game-over card's cases, the best score and the view pose.
 /// </summary>
 public partial class GameManager
@@ -15,15 +15,6 @@ public partial class GameManager
 
     /// <summary>The turns that made the question on the cube: top colour, cube side, the case's inverse, the AUF.</summary>
     public readonly QuestionTurns questionTurns = new();
-
-    /// <summary>Time since start at which the question last began to accept answers.</summary>
-    public float questionReadyTime;
-
-    /// <summary>
-    /// The last answer's recognition time in seconds: from the moment its question accepted answers
-    /// to the press, without the set-up (the countdown's answer time counts from the set-up's start).
-    /// </summary>
-    public float recognitionTime;
 
     /// <summary>The case pressed last (the game-over card shows it).</summary>
     public int pressedCase;
@@ -39,7 +30,7 @@ public partial class GameManager
     public bool ShowAnswer => ToggleOf(SettingsTable.ShowAnswer)?.IsOn ?? true;
 
     /// <summary>The pose the case is seen from.</summary>
-    public PllViewPose ViewPose => PllViewPose.Of(ToggleOf(SettingsTable.CornerView)?.IsOn == true);
+    public PllViewPose ChosenViewPose => PllViewPose.Of(ToggleOf(SettingsTable.CornerView)?.IsOn == true);
 
     private void FindTrainerControls()
     {
@@ -67,20 +58,6 @@ public partial class GameManager
         return StartTask(inverse ? cube.RunScramble(alg, SetUpSpeed) : cube.RunAlgoritm(alg, SetUpSpeed, 0, false));
     }
 
-    /// <summary>The question accepts answers from now: the recognition time counts from here.</summary>
-    private void AcceptAnswers()
-    {
-        questionReadyTime = Time.TimeSinceStart;
-        pllPlaying = true;
-    }
-
-    /// <summary>Notes what was pressed and how long the case took to recognise.</summary>
-    private void NoteAnswer(int algNumber)
-    {
-        pressedCase = algNumber;
-        recognitionTime = Time.TimeSinceStart - questionReadyTime;
-    }
-
     /// <summary>Judges the pressed case on the sticker model and puts its result on the cube at once.</summary>
     private bool JudgeAtOnce(int algNumber)
     {
@@ -102,7 +79,8 @@ public partial class GameManager
             else cube.TurnAtOnce(alg);
     }
 
-    private void MarkAnswer(bool right) => answerMark?.Show(right, FormatSolveTime(recognitionTime));
+    /// <summary>The mark for the answer just recorded, with its recognition time (from the question taking answers to the press).</summary>
+    private void MarkAnswer(bool right) => answerMark?.Show(right, FormatSolveTime(LastRecognitionMs / 1000f));
 
     /// <summary>The game-over card for the shown case, the one pressed (none after a time-out) and the best score.</summary>
     private void FillGameOverCard(string textKey, bool pressed) =>
@@ -121,7 +99,7 @@ public partial class GameManager
     {
         var cam = cameraMove;
         if (cam == null) return;
-        var pose = ViewPose;
+        var pose = ChosenViewPose;
         bool changed = cam.defX != pose.Yaw || cam.defY != pose.Pitch;
         cam.defX = pose.Yaw;
         cam.defY = pose.Pitch;
