@@ -18,7 +18,7 @@ public sealed class GameOverCard : LayoutRule
     /// <summary>The card's margin from the column's edges, and from the top bar.</summary>
     public const float Margin = 12;
 
-    // Heights of the card's rows from its bottom: buttons, best score and hint, algorithm; and the headline at its top.
+    // Heights of the card's rows from its bottom: buttons, the hint, the algorithm; and the headline at its top.
     private const float Buttons = 44, Notes = 20, AlgorithmRows = 44, Headline = 40, CaptionHeight = 20, NameHeight = 24;
     private const float Below = 12 + Buttons + 6 + Notes + 4 + AlgorithmRows + 6;
 
@@ -67,15 +67,16 @@ public sealed class GameOverCard : LayoutRule
 
         float algTop = Below - 6, algBottom = algTop - AlgorithmRows;
         UiKit.Text(c, "AlgorithmCaption", LangKeys.GameOverAlgorithm, Theme.SmallText, TextAnchor.UpperLeft, Theme.TextSecondary)
-            .Anchored(Vector2.Zero, new Vector2(1, 0), 16, algTop - 20, 16, -algTop);
+            .Anchored(Vector2.Zero, new Vector2(0.6f, 0), 16, algTop - 20, 4, -algTop);
+        // The best score at the right of the algorithm's caption.
+        view.Best = UiKit.Text(c, "Best", null, Theme.SmallText, TextAnchor.UpperRight, Theme.TextSecondary)
+            .Anchored(new Vector2(0.6f, 0), new Vector2(1, 0), 4, algTop - 20, 16, -algTop);
         view.Algorithm = UiKit.Text(c, "Algorithm", null, Theme.SmallText + 1, TextAnchor.UpperLeft, bold: true)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 16, algBottom, 16, -(algTop - 20));
         float notesBottom = 12 + Buttons + 6;
-        view.Best = UiKit.Text(c, "Best", null, Theme.SmallText, TextAnchor.MiddleLeft, Theme.TextSecondary)
-            .Anchored(Vector2.Zero, new Vector2(0.3f, 0), 16, notesBottom, 4, -(notesBottom + Notes));
         // The question stays on the cube: say how to look at it.
-        UiKit.Text(c, "Hint", LangKeys.GameOverHint, Theme.SmallText - 1, TextAnchor.MiddleRight, Theme.TextSecondary)
-            .Anchored(new Vector2(0.3f, 0), new Vector2(1, 0), 4, notesBottom, 16, -(notesBottom + Notes));
+        UiKit.Text(c, "Hint", LangKeys.GameOverHint, Theme.SmallText, TextAnchor.MiddleLeft, Theme.TextSecondary)
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 16, notesBottom, 16, -(notesBottom + Notes));
 
         view.PlayAgain = UiKit.Button(c, "PlayAgainButton", LangKeys.GameOverRestart, primary: true)
             .Anchored(new Vector2(0.5f, 0), new Vector2(1, 0), 6, 12, 16, -(12 + Buttons));
