@@ -13,7 +13,7 @@ from check_screenshot import read_png
 FILL = (52, 59, 72)      # the card's fill (Theme.Panel) as drawn
 ACCENT = (76, 141, 246)  # Theme.Accent: the primary button
 BAR_ROWS = 80            # the top bar and the countdown track, drawn in a near colour
-MIN_W, MIN_H = 400, 200  # the game-over and congratulation cards are 440x220 and 460x260
+MIN_W, MIN_H = 400, 200  # the game-over card is about 530x330 at 1280x720, the congratulation 460x260
 
 
 def near(px, colour, tolerance):

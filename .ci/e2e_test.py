@@ -3,6 +3,8 @@
 question answered right and one wrong (the game-over panel must show, the statistics file must
 book one right and one wrong answer), and one free solve from the scramble to the congratulation
 panel. Each panel is checked on a screenshot, against a screenshot of the same screen without it.
+After each run the practice history (history.db, written by the time the app has quit) must hold
+exactly what was played: the two answers, then the one finished solve of the scramble shown.
 
 Usage: .ci/e2e_test.py [--app PATH/CubeDrill.Desktop.dll] [--keep DIR]
 """
@@ -10,6 +12,7 @@ import argparse
 import json
 import os
 import shutil
+import sqlite3
 import subprocess
 import sys
 import tempfile
@@ -59,6 +62,14 @@ def run(app, env, work, name, script):
     return data
 
 
+def history(data, sql):
+    connection = sqlite3.connect("file:%s?mode=ro" % os.path.join(data, "history.db"), uri=True)
+    try:
+        return connection.execute(sql).fetchall()
+    finally:
+        connection.close()
+
+
 def card(work, shot, title, shown):
     found, what = find_card(os.path.join(work, shot), title)
     print(f"e2e: {shot}: {what}")
@@ -85,8 +96,17 @@ def main():
         print(f"e2e: statistics booked {booked[0]} right and {booked[1]} wrong")
         if booked != (1, 1):
             raise SystemExit("e2e: the statistics should book one right and one wrong answer")
+        answers = history(data, "SELECT case_shown, case_answered, outcome, recognition_ms FROM pll_answers ORDER BY at_ms")
+        print(f"e2e: history holds the answers {answers}")
+        if (len(answers) != 2 or [a[2] for a in answers] != [0, 1] or answers[0][0] != answers[0][1]
+                or answers[1][0] == answers[1][1] or not all(0 < a[3] < 30000 for a in answers)):
+            raise SystemExit("e2e: the history should hold the right answer, then the wrong one, each with its recognition time")
 
-        run(args.app, env, work, "free", FREE)
+        data = run(args.app, env, work, "free", FREE)
+        solves = history(data, "SELECT scramble, time_ms, finished FROM solves")
+        print(f"e2e: history holds the solves {solves}")
+        if len(solves) != 1 or solves[0][2] != 1 or len(solves[0][0].split()) != 15 or not 0 < solves[0][1] < 600000:
+            raise SystemExit("e2e: the history should hold the one finished solve of a 15-move scramble")
         card(work, "scramble.png", RIGHT, shown=False)
         card(work, "congratulation.png", RIGHT, shown=True)
     finally:

@@ -3,8 +3,10 @@
 questions and changes settings quickly, killed with SIGKILL at random moments. After every kill the
 data files must parse and be a whole version (the one before the run or one the run wrote): the
 statistics file names all 21 cases once with answer counts that never go down, the preferences
-file is a JSON object that keeps every key it had. Nothing may be moved aside as damaged, and
-temporary files of killed runs are gone once the next run has started.
+file is a JSON object that keeps every key it had, and the practice history history.db opens, passes
+SQLite's integrity check and keeps every answer it had, with at most the latest answer of the run
+lost (each answer the statistics file booked is in the history, but for one). Nothing may be moved
+aside as damaged, and temporary files of killed runs are gone once the next run has started.
 
 Usage: .ci/kill_test.py [--kills N] [--seed S] [--app PATH/CubeDrill.Desktop.dll] [--keep DIR]
 """
@@ -15,6 +17,7 @@ import random
 import re
 import shutil
 import signal
+import sqlite3
 import subprocess
 import sys
 import tempfile
@@ -74,6 +77,22 @@ def read_statistics(path):
     return counts
 
 
+def read_history(path):
+    """The number of PLL answers in a whole history.db, or raises ValueError saying what is wrong."""
+    try:
+        # Opened as the app's next start opens it: SQLite rolls the killed run's journal forward or back.
+        connection = sqlite3.connect("file:%s?mode=rw" % path, uri=True)
+        try:
+            check = connection.execute("PRAGMA quick_check").fetchone()[0]
+            if check != "ok":
+                raise ValueError("history.db fails the integrity check: %s" % check)
+            return connection.execute("SELECT count(*) FROM pll_answers").fetchone()[0]
+        finally:
+            connection.close()
+    except sqlite3.Error as e:
+        raise ValueError("history.db does not open: %s" % e)
+
+
 def read_preferences(path):
     try:
         with open(path, encoding="utf-8") as f:
@@ -109,7 +128,8 @@ class Xvfb:
 def check(data, before, kill, pid_of_run, errors):
     stats_path = os.path.join(data, "statistics.xml")
     prefs_path = os.path.join(data, "preferences.json")
-    stats = prefs = None
+    history_path = os.path.join(data, "history.db")
+    stats = prefs = history = None
     try:
         if os.path.exists(stats_path):
             stats = read_statistics(stats_path)
@@ -127,6 +147,18 @@ def check(data, before, kill, pid_of_run, errors):
                 raise ValueError("preferences.json lost the keys %s" % ", ".join(lost))
         elif before.get("prefs") is not None:
             raise ValueError("preferences.json has gone")
+        if os.path.exists(history_path):
+            history = read_history(history_path)
+            old = before.get("history") or 0
+            if history < old:
+                raise ValueError("history.db lost answers it had (%d, before the run %d)" % (history, old))
+            # The statistics file books an answer the moment it is given; the history writes it a
+            # moment later off the frame loop, so a kill may lose the latest one, but no more.
+            booked = total_answers(stats) - total_answers(before.get("stats"))
+            if history - old < booked - 1:
+                raise ValueError("history.db kept %d of the run's %d answers: more than the last one was lost" % (history - old, booked))
+        elif before.get("history") is not None:
+            raise ValueError("history.db has gone")
     except ValueError as e:
         errors.append("kill %d: %s" % (kill, e))
     names = os.listdir(data)
@@ -139,7 +171,12 @@ def check(data, before, kill, pid_of_run, errors):
     if stale:
         errors.append("kill %d: temporary files of earlier runs were left: %s" % (kill, ", ".join(stale)))
     return {"stats": stats if stats is not None else before.get("stats"),
-            "prefs": prefs if prefs is not None else before.get("prefs")}
+            "prefs": prefs if prefs is not None else before.get("prefs"),
+            "history": history if history is not None else before.get("history")}
+
+
+def total_answers(stats):
+    return sum(good + bad for good, bad in (stats or {}).values())
 
 
 def main():
@@ -169,8 +206,8 @@ def main():
     env = dict(os.environ, DISPLAY=xvfb.display)
     env.pop("CUBEDRILL_DATA_DIR", None)
     errors = []
-    before = {"stats": None, "prefs": read_preferences(os.path.join(data, "preferences.json"))}
-    changed = {"stats": 0, "prefs": 0}
+    before = {"stats": None, "prefs": read_preferences(os.path.join(data, "preferences.json")), "history": None}
+    changed = {"stats": 0, "prefs": 0, "history": 0}
     temporaries = 0
     started = time.monotonic()
     try:
@@ -217,9 +254,9 @@ def main():
             shutil.rmtree(work, ignore_errors=True)
 
     elapsed = time.monotonic() - started
-    print("kill test: %d kills, seed %d, %.0f s; statistics changed by %d runs, preferences by %d; "
-          "%d temporary files left by kills mid-save, each gone at the next start"
-          % (kill, seed, elapsed, changed["stats"], changed["prefs"], temporaries))
+    print("kill test: %d kills, seed %d, %.0f s; statistics changed by %d runs, preferences by %d, the history by %d "
+          "(%d answers in it at the end); %d temporary files left by kills mid-save, each gone at the next start"
+          % (kill, seed, elapsed, changed["stats"], changed["prefs"], changed["history"], before.get("history") or 0, temporaries))
     if errors:
         print("\n".join(errors))
         print("kill test failed; replay with --seed %d" % seed)

@@ -5,8 +5,9 @@ namespace CubeDrill.Bench;
 
 /// <summary>
 /// The engine and app work of one frame on the PLL game screen with the whole interface built:
-/// layout of every shown control, the countdown, the cube framing and the back-key poll. The
-/// desktop adds drawing on top.
+/// layout of every shown control (the 21 case buttons with their pictures, on the game-over screen
+/// the card's two as well), the countdown, the cube framing and the back-key poll. The desktop adds
+/// drawing on top.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -14,12 +15,16 @@ public class PllFrameBenchmarks
 {
     private HeadlessHost host = null!;
 
+    /// <summary>A question waiting ("pll"), or the game-over card over the buttons' side with its two pictures ("game-over").</summary>
+    [Params("pll", "game-over")]
+    public string Screen { get; set; } = "pll";
+
     [GlobalSetup]
     public void Setup()
     {
         host = new HeadlessHost(randomSeed: 7);
         SceneBuilder.Build(host.Scene);
-        host.Scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = "pll" });
+        host.Scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = Screen });
         host.Step(120);
     }
 

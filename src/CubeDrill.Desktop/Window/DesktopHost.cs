@@ -112,9 +112,9 @@ public sealed class DesktopHost
         }
         finally
         {
-            platform.Close();
             if (!options.IsScripted) WindowPlacement.Save(platform.Preferences);
             platform.Preferences.Flush();
+            platform.RunExitActions();
             renderer.Dispose();
             uiRenderer.Dispose();
             fonts.Dispose();

@@ -158,12 +158,12 @@ public sealed class HeadlessHost : IDisposable
         throw new UnexpectedErrorException(entry.Message);
     }
 
-    /// <summary>Ends the run (<see cref="Engine.Platform.Close"/>), leaves the host's context and deletes its temporary data; a strict host then fails on any unexpected error.</summary>
+    /// <summary>Ends the run as the app's quit does (its exit actions), leaves the host's context and deletes its temporary data; a strict host then fails on any unexpected error.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        Platform.Close();
+        Platform.RunExitActions();
         contextScope.Dispose();
         if (ownsDirectory)
         {

@@ -13,7 +13,7 @@ internal static partial class LinuxFiles
 
     private const int O_RDONLY = 0, O_WRONLY = 1, O_RDWR = 2, O_CREAT = 0x40, O_NOCTTY = 0x100,
         O_APPEND = 0x400, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
-    private const int AT_FDCWD = -100, AT_EMPTY_PATH = 0x1000;
+    private const int AT_FDCWD = -100, AT_SYMLINK_NOFOLLOW = 0x100, AT_EMPTY_PATH = 0x1000;
     private const uint STATX_TYPE = 0x1, STATX_SIZE = 0x200;
     private const int LOCK_EX = 2, LOCK_NB = 4;
 
@@ -62,10 +62,18 @@ internal static partial class LinuxFiles
     }
 
     /// <summary>The type of what the path names, following links, or null when nothing is there.</summary>
-    public static unsafe Kind? KindOfPath(string path)
+    public static Kind? KindOfPath(string path) => KindOfPath(path, followLinks: true, out _);
+
+    /// <summary>The type of what the path names, or null with the error number when it cannot be told.</summary>
+    public static unsafe Kind? KindOfPath(string path, bool followLinks, out int errno)
     {
         byte* buffer = stackalloc byte[256];
-        if (statx(AT_FDCWD, path, 0, STATX_TYPE, buffer) != 0) return null;
+        errno = 0;
+        if (statx(AT_FDCWD, path, followLinks ? 0 : AT_SYMLINK_NOFOLLOW, STATX_TYPE, buffer) != 0)
+        {
+            errno = Marshal.GetLastPInvokeError();
+            return null;
+        }
         return KindOf(*(ushort*)(buffer + 28));
     }
 

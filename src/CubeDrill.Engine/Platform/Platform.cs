@@ -15,7 +15,7 @@ public sealed class Platform
     }
 
     private readonly Dictionary<Type, object> states = new();
-    private readonly List<Action> atClose = new();
+    private readonly List<(string What, Action Action)> atExit = new();
 
     /// <summary>The platform of the host the calling code runs in, for the app's static helpers.</summary>
     public static Platform? Current => HostContext.Current?.Platform;
@@ -41,23 +41,37 @@ public sealed class Platform
         }
     }
 
-    /// <summary>Something to finish when the run ends (a file kept open, work on another thread), before the host lets go of the data directory.</summary>
-    public void AtClose(Action close)
-    {
-        lock (atClose) atClose.Add(close);
-    }
-
-    /// <summary>The end of the run: what <see cref="AtClose"/> was given runs, the latest first.</summary>
-    public void Close()
-    {
-        Action[] closing;
-        lock (atClose)
-        {
-            closing = atClose.ToArray();
-            atClose.Clear();
-        }
-        for (int i = closing.Length - 1; i >= 0; i--) closing[i]();
-    }
-
     public string PathInData(string fileName) => System.IO.Path.Combine(DataDirectory, fileName);
+
+    /// <summary>Has <paramref name="action"/> run when the run ends (<see cref="RunExitActions"/>), e.g. to close a file the app keeps open.</summary>
+    public void AtExit(string what, Action action)
+    {
+        lock (atExit) atExit.Add((what, action));
+    }
+
+    /// <summary>
+    /// Runs the exit actions once each, the latest registered first, as the host closes. One that
+    /// throws is logged as an error and the others still run.
+    /// </summary>
+    public void RunExitActions()
+    {
+        while (true)
+        {
+            (string What, Action Action) next;
+            lock (atExit)
+            {
+                if (atExit.Count == 0) return;
+                next = atExit[^1];
+                atExit.RemoveAt(atExit.Count - 1);
+            }
+            try
+            {
+                next.Action();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{next.What} failed at exit: {ex.Message}");
+            }
+        }
+    }
 }

@@ -76,8 +76,12 @@ public class PllAlgoritms
     /// <summary>Whole-cube y turns ("cube side").</summary>
     public readonly string[] CS = { "", "y", "y2", "y'" };
 
-    /// <summary>Draws a random case that is enabled in the statistics file, sets <see cref="pllNumber"/> and returns its algorithm.</summary>
-    public string RandomPll()
+    /// <summary>
+    /// Draws a random case that is enabled in the statistics file, sets <see cref="pllNumber"/> and
+    /// returns its algorithm: uniformly, or, given the history (<paramref name="weakCasesFrom"/>: the
+    /// weak-case practice is on), weighted by each case's recent figures there (<see cref="WeakCaseDraw"/>).
+    /// </summary>
+    public string RandomPll(HistoryStore? weakCasesFrom = null)
     {
         var platform = AppPlatform.Current;
         var elements = XmlManager.LoadElementsList();
@@ -93,6 +97,12 @@ public class PllAlgoritms
             // Only a hand-edited file gets here; drawing from all cases keeps the game going.
             platform.Log.Warning("No PLL case is enabled in the statistics; drawing from all cases.");
             for (int n = 0; n < pllAlg.Length; n++) enabled.Add(n);
+        }
+        if (weakCasesFrom is { IsAvailable: true })
+        {
+            var figures = weakCasesFrom.FiguresPerCase(enabled.Select(n => pllAlgName[n]));
+            pllNumber = enabled[WeakCaseDraw.Draw(figures, weakCases: true, platform.Random)];
+            return pllAlg[pllNumber];
         }
         // Uniform over the enabled cases, exactly like redrawing until an enabled case comes up.
         pllNumber = enabled[platform.Random.Range(0, enabled.Count)];

@@ -89,6 +89,7 @@ public partial class GameManager
         freeHelpUI?.SetActive(false);
 
         gameOverText = SceneLookup.Object(gameOverUI, PllGameNames.GameOverCard)?.GetComponentInChildren<Label>();
+        FindTrainerControls();
         pllElements = XmlManager.LoadElementsList();
         isInspectionStarted = false;
 
@@ -142,6 +143,7 @@ public partial class GameManager
         // Holding the key to leave a game must not also quit once the guard runs out.
         new(() => mainMenuUI, () => { if (backHoldMayQuit) Platform.Device.Quit(); }),
         new(() => helpSettingsUI, PllSettingsHelpClose),
+        new(() => statisticsView?.ResetConfirm.Panel, CancelResetStatistics),
         new(() => statisticsUI, CloseStatistics),
         new(() => pllSettingsUI, () =>
         {

@@ -49,6 +49,7 @@ public partial class GameManager : Singleton<GameManager>
 
     protected override void Start()
     {
+        OpenHistory();
         InitVariables();
         ShowMainMenu();
     }
@@ -60,6 +61,7 @@ public partial class GameManager : Singleton<GameManager>
     {
         if (isInspectionStarted) UpdateInspection();
         if (isTimerStarted) UpdateTimer();
+        WatchFreeSolve();
         BackButtonPressed();
     }
 

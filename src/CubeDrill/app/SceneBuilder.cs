@@ -66,6 +66,7 @@ public sealed class SceneBuilder
             scrambles = Scrambles,
             learnUI = Learn,
             timer = PllView.Countdown.GameObject,
+            statisticsView = PllView.Statistics,
             winSound = SoundClips.Win(),
             loseSound = SoundClips.Lose(),
             clickSound = SoundClips.Click(),

@@ -10,7 +10,7 @@ public sealed class ScreenOpener : Component
 {
     public static readonly IReadOnlyList<string> Screens = new[]
     {
-        "main", "main-help", "hello", "pll", "game-over", "statistics", "pll-settings", "pll-settings-help",
+        "main", "main-help", "hello", "pll", "game-over", "statistics", "statistics-reset", "history", "history-free", "pll-settings", "pll-settings-help",
         "free", "free-scramble", "free-inspection", "free-solve", "free-settings", "free-settings-help", "congrat", "tour", "tour-pll", "tour-stats", "tour-free", "tour-end",
         "timer", "timer-inspection", "timer-holding", "timer-running", "timer-best", "timer-sessions", "timer-settings", "timer-settings-help", "timer-keys",
         CasePictureSheet.ScreenName,
@@ -37,6 +37,9 @@ public sealed class ScreenOpener : Component
             case "game-over": OpenPll(game); StartTask(ShowGameOver(game)); break;
             // Opened as from the game's buttons: the question halted, its countdown hidden.
             case "statistics": OpenPll(game); game.Statistics(); break;
+            case "statistics-reset": OpenPll(game); game.Statistics(); game.AskResetStatistics(); break;
+            case "history": OpenHistory(game, free: false); break;
+            case "history-free": OpenHistory(game, free: true); break;
             case "pll-settings": OpenPll(game); game.PllSettings(); break;
             case "pll-settings-help": OpenPll(game); game.PllSettings(); game.PllSettingsHelp(); break;
             case "free": OpenFree(game); break;
@@ -63,6 +66,19 @@ public sealed class ScreenOpener : Component
         }
     }
 
+    /// <summary>The statistics card on its History page: the cases weakest first with the weakest one's chart, or the free solves.</summary>
+    private static void OpenHistory(GameManager game, bool free)
+    {
+        OpenPll(game);
+        game.Statistics();
+        if (game.statisticsView is not { } view) return;
+        view.Pages.Show(history: true);
+        var page = view.History.Controller;
+        page.Sort(CaseSortKey.Accuracy);
+        if (page.Figures != null) page.Select(view.History.CaseRows[0].Figures.Case);
+        page.ShowSection(free);
+    }
+
     private static void OpenPll(GameManager game) => game.PllGame();
 
     /// <summary>The game-over panel over the first question, as after a wrong answer; nothing is booked.</summary>
@@ -71,6 +87,10 @@ public sealed class ScreenOpener : Component
         while (!game.pllPlaying) yield return null;
         if (game.Countdown != null) game.Countdown.stopTimer = true;
         if (game.gameOverText != null) game.gameOverText.Text = LangSystem.getString(LangKeys.YouLose) + game.pllAlg.GetPllName();
+        // As if the next case in learning order had been pressed.
+        var order = PllCasePictures.LearningOrder;
+        int pressed = order[(order.ToList().IndexOf(game.pllAlg.pllNumber) + 1) % order.Count];
+        game.gameOverCard?.Show(LangKeys.YouLose, game.pllAlg.pllNumber, pressed, game.Platform.Preferences.GetInt(GameManager.MaxScoreKey, 0));
         game.gameOverUI?.SetActive(true);
     }
 

@@ -46,6 +46,25 @@ public static class LangKeys
     public const string GameOverTitle = "gameOverTitle";
     public const string GameOverHint = "gameOverHint";
     public const string GameOverRestart = "gameOverRestart";
+    public const string GameOverWas = "gameOverWas";
+    public const string GameOverPressed = "gameOverPressed";
+    public const string GameOverNothing = "gameOverNothing";
+    public const string GameOverAlgorithm = "gameOverAlgorithm";
+    public const string MaxScoreLabel = "maxScoreLabel";
+    public const string AnswerRight = "answerRight";
+    public const string AnswerWrong = "answerWrong";
+
+    // ---- the case buttons' family headings (see FamilyHeading) ----
+    public const string FamilyEdges = "familyEdges";
+    public const string FamilyCorners = "familyCorners";
+    public const string FamilyAdjacent = "familyAdjacent";
+    public const string FamilyDiagonal = "familyDiagonal";
+    public const string FamilyG = "familyG";
+
+    // ---- PLL pace and view settings ----
+    public const string ShowSetUpToggle = "showSetUpToggle";
+    public const string ShowAnswerToggle = "showAnswerToggle";
+    public const string CornerViewToggle = "cornerViewToggle";
 
     // ---- PLL settings and their help ----
     public const string PllSettingsTitle = "pllSettingsTitle";
@@ -69,6 +88,38 @@ public static class LangKeys
     public const string StatInUseHeader = "statInUseHeader";
     public const string StatTotalRow = "statTotalRow";
     public const string StatNote = "statNote";
+
+    // ---- the statistics' History page ----
+    public const string HistoryTab = "historyTab";
+    public const string TableTab = "tableTab";
+    public const string HistoryPllSection = "historyPllSection";
+    public const string HistoryFreeSection = "historyFreeSection";
+    public const string HistoryAccuracyHeader = "historyAccuracyHeader";
+    public const string HistoryTimeHeader = "historyTimeHeader";
+    public const string HistoryCasesNote = "historyCasesNote";
+    public const string HistorySecondsUnit = "historySecondsUnit";
+    public const string HistoryAnswersAxis = "historyAnswersAxis";
+    public const string HistorySolvesAxis = "historySolvesAxis";
+    public const string HistoryCaseChartCaption = "historyCaseChartCaption";
+    public const string HistoryAufHeader = "historyAufHeader";
+    public const string HistoryNoAuf = "historyNoAuf";
+    public const string HistoryBest = "historyBest";
+    public const string HistoryMean = "historyMean";
+    public const string HistorySolveLegend = "historySolveLegend";
+    public const string HistoryDnfLegend = "historyDnfLegend";
+    public const string HistoryNoAnswers = "historyNoAnswers";
+    public const string HistoryNoSolves = "historyNoSolves";
+    public const string HistoryNewerSchema = "historyNewerSchema";
+    public const string HistoryUnavailable = "historyUnavailable";
+    public const string HistoryLoading = "historyLoading";
+
+    // ---- the reset's confirmation, the weak-case practice ----
+    public const string ResetConfirmTitle = "resetConfirmTitle";
+    public const string ResetConfirmText = "resetConfirmText";
+    public const string ResetHistoryToggle = "resetHistoryToggle";
+    public const string ResetConfirmButton = "resetConfirmButton";
+    public const string CancelButton = "cancelButton";
+    public const string WeakCasesToggle = "weakCasesToggle";
 
     // ---- free solve, congratulations, free settings and their help ----
     public const string ScrambleButton = "scrambleButton";
@@ -164,6 +215,10 @@ public static class LangKeys
 
     /// <summary>The tour text key of step text <paramref name="n"/>.</summary>
     public static string HelpText(int n) => "helpText" + n;
+
+    /// <summary>The heading key of a family of cases by its id ("familyEdges" for "edges").</summary>
+    public static string FamilyHeading(string familyId) =>
+        "family" + char.ToUpperInvariant(familyId[0]) + familyId[1..];
 
     /// <summary>The caption key of the answer button of case number <paramref name="caseNumber"/> ("caseUa" for "Ua-Perm").</summary>
     public static string CaseButton(int caseNumber) =>

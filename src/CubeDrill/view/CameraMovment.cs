@@ -32,6 +32,11 @@ public class CameraMovment : Component
     public TaskHandle? rigTurnTask;
     public float defX = 25;
     public float defY = 25;
+    /// <summary>
+    /// Swing mode: the tilt value that swings the rig; null swings at −<see cref="defX"/>. A pose whose
+    /// default yaw lies beyond the tilt's reach sets one within it.
+    /// </summary>
+    public float? swingThreshold;
     public bool rigTurnRunning;
     public readonly List<SceneObject> pieces = new();
     public readonly List<SceneObject> planes = new();
@@ -162,12 +167,13 @@ public class CameraMovment : Component
         float a = TiltValue();
         if (isXReturn)
         {
-            if (isGSensRotate && a > -defX)
+            float threshold = swingThreshold ?? -defX;
+            if (isGSensRotate && a > threshold)
             {
                 SetRotation(-defX, localRotation.Y, 30);
                 isGSensRotate = false;
             }
-            else if (!isGSensRotate && a < -defX)
+            else if (!isGSensRotate && a < threshold)
             {
                 SetRotation(defX, localRotation.Y, 30);
                 isGSensRotate = true;

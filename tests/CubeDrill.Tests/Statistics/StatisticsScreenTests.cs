@@ -39,7 +39,7 @@ public sealed class StatisticsScreenTests
         app.Host.Platform.Log.Entries.Select(e => e.Message).Where(m => m.StartsWith("Статистика: ", StringComparison.Ordinal));
 
     [Fact]
-    public void A_fresh_file_shows_every_case_in_statistics_order_with_zeros_and_in_play()
+    public void A_fresh_file_shows_every_case_with_zeros_and_in_play()
     {
         using var app = OpenStatistics();
         for (int n = 1; n <= 21; n++)
@@ -52,15 +52,42 @@ public sealed class StatisticsScreenTests
         Assert.False(app.Game.timer!.ActiveSelf); // the countdown is hidden under the screen
     }
 
+    /// <summary>The case rows in the order they are shown, top to bottom.</summary>
+    private static StatisticRow[] ShownRows(GameScene app) =>
+        app.Pll.FindPath(Rows.TrimEnd('/'))!.Children.Select(c => c.GetComponent<StatisticRow>()).OfType<StatisticRow>()
+            .OrderBy(r => r.GameObject.Rect().Rect.Y).ToArray();
+
+    [Fact]
+    public void The_rows_are_shown_by_family_in_learning_order_each_with_its_case_picture_and_keep_their_record_numbers()
+    {
+        using var app = OpenStatistics();
+        var rows = ShownRows(app);
+        Assert.Equal(PllCasePictures.LearningOrder.Select(n => PllAlgoritms.pllAlgName[n]), rows.Select(r => r.pllName!.Text));
+        foreach (var row in rows)
+        {
+            // The row named N shows record N-1, whatever its place.
+            Assert.Equal(row.GameObject.Name, (row.rowNumber + 1).ToString(CultureInfo.InvariantCulture));
+            Assert.Equal(PllAlgoritms.pllName4Statistic[row.rowNumber], row.pllName!.Text);
+            var picture = row.GameObject.GetComponentInChildren<CasePictureView>()!;
+            Assert.Equal(row.pllName.Text, picture.Picture.Name);
+            // Drawn inside the row, left of the name.
+            var r = row.GameObject.Rect().Rect;
+            var body = picture.BodyRect;
+            Assert.True(body.Height > 8 && body.Y >= r.Y - 0.5f && body.Bottom <= r.Bottom + 0.5f, $"{row.pllName.Text}: {body} in {r}");
+            Assert.True(body.Right <= row.pllName.GameObject.Rect().Rect.X + 0.5f);
+        }
+    }
+
     [Fact]
     public void Neighbouring_rows_alternate_lighter_and_darker_than_the_colour_they_were_built_with()
     {
         using var app = OpenStatistics();
         var built = StatisticsPanel.RowBase;
-        for (int n = 1; n <= 21; n++)
+        var rows = ShownRows(app);
+        for (int i = 0; i < rows.Length; i++)
         {
-            var c = Row(app, n).GetComponent<Image>()!.Color;
-            float d = n % 2 == 1 ? StatisticRow.Shade : -StatisticRow.Shade;
+            var c = rows[i].GetComponent<Image>()!.Color;
+            float d = i % 2 == 0 ? StatisticRow.Shade : -StatisticRow.Shade;
             Assert.Equal(built.R + d, c.R, 4);
             Assert.Equal(built.B + d, c.B, 4);
             Assert.Equal(built.A, c.A, 4);
@@ -68,7 +95,7 @@ public sealed class StatisticsScreenTests
         // Opening again does not shade twice.
         app.Click(app.Pll, Header + "CloseButton");
         app.Click(app.Built.PllView.TopBar.StatsButton);
-        Assert.Equal(built.R + StatisticRow.Shade, Row(app, 1).GetComponent<Image>()!.Color.R, 4);
+        Assert.Equal(built.R + StatisticRow.Shade, ShownRows(app)[0].GetComponent<Image>()!.Color.R, 4);
     }
 
     [Fact]
@@ -156,6 +183,12 @@ public sealed class StatisticsScreenTests
         Assert.Equal(new[] { "63", "21", "1.50" }, Shown(Totals(app)));
 
         app.Click(app.Pll, Header + "ResetButton");
+        // The reset asks first and changes nothing until it is confirmed.
+        var confirm = app.Built.PllView.Statistics.ResetConfirm;
+        Assert.True(confirm.Panel.ActiveInHierarchy);
+        Assert.Equal(new[] { "63", "21", "1.50" }, Shown(Totals(app)));
+        app.Click(confirm.ConfirmButton.GameObject);
+        Assert.False(confirm.Panel.ActiveSelf);
         Assert.True(app.Game.statisticsUI!.ActiveInHierarchy);
         for (int n = 1; n <= 21; n++) Assert.Equal(new[] { PllAlgoritms.pllName4Statistic[n - 1], "0", "0", "0.00", "on" }, Shown(Row(app, n)));
         Assert.Equal(new[] { "0", "0", "0.00" }, Shown(Totals(app)));

@@ -73,5 +73,5 @@ public sealed class TimerScene : AppFixture
     public Vector2 Centre(Component c) => c.GameObject.Rect().Rect.Center;
 
     /// <summary>Waits for the history's writes, so a second scene on the same directory reads them.</summary>
-    public void FlushHistory() => Assert.True(Timer.history!.Result.Flush(TimeSpan.FromSeconds(10)));
+    public void FlushHistory() => Assert.True(Game.History!.Flush(TimeSpan.FromSeconds(10)));
 }

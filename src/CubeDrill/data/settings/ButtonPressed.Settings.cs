@@ -11,11 +11,17 @@ public partial class ButtonPressed
         if (XmlManager.InUseCount() >= 2) gameManager?.CloseStatistics();
     }
 
-    public void ResetStatistics()
-    {
-        XmlManager.ResetStatistics();
-        gameManager?.UpdateStatistics();
-    }
+    /// <summary>The reset control asks first (<see cref="ResetStatisticsConfirmed"/> resets).</summary>
+    public void ResetStatistics() => gameManager?.AskResetStatistics();
+
+    public void ResetStatisticsConfirmed() => gameManager?.ResetStatisticsConfirmed();
+
+    public void ResetStatisticsCancelled() => gameManager?.CancelResetStatistics();
+
+    public void StatisticsPagePressed() => gameManager?.ToggleStatisticsPage();
+
+    /// <summary>A control of the History page: the click, its own work is the page's.</summary>
+    public void HistoryControlPressed() => gameManager?.PlaySound(gameManager.clickSound);
 
     public void PllSettingsPressed() => gameManager?.PllSettings();
 

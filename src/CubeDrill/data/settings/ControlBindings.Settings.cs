@@ -14,6 +14,10 @@ public static partial class ControlBindings
         On(pll.TopBar.SettingsButton, controls.PllSettingsPressed);
         On(pll.Statistics.CloseButton, controls.StatisticCloseButtonPressed);
         On(pll.Statistics.ResetButton, controls.ResetStatistics);
+        On(pll.Statistics.ResetConfirm.ConfirmButton, controls.ResetStatisticsConfirmed);
+        On(pll.Statistics.ResetConfirm.CancelButton, controls.ResetStatisticsCancelled);
+        On(pll.Statistics.PageButton, controls.StatisticsPagePressed);
+        pll.Statistics.History.Controller.Clicked = controls.HistoryControlPressed;
         On(pll.Settings.OkButton, controls.PllSettingsOK);
         var time = pll.Settings.Rows.Find(SettingsTable.AnswerTime.Control)?.GetComponentInChildren<Slider>()
                    ?? throw new InvalidOperationException("No slider " + SettingsTable.AnswerTime.Control);

@@ -131,6 +131,7 @@ public partial class GameManager
     {
         PlaySound(clickSound);
         SavePllSettings();
+        ApplyViewPose(turn: false);
         if (cameraMove != null)
         {
             if (togGSensor?.IsOn ?? false)
@@ -140,7 +141,8 @@ public partial class GameManager
             else
             {
                 cameraMove.canSwing = false;
-                cameraMove.SetRotation(-25, 36, 90);
+                // The pose a degree higher: (-25, 36) for the usual one.
+                cameraMove.SetRotation(cameraMove.defX, cameraMove.defY + 1, 90);
             }
         }
         timer?.SetActive(true);

@@ -20,11 +20,19 @@ public static class SettingsTable
 
     public static readonly Setting RandomAuf = new("isRandomAUF", 0, Toggle, Pll, "RandomAUF", LangKeys.RandomAufToggle);
     public static readonly Setting RandomCubeSide = new("isRandomCubeSide", 0, Toggle, Pll, "RandomCubeSide", LangKeys.RandomCubeSideToggle);
+    /// <summary>Off: every enabled case alike. On: the cases the history shows missed or slow come up more often.</summary>
+    public static readonly Setting WeakCases = new("pllWeakCases", 0, Toggle, Pll, "WeakCases", LangKeys.WeakCasesToggle);
     public static readonly Setting PllTilt = new("isGSensorActive", 1, Toggle, Pll, "GSensor", LangKeys.PllTiltToggle);
     public static readonly Setting PllSound = new("isSoundActive", 1, Toggle, Pll, "Sound", LangKeys.SoundToggle);
     public static readonly Setting TopColor = new("topColor", 5, Slider, Pll, "RandomTop", LangKeys.TopColorPrefix, "", 0, 7, PllAlgoritms.topColorTable);
     public static readonly Setting AnswerSpeed = new("pllAnswerSpeed", 6, Slider, Pll, "PllSpeedSlider", LangKeys.AnswerSpeedPrefix, LangKeys.SpeedSuffix, 1, 10);
     public static readonly Setting AnswerTime = new("pllTimer", 6, Slider, Pll, "PllTimeSlider", LangKeys.AnswerTimePrefix, LangKeys.SecondsSuffix, 1, 10, PllTimeCaptions);
+    /// <summary>Off: the question's state appears at once, with no set-up turns drawn.</summary>
+    public static readonly Setting ShowSetUp = new("pllShowSetUp", 1, Toggle, Pll, "ShowSetUp", LangKeys.ShowSetUpToggle);
+    /// <summary>Off: the answer is judged at once on the sticker model and the cube jumps to its result.</summary>
+    public static readonly Setting ShowAnswer = new("pllShowAnswer", 1, Toggle, Pll, "ShowAnswer", LangKeys.ShowAnswerToggle);
+    /// <summary>On: the case is seen from the front-right corner instead of the usual front pose.</summary>
+    public static readonly Setting CornerView = new("pllCornerView", 0, Toggle, Pll, "CornerView", LangKeys.CornerViewToggle);
 
     public static readonly Setting FreeSpeed = new("freeRotaionSpeed", 5, Slider, Free, "FreeSpeedSlider", LangKeys.TurnSpeedPrefix, LangKeys.SpeedSuffix, 1, 10);
     public static readonly Setting Inspection = new("freeTime2Look", 2, Slider, Free, "FreeTimeSlider", LangKeys.InspectionPrefix, LangKeys.SecondsSuffix, 0, 6, PllAlgoritms.Time2LookTable);
@@ -41,7 +49,7 @@ public static class SettingsTable
 
     public static readonly IReadOnlyList<Setting> All =
     [
-        RandomAuf, RandomCubeSide, PllTilt, PllSound, TopColor, AnswerSpeed, AnswerTime,
+        RandomAuf, RandomCubeSide, WeakCases, PllTilt, PllSound, TopColor, AnswerSpeed, AnswerTime, ShowSetUp, ShowAnswer, CornerView,
         FreeSpeed, Inspection, ReturnY, ReturnX, FreeTilt, InverseTilt, FreeSound, ShowScramble, RandomStateScrambles,
         TimerInspection, TimerSound,
     ];

@@ -49,6 +49,7 @@ public partial class GameManager
         PutOrbitSliders(25, 25);
         cam.defX = -(freeSliderX?.Value ?? 25);
         cam.defY = freeSliderY?.Value ?? 25;
+        cam.swingThreshold = null; // the PLL game's corner pose may have set one
         cam.SetRotation(-25, 25, 90);
         ApplyFreeSpeed();
         ShowUI(freeGameUI);
@@ -98,6 +99,7 @@ public partial class GameManager
 
             string scramble = "";
             yield return scrambleStep = StartTask(FreeScramble(s => scramble = s));
+            freeScramble = scramble;
             if (scrambleText != null) SetLabel(scrambleText, scramble);
             yield return new WaitForSeconds(0.8f);
 
@@ -154,12 +156,14 @@ public partial class GameManager
     /// <summary>Ready: swiping and the camera controls come back; on an unsolved cube the solve timer starts.</summary>
     public void ReadyButtonPressed()
     {
+        bool afterScramble = awaitingReady;
         cameraMove!.canRotate = true;
         awaitingReady = false;
         SetFreeControlsUsable(true);
         if (cubeMan!.isCubeComplete()) return;
         isInspectionStarted = false;
         isTimerStarted = true;
+        BeginFreeSolve(afterScramble);
         startTime = Time.TimeSinceStart;
         ReadyLabel()?.StopBlinking();
         buttonReady?.SetActive(false);
@@ -174,6 +178,7 @@ public partial class GameManager
         string shown = FormatSolveTime(Time.TimeSinceStart - startTime);
         SetFreeTime(shown);
         if (!cubeMan!.PiecesAtRest || !cubeMan.isCubeComplete()) return;
+        FinishFreeSolve();
         isTimerStarted = false;
         mainCamera!.LocalPosition = FreePanelPosition;
         congratTime ??= congratUI?.FindPath(FreeGameNames.CongratulationsTimePath)?.GetComponent<Label>();

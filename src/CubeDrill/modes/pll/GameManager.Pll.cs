@@ -53,9 +53,7 @@ public partial class GameManager
         cam.isXReturn = true;
         cam.canRotate = false;
         mainCamera!.LocalPosition = PllCameraPosition;
-        cam.defX = -25;
-        cam.defY = 35;
-        cam.SetRotation(-25, 35, 90);
+        ApplyViewPose(turn: true);
         ShowUI(pllGameUI);
         gameOverUI?.SetActive(false);
         // The tour hides the bar; a later game shows it again.
@@ -102,19 +100,21 @@ public partial class GameManager
         ShowScores();
         randomAUF = 0;
         randomCubeSide = 0;
+        questionTurns.Clear();
 
+        // Each set-up turn is animated, or made at once when the set-up is not shown (nothing to wait for then).
         string top = PllAlgoritms.TopCubeSideAlgoritm(topColorSlider?.GetIntValue() ?? 5);
-        yield return StartTask(cube.RunAlgoritm(top, SetUpSpeed, 0, false));
+        if (SetUpTurn(top) is { } topTurn) yield return topTurn;
         if (togRandomCubeSide?.IsOn == true)
         {
             randomCubeSide = Platform.Random.Range(0, 4);
-            yield return StartTask(cube.RunAlgoritm(pllAlg.CS[randomCubeSide], SetUpSpeed, 0, false));
+            if (SetUpTurn(pllAlg.CS[randomCubeSide]) is { } sideTurn) yield return sideTurn;
         }
-        yield return StartTask(cube.RunScramble(pllAlg.RandomPll(), SetUpSpeed));
+        if (SetUpTurn(pllAlg.RandomPll(ToggleOf(SettingsTable.WeakCases)?.IsOn == true ? History : null), inverse: true) is { } caseTurns) yield return caseTurns;
         if (togRandomAUF?.IsOn == true)
         {
             randomAUF = Platform.Random.Range(0, 4);
-            yield return StartTask(cube.RunAlgoritm(pllAlg.AUF[randomAUF], SetUpSpeed, 0, false));
+            if (SetUpTurn(pllAlg.AUF[randomAUF]) is { } aufTurn) yield return aufTurn;
         }
         if (clock != null)
         {
@@ -122,6 +122,7 @@ public partial class GameManager
             clock.stopTimer = clock.unlimited;
         }
         pllPlaying = true;
+        QuestionReady();
     }
 
     /// <summary>A case button: always clicks; judges the answer when a question waits for one.</summary>
@@ -129,6 +130,7 @@ public partial class GameManager
     {
         PlaySound(clickSound);
         if (!pllPlaying) return;
+        pressedCase = algNumber;
         if (Countdown != null) Countdown.stopTimer = true;
         StartTask(PllAnswer(algNumber), nameof(PllAnswer));
     }
@@ -138,25 +140,42 @@ public partial class GameManager
     {
         pllPlaying = false;
         float answerTime = Countdown?.TimeFromTimerStart() ?? 0f;
+        int recognitionMs = RecognitionMsNow();
         var cube = cubeMan!;
-        yield return StartTask(cube.RunAlgoritm(pllAlg.antiAUF[randomAUF], SetUpSpeed, 0, false));
-        yield return StartTask(cube.RunAlgoritm(pllAlg.AlgByNumber(algNumber), AnswerSpeed(), 0, false));
+        bool right;
+        if (ShowAnswer)
+        {
+            yield return StartTask(cube.RunAlgoritm(pllAlg.antiAUF[randomAUF], SetUpSpeed, 0, false));
+            yield return StartTask(cube.RunAlgoritm(pllAlg.AlgByNumber(algNumber), AnswerSpeed(), 0, false));
+            right = cube.IsPLLComplete() == 2;
+        }
+        else
+        {
+            right = JudgeAtOnce(algNumber);
+        }
 
         // The verdict is booked the moment it is reached: the zoom, the undo and the panel after it
         // are only its display, which leaving the game or opening a screen over it may cut short.
-        if (cube.IsPLLComplete() == 2)
+        RecordPllAnswer(algNumber, right ? PllAnswerOutcome.Right : PllAnswerOutcome.Wrong, recognitionMs);
+        MarkAnswer(right);
+        if (right)
         {
             PlaySound(winSound);
             BookRightAnswer(answerTime);
+            // A jumped answer shows its solved cube for a moment instead of the zoom.
+            if (!ShowAnswer) yield return new WaitForSeconds(JumpedResultSeconds);
             var cam = mainCamera!;
             var home = cam.LocalPosition;
             TaskHandle? zoom = null;
             bool back = false;
             try
             {
-                yield return zoom = StartTask(cameraMove!.CameraZoom(1, 0.2f));
-                yield return new WaitForSeconds(0.5f);
-                yield return zoom = StartTask(cameraMove!.CameraZoom(-1, 0.2f));
+                if (ShowAnswer)
+                {
+                    yield return zoom = StartTask(cameraMove!.CameraZoom(1, 0.2f));
+                    yield return new WaitForSeconds(0.5f);
+                    yield return zoom = StartTask(cameraMove!.CameraZoom(-1, 0.2f));
+                }
                 back = true;
             }
             finally
@@ -173,11 +192,20 @@ public partial class GameManager
         else
         {
             PlaySound(loseSound);
-            BookWrongAnswer(LangKeys.YouLose);
-            yield return StartTask(cube.RunScramble(pllAlg.AlgByNumber(algNumber), SetUpSpeed));
-            yield return StartTask(cube.RunAlgoritm(pllAlg.AUF[randomAUF], SetUpSpeed, 0, false));
+            BookWrongAnswer(LangKeys.YouLose, pressed: true);
+            if (ShowAnswer)
+            {
+                yield return StartTask(cube.RunScramble(pllAlg.AlgByNumber(algNumber), SetUpSpeed));
+                yield return StartTask(cube.RunAlgoritm(pllAlg.AUF[randomAUF], SetUpSpeed, 0, false));
+            }
+            else
+            {
+                yield return new WaitForSeconds(JumpedResultSeconds);
+                RestoreQuestionAtOnce();
+            }
             ShowGameOver();
             pllPlaying = true;
+            QuestionReady();
         }
     }
 
@@ -187,7 +215,8 @@ public partial class GameManager
         // Only the shown game has a countdown to run out.
         if (pllGameUI == null || !pllGameUI.ActiveInHierarchy) return;
         PlaySound(loseSound);
-        BookWrongAnswer(LangKeys.TimeOver);
+        RecordPllAnswer(null, PllAnswerOutcome.TimeOut, RecognitionMsNow());
+        BookWrongAnswer(LangKeys.TimeOver, pressed: false);
         ShowGameOver();
     }
 
@@ -201,7 +230,7 @@ public partial class GameManager
     /// <summary>Books a wrong answer for the shown case and shows the game-over panel.</summary>
     public void GameOverPll()
     {
-        BookWrongAnswer(LangKeys.YouLose);
+        BookWrongAnswer(LangKeys.YouLose, pressed: true);
         ShowGameOver();
     }
 
@@ -218,12 +247,14 @@ public partial class GameManager
         ShowScores();
     }
 
-    private void BookWrongAnswer(string textKey)
+    /// <summary>Books a wrong answer or a time-out; the card shows the case pressed, if one was.</summary>
+    private void BookWrongAnswer(string textKey, bool pressed)
     {
         var prefs = Platform.Preferences;
         if (prefs.GetInt(MaxScoreKey, 0) < curGoodAnswerCount) prefs.SetInt(MaxScoreKey, curGoodAnswerCount);
         string name = pllAlg.GetPllName();
         if (gameOverText != null) gameOverText.Text = LangSystem.getString(textKey) + name;
+        FillGameOverCard(textKey, pressed);
         curBadAnswerCount++;
         Book(record => record.bad = PllElement.OneMore(record.bad));
         ShowScores();
@@ -266,6 +297,7 @@ public partial class GameManager
     {
         if (scoreGoodCountText != null) scoreGoodCountText.Text = curGoodAnswerCount.ToString(CultureInfo.InvariantCulture);
         if (scoreBadCountText != null) scoreBadCountText.Text = curBadAnswerCount.ToString(CultureInfo.InvariantCulture);
+        ShowBestScore();
     }
 
     private int AnswerSpeed()

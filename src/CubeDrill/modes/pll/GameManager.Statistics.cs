@@ -14,7 +14,52 @@ public partial class GameManager
         PlaySound(clickSound);
         HaltPllGame();
         timer?.SetActive(false);
+        if (statisticsView != null)
+        {
+            statisticsView.ResetConfirm.Panel.SetActive(false);
+            // Only the first moments after start can find the history still opening.
+            statisticsView.History.Controller.Store ??= HistoryWithin(HistoryOpenWait);
+        }
         statisticsUI?.SetActive(true);
+    }
+
+    /// <summary>How long opening the statistics waits for the history to open.</summary>
+    public static readonly TimeSpan HistoryOpenWait = TimeSpan.FromSeconds(1);
+
+    /// <summary>The statistics screen's controls beyond its object (the page button, the History page, the reset's confirmation).</summary>
+    public StatisticsView? statisticsView;
+
+    /// <summary>The header's page button: the table or the History page in its place.</summary>
+    public void ToggleStatisticsPage()
+    {
+        PlaySound(clickSound);
+        if (statisticsView is { } view) view.Pages.Show(history: !view.Pages.ShowsHistory);
+    }
+
+    /// <summary>The reset asks first; clearing the history too starts off (the history is kept).</summary>
+    public void AskResetStatistics()
+    {
+        PlaySound(clickSound);
+        if (statisticsView is not { } view) return;
+        view.ResetConfirm.ClearHistory.SetIsOnWithoutNotify(false);
+        view.ResetConfirm.Panel.SetActive(true);
+    }
+
+    /// <summary>The confirmed reset: the statistics file to its defaults and, when asked, the history emptied.</summary>
+    public void ResetStatisticsConfirmed()
+    {
+        PlaySound(clickSound);
+        bool clearHistory = statisticsView?.ResetConfirm.ClearHistory.IsOn == true;
+        statisticsView?.ResetConfirm.Panel.SetActive(false);
+        XmlManager.ResetStatistics();
+        if (clearHistory) WithHistory(h => h.Clear());
+        UpdateStatistics();
+    }
+
+    public void CancelResetStatistics()
+    {
+        PlaySound(clickSound);
+        statisticsView?.ResetConfirm.Panel.SetActive(false);
     }
 
     /// <summary>

@@ -11,6 +11,8 @@ public static class PllGameNames
     public const string TopBar = "UpPanelContainer";
     public const string GoodScore = "GoodScore";
     public const string BadScore = "BadScore";
+    public const string BestScore = "BestScore";
+    public const string AnswerMark = "AnswerMark";
     public const string CaseButtons = "ButtonContainer";
     public const string Countdown = "Timer";
     public const string GameOver = "GameOverPanel";
@@ -19,4 +21,9 @@ public static class PllGameNames
 
     public const string GoodScorePath = Main + "/" + TopBar + "/" + GoodScore;
     public const string BadScorePath = Main + "/" + TopBar + "/" + BadScore;
+    public const string BestScorePath = Main + "/" + TopBar + "/" + BestScore;
+    public const string AnswerMarkPath = Main + "/" + AnswerMark;
+
+    /// <summary>The heading of a family of case buttons ("FamilyEdges").</summary>
+    public static string FamilyHeading(string familyId) => "Family" + char.ToUpperInvariant(familyId[0]) + familyId[1..];
 }

@@ -4,9 +4,10 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// The PLL game: a top bar (back, right and wrong counts, statistics, settings), the countdown bar
-/// over the cube area, the cube at the left, the 21 case buttons in a grid at the right; the
-/// game-over card, the statistics screen and the settings with their help over it.
+/// The PLL game: a top bar (back, right and wrong counts, the best score, statistics, settings), the
+/// countdown bar over the cube area with the answer's mark under it, the cube at the left, the 21
+/// case buttons grouped by family at the right; the game-over card over the buttons, the statistics
+/// screen and the settings with their help over it.
 /// </summary>
 public static class PllGameScreen
 {
@@ -23,13 +24,24 @@ public static class PllGameScreen
 
         var topBar = BuildTopBar(main);
         var countdown = BuildCountdownBar(main);
-        var (_, cases) = BuildCaseButtons(main);
+        var mark = BuildAnswerMark(main);
+        var (container, cases) = BuildCaseButtons(main);
 
-        var (over, text, again, menu) = BuildGameOver(screen);
+        var card = GameOverCard.Build(screen, CaseSideMin.X, CaseSidePortraitMax.Y);
+        // The buttons move below the card while it is shown: the question may still be answered. The band
+        // under the cube of a portrait window is too low for both: there the card covers the buttons.
+        container.AddComponent(new RoomUnder { Over = card.GameObject, Room = GameOverCard.Height + 8, LandscapeOnly = true });
         var statistics = StatisticsPanel.Build(screen, PllGameNames.Statistics);
         var settings = SettingsPanels.BuildPll(screen);
-        return new PllGameView(screen, topBar, countdown, cases, over, text, again, menu, statistics, settings);
+        return new PllGameView(screen, topBar, countdown, cases, card.GameObject, card.Text, card.PlayAgain, card.Menu, statistics, settings)
+        {
+            GameOverCard = card,
+            AnswerMark = mark,
+        };
     }
+
+    // The case buttons' side: the right column in a landscape window, the band under the cube in a portrait one.
+    private static readonly Vector2 CaseSideMin = new(0.56f, 0), CaseSidePortraitMax = new(1, 0.42f);
 
     /// <summary>The top bar: the back control at the left, the counts in the middle, statistics and settings at the right.</summary>
     public static PllTopBar BuildTopBar(SceneObject parent, bool withScores = true)
@@ -37,26 +49,29 @@ public static class PllGameScreen
         var bar = UiKit.TopBar(parent, PllGameNames.TopBar);
         var back = UiKit.BarButton(bar, "CloseButton", LangKeys.MenuButton, 0, 12);
 
-        var (good, bad) = withScores ? Scores(bar) : (null, null);
+        var (good, bad, best) = withScores ? Scores(bar) : (null, null, null);
 
         var settings = UiKit.BarButton(bar, "SettingsButton", LangKeys.SettingsButton, 1, -12);
         var stats = UiKit.BarButton(bar, "StatisticButton", LangKeys.StatisticsButton, 1, -174);
-        return new PllTopBar(bar, back, good, bad, stats, settings);
+        return new PllTopBar(bar, back, good, bad, stats, settings) { BestScore = best };
     }
 
     // The counts share the bar's middle, between the back control (174 wide with its margin) and
     // the two buttons at the right (336): in a narrow window their captions shrink instead of overlapping.
     private const float MiddleLeft = 174, MiddleRight = 336;
 
-    private static (Label? Good, Label? Bad) Scores(SceneObject bar)
+    private static (Label? Good, Label? Bad, Label? Best) Scores(SceneObject bar)
     {
-        Middle(UiKit.Text(bar, "GoodLabel", LangKeys.PllGoodLabel, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary), 0f, 0.32f);
-        var good = Middle(UiKit.Text(bar, PllGameNames.GoodScore, null, 26, TextAnchor.MiddleLeft, Theme.Right, bold: true), 0.33f, 0.5f);
+        Middle(UiKit.Text(bar, "GoodLabel", LangKeys.PllGoodLabel, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary), 0f, 0.2f);
+        var good = Middle(UiKit.Text(bar, PllGameNames.GoodScore, null, 26, TextAnchor.MiddleLeft, Theme.Right, bold: true), 0.21f, 0.33f);
         good.Text = "0";
-        Middle(UiKit.Text(bar, "BadLabel", LangKeys.PllBadLabel, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary), 0.5f, 0.82f);
-        var bad = Middle(UiKit.Text(bar, PllGameNames.BadScore, null, 26, TextAnchor.MiddleLeft, Theme.Wrong, bold: true), 0.83f, 1f);
+        Middle(UiKit.Text(bar, "BadLabel", LangKeys.PllBadLabel, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary), 0.33f, 0.53f);
+        var bad = Middle(UiKit.Text(bar, PllGameNames.BadScore, null, 26, TextAnchor.MiddleLeft, Theme.Wrong, bold: true), 0.54f, 0.66f);
         bad.Text = "0";
-        return (good, bad);
+        Middle(UiKit.Text(bar, "BestLabel", LangKeys.MaxScoreLabel, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary), 0.66f, 0.86f);
+        var best = Middle(UiKit.Text(bar, PllGameNames.BestScore, null, 26, TextAnchor.MiddleLeft, Theme.Text, bold: true), 0.87f, 1f);
+        best.Text = "0";
+        return (good, bad, best);
     }
 
     /// <summary>Spans the part <paramref name="from"/>..<paramref name="to"/> of the bar's middle, whatever the bar's width.</summary>
@@ -91,42 +106,51 @@ public static class PllGameScreen
         return timer.AddComponent(new Timer { defColor = Theme.Accent, finColor = Theme.Warning, secondsLabel = seconds });
     }
 
-    /// <summary>The case buttons in case-number order, in their grid.</summary>
+    /// <summary>The answer's mark, just under the countdown bar at the cube area's left, hidden until an answer.</summary>
+    private static AnswerMark BuildAnswerMark(SceneObject main)
+    {
+        var o = UiKit.Group(main, PllGameNames.AnswerMark);
+        o.Rect().SetAnchors(new Vector2(0, 1), new Vector2(0, 1)).SetOffsets(new Vector2(16, -Theme.TopBarHeight - 58), new Vector2(236, -Theme.TopBarHeight - 26));
+        var pill = UIFactory.CreateImage(o, "Pill", Color.Clear, 16f, raycastTarget: false);
+        pill.GameObject.Rect().Stretch();
+        var text = UiKit.Text(o, "Text", null, Theme.BodyText, TextAnchor.MiddleLeft, bold: true);
+        text.Wrap = false;
+        text.GameObject.Rect().Stretch(14, 0, 10, 0);
+        var mark = o.AddComponent(new AnswerMark { pill = pill, text = text });
+        o.SetActive(false);
+        return mark;
+    }
+
+    /// <summary>
+    /// The case buttons grouped by family under small headings, in learning order, each with its
+    /// case's picture beside its name; returned in case-number order.
+    /// </summary>
     public static (SceneObject Container, Button[] Buttons) BuildCaseButtons(SceneObject main)
     {
         var container = UiKit.Group(main, PllGameNames.CaseButtons);
-        Responsive.On(container.Rect(), new Vector2(0.56f, 0), Vector2.One, Vector2.Zero, new Vector2(1, 0.42f));
+        Responsive.On(container.Rect(), CaseSideMin, Vector2.One, Vector2.Zero, CaseSidePortraitMax);
         container.Rect().SetOffsets(new Vector2(16, 16), new Vector2(-16, -Theme.TopBarHeight - 16));
-        container.AddComponent(new GridLayout { PortraitColumns = 7, LandscapeColumns = 3, Spacing = 8, MaxCellSize = new Vector2(150, 60) });
+        var grid = container.AddComponent(new FamilyGridLayout { PortraitColumns = 7, LandscapeColumns = 4, Spacing = 8, MaxCellSize = new Vector2(150, 64) });
         var buttons = new Button[CaseCount];
-        for (int n = 0; n < CaseCount; n++)
-            buttons[n] = UiKit.Button(container, CaseButtonName(n), LangKeys.CaseButton(n), fontSize: 22);
+        foreach (var family in PllCasePictures.Families)
+        {
+            var heading = UiKit.Text(container, PllGameNames.FamilyHeading(family.Id), LangKeys.FamilyHeading(family.Id),
+                Theme.SmallText, TextAnchor.LowerLeft, Theme.TextSecondary, bold: true);
+            var cells = new SceneObject[family.Cases.Count];
+            for (int i = 0; i < cells.Length; i++)
+            {
+                int n = family.Cases[i];
+                var button = UiKit.Button(container, CaseButtonName(n), null);
+                CaseButtonFace.Add(button, PllCasePictures.All[n], LangKeys.CaseButton(n), 22);
+                buttons[n] = button;
+                cells[i] = button.GameObject;
+            }
+            grid.AddGroup(heading.GameObject, cells);
+        }
         return (container, buttons);
     }
 
     /// <summary>The case button's object name: "UaButton" for "Ua-Perm".</summary>
     public static string CaseButtonName(int caseNumber) =>
         PllAlgoritms.pllAlgName[caseNumber].Replace("-Perm", "", StringComparison.Ordinal) + "Button";
-
-    private static (SceneObject Panel, Label Text, Button PlayAgain, Button Menu) BuildGameOver(SceneObject screen)
-    {
-        var over = UiKit.Group(screen, PllGameNames.GameOver);
-        Responsive.On(over.Rect(), Vector2.Zero, new Vector2(0.56f, 1), new Vector2(0, 0.42f), Vector2.One);
-        over.Rect().SetOffsets(Vector2.Zero, new Vector2(0, -Theme.TopBarHeight));
-        var card = UiKit.Card(over, PllGameNames.GameOverCard).Placed(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 260));
-        // The game writes the first label of the card: it must stay the first.
-        var text = UiKit.Text(card.GameObject, "Text", null, 24, TextAnchor.MiddleCenter, Theme.Wrong, bold: true)
-            .Anchored(Vector2.Zero, Vector2.One, 24, 118, 24, 64);
-        UiKit.Text(card.GameObject, "Title", LangKeys.GameOverTitle, Theme.TitleSize, TextAnchor.MiddleCenter, bold: true)
-            .Anchored(new Vector2(0, 1), Vector2.One, 24, -60, 24, 18);
-        // The same question may still be answered: say so.
-        UiKit.Text(card.GameObject, "Hint", LangKeys.GameOverHint, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
-            .Anchored(Vector2.Zero, new Vector2(1, 0), 24, 80, 24, -112);
-        var again = UiKit.Button(card.GameObject, "PlayAgainButton", LangKeys.GameOverRestart, primary: true)
-            .Placed(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(-8, 24), new Vector2(180, 46));
-        var menu = UiKit.Button(card.GameObject, "MenuButton", LangKeys.MenuButton)
-            .Placed(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(8, 24), new Vector2(180, 46));
-        over.SetActive(false);
-        return (over, text, again, menu);
-    }
 }

@@ -13,4 +13,8 @@ public sealed record PllGameView(
     Button PlayAgainButton,
     Button GameOverMenuButton,
     StatisticsView Statistics,
-    SettingsView Settings);
+    SettingsView Settings)
+{
+    public GameOverCard GameOverCard { get; init; } = null!;
+    public AnswerMark AnswerMark { get; init; } = null!;
+}

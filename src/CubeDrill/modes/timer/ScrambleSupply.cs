@@ -28,7 +28,7 @@ public sealed class ScrambleSupply
         var log = platform.Log;
         var making = scrambler = Task.Run(() => new RandomStateScrambler(TwoPhaseTables.For(directory, log), random));
         // The tables may still be on their way to the data directory when the run ends.
-        platform.AtClose(() => making.Wait());
+        platform.AtExit("Making the scramble tables", () => making.Wait());
     }
 
     /// <summary>Starts making the next scramble, unless one is already on its way.</summary>

@@ -19,10 +19,8 @@ public sealed class TimerMode : Component
     public static readonly TimeSpan MakingTimeout = TimeSpan.FromSeconds(10);
 
     public TimerView? view;
-    /// <summary>Plays the warnings when the sound setting is on.</summary>
+    /// <summary>Plays the warnings when the sound setting is on, and keeps the history.</summary>
     public GameManager? gameManager;
-    /// <summary>The history, opened off the frame loop (by <see cref="Enter"/> when nobody gave one).</summary>
-    public Task<HistoryStore>? history;
     public ScrambleSupply? scrambles;
     /// <summary>The keys list: while it is open the timer's keys wait.</summary>
     public KeysOverlay? overlay;
@@ -68,10 +66,10 @@ public sealed class TimerMode : Component
         }
     }
 
-    // An attempt redraws its time every frame; an announcement ends, a scramble or the history arrives from another thread.
+    // An attempt redraws its time every frame; an announcement ends, a scramble arrives from another thread.
     protected override bool Animating =>
         clock.Busy || Now - announcedAt < AnnouncementSeconds
-        || (scramble == null && scrambles is { Pending: true }) || (session == null && history != null);
+        || (scramble == null && scrambles is { Pending: true });
 
     /// <summary>Seconds on the steady clock the timer measures with.</summary>
     public double Now => Time.RealTimeAsDouble;
@@ -99,17 +97,11 @@ public sealed class TimerMode : Component
         }
     }
 
-    /// <summary>The screen is entered: a scramble is asked for, the history opened the first time and the chosen session shown.</summary>
+    /// <summary>The screen is entered: a scramble is asked for and the chosen session shown.</summary>
     public void Enter()
     {
-        // Opened here until the app keeps one history for every activity.
-        if (history == null)
-        {
-            var opening = history = HistoryStore.OpenInBackground(Platform);
-            Platform.AtClose(() => opening.GetAwaiter().GetResult().Dispose());
-        }
-        // The session's controls act on its solves: the first entry waits for the file to open.
-        history.Wait(MakingTimeout);
+        // The session's controls act on its solves: an entry in the app's first moments waits for the history to open.
+        gameManager?.HistoryWithin(MakingTimeout);
         scrambles?.Request();
         shownPhase = (SolveTimerPhase)(-1);
         announcedAt = double.NegativeInfinity;
@@ -195,7 +187,7 @@ public sealed class TimerMode : Component
     /// <summary>Waits for the history and the scramble asked for (the screen opener and tests; the app never blocks on them).</summary>
     public void Settle(TimeSpan timeout)
     {
-        history?.Wait(timeout);
+        gameManager?.HistoryWithin(timeout);
         TryOpenSession();
         if (scramble == null && scrambles != null && scrambles.Wait(timeout) && scrambles.TryTake(out var made)) ShowScramble(made);
     }
@@ -209,7 +201,7 @@ public sealed class TimerMode : Component
         if (attempt is not { } a) return;
         lastAttempt = a;
         // A solve finished before the history had opened still goes into the session.
-        if (session == null && history != null && history.Wait(MakingTimeout)) TryOpenSession();
+        if (session == null && gameManager?.HistoryWithin(MakingTimeout) != null) TryOpenSession();
         var records = session?.Add(a, scramble?.Text ?? "", DateTimeOffset.Now) ?? SessionRecords.None;
         scramble = null;
         scrambles?.Request();
@@ -274,8 +266,7 @@ public sealed class TimerMode : Component
 
     private void TryOpenSession()
     {
-        if (session != null || history is not { IsCompleted: true } task) return;
-        var store = task.GetAwaiter().GetResult();
+        if (session != null || gameManager?.History is not { } store) return;
         session = TimerSession.Open(store, Platform.Preferences, DefaultSessionName(1), DateTimeOffset.Now);
         view!.NoHistory.GameObject.SetActive(!store.IsAvailable);
         ShowSession(keepSelection: false);

@@ -10,7 +10,7 @@ namespace CubeDrill;
 /// </summary>
 public class StatisticRow : Component
 {
-    /// <summary>How much lighter (even row numbers) or darker (odd) a row is than the background it was built with.</summary>
+    /// <summary>How much lighter (the first, third, … row as shown) or darker (the others) a row is than the background it was built with.</summary>
     public const float Shade = 0.1f;
 
     public int rowNumber;
@@ -40,11 +40,26 @@ public class StatisticRow : Component
         var background = GetComponent<Image>();
         if (background != null)
         {
-            float d = rowNumber % 2 == 0 ? Shade : -Shade;
+            // Neighbours as shown alternate: the rows are shown by family, not by their numbers.
+            float d = ShownPlace() % 2 == 0 ? Shade : -Shade;
             var c = background.Color;
             background.Color = new Color(c.R + d, c.G + d, c.B + d, c.A);
         }
         check?.OnValueChanged.AddListener(_ => ToggleValueChanged(check));
+    }
+
+    /// <summary>The row's place among the case rows as shown, from 0.</summary>
+    private int ShownPlace()
+    {
+        var siblings = GameObject.Parent?.Children;
+        if (siblings == null) return rowNumber;
+        int place = 0;
+        foreach (var o in siblings)
+        {
+            if (o == GameObject) return place;
+            if (o.GetComponent<StatisticRow>() != null) place++;
+        }
+        return place;
     }
 
     /// <summary>Shows the stored record of this row; the toggle follows its enable flag.</summary>

@@ -4,8 +4,9 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// The statistics screen: a card over the whole game with a header (title, reset, close), the
-/// column headings, 21 case rows named "1" to "21" in alternating shades and the totals row apart.
+/// The statistics screen: a card over the whole game with a header (title, the page button, reset,
+/// close), the column headings, 21 case rows named "1" to "21" in alternating shades and the totals
+/// row apart; in the table's place, the History page; over the card, the reset's confirmation.
 /// </summary>
 public static class StatisticsPanel
 {
@@ -13,6 +14,9 @@ public static class StatisticsPanel
 
     // Column edges as parts of the table's width: case, right, wrong, average time, in play.
     private static readonly float[] Columns = { 0f, 0.27f, 0.44f, 0.61f, 0.81f, 1f };
+
+    /// <summary>Width kept for the case picture at the left of a row (it is drawn as tall as the row).</summary>
+    private const float RowPicture = 24f;
 
     /// <summary>The card's widest: beyond it the columns would drift too far apart to read across.</summary>
     public const float MaxCardWidth = 820f;
@@ -32,8 +36,10 @@ public static class StatisticsPanel
         var header = UiKit.Group(card.GameObject, "UpPanelContainer");
         header.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -56), Vector2.Zero);
         UiKit.Text(header, "Title", LangKeys.StatisticsTitle, Theme.TitleSize, bold: true)
-            .Anchored(Vector2.Zero, Vector2.One, 24, 0, 350, 0);
+            .Anchored(Vector2.Zero, Vector2.One, 24, 0, 512, 0);
         var (close, reset) = BuildHeaderButtons(header);
+        var pageButton = UiKit.Button(header, "PageButton", LangKeys.HistoryTab)
+            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-352, 0), new Vector2(150, 40));
 
         var table = UiKit.Group(card.GameObject, "Table");
         table.Rect().Stretch(24, 48, 24, 64);
@@ -48,10 +54,16 @@ public static class StatisticsPanel
         Cell(head, "AvgTime", LangKeys.StatTimeHeader, 3, TextAnchor.MiddleRight, Theme.TextSecondary);
         Cell(head, "InUse", LangKeys.StatInUseHeader, 4, TextAnchor.MiddleCenter, Theme.TextSecondary);
 
-        for (int n = 1; n <= Rows; n++)
+        // Shown by family in learning order, as the case buttons are; each row keeps its record's number as its name.
+        foreach (int caseNumber in PllCasePictures.LearningOrder)
         {
+            string caseName = PllAlgoritms.pllAlgName[caseNumber];
+            int n = Array.IndexOf(PllAlgoritms.pllName4Statistic, caseName) + 1;
             var row = Row(rows, n.ToString(System.Globalization.CultureInfo.InvariantCulture), RowBase);
-            Cell(row, "PllName", null, 0, TextAnchor.MiddleLeft).Text = PllAlgoritms.pllName4Statistic[n - 1];
+            var picture = CasePictureView.Create(row, PllCasePictures.All[caseNumber]);
+            picture.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(0, 1)).SetOffsets(new Vector2(6, 1), new Vector2(6 + RowPicture, -1));
+            Cell(row, "PllName", null, 0, TextAnchor.MiddleLeft).Text = caseName;
+            row.Find("PllName")!.Rect().OffsetMin = new Vector2(12 + RowPicture, 0);
             Cell(row, "Good", null, 1, TextAnchor.MiddleRight).Text = "0";
             Cell(row, "Bad", null, 2, TextAnchor.MiddleRight).Text = "0";
             Cell(row, "AvgTime", null, 3, TextAnchor.MiddleRight).Text = "0.00";
@@ -75,13 +87,22 @@ public static class StatisticsPanel
         Cell(total, "AvgTime", null, 3, TextAnchor.MiddleRight, bold: true).Text = "0.00";
 
         stack.Arrange();
-        UiKit.Text(card.GameObject, "Note", LangKeys.StatNote, Theme.SmallText, TextAnchor.MiddleLeft, Theme.TextSecondary)
+        var note = UiKit.Text(card.GameObject, "Note", LangKeys.StatNote, Theme.SmallText, TextAnchor.MiddleLeft, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 24, 8, 24, -40);
+        var history = HistoryPanel.Build(card.GameObject, "HistoryPage");
+        history.Page.Rect().Stretch(24, 16, 24, 64);
+        var confirm = ResetConfirmCard.Build(panel, "ResetConfirm");
+        var pages = panel.AddComponent(new StatisticsPages
+        {
+            Table = table, Note = note.GameObject, History = history.Page,
+            PageCaption = pageButton.GameObject.FindPath("Text")!.GetComponent<Translation>()!,
+        });
+        pages.Show(history: false);
         panel.SetActive(false);
         // Added to the hidden screen, so each row first reads the file when the screen is opened.
         for (int n = 1; n <= Rows; n++) rows.Find(n.ToString(System.Globalization.CultureInfo.InvariantCulture))!.AddComponent<StatisticRow>();
         total.AddComponent<TotalRow>();
-        return new StatisticsView(panel, close, reset);
+        return new StatisticsView(panel, close, reset, pageButton, pages, history, confirm);
     }
 
     private static SceneObject Row(SceneObject rows, string name, Color background)

@@ -148,7 +148,7 @@ public static class TourOverlay
         var (container, _) = PllGameScreen.BuildCaseButtons(copy);
         // Shown only while a step talks about the buttons: a ring round the grid's cells, the buttons themselves untouched.
         Highlighted(container.Rect(), shaded: false);
-        var grid = container.GetComponent<GridLayout>()!;
+        var grid = container.GetComponent<FamilyGridLayout>()!;
         grid.Frame = container.Find("Glow");
         grid.FrameMargin = RingGap + RingWidth;
         Cover(copy);

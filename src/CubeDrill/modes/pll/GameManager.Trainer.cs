@@ -1,0 +1,109 @@
+using System.Globalization;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The trainer's side of the PLL game: the question's turns kept for the sticker model, the pace
+/// settings (set-up and answer shown or made at once), the answer's mark with its recognition time,
+/// the game-over card's cases, the best score and the view pose.
+/// </summary>
+public partial class GameManager
+{
+    /// <summary>How long the cube shows a jumped answer's result before the next question or the undo.</summary>
+    public const float JumpedResultSeconds = 0.2f;
+
+    /// <summary>The turns that made the question on the cube: top colour, cube side, the case's inverse, the AUF.</summary>
+    public readonly QuestionTurns questionTurns = new();
+
+    /// <summary>The case pressed last (the game-over card shows it).</summary>
+    public int pressedCase;
+
+    public GameOverCard? gameOverCard;
+    public AnswerMark? answerMark;
+    public Label? scoreBestText;
+
+    /// <summary>Draw the set-up turns (on) or put the question on the cube at once (off).</summary>
+    public bool ShowSetUp => ToggleOf(SettingsTable.ShowSetUp)?.IsOn ?? true;
+
+    /// <summary>Play the answer's algorithm (on) or judge it at once on the sticker model and jump the cube (off).</summary>
+    public bool ShowAnswer => ToggleOf(SettingsTable.ShowAnswer)?.IsOn ?? true;
+
+    /// <summary>The pose the case is seen from.</summary>
+    public PllViewPose ChosenViewPose => PllViewPose.Of(ToggleOf(SettingsTable.CornerView)?.IsOn == true);
+
+    private void FindTrainerControls()
+    {
+        gameOverCard = gameOverUI?.GetComponent<GameOverCard>();
+        if (gameOverCard == null) Platform.Log.Error("Can't find " + nameof(GameOverCard) + "!");
+        answerMark = SceneLookup.Get<AnswerMark>(pllGameUI, PllGameNames.AnswerMarkPath);
+        scoreBestText = SceneLookup.Get<Label>(pllGameUI, PllGameNames.BestScorePath);
+    }
+
+    /// <summary>
+    /// One turn of a question's set-up: kept in <see cref="questionTurns"/>, then animated at the
+    /// set-up speed (the handle to wait for) or made at once (null: nothing to wait for).
+    /// </summary>
+    private TaskHandle? SetUpTurn(string alg, bool inverse = false)
+    {
+        var cube = cubeMan!;
+        if (inverse) questionTurns.AddInverse(alg);
+        else questionTurns.Add(alg);
+        if (!ShowSetUp)
+        {
+            if (inverse) cube.TurnInverseAtOnce(alg);
+            else cube.TurnAtOnce(alg);
+            return null;
+        }
+        return StartTask(inverse ? cube.RunScramble(alg, SetUpSpeed) : cube.RunAlgoritm(alg, SetUpSpeed, 0, false));
+    }
+
+    /// <summary>Judges the pressed case on the sticker model and puts its result on the cube at once.</summary>
+    private bool JudgeAtOnce(int algNumber)
+    {
+        var cube = cubeMan!;
+        string undoAuf = pllAlg.antiAUF[randomAUF], answer = pllAlg.AlgByNumber(algNumber);
+        bool right = ModelVerdict.IsRight(questionTurns, undoAuf, answer);
+        cube.TurnAtOnce(undoAuf);
+        cube.TurnAtOnce(answer);
+        return right;
+    }
+
+    /// <summary>Puts the question back on a fresh cube at once, as its set-up left it.</summary>
+    private void RestoreQuestionAtOnce()
+    {
+        var cube = cubeMan!;
+        cube.CreateCube();
+        foreach (var (alg, inverse) in questionTurns.Steps)
+            if (inverse) cube.TurnInverseAtOnce(alg);
+            else cube.TurnAtOnce(alg);
+    }
+
+    /// <summary>The mark for the answer just recorded, with its recognition time (from the question taking answers to the press).</summary>
+    private void MarkAnswer(bool right) => answerMark?.Show(right, FormatSolveTime(LastRecognitionMs / 1000f));
+
+    /// <summary>The game-over card for the shown case, the one pressed (none after a time-out) and the best score.</summary>
+    private void FillGameOverCard(string textKey, bool pressed) =>
+        gameOverCard?.Show(textKey, pllAlg.pllNumber, pressed ? pressedCase : null, Platform.Preferences.GetInt(MaxScoreKey, 0));
+
+    private void ShowBestScore()
+    {
+        if (scoreBestText != null) scoreBestText.Text = Platform.Preferences.GetInt(MaxScoreKey, 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The camera's defaults for the chosen pose; the rig turns there when <paramref name="turn"/> is
+    /// set or the pose differs from the current defaults.
+    /// </summary>
+    private void ApplyViewPose(bool turn)
+    {
+        var cam = cameraMove;
+        if (cam == null) return;
+        var pose = ChosenViewPose;
+        bool changed = cam.defX != pose.Yaw || cam.defY != pose.Pitch;
+        cam.defX = pose.Yaw;
+        cam.defY = pose.Pitch;
+        cam.swingThreshold = pose.SwingThreshold;
+        if (turn || changed) cam.SetRotation(pose.Yaw, pose.Pitch, 90);
+    }
+}

@@ -1,0 +1,223 @@
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// Fills the History page from the practice history each time it is shown, and answers its
+/// controls: the section switches, the sort headings and the choice of a case. Everything is read
+/// when the page opens or a case is chosen; a shown page changes nothing per frame.
+/// </summary>
+public sealed class HistoryPage : Component
+{
+    /// <summary>How long opening the page waits for answers still being written, so the latest game shows.</summary>
+    public static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(1);
+
+    private HistoryView view = null!;
+    private int[] order = Array.Empty<int>();
+    private float[] values = Array.Empty<float>();
+    private float[] marks = Array.Empty<float>();
+    private float[] ao5 = Array.Empty<float>();
+    private float[] ao12 = Array.Empty<float>();
+    private int caseLine, caseMarks, solveLine, solveMarks, ao5Line, ao12Line;
+
+    /// <summary>What each of the page's controls does besides its own work: the click every control of the app makes.</summary>
+    public Action? Clicked { get; set; }
+
+    /// <summary>The history the page reads; null while it is still being opened.</summary>
+    public HistoryStore? Store { get; set; }
+
+    public HistoryFigures? Figures { get; private set; }
+    public CaseHistory? Case { get; private set; }
+    public CaseSortKey SortKey { get; private set; } = CaseSortKey.Case;
+    public bool ShowsFreeSolves { get; private set; }
+    /// <summary>The statistics name of the case whose chart is shown.</summary>
+    public string SelectedCase { get; private set; } = PllAlgoritms.pllName4Statistic[0];
+
+    internal void Bind(HistoryView built)
+    {
+        view = built;
+        var plot = view.CaseChart.Plot;
+        caseLine = plot.AddSeries(Theme.Accent, 2f, 3f);
+        caseMarks = plot.AddSeries(Theme.Wrong, 0f, 6f);
+        var solves = view.SolveChart.Plot;
+        solveLine = solves.AddSeries(HistoryPanel.SolveLine, 1.5f, 3f);
+        ao12Line = solves.AddSeries(HistoryPanel.Ao12Line, 2.5f);
+        ao5Line = solves.AddSeries(HistoryPanel.Ao5Line, 2.5f);
+        solveMarks = solves.AddSeries(Theme.Wrong, 0f, 6f);
+        solves.Slots = HistoryFigures.ChartSolveCount;
+        On(view.PllSectionButton, () => ShowSection(free: false));
+        On(view.FreeSectionButton, () => ShowSection(free: true));
+        foreach (var (key, button) in view.SortButtons) On(button, () => Sort(key));
+        for (int i = 0; i < view.CaseRows.Count; i++)
+        {
+            var row = view.CaseRows[i];
+            On(row.Button, () => Select(row.Figures.Case));
+        }
+    }
+
+    private void On(Button button, Action action) => button.OnClick.AddListener(() =>
+    {
+        Clicked?.Invoke();
+        action();
+    });
+
+    protected override void OnEnable() => Refresh();
+
+    /// <summary>Reads the history again and shows it.</summary>
+    public void Refresh()
+    {
+        string? notice = Store == null ? LangKeys.HistoryLoading
+            : Store.Status == HistoryStatus.NewerSchema ? LangKeys.HistoryNewerSchema
+            : Store.Status == HistoryStatus.Unavailable ? LangKeys.HistoryUnavailable
+            : null;
+        SetNotice(notice);
+        if (Store == null || notice != null)
+        {
+            Figures = null;
+            Case = null;
+            return;
+        }
+        Store.Flush(FlushTimeout);
+        Figures = HistoryFigures.Load(Store);
+        ShowCases();
+        Select(SelectedCase);
+        ShowSolves(Figures);
+        ShowSection(ShowsFreeSolves);
+    }
+
+    private void SetNotice(string? key)
+    {
+        var translation = view.Notice.GameObject.GetComponent<Translation>() ?? view.Notice.GameObject.AddComponent<Translation>();
+        translation.key = key ?? "";
+        view.Notice.Text = key == null ? "" : LangSystem.getString(key);
+        view.Notice.GameObject.SetActive(key != null);
+        view.PllSection.SetActive(key == null && !ShowsFreeSolves);
+        view.FreeSection.SetActive(key == null && ShowsFreeSolves);
+    }
+
+    public void ShowSection(bool free)
+    {
+        ShowsFreeSolves = free;
+        bool on = Figures != null;
+        view.PllSection.SetActive(on && !free);
+        view.FreeSection.SetActive(on && free);
+        Mark(view.PllSectionButton, !free);
+        Mark(view.FreeSectionButton, free);
+    }
+
+    public void Sort(CaseSortKey key)
+    {
+        SortKey = key;
+        if (Figures != null) ShowCases();
+    }
+
+    /// <summary>Shows <paramref name="caseName"/>'s chart and AUFs and marks its row.</summary>
+    public void Select(string caseName)
+    {
+        SelectedCase = caseName;
+        if (Store == null || Figures == null) return;
+        Case = CaseHistory.Load(Store, caseName);
+        ShowCases();
+        view.CaseTitle.Text = caseName;
+
+        var times = Case.Times;
+        Fit(ref values, times.Count);
+        Fit(ref marks, times.Count);
+        int max = 0;
+        for (int i = 0; i < times.Count; i++)
+        {
+            var p = times[i];
+            values[i] = p.RecognitionMs;
+            marks[i] = p.Outcome == PllAnswerOutcome.Right ? float.NaN : p.RecognitionMs;
+            max = Math.Max(max, p.RecognitionMs);
+        }
+        var plot = view.CaseChart.Plot;
+        plot.Slots = Math.Max(times.Count, 2);
+        plot.SetValues(caseLine, values.AsSpan(0, times.Count));
+        plot.SetValues(caseMarks, marks.AsSpan(0, times.Count));
+        view.CaseChart.SetScale(max);
+        view.CaseChartEmpty.GameObject.SetActive(times.Count == 0);
+        view.CaseChart.Plot.Visible = times.Count > 0;
+
+        int aufScale = FullScale(Case.Aufs);
+        for (int a = 0; a < view.AufRows.Count; a++) view.AufRows[a].Show(Case.Aufs[a], aufScale, selected: false);
+    }
+
+    private void ShowCases()
+    {
+        var cases = Figures!.Cases;
+        order = CaseOrder.Sorted(cases, SortKey);
+        int scale = FullScale(cases);
+        for (int i = 0; i < view.CaseRows.Count; i++)
+        {
+            var figures = cases[order[i]];
+            var row = view.CaseRows[i];
+            row.Caption.Text = ShortName(figures.Case);
+            if (row.Picture != null && PllCasePictures.ByName(figures.Case) is { } picture) row.Picture.Show(picture);
+            row.Show(figures, scale, selected: figures.Case == SelectedCase);
+        }
+        foreach (var (key, button) in view.SortButtons) Mark(button, key == SortKey);
+    }
+
+    private void ShowSolves(HistoryFigures figures)
+    {
+        var a = figures.Averages;
+        var shown = new[] { a.Best, a.Mean, a.Ao5, a.Ao12, a.Ao50, a.Ao100 };
+        for (int i = 0; i < shown.Length; i++) view.SolveFigures[i].Text = shown[i].Format();
+
+        var solves = figures.ChartSolves;
+        int n = solves.Count;
+        Fit(ref values, n);
+        Fit(ref marks, n);
+        Fit(ref ao5, n);
+        Fit(ref ao12, n);
+        int max = 0, min = int.MaxValue;
+        for (int i = 0; i < n; i++)
+        {
+            var s = solves[i];
+            // A DNF has no time to draw: the line breaks there and a mark stands at the chart's top.
+            values[i] = s.IsDnf ? float.NaN : s.CountedMs;
+            if (!s.IsDnf) (max, min) = (Math.Max(max, s.CountedMs), Math.Min(min, s.CountedMs));
+            ao5[i] = figures.ChartAo5[i].IsTime ? figures.ChartAo5[i].Ms : float.NaN;
+            ao12[i] = figures.ChartAo12[i].IsTime ? figures.ChartAo12[i].Ms : float.NaN;
+        }
+        view.SolveChart.SetScale(max, min == int.MaxValue ? 0 : min);
+        for (int i = 0; i < n; i++) marks[i] = solves[i].IsDnf ? view.SolveChart.TopMs : float.NaN;
+        var plot = view.SolveChart.Plot;
+        plot.SetValues(solveLine, values.AsSpan(0, n));
+        plot.SetValues(ao5Line, ao5.AsSpan(0, n));
+        plot.SetValues(ao12Line, ao12.AsSpan(0, n));
+        plot.SetValues(solveMarks, marks.AsSpan(0, n));
+        plot.Visible = n > 0;
+        view.SolveChartEmpty.GameObject.SetActive(n == 0);
+    }
+
+    /// <summary>The time bars' full length: a round number of seconds at or above the slowest median.</summary>
+    private static int FullScale(IReadOnlyList<CaseFigures> figures)
+    {
+        int max = 0;
+        foreach (var f in figures) max = Math.Max(max, f.MedianRecognitionMs ?? 0);
+        return Math.Max(1000, (max + 999) / 1000 * 1000);
+    }
+
+    /// <summary>"Aa" for "Aa-Perm": the rows are narrow.</summary>
+    public static string ShortName(string caseName) =>
+        caseName.EndsWith("-Perm", StringComparison.Ordinal) ? caseName[..^5] : caseName;
+
+    private static void Mark(Button button, bool current)
+    {
+        var image = button.GameObject.GetComponent<Image>();
+        var text = button.GameObject.Find("Text")?.GetComponent<Label>();
+        if (text != null)
+        {
+            text.Color = current ? Theme.Text : Theme.TextSecondary;
+            text.Bold = current;
+        }
+        if (image != null && image.Color.A > 0f) image.Color = current ? Theme.Accent : Theme.Secondary;
+    }
+
+    private static void Fit(ref float[] buffer, int count)
+    {
+        if (buffer.Length < count) buffer = new float[Math.Max(count, HistoryFigures.ChartSolveCount)];
+    }
+}

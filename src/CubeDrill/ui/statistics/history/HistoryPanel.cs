@@ -1,0 +1,180 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The History page of the statistics card: two sections under a pair of switches. PLL cases: a bar
+/// row per case (accuracy and median recognition time over its latest answers; its headings sort
+/// it), and for the chosen case a chart of its recognition times and a bar row per AUF. Free solves:
+/// best, mean, ao5, ao12, ao50 and ao100, and a chart of the latest solves with their ao5 and ao12.
+/// </summary>
+public static class HistoryPanel
+{
+    public const float SectionBarHeight = 40f;
+    public const float CasePictureWidth = 22f;
+
+    /// <summary>The free solves' figures in the order shown: a caption's language key, or its text where it is the same in every language.</summary>
+    public static readonly (string? Key, string? Text)[] SolveFigureCaptions =
+    {
+        (LangKeys.HistoryBest, null), (LangKeys.HistoryMean, null), (null, "ao5"), (null, "ao12"), (null, "ao50"), (null, "ao100"),
+    };
+
+    public static readonly Color SolveLine = Color.FromBytes(0x9A, 0xA4, 0xB2);
+    public static readonly Color Ao5Line = Theme.Accent;
+    public static readonly Color Ao12Line = Theme.Warning;
+
+    /// <summary>Builds the page, hidden, filling <paramref name="parent"/>.</summary>
+    public static HistoryView Build(SceneObject parent, string name)
+    {
+        var page = UiKit.Group(parent, name);
+        var bar = UiKit.Group(page, "SectionBar");
+        bar.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -SectionBarHeight + 4), Vector2.Zero);
+        var pllButton = UiKit.Button(bar, "PllSectionButton", LangKeys.HistoryPllSection, fontSize: Theme.BodyText)
+            .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(170, 34));
+        var freeButton = UiKit.Button(bar, "FreeSectionButton", LangKeys.HistoryFreeSection, fontSize: Theme.BodyText)
+            .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(178, 0), new Vector2(170, 34));
+
+        var body = UiKit.Group(page, "Body");
+        body.Rect().Stretch(0, 0, 0, SectionBarHeight + 4);
+        var notice = UiKit.Text(body, "Notice", null, Theme.BodyText, TextAnchor.MiddleCenter, Theme.Warning, shrink: false);
+        notice.Wrap = true;
+        notice.GameObject.Rect().Stretch(40, 40, 40, 40);
+
+        var (pll, sortButtons, caseRows, caseTitle, caseChart, caseEmpty, aufRows) = BuildPllSection(body);
+        var (free, figures, solveChart, solveEmpty) = BuildFreeSection(body);
+        free.SetActive(false);
+
+        // Added to the hidden page, so it first reads the history when the page is shown.
+        page.SetActive(false);
+        var controller = page.AddComponent<HistoryPage>();
+        var view = new HistoryView(page, controller, pllButton, freeButton, pll, free, notice, sortButtons, caseRows,
+            caseTitle, caseChart, caseEmpty, aufRows, figures, solveChart, solveEmpty);
+        controller.Bind(view);
+        return view;
+    }
+
+    private static (SceneObject, IReadOnlyDictionary<CaseSortKey, Button>, IReadOnlyList<FigureBarRow>, Label, TimeChart, Label, IReadOnlyList<FigureBarRow>)
+        BuildPllSection(SceneObject body)
+    {
+        var section = UiKit.Group(body, "PllSection");
+        var cases = UiKit.Group(section, "Cases");
+        cases.Rect().SetAnchors(Vector2.Zero, new Vector2(0.54f, 1)).SetOffsets(new Vector2(0, 30), Vector2.Zero);
+        var stack = cases.AddComponent(new StackLayout { Rows = PllAlgoritms.pllName4Statistic.Length + 1, RowSpacing = 2 });
+        var sort = new Dictionary<CaseSortKey, Button>();
+        var head = UiKit.Group(cases, "Header");
+        sort[CaseSortKey.Case] = HeaderButton(head, "SortByCase", LangKeys.StatCaseHeader, 0, TextAnchor.MiddleLeft);
+        sort[CaseSortKey.Accuracy] = HeaderButton(head, "SortByAccuracy", LangKeys.HistoryAccuracyHeader, 1, TextAnchor.MiddleLeft);
+        sort[CaseSortKey.RecognitionTime] = HeaderButton(head, "SortByTime", LangKeys.HistoryTimeHeader, 2, TextAnchor.MiddleLeft);
+        var rows = new List<FigureBarRow>();
+        for (int i = 0; i < PllAlgoritms.pllName4Statistic.Length; i++)
+        {
+            var row = FigureBarRow.Create(cases, "Row" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), CasePictureWidth);
+            row.Picture = CasePictureView.Create(row.PictureSlot, PllCasePictures.All[0]);
+            rows.Add(row);
+        }
+        stack.Arrange();
+        UiKit.Text(section, "CasesNote", LangKeys.HistoryCasesNote, Theme.SmallText - 2, TextAnchor.MiddleLeft, Theme.TextSecondary)
+            .Anchored(Vector2.Zero, new Vector2(0.54f, 0), 0, 0, 0, -26);
+
+        var detail = UiKit.Group(section, "Detail");
+        detail.Rect().SetAnchors(new Vector2(0.56f, 0), Vector2.One);
+        var title = UiKit.Group(detail, "Title");
+        title.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -28), Vector2.Zero);
+        var caseTitle = UiKit.Text(title, "Case", null, Theme.BodyText, TextAnchor.MiddleLeft, bold: true);
+        caseTitle.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(0.4f, 1));
+        UiKit.Text(title, "Caption", LangKeys.HistoryCaseChartCaption, Theme.SmallText, TextAnchor.MiddleRight, Theme.TextSecondary)
+            .Anchored(new Vector2(0.4f, 0), Vector2.One);
+        var chartArea = UiKit.Group(detail, "ChartArea");
+        chartArea.Rect().SetAnchors(new Vector2(0, 0.42f), Vector2.One).SetOffsets(Vector2.Zero, new Vector2(0, -30));
+        var chart = TimeChart.Create(chartArea, "CaseChart", LangKeys.HistoryAnswersAxis);
+        var empty = UiKit.Text(chartArea, "Empty", LangKeys.HistoryNoAnswers, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary);
+        empty.GameObject.Rect().Stretch(40, 30, 8, 30);
+
+        var aufs = UiKit.Group(detail, "Aufs");
+        aufs.Rect().SetAnchors(Vector2.Zero, new Vector2(1, 0.4f));
+        var aufStack = aufs.AddComponent(new StackLayout { Rows = 6, RowSpacing = 2 });
+        UiKit.Text(aufs, "AufTitle", LangKeys.HistoryAufHeader, Theme.SmallText, TextAnchor.MiddleLeft, Theme.TextSecondary, bold: true);
+        var aufHead = UiKit.Group(aufs, "Header");
+        HeaderText(aufHead, "Auf", null, 0);
+        HeaderText(aufHead, "Accuracy", LangKeys.HistoryAccuracyHeader, 1);
+        HeaderText(aufHead, "Time", LangKeys.HistoryTimeHeader, 2);
+        var aufRows = new List<FigureBarRow>();
+        for (int a = 0; a < 4; a++)
+        {
+            var row = FigureBarRow.Create(aufs, "Auf" + a.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            row.Button.Interactable = false;
+            if (a == 0) row.Caption.GameObject.AddComponent(new Translation { key = LangKeys.HistoryNoAuf });
+            else row.Caption.Text = new PllAlgoritms().AUF[a];
+            aufRows.Add(row);
+        }
+        aufStack.Arrange();
+        return (section, sort, rows, caseTitle, chart, empty, aufRows);
+    }
+
+    private static (SceneObject, IReadOnlyList<Label>, TimeChart, Label) BuildFreeSection(SceneObject body)
+    {
+        var section = UiKit.Group(body, "FreeSection");
+        var strip = UiKit.Group(section, "Figures");
+        strip.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -64), Vector2.Zero);
+        var values = new List<Label>();
+        int n = SolveFigureCaptions.Length;
+        for (int i = 0; i < n; i++)
+        {
+            var (key, caption) = SolveFigureCaptions[i];
+            var cell = UiKit.Card(strip, "Figure" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), blocksClicks: false);
+            cell.GameObject.Rect().SetAnchors(new Vector2(i / (float)n, 0), new Vector2((i + 1) / (float)n, 1)).SetOffsets(new Vector2(3, 0), new Vector2(-3, 0));
+            var label = UiKit.Text(cell.GameObject, "Caption", key, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary);
+            if (caption != null) label.Text = caption;
+            label.GameObject.Rect().SetAnchors(new Vector2(0, 0.55f), Vector2.One).SetOffsets(new Vector2(4, 0), new Vector2(-4, -4));
+            var value = UiKit.Text(cell.GameObject, "Value", null, Theme.ButtonText + 2, TextAnchor.MiddleCenter, bold: true);
+            value.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(1, 0.58f)).SetOffsets(new Vector2(4, 4), new Vector2(-4, 0));
+            value.Text = "–";
+            values.Add(value);
+        }
+
+        var chartArea = UiKit.Group(section, "ChartArea");
+        chartArea.Rect().Stretch(0, 30, 0, 76);
+        var chart = TimeChart.Create(chartArea, "SolveChart", LangKeys.HistorySolvesAxis);
+        var empty = UiKit.Text(chartArea, "Empty", LangKeys.HistoryNoSolves, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary);
+        empty.Wrap = true;
+        empty.GameObject.Rect().Stretch(60, 40, 20, 40);
+
+        var legend = UiKit.Group(section, "Legend");
+        legend.Rect().SetAnchors(Vector2.Zero, new Vector2(1, 0)).SetOffsets(new Vector2(40, 0), new Vector2(0, 26));
+        LegendEntry(legend, "Solve", LangKeys.HistorySolveLegend, null, SolveLine, 0);
+        LegendEntry(legend, "Ao5", null, "ao5", Ao5Line, 1);
+        LegendEntry(legend, "Ao12", null, "ao12", Ao12Line, 2);
+        LegendEntry(legend, "Dnf", LangKeys.HistoryDnfLegend, null, Theme.Wrong, 3, wide: true);
+        return (section, values, chart, empty);
+    }
+
+    private static void LegendEntry(SceneObject legend, string name, string? key, string? text, Color color, int slot, bool wide = false)
+    {
+        // Four slots: three short entries and a wide last one.
+        float[] starts = { 0f, 0.17f, 0.32f, 0.47f };
+        var o = UiKit.Group(legend, name);
+        o.Rect().SetAnchors(new Vector2(starts[slot], 0), new Vector2(wide ? 1f : starts[slot + 1], 1));
+        var swatch = UIFactory.CreateImage(o, "Swatch", color, 2f, raycastTarget: false);
+        swatch.GameObject.Rect().Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(14, 4));
+        var label = UiKit.Text(o, "Label", key, Theme.SmallText - 1, TextAnchor.MiddleLeft, Theme.TextSecondary);
+        if (text != null) label.Text = text;
+        label.GameObject.Rect().Stretch(20, 0, 4, 0);
+    }
+
+    private static Button HeaderButton(SceneObject head, string name, string key, int column, TextAnchor alignment)
+    {
+        var b = UIFactory.CreateButton(head, name, null, Color.Clear, 4f);
+        UiKit.Style(b);
+        b.GameObject.Rect().SetAnchors(new Vector2(FigureBarRow.Columns[column], 0), new Vector2(FigureBarRow.Columns[column + 1], 1));
+        var text = UiKit.Text(b.GameObject, "Text", key, Theme.SmallText, alignment, Theme.TextSecondary);
+        text.GameObject.Rect().Stretch(4, 0, 4, 0);
+        return b;
+    }
+
+    private static void HeaderText(SceneObject head, string name, string? key, int column)
+    {
+        UiKit.Text(head, name, key, Theme.SmallText - 1, TextAnchor.MiddleLeft, Theme.TextSecondary)
+            .Anchored(new Vector2(FigureBarRow.Columns[column], 0), new Vector2(FigureBarRow.Columns[column + 1], 1), 4, 0, 4, 0);
+    }
+}

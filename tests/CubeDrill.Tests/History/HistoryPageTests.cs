@@ -1,0 +1,258 @@
+using CubeDrill.Engine;
+using Microsoft.Data.Sqlite;
+
+namespace CubeDrill.Tests.History;
+
+/// <summary>The History page on real history files: what its bars, charts and figures show, and its controls.</summary>
+public sealed class HistoryPageTests : IDisposable
+{
+    private readonly HistoryPageScene s = new();
+
+    public void Dispose() => s.Dispose();
+
+    private void Record(string shown, PllAnswerOutcome outcome, int ms, int auf = 0) =>
+        s.Store.RecordAnswer(HistoryFixture.Answer(HistoryFixture.At(minute++), shown, outcome, ms, auf));
+
+    private int minute;
+
+    private void RecordThreeCases()
+    {
+        Record("T-Perm", PllAnswerOutcome.Right, 1000, auf: 0);
+        Record("T-Perm", PllAnswerOutcome.Right, 3000, auf: 1);
+        Record("T-Perm", PllAnswerOutcome.Wrong, 2500, auf: 1);
+        Record("T-Perm", PllAnswerOutcome.Right, 2000, auf: 2);
+        Record("Y-Perm", PllAnswerOutcome.Right, 4000);
+        Record("Y-Perm", PllAnswerOutcome.Right, 5000);
+        Record("H-Perm", PllAnswerOutcome.TimeOut, 8000);
+    }
+
+    private FigureBarRow Row(string caseName) => s.View.CaseRows.Single(r => r.Figures.Case == caseName);
+
+    private string[] Order() => s.View.CaseRows.Select(r => r.Caption.Text).ToArray();
+
+    [Fact]
+    public void Each_case_shows_its_accuracy_and_median_and_the_headings_sort_weakest_first()
+    {
+        RecordThreeCases();
+        s.Open();
+
+        Assert.Equal(PllAlgoritms.pllName4Statistic.Select(HistoryPage.ShortName), Order());
+        Assert.All(s.View.CaseRows, r => Assert.Equal(r.Figures.Case, r.Picture!.Picture.Name));
+        var t = Row("T-Perm");
+        Assert.Equal(("75 %", "2.00"), (t.AccuracyText, t.TimeText));
+        Assert.Equal(("100 %", "4.50"), (Row("Y-Perm").AccuracyText, Row("Y-Perm").TimeText));
+        Assert.Equal(("0 %", "–"), (Row("H-Perm").AccuracyText, Row("H-Perm").TimeText));
+        Assert.Equal(("–", "–"), (Row("Aa-Perm").AccuracyText, Row("Aa-Perm").TimeText));
+        // The time bars are full at the slowest median rounded up to a whole second.
+        Assert.Equal(0.75f, t.AccuracyShare, 3);
+        Assert.Equal(0.4f, t.TimeShare, 3);
+        Assert.Equal(0.9f, Row("Y-Perm").TimeShare, 3);
+
+        s.Click(s.View.SortButtons[CaseSortKey.Accuracy]);
+        Assert.Equal(CaseSortKey.Accuracy, s.Page.SortKey);
+        Assert.Equal(new[] { "H", "T", "Y", "Aa", "Ab" }, Order()[..5]);
+        Assert.Equal("Nb", Order()[^1]);
+
+        s.Click(s.View.SortButtons[CaseSortKey.RecognitionTime]);
+        Assert.Equal(new[] { "Y", "T", "Aa", "Ab" }, Order()[..4]);
+        Assert.Equal("Y-Perm", s.View.CaseRows[0].Picture!.Picture.Name); // each picture goes with its case
+
+        s.Click(s.View.SortButtons[CaseSortKey.Case]);
+        Assert.Equal(PllAlgoritms.pllName4Statistic.Select(HistoryPage.ShortName), Order());
+    }
+
+    [Fact]
+    public void A_chosen_case_charts_its_answers_oldest_first_marks_its_misses_and_shows_its_four_aufs()
+    {
+        RecordThreeCases();
+        s.Open();
+        s.Click(Row("T-Perm").Button);
+
+        Assert.Equal("T-Perm", s.Page.SelectedCase);
+        Assert.Equal("T-Perm", s.View.CaseTitle.Text);
+        Assert.True(Row("T-Perm").Selected);
+        Assert.False(Row("Y-Perm").Selected);
+        var plot = s.View.CaseChart.Plot;
+        Assert.Equal(new[] { 1000f, 3000f, 2500f, 2000f }, Values(plot, 0));
+        Assert.Equal(new[] { float.NaN, float.NaN, 2500f, float.NaN }, Values(plot, 1));
+        // The scale's top is the first round step at or above the slowest answer, its ticks in seconds.
+        Assert.Equal(3000, s.View.CaseChart.TopMs);
+        Assert.Equal("3", s.View.CaseChart.TickLabel(s.View.CaseChart.ShownLines - 1).Text);
+        Assert.False(s.View.CaseChartEmpty.GameObject.ActiveSelf);
+
+        var aufs = s.View.AufRows;
+        Assert.Equal("no AUF", aufs[0].Caption.Text);
+        Assert.Equal(new[] { "100 %", "50 %", "100 %", "–" }, aufs.Select(r => r.AccuracyText));
+        Assert.Equal(new[] { "1.00", "3.00", "2.00", "–" }, aufs.Select(r => r.TimeText));
+
+        s.Click(Row("Ua-Perm").Button);
+        Assert.Equal(0, plot.CountOf(0));
+        Assert.True(s.View.CaseChartEmpty.GameObject.ActiveInHierarchy);
+    }
+
+    private static float[] Values(LinePlot plot, int series) =>
+        Enumerable.Range(0, plot.CountOf(series)).Select(i => plot.ValueOf(series, i)).ToArray();
+
+    [Fact]
+    public void Free_solves_show_best_mean_and_averages_and_chart_the_latest_hundred_with_their_ao5_and_ao12()
+    {
+        // 120 solves of 10 to 16 s; the 116th abandoned.
+        var times = Enumerable.Range(0, 120).Select(i => 10_000 + i % 7 * 1000).ToArray();
+        for (int i = 0; i < times.Length; i++)
+            s.Store.RecordFreeSolve(new FreeSolve(HistoryFixture.At(i), "R U", 0, times[i], Finished: i != 115));
+        s.Open();
+        s.Click(s.View.FreeSectionButton);
+
+        Assert.True(s.View.FreeSection.ActiveInHierarchy);
+        Assert.False(s.View.PllSection.ActiveInHierarchy);
+        var results = times.Select((t, i) => i == 115 ? SolveResult.Dnf(t) : new SolveResult(t, SolvePenalty.None)).ToList();
+        var expected = SolveAverages.Of(results);
+        Assert.Equal("10.00", s.View.SolveFigures[0].Text);
+        Assert.Equal(new[] { expected.Best, expected.Mean, expected.Ao5, expected.Ao12, expected.Ao50, expected.Ao100 }.Select(f => f.Format()),
+            s.View.SolveFigures.Select(l => l.Text));
+
+        var plot = s.View.SolveChart.Plot;
+        var solveLine = Values(plot, 0);
+        Assert.Equal(100, solveLine.Length);
+        Assert.Equal(times[20], solveLine[0]);
+        Assert.True(float.IsNaN(solveLine[95])); // the DNF breaks the line…
+        var marks = Values(plot, 3);
+        Assert.Equal(s.View.SolveChart.TopMs, marks[95]); // …and is marked at the top
+        Assert.Equal(1, marks.Count(m => !float.IsNaN(m)));
+        // Both averages run across the whole chart, each point the average after that solve.
+        var ao12 = Values(plot, 1);
+        var ao5 = Values(plot, 2);
+        for (int k = 0; k < 100; k++)
+        {
+            Assert.Equal(Expected(SolveAverages.Average(results.Take(21 + k).ToList(), 5)), ao5[k]);
+            Assert.Equal(Expected(SolveAverages.Average(results.Take(21 + k).ToList(), 12)), ao12[k]);
+        }
+        Assert.Equal(16_000, s.View.SolveChart.TopMs);
+    }
+
+    private static float Expected(AverageFigure f) => f.IsTime ? f.Ms : float.NaN;
+
+    [Fact]
+    public void Fewer_solves_than_an_average_needs_show_a_dash_and_leave_its_line_out_until_they_come()
+    {
+        for (int i = 0; i < 7; i++) s.Store.RecordFreeSolve(new FreeSolve(HistoryFixture.At(i), "R U", 0, 20_000 + i * 100, Finished: true));
+        s.Open();
+        s.Page.ShowSection(free: true);
+
+        Assert.Equal(new[] { "20.00", "20.30", "20.40", "–", "–", "–" }, s.View.SolveFigures.Select(l => l.Text));
+        var plot = s.View.SolveChart.Plot;
+        Assert.Equal(7, plot.CountOf(0));
+        Assert.All(Values(plot, 1), v => Assert.True(float.IsNaN(v)));
+        Assert.Equal(new[] { float.NaN, float.NaN, float.NaN, float.NaN, 20_200f, 20_300f, 20_400f }, Values(plot, 2));
+        Assert.False(s.View.SolveChartEmpty.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_empty_history_shows_dashes_and_says_there_is_nothing_yet()
+    {
+        s.Open();
+        Assert.All(s.View.CaseRows, r => Assert.Equal(("–", "–"), (r.AccuracyText, r.TimeText)));
+        Assert.True(s.View.CaseChartEmpty.GameObject.ActiveInHierarchy);
+        Assert.False(s.View.Notice.GameObject.ActiveSelf);
+        s.Page.ShowSection(free: true);
+        Assert.All(s.View.SolveFigures, l => Assert.Equal("–", l.Text));
+        Assert.True(s.View.SolveChartEmpty.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_history_from_a_newer_version_shows_its_notice_instead_of_figures()
+    {
+        var path = Path.Combine(s.Host.DataDirectory, HistoryStore.FileName);
+        using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()))
+        {
+            connection.Open();
+            HistorySchema.Migrate(connection, 0, HistorySchema.CurrentVersion);
+            using var command = connection.CreateCommand();
+            command.CommandText = $"PRAGMA user_version = {HistorySchema.CurrentVersion + 1}";
+            command.ExecuteNonQuery();
+        }
+        s.Host.ExpectErrors(); // the store's warning is expected; no error is
+        s.Open();
+
+        Assert.Equal(HistoryStatus.NewerSchema, s.Store.Status);
+        Assert.True(s.View.Notice.GameObject.ActiveInHierarchy);
+        Assert.Contains("newer CubeDrill", s.View.Notice.Text, StringComparison.Ordinal);
+        Assert.False(s.View.PllSection.ActiveInHierarchy);
+        s.Click(s.View.FreeSectionButton);
+        Assert.False(s.View.FreeSection.ActiveInHierarchy);
+        s.Host.Step(); // a translated notice stays the notice
+        Assert.Contains("newer CubeDrill", s.View.Notice.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Shown_before_the_history_has_opened_the_page_says_so_and_shows_it_once_shown_again_after()
+    {
+        s.View.Page.SetActive(true);
+        s.Host.Step();
+        Assert.Equal("Opening the history…", s.View.Notice.Text);
+        Assert.False(s.View.PllSection.ActiveInHierarchy);
+
+        s.View.Page.SetActive(false);
+        s.Open();
+        Assert.False(s.View.Notice.GameObject.ActiveSelf);
+        Assert.True(s.View.PllSection.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_shown_page_draws_its_frames_without_allocating()
+    {
+        RecordThreeCases();
+        for (int i = 0; i < 150; i++)
+            s.Store.RecordFreeSolve(new FreeSolve(HistoryFixture.At(100 + i), "R U", 0, 12_000 + i % 9 * 700, Finished: i % 40 != 3));
+        s.Open();
+        s.Click(Row("T-Perm").Button);
+        foreach (bool free in new[] { false, true })
+        {
+            s.Page.ShowSection(free);
+            s.Host.Step(5);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            s.Host.Step(30);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+    }
+}
+
+/// <summary>The time charts' scale: round steps of seconds, the lowest top that holds the data, at most six lines.</summary>
+public sealed class TimeChartScaleTests : IDisposable
+{
+    private readonly HistoryPageScene s = new();
+
+    public void Dispose() => s.Dispose();
+
+    [Theory]
+    [InlineData(0, 100, "0,0.1")]
+    [InlineData(2400, 2500, "0,0.5,1,1.5,2,2.5")]
+    [InlineData(3000, 3000, "0,1,2,3")]
+    [InlineData(16_000, 16_000, "0,4,8,12,16")]
+    [InlineData(47_300, 50_000, "0,10,20,30,40,50")]
+    [InlineData(95_000, 100_000, "0,20,40,60,80,100")]
+    [InlineData(130_000, 150_000, "0,30,60,90,120,150")]
+    public void The_top_is_the_lowest_round_step_at_or_above_the_slowest_time_and_the_ticks_read_in_seconds(int maxMs, int top, string ticks)
+    {
+        var chart = s.View.SolveChart;
+        chart.SetScale(maxMs);
+        Assert.Equal(0, chart.BottomMs);
+        Assert.Equal(top, chart.TopMs);
+        Assert.Equal(top, chart.Plot.MaxY);
+        Assert.Equal(ticks, string.Join(",", Enumerable.Range(0, chart.ShownLines).Select(i => chart.TickLabel(i).Text)));
+        Assert.InRange(chart.ShownLines, 2, TimeChart.GridLines);
+    }
+
+    [Theory]
+    [InlineData(30_800, 56_000, 30_000, 60_000, "30,40,50,60")]
+    [InlineData(9_100, 12_400, 9_000, 13_000, "9,10,11,12,13")]
+    [InlineData(1_000, 6_000, 0, 6_000, "0,2,4,6")] // the fastest within a third of the slowest: from 0
+    public void Times_well_above_zero_start_the_scale_at_the_last_round_step_below_the_fastest(int minMs, int maxMs, int bottom, int top, string ticks)
+    {
+        var chart = s.View.SolveChart;
+        chart.SetScale(maxMs, minMs);
+        Assert.Equal((bottom, top), (chart.BottomMs, chart.TopMs));
+        Assert.Equal((bottom, top), ((int)chart.Plot.MinY, (int)chart.Plot.MaxY));
+        Assert.Equal(ticks, string.Join(",", Enumerable.Range(0, chart.ShownLines).Select(i => chart.TickLabel(i).Text)));
+    }
+}

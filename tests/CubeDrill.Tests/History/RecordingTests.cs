@@ -1,0 +1,156 @@
+using CubeDrill.Engine;
+using CubeDrill.Tests.Free;
+using CubeDrill.Tests.Pll;
+
+namespace CubeDrill.Tests.History;
+
+/// <summary>What the games write into the practice history, played on the real scene through the pointer.</summary>
+public sealed class RecordingTests
+{
+    private const float Frame = HeadlessHost.DefaultFrameTime;
+
+    private static HistoryStore Flushed(GameManager game)
+    {
+        var store = game.HistoryWithin(HistoryFixture.Wait) ?? throw new InvalidOperationException("the history is not open");
+        Assert.True(store.Flush(HistoryFixture.Wait));
+        return store;
+    }
+
+    /// <summary>
+    /// The recognition time of an answer pressed <paramref name="waited"/> frames after the test saw
+    /// the question take answers: it began to in the frame before, and the click lands in its second frame.
+    /// </summary>
+    private static void AssertRecognition(int waited, int ms) =>
+        Assert.InRange(ms, (int)(waited * Frame * 1000) - 1, (int)((waited + 3) * Frame * 1000) + 1);
+
+    [Fact]
+    public void A_right_and_a_wrong_answer_are_recorded_with_their_case_angle_and_recognition_time_not_the_set_up()
+    {
+        using var t = new PllTable(settings: PllTable.Plain(p => { p.SetInt("isRandomAUF", 1); p.SetInt("isRandomCubeSide", 1); p.SetInt("topColor", 3); }));
+        t.Enter();
+        int shown = t.Shown;
+        var (auf, side) = (t.Game.randomAUF, t.Game.randomCubeSide);
+        t.Host.Step(45);
+        t.Answer(shown);
+        AssertRecognition(45, t.Game.LastRecognitionMs);
+
+        int second = t.Shown;
+        int wrong = (second + 1) % PllAlgoritms.pllAlgName.Length;
+        t.Host.Step(20);
+        t.Click(t.CaseButton(wrong));
+        t.Host.StepUntil(() => t.Game.curBadAnswerCount > 0, 3000);
+
+        var answers = Flushed(t.Game).Answers();
+        Assert.Equal(2, answers.Count);
+        var right = answers[0];
+        Assert.Equal((PllAlgoritms.pllAlgName[shown], PllAlgoritms.pllAlgName[shown], PllAnswerOutcome.Right), (right.CaseShown, right.CaseAnswered, right.Outcome));
+        Assert.Equal((auf, side, 3, "x-25 y35"), (right.Auf, right.CubeSide, right.TopColour, right.ViewPose));
+        AssertRecognition(45, right.RecognitionMs);
+        Assert.True(DateTimeOffset.Now - right.When < TimeSpan.FromMinutes(1));
+        var missed = answers[1];
+        Assert.Equal((PllAlgoritms.pllAlgName[second], PllAlgoritms.pllAlgName[wrong], PllAnswerOutcome.Wrong), (missed.CaseShown, missed.CaseAnswered, missed.Outcome));
+        AssertRecognition(20, missed.RecognitionMs);
+        Assert.Equal(missed.RecognitionMs, t.Game.LastRecognitionMs);
+    }
+
+    [Fact]
+    public void A_time_out_is_recorded_without_an_answered_case_after_the_countdowns_length()
+    {
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt("pllTimer", 1)));
+        t.Enter();
+        string shown = t.ShownName;
+        t.Host.StepUntil(() => t.Game.curBadAnswerCount > 0, 200);
+
+        var answer = Assert.Single(Flushed(t.Game).Answers());
+        Assert.Equal((shown, (string?)null, PllAnswerOutcome.TimeOut), (answer.CaseShown, answer.CaseAnswered, answer.Outcome));
+        // The countdown runs out a second after it starts, a few frames after the question took answers.
+        Assert.InRange(answer.RecognitionMs, 1000, 1100);
+    }
+
+    [Fact]
+    public void A_question_left_for_the_statistics_is_not_recorded()
+    {
+        using var t = new PllTable(settings: PllTable.Plain());
+        t.Enter();
+        t.Click(t.Built.PllGame.FindPath("MainPllPanel/UpPanelContainer/StatisticButton")!.GetComponent<Button>()!);
+        t.Host.Step(5);
+        Assert.Empty(Flushed(t.Game).Answers());
+        Assert.Equal(-1, t.Game.LastRecognitionMs);
+    }
+
+    [Fact]
+    public void A_finished_free_solve_is_recorded_with_its_scramble_inspection_and_time()
+    {
+        using var f = new FreeScene();
+        f.Enter();
+        f.Game.freeTimeSlider!.SetValue(0); // one second of inspection
+        f.Click("UpPanelContainer/ScrambleButton");
+        f.StepUntilScrambled();
+        string scramble = f.ScrambleShown;
+        f.Host.Step(30);
+        f.Click("ReadyButton");
+        f.Game.StartTask(f.UndoScramble(scramble));
+        int frames = f.Host.StepUntil(() => !f.Game.isTimerStarted, 3000);
+
+        var solve = Assert.Single(Flushed(f.Game).FreeSolves());
+        Assert.True(solve.Finished);
+        Assert.Equal(scramble, solve.Scramble);
+        Assert.InRange(solve.InspectionMs, 500, 550); // Ready pressed in the second half of the inspection
+        Assert.InRange(solve.TimeMs, (int)((frames - 1) * Frame * 1000), (int)((frames + 1) * Frame * 1000) + 1);
+    }
+
+    public static TheoryData<string> WaysToAbandon => new() { "reset", "scramble", "menu" };
+
+    [Theory]
+    [MemberData(nameof(WaysToAbandon))]
+    public void A_solve_left_before_the_cube_is_solved_is_recorded_as_abandoned(string how)
+    {
+        using var f = new FreeScene();
+        f.Enter();
+        f.Game.freeTimeSlider!.SetValue(0);
+        f.Click("UpPanelContainer/ScrambleButton");
+        f.StepUntilScrambled();
+        string scramble = f.ScrambleShown;
+        f.Click("ReadyButton");
+        f.Host.Step(90);
+        switch (how)
+        {
+            case "reset": f.Click("UpPanelContainer/ResetButton"); break;
+            case "scramble": f.Click("UpPanelContainer/ScrambleButton"); break;
+            case "menu": f.Click("UpPanelContainer/CloseButton"); break;
+        }
+        f.Host.Step(2);
+
+        var solve = Assert.Single(Flushed(f.Game).FreeSolves());
+        Assert.False(solve.Finished);
+        Assert.Equal(scramble, solve.Scramble);
+        Assert.InRange(solve.TimeMs, 1500, 1600);
+        Assert.True(solve.Result.IsDnf);
+    }
+
+    [Fact]
+    public void Quitting_mid_solve_records_the_solve_as_abandoned_before_the_history_closes()
+    {
+        string data = Settings.GameScene.NewDataDirectory();
+        try
+        {
+            using (var app = new Settings.GameScene(data))
+            {
+                app.ShowFree();
+                app.Click(app.Free, "UpPanelContainer/ScrambleButton");
+                app.Host.StepUntil(() => app.Game.awaitingReady, 20_000);
+                app.Click(app.Free, "ReadyButton");
+                app.Host.Step(30);
+                Assert.True(app.Game.isTimerStarted);
+            }
+            using var host = new HeadlessHost(data);
+            using var store = HistoryStore.Open(host.Platform);
+            var solve = Assert.Single(store.FreeSolves());
+            Assert.False(solve.Finished);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}
