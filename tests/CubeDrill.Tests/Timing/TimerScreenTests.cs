@@ -310,4 +310,23 @@ public sealed class TimerScreenTests
         Assert.Equal("2", app.View.Figures.Count.Text);
         Assert.True(app.View.Announcement.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void AfterTheHistoryIsClearedTheTimerStartsAFreshSessionAndKeepsItsSolves()
+    {
+        using var app = new TimerScene();
+        Solve(app, 600);
+        app.Back();
+        var view = app.Built.PllView.Statistics;
+        view.ResetConfirm.ClearHistory.IsOn = true;
+        app.Game.ResetStatisticsConfirmed();
+        app.Click(app.Built.MenuView.TimerButton);
+        Assert.Equal("0", app.View.Figures.Count.Text);
+        Assert.Equal("Session 1", app.View.SessionName.Text);
+        Solve(app, 660);
+        app.FlushHistory(); // a solve of the cleared session would fail here, logged as an error
+        var stored = app.Game.History!.SessionSolves(app.Session.Current.Id);
+        Assert.Equal(11_000, Assert.Single(stored).TimeMs);
+        Assert.Single(app.Game.History.Sessions());
+    }
 }

@@ -52,7 +52,11 @@ public partial class GameManager
         bool clearHistory = statisticsView?.ResetConfirm.ClearHistory.IsOn == true;
         statisticsView?.ResetConfirm.Panel.SetActive(false);
         XmlManager.ResetStatistics();
-        if (clearHistory) WithHistory(h => h.Clear());
+        if (clearHistory)
+        {
+            WithHistory(h => h.Clear());
+            timerMode?.ForgetSession(); // its session is gone with the rest
+        }
         UpdateStatistics();
     }
 

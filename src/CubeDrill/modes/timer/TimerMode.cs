@@ -275,6 +275,13 @@ public sealed class TimerMode : Component
     private static string DefaultSessionName(int number) =>
         LangSystem.getString(LangKeys.TimerSessionName) + " " + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The history has been cleared: the next entry opens (makes) a session afresh.</summary>
+    public void ForgetSession()
+    {
+        session = null;
+        lastAttempt = null;
+    }
+
     /// <summary>Shows the session as it is now (after changes made to it from outside, by the screen opener).</summary>
     public void ShowSessionNow() => ShowSession(keepSelection: false);
 

@@ -49,6 +49,8 @@ public sealed class TimerSession
     /// </summary>
     public static TimerSession Open(HistoryStore store, PreferencesStore preferences, string firstName, DateTimeOffset now)
     {
+        // A change still on its way to the file (the history cleared a moment ago) is read as made.
+        store.Flush(HistoryStore.CloseTimeout);
         var all = store.Sessions();
         string remembered = preferences.GetString(ChosenSessionKey, "");
         var current = all.FirstOrDefault(s => s.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) == remembered)
