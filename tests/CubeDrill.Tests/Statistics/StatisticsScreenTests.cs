@@ -76,6 +76,12 @@ public sealed class StatisticsScreenTests
             Assert.True(body.Height > 8 && body.Y >= r.Y - 0.5f && body.Bottom <= r.Bottom + 0.5f, $"{row.pllName.Text}: {body} in {r}");
             Assert.True(body.Right <= row.pllName.GameObject.Rect().Rect.X + 0.5f);
         }
+
+        // A change on the first row shown (Ua) keeps the file in its own order, records numbered 0 to 20.
+        app.Click(rows[0].check!);
+        var file = System.Xml.Linq.XDocument.Load(XmlManager.GetPath()).Root!.Elements().ToList();
+        Assert.Equal(PllAlgoritms.pllName4Statistic, file.Select(e => (string?)e.Attribute("name")));
+        Assert.Equal(0, XmlManager.LoadElementsList().Single(e => e.name == "Ua-Perm").enable);
     }
 
     [Fact]
