@@ -53,6 +53,7 @@ public partial class GameManager
         cam.SetRotation(-25, 25, 90);
         ApplyFreeSpeed();
         ShowUI(freeGameUI);
+        PrepareFreeScramble();
 
         SetFreeTime(IdleTime);
         isInspectionStarted = false;

@@ -96,7 +96,7 @@ public partial class GameManager
         if (timerMode != null) timerMode.InspectionOn = ToggleOf(SettingsTable.TimerInspection)?.IsOn ?? true;
     }
 
-    /// <summary>The free game's next scramble text: random-state when chosen (made off the frame loop), else its own random turns.</summary>
+    /// <summary>The free game's next scramble text: random-state when chosen (made off the frame loop), else its own random turns (also when one could not be made).</summary>
     private System.Collections.IEnumerator FreeScramble(Action<string> found)
     {
         if (ToggleOf(SettingsTable.RandomStateScrambles) is not { IsOn: true } || scrambles == null)
@@ -104,9 +104,21 @@ public partial class GameManager
             found(cubeMan!.GenerateScramble(ScrambleLength));
             yield break;
         }
+        // Asked for when the game was entered and after each one, it is nearly always made by now;
+        // otherwise the frame waits for it (the first one after the tables are built).
         scrambles.Request();
-        Scramble made;
-        while (!scrambles.TryTake(out made)) yield return null;
+        if (!scrambles.TryTake(out var made) && !(scrambles.Wait(TimerMode.MakingTimeout) && scrambles.TryTake(out made)))
+        {
+            found(cubeMan!.GenerateScramble(ScrambleLength));
+            yield break;
+        }
+        scrambles.Request();
         found(made.Text);
+    }
+
+    /// <summary>Entering the free game: a competition scramble, when chosen, is made ahead of the press that shows it.</summary>
+    private void PrepareFreeScramble()
+    {
+        if (ToggleOf(SettingsTable.RandomStateScrambles) is { IsOn: true }) scrambles?.Request();
     }
 }
