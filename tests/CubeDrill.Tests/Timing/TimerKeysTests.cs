@@ -139,4 +139,22 @@ public sealed class TimerKeysTests
         Assert.False(overlay.IsOpen);
         Assert.True(app.Screen.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void BehindTheSettingsCardTheTimersKeysWaitAndTheBackKeyClosesTheCardOnly()
+    {
+        using var app = new TimerScene();
+        Solve(app, 600);
+        app.Click(app.View.SettingsButton);
+        Assert.True(app.Game.timerSettingsUI!.ActiveInHierarchy);
+        app.HoldSpace(19);
+        app.Tap(TimerKeys.Dnf);
+        Assert.Equal(SolveTimerPhase.Idle, app.Phase);
+        Assert.Equal(SolvePenalty.None, app.Session.Solves[0].Penalty);
+        app.Back();
+        Assert.False(app.Game.timerSettingsUI.ActiveSelf);
+        Assert.True(app.Screen.ActiveInHierarchy);
+        app.Tap(TimerKeys.Dnf);
+        Assert.Equal(SolvePenalty.Dnf, app.Session.Solves[0].Penalty);
+    }
 }

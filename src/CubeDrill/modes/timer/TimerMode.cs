@@ -48,6 +48,9 @@ public sealed class TimerMode : Component
     public bool SessionsOpen => view?.Sessions.Panel.ActiveSelf ?? false;
     public bool Renaming => renaming;
 
+    /// <summary>The timer's settings card or its help lies over the screen: its keys wait.</summary>
+    private bool SettingsShown => gameManager is { } g && (g.timerSettingsUI is { ActiveSelf: true } || g.timerHelpUI is { ActiveSelf: true });
+
     /// <summary>Every key is the timer's now (the keys list does not open): an attempt is under way or has just been stopped by a key, or a name is being typed.</summary>
     public bool TakesEveryKey => clock.Busy || stoppedInFrame == Time.FrameCount || renaming;
 
@@ -148,9 +151,9 @@ public sealed class TimerMode : Component
                 Finish(now);
             }
         }
-        else if (overlay is { Blocks: true } && !renaming)
+        else if ((overlay is { Blocks: true } && !renaming) || SettingsShown)
         {
-            // The keys list is open, or a key has just closed it.
+            // The keys list is open (or a key has just closed it), or the settings card is.
         }
         else if (SessionsOpen)
         {
