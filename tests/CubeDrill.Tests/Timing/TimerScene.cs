@@ -10,8 +10,9 @@ namespace CubeDrill.Tests.Timing;
 /// </summary>
 public sealed class TimerScene : AppFixture
 {
-    public TimerScene(string? dataDirectory = null, bool inspection = false, bool sound = true, Action<HeadlessHost>? beforeStart = null)
-        : base(dataDirectory: dataDirectory, language: LangSystem.English, hideTourOffer: true,
+    public TimerScene(string? dataDirectory = null, bool inspection = false, bool sound = true, Action<HeadlessHost>? beforeStart = null,
+        System.Numerics.Vector2? window = null)
+        : base(dataDirectory: dataDirectory, window: window, language: LangSystem.English, hideTourOffer: true,
             preferences: p =>
             {
                 p.SetInt(SettingsTable.TimerInspection.Key, inspection ? 1 : 0);

@@ -329,4 +329,27 @@ public sealed class TimerScreenTests
         Assert.Equal(11_000, Assert.Single(stored).TimeMs);
         Assert.Single(app.Game.History.Sessions());
     }
+
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(800, 600, false)]
+    [InlineData(480, 320, false)]
+    [InlineData(600, 900, true)]
+    public void TheTimeTheScrambleAndTheColumnFitTheWindowApart(int width, int height, bool below)
+    {
+        using var app = new TimerScene(window: new System.Numerics.Vector2(width, height));
+        Solve(app, 4500); // "1:15.00": the widest time of the shown ones
+        app.Host.Step();
+        var window = new UIRect(0, 0, width, height);
+        var column = app.View.Solves.GameObject.Parent!.Rect().Rect;
+        var cells = app.View.Clock.GameObject.Children.Where(c => c.GetComponent<Label>()!.Visible).Select(c => c.Rect().Rect).ToArray();
+        var time = cells.Aggregate((a, b) => UIRect.FromEdges(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Right, b.Right), MathF.Max(a.Bottom, b.Bottom)));
+        var scramble = app.View.Scramble.Rect;
+        foreach (var r in new[] { column, time, scramble })
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.Right <= width + 0.5f && r.Bottom <= height + 0.5f, $"{r} leaves the window {window}");
+        if (below) Assert.True(column.Y >= time.Bottom, $"the column {column} is not below the time {time}");
+        else Assert.True(column.X >= time.Right && column.X >= scramble.Right, $"the column {column} is not beside the time {time}");
+        Assert.True(scramble.Bottom <= time.Y, $"the scramble {scramble} runs into the time {time}");
+        Assert.Equal("1:15.00", app.Shown);
+    }
 }
