@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
 """End-to-end runs of the real window under a virtual X server, driven by input scripts: one PLL
 question answered right and one wrong (the game-over panel must show, the statistics file must
-book one right and one wrong answer), and one free solve from the scramble to the congratulation
-panel. Each panel is checked on a screenshot, against a screenshot of the same screen without it.
+book one right and one wrong answer), one free solve from the scramble to the congratulation
+panel, and two timer solves from the keyboard (a hold too short to start, then Space held and let
+go, a key to stop; then the inspection and Escape to stop). Each panel is checked on a screenshot, against a screenshot of the same screen without it.
 After each run the practice history (history.db, written by the time the app has quit) must hold
 exactly what was played: the two answers, then the one finished solve of the scramble shown.
 
@@ -41,6 +42,28 @@ FREE = """\
 +1 solve
 +1 wait-for Canvas/FreeGame/CongratulationsUI
 +20 screenshot {dir}/congratulation.png
++1 quit
+"""
+
+# The timer: the inspection off (I), a tap of Space too short to start, then held half a second and
+# let go, a second later K stops; with the inspection back on, a tap starts it, a hold starts the
+# solve and Escape stops it, and the next Escape leaves for the main menu.
+TIMER = """\
+1 click Canvas/MainMenu/MenuColumn/Stack/TimerButton
++30 key i
++10 keydown space
++3 keyup space
++30 keydown space
++30 keyup space
++60 key k
++10 key i
++10 keydown space
++2 keyup space
++60 keydown space
++30 keyup space
++30 key escape
++40 key escape
++40 wait-for Canvas/MainMenu
 +1 quit
 """
 
@@ -109,6 +132,15 @@ def main():
             raise SystemExit("e2e: the history should hold the one finished solve of a 15-move scramble")
         card(work, "scramble.png", RIGHT, shown=False)
         card(work, "congratulation.png", RIGHT, shown=True)
+
+        data = run(args.app, env, work, "timer", TIMER)
+        timed = history(data, "SELECT s.scramble, s.inspection_ms, s.time_ms, s.penalty, n.name FROM solves s "
+                              "JOIN sessions n ON n.id = s.session_id ORDER BY s.at_ms")
+        print(f"e2e: history holds the timer's solves {timed}")
+        if (len(timed) != 2 or not all(16 <= len(t[0].split()) <= 22 for t in timed) or timed[0][1] != 0
+                or not 700 < timed[0][2] < 1500 or not 500 < timed[1][1] < 2500 or not 0 < timed[1][2] < 1500
+                or any(t[3] != 0 for t in timed) or timed[0][4] != timed[1][4]):
+            raise SystemExit("e2e: the history should hold the two timer solves of one session, each with its random-state scramble")
     finally:
         xvfb.stop()
         if not args.keep:
