@@ -232,6 +232,7 @@ public sealed class TimerScreenTests
 
                 app.Click(app.View.PlusTwoButton);
                 Assert.Equal("16.00+", app.View.Solves.RowText(0));
+                Assert.Equal("16.00+", app.Shown); // the big time shows the latest solve as it stands
                 Assert.Equal("12.00", app.View.Figures.Ao5.Text); // 11, 12, 13 counted: the +2 is the worst
                 Assert.Equal("12.40", app.View.Figures.Mean.Text);
 

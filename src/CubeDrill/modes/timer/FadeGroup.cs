@@ -13,7 +13,7 @@ public sealed class FadeGroup : Component
     /// <summary>Seconds a fade takes either way.</summary>
     public const float Duration = 0.2f;
 
-    private AlphaGroup group = null!;
+    private AlphaGroup? group;
     private float amount; // 0 as built, 1 fully faded
 
     public bool Faded { get; set; }
@@ -23,7 +23,7 @@ public sealed class FadeGroup : Component
 
     protected override bool Animating => amount != (Faded ? 1f : 0f);
 
-    protected override void Awake() => group = GameObject.GetComponent<AlphaGroup>() ?? GameObject.AddComponent<AlphaGroup>();
+    private AlphaGroup Group => group ??= GameObject.GetComponent<AlphaGroup>() ?? GameObject.AddComponent<AlphaGroup>();
 
     protected override void Update()
     {
@@ -42,5 +42,5 @@ public sealed class FadeGroup : Component
         Apply();
     }
 
-    private void Apply() => group.Alpha = 1f - amount * (1f - FadedAlpha);
+    private void Apply() => Group.Alpha = 1f - amount * (1f - FadedAlpha);
 }

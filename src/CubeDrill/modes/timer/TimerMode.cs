@@ -368,7 +368,10 @@ public sealed class TimerMode : Component
                 n = TimerText.Inspection(0, text);
                 break;
             default:
-                n = lastAttempt is { } last ? TimerText.Result(last, text) : TimerText.Time(0, text);
+                // The latest solve as it stands now (a +2 or DNF given since shows), once one was timed here.
+                n = lastAttempt is { } last
+                    ? TimerText.Result(session is { Solves.Count: > 0 } s ? new TimedAttempt(s.Solves[^1].TimeMs, 0, s.Solves[^1].Penalty) : last, text)
+                    : TimerText.Time(0, text);
                 break;
         }
         v.Clock.Show(text[..n]);
