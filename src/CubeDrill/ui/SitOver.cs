@@ -18,6 +18,8 @@ public sealed class SitOver : Component
     public (Vector2 Min, Vector2 Max) inset;
     public bool followLeft = true, followRight = true, followBottom = true, followTop = true;
     public RectTransform? rightShift;
+    /// <summary>A right edge that does not follow stays on the window's edge, though the shift has moved its parent's.</summary>
+    public bool rightOnWindow;
 
     protected override void Awake() => Apply();
     protected override void Update() => Apply();
@@ -34,7 +36,7 @@ public sealed class SitOver : Component
         float tb = t.Bottom - fromMin.Y * t.Height, tt = t.Bottom - fromMax.Y * t.Height;
         float shift = rightShift?.OffsetMax.X ?? 0;
         float left = followLeft ? (tl - p.X) / scale : 0;
-        float right = followRight ? (tr - p.Right) / scale + shift : 0;
+        float right = followRight ? (tr - p.Right) / scale + shift : rightOnWindow ? -shift : 0;
         float bottom = followBottom ? (p.Bottom - tb) / scale : 0;
         float top = followTop ? (p.Y - tt) / scale : 0;
         GameObject.Rect().SetAnchors(Vector2.Zero, Vector2.One)

@@ -101,6 +101,39 @@ public sealed class TourLayoutTests
             Assert.True(Same(RectOf(realHeader.Find(name)!), RectOf(app.Learn.FindPath("Statistics/UpPanelContainer/" + name)!)), name);
     }
 
+    /// <summary>How many of the statistics copy's shaded images lie over a point of the window.</summary>
+    private static int ShadesOver(TourScene app, Vector2 point) =>
+        app.Learn.Find("Statistics")!.GetComponentsInChildren(new List<Image>(), activeOnly: true)
+            .Count(i => i.Color.A > 0 && RectOf(i.GameObject).Contains(point));
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_statistics_steps_dim_the_window_alike_on_both_sides_of_the_card_and_uncover_only_the_switches(int width, int height)
+    {
+        using var app = new TourScene(window: new Vector2(width, height));
+        app.Yes();
+        app.Click(app.MenuPlay);
+        for (int i = 0; i < 4; i++) app.Click(app.Built.TourView.Pll.NextButton.GameObject);
+        app.Click(app.Built.TourView.Pll.StatsButton!.GameObject);
+        var problems = new List<string>();
+        for (int phase = 0; phase <= 3; phase++)
+        {
+            if (phase > 0) app.Click(app.Built.TourView.Statistics.NextButton.GameObject);
+            app.Host.Step(2);
+            var card = RectOf(app.Game.statisticsUI!.Find("Card")!);
+            float y = card.Y + card.Height / 2;
+            var beside = new List<(string, Vector2)>();
+            if (card.X >= 2) beside.Add(("left of the card", new Vector2(card.X / 2, y)));
+            if (card.Right <= width - 2) beside.Add(("right of the card", new Vector2((card.Right + width) / 2, y)));
+            foreach (var (where, point) in beside)
+                if (ShadesOver(app, point) != 1) problems.Add($"phase {phase}: {ShadesOver(app, point)} shades {where}");
+            var switches = new Vector2(card.Right - LearnManager.StatisticsSwitchesShift / 2 * app.Learn.Parent!.GetComponent<Canvas>()!.ScaleFactor, y);
+            int expected = phase == 2 ? 0 : 1;
+            if (ShadesOver(app, switches) != expected) problems.Add($"phase {phase}: {ShadesOver(app, switches)} shades over the switches");
+        }
+        Assert.Empty(problems);
+    }
+
     private static bool Same(UIRect a, UIRect b) =>
         MathF.Abs(a.X - b.X) < 0.5f && MathF.Abs(a.Y - b.Y) < 0.5f && MathF.Abs(a.Width - b.Width) < 0.5f && MathF.Abs(a.Height - b.Height) < 0.5f;
 }

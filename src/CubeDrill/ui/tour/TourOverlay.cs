@@ -172,6 +172,14 @@ public static class TourOverlay
         var overlayRect = overlay.Rect();
         var shield = Shield(copy);
         shield.GameObject.AddComponent(new SitOver { target = card, followLeft = false, followBottom = false, followTop = false, rightShift = overlayRect });
+        // The window right of the card lies dimmed as the left does, whichever step moves the overlay's edge.
+        var beyond = Shield(copy);
+        beyond.GameObject.Name = "InputShieldRight";
+        beyond.GameObject.AddComponent(new SitOver
+        {
+            target = card, fromMin = new Vector2(1, 0), followRight = false, followBottom = false, followTop = false,
+            rightShift = overlayRect, rightOnWindow = true,
+        });
 
         var header = UiKit.Group(copy, "UpPanelContainer");
         header.AddComponent(new SitOver { target = realHeader });
