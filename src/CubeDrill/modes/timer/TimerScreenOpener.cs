@@ -55,9 +55,10 @@ public static class TimerScreenOpener
             case "timer-sessions":
                 if (timer.Session is { Sessions.Count: 1 } s)
                 {
+                    long sampled = s.Current.Id;
                     s.Create("One-handed", DateTimeOffset.Now.AddDays(-3));
                     s.Create("Blindfolded", DateTimeOffset.Now.AddDays(-2));
-                    s.Switch(s.Sessions[0].Id);
+                    s.Switch(sampled);
                     timer.ShowSessionNow();
                 }
                 timer.OpenSessions();
