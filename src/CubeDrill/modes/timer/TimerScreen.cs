@@ -42,7 +42,7 @@ public static class TimerScreen
         UiKit.Text(main, "HeldAs", LangKeys.TimerHeldAs, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(400, 26));
 
-        var (figures, noHistory, solves, plusTwo, dnf, delete, undo) = BuildColumn(surround);
+        var (column, figures, noHistory, solves, plusTwo, dnf, delete, undo) = BuildColumn(surround);
 
         // The time and the place that starts it stay bright while the rest fades.
         var clockFrame = MainArea(screen, "ClockFrame");
@@ -55,7 +55,7 @@ public static class TimerScreen
         screen.AddComponent(new TimerLayout
         {
             mainAreas = new[] { main.Rect(), clockFrame.Rect() },
-            column = surround.Find("Column")!.Rect(),
+            column = column,
         });
 
         var cover = UIFactory.CreateImage(screen, TimerNames.BusyCover, Color.Clear);
@@ -95,7 +95,7 @@ public static class TimerScreen
         return (back, session, name, settings);
     }
 
-    private static (TimerFiguresView Figures, Label NoHistory, SolveListView Solves, Button PlusTwo, Button Dnf, Button Delete, Button Undo)
+    private static (RectTransform Column, TimerFiguresView Figures, Label NoHistory, SolveListView Solves, Button PlusTwo, Button Dnf, Button Delete, Button Undo)
         BuildColumn(SceneObject parent)
     {
         var card = UiKit.Card(parent, "Column", blocksClicks: false);
@@ -151,7 +151,7 @@ public static class TimerScreen
         var dnf = Action("DnfButton", null, "DNF", 1);
         var delete = Action("DeleteButton", LangKeys.TimerDelete, "", 2);
         var undo = Action("UndoButton", LangKeys.TimerUndo, "", 3);
-        return (figures, noHistory, list, plusTwo, dnf, delete, undo);
+        return (card.GameObject.Rect(), figures, noHistory, list, plusTwo, dnf, delete, undo);
     }
 
     private static SessionsView BuildSessions(SceneObject screen)
