@@ -22,6 +22,8 @@ public sealed class TimerKeysTests
         Assert.Equal(2, app.View.Solves.Selected); // the newest
         app.Tap(TimerKeys.Older);
         Assert.Equal(1, app.View.Solves.Selected);
+        Assert.Equal(app.Session.Solves[1].Scramble, app.View.SelectedScramble.Text); // the chosen solve's scramble is shown
+        Assert.InRange(app.View.SelectedScramble.Text.Split(' ').Length, 16, 22);
         app.Tap(TimerKeys.PlusTwo);
         Assert.Equal(SolvePenalty.PlusTwo, app.Session.Solves[1].Penalty);
         app.Tap(TimerKeys.Dnf);

@@ -301,7 +301,9 @@ public sealed class TimerMode : Component
     private void ShowActions()
     {
         var v = view!;
-        bool any = SelectedSolve != null;
+        var selected = SelectedSolve;
+        bool any = selected != null;
+        v.SelectedScramble.Text = selected?.Scramble ?? "";
         v.PlusTwoButton.Interactable = any;
         v.DnfButton.Interactable = any;
         v.DeleteButton.Interactable = any;

@@ -20,6 +20,7 @@ public sealed record TimerView(
     TimerFiguresView Figures,
     Label NoHistory,
     SolveListView Solves,
+    Label SelectedScramble,
     Button PlusTwoButton,
     Button DnfButton,
     Button DeleteButton,
