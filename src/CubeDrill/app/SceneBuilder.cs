@@ -50,7 +50,7 @@ public sealed class SceneBuilder
         Controls = ControlBindings.Create(this, cameraObject);
         // Before the controller, so that a back key that stops a solve is the timer's in the same frame.
         Scrambles = new ScrambleSupply(scene.Platform);
-        Timer = TimerView.Screen.AddComponent(new TimerMode { view = TimerView, scrambles = Scrambles });
+        Timer = TimerView.Screen.AddComponent(new TimerMode { view = TimerView, scrambles = Scrambles, cube = Cube.GameObject });
 
         var gameObject = scene.CreateObject("GameManager");
         Sound = gameObject.AddComponent<AudioSource>();

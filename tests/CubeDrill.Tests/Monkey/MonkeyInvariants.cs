@@ -166,7 +166,8 @@ public sealed class MonkeyInvariants
     /// <summary>With no turn animating: 27 pieces, one on each lattice cell, 54 stickers each facing out of its face.</summary>
     private string? CubeShape()
     {
-        if (!Cube.canRotate) return null;
+        // The timer's screen covers the cube whole and leaves it undrawn (inactive) meanwhile.
+        if (!Cube.canRotate || Shown(Game.timerGameUI)) return null;
         return CheckCube(Cube);
     }
 

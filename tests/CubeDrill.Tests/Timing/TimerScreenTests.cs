@@ -90,6 +90,7 @@ public sealed class TimerScreenTests
     public void EscapeStopsARunningSolveAndOnlyThenLeaves()
     {
         using var app = new TimerScene();
+        Assert.False(app.Built.Cube.GameObject.ActiveInHierarchy); // covered whole by the timer: not drawn
         app.HoldSpace(LongEnough);
         app.Host.Step(30);
         app.Host.SetBack(true);
@@ -102,7 +103,13 @@ public sealed class TimerScreenTests
         app.Back();
         Assert.False(app.Screen.ActiveInHierarchy);
         Assert.True(app.Game.mainMenuUI!.ActiveInHierarchy);
+        Assert.True(app.Built.Cube.GameObject.ActiveInHierarchy);
+        Assert.Equal(27, app.Built.Cube.allCubesPieces.Count(p => p.ActiveInHierarchy));
+        app.Host.Step(120);
+        Assert.NotNull(Demonstration(app)); // the demonstration turns the whole cube again
     }
+
+    private static TaskHandle? Demonstration(TimerScene app) => app.Host.Scene.Tasks.CopyRunning(new List<TaskHandle>()).FirstOrDefault(t => t.Label == "RandomRoute");
 
     [Fact]
     public void ThePointerHoldsTheTimeToStartAndAPressAnywhereStops()

@@ -24,6 +24,8 @@ public sealed class TimerMode : Component
     public ScrambleSupply? scrambles;
     /// <summary>The keys list: while it is open the timer's keys wait.</summary>
     public KeysOverlay? overlay;
+    /// <summary>The 3D cube, which the timer's screen covers whole: not drawn while it is shown.</summary>
+    public SceneObject? cube;
 
     private readonly SolveTimerClock clock = new();
     private readonly StringBuilder nameBuffer = new();
@@ -105,6 +107,7 @@ public sealed class TimerMode : Component
     {
         // The session's controls act on its solves: an entry in the app's first moments waits for the history to open.
         gameManager?.HistoryWithin(MakingTimeout);
+        cube?.SetActive(false);
         scrambles?.Request();
         shownPhase = (SolveTimerPhase)(-1);
         announcedAt = double.NegativeInfinity;
@@ -116,6 +119,7 @@ public sealed class TimerMode : Component
 
     protected override void OnDisable()
     {
+        cube?.SetActive(true); // before the next screen builds its cube afresh
         clock.Cancel();
         if (clock.Phase == SolveTimerPhase.Running) clock.Stop(Now); // left mid-solve: the attempt does not count
         view?.Surround.Clear();
