@@ -26,7 +26,7 @@ public sealed class DataDirectoryLockTests : IDisposable
     public void ALockFileThatIsNoFileIsRefusedNotWaitedOn(string kind)
     {
         Directory.CreateDirectory(dir);
-        SpecialFiles.Make(kind, Path.Combine(dir, DataDirectoryLock.FileName));
+        NonRegularFiles.Make(kind, Path.Combine(dir, DataDirectoryLock.FileName));
 
         Assert.ThrowsAny<IOException>(() => DataDirectoryLock.TryAcquire(dir));
     }

@@ -57,7 +57,7 @@ public class LogTests
         using var host = new HeadlessHost();
         var path = Path.Combine(host.DataDirectory, "cubedrill.log");
         var outside = Path.Combine(Path.GetTempPath(), "cubedrill-outside-" + Guid.NewGuid().ToString("N"));
-        if (kind == "a FIFO") SpecialFiles.MakeFifo(path);
+        if (kind == "a FIFO") NonRegularFiles.MakeFifo(path);
         else if (kind == "a directory") Directory.CreateDirectory(path);
         else File.CreateSymbolicLink(path, outside);
 

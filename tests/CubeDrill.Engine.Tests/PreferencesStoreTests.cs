@@ -112,12 +112,12 @@ public class PreferencesStoreTests
     }
 
     [Theory]
-    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    [MemberData(nameof(NonRegularFiles.Kinds), MemberType = typeof(NonRegularFiles))]
     public void AFileThatIsNoRegularFileOrIsHugeIsMovedAsideNotRead(string kind)
     {
         using var host = new HeadlessHost();
         var path = Path.Combine(host.DataDirectory, PreferencesStore.FileName);
-        SpecialFiles.Make(kind, path);
+        NonRegularFiles.Make(kind, path);
         var log = new Log(null, echoToStderr: false);
 
         var prefs = new PreferencesStore(host.DataDirectory, log);

@@ -9,11 +9,11 @@ public sealed class RegularFileTests : IDisposable
     private string FilePath(string name) => Path.Combine(dir, name);
 
     [Theory]
-    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    [MemberData(nameof(NonRegularFiles.Kinds), MemberType = typeof(NonRegularFiles))]
     public void AnythingButASmallRegularFileIsRefusedAtOnceWithItsReason(string kind)
     {
         var path = FilePath("data");
-        SpecialFiles.Make(kind, path);
+        NonRegularFiles.Make(kind, path);
 
         var refused = Assert.Throws<RefusedFileException>(() => RegularFile.ReadAllBytes(path, 1024 * 1024));
 
@@ -47,7 +47,7 @@ public sealed class RegularFileTests : IDisposable
     {
         var path = FilePath("log");
         var outside = FilePath("outside");
-        if (kind == "a FIFO") SpecialFiles.MakeFifo(path);
+        if (kind == "a FIFO") NonRegularFiles.MakeFifo(path);
         else File.CreateSymbolicLink(path, outside);
 
         Assert.Throws<RefusedFileException>(() => RegularFile.OpenForAppend(path).Dispose());

@@ -15,7 +15,7 @@ public sealed class SolveTimerClock
 
     private double holdStart, inspectionStart, solveStart;
     private bool holdFromInspection;
-    private InspectionWarning warned;
+    private LookTimeWarning warned;
 
     /// <summary>Whether an attempt begins with the inspection; changed only at rest.</summary>
     public bool InspectionOn { get; set; }
@@ -38,7 +38,7 @@ public sealed class SolveTimerClock
     public double SolveSeconds(double now) => Phase == SolveTimerPhase.Running ? Math.Max(0, now - solveStart) : 0;
 
     /// <summary>The penalty a solve started now would get.</summary>
-    public SolvePenalty PenaltyNow(double now) => InInspection ? InspectionRule.PenaltyAfter(InspectionSeconds(now)) : SolvePenalty.None;
+    public SolvePenalty PenaltyNow(double now) => InInspection ? LookTimeRule.PenaltyAfter(InspectionSeconds(now)) : SolvePenalty.None;
 
     /// <summary>The start control went down.</summary>
     public void Press(double now)
@@ -65,7 +65,7 @@ public sealed class SolveTimerClock
             case SolveTimerPhase.StartingInspection:
                 Phase = SolveTimerPhase.Inspecting;
                 inspectionStart = now;
-                warned = InspectionWarning.None;
+                warned = LookTimeWarning.None;
                 return false;
             case SolveTimerPhase.Holding when now - holdStart >= HoldToStart:
                 Phase = SolveTimerPhase.Running;
@@ -88,7 +88,7 @@ public sealed class SolveTimerClock
         int time = Milliseconds(now - solveStart);
         if (!holdFromInspection) return new TimedAttempt(time, 0, SolvePenalty.None);
         double inspected = solveStart - inspectionStart;
-        return new TimedAttempt(time, Milliseconds(inspected), InspectionRule.PenaltyAfter(inspected));
+        return new TimedAttempt(time, Milliseconds(inspected), LookTimeRule.PenaltyAfter(inspected));
     }
 
     /// <summary>Gives up a hold or an inspection that has not started a solve (a running solve is stopped with <see cref="Stop"/>).</summary>
@@ -100,13 +100,13 @@ public sealed class SolveTimerClock
     }
 
     /// <summary>Called each frame: the inspection warning whose moment has just passed, once each.</summary>
-    public InspectionWarning Tick(double now)
+    public LookTimeWarning Tick(double now)
     {
-        if (!InInspection) return InspectionWarning.None;
+        if (!InInspection) return LookTimeWarning.None;
         double seconds = now - inspectionStart;
-        var due = seconds >= InspectionRule.SecondWarningSeconds ? InspectionWarning.Twelve
-            : seconds >= InspectionRule.FirstWarningSeconds ? InspectionWarning.Eight : InspectionWarning.None;
-        if (due <= warned) return InspectionWarning.None;
+        var due = seconds >= LookTimeRule.SecondWarningSeconds ? LookTimeWarning.Twelve
+            : seconds >= LookTimeRule.FirstWarningSeconds ? LookTimeWarning.Eight : LookTimeWarning.None;
+        if (due <= warned) return LookTimeWarning.None;
         warned = due;
         return due;
     }

@@ -173,8 +173,8 @@ public sealed class TimerMode : Component
 
         switch (clock.Tick(now))
         {
-            case InspectionWarning.Eight: gameManager?.PlaySound(eightSeconds); break;
-            case InspectionWarning.Twelve: gameManager?.PlaySound(twelveSeconds); break;
+            case LookTimeWarning.Eight: gameManager?.PlaySound(eightSeconds); break;
+            case LookTimeWarning.Twelve: gameManager?.PlaySound(twelveSeconds); break;
         }
         ShowClock(now);
     }
@@ -367,8 +367,8 @@ public sealed class TimerMode : Component
             case SolveTimerPhase.Inspecting:
                 double seconds = clock.InspectionSeconds(now);
                 n = TimerText.Inspection(seconds, text);
-                colour = seconds >= InspectionRule.FreeSeconds ? Theme.Wrong
-                    : seconds >= InspectionRule.FirstWarningSeconds ? Theme.Warning : Theme.Text;
+                colour = seconds >= LookTimeRule.FreeSeconds ? Theme.Wrong
+                    : seconds >= LookTimeRule.FirstWarningSeconds ? Theme.Warning : Theme.Text;
                 break;
             case SolveTimerPhase.StartingInspection:
                 n = TimerText.Inspection(0, text);

@@ -29,7 +29,7 @@ public static class TimerText
     /// <summary>The inspection as it counts up: whole seconds to 15, then "+2" until 17, then "DNF".</summary>
     public static int Inspection(double seconds, Span<char> into)
     {
-        switch (InspectionRule.PenaltyAfter(seconds))
+        switch (LookTimeRule.PenaltyAfter(seconds))
         {
             case SolvePenalty.PlusTwo:
                 "+2".CopyTo(into);

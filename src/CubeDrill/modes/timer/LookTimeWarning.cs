@@ -1,7 +1,7 @@
 namespace CubeDrill;
 
 /// <summary>A warning called during the inspection.</summary>
-public enum InspectionWarning
+public enum LookTimeWarning
 {
     None,
     /// <summary>Eight seconds have gone.</summary>

@@ -1,11 +1,11 @@
 namespace CubeDrill;
 
 /// <summary>
-/// Inspection as competitions run it: up to 15 s is free, a solve started within the next two
+/// The look before a solve (inspection) as competitions run it: up to 15 s is free, a solve started within the next two
 /// seconds gets two seconds added, one started later does not count. Warnings are called at 8 and
 /// 12 seconds.
 /// </summary>
-public static class InspectionRule
+public static class LookTimeRule
 {
     public const double FreeSeconds = 15;
     public const double PlusTwoSeconds = 17;

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace CubeDrill.Engine.Tests;
 
 /// <summary>Things that are not regular files, made where a data file is expected.</summary>
-public static class SpecialFiles
+public static class NonRegularFiles
 {
     public static void MakeFifo(string path)
     {

@@ -1,6 +1,6 @@
 namespace CubeDrill.Tests.Timing;
 
-public sealed class InspectionRuleTests
+public sealed class LookTimeRuleTests
 {
     [Theory]
     [InlineData(0.0, SolvePenalty.None)]
@@ -10,5 +10,5 @@ public sealed class InspectionRuleTests
     [InlineData(17.001, SolvePenalty.Dnf)]
     [InlineData(60.0, SolvePenalty.Dnf)]
     public void TheMomentOfTheStartDecidesThePenalty(double seconds, SolvePenalty expected) =>
-        Assert.Equal(expected, InspectionRule.PenaltyAfter(seconds));
+        Assert.Equal(expected, LookTimeRule.PenaltyAfter(seconds));
 }
