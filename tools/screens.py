@@ -7,19 +7,20 @@
 Each shot runs the built app under its own virtual X server with a fresh data directory, a fixed
 number of frames and --seed (a fixed random seed and frame time), so two shots of unchanged code
 are the same.
-Standard library only: PNGs are read with zlib.
+Standard library only: PNGs are read with the CI's own reader (.ci/check_screenshot.py).
 """
 import argparse
 import concurrent.futures
 import os
 import re
-import struct
 import subprocess
 import sys
 import tempfile
-import zlib
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+# The PNG reader of the CI's screenshot checks.
+sys.path.insert(0, os.path.join(ROOT, ".ci"))
+from check_screenshot import read_png  # noqa: E402
 PROJECT = os.path.join(ROOT, "src", "CubeDrill.Desktop")
 SIZES = [(1280, 720), (800, 600)]
 LANGS = ["en", "ru"]
@@ -65,49 +66,6 @@ def shoot(args):
     for f in failures:
         print(f, file=sys.stderr)
     return 1 if failures else 0
-
-
-def read_png(path):
-    """Width, height and the rows of an 8-bit RGB or RGBA PNG (the app's screenshots)."""
-    with open(path, "rb") as f:
-        data = f.read()
-    if data[:8] != b"\x89PNG\r\n\x1a\n":
-        raise ValueError(f"{path}: not a PNG")
-    pos, idat = 8, []
-    while pos < len(data):
-        length, kind = struct.unpack(">I4s", data[pos:pos + 8])
-        body = data[pos + 8:pos + 8 + length]
-        if kind == b"IHDR":
-            width, height, depth, color, _, _, interlace = struct.unpack(">IIBBBBB", body)
-            if depth != 8 or color not in (2, 6) or interlace:
-                raise ValueError(f"{path}: only 8-bit RGB/RGBA without interlace is read")
-            bpp = 3 if color == 2 else 4
-        elif kind == b"IDAT":
-            idat.append(body)
-        pos += 12 + length
-    raw = zlib.decompress(b"".join(idat))
-    stride = width * bpp
-    rows, prev = [], bytearray(stride)
-    for y in range(height):
-        kind = raw[y * (stride + 1)]
-        line = bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
-        for i in range(stride):
-            a = line[i - bpp] if i >= bpp else 0
-            b = prev[i]
-            c = prev[i - bpp] if i >= bpp else 0
-            if kind == 1:
-                line[i] = (line[i] + a) & 255
-            elif kind == 2:
-                line[i] = (line[i] + b) & 255
-            elif kind == 3:
-                line[i] = (line[i] + (a + b) // 2) & 255
-            elif kind == 4:
-                p = a + b - c
-                pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
-                line[i] = (line[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
-        rows.append(bytes(line))
-        prev = line
-    return width, height, bpp, rows
 
 
 def compare(args):

@@ -28,26 +28,10 @@ public class HistoryBench
         Directory.CreateDirectory(directory);
         log = new Log(null, echoToStderr: true);
         store = HistoryStore.Open(directory, log);
-        var random = new Random(1);
-        var start = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.FromHours(3));
-        var cases = PllAlgoritms.pllName4Statistic;
-        for (int i = 0; i < AnswerCount; i++)
-        {
-            var shown = cases[random.Next(cases.Length)];
-            var outcome = random.Next(10) switch { 0 => PllAnswerOutcome.Wrong, 1 => PllAnswerOutcome.TimeOut, _ => PllAnswerOutcome.Right };
-            store.RecordAnswer(new PllAnswer(start.AddSeconds(i * 5), shown, outcome == PllAnswerOutcome.TimeOut ? null : shown, outcome,
-                random.Next(400, 6000), random.Next(4), random.Next(4), 5, "front-right"));
-        }
-        var timer = store.CreateSession("Bench", start);
+        var timer = store.CreateSession("Bench", SampleHistory.Start);
         session = timer.Id;
-        for (int i = 0; i < SolveCount; i++)
-        {
-            var when = start.AddSeconds(AnswerCount * 5 + i * 60);
-            if (i % 2 == 0) store.RecordFreeSolve(new FreeSolve(when, "R U R' U' F2 D L2 B' R2 U2 F D' L B2 U'", 8000, random.Next(15000, 90000), random.Next(20) > 0));
-            else store.RecordTimerSolve(timer.Id, when, "R U R' U' F2 D L2 B' R2 U2 F D' L B2 U'", 8000, random.Next(9000, 30000), SolvePenalty.None);
-        }
-        if (!store.Flush(TimeSpan.FromMinutes(5))) throw new InvalidOperationException("the history's writes did not finish");
-        answer = new PllAnswer(start, "T-Perm", "T-Perm", PllAnswerOutcome.Right, 1234, 1, 2, 5, "front-right");
+        SampleHistory.Fill(store, AnswerCount, SolveCount, session);
+        answer = new PllAnswer(SampleHistory.Start, "T-Perm", "T-Perm", PllAnswerOutcome.Right, 1234, 1, 2, 5, "front-right");
     }
 
     [GlobalCleanup]

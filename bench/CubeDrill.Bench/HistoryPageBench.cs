@@ -28,20 +28,7 @@ public class HistoryPageBench
         host.Scene.ScreenSize = new Vector2(1280, 720);
         host.Scene.CreateObject("Lang").AddComponent<LangSystem>();
         store = HistoryStore.Open(host.Platform);
-        var random = new Random(1);
-        var start = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.FromHours(3));
-        var cases = PllAlgoritms.pllName4Statistic;
-        for (int i = 0; i < AnswerCount; i++)
-        {
-            var shown = cases[random.Next(cases.Length)];
-            var outcome = random.Next(10) switch { 0 => PllAnswerOutcome.Wrong, 1 => PllAnswerOutcome.TimeOut, _ => PllAnswerOutcome.Right };
-            store.RecordAnswer(new PllAnswer(start.AddSeconds(i * 5), shown, outcome == PllAnswerOutcome.TimeOut ? null : shown, outcome,
-                random.Next(400, 6000), random.Next(4), random.Next(4), 5, "front-right"));
-        }
-        for (int i = 0; i < SolveCount; i++)
-            store.RecordFreeSolve(new FreeSolve(start.AddSeconds(AnswerCount * 5 + i * 60), "R U R' U' F2 D L2 B' R2 U2 F D' L B2 U'", 8000,
-                random.Next(15000, 90000), random.Next(20) > 0));
-        if (!store.Flush(TimeSpan.FromMinutes(5))) throw new InvalidOperationException("the history's writes did not finish");
+        SampleHistory.Fill(store, AnswerCount, SolveCount);
 
         var canvas = UIFactory.CreateCanvas(host.Scene, "Canvas", new Vector2(1280, 720));
         var card = UIFactory.CreateRect(canvas.GameObject, "Card").Stretch(254, 64, 254, 80).GameObject;
