@@ -30,6 +30,7 @@ public partial class CubeManager
 
                 var (pieces, half, axis) = Resolve(tokens[index]);
                 if (isScramble) axis ^= 1;
+                ReportTurn(tokens[index], isScramble);
                 yield return StartTask(Rotate(pieces, rotationVector[axis], speed, half));
                 if (pause > 0.02f) yield return new WaitForSeconds(pause);
             }

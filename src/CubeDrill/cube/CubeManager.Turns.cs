@@ -10,7 +10,11 @@ public partial class CubeManager
     /// One animated quarter or half turn of the given pieces about an axis through the cube centre,
     /// in whole degrees per frame; the last step turns only the remainder. Start it on this controller.
     /// </summary>
-    public IEnumerator Rotate(List<SceneObject> pieces, Vector3 rotationVec, int speed, bool dMove)
+    public IEnumerator Rotate(List<SceneObject> pieces, Vector3 rotationVec, int speed, bool dMove) =>
+        Rotate(pieces, rotationVec, () => speed, dMove);
+
+    /// <summary>As above, with the degrees per frame asked again each frame (a key turn hurries while keys wait).</summary>
+    public IEnumerator Rotate(List<SceneObject> pieces, Vector3 rotationVec, Func<int> speedNow, bool dMove)
     {
         canRotate = false;
         int cube = cubeGeneration;
@@ -20,11 +24,10 @@ public partial class CubeManager
         {
             int angle = 0;
             int resultAngle = dMove ? 180 : 90;
-            // A speed below 1 would never reach the end of the turn.
-            speed = Math.Max(1, speed);
             while (angle < resultAngle)
             {
-                if (resultAngle - angle < speed) speed = resultAngle - angle;
+                // A speed below 1 would never reach the end of the turn.
+                int speed = Math.Min(Math.Max(1, speedNow()), resultAngle - angle);
                 var pivot = cubeCenterPiece?.Position ?? new Vector3(-1, -1, 1);
                 foreach (var piece in pieces)
                     if (!piece.IsDestroyed) piece.RotateAround(pivot, rotationVec, speed);

@@ -5,14 +5,18 @@ namespace CubeDrill;
 /// <summary>
 /// The free game's keyboard, on the free screen. A turn key starts its turn through the same gate
 /// as a swipe: only where swiping turns layers, at the swipe's speed, refused while a turn
-/// animates or an algorithm runs. A key refused only because the cube is busy waits in a short
-/// queue and starts in the frame the cube is free again. Space presses Ready, or on a solved cube
+/// animates or an algorithm runs. A key refused only because the cube is busy waits in order and
+/// starts in the frame the cube is free again; while any wait the turns hurry (<see cref="TurnCatchUp"/>),
+/// so no key is lost at any typing speed and the drawing is never more than a few turns behind. Space presses Ready, or on a solved cube
 /// Scramble; Space or Enter on the congratulations card is its OK.
 /// </summary>
 public sealed class FreeKeyboard : Component
 {
-    /// <summary>Turn keys that may wait for the cube; one more is dropped.</summary>
-    public const int QueueLimit = 4;
+    /// <summary>
+    /// Turn keys that may wait for the cube: far beyond any typing, as the turns hurry to one frame
+    /// each (60 a second) long before; it only bounds what a stuck cube could gather.
+    /// </summary>
+    public const int QueueLimit = 256;
 
     public GameManager? gameManager;
     public CubeManager? cubeMan;
@@ -22,11 +26,11 @@ public sealed class FreeKeyboard : Component
     public Button? scrambleButton;
     public Button? congratOkButton;
 
-    private readonly Queue<string> waiting = new();
+    private readonly Queue<(string Move, float PressedAt)> waiting = new();
     private int generation;
 
     /// <summary>Turns waiting for the cube, oldest first.</summary>
-    public IReadOnlyCollection<string> Waiting => waiting;
+    public IReadOnlyList<string> Waiting => waiting.Select(w => w.Move).ToList();
 
     protected override void OnDisable() => waiting.Clear();
 
@@ -69,14 +73,18 @@ public sealed class FreeKeyboard : Component
     private void Turn(string move)
     {
         if (!TurningAllowed()) return;
-        if (waiting.Count == 0 && cubeMan!.KeyTurn(move, cameraMove!.rotationSpeed)) return;
-        if (waiting.Count < QueueLimit) waiting.Enqueue(move);
+        float now = Time.TimeSinceStart;
+        if (waiting.Count == 0 && cubeMan!.KeyTurn(move, TurnSpeedNow, now)) return;
+        if (waiting.Count < QueueLimit) waiting.Enqueue((move, now));
     }
 
     private void StartWaiting()
     {
-        while (waiting.Count > 0 && cubeMan!.KeyTurn(waiting.Peek(), cameraMove!.rotationSpeed)) waiting.Dequeue();
+        while (waiting.Count > 0 && cubeMan!.KeyTurn(waiting.Peek().Move, TurnSpeedNow, waiting.Peek().PressedAt)) waiting.Dequeue();
     }
+
+    /// <summary>The turn on screen hurries as soon as keys wait behind it, and slows again once they are drawn.</summary>
+    private int TurnSpeedNow() => TurnCatchUp.DegreesPerFrame(cameraMove?.rotationSpeed ?? 90, waiting.Count);
 
     private void CarryOn(Key key)
     {

@@ -1,0 +1,70 @@
+using CubeDrill.Engine;
+using CubeDrill.Tests.Cube;
+using CubeDrill.Tests.Free;
+
+namespace CubeDrill.Tests.Keys;
+
+/// <summary>Turn keys typed faster than the turns animate: none is lost, and the drawing catches up.</summary>
+public sealed class FastTypingTests
+{
+    /// <summary>Frames between two key presses: 20 keys a second at the 60 Hz step.</summary>
+    private const int FramesPerKey = 3;
+    private const int Sequences = 100;
+
+    public static TheoryData<int> SpeedLevels()
+    {
+        var data = new TheoryData<int>();
+        foreach (var level in Enumerable.Range(1, 10)) data.Add(level);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SpeedLevels))]
+    public void Random_turns_typed_at_20_a_second_end_in_the_state_the_same_turns_give_on_the_model(int level)
+    {
+        using var t = new FreeScene(seed: 100 + level);
+        t.Enter();
+        t.CameraMove.rotationSpeed = t.Game.rotSpeed[level];
+        var keyboard = t.Free.GetComponent<FreeKeyboard>()!;
+        var random = new Random(level);
+        int mostBehind = 0;
+        for (int sequence = 0; sequence < Sequences; sequence++)
+        {
+            t.Cube.CreateCube();
+            t.Host.Step();
+            var moves = new List<string>();
+            int length = random.Next(8, 40);
+            for (int i = 0; i < length; i++)
+            {
+                var (key, move) = FreeKeyMap.Turns[random.Next(FreeKeyMap.Turns.Count)];
+                moves.Add(move);
+                t.Host.SetKey(key, true);
+                t.Host.Step();
+                t.Host.SetKey(key, false);
+                for (int f = 1; f < FramesPerKey; f++)
+                {
+                    mostBehind = Math.Max(mostBehind, keyboard.Waiting.Count);
+                    t.Host.Step();
+                }
+            }
+            t.Host.StepUntil(() => keyboard.Waiting.Count == 0 && t.Cube.canRotate && t.Cube.PiecesAtRest, 2_000);
+            var expected = CubeRig.FacesOf(new CubeModel().Run(string.Join(' ', moves)));
+            Assert.True(expected.SequenceEqual(CubeRig.FacesOf(t.Cube)), $"level {level}, sequence {sequence}: {string.Join(' ', moves)}");
+        }
+        // The drawing is never more than a few turns behind the keys.
+        Assert.InRange(mostBehind, 0, 3);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(1, 1, 15)]
+    [InlineData(1, 2, 30)]
+    [InlineData(1, 3, 45)]
+    [InlineData(1, 6, 90)]
+    [InlineData(1, 200, 90)]
+    [InlineData(30, 1, 30)]
+    [InlineData(90, 0, 90)]
+    [InlineData(0, 0, 1)]
+    public void A_turn_hurries_with_the_keys_waiting_behind_it_but_never_below_its_own_speed(int own, int waiting, int degrees) =>
+        Assert.Equal(degrees, TurnCatchUp.DegreesPerFrame(own, waiting));
+}
