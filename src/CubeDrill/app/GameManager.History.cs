@@ -132,6 +132,7 @@ public partial class GameManager
         float now = Time.TimeSinceStart;
         int inspection = afterScramble ? (int)MathF.Round((now - startTime) * 1000f) : 0;
         freeSolve = new FreeSolveStart(DateTimeOffset.Now, now, afterScramble ? freeScramble : "", Math.Max(0, inspection));
+        solveRecorder?.Begin(now);
     }
 
     /// <summary>The cube is solved: the running solve is recorded as finished.</summary>
@@ -153,6 +154,8 @@ public partial class GameManager
         freeSolve = null;
         int ms = (int)MathF.Round((Time.TimeSinceStart - solve.StartedAt) * 1000f);
         var row = new FreeSolve(solve.When, solve.Scramble, solve.InspectionMs, Math.Max(0, ms), finished);
-        WithHistory(h => h.RecordFreeSolve(row));
+        var reconstruction = solveRecorder is { Recording: true } recorder ? recorder.End(Time.TimeSinceStart, finished) : null;
+        LastFreeSolve = (row, reconstruction);
+        WithHistory(h => h.RecordFreeSolve(row, reconstruction));
     }
 }

@@ -14,8 +14,7 @@ public partial class CubeManager
         var handler = TurnGiven;
         // An unknown token turns nothing, so nothing is reported.
         if (handler == null || !KnownTokens.Contains(token)) return;
-        string move = WrittenMove(token);
-        handler(inverted ? Notation.InvertMove(move) : move, at ?? Time.TimeSinceStart);
+        handler(inverted ? WrittenTurns.InverseOf[token] : WrittenTurns.Of[token], at ?? Time.TimeSinceStart);
     }
 
     /// <summary>A runner token ("Rw1", "x21") in written notation ("r'", "x2'"); the runner reads it back to the same token.</summary>

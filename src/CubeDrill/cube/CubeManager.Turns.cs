@@ -11,10 +11,14 @@ public partial class CubeManager
     /// in whole degrees per frame; the last step turns only the remainder. Start it on this controller.
     /// </summary>
     public IEnumerator Rotate(List<SceneObject> pieces, Vector3 rotationVec, int speed, bool dMove) =>
-        Rotate(pieces, rotationVec, () => speed, dMove);
+        Rotate(pieces, rotationVec, speed, null, dMove);
 
     /// <summary>As above, with the degrees per frame asked again each frame (a key turn hurries while keys wait).</summary>
-    public IEnumerator Rotate(List<SceneObject> pieces, Vector3 rotationVec, Func<int> speedNow, bool dMove)
+    public IEnumerator Rotate(List<SceneObject> pieces, Vector3 rotationVec, Func<int> speedNow, bool dMove) =>
+        Rotate(pieces, rotationVec, 1, speedNow, dMove);
+
+    // The fixed speed takes no delegate: the menu's demonstration turns allocate nothing per turn for it.
+    private IEnumerator Rotate(List<SceneObject> pieces, Vector3 rotationVec, int fixedSpeed, Func<int>? speedNow, bool dMove)
     {
         canRotate = false;
         int cube = cubeGeneration;
@@ -27,7 +31,7 @@ public partial class CubeManager
             while (angle < resultAngle)
             {
                 // A speed below 1 would never reach the end of the turn.
-                int speed = Math.Min(Math.Max(1, speedNow()), resultAngle - angle);
+                int speed = Math.Min(Math.Max(1, speedNow?.Invoke() ?? fixedSpeed), resultAngle - angle);
                 var pivot = cubeCenterPiece?.Position ?? new Vector3(-1, -1, 1);
                 foreach (var piece in pieces)
                     if (!piece.IsDestroyed) piece.RotateAround(pivot, rotationVec, speed);

@@ -28,6 +28,7 @@ public sealed class FreeKeyboard : Component
 
     private readonly Queue<(string Move, float PressedAt)> waiting = new();
     private int generation;
+    private Func<int>? speedNow;
 
     /// <summary>Turns waiting for the cube, oldest first.</summary>
     public IReadOnlyList<string> Waiting => waiting.Select(w => w.Move).ToList();
@@ -74,13 +75,13 @@ public sealed class FreeKeyboard : Component
     {
         if (!TurningAllowed()) return;
         float now = Time.TimeSinceStart;
-        if (waiting.Count == 0 && cubeMan!.KeyTurn(move, TurnSpeedNow, now)) return;
+        if (waiting.Count == 0 && cubeMan!.KeyTurn(move, speedNow ??= TurnSpeedNow, now)) return;
         if (waiting.Count < QueueLimit) waiting.Enqueue((move, now));
     }
 
     private void StartWaiting()
     {
-        while (waiting.Count > 0 && cubeMan!.KeyTurn(waiting.Peek().Move, TurnSpeedNow, waiting.Peek().PressedAt)) waiting.Dequeue();
+        while (waiting.Count > 0 && cubeMan!.KeyTurn(waiting.Peek().Move, speedNow ??= TurnSpeedNow, waiting.Peek().PressedAt)) waiting.Dequeue();
     }
 
     /// <summary>The turn on screen hurries as soon as keys wait behind it, and slows again once they are drawn.</summary>

@@ -37,6 +37,7 @@ public partial class GameManager
     {
         StopAllTasks(); // the idle demonstration, and anything left of the PLL game
         cubeMan!.CreateCube();
+        solveRecorder ??= new SolveRecorder(cubeMan);
         PlaySound(clickSound);
         var cam = cameraMove!;
         cam.canSwing = togFreeGSensor?.IsOn ?? false;
@@ -178,7 +179,9 @@ public partial class GameManager
     {
         string shown = FormatSolveTime(Time.TimeSinceStart - startTime);
         SetFreeTime(shown);
-        if (!cubeMan!.PiecesAtRest || !cubeMan.isCubeComplete()) return;
+        if (!cubeMan!.PiecesAtRest) return;
+        SeeSplits();
+        if (!cubeMan.isCubeComplete()) return;
         FinishFreeSolve();
         isTimerStarted = false;
         mainCamera!.LocalPosition = FreePanelPosition;

@@ -1,0 +1,21 @@
+namespace CubeDrill;
+
+/// <summary>The free solve's record: its turns and splits, read from the cube while the solve timer runs.</summary>
+public partial class GameManager
+{
+    private SolveRecorder? solveRecorder;
+
+    /// <summary>The free solve that ended last and its reconstruction (null without one); null before the first.</summary>
+    public (FreeSolve Solve, SolveReconstruction? Reconstruction)? LastFreeSolve { get; private set; }
+
+    /// <summary>The splits of the solve running now (or the last one).</summary>
+    public IReadOnlyList<SolveSplit> RunningSplits => solveRecorder?.Splits ?? [];
+
+    /// <summary>The stages of the cube at rest in this frame, as the stage indicator reads them, for the solve's splits.</summary>
+    private void SeeSplits()
+    {
+        var cube = cubeMan!;
+        int cross = cube.IsDownCrossComlete();
+        solveRecorder?.See(cross, cube.F2LStage(cross), cube.IsOLLComplete(), cube.IsPLLComplete(), Time.TimeSinceStart);
+    }
+}

@@ -1,0 +1,111 @@
+using CubeDrill.Engine;
+using CubeDrill.Tests.Cube;
+
+namespace CubeDrill.Tests.Free;
+
+/// <summary>A free solve's splits and reconstruction, from a solve typed on the keys.</summary>
+public sealed class SplitTests
+{
+    private const string TPerm = "U R U R' U' R' F R2 U' R' U' R U R' F'";
+    private const string Sune = "R U R' U R U2 R'";
+    private const string EdgeInsert = "U R U' R' U' F' U F";
+    /// <summary>A solve through every stage in turn: the cross, the last pair, the orientation, the permutation.</summary>
+    private static readonly string Solution = "F' " + EdgeInsert + " " + Sune + " " + TPerm;
+
+    /// <summary>The solution as single key turns: a half turn is its quarter typed twice.</summary>
+    private static List<string> KeyTurns(string alg) =>
+        Notation.Moves(alg).SelectMany(m => m.EndsWith('2') ? new[] { m[..^1], m[..^1] } : new[] { m }).ToList();
+
+    private static Key KeyOf(string move) => FreeKeyMap.Turns.First(t => t.Move == move).Key;
+
+    [Theory]
+    [InlineData(3, 5)]   // 20 keys a second at the default speed: keys wait and the drawing hurries
+    [InlineData(30, 5)]  // two keys a second: every turn ends before the next key
+    [InlineData(3, 1)]   // the slowest level
+    public void The_splits_of_a_typed_solve_are_the_frames_at_which_the_harness_first_sees_each_stage(int framesPerKey, int level)
+    {
+        using var t = new FreeScene();
+        t.Enter();
+        t.CameraMove.rotationSpeed = t.Game.rotSpeed[level];
+        var keyboard = t.Free.GetComponent<FreeKeyboard>()!;
+        Assert.True(t.Cube.TurnAtOnce(Notation.Invert(Solution)));
+        t.Host.Step();
+        t.Host.SetKey(Key.Space, true); // Ready: the cube is not solved
+        t.Host.Step();
+        t.Host.SetKey(Key.Space, false);
+        Assert.True(t.Game.isTimerStarted);
+        float start = t.Game.startTime;
+
+        // The harness's own reading: before each frame, the stages of the cube at rest that the frame's update will see.
+        var seen = new List<int>();
+        void Frame()
+        {
+            if (t.Cube.PiecesAtRest && seen.Count < 4)
+            {
+                int cross = t.Cube.IsDownCrossComlete();
+                int[] stages = { cross, t.Cube.F2LStage(cross), t.Cube.IsOLLComplete(), t.Cube.IsPLLComplete() };
+                t.Host.Step();
+                while (seen.Count < 4 && stages.Take(seen.Count + 1).All(s => s == 2))
+                    seen.Add((int)MathF.Round((t.Host.Scene.Time.TimeSinceStart - start) * 1000f));
+                return;
+            }
+            t.Host.Step();
+        }
+
+        var keys = KeyTurns(Solution);
+        foreach (var move in keys)
+        {
+            t.Host.SetKey(KeyOf(move), true);
+            Frame();
+            t.Host.SetKey(KeyOf(move), false);
+            for (int f = 1; f < framesPerKey; f++) Frame();
+        }
+        for (int f = 0; f < 2_000 && t.Game.isTimerStarted; f++) Frame();
+        Assert.False(t.Game.isTimerStarted);
+        Assert.Equal(4, seen.Count);
+
+        var (solve, reconstruction) = t.Game.LastFreeSolve!.Value;
+        Assert.True(solve.Finished);
+        Assert.NotNull(reconstruction);
+        Assert.Equal(seen, reconstruction!.Splits.Select(s => s.AtMs));
+        Assert.Equal(new[] { SolveStage.Cross, SolveStage.F2l, SolveStage.Oll, SolveStage.Pll }, reconstruction.Splits.Select(s => s.Stage));
+        // The last split is the solve's end, and each split counts the turns that got there.
+        Assert.Equal(solve.TimeMs, reconstruction.Splits[^1].AtMs);
+        Assert.Equal(new[] { 1, 9, 17, keys.Count }, reconstruction.Splits.Select(s => s.Turns));
+        Assert.Equal(keys, reconstruction.Turns.Select(x => x.Move));
+        // Each turn's moment is its key's frame, in order, within the solve.
+        Assert.Equal(reconstruction.Turns.Select(x => x.AtMs).Order(), reconstruction.Turns.Select(x => x.AtMs));
+        Assert.InRange(reconstruction.Turns[^1].AtMs, 0, solve.TimeMs);
+        Assert.Equal((keys.Count - 1) * framesPerKey * 1000 / 60.0, reconstruction.Turns[^1].AtMs - reconstruction.Turns[0].AtMs, 1.0);
+
+        // The start and the turns put on the model solve it.
+        Assert.True(new CubeModel().Run(reconstruction.StartMoves).Run(string.Join(' ', keys)).IsSolved());
+        Assert.False(new CubeModel().Run(reconstruction.StartMoves).IsSolved());
+        var segments = reconstruction.Segments();
+        Assert.Equal(solve.TimeMs, segments.Sum(s => s.DurationMs));
+        Assert.Equal(keys.Count, segments.Sum(s => s.Turns));
+    }
+}
+
+/// <summary>The written form a turn is reported in reads back to the runner's own token.</summary>
+public sealed class WrittenTurnTests
+{
+    [Fact]
+    public void Every_token_written_out_reads_back_as_itself_and_a_reported_inverse_undoes_it()
+    {
+        foreach (var token in CubeManager.KnownTokens)
+        {
+            string written = CubeManager.WrittenMove(token);
+            Assert.Equal(new[] { token }, CubeManager.NormalizeAlgoritm(written));
+            Assert.True(new CubeModel().Run(token).Run(token, isScramble: true).IsSolved(), token);
+        }
+        using var rig = new CubeRig();
+        var reported = new List<string>();
+        rig.Cube.TurnGiven += (move, _) => reported.Add(move);
+        rig.RunToEnd(rig.Cube.RunScramble("R U2' r' x", 90));
+        rig.Cube.TurnAtOnce("M' Fw2", isScramble: true);
+        Assert.Equal(new[] { "x'", "r", "U2", "R'", "M", "f2'" }, reported);
+        // The reported turns, run forward on the model, show what the cube shows.
+        Assert.Equal(CubeRig.FacesOf(new CubeModel().Run(string.Join(' ', reported))), CubeRig.FacesOf(rig.Cube));
+    }
+}
