@@ -6,18 +6,6 @@ namespace CubeDrill.Tests.Free;
 /// <summary>A free solve's splits and reconstruction, from a solve typed on the keys.</summary>
 public sealed class SplitTests
 {
-    private const string TPerm = "U R U R' U' R' F R2 U' R' U' R U R' F'";
-    private const string Sune = "R U R' U R U2 R'";
-    private const string EdgeInsert = "U R U' R' U' F' U F";
-    /// <summary>A solve through every stage in turn: the cross, the last pair, the orientation, the permutation.</summary>
-    private static readonly string Solution = "F' " + EdgeInsert + " " + Sune + " " + TPerm;
-
-    /// <summary>The solution as single key turns: a half turn is its quarter typed twice.</summary>
-    private static List<string> KeyTurns(string alg) =>
-        Notation.Moves(alg).SelectMany(m => m.EndsWith('2') ? new[] { m[..^1], m[..^1] } : new[] { m }).ToList();
-
-    private static Key KeyOf(string move) => FreeKeyMap.Turns.First(t => t.Move == move).Key;
-
     [Theory]
     [InlineData(3, 5)]   // 20 keys a second at the default speed: keys wait and the drawing hurries
     [InlineData(30, 5)]  // two keys a second: every turn ends before the next key
@@ -27,13 +15,7 @@ public sealed class SplitTests
         using var t = new FreeScene();
         t.Enter();
         t.CameraMove.rotationSpeed = t.Game.rotSpeed[level];
-        var keyboard = t.Free.GetComponent<FreeKeyboard>()!;
-        Assert.True(t.Cube.TurnAtOnce(Notation.Invert(Solution)));
-        t.Host.Step();
-        t.Host.SetKey(Key.Space, true); // Ready: the cube is not solved
-        t.Host.Step();
-        t.Host.SetKey(Key.Space, false);
-        Assert.True(t.Game.isTimerStarted);
+        TypedSolve.Start(t);
         float start = t.Game.startTime;
 
         // The harness's own reading: before each frame, the stages of the cube at rest that the frame's update will see.
@@ -52,16 +34,8 @@ public sealed class SplitTests
             t.Host.Step();
         }
 
-        var keys = KeyTurns(Solution);
-        foreach (var move in keys)
-        {
-            t.Host.SetKey(KeyOf(move), true);
-            Frame();
-            t.Host.SetKey(KeyOf(move), false);
-            for (int f = 1; f < framesPerKey; f++) Frame();
-        }
-        for (int f = 0; f < 2_000 && t.Game.isTimerStarted; f++) Frame();
-        Assert.False(t.Game.isTimerStarted);
+        var keys = TypedSolve.KeyTurns(TypedSolve.Solution);
+        TypedSolve.Type(t, framesPerKey, Frame);
         Assert.Equal(4, seen.Count);
 
         var (solve, reconstruction) = t.Game.LastFreeSolve!.Value;
