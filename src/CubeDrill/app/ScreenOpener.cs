@@ -52,7 +52,8 @@ public sealed class ScreenOpener : Component
                 OpenFree(game);
                 game.congratUI?.SetActive(true);
                 // As after a solve: the card repeats the time display.
-                if (game.congratUI?.FindPath(FreeGameNames.CongratulationsTimePath)?.GetComponent<Label>() is { } time) time.Text = GameManager.FormatSolveTime(42.17f);
+                if (game.congratUI?.FindPath(FreeGameNames.CongratulationsTimePath)?.GetComponent<Label>() is { } time) time.Text = GameManager.FormatSolveTime(SampleSolve.TimeMs / 1000f);
+                game.congratUI?.GetComponentInChildren<SplitsTable>()?.Show(SampleSolve.Reconstruction, SampleSolve.TimeMs);
                 break;
             case "tour": game.StartLearning(); break;
             case "tour-pll": OpenTour(game, t => { t.StartButton(); t.NextPllButton(); }); break;

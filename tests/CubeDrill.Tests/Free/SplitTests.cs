@@ -52,6 +52,17 @@ public sealed class SplitTests
         Assert.InRange(reconstruction.Turns[^1].AtMs, 0, solve.TimeMs);
         Assert.Equal((keys.Count - 1) * framesPerKey * 1000 / 60.0, reconstruction.Turns[^1].AtMs - reconstruction.Turns[0].AtMs, 1.0);
 
+        // The congratulation card shows each split, its own time, turns and TPS, and the whole solve.
+        var card = t.Game.congratUI!.GetComponentInChildren<SplitsTable>()!;
+        Assert.True(t.Game.congratUI.ActiveSelf);
+        for (int stage = 0; stage < 4; stage++)
+        {
+            Assert.Equal(GameManager.FormatSolveTime(seen[stage] / 1000f), card.Cell(stage + 1, 1));
+            Assert.Equal(GameManager.FormatSolveTime((seen[stage] - (stage == 0 ? 0 : seen[stage - 1])) / 1000f), card.Cell(stage + 1, 2));
+        }
+        Assert.Equal(keys.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), card.Cell(SplitsTable.Rows - 1, 3));
+        Assert.Equal((keys.Count * 1000.0 / solve.TimeMs).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), card.Cell(SplitsTable.Rows - 1, 4));
+
         // The start and the turns put on the model solve it.
         Assert.True(new CubeModel().Run(reconstruction.StartMoves).Run(string.Join(' ', keys)).IsSolved());
         Assert.False(new CubeModel().Run(reconstruction.StartMoves).IsSolved());

@@ -185,7 +185,7 @@ public sealed class FreeKeysTests
     }
 
     [Fact]
-    public void Space_or_Enter_on_the_congratulations_is_its_OK()
+    public void Enter_on_the_congratulations_is_its_OK()
     {
         using var t = Entered();
         t.Game.congratUI!.SetActive(true);
@@ -194,6 +194,30 @@ public sealed class FreeKeysTests
         Assert.False(t.Game.congratUI.ActiveSelf);
         Assert.True(t.Game.buttonReady!.ActiveSelf);
         Assert.False(t.Game.pllPlaying); // it did not scramble as well
+    }
+
+    [Fact]
+    public void Space_on_the_congratulations_closes_it_and_scrambles_at_once()
+    {
+        using var t = Entered();
+        t.Game.congratUI!.SetActive(true);
+        t.Host.Step();
+        Press(t, Key.Space);
+        Assert.False(t.Game.congratUI.ActiveSelf);
+        Assert.True(t.Game.pllPlaying); // the scramble display runs
+    }
+
+    [Fact]
+    public void A_turn_key_on_the_congratulations_closes_it_and_turns_in_the_same_frame()
+    {
+        using var t = Entered();
+        t.Game.congratUI!.SetActive(true);
+        t.Host.Step();
+        Press(t, Key.I);
+        Assert.False(t.Game.congratUI.ActiveSelf);
+        Assert.False(t.Cube.canRotate); // R is turning
+        t.Host.StepUntil(() => t.Cube.canRotate, 500);
+        Assert.NotEqual(CubeRig.SolvedPose, CubeRig.PoseOf(t.Cube));
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace CubeDrill;
 /// animates or an algorithm runs. A key refused only because the cube is busy waits in order and
 /// starts in the frame the cube is free again; while any wait the turns hurry (<see cref="TurnCatchUp"/>),
 /// so no key is lost at any typing speed and the drawing is never more than a few turns behind. Space presses Ready, or on a solved cube
-/// Scramble; Space or Enter on the congratulations card is its OK.
+/// Scramble; on the congratulations card Enter is its OK, and Space (a new scramble) or a turn key
+/// closes it and goes on as it would without the card.
 /// </summary>
 public sealed class FreeKeyboard : Component
 {
@@ -46,6 +47,7 @@ public sealed class FreeKeyboard : Component
             waiting.Clear(); // a reset's fresh cube takes no turn meant for the old one
         }
         if (Input.KeyPressOrder.Count == 0 && waiting.Count == 0) return;
+        CloseCongratulationsForAKey();
         if (!KeysTakeEffect() || !TurningAllowed())
         {
             // A scramble display, an inspection, a panel or the tour: what waited is dropped.
@@ -58,6 +60,20 @@ public sealed class FreeKeyboard : Component
             else if (FreeKeyMap.TryGetMove(key, out var move)) Turn(move);
         }
         StartWaiting();
+    }
+
+    /// <summary>The congratulations card does not hold the keyboard: Space or a turn key closes it before the key takes effect.</summary>
+    private void CloseCongratulationsForAKey()
+    {
+        if (congratOkButton is not { } ok || !ok.GameObject.ActiveInHierarchy || !KeysTakeEffect()) return;
+        foreach (var key in Input.KeyPressOrder)
+        {
+            if (key == Key.Space || FreeKeyMap.TryGetMove(key, out _))
+            {
+                ControlReach.Press(ok);
+                return;
+            }
+        }
     }
 
     private bool KeysTakeEffect() =>
@@ -89,7 +105,7 @@ public sealed class FreeKeyboard : Component
 
     private void CarryOn(Key key)
     {
-        if (ControlReach.Press(congratOkButton) || key != Key.Space) return;
+        if ((key == Key.Enter && ControlReach.Press(congratOkButton)) || key != Key.Space) return;
         var game = gameManager;
         bool solved = cubeMan!.isCubeComplete();
         if (!solved && ControlReach.Press(readyButton)) return;

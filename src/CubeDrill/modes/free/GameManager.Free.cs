@@ -188,6 +188,7 @@ public partial class GameManager
         congratTime ??= congratUI?.FindPath(FreeGameNames.CongratulationsTimePath)?.GetComponent<Label>();
         if (congratTime != null) congratTime.Text = shown;
         congratUI?.SetActive(true);
+        ShowCongratSplits();
     }
 
     /// <summary>What the time display shows when nothing is timed.</summary>

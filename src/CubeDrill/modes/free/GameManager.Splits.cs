@@ -11,6 +11,13 @@ public partial class GameManager
     /// <summary>The splits of the solve running now (or the last one).</summary>
     public IReadOnlyList<SolveSplit> RunningSplits => solveRecorder?.Splits ?? [];
 
+    /// <summary>The congratulation card's splits, from the solve just finished.</summary>
+    private void ShowCongratSplits()
+    {
+        if (LastFreeSolve is not { } last) return;
+        congratUI?.GetComponentInChildren<SplitsTable>()?.Show(last.Reconstruction, last.Solve.TimeMs, last.Solve.Finished);
+    }
+
     /// <summary>The stages of the cube at rest in this frame, as the stage indicator reads them, for the solve's splits.</summary>
     private void SeeSplits()
     {
