@@ -161,6 +161,7 @@ public partial class GameManager
             RestoreFreeTouchTurning();
             freeSettingsUI!.SetActive(false);
         }),
+        new(() => replayView?.Panel, CloseReplay),
         new(() => freeGameUI, Back2MainMenu),
         new(() => timerHelpUI, TimerSettingsHelpClose),
         new(() => timerSettingsUI, TimerSettingsBack),

@@ -73,6 +73,7 @@ public sealed class SceneBuilder
         });
         Controls.gameManager = Game;
         Timer.gameManager = Game;
+        Game.ConnectReplay(FreeView.Replay, PllView.Statistics.History.Controller);
         // On the controller's object, where the controller finds it at start-up.
         Tour = gameObject.AddComponent(new LearnManager { gameManager = Game, buttonManager = Controls, learnUI = Learn });
         ControlBindings.Bind(this, Controls);

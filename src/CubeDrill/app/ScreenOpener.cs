@@ -11,7 +11,7 @@ public sealed class ScreenOpener : Component
     public static readonly IReadOnlyList<string> Screens = new[]
     {
         "main", "main-help", "hello", "pll", "game-over", "statistics", "statistics-reset", "history", "history-free", "pll-settings", "pll-settings-help",
-        "free", "free-scramble", "free-inspection", "free-solve", "free-settings", "free-settings-help", "congrat", "tour", "tour-pll", "tour-stats", "tour-free", "tour-end",
+        "free", "free-scramble", "free-inspection", "free-solve", "free-settings", "free-settings-help", "congrat", "replay", "tour", "tour-pll", "tour-stats", "tour-free", "tour-end",
         "timer", "timer-inspection", "timer-holding", "timer-running", "timer-best", "timer-sessions", "timer-settings", "timer-settings-help", "timer-keys",
         CasePictureSheet.ScreenName,
     };
@@ -39,7 +39,8 @@ public sealed class ScreenOpener : Component
             case "statistics": OpenPll(game); game.Statistics(); break;
             case "statistics-reset": OpenPll(game); game.Statistics(); game.AskResetStatistics(); break;
             case "history": OpenHistory(game, free: false); break;
-            case "history-free": OpenHistory(game, free: true); break;
+            case "history-free": SampleSolve.RecordInto(game.HistoryWithin(GameManager.HistoryOpenWait)); OpenHistory(game, free: true); break;
+            case "replay": SampleSolve.OpenReplay(game); break;
             case "pll-settings": OpenPll(game); game.PllSettings(); break;
             case "pll-settings-help": OpenPll(game); game.PllSettings(); game.PllSettingsHelp(); break;
             case "free": OpenFree(game); break;

@@ -33,8 +33,9 @@ public static class FreeGameScreen
 
         var settings = SettingsPanels.BuildFree(screen);
         var (congrat, congratTime, congratOk) = BuildCongratulations(screen);
+        var replay = ReplayScreen.Build(screen);
         return new FreeGameView(screen, topBar, time, scramble, indicator, sliderX, sliderY, y, yPrime, ready,
-            congrat, congratTime, congratOk, settings);
+            congrat, congratTime, congratOk, settings, replay);
     }
 
     public static FreeTopBar BuildTopBar(SceneObject parent)

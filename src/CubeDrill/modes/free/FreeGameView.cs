@@ -17,4 +17,5 @@ public sealed record FreeGameView(
     SceneObject Congratulations,
     Label CongratulationsTime,
     Button CongratulationsOkButton,
-    SettingsView Settings);
+    SettingsView Settings,
+    ReplayView Replay);

@@ -15,6 +15,35 @@ public static class SampleSolve
 
     public static SolveReconstruction Reconstruction { get; } = Build();
 
+    /// <summary>Turns the sample replay is stepped to when opened for a screenshot: the first two layers done.</summary>
+    public const int ShownTurns = 12;
+
+    /// <summary>The replay of the sample solve, stepped some way in (the cross done), as a player would look at it.</summary>
+    public static void OpenReplay(GameManager game)
+    {
+        game.ReplayFreeSolve(new FreeSolve(new DateTimeOffset(2027, 1, 3, 18, 40, 0, TimeSpan.Zero), "", 0, TimeMs, true), Reconstruction);
+        if (game.Replay is not { } replay) return;
+        for (int i = 0; i < ShownTurns; i++) replay.Replayer.StepForward();
+    }
+
+    /// <summary>Into an empty history, a few solves like the sample (one abandoned), so the free solves' rows have something to show.</summary>
+    public static void RecordInto(HistoryStore? store)
+    {
+        if (store == null || store.FreeSolves(1).Count > 0) return;
+        var start = new DateTimeOffset(2027, 1, 3, 18, 0, 0, TimeSpan.Zero);
+        int[] times = { 15_230, 13_910, 14_400, 12_480 };
+        for (int i = 0; i < times.Length; i++)
+        {
+            double scale = times[i] / (double)TimeMs;
+            var turns = Reconstruction.Turns.Select(t => t with { AtMs = (int)(t.AtMs * scale) }).ToArray();
+            var splits = Reconstruction.Splits.Select(s => s with { AtMs = s.Stage == SolveStage.Pll ? times[i] : (int)(s.AtMs * scale) }).ToArray();
+            store.RecordFreeSolve(new FreeSolve(start.AddMinutes(i * 3), "", 0, times[i], true), Reconstruction with { Turns = turns, Splits = splits });
+        }
+        store.RecordFreeSolve(new FreeSolve(start.AddMinutes(14), "", 0, 6_100, false),
+            Reconstruction with { Turns = Reconstruction.Turns.Take(9).ToArray(), Splits = Reconstruction.Splits.Take(2).ToArray() });
+        store.Flush(TimeSpan.FromSeconds(2));
+    }
+
     private static SolveReconstruction Build()
     {
         var moves = Solution.Split(' ');

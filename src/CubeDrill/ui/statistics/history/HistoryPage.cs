@@ -27,6 +27,10 @@ public sealed class HistoryPage : Component
     public HistoryStore? Store { get; set; }
 
     public HistoryFigures? Figures { get; private set; }
+
+    /// <summary>The free solves' rows (each opens its replay), built into the free section.</summary>
+    public SolveRows? SolveRows => solveRows ??= GameObject.GetComponentInChildren<SolveRows>();
+    private SolveRows? solveRows;
     public CaseHistory? Case { get; private set; }
     public CaseSortKey SortKey { get; private set; } = CaseSortKey.Case;
     public bool ShowsFreeSolves { get; private set; }
@@ -82,6 +86,7 @@ public sealed class HistoryPage : Component
         ShowCases();
         Select(SelectedCase);
         ShowSolves(Figures);
+        SolveRows?.Show(Store);
         ShowSection(ShowsFreeSolves);
     }
 
