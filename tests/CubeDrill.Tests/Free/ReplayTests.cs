@@ -110,4 +110,56 @@ public sealed class ReplayTests
         Assert.True(replayer.Replay.Playing);
         Assert.Equal(0, replayer.Replay.Position);
     }
+
+    [Fact]
+    public void A_free_solve_s_row_on_the_History_page_opens_its_replay_which_plays_to_the_solved_cube_copies_and_closes()
+    {
+        var (t, _, reconstruction, timeMs) = Solved(6);
+        using var _ = t;
+        var game = t.Game;
+        t.Host.Step();
+        game.PllGame();
+        t.Host.Step();
+        t.Click(t.App.Built.PllView.TopBar.StatsButton);
+        var view = game.statisticsView!;
+        view.Pages.Show(history: true);
+        view.History.Controller.ShowSection(free: true);
+        t.Host.Step(2);
+        var rows = view.History.Controller.SolveRows!;
+        var top = Assert.IsType<StoredFreeSolve>(rows.Shown[0]);
+        Assert.Equal(timeMs, top.Solve.TimeMs);
+        Assert.Equal(reconstruction.Splits, top.Splits);
+
+        t.Click(rows.Buttons[0]);
+        var replay = game.Replay!;
+        Assert.True(replay.Panel.ActiveInHierarchy);
+        Assert.True(t.Free.ActiveInHierarchy);
+        Assert.False(game.buttonReady!.ActiveInHierarchy); // the free screen's controls are hidden under it
+        Assert.False(t.Cube.isCubeComplete()); // the solve's start
+
+        t.Click(replay.Pace); // 2x
+        t.Click(replay.PlayPause);
+        Assert.True(replay.Replayer.Replay!.Playing);
+        // No turn key or Space reaches the game under the panel.
+        t.Host.SetKey(Key.I, true);
+        t.Host.Step();
+        t.Host.SetKey(Key.I, false);
+        t.Host.StepUntil(() => replay.Replayer.Replay.AtEnd && replay.Replayer.Waiting == 0 && t.Cube.canRotate, 3_000);
+        t.Host.Step();
+        Assert.True(t.Cube.isCubeComplete());
+        Assert.False(game.isTimerStarted);
+
+        t.Click(replay.Copy);
+        string copied = Assert.Single(t.App.Host.Platform.Device.CopiedTexts);
+        Assert.Contains("// Cross ", copied, StringComparison.Ordinal);
+        Assert.Contains(string.Join(' ', TypedSolve.KeyTurns("F'")), copied, StringComparison.Ordinal);
+        int n = reconstruction.Turns.Count;
+        Assert.EndsWith(", " + n + " turns, " + (n * 1000.0 / timeMs).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " TPS\n", copied);
+
+        t.App.Back();
+        Assert.False(replay.Panel.ActiveInHierarchy);
+        Assert.True(t.Free.ActiveInHierarchy); // the back key closed the replay only
+        Assert.True(game.buttonReady.ActiveInHierarchy);
+        Assert.True(t.Cube.isCubeComplete());
+    }
 }
