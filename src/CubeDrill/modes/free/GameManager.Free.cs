@@ -97,25 +97,30 @@ public partial class GameManager
             pllPlaying = true;
             cam.canRotate = false;
             awaitingReady = false;
-            yield return scrambleStep = StartTask(cube.RunAlgoritm(ScrambleHoldTurn, 90, 0, false));
+            bool shown = ToggleOf(SettingsTable.ShowScrambleTurns)?.IsOn ?? true;
+            if (shown) yield return scrambleStep = StartTask(cube.RunAlgoritm(ScrambleHoldTurn, 90, 0, false));
 
             string scramble = "";
             yield return scrambleStep = StartTask(FreeScramble(s => scramble = s));
             freeScramble = scramble;
             if (scrambleText != null) SetLabel(scrambleText, scramble);
-            yield return new WaitForSeconds(0.8f);
+            // Not shown: the same turns at once, so the cube stands exactly as after the display.
+            if (!shown) cube.TurnAtOnce(ScrambleHoldTurn + " " + scramble + " " + ScrambleReturnTurn);
+            else
+            {
+                yield return new WaitForSeconds(0.8f);
+                yield return scrambleStep = StartTask(cam.CameraZoom(ScrambleZoom, ScrambleZoomSpeed));
+                yield return new WaitForSeconds(0.5f);
+                yield return scrambleStep = StartTask(cam.CameraZoom(-ScrambleZoom, ScrambleZoomSpeed));
 
-            yield return scrambleStep = StartTask(cam.CameraZoom(ScrambleZoom, ScrambleZoomSpeed));
-            yield return new WaitForSeconds(0.5f);
-            yield return scrambleStep = StartTask(cam.CameraZoom(-ScrambleZoom, ScrambleZoomSpeed));
+                mainCamera!.LocalPosition = Shown(freeSettingsUI) ? FreePanelPosition : FreePlayPosition;
+                yield return new WaitForSeconds(1f);
 
-            mainCamera!.LocalPosition = Shown(freeSettingsUI) ? FreePanelPosition : FreePlayPosition;
-            yield return new WaitForSeconds(1f);
-
-            yield return scrambleStep = StartTask(cube.RunAlgoritm(scramble, cam.rotationSpeed, pause, false));
-            yield return new WaitForSeconds(0.9f);
-            // The level itself is the speed here, in degrees per frame.
-            yield return scrambleStep = StartTask(cube.RunAlgoritm(ScrambleReturnTurn, level, 0, false));
+                yield return scrambleStep = StartTask(cube.RunAlgoritm(scramble, cam.rotationSpeed, pause, false));
+                yield return new WaitForSeconds(0.9f);
+                // The level itself is the speed here, in degrees per frame.
+                yield return scrambleStep = StartTask(cube.RunAlgoritm(ScrambleReturnTurn, level, 0, false));
+            }
 
             pllPlaying = false;
             if (freeTimeSlider == null || !freeTimeSlider.IsMaxValue()) isInspectionStarted = true;
