@@ -11,16 +11,18 @@ public sealed class FastTypingTests
     private const int FramesPerKey = 3;
     private const int Sequences = 100;
 
-    public static TheoryData<int> SpeedLevels()
+    /// <summary>Every speed level at 20 keys a second (a key every 3 frames); the slowest and the default also at 30 (a key down one frame, up the next).</summary>
+    public static TheoryData<int, int, int> SpeedLevels()
     {
-        var data = new TheoryData<int>();
-        foreach (var level in Enumerable.Range(1, 10)) data.Add(level);
+        var data = new TheoryData<int, int, int>();
+        foreach (var level in Enumerable.Range(1, 10)) data.Add(level, FramesPerKey, 3);
+        foreach (var level in new[] { 1, 5 }) data.Add(level, 2, 3);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(SpeedLevels))]
-    public void Random_turns_typed_at_20_a_second_end_in_the_state_the_same_turns_give_on_the_model(int level)
+    public void Random_turns_typed_at_20_a_second_or_more_end_in_the_state_the_same_turns_give_on_the_model(int level, int framesPerKey, int mostBehindAllowed)
     {
         using var t = new FreeScene(seed: 100 + level);
         t.Enter();
@@ -41,10 +43,11 @@ public sealed class FastTypingTests
                 t.Host.SetKey(key, true);
                 t.Host.Step();
                 t.Host.SetKey(key, false);
-                for (int f = 1; f < FramesPerKey; f++)
+                mostBehind = Math.Max(mostBehind, keyboard.Waiting.Count);
+                for (int f = 1; f < framesPerKey; f++)
                 {
-                    mostBehind = Math.Max(mostBehind, keyboard.Waiting.Count);
                     t.Host.Step();
+                    mostBehind = Math.Max(mostBehind, keyboard.Waiting.Count);
                 }
             }
             t.Host.StepUntil(() => keyboard.Waiting.Count == 0 && t.Cube.canRotate && t.Cube.PiecesAtRest, 2_000);
@@ -52,7 +55,7 @@ public sealed class FastTypingTests
             Assert.True(expected.SequenceEqual(CubeRig.FacesOf(t.Cube)), $"level {level}, sequence {sequence}: {string.Join(' ', moves)}");
         }
         // The drawing is never more than a few turns behind the keys.
-        Assert.InRange(mostBehind, 0, 3);
+        Assert.InRange(mostBehind, 0, mostBehindAllowed);
     }
 
     [Theory]
