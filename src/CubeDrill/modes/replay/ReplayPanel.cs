@@ -58,13 +58,22 @@ public sealed class ReplayPanel : Component
         var replay = view.Replayer.Replay!;
         view.Title.Text = (solved.Finished ? GameManager.FormatSolveTime(solved.TimeMs / 1000f) : "DNF") + "  ·  " +
                           solved.When.ToString("dd.MM.yyyy HH:mm", CultureInfo.InvariantCulture);
-        int i = 0;
-        foreach (var (_, at) in replay.SplitMarks)
+        var marks = replay.SplitMarks.ToList();
+        for (int i = 0; i < view.SplitMarks.Count; i++)
         {
-            var tick = view.SplitMarks[i++].GameObject.Parent!.Rect();
-            tick.SetAnchors(new Vector2(at, 0), new Vector2(at, 1));
+            var letter = view.SplitMarks[i];
+            letter.GameObject.Parent!.SetActive(i < marks.Count);
+            if (i >= marks.Count) continue;
+            float at = marks[i].At;
+            letter.GameObject.Parent!.Rect().SetAnchors(new Vector2(at, 0), new Vector2(at, 1));
+            // Splits at nearly the same moment (a skipped stage) set their letters side by side, the later ones to the right.
+            int before = marks.Take(i).Count(m => Math.Abs(m.At - at) < 0.02f);
+            int group = before + 1 + marks.Skip(i + 1).Count(m => Math.Abs(m.At - at) < 0.02f);
+            float centred = (before - (group - 1) / 2f) * 16f;
+            // At the bar's ends the group stays inside the window.
+            float shift = at > 0.97f ? (before - (group - 1)) * 16f : at < 0.03f ? before * 16f : centred;
+            letter.GameObject.Rect().Place(new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(shift, 2), new Vector2(16, 20));
         }
-        for (; i < view.SplitMarks.Count; i++) view.SplitMarks[i].GameObject.Parent!.SetActive(false);
         shownCentis = shownPosition = shownSplits = -1;
         shownPlaying = null;
         shownPace = null;
