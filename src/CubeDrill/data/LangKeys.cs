@@ -230,6 +230,9 @@ public static class LangKeys
     public const string HistorySolvesHeader = "historySolvesHeader";
     public const string HistoryNoReplay = "historyNoReplay";
     public const string ShowScrambleTurnsToggle = "showScrambleTurnsToggle";
+    public const string KeysEnter = "keysEnter";
+    public const string KeysSpaceOrTurn = "keysSpaceOrTurn";
+    public const string KeysCongratGoOn = "keysCongratGoOn";
 
     // ---- the same in every language ----
     public const string AppTitle = "appTitle";

@@ -65,5 +65,5 @@ public sealed record SolveReconstruction(string StartMoves, IReadOnlyList<SolveT
         return text.ToString();
     }
 
-    private static string Seconds(int ms) => GameManager.FormatSolveTime(ms / 1000f);
+    private static string Seconds(int ms) => SolveTime.Format(ms / 1000f);
 }

@@ -72,5 +72,5 @@ public sealed class SplitsTable : Component
         cells[total, 4].Text = whole is { } x ? x.TurnsPerSecond.ToString("0.00", inv) : "–";
     }
 
-    private static string Seconds(int ms) => GameManager.FormatSolveTime(ms / 1000f);
+    private static string Seconds(int ms) => SolveTime.Format(ms / 1000f);
 }

@@ -31,7 +31,7 @@ public sealed class ReplayTests
             t.Host.Step();
             states.Look();
         });
-        var (solve, reconstruction) = t.Game.LastFreeSolve!.Value;
+        var (solve, reconstruction) = t.Game.Free.LastFreeSolve!.Value;
         return (t, states, reconstruction!, solve.TimeMs);
     }
 
@@ -121,7 +121,7 @@ public sealed class ReplayTests
         game.PllGame();
         t.Host.Step();
         t.Click(t.App.Built.PllView.TopBar.StatsButton);
-        var view = game.statisticsView!;
+        var view = game.Pll.statisticsView!;
         view.Pages.Show(history: true);
         view.History.Controller.ShowSection(free: true);
         t.Host.Step(2);
@@ -131,10 +131,10 @@ public sealed class ReplayTests
         Assert.Equal(reconstruction.Splits, top.Splits);
 
         t.Click(rows.Buttons[0]);
-        var replay = game.Replay!;
+        var replay = game.Free.Replay;
         Assert.True(replay.Panel.ActiveInHierarchy);
         Assert.True(t.Free.ActiveInHierarchy);
-        Assert.False(game.buttonReady!.ActiveInHierarchy); // the free screen's controls are hidden under it
+        Assert.False(game.Free.buttonReady!.ActiveInHierarchy); // the free screen's controls are hidden under it
         Assert.False(t.Cube.isCubeComplete()); // the solve's start
 
         t.Click(replay.Pace); // 2x
@@ -147,7 +147,7 @@ public sealed class ReplayTests
         t.Host.StepUntil(() => replay.Replayer.Replay.AtEnd && replay.Replayer.Waiting == 0 && t.Cube.canRotate, 3_000);
         t.Host.Step();
         Assert.True(t.Cube.isCubeComplete());
-        Assert.False(game.isTimerStarted);
+        Assert.False(game.Free.isTimerStarted);
 
         t.Click(replay.Copy);
         string copied = Assert.Single(t.App.Host.Platform.Device.CopiedTexts);
@@ -159,7 +159,7 @@ public sealed class ReplayTests
         t.App.Back();
         Assert.False(replay.Panel.ActiveInHierarchy);
         Assert.True(t.Free.ActiveInHierarchy); // the back key closed the replay only
-        Assert.True(game.buttonReady.ActiveInHierarchy);
+        Assert.True(game.Free.buttonReady.ActiveInHierarchy);
         Assert.True(t.Cube.isCubeComplete());
     }
 }

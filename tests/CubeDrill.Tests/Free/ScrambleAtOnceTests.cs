@@ -24,18 +24,18 @@ public sealed class ScrambleAtOnceTests
         using var t = new FreeScene();
         t.Enter();
         SwitchShowScramble(t);
-        Assert.False(t.Game.ToggleOf(SettingsTable.ShowScrambleTurns)!.IsOn);
+        Assert.False(t.Game.Services.Settings.ToggleOf(SettingsTable.ShowScrambleTurns)!.IsOn);
 
         t.Click(t.View.TopBar.ScrambleButton);
-        int frames = t.Host.StepUntil(() => t.Game.isInspectionStarted, 100) + 1;
-        Assert.True(t.Game.isInspectionStarted);
+        int frames = t.Host.StepUntil(() => t.Game.Free.isInspectionStarted, 100) + 1;
+        Assert.True(t.Game.Free.isInspectionStarted);
         Assert.InRange(frames / 60.0, 0, 0.3);
-        Assert.False(t.Game.pllPlaying);
+        Assert.False(t.Game.Free.scrambleShowing);
         Assert.True(t.Cube.canRotate && t.Cube.PiecesAtRest);
 
         // The cube stands as the display would leave it: the hold turn, the scramble shown, the turn back.
         string scramble = t.ScrambleShown;
-        var expected = new CubeModel().Run(GameManager.ScrambleHoldTurn + " " + scramble + " " + GameManager.ScrambleReturnTurn);
+        var expected = new CubeModel().Run(FreeActivity.ScrambleHoldTurn + " " + scramble + " " + FreeActivity.ScrambleReturnTurn);
         Assert.Equal(CubeRig.FacesOf(expected), CubeRig.FacesOf(t.Cube));
         Assert.False(expected.IsSolved());
         t.AssertHeldAsBuilt();
@@ -46,7 +46,7 @@ public sealed class ScrambleAtOnceTests
     {
         using var t = new FreeScene();
         t.Enter();
-        Assert.True(t.Game.ToggleOf(SettingsTable.ShowScrambleTurns)!.IsOn);
+        Assert.True(t.Game.Services.Settings.ToggleOf(SettingsTable.ShowScrambleTurns)!.IsOn);
         t.Click(t.View.TopBar.ScrambleButton);
         int frames = t.StepUntilScrambled();
         Assert.InRange(frames / 60.0, 3, 30);

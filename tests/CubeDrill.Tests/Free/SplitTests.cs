@@ -14,9 +14,9 @@ public sealed class SplitTests
     {
         using var t = new FreeScene();
         t.Enter();
-        t.CameraMove.rotationSpeed = t.Game.rotSpeed[level];
+        t.CameraMove.rotationSpeed = TurnSpeeds.Levels[level];
         TypedSolve.Start(t);
-        float start = t.Game.startTime;
+        float start = t.Game.Free.startTime;
 
         // The harness's own reading: before each frame, the stages of the cube at rest that the frame's update will see.
         var seen = new List<int>();
@@ -38,7 +38,7 @@ public sealed class SplitTests
         TypedSolve.Type(t, framesPerKey, Frame);
         Assert.Equal(4, seen.Count);
 
-        var (solve, reconstruction) = t.Game.LastFreeSolve!.Value;
+        var (solve, reconstruction) = t.Game.Free.LastFreeSolve!.Value;
         Assert.True(solve.Finished);
         Assert.NotNull(reconstruction);
         Assert.Equal(seen, reconstruction!.Splits.Select(s => s.AtMs));
@@ -53,12 +53,12 @@ public sealed class SplitTests
         Assert.Equal((keys.Count - 1) * framesPerKey * 1000 / 60.0, reconstruction.Turns[^1].AtMs - reconstruction.Turns[0].AtMs, 1.0);
 
         // The congratulation card shows each split, its own time, turns and TPS, and the whole solve.
-        var card = t.Game.congratUI!.GetComponentInChildren<SplitsTable>()!;
-        Assert.True(t.Game.congratUI.ActiveSelf);
+        var card = t.Game.Free.congratUI!.GetComponentInChildren<SplitsTable>()!;
+        Assert.True(t.Game.Free.congratUI.ActiveSelf);
         for (int stage = 0; stage < 4; stage++)
         {
-            Assert.Equal(GameManager.FormatSolveTime(seen[stage] / 1000f), card.Cell(stage + 1, 1));
-            Assert.Equal(GameManager.FormatSolveTime((seen[stage] - (stage == 0 ? 0 : seen[stage - 1])) / 1000f), card.Cell(stage + 1, 2));
+            Assert.Equal(SolveTime.Format(seen[stage] / 1000f), card.Cell(stage + 1, 1));
+            Assert.Equal(SolveTime.Format((seen[stage] - (stage == 0 ? 0 : seen[stage - 1])) / 1000f), card.Cell(stage + 1, 2));
         }
         Assert.Equal(keys.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), card.Cell(SplitsTable.Rows - 1, 3));
         Assert.Equal((keys.Count * 1000.0 / solve.TimeMs).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), card.Cell(SplitsTable.Rows - 1, 4));

@@ -25,7 +25,7 @@ public static class TypedSolve
         t.Host.SetKey(Key.Space, true);
         t.Host.Step();
         t.Host.SetKey(Key.Space, false);
-        Assert.True(t.Game.isTimerStarted);
+        Assert.True(t.Game.Free.isTimerStarted);
     }
 
     /// <summary>Types the solution's keys, one every <paramref name="framesPerKey"/> frames, each frame run by <paramref name="frame"/>; then runs frames until the timer stops.</summary>
@@ -38,7 +38,7 @@ public static class TypedSolve
             t.Host.SetKey(KeyOf(move), false);
             for (int f = 1; f < framesPerKey; f++) frame();
         }
-        for (int f = 0; f < 2_000 && t.Game.isTimerStarted; f++) frame();
-        Assert.False(t.Game.isTimerStarted);
+        for (int f = 0; f < 2_000 && t.Game.Free.isTimerStarted; f++) frame();
+        Assert.False(t.Game.Free.isTimerStarted);
     }
 }

@@ -26,7 +26,7 @@ public sealed class FastTypingTests
     {
         using var t = new FreeScene(seed: 100 + level);
         t.Enter();
-        t.CameraMove.rotationSpeed = t.Game.rotSpeed[level];
+        t.CameraMove.rotationSpeed = TurnSpeeds.Levels[level];
         var keyboard = t.Free.GetComponent<FreeKeyboard>()!;
         var random = new Random(level);
         int mostBehind = 0;

@@ -32,10 +32,10 @@ public static class FreeGameScreen
         var (sliderX, sliderY, y, yPrime, ready) = BuildControls(screen);
 
         var settings = SettingsPanels.BuildFree(screen);
-        var (congrat, congratTime, congratOk) = BuildCongratulations(screen);
+        var (congrat, congratTime, congratOk, splits) = BuildCongratulations(screen);
         var replay = ReplayScreen.Build(screen);
         return new FreeGameView(screen, topBar, time, scramble, indicator, sliderX, sliderY, y, yPrime, ready,
-            congrat, congratTime, congratOk, settings, replay);
+            congrat, congratTime, congratOk, settings, splits, replay);
     }
 
     public static FreeTopBar BuildTopBar(SceneObject parent)
@@ -56,7 +56,7 @@ public static class FreeGameScreen
         container.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -TimeRowBottom), new Vector2(0, -Theme.TopBarHeight - 6));
         var time = UiKit.Text(container, FreeGameNames.Time, null, 48, TextAnchor.MiddleCenter, bold: true)
             .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(260, 60));
-        time.Text = GameManager.IdleTime;
+        time.Text = SolveTime.Idle;
         var scramble = UiKit.Text(container, FreeGameNames.ScrambleText, null, Theme.BodyText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 60, 0, 60, -26);
         var indicator = UiKit.Text(screen, "Indicator", null, 30, TextAnchor.MiddleLeft, bold: true)
@@ -93,7 +93,7 @@ public static class FreeGameScreen
     /// <summary>The congratulation card's size: the time, the splits table under it, the hint and OK.</summary>
     public static readonly Vector2 CongratulationsSize = new(520, 420);
 
-    private static (SceneObject Panel, Label Time, Button Ok) BuildCongratulations(SceneObject screen)
+    private static (SceneObject Panel, Label Time, Button Ok, SplitsTable Splits) BuildCongratulations(SceneObject screen)
     {
         var (panel, card) = UiKit.ModalCard(screen, FreeGameNames.Congratulations, CongratulationsSize);
         UiKit.Text(card.GameObject, "Title", LangKeys.CongratTitle, Theme.TitleSize, TextAnchor.MiddleCenter, Theme.Right, bold: true)
@@ -102,12 +102,12 @@ public static class FreeGameScreen
             .Anchored(new Vector2(0, 1), Vector2.One, 24, -108, 24, 58);
         var splits = UiKit.Group(card.GameObject, "Splits");
         splits.Rect().Stretch(28, 112, 28, 116);
-        SplitsTable.Build(splits, "Table", Theme.SmallText + 1);
+        var table = SplitsTable.Build(splits, "Table", Theme.SmallText + 1);
         UiKit.Text(card.GameObject, "Text", LangKeys.CongratText, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 24, 76, 24, -104);
         var ok = UiKit.Button(card.GameObject, "OkButton", LangKeys.OkButton, primary: true)
             .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(180, 46));
         panel.SetActive(false);
-        return (panel, time, ok);
+        return (panel, time, ok, table);
     }
 }

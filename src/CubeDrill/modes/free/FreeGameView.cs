@@ -18,4 +18,5 @@ public sealed record FreeGameView(
     Label CongratulationsTime,
     Button CongratulationsOkButton,
     SettingsView Settings,
+    SplitsTable CongratulationsSplits,
     ReplayView Replay);

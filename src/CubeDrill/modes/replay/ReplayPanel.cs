@@ -56,7 +56,7 @@ public sealed class ReplayPanel : Component
         HideScreenControls();
         GameObject.SetActive(true);
         var replay = view.Replayer.Replay!;
-        view.Title.Text = (solved.Finished ? GameManager.FormatSolveTime(solved.TimeMs / 1000f) : "DNF") + "  ·  " +
+        view.Title.Text = (solved.Finished ? SolveTime.Format(solved.TimeMs / 1000f) : "DNF") + "  ·  " +
                           solved.When.ToString("dd.MM.yyyy HH:mm", CultureInfo.InvariantCulture);
         var marks = replay.SplitMarks.ToList();
         for (int i = 0; i < view.SplitMarks.Count; i++)
@@ -161,7 +161,7 @@ public sealed class ReplayPanel : Component
         if (centis != shownCentis)
         {
             shownCentis = centis;
-            view.Clock.Text = GameManager.FormatSolveTime(centis / 100f) + " / " + GameManager.FormatSolveTime(replay.TimeMs / 1000f);
+            view.Clock.Text = SolveTime.Format(centis / 100f) + " / " + SolveTime.Format(replay.TimeMs / 1000f);
             view.ProgressFill.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(replay.Progress, 1));
         }
         if (replay.Position != shownPosition)
@@ -205,7 +205,7 @@ public sealed class ReplayPanel : Component
             text.Append("<color=#").Append(colour.RByte.ToString("x2", CultureInfo.InvariantCulture)).Append(colour.GByte.ToString("x2", CultureInfo.InvariantCulture))
                 .Append(colour.BByte.ToString("x2", CultureInfo.InvariantCulture)).Append("ff>")
                 .Append(LangSystem.getString(SplitsTable.StageKeys[(int)split.Stage])).Append(' ')
-                .Append(GameManager.FormatSolveTime(split.AtMs / 1000f)).Append("</color>");
+                .Append(SolveTime.Format(split.AtMs / 1000f)).Append("</color>");
         }
         return text.ToString();
     }

@@ -19,11 +19,10 @@ public static class SampleSolve
     public const int ShownTurns = 12;
 
     /// <summary>The replay of the sample solve, stepped some way in (the cross done), as a player would look at it.</summary>
-    public static void OpenReplay(GameManager game)
+    public static void OpenReplay(FreeActivity free)
     {
-        game.ReplayFreeSolve(new FreeSolve(new DateTimeOffset(2027, 1, 3, 18, 40, 0, TimeSpan.Zero), "", 0, TimeMs, true), Reconstruction);
-        if (game.Replay is not { } replay) return;
-        for (int i = 0; i < ShownTurns; i++) replay.Replayer.StepForward();
+        free.ReplayFreeSolve(new FreeSolve(new DateTimeOffset(2027, 1, 3, 18, 40, 0, TimeSpan.Zero), "", 0, TimeMs, true), Reconstruction);
+        for (int i = 0; i < ShownTurns; i++) free.Replay.Replayer.StepForward();
     }
 
     /// <summary>Into an empty history, a few solves like the sample (one abandoned), so the free solves' rows have something to show.</summary>

@@ -73,7 +73,7 @@ public sealed class SolveRows : Component
             row.Button.GameObject.SetActive(solve != null);
             if (solve == null) continue;
             row.Button.Interactable = solve.HasReconstruction;
-            row.Time.Text = solve.Solve.Finished ? GameManager.FormatSolveTime(solve.Solve.TimeMs / 1000f) : "DNF";
+            row.Time.Text = solve.Solve.Finished ? SolveTime.Format(solve.Solve.TimeMs / 1000f) : "DNF";
             row.Splits.Text = solve.HasReconstruction ? SplitsText(solve.Splits) : LangSystem.getString(LangKeys.HistoryNoReplay);
             row.Turns.Text = solve.HasReconstruction && solve.Splits.Count > 0 ? TurnsText(solve) : "";
         }
@@ -81,7 +81,7 @@ public sealed class SolveRows : Component
 
     /// <summary>"C 1.05  F 3.86  O 6.67  P 12.48": each split reached.</summary>
     public static string SplitsText(IReadOnlyList<SolveSplit> splits) =>
-        string.Join("  ", splits.OrderBy(s => s.Stage).Select(s => Letters[(int)s.Stage] + " " + GameManager.FormatSolveTime(s.AtMs / 1000f)));
+        string.Join("  ", splits.OrderBy(s => s.Stage).Select(s => Letters[(int)s.Stage] + " " + SolveTime.Format(s.AtMs / 1000f)));
 
     /// <summary>The turns by the last split reached and their TPS over the solve's time so far.</summary>
     private static string TurnsText(StoredFreeSolve solve)

@@ -1,7 +1,7 @@
 namespace CubeDrill;
 
 /// <summary>The free solve's record: its turns and splits, read from the cube while the solve timer runs.</summary>
-public partial class GameManager
+public sealed partial class FreeActivity
 {
     private SolveRecorder? solveRecorder;
 
@@ -15,13 +15,13 @@ public partial class GameManager
     private void ShowCongratSplits()
     {
         if (LastFreeSolve is not { } last) return;
-        congratUI?.GetComponentInChildren<SplitsTable>()?.Show(last.Reconstruction, last.Solve.TimeMs, last.Solve.Finished);
+        View.CongratulationsSplits.Show(last.Reconstruction, last.Solve.TimeMs, last.Solve.Finished);
     }
 
     /// <summary>The stages of the cube at rest in this frame, as the stage indicator reads them, for the solve's splits.</summary>
     private void SeeSplits()
     {
-        var cube = cubeMan!;
+        var cube = Cube;
         int cross = cube.IsDownCrossComlete();
         solveRecorder?.See(cross, cube.F2LStage(cross), cube.IsOLLComplete(), cube.IsPLLComplete(), Time.TimeSinceStart);
     }
