@@ -233,6 +233,8 @@ public static class LangKeys
     public const string KeysEnter = "keysEnter";
     public const string KeysSpaceOrTurn = "keysSpaceOrTurn";
     public const string KeysCongratGoOn = "keysCongratGoOn";
+    public const string KeysReplayInput = "keysReplayInput";
+    public const string KeysReplay = "keysReplay";
 
     // ---- the same in every language ----
     public const string AppTitle = "appTitle";

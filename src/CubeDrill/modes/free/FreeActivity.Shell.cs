@@ -31,6 +31,7 @@ public sealed partial class FreeActivity
         new(LangKeys.KeySpace, LangKeys.KeysReady),
         new(LangKeys.KeysEnter, LangKeys.KeysCongratOk),
         new(LangKeys.KeysSpaceOrTurn, LangKeys.KeysCongratGoOn),
+        new(LangKeys.KeysReplayInput, LangKeys.KeysReplay),
         new(LangKeys.KeysSwipeInput, LangKeys.KeysSwipe),
         new(LangKeys.KeysOrbitInput, LangKeys.KeysOrbit),
         new("← →", LangKeys.KeysTilt),
