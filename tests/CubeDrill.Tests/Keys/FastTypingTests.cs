@@ -70,4 +70,32 @@ public sealed class FastTypingTests
     [InlineData(0, 0, 1)]
     public void A_turn_hurries_with_the_keys_waiting_behind_it_but_never_below_its_own_speed(int own, int waiting, int degrees) =>
         Assert.Equal(degrees, TurnCatchUp.DegreesPerFrame(own, waiting));
+
+    [Fact]
+    public void Keys_typed_past_the_solved_cube_close_the_congratulations_and_are_drawn_not_lost()
+    {
+        using var t = new FreeScene();
+        t.Enter();
+        t.CameraMove.rotationSpeed = TurnSpeeds.Levels[1];
+        Assert.True(t.Cube.TurnAtOnce("R'"));
+        t.Host.Step();
+        t.Host.SetKey(Key.Space, true); // Ready
+        t.Host.Step();
+        t.Host.SetKey(Key.Space, false);
+        Assert.True(t.Game.Free.isTimerStarted);
+        // R solves it; U and F come while R is still drawn.
+        foreach (var key in new[] { Key.I, Key.J, Key.H })
+        {
+            t.Host.SetKey(key, true);
+            t.Host.Step();
+            t.Host.SetKey(key, false);
+            t.Host.Step(2);
+        }
+        var keyboard = t.Free.GetComponent<FreeKeyboard>()!;
+        t.Host.StepUntil(() => !t.Game.Free.isTimerStarted, 600);
+        Assert.True(t.Game.Free.LastFreeSolve!.Value.Solve.Finished); // the solve ended on the solved cube
+        t.Host.StepUntil(() => keyboard.Waiting.Count == 0 && t.Cube.canRotate && t.Cube.PiecesAtRest, 600);
+        Assert.False(t.Game.Free.congratUI!.ActiveSelf);
+        Assert.Equal(CubeRig.FacesOf(new CubeModel().Run("U F")), CubeRig.FacesOf(t.Cube));
+    }
 }

@@ -62,10 +62,19 @@ public sealed class FreeKeyboard : Component
         StartWaiting();
     }
 
-    /// <summary>The congratulations card does not hold the keyboard: Space or a turn key closes it before the key takes effect.</summary>
+    /// <summary>
+    /// The congratulations card does not hold the keyboard: Space or a turn key closes it before the
+    /// key takes effect, and so do turns still waiting when the card came (keys typed past the solved
+    /// cube), which are then drawn rather than lost.
+    /// </summary>
     private void CloseCongratulationsForAKey()
     {
         if (congratOkButton is not { } ok || !ok.GameObject.ActiveInHierarchy || !KeysTakeEffect()) return;
+        if (waiting.Count > 0)
+        {
+            ControlReach.Press(ok);
+            return;
+        }
         foreach (var key in Input.KeyPressOrder)
         {
             if (key == Key.Space || FreeKeyMap.TryGetMove(key, out _))

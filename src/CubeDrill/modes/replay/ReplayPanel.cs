@@ -171,7 +171,7 @@ public sealed class ReplayPanel : Component
             view.TurnText.Text = replay.Position.ToString(CultureInfo.InvariantCulture) + " / " + replay.TurnCount.ToString(CultureInfo.InvariantCulture) +
                                  (replay.Position > 0 ? "  ·  " + solveTurns[replay.Position - 1].Move : "");
         }
-        int reached = replay.SplitsReached.Count();
+        int reached = replay.SplitsReached;
         if (reached != shownSplits)
         {
             shownSplits = reached;

@@ -38,8 +38,17 @@ public sealed class SolveReplay
     /// <summary>Every turn shown and the clock at the solve's end.</summary>
     public bool AtEnd => Position >= TurnCount && ClockMs >= TimeMs;
 
-    /// <summary>The splits reached at the current position (those whose turns are all shown), in stage order.</summary>
-    public IEnumerable<SolveSplit> SplitsReached => solve.Splits.Where(s => s.Turns <= Position && s.AtMs <= ClockMs + 0.5f);
+    /// <summary>How many splits are reached at the current position (their turns all shown and their moment passed).</summary>
+    public int SplitsReached
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < solve.Splits.Count; i++)
+                if (solve.Splits[i].Turns <= Position && solve.Splits[i].AtMs <= ClockMs + 0.5f) n++;
+            return n;
+        }
+    }
 
     /// <summary>Where each split stands along the solve's time, 0 to 1, for the marks on the progress bar.</summary>
     public IEnumerable<(SolveStage Stage, float At)> SplitMarks =>
