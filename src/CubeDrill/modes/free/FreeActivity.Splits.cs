@@ -8,9 +8,6 @@ public sealed partial class FreeActivity
     /// <summary>The free solve that ended last and its reconstruction (null without one); null before the first.</summary>
     public (FreeSolve Solve, SolveReconstruction? Reconstruction)? LastFreeSolve { get; private set; }
 
-    /// <summary>The splits of the solve running now (or the last one).</summary>
-    public IReadOnlyList<SolveSplit> RunningSplits => solveRecorder?.Splits ?? [];
-
     /// <summary>The congratulation card's splits, from the solve just finished.</summary>
     private void ShowCongratSplits()
     {

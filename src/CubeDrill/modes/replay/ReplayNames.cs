@@ -4,6 +4,4 @@ namespace CubeDrill;
 public static class ReplayNames
 {
     public const string Panel = "ReplayPanel";
-    public const string CloseButton = "ReplayTopBar/CloseButton";
-    public const string CopyButton = "ReplayTopBar/CopyButton";
 }
