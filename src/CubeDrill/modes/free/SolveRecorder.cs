@@ -53,9 +53,9 @@ public sealed class SolveRecorder
     public void See(int cross, int f2l, int oll, int pll, float at)
     {
         if (!Recording) return;
-        bool[] done = { cross == 2, f2l == 2, oll == 2, pll == 2 };
-        while (splits.Count < done.Length && AllDone(done, splits.Count))
-            splits.Add(new SolveSplit((SolveStage)splits.Count, MsSinceStart(at), turns.Count));
+        // The stages complete in a row from the cross on: a later one counts only with those before it.
+        int done = cross != 2 ? 0 : f2l != 2 ? 1 : oll != 2 ? 2 : pll != 2 ? 3 : 4;
+        while (splits.Count < done) splits.Add(new SolveSplit((SolveStage)splits.Count, MsSinceStart(at), turns.Count));
     }
 
     /// <summary>
@@ -68,13 +68,6 @@ public sealed class SolveRecorder
             while (splits.Count < 4) splits.Add(new SolveSplit((SolveStage)splits.Count, MsSinceStart(at), turns.Count));
         Recording = false;
         return startMoves == null ? null : new SolveReconstruction(startMoves, turns.ToArray(), splits.ToArray());
-    }
-
-    private static bool AllDone(bool[] done, int upTo)
-    {
-        for (int i = 0; i <= upTo; i++)
-            if (!done[i]) return false;
-        return true;
     }
 
     private int MsSinceStart(float at) => Math.Max(0, (int)MathF.Round((at - startedAt) * 1000f));
