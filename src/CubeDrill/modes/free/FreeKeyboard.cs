@@ -6,10 +6,11 @@ namespace CubeDrill;
 /// The free game's keyboard, on the free screen. A turn key starts its turn through the same gate
 /// as a swipe: only where swiping turns layers, at the swipe's speed, refused while a turn
 /// animates or an algorithm runs. A key refused only because the cube is busy waits in order and
-/// starts in the frame the cube is free again; while any wait the turns hurry (<see cref="TurnCatchUp"/>),
-/// so no key is lost at any typing speed and the drawing is never more than a few turns behind. Space presses Ready, or on a solved cube
-/// Scramble; on the congratulations card Enter is its OK, and Space (a new scramble) or a turn key
-/// closes it and goes on as it would without the card.
+/// starts in the frame the cube is free again; while any wait the turns hurry
+/// (<see cref="TurnCatchUp"/>), so no key is lost at any typing speed and the drawing is never more
+/// than a few turns behind. Space presses Ready, or on a solved cube Scramble; on the
+/// congratulations card Enter is its OK, and Space (a new scramble) or a turn key closes it and goes
+/// on as it would without the card.
 /// </summary>
 public sealed class FreeKeyboard : Component
 {
