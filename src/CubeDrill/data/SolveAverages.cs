@@ -4,7 +4,8 @@ namespace CubeDrill;
 /// The figures speedcubers read off a list of solves. An average of N is trimmed: the best and the
 /// worst 5 % of its N solves (rounded up: one each of 5 and of 12) are dropped and the rest
 /// averaged, to the nearest hundredth; a DNF counts as the worst, so more DNFs than are dropped
-/// make the average DNF.
+/// make the average DNF. Every single counts as it is shown, cut to the hundredth, before it is
+/// averaged (as competitions count them), so an average is never slower than all its solves.
 /// </summary>
 public sealed record SolveAverages(
     AverageFigure Best,
@@ -45,7 +46,7 @@ public sealed record SolveAverages(
         foreach (var s in solves)
         {
             if (s.IsDnf) continue;
-            sum += s.CountedMs;
+            sum += Shown(s);
             n++;
         }
         return n > 0 ? AverageFigure.Time(RoundedMean(sum, n)) : solves.Count > 0 ? AverageFigure.Dnf : AverageFigure.None;
@@ -75,7 +76,7 @@ public sealed record SolveAverages(
         {
             var s = solves[end - count + i];
             if (s.IsDnf) dnfs++;
-            scratch[i] = s.IsDnf ? int.MaxValue : s.CountedMs;
+            scratch[i] = s.IsDnf ? int.MaxValue : Shown(s);
         }
         if (dnfs > trim) return AverageFigure.Dnf;
         Array.Sort(scratch, 0, count);
@@ -83,6 +84,9 @@ public sealed record SolveAverages(
         for (int i = trim; i < count - trim; i++) sum += scratch[i];
         return AverageFigure.Time(RoundedMean(sum, count - 2 * trim));
     }
+
+    /// <summary>A single as shown and as an average counts it: its counted time cut to the hundredth.</summary>
+    public static int Shown(SolveResult s) => s.CountedMs / 10 * 10;
 
     // Averages and means are rounded to the nearest hundredth (half up), as competitions round
     // them; a single keeps its milliseconds and is cut to hundredths only when shown.
