@@ -59,6 +59,10 @@ internal static class HistorySchema
         ALTER TABLE solves ADD COLUMN deleted INTEGER NOT NULL DEFAULT 0 CHECK (deleted IN (0, 1));
         CREATE INDEX solves_by_session ON solves (session_id, at_ms);
         """,
+        // 3: a timer solve's comment, typed by the player or brought in with an imported solve.
+        """
+        ALTER TABLE solves ADD COLUMN comment TEXT NOT NULL DEFAULT '';
+        """,
     };
 
     /// <summary>The schema this build writes.</summary>
