@@ -6,7 +6,8 @@ namespace CubeDrill;
 /// <see cref="HoldToStart"/>, then green, and letting go then starts the solve (earlier, it goes
 /// back to where it was). With inspection on, the first hold and let-go starts the inspection
 /// instead, which counts up from 0 and decides the penalty at the moment the solve starts. Any
-/// stop input ends a running solve. Times are seconds on one steady clock.
+/// stop input ends a running solve. Times are seconds on one steady clock, each the moment of its
+/// input (the event's own time, which may fall between two frames).
 /// </summary>
 public sealed class SolveTimerClock
 {
@@ -85,7 +86,7 @@ public sealed class SolveTimerClock
     {
         if (Phase != SolveTimerPhase.Running) return null;
         Phase = SolveTimerPhase.Idle;
-        int time = Milliseconds(now - solveStart);
+        int time = Milliseconds(Math.Max(0, now - solveStart)); // a stop stamped before the start it ends
         if (!holdFromInspection) return new TimedAttempt(time, 0, SolvePenalty.None);
         double inspected = solveStart - inspectionStart;
         return new TimedAttempt(time, Milliseconds(inspected), LookTimeRule.PenaltyAfter(inspected));

@@ -152,7 +152,7 @@ public sealed class TimerMode : Component
             {
                 if (backDown) backClaimed = true;
                 stoppedInFrame = Time.FrameCount;
-                Finish(now);
+                Finish(At(now, Input.FirstDownSecondsBefore()));
             }
         }
         else if ((overlay is { Blocks: true } && !renaming) || SettingsShown)
@@ -166,8 +166,9 @@ public sealed class TimerMode : Component
         else
         {
             if (backDown && clock.Cancel()) backClaimed = true;
-            if (spaceDown || pressed) Press(now);
-            if (spaceUp || released) clock.Release(now);
+            // The start and the stop are timed at the input's own moment, the frame only shows them.
+            if (spaceDown || pressed) Press(At(now, spaceDown ? Input.SecondsBefore(Key.Space, true) : Input.PointerSecondsBefore(true)));
+            if (spaceUp || released) clock.Release(At(now, spaceUp ? Input.SecondsBefore(Key.Space, false) : Input.PointerSecondsBefore(false)));
             if (clock.Phase == SolveTimerPhase.Idle && !backClaimed) IdleKeys();
         }
 
@@ -178,6 +179,12 @@ public sealed class TimerMode : Component
         }
         ShowClock(now);
     }
+
+    /// <summary>The moment of an input this frame read: its own, when the host stamped it, else the frame's.</summary>
+    private static double At(double now, double? secondsBefore) => now - Math.Clamp(secondsBefore ?? 0, 0, MaxInputAge);
+
+    /// <summary>An input stamped longer ago than this is a stamp gone wrong: it is taken at the frame's time less this.</summary>
+    private const double MaxInputAge = 0.25;
 
     private void Press(double now)
     {
