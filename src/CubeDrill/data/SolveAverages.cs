@@ -62,9 +62,44 @@ public sealed record SolveAverages(
     /// </summary>
     public static void Rolling(IReadOnlyList<SolveResult> solves, int count, Span<AverageFigure> into)
     {
-        var scratch = new int[count];
-        for (int i = 0; i < solves.Count && i < into.Length; i++)
-            into[i] = AverageEndingAt(solves, i + 1, count, scratch);
+        int n = Math.Min(solves.Count, into.Length);
+        if (count <= 0)
+        {
+            into[..n].Fill(AverageFigure.None);
+            return;
+        }
+        // The window's times kept sorted (a DNF as the largest): each solve is one insertion and
+        // one removal, not a sort of the whole window, so a session of 100,000 solves takes milliseconds.
+        int trim = Trimmed(count);
+        var window = new int[count];
+        int size = 0, dnfs = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (i >= count)
+            {
+                var leaving = solves[i - count];
+                int at = Array.BinarySearch(window, 0, size, leaving.IsDnf ? int.MaxValue : Shown(leaving));
+                Array.Copy(window, at + 1, window, at, size - at - 1);
+                size--;
+                if (leaving.IsDnf) dnfs--;
+            }
+            var s = solves[i];
+            int value = s.IsDnf ? int.MaxValue : Shown(s);
+            int place = Array.BinarySearch(window, 0, size, value);
+            if (place < 0) place = ~place;
+            Array.Copy(window, place, window, place + 1, size - place);
+            window[place] = value;
+            size++;
+            if (s.IsDnf) dnfs++;
+            if (size < count) into[i] = AverageFigure.None;
+            else if (dnfs > trim) into[i] = AverageFigure.Dnf;
+            else
+            {
+                long sum = 0;
+                for (int k = trim; k < count - trim; k++) sum += window[k];
+                into[i] = AverageFigure.Time(RoundedMean(sum, count - 2 * trim));
+            }
+        }
     }
 
     private static AverageFigure AverageEndingAt(IReadOnlyList<SolveResult> solves, int end, int count, int[] scratch)

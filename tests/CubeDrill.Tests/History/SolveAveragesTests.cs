@@ -104,4 +104,26 @@ public sealed class SolveAveragesTests
         var solves = new[] { new FreeSolve(default, "R", 0, 1000, true), new FreeSolve(default, "R", 0, 500, false) };
         Assert.Equal("1.00", Text(SolveAverages.BestOf(solves.Select(s => s.Result).ToArray())));
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(12)]
+    [InlineData(100)]
+    public void TheRollingLineIsTheAverageAfterEachSolve(int count)
+    {
+        // Ties, +2s and runs of DNFs, so the window's removals find equal times and the DNF count goes up and down.
+        var random = new Random(count);
+        var solves = Enumerable.Range(0, 1500).Select(i => random.Next(12) switch
+        {
+            0 => SolveResult.Dnf(random.Next(5000)),
+            1 => new SolveResult(9000 + random.Next(20) * 10, SolvePenalty.PlusTwo),
+            _ => new SolveResult(9000 + random.Next(400) * 7, SolvePenalty.None),
+        }).ToArray();
+        for (int i = 600; i < 640; i++) solves[i] = SolveResult.Dnf();
+
+        var line = new AverageFigure[solves.Length];
+        SolveAverages.Rolling(solves, count, line);
+        for (int i = 0; i < solves.Length; i++)
+            Assert.Equal(SolveAverages.Average(solves[..(i + 1)], count), line[i]);
+    }
 }
