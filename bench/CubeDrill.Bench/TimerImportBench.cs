@@ -42,7 +42,7 @@ public class TimerImportBench
             {
                 var penalty = i % 20 == 0 ? SolvePenalty.PlusTwo : i % 50 == 0 ? SolvePenalty.Dnf : SolvePenalty.None;
                 store.RecordTimerSolve(sessions[i % 2].Id, SampleHistory.Start.AddSeconds(i * 30), "R U R' U' F2 D L2 B' R2 U2 F D' L B2 U' R' F2 U", 0,
-                    random.Next(7000, 30000), penalty);
+                    random.Next(4000, 9000) + random.Next(4000, 9000) - i / 25, penalty); // clustered, and getting faster
             }
             if (!store.Flush(TimeSpan.FromMinutes(5))) throw new InvalidOperationException("the history's writes did not finish");
         }

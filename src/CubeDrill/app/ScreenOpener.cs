@@ -10,7 +10,7 @@ public sealed class ScreenOpener : Component
 {
     public static readonly IReadOnlyList<string> Screens = new[]
     {
-        "main", "main-help", "hello", "pll", "game-over", "statistics", "statistics-reset", "history", "history-free", "pll-settings", "pll-settings-help",
+        "main", "main-help", "hello", "pll", "game-over", "statistics", "statistics-reset", "history", "history-free", "history-timer", "pll-settings", "pll-settings-help",
         "free", "free-scramble", "free-inspection", "free-solve", "free-settings", "free-settings-help", "congrat", "tour", "tour-pll", "tour-stats", "tour-free", "tour-end",
         "timer", "timer-inspection", "timer-holding", "timer-running", "timer-best", "timer-sessions", "timer-settings", "timer-settings-help", "timer-keys",
         CasePictureSheet.ScreenName,
@@ -40,6 +40,7 @@ public sealed class ScreenOpener : Component
             case "statistics-reset": OpenPll(game); game.Statistics(); game.AskResetStatistics(); break;
             case "history": OpenHistory(game, free: false); break;
             case "history-free": OpenHistory(game, free: true); break;
+            case "history-timer": OpenHistory(game, free: false, HistorySection.Timer); break;
             case "pll-settings": OpenPll(game); game.PllSettings(); break;
             case "pll-settings-help": OpenPll(game); game.PllSettings(); game.PllSettingsHelp(); break;
             case "free": OpenFree(game); break;
@@ -67,7 +68,7 @@ public sealed class ScreenOpener : Component
     }
 
     /// <summary>The statistics card on its History page: the cases weakest first with the weakest one's chart, or the free solves.</summary>
-    private static void OpenHistory(GameManager game, bool free)
+    private static void OpenHistory(GameManager game, bool free, HistorySection? section = null)
     {
         OpenPll(game);
         game.Statistics();
@@ -76,7 +77,7 @@ public sealed class ScreenOpener : Component
         var page = view.History.Controller;
         page.Sort(CaseSortKey.Accuracy);
         if (page.Figures != null) page.Select(view.History.CaseRows[0].Figures.Case);
-        page.ShowSection(free);
+        page.ShowTab(section ?? (free ? HistorySection.Free : HistorySection.Pll));
     }
 
     private static void OpenPll(GameManager game) => game.PllGame();

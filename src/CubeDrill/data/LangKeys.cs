@@ -112,6 +112,14 @@ public static class LangKeys
     public const string HistoryNewerSchema = "historyNewerSchema";
     public const string HistoryUnavailable = "historyUnavailable";
     public const string HistoryLoading = "historyLoading";
+    // the History page's Timer tab
+    public const string HistoryTimerSection = "historyTimerSection";
+    public const string HistoryTimerNoSolves = "historyTimerNoSolves";
+    public const string HistoryTimerBestSingle = "historyTimerBestSingle";
+    public const string HistoryTimerSolveCount = "historyTimerSolveCount";
+    public const string HistoryTimerSolvesAxis = "historyTimerSolvesAxis";
+    public const string HistoryTimerProgressAxis = "historyTimerProgressAxis";
+    public const string HistoryTimerHistogramAxis = "historyTimerHistogramAxis";
 
     // ---- the reset's confirmation, the weak-case practice ----
     public const string ResetConfirmTitle = "resetConfirmTitle";
