@@ -12,10 +12,15 @@ public sealed partial class HistoryStore
         Read((connection, transaction) =>
         {
             using var command = Command(connection, transaction,
-                "SELECT time_ms, penalty FROM solves WHERE session_id = $session AND deleted = 0 ORDER BY at_ms, id");
+                "SELECT time_ms * 4 + penalty FROM solves WHERE session_id = $session AND deleted = 0 ORDER BY at_ms, id");
             command.Parameters.AddWithValue("$session", sessionId);
             using var row = command.ExecuteReader();
-            while (row.Read()) results.Add(new SolveResult(row.GetInt32(0), (SolvePenalty)row.GetInt32(1)));
+            // One column a row (the time and the penalty packed): each value read costs more than the arithmetic.
+            while (row.Read())
+            {
+                long packed = row.GetInt64(0);
+                results.Add(new SolveResult((int)(packed >> 2), (SolvePenalty)(packed & 3)));
+            }
         });
         return results.ToArray();
     }

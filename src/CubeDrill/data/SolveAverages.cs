@@ -73,6 +73,7 @@ public sealed record SolveAverages(
         int trim = Trimmed(count);
         var window = new int[count];
         int size = 0, dnfs = 0;
+        long finishedSum = 0;
         for (int i = 0; i < n; i++)
         {
             if (i >= count)
@@ -82,6 +83,7 @@ public sealed record SolveAverages(
                 Array.Copy(window, at + 1, window, at, size - at - 1);
                 size--;
                 if (leaving.IsDnf) dnfs--;
+                else finishedSum -= Shown(leaving);
             }
             var s = solves[i];
             int value = s.IsDnf ? int.MaxValue : Shown(s);
@@ -91,12 +93,15 @@ public sealed record SolveAverages(
             window[place] = value;
             size++;
             if (s.IsDnf) dnfs++;
+            else finishedSum += value;
             if (size < count) into[i] = AverageFigure.None;
             else if (dnfs > trim) into[i] = AverageFigure.Dnf;
             else
             {
-                long sum = 0;
-                for (int k = trim; k < count - trim; k++) sum += window[k];
+                // The middle is the finished times less the fastest and the slowest kept out (DNFs among those).
+                long sum = finishedSum;
+                for (int k = 0; k < trim; k++) sum -= window[k];
+                for (int k = count - trim; k < count; k++) if (window[k] != int.MaxValue) sum -= window[k];
                 into[i] = AverageFigure.Time(RoundedMean(sum, count - 2 * trim));
             }
         }

@@ -46,11 +46,12 @@ public sealed record TimerHistoryFigures(
     {
         int n = results.Length;
         var rolling = new AverageFigure[ProgressAverages.Length][];
-        for (int a = 0; a < ProgressAverages.Length; a++)
+        // Each average's line is its own pass over the session: side by side on the cores there are.
+        Parallel.For(0, ProgressAverages.Length, a =>
         {
             rolling[a] = new AverageFigure[n];
             SolveAverages.Rolling(results, ProgressAverages[a], rolling[a]);
-        }
+        });
 
         // The bests so far, followed solve by solve and kept at evenly spread points.
         int points = Math.Min(ProgressPoints, n);

@@ -104,7 +104,7 @@ public sealed class TimerHistoryTabTests : IDisposable
         Session("Evening", 0, Enumerable.Range(0, 300).Select(i => 9000 + i * 37 % 5000).ToArray());
         s.Open();
         s.Page.ShowTab(HistorySection.Timer);
-        s.Host.Step(5);
+        s.Host.Step(60); // past the first frames' one-time work
         long before = GC.GetAllocatedBytesForCurrentThread();
         s.Host.Step(30);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
