@@ -114,6 +114,10 @@ public static class LangKeys
     public const string HistoryLoading = "historyLoading";
     // the History page's Timer tab
     public const string HistoryTimerSection = "historyTimerSection";
+    // the timer's own settings
+    public const string TimerHoldPrefix = "timerHoldPrefix";
+    public const string TimerHideTimeToggle = "timerHideTimeToggle";
+    public const string TimerSolving = "timerSolving";
     public const string HistoryTimerNoSolves = "historyTimerNoSolves";
     public const string HistoryTimerBestSingle = "historyTimerBestSingle";
     public const string HistoryTimerSolveCount = "historyTimerSolveCount";

@@ -142,7 +142,8 @@ public sealed class LangResourceTests : IDisposable
                     or LangKeys.TimerNoHistory
                     or LangKeys.HistoryCasesNote ? 60
                 // The History page's notices and the reset's question wrap over their card's width.
-                : key is LangKeys.HistoryNewerSchema or LangKeys.HistoryUnavailable or LangKeys.HistoryNoSolves or LangKeys.ResetConfirmText ? 160
+                : key is LangKeys.HistoryNewerSchema or LangKeys.HistoryUnavailable or LangKeys.HistoryNoSolves or LangKeys.HistoryTimerNoSolves
+                    or LangKeys.ResetConfirmText ? 160
                 : 36;
             Assert.True(text.Length <= limit, $"{language} \"{key}\" is {text.Length} characters long (limit {limit})");
         }

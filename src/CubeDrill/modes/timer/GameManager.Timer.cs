@@ -93,7 +93,11 @@ public partial class GameManager
 
     private void ApplyTimerSettings()
     {
-        if (timerMode != null) timerMode.InspectionOn = ToggleOf(SettingsTable.TimerInspection)?.IsOn ?? true;
+        if (timerMode == null) return;
+        timerMode.InspectionOn = ToggleOf(SettingsTable.TimerInspection)?.IsOn ?? true;
+        timerMode.HidesTimeWhileSolving = ToggleOf(SettingsTable.TimerHideTime)?.IsOn ?? false;
+        int hold = Math.Clamp(Platform.Preferences.GetInt(SettingsTable.TimerHoldTime.Key, SettingsTable.TimerHoldTime.Default), 0, SettingsTable.TimerHoldSeconds.Length - 1);
+        timerMode.HoldSeconds = SettingsTable.TimerHoldSeconds[hold];
     }
 
     /// <summary>The free game's next scramble text: random-state when chosen (made off the frame loop), else its own random turns (also when one could not be made).</summary>

@@ -11,8 +11,11 @@ namespace CubeDrill;
 /// </summary>
 public sealed class SolveTimerClock
 {
-    /// <summary>How long the start control must be held before letting go starts the solve.</summary>
+    /// <summary>How long the start control must be held before letting go starts the solve, unless set otherwise.</summary>
     public const double HoldToStart = 0.3;
+
+    /// <summary>How long the start control must be held before letting go starts the solve (0: at once).</summary>
+    public double HoldSeconds { get; set; } = HoldToStart;
 
     private double holdStart, inspectionStart, solveStart;
     private bool holdFromInspection;
@@ -30,7 +33,7 @@ public sealed class SolveTimerClock
     public bool Busy => Phase != SolveTimerPhase.Idle;
 
     /// <summary>The start control has been held long enough: letting go now starts the solve.</summary>
-    public bool ReadyToStart(double now) => Phase == SolveTimerPhase.Holding && now - holdStart >= HoldToStart;
+    public bool ReadyToStart(double now) => Phase == SolveTimerPhase.Holding && now - holdStart >= HoldSeconds;
 
     /// <summary>Seconds of inspection so far (0 outside it).</summary>
     public double InspectionSeconds(double now) => InInspection ? Math.Max(0, now - inspectionStart) : 0;
@@ -68,7 +71,7 @@ public sealed class SolveTimerClock
                 inspectionStart = now;
                 warned = LookTimeWarning.None;
                 return false;
-            case SolveTimerPhase.Holding when now - holdStart >= HoldToStart:
+            case SolveTimerPhase.Holding when now - holdStart >= HoldSeconds:
                 Phase = SolveTimerPhase.Running;
                 solveStart = now;
                 return true;

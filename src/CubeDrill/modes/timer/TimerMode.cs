@@ -71,6 +71,16 @@ public sealed class TimerMode : Component
         }
     }
 
+    /// <summary>How long Space (or the time) is held before a start.</summary>
+    public double HoldSeconds
+    {
+        get => clock.HoldSeconds;
+        set => clock.HoldSeconds = value;
+    }
+
+    /// <summary>A running solve shows "solving" instead of its time (the time shows once it stops).</summary>
+    public bool HidesTimeWhileSolving { get; set; }
+
     // An attempt redraws its time every frame; an announcement ends, a scramble arrives from another thread.
     protected override bool Animating =>
         clock.Busy || Now - announcedAt < AnnouncementSeconds
@@ -365,7 +375,7 @@ public sealed class TimerMode : Component
         switch (phase)
         {
             case SolveTimerPhase.Running:
-                n = TimerText.Time((int)(clock.SolveSeconds(now) * 1000), text);
+                n = HidesTimeWhileSolving ? 0 : TimerText.Time((int)(clock.SolveSeconds(now) * 1000), text);
                 break;
             case SolveTimerPhase.Holding:
                 n = clock.InInspection ? TimerText.Inspection(clock.InspectionSeconds(now), text) : TimerText.Time(0, text);
@@ -387,6 +397,8 @@ public sealed class TimerMode : Component
                     : TimerText.Time(0, text);
                 break;
         }
+        bool solving = phase == SolveTimerPhase.Running && HidesTimeWhileSolving;
+        if (v.Solving is { } label && label.GameObject.ActiveSelf != solving) label.GameObject.SetActive(solving);
         v.Clock.Show(text[..n]);
         if (v.Clock.Color != colour) v.Clock.Color = colour;
     }

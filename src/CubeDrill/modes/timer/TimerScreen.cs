@@ -51,6 +51,9 @@ public static class TimerScreen
         var hold = timeArea.GameObject.AddComponent<HoldArea>();
         var clock = ClockDigits.Create(clockFrame, TimerNames.Clock, ClockSize);
         clock.GameObject.Rect().Place(Centre, Centre, new Vector2(0, 10), new Vector2(620, 200));
+        var solving = UiKit.Text(clockFrame, "Solving", LangKeys.TimerSolving, 56, TextAnchor.MiddleCenter, Theme.TextSecondary, bold: true);
+        solving.GameObject.Rect().Place(Centre, Centre, new Vector2(0, 10), new Vector2(620, 200));
+        solving.GameObject.SetActive(false);
 
         screen.AddComponent(new TimerLayout
         {
@@ -66,7 +69,7 @@ public static class TimerScreen
         var sessions = BuildSessions(screen);
         var settingsPanel = SettingsPanels.BuildTimer(screen);
         return new TimerView(screen, back, sessionButton, sessionName, settings, fade, clock, hold, coverHold, hint, announcement,
-            scramble, net, figures, noHistory, solves, chosen, plusTwo, dnf, delete, undo, sessions, settingsPanel);
+            scramble, net, figures, noHistory, solves, chosen, plusTwo, dnf, delete, undo, sessions, settingsPanel) { Solving = solving };
     }
 
     /// <summary>The part of the screen left of the side column, under the top bar.</summary>
