@@ -118,6 +118,19 @@ public static class LangKeys
     public const string TimerHoldPrefix = "timerHoldPrefix";
     public const string TimerHideTimeToggle = "timerHideTimeToggle";
     public const string TimerSolving = "timerSolving";
+    // the sessions card's import and export
+    public const string TimerImportButton = "timerImportButton";
+    public const string TimerExportButton = "timerExportButton";
+    public const string TimerImportPlaceholder = "timerImportPlaceholder";
+    public const string TimerExportPlaceholder = "timerExportPlaceholder";
+    public const string TimerTransferNoHistory = "timerTransferNoHistory";
+    public const string TimerImportNoPath = "timerImportNoPath";
+    public const string TimerExportNoPath = "timerExportNoPath";
+    public const string TimerImportFailed = "timerImportFailed";
+    public const string TimerImportDone = "timerImportDone";
+    public const string TimerImportCsvDone = "timerImportCsvDone";
+    public const string TimerExportFailed = "timerExportFailed";
+    public const string TimerExportDone = "timerExportDone";
     public const string HistoryTimerNoSolves = "historyTimerNoSolves";
     public const string HistoryTimerBestSingle = "historyTimerBestSingle";
     public const string HistoryTimerSolveCount = "historyTimerSolveCount";

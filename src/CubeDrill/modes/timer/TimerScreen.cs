@@ -167,7 +167,8 @@ public static class TimerScreen
     {
         var panel = UiKit.Group(screen, TimerNames.Sessions);
         UiKit.Dimmer(panel);
-        var card = UiKit.Card(panel, TimerNames.SessionsCard).Placed(Centre, Centre, Vector2.Zero, new Vector2(560, 130 + SessionRows * 44 + 80));
+        var card = UiKit.Card(panel, TimerNames.SessionsCard).Placed(Centre, Centre, Vector2.Zero,
+            new Vector2(560, 130 + SessionRows * 44 + 80 + SessionTransfer.Height + 8));
         var o = card.GameObject;
         UiKit.Text(o, "Title", LangKeys.TimerSessionsTitle, Theme.TitleSize, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 28, -64, 180, 16);
@@ -192,6 +193,7 @@ public static class TimerScreen
             names.Add(name);
             dates.Add(date);
         }
+        // Under the rows, from the bottom: the rename hint, new and rename, then import and export.
         var hint = UiKit.Text(o, "Hint", LangKeys.TimerRenameHint, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 20, 74, 20, -98);
         hint.GameObject.SetActive(false);
@@ -199,7 +201,8 @@ public static class TimerScreen
             .Placed(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(-6, 20), new Vector2(240, 46));
         var rename = UiKit.Button(o, "RenameButton", LangKeys.TimerRename)
             .Placed(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(6, 20), new Vector2(240, 46));
+        var transfer = SessionTransfer.Create(o, 100);
         panel.SetActive(false);
-        return new SessionsView(panel, rows, names, dates, create, rename, close, hint);
+        return new SessionsView(panel, rows, names, dates, create, rename, close, hint) { Transfer = transfer };
     }
 }
