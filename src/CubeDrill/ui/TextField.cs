@@ -53,6 +53,9 @@ public sealed class TextField : Component
         return field;
     }
 
+    // The placeholder is read in the language of the moment the field shows.
+    protected override void OnEnable() => Show();
+
     public void Focus()
     {
         Focused = true;
