@@ -118,6 +118,7 @@ public static class LangKeys
     public const string TimerHoldPrefix = "timerHoldPrefix";
     public const string TimerHideTimeToggle = "timerHideTimeToggle";
     public const string TimerSolving = "timerSolving";
+    public const string TimerCommentPlaceholder = "timerCommentPlaceholder";
     // the sessions card's import and export
     public const string TimerImportButton = "timerImportButton";
     public const string TimerExportButton = "timerExportButton";

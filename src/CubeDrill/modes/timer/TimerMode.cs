@@ -56,7 +56,7 @@ public sealed class TimerMode : Component
     private bool SettingsShown => activity is { } a && (a.timerSettingsUI is { ActiveSelf: true } || a.timerHelpUI is { ActiveSelf: true });
 
     /// <summary>Every key is the timer's now (the keys list does not open): an attempt is under way or has just been stopped by a key, or a name is being typed.</summary>
-    public bool TakesEveryKey => clock.Busy || stoppedInFrame == Time.FrameCount || renaming || TypingPath;
+    public bool TakesEveryKey => clock.Busy || stoppedInFrame == Time.FrameCount || renaming || TypingPath || TypingComment;
 
     /// <summary>The back key belongs to the timer now: it stopped or called off an attempt, or an attempt is under way.</summary>
     public bool ClaimsBack => backClaimed || clock.Busy || SessionsOpen;
@@ -98,7 +98,11 @@ public sealed class TimerMode : Component
         var v = view!;
         v.TimeArea.Pressed = v.BusyCover.Pressed = () => pointerPressed = true;
         v.TimeArea.Released = v.BusyCover.Released = () => pointerReleased = true;
-        v.Solves.RowClicked = _ => ShowSession(keepSelection: true);
+        v.Solves.RowClicked = _ =>
+        {
+            v.Comment?.Blur(); // a comment half typed belongs to the solve it was typed on
+            ShowSession(keepSelection: true);
+        };
         v.PlusTwoButton.OnClick.AddListener(() => TogglePenalty(SolvePenalty.PlusTwo));
         v.DnfButton.OnClick.AddListener(() => TogglePenalty(SolvePenalty.Dnf));
         v.DeleteButton.OnClick.AddListener(DeleteSelected);
@@ -112,6 +116,7 @@ public sealed class TimerMode : Component
             int row = i;
             v.Sessions.Rows[i].OnClick.AddListener(() => ChooseSessionRow(row));
         }
+        if (v.Comment is { } comment) comment.Submitted = SaveComment;
         if (v.Sessions.Transfer is { } transfer)
         {
             transfer.Store = () => app?.History.Store;
@@ -126,6 +131,18 @@ public sealed class TimerMode : Component
         TryOpenSession();
         if (session != null) sessionsSelected = session.Sessions.Count - 1 - IndexOfCurrent();
         ShowSessions();
+    }
+
+    /// <summary>The comment field has the keyboard: Space types a space, it starts nothing.</summary>
+    private bool TypingComment => view?.Comment is { Focused: true };
+
+    /// <summary>Keeps the typed comment on the chosen solve.</summary>
+    public void SaveComment()
+    {
+        var field = view!.Comment!;
+        field.Blur();
+        if (SelectedSolve is { } solve) session?.Comment(solve.Id, field.Text.Trim());
+        ShowSession(keepSelection: true);
     }
 
     /// <summary>A path field of the sessions card has the keyboard.</summary>
@@ -187,6 +204,16 @@ public sealed class TimerMode : Component
         else if ((overlay is { Blocks: true } && !renaming) || SettingsShown)
         {
             // The keys list is open (or a key has just closed it), or the settings card is.
+        }
+        else if (TypingComment)
+        {
+            // The back key lets go of the comment as it was.
+            if (backDown)
+            {
+                backClaimed = true;
+                view!.Comment!.Blur();
+                ShowActions();
+            }
         }
         else if (SessionsOpen && TypingPath)
         {
@@ -353,6 +380,12 @@ public sealed class TimerMode : Component
         var selected = SelectedSolve;
         bool any = selected != null;
         v.SelectedScramble.Text = selected?.Scramble ?? "";
+        if (v.Comment is { } comment)
+        {
+            if (!comment.Focused) comment.Text = selected?.Comment ?? "";
+            comment.Button.Interactable = any;
+            if (!any) comment.Blur();
+        }
         v.PlusTwoButton.Interactable = any;
         v.DnfButton.Interactable = any;
         v.DeleteButton.Interactable = any;

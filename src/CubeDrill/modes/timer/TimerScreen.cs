@@ -42,7 +42,7 @@ public static class TimerScreen
         UiKit.Text(main, "HeldAs", LangKeys.TimerHeldAs, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(400, 26));
 
-        var (column, figures, noHistory, solves, chosen, plusTwo, dnf, delete, undo) = BuildColumn(surround);
+        var (column, figures, noHistory, solves, chosen, plusTwo, dnf, delete, undo, comment) = BuildColumn(surround);
 
         // The time and the place that starts it stay bright while the rest fades.
         var clockFrame = MainArea(screen, "ClockFrame");
@@ -69,7 +69,7 @@ public static class TimerScreen
         var sessions = BuildSessions(screen);
         var settingsPanel = SettingsPanels.BuildTimer(screen);
         return new TimerView(screen, back, sessionButton, sessionName, settings, fade, clock, hold, coverHold, hint, announcement,
-            scramble, net, figures, noHistory, solves, chosen, plusTwo, dnf, delete, undo, sessions, settingsPanel) { Solving = solving };
+            scramble, net, figures, noHistory, solves, chosen, plusTwo, dnf, delete, undo, sessions, settingsPanel) { Solving = solving, Comment = comment };
     }
 
     /// <summary>The part of the screen left of the side column, under the top bar.</summary>
@@ -98,7 +98,8 @@ public static class TimerScreen
         return (back, session, name, settings);
     }
 
-    private static (RectTransform Column, TimerFiguresView Figures, Label NoHistory, SolveListView Solves, Label Chosen, Button PlusTwo, Button Dnf, Button Delete, Button Undo)
+    private static (RectTransform Column, TimerFiguresView Figures, Label NoHistory, SolveListView Solves, Label Chosen, Button PlusTwo, Button Dnf, Button Delete, Button Undo,
+        TextField Comment)
         BuildColumn(SceneObject parent)
     {
         var card = UiKit.Card(parent, "Column", blocksClicks: false);
@@ -133,7 +134,12 @@ public static class TimerScreen
         noHistory.GameObject.SetActive(false);
 
         var list = SolveListView.Create(o, TimerNames.SolveList, LangKeys.TimerNoSolves);
-        list.GameObject.Rect().Stretch(8, 112, 8, 142);
+        list.GameObject.Rect().Stretch(8, 150, 8, 142);
+        // The chosen solve's comment: click, type, Enter keeps it.
+        var comment = TextField.Create(o, "Comment", LangKeys.TimerCommentPlaceholder);
+        comment.MaxLength = TimerFileFields.MaxCommentLength;
+        comment.VisibleCharacters = 30;
+        comment.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(1, 0)).SetOffsets(new Vector2(12, 112), new Vector2(-12, 144));
         // The chosen solve's scramble, to set the cube up again or to share it.
         var chosen = UiKit.Text(o, "SelectedScramble", null, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 14, 62, 14, -108);
@@ -160,7 +166,7 @@ public static class TimerScreen
         var dnf = Action("DnfButton", null, "DNF", 1);
         var delete = Action("DeleteButton", LangKeys.TimerDelete, "", 2);
         var undo = Action("UndoButton", LangKeys.TimerUndo, "", 3);
-        return (card.GameObject.Rect(), figures, noHistory, list, chosen, plusTwo, dnf, delete, undo);
+        return (card.GameObject.Rect(), figures, noHistory, list, chosen, plusTwo, dnf, delete, undo, comment);
     }
 
     private static SessionsView BuildSessions(SceneObject screen)

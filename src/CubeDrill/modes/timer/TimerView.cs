@@ -30,4 +30,7 @@ public sealed record TimerView(
 {
     /// <summary>"solving", over the time while a solve runs with the time hidden.</summary>
     public Label? Solving { get; init; }
+
+    /// <summary>The chosen solve's comment, typed into.</summary>
+    public TextField? Comment { get; init; }
 }
