@@ -6,9 +6,8 @@ namespace CubeDrill.Desktop;
 /// <summary>
 /// The X server's own times of the window's key and button events: the server stamps each one in
 /// milliseconds as it happens. Looked at in the window's event queue just before raylib takes
-/// them (nothing leaves the queue), then handed to the frame that reads them as moments. The
-/// server's clock is brought onto the loop's by the smallest gap ever seen between a stamp and the
-/// moment it was looked at, so a stamp is never placed later than the event came in.
+/// them (nothing leaves the queue), then handed to the frame that reads them as moments, the
+/// server's clock brought onto the loop's by <see cref="ServerClock"/>.
 /// Only for the thread that opened the window, after it opened.
 /// </summary>
 public sealed unsafe partial class XInputStamps : IDisposable
@@ -25,9 +24,7 @@ public sealed unsafe partial class XInputStamps : IDisposable
     private readonly uint spaceKeycode, escapeKeycode;
     private readonly List<Stamp> pending = new();
     private GCHandle self;
-    private double offsetMs = double.PositiveInfinity;
-    private long serverHigh;
-    private uint lastServer;
+    private readonly ServerClock server = new();
     private double scanMs;
     private bool disposed;
 
@@ -76,15 +73,12 @@ public sealed unsafe partial class XInputStamps : IDisposable
         return 0;
     }
 
-    private void Add(int type, uint detail, uint server)
+    private void Add(int type, uint detail, uint time)
     {
-        // The server's time is 32 bits of milliseconds: it wraps after 49 days.
-        if (server < lastServer && lastServer - server > uint.MaxValue / 2) serverHigh += 1L << 32;
-        lastServer = server;
-        var stamp = new Stamp(type, detail, serverHigh + server);
+        var stamp = new Stamp(type, detail, server.Unwrap(time));
         if (pending.Contains(stamp) || pending.Count >= MaxPending) return; // seen at an earlier look
         pending.Add(stamp);
-        offsetMs = Math.Min(offsetMs, scanMs - stamp.ServerMs);
+        server.Seen(stamp.ServerMs, scanMs);
     }
 
     /// <summary>Adds the moments noted since the last frame to its input, as seconds before <paramref name="frameSeconds"/>.</summary>
@@ -92,7 +86,7 @@ public sealed unsafe partial class XInputStamps : IDisposable
     {
         foreach (var s in pending)
         {
-            double before = Math.Max(0, (frameSeconds * 1000 - (s.ServerMs + offsetMs)) / 1000);
+            double before = Math.Max(0, (frameSeconds * 1000 - server.LocalMs(s.ServerMs)) / 1000);
             bool down = s.Type is KeyPressType or ButtonPressType;
             if (s.Type is ButtonPressType or ButtonReleaseType)
             {
