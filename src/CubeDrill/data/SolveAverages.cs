@@ -34,7 +34,7 @@ public sealed record SolveAverages(
     {
         int best = int.MaxValue;
         foreach (var s in solves)
-            if (!s.IsDnf && s.CountedMs < best) best = s.CountedMs;
+            if (!s.IsDnf && Shown(s) < best) best = Shown(s); // as shown: 10.013 after 10.017 is no new best
         return best != int.MaxValue ? AverageFigure.Time(best) : solves.Count > 0 ? AverageFigure.Dnf : AverageFigure.None;
     }
 
