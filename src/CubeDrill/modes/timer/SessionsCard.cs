@@ -53,13 +53,22 @@ public sealed class SessionsCard
         selected = s.Sessions.Count - 1 - IndexOfCurrent(s);
         renaming = false;
         view.Panel.SetActive(true);
+        view.Transfer?.ClearResult();
         Show();
     }
 
     public void Close()
     {
         renaming = false;
+        view.Transfer?.Blur();
         view.Panel.SetActive(false);
+    }
+
+    /// <summary>The sessions were read again (an import added some): the chosen one is marked and the list shown anew.</summary>
+    public void ShowChosen()
+    {
+        if (session() is { } s) selected = s.Sessions.Count - 1 - IndexOfCurrent(s);
+        Show();
     }
 
     public void New()
