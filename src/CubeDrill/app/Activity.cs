@@ -120,15 +120,3 @@ public abstract class Activity : Component
     /// <summary>Plays a clip when the sound setting is on.</summary>
     protected void Play(AudioClip? clip) => App.Sound.Play(clip);
 }
-
-/// <summary>An activity whose builder returns the typed view <typeparamref name="TView"/> of its screen.</summary>
-public abstract class Activity<TView> : Activity where TView : class
-{
-    /// <summary>The controls its builder made.</summary>
-    public TView View { get; private set; } = null!;
-
-    public sealed override void BuildScreen(SceneObject canvas) => View = Build(canvas);
-
-    /// <summary>Builds the screen under the canvas and returns its controls.</summary>
-    protected abstract TView Build(SceneObject canvas);
-}
