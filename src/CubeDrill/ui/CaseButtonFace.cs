@@ -22,7 +22,7 @@ public sealed class CaseButtonFace : LayoutRule
     private Vector2 laidOut = new(-1, -1);
 
     /// <summary>Puts the picture and the name of <paramref name="picture"/>'s case on the button.</summary>
-    public static CaseButtonFace Add(Button button, PllCasePicture picture, string nameKey, float fontSize)
+    public static CaseButtonFace Add(Button button, CasePicture picture, string nameKey, float fontSize)
     {
         var face = button.GameObject.AddComponent<CaseButtonFace>();
         face.Picture = CasePictureView.Create(button.GameObject, picture);
