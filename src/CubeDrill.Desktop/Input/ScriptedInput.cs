@@ -116,6 +116,9 @@ public sealed class ScriptedInput
             case "keyup":
                 Now.KeysHeld.Remove(InputScript.KeyNames[a[0]]);
                 break;
+            case "wheel":
+                Now.Wheel += InputScript.Number(a[0]);
+                break;
             case "tilt":
                 Now.Acceleration = new Vector3(InputScript.Number(a[0]), InputScript.Number(a[1]), InputScript.Number(a[2]));
                 break;

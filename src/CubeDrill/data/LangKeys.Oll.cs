@@ -1,0 +1,15 @@
+namespace CubeDrill;
+
+/// <summary>The OLL game's text keys.</summary>
+public static partial class LangKeys
+{
+    public const string MainOllButton = "mainOllButton";
+    /// <summary>Before the digits of a case number being typed: "Case: 2".</summary>
+    public const string OllTyped = "ollTyped";
+
+    /// <summary>The heading key of a shape group by its id ("ollGroupSmallLightningBolt" for "smallLightningBolt").</summary>
+    public static string OllGroupHeading(string groupId) => "ollGroup" + char.ToUpperInvariant(groupId[0]) + groupId[1..];
+
+    /// <summary>The headings of the 57 cases' shape groups.</summary>
+    public static IEnumerable<string> OllGroupHeadings => OllCatalogue.Groups.Select(g => OllGroupHeading(g.Id));
+}
