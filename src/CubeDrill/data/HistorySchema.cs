@@ -59,6 +59,11 @@ internal static class HistorySchema
         ALTER TABLE solves ADD COLUMN deleted INTEGER NOT NULL DEFAULT 0 CHECK (deleted IN (0, 1));
         CREATE INDEX solves_by_session ON solves (session_id, at_ms);
         """,
+        // 3: the OLL game's answers join the PLL game's, each row saying which game it came from.
+        """
+        ALTER TABLE pll_answers ADD COLUMN kind TEXT NOT NULL DEFAULT 'PLL' CHECK (kind IN ('PLL', 'OLL'));
+        CREATE INDEX pll_answers_by_kind ON pll_answers (kind, at_ms);
+        """,
     };
 
     /// <summary>The schema this build writes.</summary>

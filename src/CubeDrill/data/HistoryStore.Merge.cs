@@ -39,8 +39,8 @@ public sealed partial class HistoryStore
 
             foreach (var session in rows.Sessions) SessionId(session);
             using (var insert = Command(connection, transaction,
-                "INSERT INTO pll_answers (at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose) " +
-                "VALUES ($at, $offset, $shown, $answered, $outcome, $recognition, $auf, $side, $top, $pose) ON CONFLICT DO NOTHING"))
+                "INSERT INTO pll_answers (at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose, kind) " +
+                "VALUES ($at, $offset, $shown, $answered, $outcome, $recognition, $auf, $side, $top, $pose, $kind) ON CONFLICT DO NOTHING"))
             {
                 foreach (var a in rows.Answers)
                 {
@@ -54,6 +54,7 @@ public sealed partial class HistoryStore
                     insert.Parameters.AddWithValue("$side", a.CubeSide);
                     insert.Parameters.AddWithValue("$top", a.TopColour);
                     insert.Parameters.AddWithValue("$pose", a.ViewPose);
+                    insert.Parameters.AddWithValue("$kind", a.Kind);
                     count += insert.ExecuteNonQuery();
                 }
             }

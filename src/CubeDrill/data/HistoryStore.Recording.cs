@@ -4,14 +4,14 @@ namespace CubeDrill;
 
 public sealed partial class HistoryStore
 {
-    /// <summary>Queues one PLL answer.</summary>
+    /// <summary>Queues one answer of a recognition game (PLL or OLL).</summary>
     public void RecordAnswer(PllAnswer answer)
     {
         Enqueue("a PLL answer", (connection, transaction) =>
         {
             using var command = Command(connection, transaction,
-                "INSERT INTO pll_answers (at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose) " +
-                "VALUES ($at, $offset, $shown, $answered, $outcome, $recognition, $auf, $side, $top, $pose) ON CONFLICT DO NOTHING");
+                "INSERT INTO pll_answers (at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose, kind) " +
+                "VALUES ($at, $offset, $shown, $answered, $outcome, $recognition, $auf, $side, $top, $pose, $kind) ON CONFLICT DO NOTHING");
             AddTime(command, "$at", "$offset", answer.When);
             command.Parameters.AddWithValue("$shown", answer.CaseShown);
             command.Parameters.AddWithValue("$answered", (object?)answer.CaseAnswered ?? DBNull.Value);
@@ -21,6 +21,7 @@ public sealed partial class HistoryStore
             command.Parameters.AddWithValue("$side", answer.CubeSide);
             command.Parameters.AddWithValue("$top", answer.TopColour);
             command.Parameters.AddWithValue("$pose", answer.ViewPose);
+            command.Parameters.AddWithValue("$kind", answer.Kind);
             command.ExecuteNonQuery();
         });
     }

@@ -4,7 +4,7 @@ namespace CubeDrill;
 public static partial class LangKeys
 {
     public const string MainOllButton = "mainOllButton";
-    /// <summary>Before the digits of a case number being typed: "Case: 2".</summary>
+    /// <summary>Before the digits of a case number being typed ("Case:", then a space and "2").</summary>
     public const string OllTyped = "ollTyped";
 
     /// <summary>The heading key of a shape group by its id ("ollGroupSmallLightningBolt" for "smallLightningBolt").</summary>
