@@ -37,7 +37,8 @@ public static class OllGameScreen
 
         var card = GameOverCard.Build(screen, CubeWidth, 1 - PortraitCubeHeight, CaseSet.Oll);
         container.AddComponent(new RoomUnder { Over = card.GameObject, Room = GameOverCard.Height + 8, LandscapeOnly = true });
-        return new OllGameView(screen, topBar, countdown, buttons, grid, card, mark, typed);
+        var keyboard = screen.AddComponent(new OllKeyboard { caseButtons = buttons, grid = grid, card = card, typedLabel = typed });
+        return new OllGameView(screen, topBar, countdown, buttons, grid, card, mark, typed, keyboard);
     }
 
     /// <summary>The digits typed so far, at the cube area's top right under the countdown; hidden while none wait.</summary>

@@ -11,4 +11,5 @@ public sealed record OllGameView(
     GroupFlowLayout Grid,
     GameOverCard GameOverCard,
     AnswerMark AnswerMark,
-    Label Typed);
+    Label Typed,
+    OllKeyboard Keyboard);
