@@ -16,6 +16,8 @@ public sealed class GroupFlowLayout : LayoutRule
     public float Spacing = 6, BlockGap = 12, RowGap = 6, HeadingHeight = 16;
     /// <summary>The cells' height range; a cell is as wide as its height plus <see cref="ExtraWidth"/> (a square picture and its name).</summary>
     public float MinCellHeight = 40, MaxCellHeight = 64, ExtraWidth = 27;
+    /// <summary>Every cell as wide as the rectangle, one a row: a list under group headings.</summary>
+    public bool FullWidthCells;
     /// <summary>Room kept at the right for the scroll thumb while the content scrolls.</summary>
     public float ThumbWidth = 6;
 
@@ -87,7 +89,7 @@ public sealed class GroupFlowLayout : LayoutRule
         ContentHeight = content;
         Scroll = Math.Clamp(Scroll, 0, MaxScroll);
         lastArranged = (rect, scale, Scroll);
-        CellSize = new Vector2(height + ExtraWidth, height);
+        CellSize = CellOf(width, height);
         Place(width, size.Y, CellSize);
         PlaceThumb(size);
     }
@@ -107,7 +109,10 @@ public sealed class GroupFlowLayout : LayoutRule
         {
             int n = groups[g].Cells.Length;
             float whole = n * cell.X + (n - 1) * Spacing;
-            if (!rowEmpty && x + BlockGap + whole > width + 0.01f && whole <= width + 0.01f)
+            // A new row when not even the first cell fits beside the row's last group, or when the whole
+            // group would fit in a row of its own but not in what is left of this one.
+            bool firstFits = x + BlockGap + cell.X <= width + 0.01f, wholeFits = x + BlockGap + whole <= width + 0.01f;
+            if (!rowEmpty && (!firstFits || (!wholeFits && whole <= width + 0.01f)))
             {
                 row++;
                 x = 0;
@@ -132,23 +137,44 @@ public sealed class GroupFlowLayout : LayoutRule
         return row + 1;
     }
 
-    private float RowPitch(Vector2 cell) => HeadingHeight + cell.Y + RowGap;
+    private Vector2 CellOf(float width, float height) => new(FullWidthCells ? width : height + ExtraWidth, height);
+
+    /// <summary>
+    /// The top of each row (its heading band's top) and the content's height: a row has a heading
+    /// band only where a group's heading stands in it.
+    /// </summary>
+    private float RowTops(int rows, Vector2 cell, ReadOnlySpan<(int Row, float X, float Width)> headings, Span<float> tops)
+    {
+        Span<bool> headed = stackalloc bool[rows];
+        foreach (var h in headings) headed[h.Row] = true;
+        float y = 0;
+        for (int r = 0; r < rows; r++)
+        {
+            tops[r] = y;
+            y += (headed[r] ? HeadingHeight : 0) + cell.Y + RowGap;
+        }
+        for (int r = 0; r < rows; r++) tops[r] += headed[r] ? HeadingHeight : 0; // where the cells start
+        return y - RowGap;
+    }
 
     /// <summary>The content's height with cells of the given height, rows as wide as <paramref name="width"/>.</summary>
     private float Measure(float width, float cellHeight)
     {
-        var cell = new Vector2(cellHeight + ExtraWidth, cellHeight);
+        var cell = CellOf(width, cellHeight);
         Span<(int, float)> cells = stackalloc (int, float)[cellTops.Length];
         Span<(int, float, float)> headings = stackalloc (int, float, float)[groups.Count];
         int rows = Flow(width, cell, cells, headings);
-        return rows * RowPitch(cell) - RowGap;
+        Span<float> tops = stackalloc float[rows];
+        return RowTops(rows, cell, headings, tops);
     }
 
     private void Place(float width, float viewHeight, Vector2 cell)
     {
         Span<(int Row, float X)> cells = stackalloc (int, float)[cellTops.Length];
         Span<(int Row, float X, float Width)> headings = stackalloc (int, float, float)[groups.Count];
-        Flow(width, cell, cells, headings);
+        int rows = Flow(width, cell, cells, headings);
+        Span<float> tops = stackalloc float[rows];
+        RowTops(rows, cell, headings, tops);
         // The rows start at one left edge, the block of them centred: its width is the widest row's.
         float used = 0;
         foreach (var (_, x) in cells) used = MathF.Max(used, x + cell.X);
@@ -156,17 +182,16 @@ public sealed class GroupFlowLayout : LayoutRule
 
         // Content coordinates: y down from the content's top. A content that fits is centred.
         float offset = ContentHeight <= viewHeight ? (viewHeight - ContentHeight) / 2 : -Scroll;
-        float pitch = RowPitch(cell);
         int k = 0;
         for (int g = 0; g < groups.Count; g++)
         {
             var (heading, groupCells) = groups[g];
             var h = headings[g];
-            TopLeft(heading, left + h.X, h.Row * pitch + offset, new Vector2(h.Width, HeadingHeight));
+            TopLeft(heading, left + h.X, tops[h.Row] - HeadingHeight + offset, new Vector2(h.Width, HeadingHeight));
             foreach (var c in groupCells)
             {
                 var (row, x) = cells[k++];
-                float top = row * pitch + HeadingHeight;
+                float top = tops[row];
                 cellTops[cellIndex[c]] = top;
                 TopLeft(c, left + x, top + offset, cell);
             }
