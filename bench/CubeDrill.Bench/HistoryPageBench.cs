@@ -44,7 +44,7 @@ public class HistoryPageBench
     public void SetupFreeSolves()
     {
         Setup();
-        view.Controller.ShowSection(free: true);
+        view.Controller.ShowSection(HistorySection.FreeSolves);
         host.Step(3);
     }
 

@@ -75,8 +75,8 @@ public sealed class ScreenOpener : Component
         view.Pages.Show(history: true);
         var page = view.History.Controller;
         page.Sort(CaseSortKey.Accuracy);
-        if (page.Figures != null) page.Select(view.History.CaseRows[0].Figures.Case);
-        page.ShowSection(free);
+        if (page.Figures != null) page.Select(view.History.Pll.CaseRows[0].Figures.Case);
+        page.ShowSection(free ? HistorySection.FreeSolves : HistorySection.PllCases);
     }
 
     private static void OpenPll(GameManager game) => game.PllGame();

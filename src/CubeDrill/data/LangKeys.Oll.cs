@@ -6,6 +6,8 @@ public static partial class LangKeys
     public const string MainOllButton = "mainOllButton";
     /// <summary>Before the digits of a case number being typed ("Case:", then a space and "2").</summary>
     public const string OllTyped = "ollTyped";
+    /// <summary>The History page's switch to the OLL cases.</summary>
+    public const string HistoryOllSection = "historyOllSection";
 
     /// <summary>The heading key of a shape group by its id ("ollGroupSmallLightningBolt" for "smallLightningBolt").</summary>
     public static string OllGroupHeading(string groupId) => "ollGroup" + char.ToUpperInvariant(groupId[0]) + groupId[1..];
