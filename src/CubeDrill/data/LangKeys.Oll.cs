@@ -4,6 +4,10 @@ namespace CubeDrill;
 public static partial class LangKeys
 {
     public const string MainOllButton = "mainOllButton";
+    public const string OllSettingsTitle = "ollSettingsTitle";
+    /// <summary>The keys list's row of the typed case number.</summary>
+    public const string KeysOllNumber = "keysOllNumber";
+    public const string KeysOllScroll = "keysOllScroll";
     /// <summary>Before the digits of a case number being typed ("Case:", then a space and "2").</summary>
     public const string OllTyped = "ollTyped";
     /// <summary>The History page's switch to the OLL cases.</summary>

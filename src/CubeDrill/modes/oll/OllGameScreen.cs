@@ -7,7 +7,8 @@ namespace CubeDrill;
 /// The OLL game: the PLL game's top bar, countdown bar and answer mark over the cube at the left; the
 /// 57 case buttons at the right, grouped by shape under small headings, each with its orientation
 /// picture and number; the case number being typed over the cube's top right corner; the game-over
-/// card over the buttons. In a portrait window the buttons take the lower half under the cube. The
+/// card over the buttons; the statistics screen and the settings with their help over it. In a
+/// portrait window the buttons take the lower half under the cube. The
 /// grid fits whole at 1280×720; in a smaller window it scrolls.
 /// </summary>
 public static class OllGameScreen
@@ -38,7 +39,9 @@ public static class OllGameScreen
         var card = GameOverCard.Build(screen, CubeWidth, 1 - PortraitCubeHeight, CaseSet.Oll);
         container.AddComponent(new RoomUnder { Over = card.GameObject, Room = GameOverCard.Height + 8, LandscapeOnly = true });
         var keyboard = screen.AddComponent(new OllKeyboard { caseButtons = buttons, grid = grid, card = card, typedLabel = typed });
-        return new OllGameView(screen, topBar, countdown, buttons, grid, card, mark, typed, keyboard);
+        var statistics = StatisticsPanel.Build(screen, PllGameNames.Statistics, CaseSet.Oll);
+        var settings = SettingsPanels.BuildOll(screen);
+        return new OllGameView(screen, topBar, countdown, buttons, grid, card, mark, typed, keyboard, statistics, settings);
     }
 
     /// <summary>The digits typed so far, at the cube area's top right under the countdown; hidden while none wait.</summary>

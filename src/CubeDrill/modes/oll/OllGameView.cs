@@ -12,4 +12,10 @@ public sealed record OllGameView(
     GameOverCard GameOverCard,
     AnswerMark AnswerMark,
     Label Typed,
-    OllKeyboard Keyboard);
+    OllKeyboard Keyboard,
+    StatisticsView Statistics,
+    SettingsView Settings) : ICaseGameView
+{
+    public Button PlayAgainButton => GameOverCard.PlayAgain;
+    public Button GameOverMenuButton => GameOverCard.Menu;
+}

@@ -8,7 +8,7 @@ namespace CubeDrill;
 /// view; the digits typed so far show over the cube. Backspace drops them, and so does the back key's
 /// first use. Space, or Enter with no digit waiting, on the game-over card is its Play again.
 /// </summary>
-public sealed class OllKeyboard : Component
+public sealed class OllKeyboard : Component, ITypedAnswer
 {
     public KeysOverlay? overlay;
     /// <summary>The case buttons in case-index order (case number less one).</summary>
