@@ -21,7 +21,7 @@ public static class InputScript
         "  wheel N                           turn the mouse wheel N notches at the pointer (positive: away, scrolls up)\n" +
         "  tilt X Y Z                        the device's acceleration in units of gravity\n" +
         "  wait-for PATH                     wait until the object at PATH is shown\n" +
-        "  answer right|wrong                press the PLL case button that names the shown case, or one that does not\n" +
+        "  answer right|wrong                press the case button (PLL or OLL game) that names the shown case, or one that does not\n" +
         "  solve                             swipe the free game's scramble back, one turn after the other\n" +
         "  screenshot FILE.png               save the window at the end of the frame\n" +
         "  quit                              end the run";

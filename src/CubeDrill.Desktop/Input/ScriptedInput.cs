@@ -176,8 +176,9 @@ public sealed class ScriptedInput
     /// <summary>Clicks a case button: the shown case's for a right answer, another case's for a wrong one.</summary>
     private IEnumerable<object?> Answer(Scene scene, bool right)
     {
-        var game = scene.FindSingle<PllActivity>() ?? throw new ScriptFailure("no PLL game");
-        foreach (var w in Until(scene, () => PllQuestion.Ready(game), "a PLL question to answer")) yield return w;
+        ICaseGame? game = null;
+        foreach (var w in Until(scene, () => (game = PllQuestion.Shown(scene)) != null && PllQuestion.Ready(game), "a PLL or OLL question to answer")) yield return w;
+        if (game == null) throw new ScriptFailure("no PLL or OLL game shown");
         var button = PllQuestion.Button(game, right) ?? throw new ScriptFailure("no case button to press");
         var rect = button.Rect().Rect;
         if (!button.ActiveInHierarchy || rect.IsEmpty) throw new ScriptFailure($"the case button {button.Name} is not shown");

@@ -12,7 +12,7 @@ namespace CubeDrill;
 /// lie its statistics screen and its settings card. A game is this flow with its case set, screen,
 /// keys and names.
 /// </summary>
-public abstract partial class CaseGameActivity<TView> : Activity<TView> where TView : class, ICaseGameView
+public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGame where TView : class, ICaseGameView
 {
     /// <summary>The answer-time slider's position that means no countdown.</summary>
     public const int UnlimitedTimePosition = 10;
@@ -61,7 +61,11 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView> where TV
     /// <summary>The countdown on the <see cref="timer"/> object.</summary>
     public Timer? Countdown => View.Countdown;
 
-    private CubeManager Cube => App.Cube;
+    public CubeManager Cube => App.Cube;
+
+    public bool TakesAnswers => pllPlaying;
+
+    public IReadOnlyList<Button> CaseButtons => View.CaseButtons;
     private CameraMovment CameraMove => App.Camera.Move;
 
     /// <summary>Enters the game from the main menu, the game-over panel or the tour.</summary>

@@ -1,0 +1,40 @@
+using BenchmarkDotNet.Attributes;
+using CubeDrill.Engine;
+
+namespace CubeDrill.Bench;
+
+/// <summary>
+/// The engine and app work of one frame on the OLL game screen with the whole interface built, as
+/// the PLL frame's benchmark measures it: layout of every shown control (the 57 case buttons with
+/// their pictures, on the game-over screen the card's two as well), the countdown, the cube framing
+/// and the back-key poll. The desktop adds drawing on top.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class OllFrameBenchmarks
+{
+    private HeadlessHost host = null!;
+
+    /// <summary>A question waiting ("oll"), or the game-over card over the buttons' side with its two pictures ("oll-game-over").</summary>
+    [Params("oll", "oll-game-over")]
+    public string Screen { get; set; } = "oll";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost(randomSeed: 7);
+        SceneBuilder.Build(host.Scene);
+        host.Scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = Screen });
+        host.Step(120);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark]
+    public void OllFrame()
+    {
+        host.PointerMove(new System.Numerics.Vector2(1000, 300)); // over the case buttons: hover routing runs
+        host.Step();
+    }
+}
