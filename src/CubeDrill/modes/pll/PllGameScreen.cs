@@ -77,6 +77,8 @@ public static class PllGameScreen
     /// <summary>Spans the part <paramref name="from"/>..<paramref name="to"/> of the bar's middle, whatever the bar's width.</summary>
     private static Label Middle(Label label, float from, float to)
     {
+        // One line that shrinks in a narrow (portrait) window, never a caption broken in two.
+        label.Wrap = false;
         float span = MiddleLeft + MiddleRight;
         label.GameObject.Rect().SetAnchors(new Vector2(from, 0), new Vector2(to, 1))
             .SetOffsets(new Vector2(MiddleLeft - span * from, 8), new Vector2(MiddleLeft - span * to, -8));
