@@ -12,11 +12,7 @@ public static class PllQuestion
     public static bool Ready(ICaseGame game) =>
         game.TakesAnswers && game.Shown && game.Cube is { canScramble: true, canRotate: true };
 
-    /// <summary>The button of the case shown (right) or of the next case in the catalogue (wrong).</summary>
-    public static SceneObject? Button(ICaseGame game, bool right)
-    {
-        int count = game.Cases.Count;
-        int n = right ? game.ShownCase : (game.ShownCase + 1) % count;
-        return game.CaseButtons[n].GameObject;
-    }
+    /// <summary>The case to press: the one shown (right) or the next in the catalogue (wrong).</summary>
+    public static int CaseToPress(ICaseGame game, bool right) =>
+        right ? game.ShownCase : (game.ShownCase + 1) % game.Cases.Count;
 }

@@ -179,7 +179,11 @@ public sealed class ScriptedInput
         ICaseGame? game = null;
         foreach (var w in Until(scene, () => (game = PllQuestion.Shown(scene)) != null && PllQuestion.Ready(game), "a PLL or OLL question to answer")) yield return w;
         if (game == null) throw new ScriptFailure("no PLL or OLL game shown");
-        var button = PllQuestion.Button(game, right) ?? throw new ScriptFailure("no case button to press");
+        int n = PllQuestion.CaseToPress(game, right);
+        // A button scrolled out of view is first brought into it, as a player scrolls to it.
+        game.RevealCase(n);
+        yield return null;
+        var button = game.CaseButtons[n].GameObject;
         var rect = button.Rect().Rect;
         if (!button.ActiveInHierarchy || rect.IsEmpty) throw new ScriptFailure($"the case button {button.Name} is not shown");
         foreach (var w in Tap(rect.Center)) yield return w;

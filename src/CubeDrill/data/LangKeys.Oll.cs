@@ -9,6 +9,7 @@ public static partial class LangKeys
     /// <summary>The keys list's row of the typed case number.</summary>
     public const string KeysOllNumber = "keysOllNumber";
     public const string KeysOllScroll = "keysOllScroll";
+    public const string KeysOllCancel = "keysOllCancel";
     /// <summary>Before the digits of a case number being typed ("Case:", then a space and "2").</summary>
     public const string OllTyped = "ollTyped";
     /// <summary>The History page's switch to the OLL cases.</summary>

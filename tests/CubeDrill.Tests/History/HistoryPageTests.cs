@@ -84,7 +84,8 @@ public sealed class HistoryPageTests : IDisposable
         Assert.True(s.View.Oll.Section.ActiveSelf);
         Assert.False(s.View.Pll.Section.ActiveSelf);
         var rows = s.View.Oll.CaseRows;
-        Assert.Equal(Enumerable.Range(1, 57).Select(n => "OLL " + n), rows.Select(r => r.Caption.Text));
+        Assert.Equal(Enumerable.Range(1, 57).Select(n => n.ToString()), rows.Select(r => r.Caption.Text));
+        Assert.Equal(Enumerable.Range(1, 57).Select(n => "OLL " + n), rows.Select(r => r.Figures.Case));
         var sune = rows[26];
         Assert.Equal(("50 %", "1.20"), (sune.AccuracyText, sune.TimeText));
         Assert.Equal(OllCasePictures.All[26].Top, sune.Picture!.Picture.Top);
@@ -92,7 +93,7 @@ public sealed class HistoryPageTests : IDisposable
         Assert.True(list.Scrolls);
 
         s.Click(s.View.Oll.SortButtons[CaseSortKey.Accuracy]);
-        Assert.Equal(new[] { "OLL 27", "OLL 45" }, rows.Take(2).Select(r => r.Caption.Text));
+        Assert.Equal(new[] { "OLL 27", "OLL 45" }, rows.Take(2).Select(r => r.Figures.Case));
         s.Click(rows[0].Button);
         Assert.Equal("OLL 27", s.Page.SelectedCase);
         Assert.Equal("OLL 27 Sune", s.View.Oll.CaseTitle.Text);

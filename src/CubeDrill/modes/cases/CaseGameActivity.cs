@@ -66,6 +66,8 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
     public bool TakesAnswers => pllPlaying;
 
     public IReadOnlyList<Button> CaseButtons => View.CaseButtons;
+
+    public virtual void RevealCase(int caseIndex) { }
     private CameraMovment CameraMove => App.Camera.Move;
 
     /// <summary>Enters the game from the main menu, the game-over panel or the tour.</summary>

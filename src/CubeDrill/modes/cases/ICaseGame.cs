@@ -16,4 +16,7 @@ public interface ICaseGame
     IReadOnlyList<Button> CaseButtons { get; }
     /// <summary>The one cube the games share.</summary>
     CubeManager Cube { get; }
+
+    /// <summary>Brings a case's button into view where the buttons scroll (nothing where they all show).</summary>
+    void RevealCase(int caseIndex);
 }

@@ -25,7 +25,7 @@ public sealed class OllActivity : CaseGameActivity<OllGameView>
     private static readonly KeyRow[] Keys =
     {
         new("1 … 57", LangKeys.KeysOllNumber),
-        new("Backspace, Esc", LangKeys.KeysCancel),
+        new("Backspace, Esc", LangKeys.KeysOllCancel),
         new(LangKeys.KeysSpaceEnter, LangKeys.KeysPlayAgain),
         new("↑ ↓ PgUp PgDn", LangKeys.KeysOllScroll),
         new("← →", LangKeys.KeysTilt),
@@ -44,6 +44,8 @@ public sealed class OllActivity : CaseGameActivity<OllGameView>
         new("oll-history", _ => OpenHistoryPage(HistorySection.OllCases)),
         new("oll-settings", _ => { PllGame(); PllSettings(); }),
     ];
+
+    public override void RevealCase(int caseIndex) => View.Grid.Reveal(View.CaseButtons[caseIndex].GameObject);
 
     protected override void OnBind()
     {

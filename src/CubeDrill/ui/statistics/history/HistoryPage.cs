@@ -164,9 +164,11 @@ public sealed class HistoryPage : Component
         return Math.Max(1000, (max + 999) / 1000 * 1000);
     }
 
-    /// <summary>"Aa" for "Aa-Perm": the rows are narrow.</summary>
+    /// <summary>"Aa" for "Aa-Perm", "27" for "OLL 27" (the tab names the game): the rows are narrow.</summary>
     public static string ShortName(string caseName) =>
-        caseName.EndsWith("-Perm", StringComparison.Ordinal) ? caseName[..^5] : caseName;
+        caseName.EndsWith("-Perm", StringComparison.Ordinal) ? caseName[..^5]
+        : OllCatalogue.ByRecordName(caseName) is { } oll ? oll.Number.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        : caseName;
 
     internal static void Mark(Button button, bool current)
     {
