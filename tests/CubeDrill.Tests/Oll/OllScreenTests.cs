@@ -108,15 +108,8 @@ public sealed class OllScreenTests
         Assert.Equal(57, seen.Count);
     }
 
-    public static TheoryData<int> Numbers()
-    {
-        var data = new TheoryData<int>();
-        for (int n = 1; n <= 57; n++) data.Add(n);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Numbers))]
+    [MemberData(nameof(OllTypingTests.Numbers), MemberType = typeof(OllTypingTests))]
     public void A_typed_number_presses_exactly_its_button_and_shows_its_digits_as_typed(int number)
     {
         using var s = new OllScreenScene();
