@@ -2,8 +2,9 @@ namespace CubeDrill;
 
 /// <summary>
 /// A set of last-layer cases a recognition game trains (the 21 PLL cases, the 57 OLL cases): what the
-/// game, its card, its statistics and its history need to know of a case by its index, and how the
-/// cube judges an answer. The game's flow is the same for every set; only this differs.
+/// game, its card, its statistics and its history need to know of a case by its index, and what an
+/// answer must leave on the cube (<see cref="Goal"/>). The game's flow is the same for every set;
+/// only this differs.
 /// </summary>
 public abstract class CaseSet
 {
@@ -29,8 +30,8 @@ public abstract class CaseSet
     /// <summary>The case's picture as the cube shows it after AUF <paramref name="aufIndex"/> (0 to 3) of the set-up.</summary>
     public abstract CasePicture Picture(int caseIndex, int aufIndex);
 
-    /// <summary>The scene cube shows the case solved (the set's own stage done).</summary>
-    public abstract bool IsDoneOnCube(CubeManager cube);
+    /// <summary>What the pressed case's algorithm must leave on the cube for a right answer.</summary>
+    public abstract LastLayerGoal Goal { get; }
 
     /// <summary>The same verdict on the sticker model, for a question and the turns of an answer.</summary>
     public abstract bool IsRightOnModel(QuestionTurns question, string undoAuf, string answer);

@@ -18,7 +18,7 @@ public sealed class OllCaseSet : CaseSet
     public override int IndexOfRecord(string recordName) => OllCatalogue.ByRecordName(recordName)?.Index ?? -1;
     public override string Algorithm(int caseIndex) => OllCatalogue.Cases[caseIndex].Algorithm;
     public override CasePicture Picture(int caseIndex, int aufIndex) => OllCasePictures.At(caseIndex, aufIndex);
-    public override bool IsDoneOnCube(CubeManager cube) => cube.IsOLLComplete() == 2;
+    public override LastLayerGoal Goal => LastLayerGoal.Oriented;
     public override bool IsRightOnModel(QuestionTurns question, string undoAuf, string answer) => OllVerdict.IsRight(question, undoAuf, answer);
 
     /// <summary>A case button's caption: its number.</summary>

@@ -10,6 +10,6 @@ public sealed class PllCaseSet : CaseSet
     public override int IndexOfRecord(string recordName) => Array.IndexOf(PllAlgoritms.pllAlgName, recordName);
     public override string Algorithm(int caseIndex) => PllAlgoritms.pllAlg[caseIndex];
     public override CasePicture Picture(int caseIndex, int aufIndex) => PllCasePictures.All[caseIndex];
-    public override bool IsDoneOnCube(CubeManager cube) => cube.IsPLLComplete() == 2;
+    public override LastLayerGoal Goal => LastLayerGoal.Solved;
     public override bool IsRightOnModel(QuestionTurns question, string undoAuf, string answer) => ModelVerdict.IsRight(question, undoAuf, answer);
 }

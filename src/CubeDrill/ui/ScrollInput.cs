@@ -12,7 +12,24 @@ public sealed class ScrollInput : Component
     /// <summary>Reference units one wheel notch moves.</summary>
     public const float NotchStep = 48;
 
+    /// <summary>The name of the thumb <see cref="AddTo"/> lays at the right edge.</summary>
+    public const string ThumbName = "ScrollThumb";
+
     public GroupFlowLayout? layout;
+
+    /// <summary>
+    /// Makes the layout's object a scrolling view: its content clipped to it (drawing and clicks),
+    /// the thumb that shows where the view is, and this input.
+    /// </summary>
+    public static ScrollInput AddTo(GroupFlowLayout layout)
+    {
+        var o = layout.GameObject;
+        if (o.GetComponent<RectMask>() == null) o.AddComponent<RectMask>();
+        var thumb = UIFactory.CreateImage(o, ThumbName, Theme.TextSecondary, 3f, raycastTarget: false).GameObject;
+        layout.Thumb = thumb;
+        thumb.SetActive(false);
+        return o.AddComponent(new ScrollInput { layout = layout });
+    }
     /// <summary>A key overlay (the F1 keys list) that takes the keys while it is up.</summary>
     public KeysOverlay? overlay;
     /// <summary>Whether the keys may scroll now (the cells are where a click could reach them).</summary>

@@ -68,6 +68,10 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
     public IReadOnlyList<Button> CaseButtons => View.CaseButtons;
 
     public virtual void RevealCase(int caseIndex) { }
+
+    /// <summary>The scene cube shows what the case set's right answer leaves: the cube judges the answer.</summary>
+    private bool IsDoneOnCube() =>
+        (Cases.Goal == LastLayerGoal.Oriented ? Cube.IsOLLComplete() : Cube.IsPLLComplete()) == 2;
     private CameraMovment CameraMove => App.Camera.Move;
 
     /// <summary>Enters the game from the main menu, the game-over panel or the tour.</summary>
@@ -178,7 +182,7 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
         {
             yield return StartTask(cube.RunAlgoritm(pllAlg.antiAUF[randomAUF], SetUpSpeed, 0, false));
             yield return StartTask(cube.RunAlgoritm(Cases.Algorithm(algNumber), AnswerSpeed(), 0, false));
-            right = Cases.IsDoneOnCube(cube);
+            right = IsDoneOnCube();
         }
         else
         {

@@ -9,7 +9,6 @@ public static class OllGameNames
     public const string Screen = "OllGame";
     public const string Main = "MainOllPanel";
     public const string CaseButtons = "CaseButtons";
-    public const string ScrollThumb = "ScrollThumb";
     public const string Typed = "TypedNumber";
     public const string Statistics = "OllStatisticPanel";
 

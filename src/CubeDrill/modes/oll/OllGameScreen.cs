@@ -64,8 +64,6 @@ public static class OllGameScreen
         var container = UiKit.Group(main, OllGameNames.CaseButtons);
         Responsive.On(container.Rect(), CaseSideMin, Vector2.One, Vector2.Zero, CaseSidePortraitMax);
         container.Rect().SetOffsets(new Vector2(12, 12), new Vector2(-12, -Theme.TopBarHeight - 12));
-        // Cells scrolled out of the rectangle are neither drawn nor clickable.
-        container.AddComponent<RectMask>();
         // A cell is its picture's square and the number beside it.
         var grid = container.AddComponent(new GroupFlowLayout { ExtraWidth = CaseButtonFace.Inset + NumberWidth });
         var buttons = new Button[OllCatalogue.CaseCount];
@@ -86,10 +84,8 @@ public static class OllGameScreen
             }
             grid.AddGroup(heading.GameObject, cells);
         }
-        var thumb = UIFactory.CreateImage(container, OllGameNames.ScrollThumb, Theme.TextSecondary, 3f, raycastTarget: false).GameObject;
-        grid.Thumb = thumb;
-        thumb.SetActive(false);
-        container.AddComponent(new ScrollInput { layout = grid });
+        // Cells scrolled out of the rectangle are neither drawn nor clickable.
+        ScrollInput.AddTo(grid);
         return (container, grid, buttons);
     }
 }

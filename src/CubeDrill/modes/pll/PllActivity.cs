@@ -18,12 +18,11 @@ public sealed class PllActivity : CaseGameActivity<PllGameView>
     protected override IReadOnlyList<int> ButtonOrder => PllCasePictures.LearningOrder;
     protected override PllGameView Build(SceneObject canvas) => PllGameScreen.Build(canvas);
 
-    /// <summary>The catalogue's own draw, so its drawn case (<see cref="PllAlgoritms.pllNumber"/>) is the one shown.</summary>
-    protected override int DrawCase(HistoryStore? weakCasesFrom)
-    {
-        pllAlg.RandomPll(weakCasesFrom);
-        return pllAlg.pllNumber;
-    }
+    private readonly CaseDraw draw = new(CaseSet.Pll);
+
+    /// <summary>The draw every case game makes; the catalogue's drawn case (<see cref="PllAlgoritms.pllNumber"/>) follows it.</summary>
+    protected override int DrawCase(HistoryStore? weakCasesFrom) =>
+        pllAlg.pllNumber = draw.Next(weakCasesFrom, Platform.Random, Platform.Log);
 
     private static readonly KeyRow[] Keys =
     {

@@ -101,7 +101,6 @@ public static class StatisticsPanel
         HeaderRow(table).Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -OllRowHeight), Vector2.Zero);
         var list = UiKit.Group(table, "Rows");
         list.Rect().Stretch(0, OllRowHeight + 10, 0, OllRowHeight + 4);
-        list.AddComponent<RectMask>();
         var layout = list.AddComponent(new GroupFlowLayout
         {
             FullWidthCells = true, MinCellHeight = OllRowHeight, MaxCellHeight = OllRowHeight, Spacing = 1, RowGap = 1, HeadingHeight = 20,
@@ -109,17 +108,14 @@ public static class StatisticsPanel
         var caseRows = new List<SceneObject>(OllCatalogue.CaseCount);
         foreach (var group in OllCatalogue.Groups)
         {
-            var heading = UiKit.Text(list, OllGameNames.GroupHeading(group.Id), LangKeys.OllGroupHeading(group.Id),
+            var heading = UiKit.Text(list, "Group_" + group.Id, LangKeys.OllGroupHeading(group.Id),
                 Theme.SmallText, TextAnchor.LowerLeft, Theme.TextSecondary, bold: true);
             var cells = group.Cases.Select(i =>
                 CaseRow(list, i + 1, OllCasePictures.All[i], CaseSet.Oll.DisplayName(i))).ToArray();
             caseRows.AddRange(cells);
             layout.AddGroup(heading.GameObject, cells);
         }
-        var thumb = UIFactory.CreateImage(list, OllGameNames.ScrollThumb, Theme.TextSecondary, 3f, raycastTarget: false).GameObject;
-        layout.Thumb = thumb;
-        thumb.SetActive(false);
-        list.AddComponent(new ScrollInput { layout = layout });
+        ScrollInput.AddTo(layout);
         var total = TotalRowIn(table);
         total.Rect().SetAnchors(Vector2.Zero, new Vector2(1, 0)).SetOffsets(Vector2.Zero, new Vector2(0, OllRowHeight));
         return (caseRows, total);

@@ -83,8 +83,7 @@ public static class HistoryPanel
             head.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -ScrollingRowHeight), Vector2.Zero);
             list = UiKit.Group(cases, "List");
             list.Rect().Stretch(0, 0, 0, ScrollingRowHeight + 2);
-            list.AddComponent<RectMask>();
-        }
+            }
         var rows = new List<FigureBarRow>();
         for (int i = 0; i < caseSet.Count; i++)
         {
@@ -101,10 +100,7 @@ public static class HistoryPanel
                 FullWidthCells = true, MinCellHeight = ScrollingRowHeight, MaxCellHeight = ScrollingRowHeight, Spacing = 2, RowGap = 2, HeadingHeight = 0,
             });
             layout.AddGroup(UiKit.Group(list, "NoHeading"), rows.Select(r => r.GameObject).ToArray());
-            var thumb = UIFactory.CreateImage(list, OllGameNames.ScrollThumb, Theme.TextSecondary, 3f, raycastTarget: false).GameObject;
-            layout.Thumb = thumb;
-            thumb.SetActive(false);
-            list.AddComponent(new ScrollInput { layout = layout });
+            ScrollInput.AddTo(layout);
         }
         UiKit.Text(section, "CasesNote", LangKeys.HistoryCasesNote, Theme.SmallText - 2, TextAnchor.MiddleLeft, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(0.54f, 0), 0, 0, 0, -26);
