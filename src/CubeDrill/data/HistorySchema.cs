@@ -59,7 +59,13 @@ internal static class HistorySchema
         ALTER TABLE solves ADD COLUMN deleted INTEGER NOT NULL DEFAULT 0 CHECK (deleted IN (0, 1));
         CREATE INDEX solves_by_session ON solves (session_id, at_ms);
         """,
-        // 3: the OLL game's answers join the PLL game's, each row saying which game it came from.
+        // 3: a timer solve's comment, typed by the player or brought in with an imported solve; a
+        // session's times in order straight from an index, for the History page's Timer tab.
+        """
+        ALTER TABLE solves ADD COLUMN comment TEXT NOT NULL DEFAULT '';
+        CREATE INDEX solves_session_times ON solves (session_id, deleted, at_ms, id, time_ms, penalty);
+        """,
+        // 4: the OLL game's answers join the PLL game's, each row saying which game it came from.
         """
         ALTER TABLE pll_answers ADD COLUMN kind TEXT NOT NULL DEFAULT 'PLL' CHECK (kind IN ('PLL', 'OLL'));
         CREATE INDEX pll_answers_by_kind ON pll_answers (kind, at_ms);

@@ -114,7 +114,7 @@ public sealed class HistoryFileTests : IDisposable
     {
         using (var connection = Connect())
         {
-            HistorySchema.Migrate(connection, 0, 2);
+            HistorySchema.Migrate(connection, 0, 3); // the schema before the OLL game's answers
             Execute(connection, "INSERT INTO pll_answers (at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose) " +
                                 "VALUES (1000, 180, 'T-Perm', 'T-Perm', 0, 900, 1, 0, 5, 'front')");
         }

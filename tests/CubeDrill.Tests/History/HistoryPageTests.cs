@@ -80,7 +80,7 @@ public sealed class HistoryPageTests : IDisposable
         Assert.DoesNotContain(s.View.Pll.CaseRows, r => r.Figures.Case.StartsWith("OLL", StringComparison.Ordinal));
 
         s.Click(s.View.OllSectionButton);
-        Assert.Equal(HistorySection.OllCases, s.Page.Section);
+        Assert.Equal(HistorySection.Oll, s.Page.Section);
         Assert.True(s.View.Oll.Section.ActiveSelf);
         Assert.False(s.View.Pll.Section.ActiveSelf);
         var rows = s.View.Oll.CaseRows;
@@ -181,7 +181,7 @@ public sealed class HistoryPageTests : IDisposable
     {
         for (int i = 0; i < 7; i++) s.Store.RecordFreeSolve(new FreeSolve(HistoryFixture.At(i), "R U", 0, 20_000 + i * 100, Finished: true));
         s.Open();
-        s.Page.ShowSection(HistorySection.FreeSolves);
+        s.Page.ShowTab(HistorySection.Free);
 
         Assert.Equal(new[] { "20.00", "20.30", "20.40", "–", "–", "–" }, s.View.SolveFigures.Select(l => l.Text));
         var plot = s.View.SolveChart.Plot;
@@ -198,7 +198,7 @@ public sealed class HistoryPageTests : IDisposable
         Assert.All(s.View.Pll.CaseRows, r => Assert.Equal(("–", "–"), (r.AccuracyText, r.TimeText)));
         Assert.True(s.View.Pll.CaseChartEmpty.GameObject.ActiveInHierarchy);
         Assert.False(s.View.Notice.GameObject.ActiveSelf);
-        s.Page.ShowSection(HistorySection.FreeSolves);
+        s.Page.ShowTab(HistorySection.Free);
         Assert.All(s.View.SolveFigures, l => Assert.Equal("–", l.Text));
         Assert.True(s.View.SolveChartEmpty.GameObject.ActiveInHierarchy);
     }
@@ -250,9 +250,9 @@ public sealed class HistoryPageTests : IDisposable
             s.Store.RecordFreeSolve(new FreeSolve(HistoryFixture.At(100 + i), "R U", 0, 12_000 + i % 9 * 700, Finished: i % 40 != 3));
         s.Open();
         s.Click(Row("T-Perm").Button);
-        foreach (var section in new[] { HistorySection.PllCases, HistorySection.OllCases, HistorySection.FreeSolves })
+        foreach (var section in new[] { HistorySection.Pll, HistorySection.Oll, HistorySection.Free, HistorySection.Timer })
         {
-            s.Page.ShowSection(section);
+            s.Page.ShowTab(section);
             s.Host.Step(5);
             long before = GC.GetAllocatedBytesForCurrentThread();
             s.Host.Step(30);

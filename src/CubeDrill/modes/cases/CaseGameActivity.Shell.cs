@@ -104,7 +104,7 @@ public abstract partial class CaseGameActivity<TView>
         new(() => Screen, Shell.Back2MainMenu),
     ];
 
-    /// <summary>The statistics card on its History page: the cases weakest first with the weakest one's chart, or the free solves.</summary>
+    /// <summary>The statistics card on its History page: a case tab's cases weakest first with the weakest one's chart, or another tab.</summary>
     protected void OpenHistoryPage(HistorySection section)
     {
         PllGame();
@@ -112,9 +112,9 @@ public abstract partial class CaseGameActivity<TView>
         if (statisticsView is not { } view) return;
         view.Pages.Show(history: true);
         var page = view.History.Controller;
-        page.ShowSection(section);
+        page.ShowTab(section);
         page.Sort(CaseSortKey.Accuracy);
-        if (page.Figures != null) page.Select(view.History.SectionOf(section == HistorySection.OllCases ? CaseSet.Oll : CaseSet.Pll).CaseRows[0].Figures.Case);
+        if (page.Figures != null) page.Select(view.History.SectionOf(section == HistorySection.Oll ? CaseSet.Oll : CaseSet.Pll).CaseRows[0].Figures.Case);
     }
 
     /// <summary>The game-over panel over the first question, as after a wrong answer; nothing is booked.</summary>

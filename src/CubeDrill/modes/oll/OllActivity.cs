@@ -41,7 +41,7 @@ public sealed class OllActivity : CaseGameActivity<OllGameView>
         new("oll-game-over", o => { PllGame(); o.StartTask(ShowSampleGameOver()); }),
         // Opened as from the game's buttons: the question halted, its countdown hidden.
         new("oll-statistics", _ => { PllGame(); Statistics(); }),
-        new("oll-history", _ => OpenHistoryPage(HistorySection.OllCases)),
+        new("oll-history", _ => OpenHistoryPage(HistorySection.Oll)),
         new("oll-settings", _ => { PllGame(); PllSettings(); }),
     ];
 

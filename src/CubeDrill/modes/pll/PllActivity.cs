@@ -45,8 +45,9 @@ public sealed class PllActivity : CaseGameActivity<PllGameView>
         // Opened as from the game's buttons: the question halted, its countdown hidden.
         new("statistics", _ => { PllGame(); Statistics(); }),
         new("statistics-reset", _ => { PllGame(); Statistics(); AskResetStatistics(); }),
-        new("history", _ => OpenHistoryPage(HistorySection.PllCases)),
-        new("history-free", _ => OpenHistoryPage(HistorySection.FreeSolves)),
+        new("history", _ => OpenHistoryPage(HistorySection.Pll)),
+        new("history-free", _ => OpenHistoryPage(HistorySection.Free)),
+        new("history-timer", _ => OpenHistoryPage(HistorySection.Timer)),
         new("pll-settings", _ => { PllGame(); PllSettings(); }),
         new("pll-settings-help", _ => { PllGame(); PllSettings(); PllSettingsHelp(); }),
     ];

@@ -31,11 +31,13 @@ public sealed class HistoryPage : Component
     public HistoryCaseSection Pll { get; private set; } = null!;
     public HistoryCaseSection Oll { get; private set; } = null!;
 
-    public HistorySection Section { get; private set; } = HistorySection.PllCases;
-    public bool ShowsFreeSolves => Section == HistorySection.FreeSolves;
+    public HistorySection Section { get; private set; } = HistorySection.Pll;
+    public bool ShowsFreeSolves => Section == HistorySection.Free;
+    /// <summary>The Timer tab's figures, read each time it is shown; null before, or without a session.</summary>
+    public TimerHistoryFigures? TimerFigures { get; private set; }
 
-    /// <summary>The case section shown, or the PLL one while the free solves are.</summary>
-    public HistoryCaseSection Cases => Section == HistorySection.OllCases ? Oll : Pll;
+    /// <summary>The case section shown, or the PLL one while another tab is.</summary>
+    public HistoryCaseSection Cases => Section == HistorySection.Oll ? Oll : Pll;
 
     public CaseHistory? Case => Cases.Case;
     public CaseSortKey SortKey => Cases.SortKey;
@@ -53,9 +55,7 @@ public sealed class HistoryPage : Component
         ao5Line = solves.AddSeries(HistoryPanel.Ao5Line, 2.5f);
         solveMarks = solves.AddSeries(Theme.Wrong, 0f, 6f);
         solves.Slots = HistoryFigures.ChartSolveCount;
-        On(view.PllSectionButton, () => ShowSection(HistorySection.PllCases));
-        On(view.OllSectionButton, () => ShowSection(HistorySection.OllCases));
-        On(view.FreeSectionButton, () => ShowSection(HistorySection.FreeSolves));
+        foreach (var tab in view.Tabs) On(tab.Button, () => ShowTab(tab.Kind));
         foreach (var section in new[] { Pll, Oll })
         {
             foreach (var (key, button) in section.View.SortButtons) On(button, () => section.Sort(key, Figures));
@@ -90,7 +90,7 @@ public sealed class HistoryPage : Component
         Figures = HistoryFigures.Load(Store);
         foreach (var section in new[] { Pll, Oll }) section.Select(section.SelectedCase, Store, Figures);
         ShowSolves(Figures);
-        ShowSection(Section);
+        ShowTab(Section);
     }
 
     private void SetNotice(string? key)
@@ -99,21 +99,27 @@ public sealed class HistoryPage : Component
         translation.key = key ?? "";
         view.Notice.Text = key == null ? "" : LangSystem.getString(key);
         view.Notice.GameObject.SetActive(key != null);
-        view.Pll.Section.SetActive(key == null && Section == HistorySection.PllCases);
-        view.Oll.Section.SetActive(key == null && Section == HistorySection.OllCases);
-        view.FreeSection.SetActive(key == null && ShowsFreeSolves);
+        foreach (var tab in view.Tabs) tab.Section.SetActive(key == null && tab.Kind == Section);
     }
 
-    public void ShowSection(HistorySection section)
+    /// <summary>Shows one tab's section; the Timer tab reads its session afresh.</summary>
+    public void ShowTab(HistorySection section)
     {
         Section = section;
         bool on = Figures != null;
-        view.Pll.Section.SetActive(on && section == HistorySection.PllCases);
-        view.Oll.Section.SetActive(on && section == HistorySection.OllCases);
-        view.FreeSection.SetActive(on && section == HistorySection.FreeSolves);
-        Mark(view.PllSectionButton, section == HistorySection.PllCases);
-        Mark(view.OllSectionButton, section == HistorySection.OllCases);
-        Mark(view.FreeSectionButton, section == HistorySection.FreeSolves);
+        if (on && section == HistorySection.Timer) ShowTimer();
+        foreach (var tab in view.Tabs)
+        {
+            tab.Section.SetActive(on && tab.Kind == section);
+            Mark(tab.Button, tab.Kind == section);
+        }
+    }
+
+    private void ShowTimer()
+    {
+        var session = TimerHistoryFigures.ChosenSession(Store!, Platform.Preferences.GetString(TimerSession.ChosenSessionKey, ""));
+        TimerFigures = session == null ? null : TimerHistoryFigures.Load(Store!, session);
+        view.TimerTab.Show(TimerFigures);
     }
 
     /// <summary>Sorts the bars of the case section shown.</summary>

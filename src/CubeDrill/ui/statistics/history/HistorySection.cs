@@ -1,9 +1,10 @@
 namespace CubeDrill;
 
-/// <summary>The History page's sections, one shown at a time under the switches at its top.</summary>
+/// <summary>The History page's tabs, in the order of their switches.</summary>
 public enum HistorySection
 {
-    PllCases,
-    OllCases,
-    FreeSolves,
+    Pll,
+    Oll,
+    Free,
+    Timer,
 }

@@ -2,7 +2,7 @@ using CubeDrill.Engine;
 
 namespace CubeDrill;
 
-/// <summary>The History page as built: its sections, the controls that switch and sort them, and what they show.</summary>
+/// <summary>The History page as built: its sections, the controls that switch and sort them, and what they show; <see cref="Tabs"/> in <see cref="HistorySection"/> order.</summary>
 public sealed record HistoryView(
     SceneObject Page,
     HistoryPage Controller,
@@ -15,8 +15,12 @@ public sealed record HistoryView(
     Label Notice,
     IReadOnlyList<Label> SolveFigures,
     TimeChart SolveChart,
-    Label SolveChartEmpty)
+    Label SolveChartEmpty,
+    TimerHistoryTab TimerTab,
+    IReadOnlyList<HistoryTab> Tabs)
 {
+    public Button TimerSectionButton => Tabs[(int)HistorySection.Timer].Button;
+
     /// <summary>The section of a case set.</summary>
     public CaseSectionView SectionOf(CaseSet cases) => cases is OllCaseSet ? Oll : Pll;
 }
