@@ -254,9 +254,7 @@ public sealed class HistoryPageTests : IDisposable
         {
             s.Page.ShowTab(section);
             s.Host.Step(5);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            s.Host.Step(30);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(0, AllocationMeter.Measure(() => s.Host.Step(30)));
         }
     }
 }
