@@ -4,6 +4,7 @@ using Microsoft.Data.Sqlite;
 namespace CubeDrill.Tests.History;
 
 /// <summary>The History page on real history files: what its bars, charts and figures show, and its controls.</summary>
+[Collection(nameof(AllocationMeasuring))]
 public sealed class HistoryPageTests : IDisposable
 {
     private readonly HistoryPageScene s = new();

@@ -21,8 +21,12 @@ public sealed class PllActivity : CaseGameActivity<PllGameView>
     private readonly CaseDraw draw = new(CaseSet.Pll);
 
     /// <summary>The draw every case game makes; the catalogue's drawn case (<see cref="PllAlgoritms.pllNumber"/>) follows it.</summary>
-    protected override int DrawCase(HistoryStore? weakCasesFrom) =>
-        pllAlg.pllNumber = draw.Next(weakCasesFrom, Platform.Random, Platform.Log);
+    protected override int DrawCase(HistoryStore? weakCasesFrom)
+    {
+        int drawn = draw.Next(weakCasesFrom, Platform.Random, Platform.Log);
+        pllAlg.UseCase(drawn);
+        return drawn;
+    }
 
     private static readonly KeyRow[] Keys =
     {
