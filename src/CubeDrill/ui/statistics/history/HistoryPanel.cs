@@ -32,14 +32,11 @@ public static class HistoryPanel
         var page = UiKit.Group(parent, name);
         var bar = UiKit.Group(page, "SectionBar");
         bar.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -SectionBarHeight + 4), Vector2.Zero);
-        var pllButton = UiKit.Button(bar, "PllSectionButton", LangKeys.HistoryPllSection, fontSize: Theme.BodyText)
-            .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(170, 34));
-        var ollButton = UiKit.Button(bar, "OllSectionButton", LangKeys.HistoryOllSection, fontSize: Theme.BodyText)
-            .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(178, 0), new Vector2(170, 34));
-        var freeButton = UiKit.Button(bar, "FreeSectionButton", LangKeys.HistoryFreeSection, fontSize: Theme.BodyText)
-            .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(356, 0), new Vector2(170, 34));
-        var timerButton = UiKit.Button(bar, "TimerSectionButton", LangKeys.HistoryTimerSection, fontSize: Theme.BodyText)
-            .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(534, 0), new Vector2(170, 34));
+        // The switches share the bar's width, so all four fit a narrow (portrait) card too.
+        var pllButton = TabButton(bar, "PllSectionButton", LangKeys.HistoryPllSection, 0);
+        var ollButton = TabButton(bar, "OllSectionButton", LangKeys.HistoryOllSection, 1);
+        var freeButton = TabButton(bar, "FreeSectionButton", LangKeys.HistoryFreeSection, 2);
+        var timerButton = TabButton(bar, "TimerSectionButton", LangKeys.HistoryTimerSection, 3);
 
         var body = UiKit.Group(page, "Body");
         body.Rect().Stretch(0, 0, 0, SectionBarHeight + 4);
@@ -67,6 +64,18 @@ public static class HistoryPanel
             });
         controller.Bind(view);
         return view;
+    }
+
+    private const int TabCount = 4;
+    private const float TabGap = 8;
+
+    /// <summary>Switch <paramref name="slot"/> of the bar: a quarter of the bar's width (the card's is at most 820 units).</summary>
+    private static Button TabButton(SceneObject bar, string name, string key, int slot)
+    {
+        var button = UiKit.Button(bar, name, key, fontSize: Theme.BodyText);
+        button.GameObject.Rect().SetAnchors(new Vector2(slot / (float)TabCount, 0.5f), new Vector2((slot + 1f) / TabCount, 0.5f))
+            .SetOffsets(new Vector2(0, -17), new Vector2(-TabGap, 17));
+        return button;
     }
 
     /// <summary>Height of a case's bar row where the rows scroll (the OLL game's 57).</summary>
