@@ -94,6 +94,12 @@ public sealed class OllGameTests : IDisposable
         t.Host.StepUntil(() => Oll.pllPlaying, 3000);
         t.Click(Oll.View.TopBar.StatsButton);
         Assert.True(Oll.statisticsUI!.ActiveInHierarchy);
+        // The table's first row is OLL 1's: its box takes the case out of the OLL file, not the PLL one.
+        var row = Oll.View.Statistics.Panel.FindPath("Card/Table/Rows/1")!;
+        Assert.Equal("OLL 1", row.Find("PllName")!.GetComponent<Label>()!.Text);
+        t.Click(row.Find("InUse")!);
+        Assert.Equal(0, XmlManager.LoadElementsList(StatisticsFile.Oll).Single(e => e.name == "OLL 1").enable);
+        Assert.Equal(21, XmlManager.InUseCount());
         t.Back();
         Assert.False(Oll.statisticsUI.ActiveInHierarchy);
         Assert.True(Oll.Shown);
