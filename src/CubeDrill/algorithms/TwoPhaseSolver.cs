@@ -129,7 +129,8 @@ public sealed class TwoPhaseSolver
             for (int i = 0; i < CubieCube.Edges; i++) nextE[i] = e[turn.ep[i]];
         }
         var edgePlaces = edgesAfter[depth1];
-        int corners = Coordinates.Rank(cornersAfter[depth1]), edges = Coordinates.Rank(edgePlaces.AsSpan(0, 8)), slice = Coordinates.Rank(edgePlaces.AsSpan(8, 4));
+        int corners = Coordinates.Rank(cornersAfter[depth1], 0), edges = Coordinates.Rank(edgePlaces.AsSpan(0, 8), 0);
+        int slice = Coordinates.Rank(edgePlaces.AsSpan(8, 4), Coordinates.FirstSliceEdge);
         int lastFace = depth1 > 0 ? path[depth1 - 1] / 3 : -1;
         for (int depth2 = Phase2Bound(corners, edges, slice); depth2 <= room; depth2++)
         {

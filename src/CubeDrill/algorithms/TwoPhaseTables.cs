@@ -95,15 +95,28 @@ public sealed class TwoPhaseTables
         return tables;
     }
 
-    /// <summary>Builds every table from the face turns, straight into the arrays the solver reads.</summary>
+    /// <summary>
+    /// Builds every table from the face turns, straight into the arrays the solver reads; the
+    /// tables that do not depend on each other at once on the thread pool.
+    /// </summary>
     public static TwoPhaseTables Build()
     {
         var t = new TwoPhaseTables();
-        t.BuildMoveTables();
-        BuildDepths(t.TwistSliceDepth, Coordinates.Twists * Coordinates.SlicePlaces, t.TwistMove, t.SliceMove, Coordinates.SlicePlaces, FaceTurn.Count, 0, Coordinates.SolvedSlice);
-        BuildDepths(t.FlipSliceDepth, Coordinates.Flips * Coordinates.SlicePlaces, t.FlipMove, t.SliceMove, Coordinates.SlicePlaces, FaceTurn.Count, 0, Coordinates.SolvedSlice);
-        BuildDepths(t.CornerSliceDepth, Coordinates.CornerPerms * Coordinates.SlicePerms, t.CornerPermMove, t.SlicePermMove, Coordinates.SlicePerms, Phase2TurnCount, 0, 0);
-        BuildDepths(t.EdgeSliceDepth, Coordinates.EdgePerms8 * Coordinates.SlicePerms, t.EdgePerm8Move, t.SlicePermMove, Coordinates.SlicePerms, Phase2TurnCount, 0, 0);
+        Parallel.Invoke(
+            () =>
+            {
+                Fill(t.TwistMove, Coordinates.Twists, CubieCube.SetTwist, Coordinates.Twist);
+                Fill(t.FlipMove, Coordinates.Flips, CubieCube.SetFlip, Coordinates.Flip);
+                Fill(t.SliceMove, Coordinates.SlicePlaces, Coordinates.SetSlice, Coordinates.Slice);
+                FillPermutation(t.SlicePermMove, Coordinates.SlicePerms, corners: false, first: 8, count: 4);
+            },
+            () => FillPermutation(t.CornerPermMove, Coordinates.CornerPerms, corners: true, first: 0, count: 8),
+            () => FillPermutation(t.EdgePerm8Move, Coordinates.EdgePerms8, corners: false, first: 0, count: 8));
+        Parallel.Invoke(
+            () => BuildDepths(t.TwistSliceDepth, Coordinates.Twists * Coordinates.SlicePlaces, t.TwistMove, t.SliceMove, Coordinates.SlicePlaces, FaceTurn.Count, 0, Coordinates.SolvedSlice),
+            () => BuildDepths(t.FlipSliceDepth, Coordinates.Flips * Coordinates.SlicePlaces, t.FlipMove, t.SliceMove, Coordinates.SlicePlaces, FaceTurn.Count, 0, Coordinates.SolvedSlice),
+            () => BuildDepths(t.CornerSliceDepth, Coordinates.CornerPerms * Coordinates.SlicePerms, t.CornerPermMove, t.SlicePermMove, Coordinates.SlicePerms, Phase2TurnCount, 0, 0),
+            () => BuildDepths(t.EdgeSliceDepth, Coordinates.EdgePerms8 * Coordinates.SlicePerms, t.EdgePerm8Move, t.SlicePermMove, Coordinates.SlicePerms, Phase2TurnCount, 0, 0));
         return t;
     }
 
@@ -123,16 +136,6 @@ public sealed class TwoPhaseTables
     }
 
     private static readonly byte[] AllTurns = Enumerable.Range(0, FaceTurn.Count).Select(i => (byte)i).ToArray();
-
-    private void BuildMoveTables()
-    {
-        Fill(TwistMove, Coordinates.Twists, CubieCube.SetTwist, Coordinates.Twist);
-        Fill(FlipMove, Coordinates.Flips, CubieCube.SetFlip, Coordinates.Flip);
-        Fill(SliceMove, Coordinates.SlicePlaces, Coordinates.SetSlice, Coordinates.Slice);
-        FillPermutation(CornerPermMove, Coordinates.CornerPerms, corners: true, first: 0, count: 8);
-        FillPermutation(EdgePerm8Move, Coordinates.EdgePerms8, corners: false, first: 0, count: 8);
-        FillPermutation(SlicePermMove, Coordinates.SlicePerms, corners: false, first: 8, count: 4);
-    }
 
     /// <summary>
     /// Fills a phase 1 move table, a row of the 18 turns for each coordinate value: each face's
@@ -175,7 +178,7 @@ public sealed class TwoPhaseTables
                 var turn = CubieCube.TurnCubes[Phase2Turns[m]];
                 var moves = corners ? turn.cp : turn.ep;
                 for (int k = 0; k < count; k++) turned[k] = places[moves[first + k]];
-                table[i * Phase2TurnCount + m] = (ushort)Coordinates.Rank(turned);
+                table[i * Phase2TurnCount + m] = (ushort)Coordinates.Rank(turned, first);
             }
         }
         RepeatQuarterTurns(table, size, Phase2Turns);
@@ -212,34 +215,58 @@ public sealed class TwoPhaseTables
         for (int d = 0; known < entries; d++)
         {
             if (d + 1 >= Unknown) throw new InvalidOperationException("a distance does not fit in four bits");
-            bool fromUnknown = known > entries / 2;
-            int wanted = fromUnknown ? Unknown : d, found = 0;
-            for (int a = 0, index = 0; a < entries / bSize; a++)
-            {
-                int aRow = a * stride;
-                for (int b = 0; b < bSize; b++, index++)
-                {
-                    if (Depth(depth, index) != wanted) continue;
-                    int bRow = b * stride;
-                    for (int m = 0; m < stride; m++)
-                    {
-                        int n = aMove[aRow + m] * bSize + bMove[bRow + m];
-                        if (fromUnknown)
-                        {
-                            if (Depth(depth, n) != d) continue;
-                            SetDepth(depth, index, d + 1);
-                            found++;
-                            break;
-                        }
-                        if (Depth(depth, n) != Unknown) continue;
-                        SetDepth(depth, n, d + 1);
-                        found++;
-                    }
-                }
-            }
+            int found = known > entries / 2
+                ? ReachFromUnknown(depth, entries, aMove, bMove, bSize, stride, d)
+                : ReachFromDepth(depth, entries, aMove, bMove, bSize, stride, d);
             if (found == 0) throw new InvalidOperationException("some pairs cannot be reached");
             known += found;
         }
+    }
+
+    /// <summary>Gives the unknown neighbours of the entries at depth <paramref name="d"/> depth d + 1; returns how many.</summary>
+    private static int ReachFromDepth(byte[] depth, int entries, ushort[] aMove, ushort[] bMove, int bSize, int stride, int d)
+    {
+        int found = 0;
+        for (int a = 0, index = 0; index < entries; a++)
+        {
+            var aRow = aMove.AsSpan(a * stride, stride);
+            for (int b = 0; b < bSize; b++, index++)
+            {
+                if (Depth(depth, index) != d) continue;
+                var bRow = bMove.AsSpan(b * stride, stride);
+                for (int m = 0; m < aRow.Length; m++)
+                {
+                    int n = aRow[m] * bSize + bRow[m];
+                    if (Depth(depth, n) != Unknown) continue;
+                    SetDepth(depth, n, d + 1);
+                    found++;
+                }
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Gives each unknown entry with a neighbour at depth <paramref name="d"/> depth d + 1; returns how many.</summary>
+    private static int ReachFromUnknown(byte[] depth, int entries, ushort[] aMove, ushort[] bMove, int bSize, int stride, int d)
+    {
+        int found = 0;
+        for (int a = 0, index = 0; index < entries; a++)
+        {
+            var aRow = aMove.AsSpan(a * stride, stride);
+            for (int b = 0; b < bSize; b++, index++)
+            {
+                if (Depth(depth, index) != Unknown) continue;
+                var bRow = bMove.AsSpan(b * stride, stride);
+                for (int m = 0; m < aRow.Length; m++)
+                {
+                    if (Depth(depth, aRow[m] * bSize + bRow[m]) != d) continue;
+                    SetDepth(depth, index, d + 1);
+                    found++;
+                    break;
+                }
+            }
+        }
+        return found;
     }
 
     private bool MovesStayInRange() =>
