@@ -84,20 +84,7 @@ public class PllAlgoritms
     public string RandomPll(HistoryStore? weakCasesFrom = null)
     {
         var platform = AppPlatform.Current;
-        var elements = XmlManager.LoadElementsList();
-        var enabled = new List<int>(pllAlg.Length);
-        for (int n = 0; n < pllAlg.Length; n++)
-        {
-            var record = elements.Find(e => e.name == pllAlgName[n]);
-            // A missing record counts as a default one, which is enabled.
-            if (record == null || record.enable != 0) enabled.Add(n);
-        }
-        if (enabled.Count == 0)
-        {
-            // Only a hand-edited file gets here; drawing from all cases keeps the game going.
-            platform.Log.Warning("No PLL case is enabled in the statistics; drawing from all cases.");
-            for (int n = 0; n < pllAlg.Length; n++) enabled.Add(n);
-        }
+        var enabled = platform.State<EnabledCases>().Current(platform);
         if (weakCasesFrom is { IsAvailable: true })
         {
             var figures = weakCasesFrom.FiguresPerCase(enabled.Select(n => pllAlgName[n]));
@@ -107,6 +94,52 @@ public class PllAlgoritms
         // Uniform over the enabled cases, exactly like redrawing until an enabled case comes up.
         pllNumber = enabled[platform.Random.Range(0, enabled.Count)];
         return pllAlg[pllNumber];
+    }
+
+    /// <summary>
+    /// The enabled cases as the statistics file last said, read again only once the file has
+    /// changed: the main menu's demonstration draws a case every few seconds, and reading and
+    /// parsing the file each time made most of what its frames allocated.
+    /// </summary>
+    private sealed class EnabledCases
+    {
+        private readonly List<int> cases = new(pllAlg.Length);
+        private string? path;
+        private DateTime readAt;
+        private int readAfterSaves = -1;
+
+        public List<int> Current(Platform platform)
+        {
+            lock (cases)
+            {
+                path ??= XmlManager.GetPath();
+                // Taken before the read: a change made while it reads is seen next time. The file's
+                // time has the clock's coarse steps, so this run's own saves are counted too.
+                var changedAt = File.GetLastWriteTimeUtc(path);
+                int saves = platform.State<XmlManager.Saves>().Count;
+                if (changedAt == readAt && saves == readAfterSaves) return cases;
+                Read(platform);
+                readAt = changedAt;
+                readAfterSaves = saves;
+                return cases;
+            }
+        }
+
+        private void Read(Platform platform)
+        {
+            var elements = XmlManager.LoadElementsList();
+            cases.Clear();
+            for (int n = 0; n < pllAlg.Length; n++)
+            {
+                var record = elements.Find(e => e.name == pllAlgName[n]);
+                // A missing record counts as a default one, which is enabled.
+                if (record == null || record.enable != 0) cases.Add(n);
+            }
+            if (cases.Count > 0) return;
+            // Only a hand-edited file gets here; drawing from all cases keeps the game going.
+            platform.Log.Warning("No PLL case is enabled in the statistics; drawing from all cases.");
+            for (int n = 0; n < pllAlg.Length; n++) cases.Add(n);
+        }
     }
 
     /// <summary>The name of the case drawn last.</summary>
