@@ -120,7 +120,7 @@ public sealed class TwoPhaseTables
         return t;
     }
 
-    /// <summary>Marks a distance not known yet; every real one is smaller (the deepest is 13).</summary>
+    /// <summary>Marks a distance not known yet; every real one is smaller (the deepest, in the corners × slice table, is 14).</summary>
     private const int Unknown = 0xF;
 
     private static byte[] NewDepths(int entries) => new byte[(entries + 1) / 2];
