@@ -64,7 +64,7 @@ public class PllAlgoritms
     /// <summary>Labels of the inspection-time slider, in seconds; "unlimit" means no countdown.</summary>
     public static readonly string[] Time2LookTable = { "1", "10", "15", "20", "25", "30", "unlimit" };
 
-    /// <summary>Case number of the case drawn by the last <see cref="RandomPll"/>.</summary>
+    /// <summary>Case number of the case drawn last (<see cref="UseCase"/>).</summary>
     public int pllNumber;
 
     /// <summary>Last-layer adjustments; element 0 is the empty algorithm so "no AUF" is as likely as each turn.</summary>
@@ -76,70 +76,11 @@ public class PllAlgoritms
     /// <summary>Whole-cube y turns ("cube side").</summary>
     public readonly string[] CS = { "", "y", "y2", "y'" };
 
-    /// <summary>
-    /// Draws a random case that is enabled in the statistics file, sets <see cref="pllNumber"/> and
-    /// returns its algorithm: uniformly, or, given the history (<paramref name="weakCasesFrom"/>: the
-    /// weak-case practice is on), weighted by each case's recent figures there (<see cref="WeakCaseDraw"/>).
-    /// </summary>
-    public string RandomPll(HistoryStore? weakCasesFrom = null)
+    /// <summary>Makes case <paramref name="caseNumber"/> the one drawn (<see cref="pllNumber"/>) and returns its algorithm.</summary>
+    public string UseCase(int caseNumber)
     {
-        var platform = AppPlatform.Current;
-        var enabled = platform.State<EnabledCases>().Current(platform);
-        if (weakCasesFrom is { IsAvailable: true })
-        {
-            var figures = weakCasesFrom.FiguresPerCase(enabled.Select(n => pllAlgName[n]));
-            pllNumber = enabled[WeakCaseDraw.Draw(figures, weakCases: true, platform.Random)];
-            return pllAlg[pllNumber];
-        }
-        // Uniform over the enabled cases, exactly like redrawing until an enabled case comes up.
-        pllNumber = enabled[platform.Random.Range(0, enabled.Count)];
-        return pllAlg[pllNumber];
-    }
-
-    /// <summary>
-    /// The enabled cases as the statistics file last said, read again only once the file has
-    /// changed: the main menu's demonstration draws a case every few seconds, and reading and
-    /// parsing the file each time made most of what its frames allocated.
-    /// </summary>
-    private sealed class EnabledCases
-    {
-        private readonly List<int> cases = new(pllAlg.Length);
-        private string? path;
-        private DateTime readAt;
-        private int readAfterSaves = -1;
-
-        public List<int> Current(Platform platform)
-        {
-            lock (cases)
-            {
-                path ??= XmlManager.GetPath();
-                // Taken before the read: a change made while it reads is seen next time. The file's
-                // time has the clock's coarse steps, so this run's own saves are counted too.
-                var changedAt = File.GetLastWriteTimeUtc(path);
-                int saves = platform.State<XmlManager.Saves>().Count;
-                if (changedAt == readAt && saves == readAfterSaves) return cases;
-                Read(platform);
-                readAt = changedAt;
-                readAfterSaves = saves;
-                return cases;
-            }
-        }
-
-        private void Read(Platform platform)
-        {
-            var elements = XmlManager.LoadElementsList();
-            cases.Clear();
-            for (int n = 0; n < pllAlg.Length; n++)
-            {
-                var record = elements.Find(e => e.name == pllAlgName[n]);
-                // A missing record counts as a default one, which is enabled.
-                if (record == null || record.enable != 0) cases.Add(n);
-            }
-            if (cases.Count > 0) return;
-            // Only a hand-edited file gets here; drawing from all cases keeps the game going.
-            platform.Log.Warning("No PLL case is enabled in the statistics; drawing from all cases.");
-            for (int n = 0; n < pllAlg.Length; n++) cases.Add(n);
-        }
+        pllNumber = caseNumber;
+        return pllAlg[caseNumber];
     }
 
     /// <summary>The name of the case drawn last.</summary>
@@ -158,6 +99,10 @@ public class PllAlgoritms
         return index < 0 ? pllName4Statistic.Length : index;
     }
 
+    /// <summary>The running platform's random source.</summary>
+    private static RandomSource Random =>
+        (Platform.Current ?? throw new InvalidOperationException("No platform is running: the host sets Platform.Current before the app starts.")).Random;
+
     /// <summary>
     /// The whole-cube turn that puts the colour at top-colour slider position <paramref name="algNumber"/>
     /// on top of a freshly built cube; 6 picks yellow or white, 7 any colour, anything else keeps yellow.
@@ -169,9 +114,9 @@ public class PllAlgoritms
             case >= 0 and <= 5:
                 return move4TopSide[algNumber];
             case 6:
-                return move4TopSide[AppPlatform.Current.Random.Range(4, 6)];
+                return move4TopSide[Random.Range(4, 6)];
             case 7:
-                return move4TopSide[AppPlatform.Current.Random.Range(0, 6)];
+                return move4TopSide[Random.Range(0, 6)];
             default:
                 return "";
         }
