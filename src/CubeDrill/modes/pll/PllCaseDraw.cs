@@ -12,20 +12,7 @@ public static class PllCaseDraw
     {
         var platform = AppPlatform.Current;
         var names = PllAlgoritms.pllAlgName;
-        var elements = XmlManager.LoadElementsList();
-        var enabled = new List<int>(names.Length);
-        for (int n = 0; n < names.Length; n++)
-        {
-            var record = elements.Find(e => e.name == names[n]);
-            // A missing record counts as a default one, which is enabled.
-            if (record == null || record.enable != 0) enabled.Add(n);
-        }
-        if (enabled.Count == 0)
-        {
-            // Only a hand-edited file gets here; drawing from all cases keeps the game going.
-            platform.Log.Warning("No PLL case is enabled in the statistics; drawing from all cases.");
-            for (int n = 0; n < names.Length; n++) enabled.Add(n);
-        }
+        var enabled = platform.State<EnabledPllCases>().Current(platform);
         if (weakCasesFrom is { IsAvailable: true })
         {
             var figures = weakCasesFrom.FiguresPerCase(enabled.Select(n => names[n]));
