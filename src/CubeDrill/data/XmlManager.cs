@@ -48,6 +48,12 @@ public static class XmlManager
         public byte[]? Content;
     }
 
+    /// <summary>How many times this run has written the file: a reader that keeps what it read knows it is old.</summary>
+    public sealed class Saves
+    {
+        public int Count;
+    }
+
     /// <summary>The full path of the statistics file.</summary>
     public static string GetPath(StatisticsFile? file = null) => Path.Combine(AppPlatform.Current.DataDirectory, (file ?? StatisticsFile.Pll).FileName);
 
@@ -109,6 +115,7 @@ public static class XmlManager
     public static void SaveElementsList(IEnumerable<PllElement> pllElements, StatisticsFile? file = null)
     {
         var platform = AppPlatform.Current;
+        platform.State<Saves>().Count++;
         var records = pllElements.ToList();
         var path = GetPath(file);
         XmlDocument? doc = null;

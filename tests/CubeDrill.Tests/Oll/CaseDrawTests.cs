@@ -20,7 +20,7 @@ public sealed class CaseDrawTests
 
         var draw = new CaseDraw(CaseSet.Oll);
         var seen = new List<int>();
-        for (int i = 0; i < 300; i++) seen.Add(draw.Next(null, host.Platform.Random, host.Platform.Log));
+        for (int i = 0; i < 300; i++) seen.Add(draw.Next(null, host.Platform));
         Assert.Equal(new[] { 4, 26, 56 }, seen.Distinct().OrderBy(n => n));
         Assert.All(seen.Zip(seen.Skip(1)), p => Assert.NotEqual(p.First, p.Second));
         Assert.Equal(seen[^1], draw.Last);
@@ -42,7 +42,7 @@ public sealed class CaseDrawTests
 
         var draw = new CaseDraw(CaseSet.Oll);
         var counts = new int[57];
-        for (int i = 0; i < 600; i++) counts[draw.Next(f.Store, f.Host.Platform.Random, f.Log)]++;
+        for (int i = 0; i < 600; i++) counts[draw.Next(f.Store, f.Host.Platform)]++;
         Assert.True(counts[0] > counts[1] && counts[0] > counts[2], string.Join(",", counts.Take(3)));
         Assert.Equal(600, counts[0] + counts[1] + counts[2]);
     }

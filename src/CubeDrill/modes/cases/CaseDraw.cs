@@ -14,50 +14,35 @@ public sealed class CaseDraw
     private const int MaxRedraws = 64;
 
     private readonly CaseSet cases;
-    private readonly StatisticsFile file;
 
-    public CaseDraw(CaseSet cases)
-    {
-        this.cases = cases;
-        file = StatisticsFile.Of(cases);
-    }
+    public CaseDraw(CaseSet cases) => this.cases = cases;
 
     /// <summary>The case drawn last; -1 before the first draw.</summary>
     public int Last { get; private set; } = -1;
 
     /// <summary>Draws a case index and remembers it as <see cref="Last"/>.</summary>
-    public int Next(HistoryStore? weakCasesFrom, RandomSource random, Log log)
+    public int Next(HistoryStore? weakCasesFrom, Platform platform)
     {
-        var enabled = Enabled(log);
+        var enabled = platform.State<EnabledCases>().Current(platform, cases);
         IReadOnlyList<CaseFigures>? figures = weakCasesFrom is { IsAvailable: true }
             ? weakCasesFrom.FiguresPerCase(enabled.Select(cases.RecordName))
             : null;
-        int drawn = Draw(enabled, figures, random);
+        int drawn = Draw(enabled, figures, platform.Random);
         for (int tries = 0; drawn == Last && enabled.Count > 1 && tries < MaxRedraws; tries++)
-            drawn = Draw(enabled, figures, random);
-        if (drawn == Last && enabled.Count > 1) drawn = enabled[(enabled.IndexOf(drawn) + 1) % enabled.Count];
+            drawn = Draw(enabled, figures, platform.Random);
+        if (drawn == Last && enabled.Count > 1) drawn = enabled[(IndexOf(enabled, drawn) + 1) % enabled.Count];
         return Last = drawn;
     }
 
-    /// <summary>The case indices in play by the statistics file; all of them when a hand-edited file leaves none.</summary>
-    private List<int> Enabled(Log log)
+    private static int IndexOf(IReadOnlyList<int> list, int value)
     {
-        var records = XmlManager.LoadElementsList(file);
-        var enabled = new List<int>(cases.Count);
-        for (int n = 0; n < cases.Count; n++)
-        {
-            string name = cases.RecordName(n);
-            var record = records.Find(e => e.name == name);
-            // A missing record counts as a default one, which is in play.
-            if (record == null || record.enable != 0) enabled.Add(n);
-        }
-        if (enabled.Count > 0) return enabled;
-        log.Warning($"No {cases.Kind} case is enabled in the statistics; drawing from all cases.");
-        return Enumerable.Range(0, cases.Count).ToList();
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] == value) return i;
+        return -1;
     }
 
     /// <summary>One case of <paramref name="enabled"/>: weighted by the history's figures when given, else uniformly.</summary>
-    private static int Draw(List<int> enabled, IReadOnlyList<CaseFigures>? figures, RandomSource random) =>
+    private static int Draw(IReadOnlyList<int> enabled, IReadOnlyList<CaseFigures>? figures, RandomSource random) =>
         figures != null
             ? enabled[WeakCaseDraw.Draw(figures, weakCases: true, random)]
             // Uniform over the enabled cases, exactly like redrawing until an enabled case comes up.

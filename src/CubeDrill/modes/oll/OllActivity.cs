@@ -20,7 +20,7 @@ public sealed class OllActivity : CaseGameActivity<OllGameView>
     protected override IReadOnlyList<int> ButtonOrder => OllCatalogue.GroupOrder;
     protected override OllGameView Build(SceneObject canvas) => OllGameScreen.Build(canvas);
 
-    protected override int DrawCase(HistoryStore? weakCasesFrom) => draw.Next(weakCasesFrom, Platform.Random, Platform.Log);
+    protected override int DrawCase(HistoryStore? weakCasesFrom) => draw.Next(weakCasesFrom, Platform);
 
     private static readonly KeyRow[] Keys =
     {

@@ -23,7 +23,7 @@ public sealed class PllActivity : CaseGameActivity<PllGameView>
     /// <summary>The draw every case game makes; the catalogue's drawn case (<see cref="PllAlgoritms.pllNumber"/>) follows it.</summary>
     protected override int DrawCase(HistoryStore? weakCasesFrom)
     {
-        int drawn = draw.Next(weakCasesFrom, Platform.Random, Platform.Log);
+        int drawn = draw.Next(weakCasesFrom, Platform);
         pllAlg.UseCase(drawn);
         return drawn;
     }

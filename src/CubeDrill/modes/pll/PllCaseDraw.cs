@@ -1,6 +1,6 @@
 namespace CubeDrill;
 
-/// <summary>The main menu's demonstration's draw of a PLL case (and a single draw of the PLL game's), from the cases the statistics leave in play.</summary>
+/// <summary>The main menu's demonstration's draw of a PLL case, from the cases the statistics leave in play.</summary>
 public static class PllCaseDraw
 {
     /// <summary>
@@ -9,9 +9,6 @@ public static class PllCaseDraw
     /// the weak-case practice is on), weighted by each case's recent figures there. A draw of its own,
     /// with no case before it to keep from repeating (<see cref="CaseDraw"/>).
     /// </summary>
-    public static string Next(PllAlgoritms catalogue, HistoryStore? weakCasesFrom = null)
-    {
-        var platform = AppPlatform.Current;
-        return catalogue.UseCase(new CaseDraw(CaseSet.Pll).Next(weakCasesFrom, platform.Random, platform.Log));
-    }
+    public static string Next(PllAlgoritms catalogue, HistoryStore? weakCasesFrom = null) =>
+        catalogue.UseCase(new CaseDraw(CaseSet.Pll).Next(weakCasesFrom, AppPlatform.Current));
 }
