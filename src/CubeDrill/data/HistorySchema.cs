@@ -65,7 +65,12 @@ internal static class HistorySchema
         ALTER TABLE solves ADD COLUMN comment TEXT NOT NULL DEFAULT '';
         CREATE INDEX solves_session_times ON solves (session_id, deleted, at_ms, id, time_ms, penalty);
         """,
-        // 4: a free solve's reconstruction: the turns that made its start, its splits (ms from the
+        // 4: the OLL game's answers join the PLL game's, each row saying which game it came from.
+        """
+        ALTER TABLE pll_answers ADD COLUMN kind TEXT NOT NULL DEFAULT 'PLL' CHECK (kind IN ('PLL', 'OLL'));
+        CREATE INDEX pll_answers_by_kind ON pll_answers (kind, at_ms);
+        """,
+        // 5: a free solve's reconstruction: the turns that made its start, its splits (ms from the
         // start and turns by then; null where the solve did not get there), and its turns.
         """
         ALTER TABLE solves ADD COLUMN start_moves TEXT;

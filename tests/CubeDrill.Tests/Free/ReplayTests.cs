@@ -123,7 +123,7 @@ public sealed class ReplayTests
         t.Click(t.App.Built.PllView.TopBar.StatsButton);
         var view = game.Pll.statisticsView!;
         view.Pages.Show(history: true);
-        view.History.Controller.ShowSection(free: true);
+        view.History.Controller.ShowTab(HistorySection.Free);
         t.Host.Step(2);
         var rows = view.History.Controller.SolveRows!;
         var top = Assert.IsType<StoredFreeSolve>(rows.Shown[0]);
