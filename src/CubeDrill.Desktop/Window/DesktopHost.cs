@@ -187,7 +187,7 @@ public sealed class DesktopHost
             frame++;
             bool lastFrame = (options.Frames is { } n && frame >= n) || script?.QuitRequested == true;
             var shot = lastFrame ? options.ScreenshotFile : null;
-            if (script?.ScreenshotFile is { } scripted) shot = scripted;
+            if (script?.TakeScreenshotFile() is { } scripted) shot = scripted;
 
             bool changed = renderer.Prepare(scene);
             changed |= uiRenderer.Changed(ui.DrawList);
@@ -280,7 +280,11 @@ public sealed class DesktopHost
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(file));
             if (dir != null) Directory.CreateDirectory(dir);
-            if (Raylib.ExportImage(image, file)) return true;
+            if (Raylib.ExportImage(image, file))
+            {
+                log.Info($"Saved the screenshot {file}.");
+                return true;
+            }
             log.Error($"Could not write the screenshot {file}.");
             return false;
         }
