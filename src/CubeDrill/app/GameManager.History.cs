@@ -102,7 +102,7 @@ public partial class GameManager
         LastRecognitionMs = recognitionMs;
         var answer = new PllAnswer(DateTimeOffset.Now, pllAlg.GetPllName(),
             answered is { } n ? pllAlg.GetPllNameByNumber(n) : null, outcome, recognitionMs,
-            randomAUF, randomCubeSide, topColorSlider?.GetIntValue() ?? 5, ViewPose());
+            randomAUF, randomCubeSide, questionTopColour, ViewPose());
         WithHistory(h => h.RecordAnswer(answer));
     }
 

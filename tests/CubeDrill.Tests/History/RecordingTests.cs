@@ -53,6 +53,27 @@ public sealed class RecordingTests
         Assert.Equal(missed.RecognitionMs, t.Game.LastRecognitionMs);
     }
 
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void A_random_top_colour_is_recorded_as_the_colour_that_was_on_top(int setting)
+    {
+        // The sticker planes' colours (yellow, white, green, blue, red, orange) as the setting names them.
+        int[] settingOfPlane = { 5, 4, 2, 3, 0, 1 };
+        using var t = new PllTable(seed: 5, settings: PllTable.Plain(p => p.SetInt("topColor", setting)));
+        t.Enter();
+        var onTop = new List<int>();
+        for (int i = 0; i < 6; i++)
+        {
+            onTop.Add(settingOfPlane[CubeManager.CentrePlaneIndex(t.Cube.UPieces)]);
+            t.Answer(t.Shown);
+        }
+
+        var recorded = Flushed(t.Game).Answers().Select(a => a.TopColour).ToList();
+        Assert.Equal(onTop, recorded);
+        Assert.All(recorded, c => Assert.InRange(c, setting == 6 ? 4 : 0, 5));
+    }
+
     [Fact]
     public void A_time_out_is_recorded_without_an_answered_case_after_the_countdowns_length()
     {

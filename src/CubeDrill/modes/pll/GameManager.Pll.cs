@@ -25,6 +25,8 @@ public partial class GameManager
     public int randomAUF;
     /// <summary>Index of the current question's whole-cube y turn into <see cref="PllAlgoritms.CS"/>.</summary>
     public int randomCubeSide;
+    /// <summary>The colour on top in the current question (an index into <see cref="PllAlgoritms.move4TopSide"/>), a random setting's draw included.</summary>
+    public int questionTopColour = PllAlgoritms.move4TopSide.Length - 1;
 
     private Timer? countdown;
 
@@ -103,7 +105,8 @@ public partial class GameManager
         questionTurns.Clear();
 
         // Each set-up turn is animated, or made at once when the set-up is not shown (nothing to wait for then).
-        string top = PllAlgoritms.TopCubeSideAlgoritm(topColorSlider?.GetIntValue() ?? 5);
+        questionTopColour = PllAlgoritms.TopColourFor(topColorSlider?.GetIntValue() ?? 5);
+        string top = PllAlgoritms.move4TopSide[questionTopColour];
         if (SetUpTurn(top) is { } topTurn) yield return topTurn;
         if (togRandomCubeSide?.IsOn == true)
         {
