@@ -36,7 +36,11 @@ public sealed class HistoryPageTests : IDisposable
         RecordThreeCases();
         s.Open();
 
-        Assert.Equal(PllAlgoritms.pllName4Statistic.Select(HistoryPage.ShortName), Order());
+        // The case buttons' order, family by family (Ga Gb Gc Gd, not the file's Gc Gd Gb).
+        var buttons = PllCasePictures.LearningOrder.Select(n => HistoryPage.ShortName(PllAlgoritms.pllAlgName[n])).ToArray();
+        Assert.Equal(buttons, Order());
+        Assert.Equal(new[] { "Ua", "Ub", "H", "Z", "Aa" }, Order()[..5]);
+        Assert.Equal(new[] { "Ga", "Gb", "Gc", "Gd" }, Order()[^4..]);
         Assert.All(s.View.CaseRows, r => Assert.Equal(r.Figures.Case, r.Picture!.Picture.Name));
         var t = Row("T-Perm");
         Assert.Equal(("75 %", "2.00"), (t.AccuracyText, t.TimeText));
@@ -50,15 +54,15 @@ public sealed class HistoryPageTests : IDisposable
 
         s.Click(s.View.SortButtons[CaseSortKey.Accuracy]);
         Assert.Equal(CaseSortKey.Accuracy, s.Page.SortKey);
-        Assert.Equal(new[] { "H", "T", "Y", "Aa", "Ab" }, Order()[..5]);
-        Assert.Equal("Nb", Order()[^1]);
+        Assert.Equal(new[] { "H", "T", "Y", "Ua", "Ub" }, Order()[..5]);
+        Assert.Equal("Gd", Order()[^1]);
 
         s.Click(s.View.SortButtons[CaseSortKey.RecognitionTime]);
-        Assert.Equal(new[] { "Y", "T", "Aa", "Ab" }, Order()[..4]);
+        Assert.Equal(new[] { "Y", "T", "Ua", "Ub" }, Order()[..4]);
         Assert.Equal("Y-Perm", s.View.CaseRows[0].Picture!.Picture.Name); // each picture goes with its case
 
         s.Click(s.View.SortButtons[CaseSortKey.Case]);
-        Assert.Equal(PllAlgoritms.pllName4Statistic.Select(HistoryPage.ShortName), Order());
+        Assert.Equal(buttons, Order());
     }
 
     [Fact]

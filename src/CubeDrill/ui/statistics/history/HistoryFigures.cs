@@ -2,7 +2,7 @@ namespace CubeDrill;
 
 /// <summary>
 /// What the History page shows apart from one case's details: every case's figures over its latest
-/// answers (in the statistics order), the free solves' best, mean and averages, and the latest
+/// answers (in the case buttons' family order), the free solves' best, mean and averages, and the latest
 /// solves for their chart with the ao5 and ao12 after each.
 /// </summary>
 /// <param name="ChartSolves">The latest <see cref="ChartSolveCount"/> free solves, oldest first.</param>
@@ -22,10 +22,14 @@ public sealed record HistoryFigures(
     /// <summary>The largest average the chart draws: its line starts at the chart's left edge once that many more solves exist.</summary>
     private const int LongestChartAverage = 12;
 
+    /// <summary>The cases as the buttons and the statistics table list them, family by family.</summary>
+    public static readonly IReadOnlyList<string> CaseNamesInFamilyOrder =
+        PllCasePictures.LearningOrder.Select(n => PllAlgoritms.pllAlgName[n]).ToArray();
+
     /// <summary>Reads the figures; an unavailable store gives empty ones with its status.</summary>
     public static HistoryFigures Load(HistoryStore store)
     {
-        var cases = store.FiguresPerCase(PllAlgoritms.pllName4Statistic);
+        var cases = store.FiguresPerCase(CaseNamesInFamilyOrder);
         var solves = store.FreeSolves();
         var results = new SolveResult[solves.Count];
         for (int i = 0; i < results.Length; i++) results[i] = solves[i].Result;
