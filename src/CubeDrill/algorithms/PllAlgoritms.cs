@@ -98,16 +98,31 @@ public class PllAlgoritms
             platform.Log.Warning("No PLL case is enabled in the statistics; drawing from all cases.");
             for (int n = 0; n < pllAlg.Length; n++) enabled.Add(n);
         }
-        if (weakCasesFrom is { IsAvailable: true })
-        {
-            var figures = weakCasesFrom.FiguresPerCase(enabled.Select(n => pllAlgName[n]));
-            pllNumber = enabled[WeakCaseDraw.Draw(figures, weakCases: true, platform.Random)];
-            return pllAlg[pllNumber];
-        }
-        // Uniform over the enabled cases, exactly like redrawing until an enabled case comes up.
-        pllNumber = enabled[platform.Random.Range(0, enabled.Count)];
+        IReadOnlyList<CaseFigures>? figures = weakCasesFrom is { IsAvailable: true }
+            ? weakCasesFrom.FiguresPerCase(enabled.Select(n => pllAlgName[n]))
+            : null;
+        // The question just asked never comes again at once: drawn again, so the others keep their
+        // shares (and a draw that does not repeat takes the random numbers it always took).
+        int drawn = Draw(enabled, figures, platform.Random);
+        for (int tries = 0; drawn == lastDrawn && enabled.Count > 1 && tries < MaxRedraws; tries++)
+            drawn = Draw(enabled, figures, platform.Random);
+        if (drawn == lastDrawn && enabled.Count > 1) drawn = enabled[(enabled.IndexOf(drawn) + 1) % enabled.Count];
+        pllNumber = lastDrawn = drawn;
         return pllAlg[pllNumber];
     }
+
+    /// <summary>Redraws of a repeated case before the next one is taken instead (only weights that favour one case so heavily get there).</summary>
+    private const int MaxRedraws = 64;
+
+    /// <summary>The case drawn last by <see cref="RandomPll"/>; -1 before the first draw.</summary>
+    private int lastDrawn = -1;
+
+    /// <summary>One case of <paramref name="enabled"/>: weighted by the history's figures when given, else uniformly.</summary>
+    private static int Draw(List<int> enabled, IReadOnlyList<CaseFigures>? figures, RandomSource random) =>
+        figures != null
+            ? enabled[WeakCaseDraw.Draw(figures, weakCases: true, random)]
+            // Uniform over the enabled cases, exactly like redrawing until an enabled case comes up.
+            : enabled[random.Range(0, enabled.Count)];
 
     /// <summary>The name of the case drawn last.</summary>
     public string GetPllName() => pllAlgName[pllNumber];
