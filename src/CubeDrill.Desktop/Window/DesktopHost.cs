@@ -101,7 +101,7 @@ public sealed class DesktopHost
         ui.TextMeasurer = new RaylibTextMeasurer(fonts);
         var renderer = phases.Time("renderers and shaders", () => new SceneRenderer(roundedBodies: !software));
         var uiRenderer = new UiRenderer(fonts);
-        var input = new DesktopInput();
+        var input = new DesktopInput(log);
         var script = options.Script != null ? new ScriptedInput(options.Script, options.KeepOpen) : null;
         RaylibAudioOutput? audio = null;
         try
@@ -243,7 +243,7 @@ public sealed class DesktopHost
 
             // Input the last poll brought (after this step read its own) is for the next step.
             bool busy = changed || schedule.Pending || !input.TiltSettled || frame == 1
-                        || DesktopInput.ChangedSince(snapshot) || Raylib.IsWindowResized();
+                        || input.ChangedSince(snapshot) || Raylib.IsWindowResized();
             double periods = events == null ? 1 : pacer.PeriodsUntilNextStep(scene, busy);
             rested = repaint = false;
             if (periods > 1)
