@@ -80,7 +80,7 @@ public partial class GameManager
     }
 
     /// <summary>The mark for the answer just recorded, with its recognition time (from the question taking answers to the press).</summary>
-    private void MarkAnswer(bool right) => answerMark?.Show(right, FormatSolveTime(LastRecognitionMs / 1000f));
+    private void MarkAnswer(bool right) => answerMark?.Show(right, RecognitionTimeText.Of(LastRecognitionMs));
 
     /// <summary>The game-over card for the shown case, the one pressed (none after a time-out) and the best score.</summary>
     private void FillGameOverCard(string textKey, bool pressed) =>

@@ -83,7 +83,7 @@ public sealed class FigureBarRow : Component
         accuracyText.Text = figures.Answers == 0 ? "–" : (figures.Accuracy * 100).ToString("0", CultureInfo.InvariantCulture) + " %";
         float time = figures.MedianRecognitionMs is { } ms && fullScaleMs > 0 ? Math.Clamp(ms / (float)fullScaleMs, 0f, 1f) : 0f;
         SetShare(timeFill, time);
-        timeText.Text = figures.MedianRecognitionMs is { } median ? AverageFigure.FormatMs(median) : "–";
+        timeText.Text = figures.MedianRecognitionMs is { } median ? RecognitionTimeText.Of(median) : RecognitionTimeText.None;
     }
 
     private static void SetShare(Image fill, float share)
