@@ -44,7 +44,6 @@ public sealed class HistoryPage : Component
         ao12Line = solves.AddSeries(HistoryPanel.Ao12Line, 2.5f);
         ao5Line = solves.AddSeries(HistoryPanel.Ao5Line, 2.5f);
         solveMarks = solves.AddSeries(Theme.Wrong, 0f, 6f);
-        solves.Slots = HistoryFigures.ChartSolveCount;
         On(view.PllSectionButton, () => ShowSection(free: false));
         On(view.FreeSectionButton, () => ShowSection(free: true));
         foreach (var (key, button) in view.SortButtons) On(button, () => Sort(key));
@@ -132,7 +131,8 @@ public sealed class HistoryPage : Component
             max = Math.Max(max, p.RecognitionMs);
         }
         var plot = view.CaseChart.Plot;
-        plot.Slots = Math.Max(times.Count, 2);
+        // Numbered among the answers charted, 1 the oldest.
+        view.CaseChart.SetPoints(times.Count, 1);
         plot.SetValues(caseLine, values.AsSpan(0, times.Count));
         plot.SetValues(caseMarks, marks.AsSpan(0, times.Count));
         view.CaseChart.SetScale(max);
@@ -184,6 +184,8 @@ public sealed class HistoryPage : Component
         view.SolveChart.SetScale(max, min == int.MaxValue ? 0 : min);
         for (int i = 0; i < n; i++) marks[i] = solves[i].IsDnf ? view.SolveChart.TopMs : float.NaN;
         var plot = view.SolveChart.Plot;
+        // The solves' own numbers, counted over every free solve.
+        view.SolveChart.SetPoints(n, figures.SolveCount - n + 1);
         plot.SetValues(solveLine, values.AsSpan(0, n));
         plot.SetValues(ao5Line, ao5.AsSpan(0, n));
         plot.SetValues(ao12Line, ao12.AsSpan(0, n));
