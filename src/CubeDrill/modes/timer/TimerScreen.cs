@@ -141,9 +141,11 @@ public static class TimerScreen
         Button Action(string name, string? key, string caption, int index)
         {
             const float gap = 6, side = 12;
-            // A quarter of the column each, less the gaps.
+            // +2 and DNF take a fifth of the column each, the worded two the rest (less the gaps):
+            // a small window keeps their words whole.
+            float[] edges = { 0f, 0.2f, 0.4f, 0.7f, 1f };
             var b = UiKit.Button(o, name, key, fontSize: Theme.BodyText)
-                .Anchored(new Vector2(index / 4f, 0), new Vector2((index + 1) / 4f, 0),
+                .Anchored(new Vector2(edges[index], 0), new Vector2(edges[index + 1], 0),
                     index == 0 ? side : gap / 2, 12, index == 3 ? side : gap / 2, -54);
             if (key == null)
             {
