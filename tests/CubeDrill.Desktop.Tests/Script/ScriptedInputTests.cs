@@ -99,6 +99,30 @@ public class ScriptedInputTests
         Assert.False(game.isTimerStarted);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_the_x_return_off_a_scramble_still_ends_in_the_inspection_and_is_solved(bool opened)
+    {
+        // As a player does: the free settings, the X return off, OK, Scramble, then solve it.
+        var lines = new List<string>(opened
+            ? new[] { "30 click Canvas/FreeGame/UpPanelContainer/SettingsButton" }
+            : new[] { "2 click Canvas/MainMenu/MenuColumn/Stack/FreePlayButton", "+10 click Canvas/FreeGame/UpPanelContainer/SettingsButton" });
+        lines.AddRange(new[]
+        {
+            "+10 click Canvas/FreeGame/FreeSettingsPanel/ViewPanel/AutoReturnX", "+10 click Canvas/FreeGame/FreeSettingsPanel/Card/OkButton",
+            "+30 click Canvas/FreeGame/UpPanelContainer/ScrambleButton", "+5 solve", "+5 quit",
+        });
+        using var run = new Run(lines.ToArray());
+        if (opened) run.Host.Scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = "free" });
+        int frames = run.Play();
+        Assert.True(run.Input.Error == null, $"{run.Input.Error}; the camera rig turning: {run.Built.CameraMove.rigTurnRunning}");
+        Assert.True(run.Input.Finished, $"unfinished after {frames} frames");
+        Assert.False(run.Built.Game.togFreeXReturn!.IsOn);
+        Assert.True(run.Built.Cube.isCubeComplete());
+        Assert.True(run.Built.Game.congratUI!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_right_answer_goes_on_to_the_next_question_and_a_wrong_one_shows_the_game_over_panel()
     {
