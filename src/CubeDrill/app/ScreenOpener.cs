@@ -90,7 +90,7 @@ public sealed class ScreenOpener : Component
         // As if the next case in learning order had been pressed.
         var order = PllCasePictures.LearningOrder;
         int pressed = order[(order.ToList().IndexOf(game.pllAlg.pllNumber) + 1) % order.Count];
-        game.gameOverCard?.Show(LangKeys.YouLose, game.pllAlg.pllNumber, pressed, game.Platform.Preferences.GetInt(GameManager.MaxScoreKey, 0));
+        game.gameOverCard?.Show(LangKeys.YouLose, game.pllAlg.pllNumber, pressed, game.Platform.Preferences.GetInt(GameManager.MaxScoreKey, 0), game.ShownCasePicture());
         game.gameOverUI?.SetActive(true);
     }
 

@@ -84,7 +84,11 @@ public partial class GameManager
 
     /// <summary>The game-over card for the shown case, the one pressed (none after a time-out) and the best score.</summary>
     private void FillGameOverCard(string textKey, bool pressed) =>
-        gameOverCard?.Show(textKey, pllAlg.pllNumber, pressed ? pressedCase : null, Platform.Preferences.GetInt(MaxScoreKey, 0));
+        gameOverCard?.Show(textKey, pllAlg.pllNumber, pressed ? pressedCase : null, Platform.Preferences.GetInt(MaxScoreKey, 0), ShownCasePicture());
+
+    /// <summary>The question's case as the set-up put it on the cube: its top colour, side, case and AUF.</summary>
+    public PllCasePicture ShownCasePicture() =>
+        PllCasePictures.AsShown(pllAlg.pllNumber, PllAlgoritms.move4TopSide[questionTopColour] + " " + pllAlg.CS[randomCubeSide], pllAlg.AUF[randomAUF]);
 
     private void ShowBestScore()
     {

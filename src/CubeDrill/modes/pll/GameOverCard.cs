@@ -118,15 +118,16 @@ public sealed class GameOverCard : LayoutRule
     /// <summary>
     /// Fills the card for a game over: <paramref name="textKey"/> ("youLose" or "timeOver") followed by
     /// the shown case's name, the shown case and the pressed one (null: nothing was pressed), the
-    /// shown case's algorithm and the best score.
+    /// shown case's algorithm and the best score. <paramref name="asShown"/> draws the shown case as it
+    /// stood on the cube (its AUF and colours); without it, in the catalogue's usual position.
     /// </summary>
-    public void Show(string textKey, int wasCase, int? pressedCase, int bestScore)
+    public void Show(string textKey, int wasCase, int? pressedCase, int bestScore, PllCasePicture? asShown = null)
     {
         WasCase = wasCase;
         PressedCase = pressedCase;
         string wasName = PllAlgoritms.pllAlgName[wasCase];
         Text.Text = LangSystem.getString(textKey) + wasName;
-        WasPicture.Show(PllCasePictures.All[wasCase]);
+        WasPicture.Show(asShown is { } shown && shown.CaseNumber == wasCase ? shown : PllCasePictures.All[wasCase]);
         WasName.Text = wasName;
         PressedPicture.GameObject.SetActive(pressedCase != null);
         if (pressedCase is { } p)
