@@ -95,8 +95,8 @@ public class ScriptedInputTests
         Assert.True(run.Input.Finished, $"unfinished after {frames} frames");
         var game = run.Built.Game;
         Assert.True(run.Built.Cube.isCubeComplete());
-        Assert.True(game.congratUI!.ActiveInHierarchy);
-        Assert.False(game.isTimerStarted);
+        Assert.True(game.Free.congratUI!.ActiveInHierarchy);
+        Assert.False(game.Free.isTimerStarted);
     }
 
     [Theory]
@@ -118,9 +118,9 @@ public class ScriptedInputTests
         int frames = run.Play();
         Assert.True(run.Input.Error == null, $"{run.Input.Error}; the camera rig turning: {run.Built.CameraMove.rigTurnRunning}");
         Assert.True(run.Input.Finished, $"unfinished after {frames} frames");
-        Assert.False(run.Built.Game.togFreeXReturn!.IsOn);
+        Assert.False(run.Built.Game.Free.togFreeXReturn!.IsOn);
         Assert.True(run.Built.Cube.isCubeComplete());
-        Assert.True(run.Built.Game.congratUI!.ActiveInHierarchy);
+        Assert.True(run.Built.Game.Free.congratUI!.ActiveInHierarchy);
     }
 
     [Fact]
@@ -132,8 +132,8 @@ public class ScriptedInputTests
         Assert.Null(run.Input.Error);
         Assert.True(run.Input.QuitRequested);
         var game = run.Built.Game;
-        Assert.Equal((1, 1), (game.curGoodAnswerCount, game.curBadAnswerCount));
-        Assert.True(game.gameOverUI!.ActiveInHierarchy);
+        Assert.Equal((1, 1), (game.Pll.curGoodAnswerCount, game.Pll.curBadAnswerCount));
+        Assert.True(game.Pll.gameOverUI!.ActiveInHierarchy);
         var booked = XmlManager.LoadElementsList();
         Assert.Equal((1, 1), (booked.Sum(e => e.good), booked.Sum(e => e.bad)));
     }

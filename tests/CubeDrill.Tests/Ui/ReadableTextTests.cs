@@ -48,7 +48,7 @@ public sealed class ReadableTextTests
     public void The_PLL_top_bars_counts_keep_each_caption_whole_on_one_line(string language, int width, int height)
     {
         using var host = Open("pll", language, width, height);
-        var bar = host.Scene.FindSingle<GameManager>()!.pllGameUI!.FindPath(PllGameNames.Main + "/" + PllGameNames.TopBar)!;
+        var bar = host.Scene.FindSingle<GameManager>()!.Pll.Screen.FindPath(PllGameNames.Main + "/" + PllGameNames.TopBar)!;
         foreach (var name in new[] { "GoodLabel", "BadLabel", "BestLabel", PllGameNames.GoodScore, PllGameNames.BadScore, PllGameNames.BestScore })
         {
             var label = bar.FindPath(name)!.GetComponent<Label>()!;
