@@ -123,6 +123,26 @@ public class ScriptedInputTests
         Assert.True(run.Built.Game.Free.congratUI!.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData("+100 key escape")]
+    [InlineData("+100 click Canvas/PllGame/MainPllPanel/UpPanelContainer/StatisticButton")]
+    [InlineData("+100 click Canvas/PllGame/MainPllPanel/UpPanelContainer/SettingsButton")]
+    public void An_answer_left_before_its_verdict_has_played_out_is_booked_all_the_same(string leave)
+    {
+        // T typed, then the game left while the answer still plays on the cube (about 2.4 s with "Show the answer").
+        using var run = new Run("120 key t", leave, "+60 quit");
+        run.Host.Scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = "pll" });
+        run.Play();
+        Assert.Null(run.Input.Error);
+
+        var history = run.Built.Game.Services.History.Within(TimeSpan.FromSeconds(10))!;
+        Assert.True(history.Flush(TimeSpan.FromSeconds(10)));
+        var answer = Assert.Single(history.Answers());
+        Assert.Equal("T-Perm", answer.CaseAnswered);
+        var booked = XmlManager.LoadElementsList().Single(e => e.name == answer.CaseShown);
+        Assert.Equal(1, booked.good + booked.bad);
+    }
+
     [Fact]
     public void A_right_answer_goes_on_to_the_next_question_and_a_wrong_one_shows_the_game_over_panel()
     {

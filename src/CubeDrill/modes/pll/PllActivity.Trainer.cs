@@ -58,17 +58,6 @@ public sealed partial class PllActivity
         return StartTask(inverse ? cube.RunScramble(alg, SetUpSpeed) : cube.RunAlgoritm(alg, SetUpSpeed, 0, false));
     }
 
-    /// <summary>Judges the pressed case on the sticker model and puts its result on the cube at once.</summary>
-    private bool JudgeAtOnce(int algNumber)
-    {
-        var cube = Cube;
-        string undoAuf = pllAlg.antiAUF[randomAUF], answer = pllAlg.AlgByNumber(algNumber);
-        bool right = ModelVerdict.IsRight(questionTurns, undoAuf, answer);
-        cube.TurnAtOnce(undoAuf);
-        cube.TurnAtOnce(answer);
-        return right;
-    }
-
     /// <summary>Puts the question back on a fresh cube at once, as its set-up left it.</summary>
     private void RestoreQuestionAtOnce()
     {

@@ -149,33 +149,39 @@ public sealed partial class PllActivity : Activity<PllGameView>
         StartTask(PllAnswer(algNumber), nameof(PllAnswer));
     }
 
-    /// <summary>Undoes the AUF, runs the chosen case's algorithm and judges the cube: right goes on, wrong restores the question.</summary>
+    /// <summary>
+    /// Judges the answer on the model of the question at the press and books it then; the cube then
+    /// shows it (the AUF undone, the chosen case's algorithm run): right goes on, wrong restores the question.
+    /// </summary>
     public IEnumerator PllAnswer(int algNumber)
     {
         pllPlaying = false;
         float answerTime = Countdown?.TimeFromTimerStart() ?? 0f;
         int recognitionMs = RecognitionMsNow();
         var cube = Cube;
-        bool right;
+        string undoAuf = pllAlg.antiAUF[randomAUF], answer = pllAlg.AlgByNumber(algNumber);
+        bool right = ModelVerdict.IsRight(questionTurns, undoAuf, answer);
+
+        // Booked at the press: what follows only shows the verdict, and leaving the game or
+        // opening a screen over it while it plays must lose nothing.
+        RecordPllAnswer(algNumber, right ? PllAnswerOutcome.Right : PllAnswerOutcome.Wrong, recognitionMs);
+        if (right) BookRightAnswer(answerTime);
+        else BookWrongAnswer(LangKeys.YouLose, pressed: true);
+
         if (ShowAnswer)
         {
-            yield return StartTask(cube.RunAlgoritm(pllAlg.antiAUF[randomAUF], SetUpSpeed, 0, false));
-            yield return StartTask(cube.RunAlgoritm(pllAlg.AlgByNumber(algNumber), AnswerSpeed(), 0, false));
-            right = cube.IsPLLComplete() == 2;
+            yield return StartTask(cube.RunAlgoritm(undoAuf, SetUpSpeed, 0, false));
+            yield return StartTask(cube.RunAlgoritm(answer, AnswerSpeed(), 0, false));
         }
         else
         {
-            right = JudgeAtOnce(algNumber);
+            cube.TurnAtOnce(undoAuf);
+            cube.TurnAtOnce(answer);
         }
-
-        // The verdict is booked the moment it is reached: the zoom, the undo and the panel after it
-        // are only its display, which leaving the game or opening a screen over it may cut short.
-        RecordPllAnswer(algNumber, right ? PllAnswerOutcome.Right : PllAnswerOutcome.Wrong, recognitionMs);
         MarkAnswer(right);
         if (right)
         {
             Play(App.Sound.Win);
-            BookRightAnswer(answerTime);
             // A jumped answer shows its solved cube for a moment instead of the zoom.
             if (!ShowAnswer) yield return new WaitForSeconds(JumpedResultSeconds);
             var cam = App.Camera.Camera;
@@ -206,10 +212,9 @@ public sealed partial class PllActivity : Activity<PllGameView>
         else
         {
             Play(App.Sound.Lose);
-            BookWrongAnswer(LangKeys.YouLose, pressed: true);
             if (ShowAnswer)
             {
-                yield return StartTask(cube.RunScramble(pllAlg.AlgByNumber(algNumber), SetUpSpeed));
+                yield return StartTask(cube.RunScramble(answer, SetUpSpeed));
                 yield return StartTask(cube.RunAlgoritm(pllAlg.AUF[randomAUF], SetUpSpeed, 0, false));
             }
             else
