@@ -74,6 +74,43 @@ public sealed class RecordingTests
         Assert.All(recorded, c => Assert.InRange(c, setting == 6 ? 4 : 0, 5));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Answers_after_the_game_over_card_named_the_case_are_not_booked_and_start_over_counts_afresh(bool timedOut)
+    {
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt("pllTimer", 1)));
+        PllTable.EnableOnly(4, 11);
+        t.Enter();
+        int shown = t.Shown, other = shown == 4 ? 11 : 4;
+        if (timedOut) t.Host.StepUntil(() => t.Game.Pll.curBadAnswerCount > 0, 200);
+        else t.Answer(other);
+        Assert.True(t.Built.PllView.GameOverCard.Shown);
+
+        // The card shows the case: pressing it now, and a wrong one, is no answer of the player's.
+        t.Answer(other);
+        t.Answer(shown);
+        t.WaitForQuestion();
+
+        var answer = Assert.Single(Flushed(t.Game).Answers());
+        Assert.Equal(timedOut ? PllAnswerOutcome.TimeOut : PllAnswerOutcome.Wrong, answer.Outcome);
+        var record = t.Record(PllAlgoritms.pllAlgName[shown]);
+        Assert.Equal((0, 1), (record.good, record.bad));
+        Assert.Equal((0, 0), (t.Record(PllAlgoritms.pllAlgName[other]).good, t.Record(PllAlgoritms.pllAlgName[other]).bad));
+        Assert.Equal((0, 1), (t.Game.Pll.curGoodAnswerCount, t.Game.Pll.curBadAnswerCount));
+
+        // A right answer to the next question is booked again; "Start over" then counts from nothing.
+        int next = t.Shown;
+        t.Answer(next);
+        Assert.Equal(2, Flushed(t.Game).Answers().Count);
+        t.Answer(t.Shown == 4 ? 11 : 4);
+        Assert.Equal((1, 2), (t.Game.Pll.curGoodAnswerCount, t.Game.Pll.curBadAnswerCount));
+        t.Click(t.PlayAgainButton);
+        t.WaitForQuestion();
+        Assert.Equal((0, 0), (t.Game.Pll.curGoodAnswerCount, t.Game.Pll.curBadAnswerCount));
+        Assert.Equal(("0", "0"), (t.Built.PllView.TopBar.GoodScore!.Text, t.Built.PllView.TopBar.BadScore!.Text));
+    }
+
     [Fact]
     public void A_time_out_is_recorded_without_an_answered_case_after_the_countdowns_length()
     {

@@ -136,9 +136,10 @@ public sealed class TrainerTests
         Assert.Equal(question, t.CubeState());
         Assert.Equal(1, t.Game.Pll.curBadAnswerCount);
 
+        // The card has named the case: pressing it now goes on, but is not counted as an answer.
         int good = t.Game.Pll.curGoodAnswerCount;
         t.Answer(shown);
-        Assert.Equal(good + 1, t.Game.Pll.curGoodAnswerCount);
+        Assert.Equal(good, t.Game.Pll.curGoodAnswerCount);
         Assert.False(t.Game.Pll.gameOverUI.ActiveInHierarchy);
     }
 
@@ -350,7 +351,8 @@ public sealed class TrainerTests
         // The shown case can still be pressed through the pointer, and the game goes on.
         app.Click(app.Built.PllView.CaseButtons[shown]);
         app.Host.StepUntil(() => t.Pll.pllPlaying && !t.Pll.gameOverUI!.ActiveInHierarchy, 2000);
-        Assert.Equal(1, t.Pll.curGoodAnswerCount);
+        Assert.False(t.Pll.gameOverUI!.ActiveInHierarchy);
+        Assert.Equal(0, t.Pll.curGoodAnswerCount); // the card named it: not counted
     }
 
     [Theory]

@@ -31,6 +31,8 @@ public sealed partial class PllActivity : Activity<PllGameView>
     /// <summary>The statistics records, loaded at start-up and after the statistics screen.</summary>
     public List<PllElement> pllElements = new();
     public int curGoodAnswerCount, curBadAnswerCount;
+    /// <summary>The game-over card has named the current question's case: answers to it are no longer booked.</summary>
+    public bool caseRevealed;
 
     // ---- found at start-up ----
     /// <summary>The object that carries the answer countdown.</summary>
@@ -70,6 +72,9 @@ public sealed partial class PllActivity : Activity<PllGameView>
         gameOverUI?.SetActive(false);
         // The tour hides the bar; a later game shows it again.
         timer?.SetActive(true);
+        // A game (and "Start over") counts from nothing.
+        curGoodAnswerCount = 0;
+        curBadAnswerCount = 0;
         StartQuestion();
     }
 
@@ -111,6 +116,7 @@ public sealed partial class PllActivity : Activity<PllGameView>
         var cube = Cube;
         cube.CreateCube();
         ShowScores();
+        caseRevealed = false;
         randomAUF = 0;
         randomCubeSide = 0;
         questionTurns.Clear();
@@ -164,9 +170,18 @@ public sealed partial class PllActivity : Activity<PllGameView>
 
         // Booked at the press: what follows only shows the verdict, and leaving the game or
         // opening a screen over it while it plays must lose nothing.
-        RecordPllAnswer(algNumber, right ? PllAnswerOutcome.Right : PllAnswerOutcome.Wrong, recognitionMs);
-        if (right) BookRightAnswer(answerTime);
-        else BookWrongAnswer(LangKeys.YouLose, pressed: true);
+        // Once the card has named the case, an answer to it is the player trying the shown case:
+        // not booked as an answer (it would count the card's help as recognition).
+        if (!caseRevealed)
+        {
+            RecordPllAnswer(algNumber, right ? PllAnswerOutcome.Right : PllAnswerOutcome.Wrong, recognitionMs);
+            if (right) BookRightAnswer(answerTime);
+            else BookWrongAnswer(LangKeys.YouLose, pressed: true);
+        }
+        else if (!right)
+        {
+            FillGameOverCard(LangKeys.YouLose, pressed: true);
+        }
 
         if (ShowAnswer)
         {
@@ -232,7 +247,7 @@ public sealed partial class PllActivity : Activity<PllGameView>
     public void TimeOver()
     {
         // Only the shown game has a countdown to run out.
-        if (!Shown) return;
+        if (!Shown || caseRevealed) return;
         Play(App.Sound.Lose);
         RecordPllAnswer(null, PllAnswerOutcome.TimeOut, RecognitionMsNow());
         BookWrongAnswer(LangKeys.TimeOver, pressed: false);
@@ -274,6 +289,7 @@ public sealed partial class PllActivity : Activity<PllGameView>
         string name = pllAlg.GetPllName();
         if (gameOverText != null) gameOverText.Text = LangSystem.getString(textKey) + name;
         FillGameOverCard(textKey, pressed);
+        caseRevealed = true;
         curBadAnswerCount++;
         Book(record => record.bad = PllElement.OneMore(record.bad));
         ShowScores();
