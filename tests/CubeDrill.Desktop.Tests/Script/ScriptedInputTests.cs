@@ -143,6 +143,55 @@ public class ScriptedInputTests
         Assert.Equal(1, booked.good + booked.bad);
     }
 
+    [Theory]
+    [InlineData("StatisticButton")]
+    [InlineData("SettingsButton")]
+    public void A_letter_waiting_when_a_panel_opens_lapses_so_one_escape_closes_the_panel(string panelButton)
+    {
+        using var run = new Run("120 key a", $"+5 click Canvas/PllGame/MainPllPanel/UpPanelContainer/{panelButton}", "+30 key escape", "+30 quit");
+        run.Host.Scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = "pll" });
+        var keyboard = run.Built.PllGame.GetComponent<PllKeyboard>()!;
+        var pll = run.Built.Game.Pll;
+        bool panelSeen = false;
+        while (!run.Input.Finished && run.Input.Error == null)
+        {
+            run.Host.Scene.Step(HeadlessHost.DefaultFrameTime, run.Input.Read(run.Host.Scene));
+            panelSeen |= pll.statisticsUI!.ActiveInHierarchy || pll.pllSettingsUI!.ActiveInHierarchy;
+        }
+        Assert.Null(run.Input.Error);
+        Assert.True(panelSeen);
+        Assert.Null(keyboard.Pending);
+        Assert.False(pll.statisticsUI!.ActiveInHierarchy, "the statistics stayed open");
+        Assert.False(pll.pllSettingsUI!.ActiveInHierarchy, "the settings stayed open");
+        Assert.True(run.Built.PllGame.ActiveInHierarchy); // one Escape: the panel, not the game
+    }
+
+    [Fact]
+    public void A_letter_that_is_no_second_letter_of_the_waiting_family_cancels_it_and_answers_nothing()
+    {
+        // U waits for a, b; T then is a slip, not an answer of T.
+        using var run = new Run("120 key u", "+5 key t", "+30 quit");
+        run.Host.Scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = "pll" });
+        run.Play();
+        Assert.Null(run.Input.Error);
+        var pll = run.Built.Game.Pll;
+        Assert.True(pll.pllPlaying); // still waiting for an answer
+        Assert.Null(run.Built.PllGame.GetComponent<PllKeyboard>()!.Pending);
+        var history = run.Built.Game.Services.History.Within(TimeSpan.FromSeconds(10))!;
+        Assert.True(history.Flush(TimeSpan.FromSeconds(10)));
+        Assert.Empty(history.Answers());
+    }
+
+    [Fact]
+    public void A_letter_waiting_when_the_next_question_comes_lapses()
+    {
+        using var run = new Run("1 answer right", "+1 key r", "+1 answer right", "+60 quit");
+        run.Host.Scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = "pll" });
+        run.Play();
+        Assert.Null(run.Input.Error);
+        Assert.Null(run.Built.PllGame.GetComponent<PllKeyboard>()!.Pending);
+    }
+
     [Fact]
     public void A_right_answer_goes_on_to_the_next_question_and_a_wrong_one_shows_the_game_over_panel()
     {

@@ -33,6 +33,8 @@ public sealed partial class PllActivity : Activity<PllGameView>
     public int curGoodAnswerCount, curBadAnswerCount;
     /// <summary>The game-over card has named the current question's case: answers to it are no longer booked.</summary>
     public bool caseRevealed;
+    /// <summary>Counts the questions set up: a new one has another number.</summary>
+    public int QuestionCount { get; private set; }
 
     // ---- found at start-up ----
     /// <summary>The object that carries the answer countdown.</summary>
@@ -105,6 +107,7 @@ public sealed partial class PllActivity : Activity<PllGameView>
     /// <summary>Sets up one question: top colour, cube side, the case by its inverse, the AUF; then the countdown runs.</summary>
     public IEnumerator NextPllGame()
     {
+        QuestionCount++;
         gameOverUI?.SetActive(false);
         pllPlaying = false;
         var clock = Countdown;
