@@ -131,7 +131,7 @@ public sealed class DesktopHost
         context.Scene = scene;
         SceneBuilder.Build(scene);
         if (options.OpenScreen != null || options.Language != null)
-            scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = options.OpenScreen ?? "main", language = options.Language ?? "" });
+            scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = options.OpenScreen ?? "", language = options.Language ?? "" });
         return scene;
     }
 

@@ -35,6 +35,7 @@ public static class KeyboardBindings
         });
         free.Screen.AddComponent(new OrbitDrag { controls = built.Free.freeControls });
 
+        built.TourView.Overlay.AddComponent(new TourEnterKey { view = built.TourView });
         built.Timer.overlay = overlay;
         game.backKeyOrder = new BackKeyOrder(overlay, pllKeyboard);
     }
