@@ -156,6 +156,9 @@ public static class LangKeys
     public const string TimerNoHistory = "timerNoHistory";
     public const string TimerSessionsTitle = "timerSessionsTitle";
     public const string TimerSessionName = "timerSessionName";
+    /// <summary>A session's row on the sessions card: "{0} solves, best {1}".</summary>
+    public const string TimerSessionFigures = "timerSessionFigures";
+    public const string TimerSessionNoSolves = "timerSessionNoSolves";
     public const string TimerNewSession = "timerNewSession";
     public const string TimerRename = "timerRename";
     public const string TimerRenameHint = "timerRenameHint";

@@ -39,6 +39,27 @@ public sealed class TimerKeysTests
     }
 
     [Fact]
+    public void TheSessionsCardShowsEachSessionsSolvesAndBest()
+    {
+        using var app = new TimerScene();
+        Solve(app, 600);
+        Solve(app, 720);
+        app.Tap(TimerKeys.Older);
+        app.Tap(TimerKeys.Delete); // a deleted solve is not counted
+        Solve(app, 660);
+        var best = SolveAverages.Of(app.Session.Solves.Select(x => x.Result).ToList()).Best.Format();
+        app.Tap(TimerKeys.NewSession);
+
+        var rows = app.View.Sessions;
+        // Newest first: the new session has none yet, the first its two solves and their best.
+        Assert.Equal(app.Session.Current.Name, rows.RowNames[0].Text);
+        Assert.Equal(LangSystem.getString(LangKeys.TimerSessionNoSolves), rows.RowFigures[0].Text);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LangSystem.getString(LangKeys.TimerSessionFigures), 2, best),
+            rows.RowFigures[1].Text);
+        Assert.Contains(best, rows.RowFigures[1].Text);
+    }
+
+    [Fact]
     public void SessionsAreMadeNamedSwitchedAndRenamedFromKeysAndTheChoiceComesBack()
     {
         var dir = AppFixture.NewDataDirectory();
@@ -51,6 +72,10 @@ public sealed class TimerKeysTests
                 var first = app.Session.Current;
                 app.Tap(TimerKeys.NewSession);
                 Assert.True(app.Timer.SessionsOpen);
+                // Named by its number, not yet being renamed: R, as the keys list says, then renames it.
+                Assert.False(app.Timer.Renaming);
+                Assert.Equal(TimerMode.DefaultSessionName(2), app.Session.Current.Name);
+                app.Tap(TimerKeys.Rename);
                 Assert.True(app.Timer.Renaming);
                 app.Host.Type("Вечер"); // the first letters typed replace the proposed name
                 app.Host.Step();

@@ -2,12 +2,13 @@ using CubeDrill.Engine;
 
 namespace CubeDrill;
 
-/// <summary>The sessions card as built: its rows (a button with the name and the day it was made), new, rename and close, and the line that says how to type a name.</summary>
+/// <summary>The sessions card as built: its rows (a button with the name, the session's solves and best, and the day it was made), new, rename and close, and the line that says how to type a name.</summary>
 public sealed record SessionsView(
     SceneObject Panel,
     IReadOnlyList<Button> Rows,
     IReadOnlyList<Label> RowNames,
     IReadOnlyList<Label> RowDates,
+    IReadOnlyList<Label> RowFigures,
     Button NewButton,
     Button RenameButton,
     Button CloseButton,

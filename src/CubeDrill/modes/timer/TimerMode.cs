@@ -281,7 +281,7 @@ public sealed class TimerMode : Component
         ShowSession(keepSelection: false);
     }
 
-    private static string DefaultSessionName(int number) =>
+    public static string DefaultSessionName(int number) =>
         LangSystem.getString(LangKeys.TimerSessionName) + " " + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The history has been cleared: the next entry opens (makes) a session afresh.</summary>
@@ -395,7 +395,21 @@ public sealed class TimerMode : Component
         sessionsSelected = s.Count - 1 - IndexOfCurrent();
         renaming = false;
         view!.Sessions.Panel.SetActive(true);
+        sessionFigures.Clear(); // read afresh each time the card opens
         ShowSessions();
+    }
+
+    /// <summary>Each listed session's solves and best, as the card shows them, by session id.</summary>
+    private readonly Dictionary<long, string> sessionFigures = new();
+
+    private string FiguresOf(PracticeSession item)
+    {
+        if (sessionFigures.TryGetValue(item.Id, out var text)) return text;
+        var (count, best) = session!.Summary(item.Id);
+        text = count == 0 ? LangSystem.getString(LangKeys.TimerSessionNoSolves)
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, LangSystem.getString(LangKeys.TimerSessionFigures), count, best.Format());
+        sessionFigures[item.Id] = text;
+        return text;
     }
 
     public void CloseSessions()
@@ -407,10 +421,11 @@ public sealed class TimerMode : Component
     public void NewSession()
     {
         if (session == null) return;
+        // Named by its number; renamed only when asked (R), so the next key typed is no part of a name.
         session.Create(DefaultSessionName(session.Sessions.Count + 1), DateTimeOffset.Now);
         sessionsSelected = 0;
         ShowSession(keepSelection: false);
-        BeginRename();
+        ShowSessions();
     }
 
     /// <summary>Starts typing a new name for the chosen session.</summary>
@@ -523,6 +538,7 @@ public sealed class TimerMode : Component
             var item = s[s.Count - 1 - position];
             bool current = item.Id == session!.Current.Id;
             v.RowDates[r].Text = item.Created.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+            v.RowFigures[r].Text = FiguresOf(item);
             var label = v.RowNames[r];
             label.Text = current && renaming ? nameBuffer + (nameSelected ? "" : "|") : item.Name;
             label.Bold = current;

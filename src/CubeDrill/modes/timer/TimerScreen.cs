@@ -175,6 +175,7 @@ public static class TimerScreen
         var rows = new List<Button>();
         var names = new List<Label>();
         var dates = new List<Label>();
+        var figures = new List<Label>();
         for (int i = 0; i < SessionRows; i++)
         {
             var row = UIFactory.CreateButton(o, "Row" + i, null, Color.Clear, 6f);
@@ -182,14 +183,18 @@ public static class TimerScreen
             row.GameObject.Rect().SetAnchors(new Vector2(0, 1), Vector2.One)
                 .SetOffsets(new Vector2(20, -76 - (i + 1) * 44 + 2), new Vector2(-20, -76 - i * 44 - 2));
             var name = UiKit.Text(row.GameObject, "Name", null, Theme.BodyText, TextAnchor.MiddleLeft);
-            name.GameObject.Rect().Stretch(12, 0, 130, 0);
+            name.GameObject.Rect().Stretch(12, 0, 330, 0);
             name.RichText = false;
             name.Wrap = false;
             var date = UiKit.Text(row.GameObject, "Date", null, Theme.SmallText, TextAnchor.MiddleRight, Theme.TextSecondary);
             date.GameObject.Rect().SetAnchors(new Vector2(1, 0), Vector2.One).SetOffsets(new Vector2(-120, 0), new Vector2(-12, 0));
+            var solves = UiKit.Text(row.GameObject, "Figures", null, Theme.SmallText, TextAnchor.MiddleRight, Theme.TextSecondary);
+            solves.GameObject.Rect().SetAnchors(new Vector2(1, 0), Vector2.One).SetOffsets(new Vector2(-330, 0), new Vector2(-130, 0));
+            solves.Wrap = false;
             rows.Add(row);
             names.Add(name);
             dates.Add(date);
+            figures.Add(solves);
         }
         var hint = UiKit.Text(o, "Hint", LangKeys.TimerRenameHint, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 20, 74, 20, -98);
@@ -199,6 +204,6 @@ public static class TimerScreen
         var rename = UiKit.Button(o, "RenameButton", LangKeys.TimerRename)
             .Placed(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(6, 20), new Vector2(240, 46));
         panel.SetActive(false);
-        return new SessionsView(panel, rows, names, dates, create, rename, close, hint);
+        return new SessionsView(panel, rows, names, dates, figures, create, rename, close, hint);
     }
 }

@@ -36,6 +36,15 @@ public sealed class TimerSession
     /// <summary>The session's solves, oldest first, deleted ones left out.</summary>
     public IReadOnlyList<TimerSolve> Solves => solves;
 
+    /// <summary>A session's solves (the deleted left out) and its best single, for the sessions card.</summary>
+    public (int Solves, AverageFigure Best) Summary(long sessionId)
+    {
+        var of = sessionId == Current.Id ? solves : store.SessionSolves(sessionId);
+        var results = new SolveResult[of.Count];
+        for (int i = 0; i < results.Length; i++) results[i] = of[i].Result;
+        return (results.Length, SolveAverages.Of(results).Best);
+    }
+
     public SolveAverages Averages { get; private set; } = SolveAverages.Empty;
 
     public bool CanUndo => undo != null;
