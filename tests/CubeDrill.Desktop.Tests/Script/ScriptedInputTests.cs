@@ -192,6 +192,48 @@ public class ScriptedInputTests
         Assert.Null(run.Built.PllGame.GetComponent<PllKeyboard>()!.Pending);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_statistics_and_their_history_page_open_from_the_main_menu_and_close_back_to_it(bool backKey)
+    {
+        const string card = "Canvas/PllGame/StatisticPanel/Card/UpPanelContainer/";
+        using var run = new Run("2 click Canvas/MainMenu/MenuColumn/Stack/StatisticsButton", $"+10 click {card}PageButton",
+            backKey ? "+10 key escape" : $"+10 click {card}CloseButton", "+10 quit");
+        var pll = run.Built.Game.Pll;
+        bool statisticsSeen = false, historySeen = false;
+        while (!run.Input.Finished && run.Input.Error == null)
+        {
+            run.Host.Scene.Step(HeadlessHost.DefaultFrameTime, run.Input.Read(run.Host.Scene));
+            statisticsSeen |= pll.statisticsUI!.ActiveInHierarchy;
+            historySeen |= pll.statisticsView!.Pages.ShowsHistory;
+        }
+        Assert.Null(run.Input.Error);
+        Assert.True(statisticsSeen && historySeen);
+        Assert.True(run.Built.MainMenu.ActiveInHierarchy); // back on the menu, no game started behind
+        Assert.False(pll.Screen.ActiveInHierarchy);
+        Assert.False(pll.pllPlaying);
+    }
+
+    [Fact]
+    public void The_statistics_open_from_the_timer_and_close_back_to_it()
+    {
+        using var run = new Run("2 click Canvas/MainMenu/MenuColumn/Stack/TimerButton",
+            "+10 click Canvas/TimerGame/Surround/UpPanelContainer/StatisticsButton",
+            "+10 click Canvas/PllGame/StatisticPanel/Card/UpPanelContainer/CloseButton", "+10 quit");
+        var pll = run.Built.Game.Pll;
+        bool statisticsSeen = false;
+        while (!run.Input.Finished && run.Input.Error == null)
+        {
+            run.Host.Scene.Step(HeadlessHost.DefaultFrameTime, run.Input.Read(run.Host.Scene));
+            statisticsSeen |= pll.statisticsUI!.ActiveInHierarchy;
+        }
+        Assert.Null(run.Input.Error);
+        Assert.True(statisticsSeen);
+        Assert.True(run.Built.Game.Timer.Screen.ActiveInHierarchy);
+        Assert.False(pll.Screen.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_right_answer_goes_on_to_the_next_question_and_a_wrong_one_shows_the_game_over_panel()
     {

@@ -158,6 +158,14 @@ public sealed partial class PllActivity
         timer?.SetActive(true);
         pllElements = XmlManager.LoadElementsList();
         statisticsUI?.SetActive(false);
+        if (statisticsVisit is { } visit)
+        {
+            // Opened from the menu or another activity: back there, not into a game.
+            statisticsVisit = null;
+            if (visit.From is { } from) Shell.Open(from);
+            else Shell.Back2MainMenu();
+            return;
+        }
         ResumePllGame();
     }
 

@@ -58,7 +58,11 @@ public sealed partial class PllActivity : Activity<PllGameView>
     private CameraMovment CameraMove => App.Camera.Move;
 
     /// <summary>Enters the game from the main menu, the game-over panel or the tour.</summary>
-    public void PllGame() => Shell.Open(this);
+    public void PllGame()
+    {
+        statisticsVisit = null;
+        Shell.Open(this);
+    }
 
     /// <summary>Screen, cube and camera for the game (placed by the shell), and the first question; ends whatever ran of the game before.</summary>
     public override void Enter()
@@ -77,6 +81,13 @@ public sealed partial class PllActivity : Activity<PllGameView>
         // A game (and "Start over") counts from nothing.
         curGoodAnswerCount = 0;
         curBadAnswerCount = 0;
+        if (statisticsVisit != null)
+        {
+            // Only the statistics, over the game's screen: no question is set up behind them.
+            ShowScores();
+            Statistics();
+            return;
+        }
         StartQuestion();
     }
 

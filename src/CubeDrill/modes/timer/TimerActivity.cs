@@ -45,6 +45,7 @@ public sealed class TimerActivity : Activity<TimerView>
         Mode.cube = App.Cube.GameObject;
         Bind(view.BackButton, Shell.Back2MainMenu);
         Bind(view.SettingsButton, TimerSettings);
+        Bind(view.StatisticsButton, () => Shell.Pll.StatisticsFrom(this));
         Bind(view.Settings.OkButton, TimerSettingsOK);
         Bind(view.Settings.HelpButton, TimerSettingsHelp);
         Bind(view.Settings.HelpCloseButton, TimerSettingsHelpClose);

@@ -27,7 +27,7 @@ public static class TimerScreen
 
         var surround = UiKit.Group(screen, TimerNames.Surround);
         var fade = surround.AddComponent<FadeGroup>();
-        var (back, sessionButton, sessionName, settings) = BuildTopBar(surround);
+        var (back, sessionButton, sessionName, settings, statistics) = BuildTopBar(surround);
         var main = MainArea(surround, "Main");
         var scramble = UiKit.Text(main, TimerNames.Scramble, null, ScrambleSize, TextAnchor.MiddleCenter, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 24, -150, 24, 14);
@@ -66,7 +66,7 @@ public static class TimerScreen
         var sessions = BuildSessions(screen);
         var settingsPanel = SettingsPanels.BuildTimer(screen);
         return new TimerView(screen, back, sessionButton, sessionName, settings, fade, clock, hold, coverHold, hint, announcement,
-            scramble, net, figures, noHistory, solves, chosen, plusTwo, dnf, delete, undo, sessions, settingsPanel);
+            scramble, net, figures, noHistory, solves, chosen, plusTwo, dnf, delete, undo, sessions, settingsPanel, statistics);
     }
 
     /// <summary>The part of the screen left of the side column, under the top bar.</summary>
@@ -77,22 +77,25 @@ public static class TimerScreen
         return area;
     }
 
-    private static (Button Back, Button Session, Label SessionName, Button Settings) BuildTopBar(SceneObject parent)
+    private static (Button Back, Button Session, Label SessionName, Button Settings, Button Statistics) BuildTopBar(SceneObject parent)
     {
         var bar = UiKit.Group(parent, TimerNames.TopBar);
         bar.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -Theme.TopBarHeight), Vector2.Zero);
         UIFactory.CreateImage(bar, "Background", Theme.PanelSolid, 0).GameObject.Rect().Stretch();
         var back = UiKit.Button(bar, TimerNames.BackButton, LangKeys.MenuButton)
             .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(150, 42));
-        var session = UiKit.Button(bar, TimerNames.SessionButton, null)
-            .Placed(Centre, Centre, Vector2.Zero, new Vector2(420, 42));
+        // The session's name between the back control and the two buttons at the right.
+        var session = UiKit.Button(bar, TimerNames.SessionButton, null);
+        session.GameObject.Rect().SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f)).SetOffsets(new Vector2(174, -21), new Vector2(-336, 21));
         var name = UiKit.Text(session.GameObject, "Text", null, Theme.ButtonText, TextAnchor.MiddleCenter, bold: true);
         name.GameObject.Rect().Stretch(Theme.Unit * 2, 2, Theme.Unit * 2, 2);
         name.RichText = false;
         name.Wrap = false;
         var settings = UiKit.Button(bar, TimerNames.SettingsButton, LangKeys.SettingsButton)
             .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(150, 42));
-        return (back, session, name, settings);
+        var statistics = UiKit.Button(bar, "StatisticsButton", LangKeys.StatisticsButton)
+            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-174, 0), new Vector2(150, 42));
+        return (back, session, name, settings, statistics);
     }
 
     private static (RectTransform Column, TimerFiguresView Figures, Label NoHistory, SolveListView Solves, Label Chosen, Button PlusTwo, Button Dnf, Button Delete, Button Undo)

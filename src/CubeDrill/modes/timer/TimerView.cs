@@ -26,4 +26,5 @@ public sealed record TimerView(
     Button DeleteButton,
     Button UndoButton,
     SessionsView Sessions,
-    SettingsView Settings);
+    SettingsView Settings,
+    Button StatisticsButton);
