@@ -6,7 +6,8 @@ namespace CubeDrill.Desktop;
 /// <summary>The desktop app's command line.</summary>
 public sealed class CommandLineOptions
 {
-    public static readonly string Usage =
+    // Made when printed: the --open list comes from the activities, which a start need not build for it.
+    public static string Usage =>
         "Usage: CubeDrill [options]\n" +
         "  --data-dir DIR          keep settings, statistics and the log in DIR\n" +
         "  --font FILE             draw text with this TrueType font\n" +
@@ -22,8 +23,10 @@ public sealed class CommandLineOptions
         "                          (see --help-script)\n" +
         "  --keep-open             after the script's last line, stay open with the mouse and keyboard\n" +
         "  --help-script           show the input script's commands\n" +
-        "  --export-history FILE   write the practice history to FILE as CSV, then exit\n" +
-        "  --import-history FILE   add the rows of such a CSV file to the practice history, then exit\n" +
+        "  --export-history FILE   write the practice history to FILE as CSV (FILE.json: the timer's\n" +
+        "                          sessions as the web timers export them), then exit\n" +
+        "  --import-history FILE   add such a CSV file, a web timer's JSON export or a list of times\n" +
+        "                          (one a line) to the practice history, then exit\n" +
         "  --scrambles N           print N random-state scrambles, one a line, and exit\n" +
         "  --help                  show this text\n" +
         "Exit codes: 0 done, 1 cannot run (no display, no data directory, a failed script command),\n" +

@@ -64,7 +64,7 @@ public class PllAlgoritms
     /// <summary>Labels of the inspection-time slider, in seconds; "unlimit" means no countdown.</summary>
     public static readonly string[] Time2LookTable = { "1", "10", "15", "20", "25", "30", "unlimit" };
 
-    /// <summary>Case number of the case drawn by the last <see cref="RandomPll"/>.</summary>
+    /// <summary>Case number of the case drawn last (<see cref="UseCase"/>).</summary>
     public int pllNumber;
 
     /// <summary>Last-layer adjustments; element 0 is the empty algorithm so "no AUF" is as likely as each turn.</summary>
@@ -76,53 +76,16 @@ public class PllAlgoritms
     /// <summary>Whole-cube y turns ("cube side").</summary>
     public readonly string[] CS = { "", "y", "y2", "y'" };
 
-    /// <summary>
-    /// Draws a random case that is enabled in the statistics file, sets <see cref="pllNumber"/> and
-    /// returns its algorithm: uniformly, or, given the history (<paramref name="weakCasesFrom"/>: the
-    /// weak-case practice is on), weighted by each case's recent figures there (<see cref="WeakCaseDraw"/>).
-    /// </summary>
-    public string RandomPll(HistoryStore? weakCasesFrom = null)
+    /// <summary>Makes case <paramref name="caseNumber"/> the one drawn (<see cref="pllNumber"/>) and returns its algorithm.</summary>
+    public string UseCase(int caseNumber)
     {
-        var platform = AppPlatform.Current;
-        var elements = XmlManager.LoadElementsList();
-        var enabled = new List<int>(pllAlg.Length);
-        for (int n = 0; n < pllAlg.Length; n++)
-        {
-            var record = elements.Find(e => e.name == pllAlgName[n]);
-            // A missing record counts as a default one, which is enabled.
-            if (record == null || record.enable != 0) enabled.Add(n);
-        }
-        if (enabled.Count == 0)
-        {
-            // Only a hand-edited file gets here; drawing from all cases keeps the game going.
-            platform.Log.Warning("No PLL case is enabled in the statistics; drawing from all cases.");
-            for (int n = 0; n < pllAlg.Length; n++) enabled.Add(n);
-        }
-        IReadOnlyList<CaseFigures>? figures = weakCasesFrom is { IsAvailable: true }
-            ? weakCasesFrom.FiguresPerCase(enabled.Select(n => pllAlgName[n]))
-            : null;
-        // The question just asked never comes again at once: drawn again, so the others keep their
-        // shares (and a draw that does not repeat takes the random numbers it always took).
-        int drawn = Draw(enabled, figures, platform.Random);
-        for (int tries = 0; drawn == lastDrawn && enabled.Count > 1 && tries < MaxRedraws; tries++)
-            drawn = Draw(enabled, figures, platform.Random);
-        if (drawn == lastDrawn && enabled.Count > 1) drawn = enabled[(enabled.IndexOf(drawn) + 1) % enabled.Count];
-        pllNumber = lastDrawn = drawn;
-        return pllAlg[pllNumber];
+        pllNumber = caseNumber;
+        HasDrawn = true;
+        return pllAlg[caseNumber];
     }
 
-    /// <summary>Redraws of a repeated case before the next one is taken instead (only weights that favour one case so heavily get there).</summary>
-    private const int MaxRedraws = 64;
-
-    /// <summary>The case drawn last by <see cref="RandomPll"/>; -1 before the first draw.</summary>
-    private int lastDrawn = -1;
-
-    /// <summary>One case of <paramref name="enabled"/>: weighted by the history's figures when given, else uniformly.</summary>
-    private static int Draw(List<int> enabled, IReadOnlyList<CaseFigures>? figures, RandomSource random) =>
-        figures != null
-            ? enabled[WeakCaseDraw.Draw(figures, weakCases: true, random)]
-            // Uniform over the enabled cases, exactly like redrawing until an enabled case comes up.
-            : enabled[random.Range(0, enabled.Count)];
+    /// <summary>A case has been drawn: <see cref="pllNumber"/> names the one asked last.</summary>
+    public bool HasDrawn { get; private set; }
 
     /// <summary>The name of the case drawn last.</summary>
     public string GetPllName() => pllAlgName[pllNumber];
@@ -140,6 +103,10 @@ public class PllAlgoritms
         return index < 0 ? pllName4Statistic.Length : index;
     }
 
+    /// <summary>The running platform's random source.</summary>
+    private static RandomSource Random =>
+        (Platform.Current ?? throw new InvalidOperationException("No platform is running: the host sets Platform.Current before the app starts.")).Random;
+
     /// <summary>
     /// The whole-cube turn that puts the colour at top-colour slider position <paramref name="algNumber"/>
     /// on top of a freshly built cube; 6 picks yellow or white, 7 any colour, anything else keeps yellow.
@@ -154,8 +121,8 @@ public class PllAlgoritms
     public static int TopColourFor(int algNumber) => algNumber switch
     {
         >= 0 and <= 5 => algNumber,
-        6 => AppPlatform.Current.Random.Range(4, 6),
-        7 => AppPlatform.Current.Random.Range(0, 6),
+        6 => Random.Range(4, 6),
+        7 => Random.Range(0, 6),
         _ => move4TopSide.Length - 1,
     };
 }

@@ -9,18 +9,8 @@ public sealed partial class HistoryStore
     {
         Enqueue("a PLL answer", (connection, transaction) =>
         {
-            using var command = Command(connection, transaction,
-                "INSERT INTO pll_answers (at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose) " +
-                "VALUES ($at, $offset, $shown, $answered, $outcome, $recognition, $auf, $side, $top, $pose) ON CONFLICT DO NOTHING");
-            AddTime(command, "$at", "$offset", answer.When);
-            command.Parameters.AddWithValue("$shown", answer.CaseShown);
-            command.Parameters.AddWithValue("$answered", (object?)answer.CaseAnswered ?? DBNull.Value);
-            command.Parameters.AddWithValue("$outcome", (int)answer.Outcome);
-            command.Parameters.AddWithValue("$recognition", answer.RecognitionMs);
-            command.Parameters.AddWithValue("$auf", answer.Auf);
-            command.Parameters.AddWithValue("$side", answer.CubeSide);
-            command.Parameters.AddWithValue("$top", answer.TopColour);
-            command.Parameters.AddWithValue("$pose", answer.ViewPose);
+            using var command = Command(connection, transaction, InsertPllAnswer);
+            BindPllAnswer(command, answer);
             command.ExecuteNonQuery();
         });
     }
@@ -88,6 +78,10 @@ public sealed partial class HistoryStore
     /// <summary>Deletes a timer solve, or (deleted: false) takes the delete back: the row stays until then.</summary>
     public void SetDeleted(long solveId, bool deleted) =>
         Update(deleted ? "a solve's delete" : "a solve's undeletion", "UPDATE solves SET deleted = $value WHERE id = $id AND session_id IS NOT NULL", solveId, deleted ? 1 : 0);
+
+    /// <summary>The player's note on a timer solve ("" takes it away).</summary>
+    public void SetComment(long solveId, string comment) =>
+        Update("a solve's comment", "UPDATE solves SET comment = $value WHERE id = $id AND session_id IS NOT NULL", solveId, comment);
 
     /// <summary>Deletes the whole history: answers, solves and sessions (the statistics' reset, when the player asks for it).</summary>
     public void Clear() =>

@@ -1,4 +1,3 @@
-using System.Text;
 using CubeDrill.Engine;
 
 namespace CubeDrill;
@@ -30,7 +29,6 @@ public sealed class TimerMode : Component
     public SceneObject? cube;
 
     private readonly SolveTimerClock clock = new();
-    private readonly StringBuilder nameBuffer = new();
     private AudioClip? eightSeconds, twelveSeconds;
     private TimerSession? session;
     private Scramble? scramble;
@@ -39,24 +37,22 @@ public sealed class TimerMode : Component
     private bool pointerPressed, pointerReleased;
     private bool spaceWasHeld, backWasHeld, backClaimed;
     private double announcedAt = double.NegativeInfinity;
-    private int sessionsSelected;
-    private int sessionsTop;
-    private bool renaming;
-    /// <summary>The name being typed still shows the old one whole: the first character typed replaces it.</summary>
-    private bool nameSelected;
+    private SessionsCard? sessions;
     private long stoppedInFrame = -1;
 
     public SolveTimerClock Clock => clock;
     public TimerSession? Session => session;
     public Scramble? CurrentScramble => scramble;
-    public bool SessionsOpen => view?.Sessions.Panel.ActiveSelf ?? false;
-    public bool Renaming => renaming;
+    /// <summary>The sessions card with its name editor.</summary>
+    public SessionsCard Sessions => sessions!;
+    public bool SessionsOpen => sessions?.IsOpen ?? false;
+    public bool Renaming => sessions?.Renaming ?? false;
 
     /// <summary>The timer's settings card or its help lies over the screen: its keys wait.</summary>
     private bool SettingsShown => activity is { } a && (a.timerSettingsUI is { ActiveSelf: true } || a.timerHelpUI is { ActiveSelf: true });
 
     /// <summary>Every key is the timer's now (the keys list does not open): an attempt is under way or has just been stopped by a key, or a name is being typed.</summary>
-    public bool TakesEveryKey => clock.Busy || stoppedInFrame == Time.FrameCount || renaming;
+    public bool TakesEveryKey => clock.Busy || stoppedInFrame == Time.FrameCount || Renaming || TypingPath || TypingComment;
 
     /// <summary>The back key belongs to the timer now: it stopped or called off an attempt, or an attempt is under way.</summary>
     public bool ClaimsBack => backClaimed || clock.Busy || SessionsOpen;
@@ -73,6 +69,16 @@ public sealed class TimerMode : Component
         }
     }
 
+    /// <summary>How long Space (or the time) is held before a start.</summary>
+    public double HoldSeconds
+    {
+        get => clock.HoldSeconds;
+        set => clock.HoldSeconds = value;
+    }
+
+    /// <summary>A running solve shows "solving" instead of its time (the time shows once it stops).</summary>
+    public bool HidesTimeWhileSolving { get; set; }
+
     // An attempt redraws its time every frame; an announcement ends, a scramble arrives from another thread.
     protected override bool Animating =>
         clock.Busy || Now - announcedAt < AnnouncementSeconds
@@ -88,21 +94,47 @@ public sealed class TimerMode : Component
         var v = view!;
         v.TimeArea.Pressed = v.BusyCover.Pressed = () => pointerPressed = true;
         v.TimeArea.Released = v.BusyCover.Released = () => pointerReleased = true;
-        v.Solves.RowClicked = _ => ShowSession(keepSelection: true);
+        v.Solves.RowClicked = _ =>
+        {
+            v.Comment?.Blur(); // a comment half typed belongs to the solve it was typed on
+            ShowSession(keepSelection: true);
+        };
         v.PlusTwoButton.OnClick.AddListener(() => TogglePenalty(SolvePenalty.PlusTwo));
         v.DnfButton.OnClick.AddListener(() => TogglePenalty(SolvePenalty.Dnf));
         v.DeleteButton.OnClick.AddListener(DeleteSelected);
         v.UndoButton.OnClick.AddListener(Undo);
+        sessions = new SessionsCard(v.Sessions, () => session, () => clock.Busy, keepSelection => ShowSession(keepSelection), () => lastAttempt = null);
         v.SessionButton.OnClick.AddListener(OpenSessions);
-        v.Sessions.CloseButton.OnClick.AddListener(CloseSessions);
-        v.Sessions.NewButton.OnClick.AddListener(NewSession);
-        v.Sessions.RenameButton.OnClick.AddListener(BeginRename);
-        for (int i = 0; i < v.Sessions.Rows.Count; i++)
+        if (v.Comment is { } comment) comment.Submitted = SaveComment;
+        if (v.Sessions.Transfer is { } transfer)
         {
-            int row = i;
-            v.Sessions.Rows[i].OnClick.AddListener(() => ChooseSessionRow(row));
+            transfer.Store = () => app?.History.Store;
+            transfer.Imported = ReadSessionsAgain;
         }
     }
+
+    /// <summary>An import added sessions and solves: the chosen session and the list are read again.</summary>
+    private void ReadSessionsAgain()
+    {
+        ForgetSession();
+        TryOpenSession();
+        Sessions.ShowChosen();
+    }
+
+    /// <summary>The comment field has the keyboard: Space types a space, it starts nothing.</summary>
+    private bool TypingComment => view?.Comment is { Focused: true };
+
+    /// <summary>Keeps the typed comment on the chosen solve.</summary>
+    public void SaveComment()
+    {
+        var field = view!.Comment!;
+        field.Blur();
+        if (SelectedSolve is { } solve) session?.Comment(solve.Id, field.Text.Trim());
+        ShowSession(keepSelection: true);
+    }
+
+    /// <summary>A path field of the sessions card has the keyboard.</summary>
+    private bool TypingPath => view?.Sessions.Transfer is { Typing: true };
 
     /// <summary>The screen is entered: a scramble is asked for and the chosen session shown.</summary>
     public void Enter()
@@ -126,8 +158,7 @@ public sealed class TimerMode : Component
         if (clock.Phase == SolveTimerPhase.Running) clock.Stop(Now); // left mid-solve: the attempt does not count
         view?.Surround.Clear();
         view?.BusyCover.GameObject.SetActive(false);
-        view?.Sessions.Panel.SetActive(false);
-        renaming = false;
+        sessions?.Close();
         pointerPressed = pointerReleased = false;
     }
 
@@ -154,22 +185,42 @@ public sealed class TimerMode : Component
             {
                 if (backDown) backClaimed = true;
                 stoppedInFrame = Time.FrameCount;
-                Finish(now);
+                Finish(At(now, Input.FirstDownSecondsBefore()));
             }
         }
-        else if ((overlay is { Blocks: true } && !renaming) || SettingsShown)
+        else if ((overlay is { Blocks: true } && !Renaming) || SettingsShown)
         {
             // The keys list is open (or a key has just closed it), or the settings card is.
         }
+        else if (TypingComment)
+        {
+            // The back key lets go of the comment as it was.
+            if (backDown)
+            {
+                backClaimed = true;
+                view!.Comment!.Blur();
+                ShowActions();
+            }
+        }
+        else if (SessionsOpen && TypingPath)
+        {
+            // The path field takes the keys; the back key lets go of it, the card stays.
+            if (backDown)
+            {
+                backClaimed = true;
+                view!.Sessions.Transfer!.Blur();
+            }
+        }
         else if (SessionsOpen)
         {
-            SessionsKeys(backDown);
+            if (Sessions.Keys(Input, backDown)) backClaimed = true;
         }
         else
         {
             if (backDown && clock.Cancel()) backClaimed = true;
-            if (spaceDown || pressed) Press(now);
-            if (spaceUp || released) clock.Release(now);
+            // The start and the stop are timed at the input's own moment, the frame only shows them.
+            if (spaceDown || pressed) Press(At(now, spaceDown ? Input.SecondsBefore(Key.Space, true) : Input.PointerSecondsBefore(true)));
+            if (spaceUp || released) clock.Release(At(now, spaceUp ? Input.SecondsBefore(Key.Space, false) : Input.PointerSecondsBefore(false)));
             if (clock.Phase == SolveTimerPhase.Idle && !backClaimed) IdleKeys();
         }
 
@@ -180,6 +231,12 @@ public sealed class TimerMode : Component
         }
         ShowClock(now);
     }
+
+    /// <summary>The moment of an input this frame read: its own, when the host stamped it, else the frame's.</summary>
+    private static double At(double now, double? secondsBefore) => now - Math.Clamp(secondsBefore ?? 0, 0, MaxInputAge);
+
+    /// <summary>An input stamped longer ago than this is a stamp gone wrong: it is taken at the frame's time less this.</summary>
+    private const double MaxInputAge = 0.25;
 
     private void Press(double now)
     {
@@ -267,8 +324,8 @@ public sealed class TimerMode : Component
                 case TimerKeys.Undo: Undo(); break;
                 case TimerKeys.Inspection: activity?.ToggleTimerInspection(); break;
                 case TimerKeys.Sessions: OpenSessions(); return;
-                case TimerKeys.NewSession: OpenSessions(); NewSession(); return;
-                case TimerKeys.Rename: OpenSessions(); BeginRename(); return;
+                case TimerKeys.NewSession: OpenSessions(); Sessions.New(); return;
+                case TimerKeys.Rename: OpenSessions(); Sessions.BeginRename(); return;
             }
         }
     }
@@ -280,6 +337,9 @@ public sealed class TimerMode : Component
         view!.NoHistory.GameObject.SetActive(!store.IsAvailable);
         ShowSession(keepSelection: false);
     }
+
+    /// <summary>The sessions card over the screen, only at rest.</summary>
+    public void OpenSessions() => Sessions.Open();
 
     public static string DefaultSessionName(int number) =>
         LangSystem.getString(LangKeys.TimerSessionName) + " " + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -310,6 +370,12 @@ public sealed class TimerMode : Component
         var selected = SelectedSolve;
         bool any = selected != null;
         v.SelectedScramble.Text = selected?.Scramble ?? "";
+        if (v.Comment is { } comment)
+        {
+            if (!comment.Focused) comment.Text = selected?.Comment ?? "";
+            comment.Button.Interactable = any;
+            if (!any) comment.Blur();
+        }
         v.PlusTwoButton.Interactable = any;
         v.DnfButton.Interactable = any;
         v.DeleteButton.Interactable = any;
@@ -360,7 +426,7 @@ public sealed class TimerMode : Component
         switch (phase)
         {
             case SolveTimerPhase.Running:
-                n = TimerText.Time((int)(clock.SolveSeconds(now) * 1000), text);
+                n = HidesTimeWhileSolving ? 0 : TimerText.Time((int)(clock.SolveSeconds(now) * 1000), text);
                 break;
             case SolveTimerPhase.Holding:
                 n = clock.InInspection ? TimerText.Inspection(clock.InspectionSeconds(now), text) : TimerText.Time(0, text);
@@ -382,171 +448,9 @@ public sealed class TimerMode : Component
                     : TimerText.Time(0, text);
                 break;
         }
+        bool solving = phase == SolveTimerPhase.Running && HidesTimeWhileSolving;
+        if (v.Solving is { } label && label.GameObject.ActiveSelf != solving) label.GameObject.SetActive(solving);
         v.Clock.Show(text[..n]);
         if (v.Clock.Color != colour) v.Clock.Color = colour;
-    }
-
-    // ---- sessions ----
-
-    public void OpenSessions()
-    {
-        if (clock.Busy || session == null) return;
-        var s = session.Sessions;
-        sessionsSelected = s.Count - 1 - IndexOfCurrent();
-        renaming = false;
-        view!.Sessions.Panel.SetActive(true);
-        sessionFigures.Clear(); // read afresh each time the card opens
-        ShowSessions();
-    }
-
-    /// <summary>Each listed session's solves and best, as the card shows them, by session id.</summary>
-    private readonly Dictionary<long, string> sessionFigures = new();
-
-    private string FiguresOf(PracticeSession item)
-    {
-        if (sessionFigures.TryGetValue(item.Id, out var text)) return text;
-        var (count, best) = session!.Summary(item.Id);
-        text = count == 0 ? LangSystem.getString(LangKeys.TimerSessionNoSolves)
-            : string.Format(System.Globalization.CultureInfo.InvariantCulture, LangSystem.getString(LangKeys.TimerSessionFigures), count, best.Format());
-        sessionFigures[item.Id] = text;
-        return text;
-    }
-
-    public void CloseSessions()
-    {
-        renaming = false;
-        view!.Sessions.Panel.SetActive(false);
-    }
-
-    public void NewSession()
-    {
-        if (session == null) return;
-        // Named by its number; renamed only when asked (R), so the next key typed is no part of a name.
-        session.Create(DefaultSessionName(session.Sessions.Count + 1), DateTimeOffset.Now);
-        sessionsSelected = 0;
-        ShowSession(keepSelection: false);
-        ShowSessions();
-    }
-
-    /// <summary>Starts typing a new name for the chosen session.</summary>
-    public void BeginRename()
-    {
-        if (session == null) return;
-        sessionsSelected = session.Sessions.Count - 1 - IndexOfCurrent();
-        nameBuffer.Clear().Append(session.Current.Name);
-        renaming = true;
-        nameSelected = true;
-        ShowSessions();
-    }
-
-    /// <summary>Typed characters go into the name being typed.</summary>
-    public void Type(ReadOnlySpan<char> typed)
-    {
-        if (!renaming) return;
-        if (nameSelected && !typed.IsEmpty) nameBuffer.Clear();
-        nameSelected = false;
-        foreach (char c in typed)
-            if (!char.IsControl(c) && nameBuffer.Length < MaxSessionName) nameBuffer.Append(c);
-        ShowSessions();
-    }
-
-    public void EraseTyped()
-    {
-        if (!renaming || nameBuffer.Length == 0) return;
-        if (nameSelected) nameBuffer.Clear();
-        else nameBuffer.Length--;
-        nameSelected = false;
-        ShowSessions();
-    }
-
-    public void EndRename(bool keep)
-    {
-        if (!renaming) return;
-        renaming = false;
-        string name = nameBuffer.ToString().Trim();
-        if (keep && name.Length > 0 && session != null) session.Rename(name);
-        ShowSession(keepSelection: true);
-        ShowSessions();
-    }
-
-    private void ChooseSessionRow(int row)
-    {
-        if (session == null || renaming) return;
-        int position = sessionsTop + row;
-        var s = session.Sessions;
-        if (position >= s.Count) return;
-        session.Switch(s[s.Count - 1 - position].Id);
-        lastAttempt = null;
-        ShowSession(keepSelection: false);
-        CloseSessions();
-    }
-
-    private void SessionsKeys(bool backDown)
-    {
-        var keys = Input.KeysPressed;
-        if (backDown)
-        {
-            backClaimed = true;
-            if (renaming) EndRename(keep: false);
-            else CloseSessions();
-            return;
-        }
-        if (keys.Contains(Key.Enter))
-        {
-            if (renaming) EndRename(keep: true);
-            else ChooseSessionRow(sessionsSelected - sessionsTop);
-            return;
-        }
-        if (renaming)
-        {
-            if (keys.Contains(Key.Backspace)) EraseTyped();
-            if (Input.Typed.Length > 0) Type(Input.Typed.ToString());
-            return;
-        }
-        if (Input.GetKey(Key.Alt)) return;
-        int count = session?.Sessions.Count ?? 0;
-        if (keys.Contains(TimerKeys.NewSession)) NewSession();
-        else if (keys.Contains(TimerKeys.Rename)) BeginRename();
-        else if (keys.Contains(TimerKeys.Newer) && sessionsSelected > 0) sessionsSelected--;
-        else if (keys.Contains(TimerKeys.Older) && sessionsSelected < count - 1) sessionsSelected++;
-        else return;
-        ShowSessions();
-    }
-
-    private int IndexOfCurrent()
-    {
-        var s = session!.Sessions;
-        for (int i = 0; i < s.Count; i++)
-            if (s[i].Id == session.Current.Id) return i;
-        return s.Count - 1;
-    }
-
-    private void ShowSessions()
-    {
-        var v = view!.Sessions;
-        var s = session?.Sessions ?? Array.Empty<PracticeSession>();
-        int rows = v.Rows.Count;
-        if (sessionsSelected < sessionsTop) sessionsTop = sessionsSelected;
-        if (sessionsSelected >= sessionsTop + rows) sessionsTop = sessionsSelected - rows + 1;
-        sessionsTop = Math.Clamp(sessionsTop, 0, Math.Max(0, s.Count - rows));
-        for (int r = 0; r < rows; r++)
-        {
-            int position = sessionsTop + r;
-            bool shown = position < s.Count;
-            v.Rows[r].GameObject.SetActive(shown);
-            if (!shown) continue;
-            var item = s[s.Count - 1 - position];
-            bool current = item.Id == session!.Current.Id;
-            v.RowDates[r].Text = item.Created.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
-            v.RowFigures[r].Text = FiguresOf(item);
-            var label = v.RowNames[r];
-            label.Text = current && renaming ? nameBuffer + (nameSelected ? "" : "|") : item.Name;
-            label.Bold = current;
-            label.Color = current && renaming && nameSelected ? Theme.Accent : current ? Theme.Text : Theme.TextSecondary;
-            v.Rows[r].GetComponent<Image>()!.Color = position == sessionsSelected ? Theme.Accent.WithAlpha(0.35f) : Color.Clear;
-        }
-        v.Hint.GameObject.SetActive(renaming);
-        v.NewButton.Interactable = !renaming;
-        v.RenameButton.Interactable = !renaming;
     }
 }
