@@ -60,6 +60,49 @@ public sealed class TimerKeysTests
     }
 
     [Fact]
+    public void ASessionIsDeletedWithItsSolvesOnlyAfterTheQuestionNamingThemIsAnswered()
+    {
+        using var app = new TimerScene();
+        Solve(app, 600);
+        Solve(app, 720);
+        var first = app.Session.Current;
+        app.Tap(TimerKeys.NewSession);
+        var second = app.Session.Current;
+        Solve(app, 660);
+        app.Tap(TimerKeys.Sessions);
+        app.Tap(TimerKeys.Older); // the first session, below the newer one
+        var card = app.View.Sessions;
+        var confirm = card.DeleteConfirm!;
+
+        // Asked first, naming the session and its solves; kept, nothing goes.
+        app.Click(card.DeleteButton!);
+        Assert.True(confirm.Panel.ActiveInHierarchy);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LangSystem.getString(LangKeys.TimerDeleteSessionQuestion), first.Name, 2),
+            confirm.Text.Text);
+        app.Click(confirm.KeepButton);
+        Assert.False(confirm.Panel.ActiveInHierarchy);
+        Assert.Equal(2, app.Session.Sessions.Count);
+
+        // Deleted: the session and its solves go; the chosen one stays chosen.
+        app.Click(card.DeleteButton!);
+        app.Click(confirm.DeleteButton);
+        Assert.Equal(new[] { second.Id }, app.Session.Sessions.Select(x => x.Id));
+        Assert.Equal(second.Id, app.Session.Current.Id);
+        app.FlushHistory();
+        var store = app.Game.Services.History.Store!;
+        Assert.Empty(store.SessionSolves(first.Id, includeDeleted: true));
+        Assert.DoesNotContain(store.Sessions(), x => x.Id == first.Id);
+
+        // The chosen one deleted (Enter answers the question): the timer goes on in a fresh session.
+        app.Click(card.DeleteButton!);
+        app.Tap(Key.Enter);
+        Assert.Single(app.Session.Sessions);
+        Assert.NotEqual(second.Id, app.Session.Current.Id);
+        Assert.Empty(app.Session.Solves);
+        Assert.True(app.Screen.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void SessionsAreMadeNamedSwitchedAndRenamedFromKeysAndTheChoiceComesBack()
     {
         var dir = AppFixture.NewDataDirectory();

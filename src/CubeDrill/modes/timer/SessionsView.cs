@@ -16,4 +16,9 @@ public sealed record SessionsView(
 {
     /// <summary>The import and export rows under the sessions.</summary>
     public SessionTransfer? Transfer { get; init; }
+
+    /// <summary>Deletes the chosen session, after <see cref="DeleteConfirm"/> has asked.</summary>
+    public Button? DeleteButton { get; init; }
+
+    public SessionDeleteConfirm? DeleteConfirm { get; init; }
 }

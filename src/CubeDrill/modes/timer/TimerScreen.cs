@@ -219,6 +219,9 @@ public static class TimerScreen
             .Placed(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(6, 20), new Vector2(240, 46));
         var transfer = SessionTransfer.Create(o, 100);
         panel.SetActive(false);
-        return new SessionsView(panel, rows, names, dates, figures, create, rename, close, hint) { Transfer = transfer };
+        var delete = UiKit.Button(o, "DeleteButton", LangKeys.TimerDeleteSession)
+            .Placed(Vector2.One, Vector2.One, new Vector2(-178, -14), new Vector2(150, 40));
+        var confirm = SessionDeleteConfirm.Build(panel);
+        return new SessionsView(panel, rows, names, dates, figures, create, rename, close, hint) { Transfer = transfer, DeleteButton = delete, DeleteConfirm = confirm };
     }
 }

@@ -163,6 +163,21 @@ public sealed class TimerSession
         Current = renamed;
     }
 
+    /// <summary>
+    /// Removes a session with its solves; when it was the chosen one, the newest left is chosen, or a
+    /// first one named <paramref name="firstName"/> is made when none is left.
+    /// </summary>
+    public void Delete(long sessionId, string firstName, DateTimeOffset now)
+    {
+        var gone = sessions.FirstOrDefault(s => s.Id == sessionId);
+        if (gone == null) return;
+        store.DeleteSession(sessionId);
+        sessions.Remove(gone);
+        if (gone != Current) return;
+        if (sessions.Count == 0) Create(firstName, now);
+        else Choose(sessions[^1]);
+    }
+
     public void Switch(long sessionId)
     {
         var session = sessions.FirstOrDefault(s => s.Id == sessionId);
