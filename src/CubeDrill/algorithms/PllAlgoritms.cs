@@ -80,12 +80,8 @@ public class PllAlgoritms
     public string UseCase(int caseNumber)
     {
         pllNumber = caseNumber;
-        HasDrawn = true;
         return pllAlg[caseNumber];
     }
-
-    /// <summary>A case has been drawn: <see cref="pllNumber"/> names the one asked last.</summary>
-    public bool HasDrawn { get; private set; }
 
     /// <summary>The name of the case drawn last.</summary>
     public string GetPllName() => pllAlgName[pllNumber];

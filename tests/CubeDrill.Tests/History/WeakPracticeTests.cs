@@ -38,11 +38,9 @@ public sealed class WeakPracticeTests : IDisposable
         Assert.Equal(new[] { "Ga-Perm", "T-Perm", "Y-Perm" }, counts.Keys.Order());
         if (weak)
         {
-            // Weights 1 + 4 for the always-missed case against the floor of 1 for each of the others
-            // (shares 5/7, 1/7, 1/7); as no case comes twice in a row, each is drawn in proportion to
-            // its share times the share of the others: 5·2 against 1·6 and 1·6.
-            Assert.InRange(counts["Ga-Perm"] / (double)draws, 10 / 22.0 - 0.03, 10 / 22.0 + 0.03);
-            Assert.InRange(counts["T-Perm"] / (double)draws, 6 / 22.0 - 0.03, 6 / 22.0 + 0.03);
+            // Weights 1 + 4 for the always-missed case against the floor of 1 for each of the others.
+            Assert.InRange(counts["Ga-Perm"] / (double)draws, 5 / 7.0 - 0.03, 5 / 7.0 + 0.03);
+            Assert.InRange(counts["T-Perm"] / (double)draws, 1 / 7.0 - 0.03, 1 / 7.0 + 0.03);
         }
         else
         {

@@ -204,9 +204,9 @@ public sealed class TrainerTests
         string auf = t.Game.Pll.pllAlg.AUF[t.Game.Pll.randomAUF];
         Assert.NotEqual(PllCasePictures.All[shown].Auf, auf);
         // The top layer's stickers facing up, cell by cell, as the cube shows them.
-        var onCube = Enumerable.Range(0, 9).Select(c => ColourOnCube(t.Cube, PllCasePicture.LatticeOf(c), (0, 1, 0))).ToArray();
+        var onCube = Enumerable.Range(0, 9).Select(c => (CubeColour?)ColourOnCube(t.Cube, CasePicture.LatticeOf(c), (0, 1, 0))).ToArray();
         var sidesOnCube = Enumerable.Range(0, 12)
-            .Select(i => ColourOnCube(t.Cube, PllCasePicture.LatticeOf(PllCasePictures.SideSticker(i).Cell), PllCasePictures.SideSticker(i).Towards)).ToArray();
+            .Select(i => (CubeColour?)ColourOnCube(t.Cube, CasePicture.LatticeOf(CasePicture.SideSticker(i).Cell), CasePicture.SideSticker(i).Towards)).ToArray();
         t.Answer((shown + 1) % PllAlgoritms.pllAlgName.Length);
 
         var picture = t.Built.PllView.GameOverCard.WasPicture.Picture;
@@ -229,13 +229,13 @@ public sealed class TrainerTests
         }
     }
 
-    private sealed class PictureParts : IEqualityComparer<(IReadOnlyList<CubeColour>, IReadOnlyList<CubeColour>, IReadOnlyList<CaseArrow>)>
+    private sealed class PictureParts : IEqualityComparer<(IReadOnlyList<CubeColour?>, IReadOnlyList<CubeColour?>, IReadOnlyList<CaseArrow>)>
     {
-        public bool Equals((IReadOnlyList<CubeColour>, IReadOnlyList<CubeColour>, IReadOnlyList<CaseArrow>) a,
-            (IReadOnlyList<CubeColour>, IReadOnlyList<CubeColour>, IReadOnlyList<CaseArrow>) b) =>
+        public bool Equals((IReadOnlyList<CubeColour?>, IReadOnlyList<CubeColour?>, IReadOnlyList<CaseArrow>) a,
+            (IReadOnlyList<CubeColour?>, IReadOnlyList<CubeColour?>, IReadOnlyList<CaseArrow>) b) =>
             a.Item1.SequenceEqual(b.Item1) && a.Item2.SequenceEqual(b.Item2) && a.Item3.SequenceEqual(b.Item3);
 
-        public int GetHashCode((IReadOnlyList<CubeColour>, IReadOnlyList<CubeColour>, IReadOnlyList<CaseArrow>) p) => 0;
+        public int GetHashCode((IReadOnlyList<CubeColour?>, IReadOnlyList<CubeColour?>, IReadOnlyList<CaseArrow>) p) => 0;
     }
 
     /// <summary>The colour a top piece shows towards a lattice direction (a piece's sticker planes are indexed by colour).</summary>

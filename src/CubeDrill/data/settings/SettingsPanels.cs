@@ -15,6 +15,10 @@ public static class SettingsPanels
     public static SettingsView BuildPll(SceneObject pllGame) => Build(pllGame, SettingsScreen.Pll, SettingsNames.PllPanel,
         LangKeys.PllSettingsTitle, SettingsNames.PllHelpPanel, LangKeys.PllSettingsHelpTitle, LangKeys.PllSettingsHelpText);
 
+    /// <summary>The OLL game's card: the PLL game's rows and help text under the OLL game's titles.</summary>
+    public static SettingsView BuildOll(SceneObject ollGame) => Build(ollGame, SettingsScreen.Oll, SettingsNames.OllPanel,
+        LangKeys.OllSettingsTitle, SettingsNames.OllHelpPanel, LangKeys.OllSettingsHelpTitle, LangKeys.PllSettingsHelpText);
+
     public static SettingsView BuildFree(SceneObject freeGame) => Build(freeGame, SettingsScreen.Free, SettingsNames.FreePanel,
         LangKeys.FreeSettingsTitle, SettingsNames.FreeHelpPanel, LangKeys.FreeSettingsHelpTitle, LangKeys.FreeSettingsHelpText);
 
