@@ -14,4 +14,5 @@ public sealed record MainMenuView(
     SceneObject Hello,
     Toggle DontAsk,
     Button YesButton,
-    Button NoButton);
+    Button NoButton,
+    Button StatisticsButton);

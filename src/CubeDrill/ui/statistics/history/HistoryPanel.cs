@@ -14,7 +14,7 @@ namespace CubeDrill;
 public static class HistoryPanel
 {
     public const float SectionBarHeight = 40f;
-    public const float CasePictureWidth = 22f;
+    public const float CasePictureWidth = 30f;
     /// <summary>The part of the free section's height the latest solves' rows take, under the chart.</summary>
     public const float SolveRowsShare = 0.42f;
 
