@@ -176,6 +176,23 @@ public static class LangKeys
     public const string KeysTimerDelete = "keysTimerDelete";
     public const string KeysTimerUndo = "keysTimerUndo";
     public const string KeysTimerSessions = "keysTimerSessions";
+
+    // ---- drills: presets, own algorithms and the reasons they are refused ----
+    public const string PresetDrill = "presetDrill";
+    public const string PresetLearn = "presetLearn";
+    public const string RefuseEmpty = "refuseEmpty";
+    public const string RefuseNotation = "refuseNotation";
+    public const string RefuseBracket = "refuseBracket";
+    public const string RefuseTooLong = "refuseTooLong";
+    public const string RefuseBreaksF2l = "refuseBreaksF2l";
+    public const string RefuseLeaves = "refuseLeaves";
+    public const string PiecesSwapped = "piecesSwapped";
+    public const string PiecesCycled = "piecesCycled";
+    public const string PiecesTwisted = "piecesTwisted";
+    public const string PiecesFlipped = "piecesFlipped";
+    public const string PieceTwisted = "pieceTwisted";
+    public const string PieceFlipped = "pieceFlipped";
+    public const string ListAnd = "listAnd";
     public const string KeysTimerNewSession = "keysTimerNewSession";
     public const string KeysTimerRename = "keysTimerRename";
 
