@@ -195,6 +195,13 @@ public static class LangKeys
     public const string ListAnd = "listAnd";
     public const string KeysTimerNewSession = "keysTimerNewSession";
     public const string KeysTimerRename = "keysTimerRename";
+    public const string OwnAlgButton = "ownAlgButton";
+    public const string OwnAlgTitle = "ownAlgTitle";
+    public const string OwnAlgInUse = "ownAlgInUse";
+    public const string OwnAlgHint = "ownAlgHint";
+    public const string OwnAlgUse = "ownAlgUse";
+    public const string OwnAlgStandard = "ownAlgStandard";
+    public const string OwnAlgMark = "ownAlgMark";
 
     // ---- the keys list ----
     public const string KeysTitle = "keysTitle";
