@@ -59,6 +59,22 @@ internal static class HistorySchema
         ALTER TABLE solves ADD COLUMN deleted INTEGER NOT NULL DEFAULT 0 CHECK (deleted IN (0, 1));
         CREATE INDEX solves_by_session ON solves (session_id, at_ms);
         """,
+        // 3: recap rounds, each with its summary (its answers are PLL answers as any other).
+        """
+        CREATE TABLE recap_rounds (
+            id INTEGER PRIMARY KEY,
+            at_ms INTEGER NOT NULL,
+            offset_min INTEGER NOT NULL,
+            case_set TEXT NOT NULL,
+            asked INTEGER NOT NULL CHECK (asked > 0),
+            right INTEGER NOT NULL CHECK (right >= 0 AND right <= asked),
+            mean_ms INTEGER CHECK (mean_ms >= 0),
+            slowest_ms INTEGER CHECK (slowest_ms >= 0),
+            slowest_case TEXT,
+            missed TEXT NOT NULL
+        );
+        CREATE UNIQUE INDEX recap_rounds_identity ON recap_rounds (at_ms, case_set);
+        """,
     };
 
     /// <summary>The schema this build writes.</summary>

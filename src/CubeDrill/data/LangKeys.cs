@@ -202,6 +202,16 @@ public static class LangKeys
     public const string OwnAlgUse = "ownAlgUse";
     public const string OwnAlgStandard = "ownAlgStandard";
     public const string OwnAlgMark = "ownAlgMark";
+    public const string RecapButton = "recapButton";
+    public const string RecapTitle = "recapTitle";
+    public const string RecapAccuracy = "recapAccuracy";
+    public const string RecapMean = "recapMean";
+    public const string RecapSlowest = "recapSlowest";
+    public const string RecapMissed = "recapMissed";
+    public const string RecapNoneMissed = "recapNoneMissed";
+    public const string RecapAgain = "recapAgain";
+    public const string RecapMissedOnly = "recapMissedOnly";
+    public const string RecapProgress = "recapProgress";
 
     // ---- the keys list ----
     public const string KeysTitle = "keysTitle";
