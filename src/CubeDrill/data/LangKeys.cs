@@ -212,6 +212,8 @@ public static class LangKeys
     public const string RecapAgain = "recapAgain";
     public const string RecapMissedOnly = "recapMissedOnly";
     public const string RecapProgress = "recapProgress";
+    public const string WeakestButton = "weakestButton";
+    public const string WeakestNone = "weakestNone";
 
     // ---- the keys list ----
     public const string KeysTitle = "keysTitle";

@@ -44,8 +44,8 @@ public static class StatisticsPanel
         var table = UiKit.Group(card.GameObject, "Table");
         table.Rect().Stretch(24, 48, 24, 64);
         var rows = UiKit.Group(table, "Rows");
-        // The column headings, the 21 cases, a gap that sets the totals apart, the totals.
-        var stack = rows.AddComponent(new StackLayout { Rows = Rows + 3, RowSpacing = 1 });
+        // The column headings, the five family headings and the 21 cases, a gap that sets the totals apart, the totals.
+        var stack = rows.AddComponent(new StackLayout { Rows = Rows + PllCasePictures.Families.Count + 3, RowSpacing = 1 });
 
         var head = Row(rows, "Header", Color.Clear);
         Cell(head, "PllName", LangKeys.StatCaseHeader, 0, TextAnchor.MiddleLeft, Theme.TextSecondary);
@@ -54,8 +54,16 @@ public static class StatisticsPanel
         Cell(head, "AvgTime", LangKeys.StatTimeHeader, 3, TextAnchor.MiddleRight, Theme.TextSecondary);
         Cell(head, "InUse", LangKeys.StatInUseHeader, 4, TextAnchor.MiddleCenter, Theme.TextSecondary);
 
-        // Shown by family in learning order, as the case buttons are; each row keeps its record's number as its name.
-        foreach (int caseNumber in PllCasePictures.LearningOrder)
+        // Shown by family in learning order, as the case buttons are, each family under its heading row
+        // with the family's switch; each case row keeps its record's number as its name.
+        var choice = new CaseChoice();
+        foreach (var family in PllCasePictures.Families)
+        {
+            var heading = Row(rows, "Family" + char.ToUpperInvariant(family.Id[0]) + family.Id[1..], Color.Clear);
+            Cell(heading, "Family", LangKeys.FamilyHeading(family.Id), 0, TextAnchor.MiddleLeft, Theme.TextSecondary, bold: true)
+                .GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(Columns[4], 1));
+            choice.Families.Add((family, InPlaySwitch(heading, "FamilySwitch")));
+        foreach (int caseNumber in family.Cases)
         {
             string caseName = PllAlgoritms.pllAlgName[caseNumber];
             int n = Array.IndexOf(PllAlgoritms.pllName4Statistic, caseName) + 1;
@@ -67,15 +75,8 @@ public static class StatisticsPanel
             Cell(row, "Good", null, 1, TextAnchor.MiddleRight).Text = "0";
             Cell(row, "Bad", null, 2, TextAnchor.MiddleRight).Text = "0";
             Cell(row, "AvgTime", null, 3, TextAnchor.MiddleRight).Text = "0.00";
-            var check = UIFactory.CreateToggle(row, "InUse", null, true, 18f);
-            UiKit.Style(check);
-            check.GameObject.Rect().SetAnchors(new Vector2(Columns[4], 0), new Vector2(Columns[5], 1));
-            var box = check.GameObject.FindPath("Background")!;
-            // Lighter than the rows of either shade, so an empty box still shows.
-            box.GetComponent<Image>()!.Color = Color.FromBytes(0x5A, 0x64, 0x74);
-            box.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18, 18));
-            box.FindPath("Checkmark")!.GetComponent<Image>()!.Color = Theme.Accent;
-            box.FindPath("Checkmark")!.Rect().Stretch(3, 3, 3, 3);
+            InPlaySwitch(row, "InUse");
+        }
         }
 
         UiKit.Group(rows, "Gap");
@@ -88,9 +89,14 @@ public static class StatisticsPanel
 
         stack.Arrange();
         var note = UiKit.Text(card.GameObject, "Note", LangKeys.StatNote, Theme.SmallText, TextAnchor.MiddleLeft, Theme.TextSecondary)
-            .Anchored(Vector2.Zero, new Vector2(1, 0), 24, 8, 24, -40);
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 24, 8, 24 + WeakestWidth + 12, -40);
+        var weakest = UiKit.Button(card.GameObject, "WeakestButton", LangKeys.WeakestButton, fontSize: Theme.SmallText + 1)
+            .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 8), new Vector2(WeakestWidth, 32));
+        choice.Weakest = weakest;
+        choice.Note = note;
         var history = HistoryPanel.Build(card.GameObject, "HistoryPage");
         history.Page.Rect().Stretch(24, 16, 24, 64);
+        choice.History = () => history.Controller.Store;
         var confirm = ResetConfirmCard.Build(panel, "ResetConfirm");
         var pages = panel.AddComponent(new StatisticsPages
         {
@@ -100,9 +106,28 @@ public static class StatisticsPanel
         pages.Show(history: false);
         panel.SetActive(false);
         // Added to the hidden screen, so each row first reads the file when the screen is opened.
-        for (int n = 1; n <= Rows; n++) rows.Find(n.ToString(System.Globalization.CultureInfo.InvariantCulture))!.AddComponent<StatisticRow>();
+        for (int n = 1; n <= Rows; n++) choice.Rows.Add(rows.Find(n.ToString(System.Globalization.CultureInfo.InvariantCulture))!.AddComponent<StatisticRow>());
+        // After the rows, so that on opening it sets their switches from the file last.
+        panel.AddComponent(choice);
         total.AddComponent<TotalRow>();
         return new StatisticsView(panel, close, reset, pageButton, pages, history, confirm);
+    }
+
+    /// <summary>Width of "Only my 5 weakest" at the card's bottom right.</summary>
+    private const float WeakestWidth = 230f;
+
+    /// <summary>The "in play" switch of a row, in its column: a box lighter than the rows of either shade, so an empty one still shows.</summary>
+    private static Toggle InPlaySwitch(SceneObject row, string name)
+    {
+        var check = UIFactory.CreateToggle(row, name, null, true, 18f);
+        UiKit.Style(check);
+        check.GameObject.Rect().SetAnchors(new Vector2(Columns[4], 0), new Vector2(Columns[5], 1));
+        var box = check.GameObject.FindPath("Background")!;
+        box.GetComponent<Image>()!.Color = Color.FromBytes(0x5A, 0x64, 0x74);
+        box.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18, 18));
+        box.FindPath("Checkmark")!.GetComponent<Image>()!.Color = Theme.Accent;
+        box.FindPath("Checkmark")!.Rect().Stretch(3, 3, 3, 3);
+        return check;
     }
 
     private static SceneObject Row(SceneObject rows, string name, Color background)
