@@ -214,6 +214,15 @@ public static class LangKeys
     public const string RecapProgress = "recapProgress";
     public const string WeakestButton = "weakestButton";
     public const string WeakestNone = "weakestNone";
+    public const string PresetRow = "presetRow";
+    public const string PresetOwn = "presetOwn";
+    public const string FamiliesRow = "familiesRow";
+    public const string FamilyChipEdges = "familyChipEdges";
+    public const string FamilyChipCorners = "familyChipCorners";
+    public const string FamilyChipAdjacent = "familyChipAdjacent";
+    public const string FamilyChipDiagonal = "familyChipDiagonal";
+    public const string FamilyChipG = "familyChipG";
+    public const string FlashPrefix = "flashPrefix";
 
     // ---- the keys list ----
     public const string KeysTitle = "keysTitle";
@@ -256,6 +265,10 @@ public static class LangKeys
     public static string FamilyHeading(string familyId) =>
         "family" + char.ToUpperInvariant(familyId[0]) + familyId[1..];
 
+    /// <summary>The short caption key of a family's chip on the settings card ("familyChipEdges" for "edges").</summary>
+    public static string FamilyChip(string familyId) =>
+        "familyChip" + char.ToUpperInvariant(familyId[0]) + familyId[1..];
+
     /// <summary>The caption key of the answer button of case number <paramref name="caseNumber"/> ("caseUa" for "Ua-Perm").</summary>
     public static string CaseButton(int caseNumber) =>
         "case" + PllAlgoritms.pllAlgName[caseNumber].Replace("-Perm", "", StringComparison.Ordinal);
@@ -268,8 +281,8 @@ public static class LangKeys
 
     /// <summary>Entries of the slider label tables that are words rather than numbers of seconds.</summary>
     public static readonly IReadOnlyList<string> SliderLabels =
-        PllAlgoritms.topColorTable.Concat(PllAlgoritms.pllTimeTable).Concat(PllAlgoritms.Time2LookTable)
-            .Where(k => !int.TryParse(k, out _))
+        PllAlgoritms.topColorTable.Concat(PllAlgoritms.pllTimeTable).Concat(PllAlgoritms.Time2LookTable).Concat(FlashRecognition.Captions)
+            .Where(k => !double.TryParse(k, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _))
             .Distinct(StringComparer.Ordinal)
             .ToArray();
 

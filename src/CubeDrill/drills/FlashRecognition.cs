@@ -11,6 +11,9 @@ public sealed class FlashRecognition
     /// <summary>The choices of the setting, in seconds; 0 is off.</summary>
     public static readonly IReadOnlyList<double> Choices = [0, 0.3, 0.5, 1, 2];
 
+    /// <summary>The setting's captions at each position: a language key for off, the seconds for the others.</summary>
+    public static readonly string[] Captions = ["flashOff", "0.3", "0.5", "1", "2"];
+
     /// <summary>A frame's clock may land a hair before the set time; that frame already counts.</summary>
     private const double Tolerance = 1e-6;
 
