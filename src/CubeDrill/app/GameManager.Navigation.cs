@@ -195,6 +195,7 @@ public partial class GameManager
         isTimerStarted = false;
         isLearningEnable = false;
         if (cameraMove != null) cameraMove.canRotate = false;
+        LeaveDrills();
         ShowMainMenu();
     }
 

@@ -55,6 +55,7 @@ public partial class GameManager
         mainCamera!.LocalPosition = PllCameraPosition;
         ApplyViewPose(turn: true);
         ShowUI(pllGameUI);
+        EnterDrills();
         gameOverUI?.SetActive(false);
         // The tour hides the bar; a later game shows it again.
         timer?.SetActive(true);
@@ -87,6 +88,8 @@ public partial class GameManager
     /// <summary>Sets up one question: top colour, cube side, the case by its inverse, the AUF; then the countdown runs.</summary>
     public IEnumerator NextPllGame()
     {
+        // A finished recap round shows its summary rather than another question.
+        if (ShowRecapSummaryIfOver()) yield break;
         gameOverUI?.SetActive(false);
         pllPlaying = false;
         var clock = Countdown;
@@ -101,19 +104,20 @@ public partial class GameManager
         randomAUF = 0;
         randomCubeSide = 0;
         questionTurns.Clear();
+        var roundQuestion = BeginDrillQuestion();
 
         // Each set-up turn is animated, or made at once when the set-up is not shown (nothing to wait for then).
         string top = PllAlgoritms.TopCubeSideAlgoritm(topColorSlider?.GetIntValue() ?? 5);
         if (SetUpTurn(top) is { } topTurn) yield return topTurn;
         if (togRandomCubeSide?.IsOn == true)
         {
-            randomCubeSide = Platform.Random.Range(0, 4);
+            randomCubeSide = roundQuestion?.Side ?? Platform.Random.Range(0, 4);
             if (SetUpTurn(pllAlg.CS[randomCubeSide]) is { } sideTurn) yield return sideTurn;
         }
-        if (SetUpTurn(pllAlg.RandomPll(ToggleOf(SettingsTable.WeakCases)?.IsOn == true ? History : null), inverse: true) is { } caseTurns) yield return caseTurns;
+        if (SetUpTurn(DrawCase(roundQuestion), inverse: true) is { } caseTurns) yield return caseTurns;
         if (togRandomAUF?.IsOn == true)
         {
-            randomAUF = Platform.Random.Range(0, 4);
+            randomAUF = roundQuestion?.Auf ?? Platform.Random.Range(0, 4);
             if (SetUpTurn(pllAlg.AUF[randomAUF]) is { } aufTurn) yield return aufTurn;
         }
         if (clock != null)
@@ -123,6 +127,7 @@ public partial class GameManager
         }
         pllPlaying = true;
         QuestionReady();
+        DrillQuestionReady();
     }
 
     /// <summary>A case button: always clicks; judges the answer when a question waits for one.</summary>
@@ -130,6 +135,7 @@ public partial class GameManager
     {
         PlaySound(clickSound);
         if (!pllPlaying) return;
+        DrillVerdict();
         pressedCase = algNumber;
         if (Countdown != null) Countdown.stopTimer = true;
         StartTask(PllAnswer(algNumber), nameof(PllAnswer));
@@ -146,7 +152,7 @@ public partial class GameManager
         if (ShowAnswer)
         {
             yield return StartTask(cube.RunAlgoritm(pllAlg.antiAUF[randomAUF], SetUpSpeed, 0, false));
-            yield return StartTask(cube.RunAlgoritm(pllAlg.AlgByNumber(algNumber), AnswerSpeed(), 0, false));
+            yield return StartTask(cube.RunAlgoritm(AnswerAlgorithm(algNumber), AnswerSpeed(), 0, false));
             right = cube.IsPLLComplete() == 2;
         }
         else
@@ -157,6 +163,7 @@ public partial class GameManager
         // The verdict is booked the moment it is reached: the zoom, the undo and the panel after it
         // are only its display, which leaving the game or opening a screen over it may cut short.
         RecordPllAnswer(algNumber, right ? PllAnswerOutcome.Right : PllAnswerOutcome.Wrong, recognitionMs);
+        DrillAnswered(right, recognitionMs);
         MarkAnswer(right);
         if (right)
         {
@@ -195,7 +202,7 @@ public partial class GameManager
             BookWrongAnswer(LangKeys.YouLose, pressed: true);
             if (ShowAnswer)
             {
-                yield return StartTask(cube.RunScramble(pllAlg.AlgByNumber(algNumber), SetUpSpeed));
+                yield return StartTask(cube.RunScramble(AnswerAlgorithm(algNumber), SetUpSpeed));
                 yield return StartTask(cube.RunAlgoritm(pllAlg.AUF[randomAUF], SetUpSpeed, 0, false));
             }
             else
@@ -215,7 +222,9 @@ public partial class GameManager
         // Only the shown game has a countdown to run out.
         if (pllGameUI == null || !pllGameUI.ActiveInHierarchy) return;
         PlaySound(loseSound);
+        DrillVerdict();
         RecordPllAnswer(null, PllAnswerOutcome.TimeOut, RecognitionMsNow());
+        DrillAnswered(false, null);
         BookWrongAnswer(LangKeys.TimeOver, pressed: false);
         ShowGameOver();
     }
@@ -264,7 +273,7 @@ public partial class GameManager
     private void AskNextQuestion()
     {
         // Called at the end of the judging task, which is not stopped from inside its own step.
-        if (OverlayShown()) return;
+        if (OverlayShown() || ShowRecapSummaryIfOver()) return;
         StopTask(nameof(NextPllGame));
         StartTask(NextPllGame(), nameof(NextPllGame));
     }
@@ -291,7 +300,7 @@ public partial class GameManager
         pllElements = list;
     }
 
-    private bool OverlayShown() => Shown(statisticsUI) || Shown(pllSettingsUI);
+    private bool OverlayShown() => Shown(statisticsUI) || Shown(pllSettingsUI) || drillViews?.CardShown == true;
 
     private void ShowScores()
     {

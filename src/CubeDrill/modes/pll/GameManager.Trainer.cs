@@ -38,6 +38,7 @@ public partial class GameManager
         if (gameOverCard == null) Platform.Log.Error("Can't find " + nameof(GameOverCard) + "!");
         answerMark = SceneLookup.Get<AnswerMark>(pllGameUI, PllGameNames.AnswerMarkPath);
         scoreBestText = SceneLookup.Get<Label>(pllGameUI, PllGameNames.BestScorePath);
+        FindDrillControls();
     }
 
     /// <summary>
@@ -62,7 +63,7 @@ public partial class GameManager
     private bool JudgeAtOnce(int algNumber)
     {
         var cube = cubeMan!;
-        string undoAuf = pllAlg.antiAUF[randomAUF], answer = pllAlg.AlgByNumber(algNumber);
+        string undoAuf = pllAlg.antiAUF[randomAUF], answer = AnswerAlgorithm(algNumber);
         bool right = ModelVerdict.IsRight(questionTurns, undoAuf, answer);
         cube.TurnAtOnce(undoAuf);
         cube.TurnAtOnce(answer);
@@ -83,8 +84,11 @@ public partial class GameManager
     private void MarkAnswer(bool right) => answerMark?.Show(right, FormatSolveTime(LastRecognitionMs / 1000f));
 
     /// <summary>The game-over card for the shown case, the one pressed (none after a time-out) and the best score.</summary>
-    private void FillGameOverCard(string textKey, bool pressed) =>
+    private void FillGameOverCard(string textKey, bool pressed)
+    {
         gameOverCard?.Show(textKey, pllAlg.pllNumber, pressed ? pressedCase : null, Platform.Preferences.GetInt(MaxScoreKey, 0));
+        ShowGameOverAlgorithm();
+    }
 
     private void ShowBestScore()
     {

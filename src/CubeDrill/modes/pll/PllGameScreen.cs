@@ -33,6 +33,8 @@ public static class PllGameScreen
         container.AddComponent(new RoomUnder { Over = card.GameObject, Room = GameOverCard.Height + 8, LandscapeOnly = true });
         var statistics = StatisticsPanel.Build(screen, PllGameNames.Statistics);
         var settings = SettingsPanels.BuildPll(screen);
+        var drills = DrillViews.Build(screen, topBar.Bar, countdown.GameObject.Parent!, card);
+        drills.AddSettingsRows(settings.Rows.GetComponentInChildren<FamilyChoice>()!, settings.Rows.GetComponentInChildren<PresetChoice>()!);
         return new PllGameView(screen, topBar, countdown, cases, card.GameObject, card.Text, card.PlayAgain, card.Menu, statistics, settings)
         {
             GameOverCard = card,
@@ -57,8 +59,8 @@ public static class PllGameScreen
     }
 
     // The counts share the bar's middle, between the back control (174 wide with its margin) and
-    // the two buttons at the right (336): in a narrow window their captions shrink instead of overlapping.
-    private const float MiddleLeft = 174, MiddleRight = 336;
+    // the three buttons at the right (498): in a narrow window their captions shrink instead of overlapping.
+    private const float MiddleLeft = 174, MiddleRight = 498;
 
     private static (Label? Good, Label? Bad, Label? Best) Scores(SceneObject bar)
     {

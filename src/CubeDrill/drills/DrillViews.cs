@@ -1,0 +1,72 @@
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The drills' controls on a trainer's screen: the top bar's recap button and the round's progress,
+/// the game-over card's "Use my algorithm", the own-algorithm card, the recap summary card, and the
+/// settings card's families and preset rows. Built onto the screen the trainer's builder made.
+/// </summary>
+public sealed class DrillViews : Component
+{
+    public Button Recap { get; private set; } = null!;
+    public Label RecapProgress { get; private set; } = null!;
+    public Button UseMyAlgorithm { get; private set; } = null!;
+    public OwnAlgorithmCard OwnAlgorithm { get; private set; } = null!;
+    public RecapSummaryCard RecapSummary { get; private set; } = null!;
+    public FamilyChoice? Families { get; private set; }
+    public PresetChoice? Presets { get; private set; }
+
+    /// <summary>Called each frame while the screen is shown (flash recognition's clock).</summary>
+    public Action? EachFrame;
+
+    protected override void Update() => EachFrame?.Invoke();
+
+    /// <summary>Width of the top bar's recap button; the bar's middle leaves room for it.</summary>
+    public const float RecapWidth = 150f;
+
+    /// <summary>The right edge of the recap button from the bar's right: left of the statistics button.</summary>
+    public const float RecapRight = -336f;
+
+    /// <summary>
+    /// Adds the drills' controls to a trainer's screen: the recap button on its top bar, the progress
+    /// under its countdown, the button on its game-over card, and the two cards over everything.
+    /// </summary>
+    public static DrillViews Build(SceneObject screen, SceneObject topBar, SceneObject countdownTrack, GameOverCard gameOver)
+    {
+        var views = screen.AddComponent<DrillViews>();
+        views.Recap = UiKit.BarButton(topBar, "RecapButton", LangKeys.RecapButton, 1, RecapRight, RecapWidth);
+        views.RecapProgress = UiKit.Text(countdownTrack.Parent ?? screen, "RecapProgress", null, Theme.BodyText, TextAnchor.MiddleRight, Theme.Accent, bold: true)
+            .Anchored(new Vector2(0, 1), new Vector2(0.56f, 1), 240, -Theme.TopBarHeight - 58, 16, Theme.TopBarHeight + 26);
+        views.RecapProgress.GameObject.SetActive(false);
+
+        // The algorithm's line makes room at its right for the button: the algorithm wraps onto its second line first.
+        gameOver.Algorithm.GameObject.Rect().AnchorMax = new Vector2(0.62f, gameOver.Algorithm.GameObject.Rect().AnchorMax.Y);
+        var algorithmRect = gameOver.Algorithm.GameObject.Rect();
+        views.UseMyAlgorithm = UiKit.Button(gameOver.Algorithm.GameObject.Parent!, "UseMyAlgorithmButton", LangKeys.OwnAlgButton, fontSize: Theme.SmallText);
+        views.UseMyAlgorithm.GameObject.Rect().SetAnchors(new Vector2(0.64f, algorithmRect.AnchorMin.Y), new Vector2(1, algorithmRect.AnchorMax.Y))
+            .SetOffsets(new Vector2(0, algorithmRect.OffsetMin.Y + 4), new Vector2(-16, algorithmRect.OffsetMax.Y + 2));
+
+        views.OwnAlgorithm = OwnAlgorithmCard.Build(screen, "OwnAlgorithmPanel");
+        views.RecapSummary = RecapSummaryCard.Build(screen, "RecapSummaryPanel");
+        return views;
+    }
+
+    /// <summary>The settings card's rows, once it is built.</summary>
+    public void AddSettingsRows(FamilyChoice families, PresetChoice presets)
+    {
+        Families = families;
+        Presets = presets;
+    }
+
+    /// <summary>Both cards down (the screen is left or entered afresh).</summary>
+    public void HideCards()
+    {
+        OwnAlgorithm.GameObject.SetActive(false);
+        OwnAlgorithm.Entry.Focused = false;
+        RecapSummary.GameObject.SetActive(false);
+    }
+
+    public bool CardShown => OwnAlgorithm.Shown || RecapSummary.Shown;
+}
