@@ -41,12 +41,14 @@ public sealed class DrillViews : Component
             .Anchored(new Vector2(0, 1), new Vector2(0.56f, 1), 240, -Theme.TopBarHeight - 58, 16, Theme.TopBarHeight + 26);
         views.RecapProgress.GameObject.SetActive(false);
 
-        // The algorithm's line makes room at its right for the button: the algorithm wraps onto its second line first.
-        gameOver.Algorithm.GameObject.Rect().AnchorMax = new Vector2(0.62f, gameOver.Algorithm.GameObject.Rect().AnchorMax.Y);
-        var algorithmRect = gameOver.Algorithm.GameObject.Rect();
-        views.UseMyAlgorithm = UiKit.Button(gameOver.Algorithm.GameObject.Parent!, "UseMyAlgorithmButton", LangKeys.OwnAlgButton, fontSize: Theme.SmallText);
-        views.UseMyAlgorithm.GameObject.Rect().SetAnchors(new Vector2(0.64f, algorithmRect.AnchorMin.Y), new Vector2(1, algorithmRect.AnchorMax.Y))
-            .SetOffsets(new Vector2(0, algorithmRect.OffsetMin.Y + 4), new Vector2(-16, algorithmRect.OffsetMax.Y + 2));
+        // On the algorithm's caption line, where the best score was: the score moves left beside the caption.
+        var bestRect = gameOver.Best.GameObject.Rect();
+        var captionLine = (Min: bestRect.AnchorMin, OffsetMin: bestRect.OffsetMin, OffsetMax: bestRect.OffsetMax);
+        bestRect.SetAnchors(new Vector2(0.3f, captionLine.Min.Y), new Vector2(0.6f, captionLine.Min.Y))
+            .SetOffsets(new Vector2(4, captionLine.OffsetMin.Y), new Vector2(-8, captionLine.OffsetMax.Y));
+        views.UseMyAlgorithm = UiKit.Button(gameOver.Best.GameObject.Parent!, "UseMyAlgorithmButton", LangKeys.OwnAlgButton, fontSize: Theme.SmallText);
+        views.UseMyAlgorithm.GameObject.Rect().SetAnchors(new Vector2(0.6f, captionLine.Min.Y), new Vector2(1, captionLine.Min.Y))
+            .SetOffsets(new Vector2(4, captionLine.OffsetMin.Y - 1), new Vector2(-16, captionLine.OffsetMax.Y + 4));
 
         views.OwnAlgorithm = OwnAlgorithmCard.Build(screen, "OwnAlgorithmPanel");
         views.RecapSummary = RecapSummaryCard.Build(screen, "RecapSummaryPanel");

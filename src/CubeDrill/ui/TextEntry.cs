@@ -81,7 +81,13 @@ public sealed class TextEntry : Component
             Changed?.Invoke();
             Redraw();
         }
-        if (Input.GetKeyDown(Key.Enter)) Submitted?.Invoke();
+        if (Input.GetKeyDown(Key.Enter))
+        {
+            // The field's Enter is no one else's: a card closed by it must not pass it on to what lies below.
+            Input.KeysPressed.Remove(Key.Enter);
+            Input.KeyPressOrder.RemoveAll(k => k == Key.Enter);
+            Submitted?.Invoke();
+        }
     }
 
     private void Redraw()
