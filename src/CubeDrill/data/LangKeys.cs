@@ -223,6 +223,10 @@ public static class LangKeys
     public const string FamilyChipDiagonal = "familyChipDiagonal";
     public const string FamilyChipG = "familyChipG";
     public const string FlashPrefix = "flashPrefix";
+    public const string HistoryRecapSection = "historyRecapSection";
+    public const string HistoryRoundWhen = "historyRoundWhen";
+    public const string HistoryRoundScore = "historyRoundScore";
+    public const string HistoryNoRounds = "historyNoRounds";
 
     // ---- the keys list ----
     public const string KeysTitle = "keysTitle";

@@ -60,7 +60,8 @@ public sealed class CaseChoiceTableTests
     public void Only_my_5_weakest_keeps_the_five_the_history_shows_weakest()
     {
         using var app = OpenStatistics();
-        var store = app.Built.PllView.Statistics.History.Controller.Store!;
+        var store = app.Game.HistoryWithin(HistoryFixture.Wait)!;
+        app.Built.PllView.Statistics.History.Controller.Store = store;
         int minute = 0;
         foreach (var name in PllAlgoritms.pllAlgName)
         {
@@ -70,7 +71,7 @@ public sealed class CaseChoiceTableTests
                     weak && i % 2 == 0 ? PllAnswerOutcome.Wrong : PllAnswerOutcome.Right, ms: 1000));
         }
         Assert.True(store.Flush(HistoryFixture.Wait));
-        app.Click(app.Pll, "StatisticPanel/Card/WeakestButton");
+        app.Click(app.Pll, "StatisticPanel/Card/Table/WeakestButton");
         Assert.Equal(new[] { Case("Ga"), Case("Gb"), Case("Na"), Case("E"), Case("V") }.OrderBy(c => c), InPlay());
         Assert.Equal(PllCaseFlags.Read(), RowSwitches(app));
     }
@@ -79,7 +80,7 @@ public sealed class CaseChoiceTableTests
     public void Without_answers_in_the_history_the_weakest_change_nothing_and_the_note_says_why()
     {
         using var app = OpenStatistics();
-        app.Click(app.Pll, "StatisticPanel/Card/WeakestButton");
+        app.Click(app.Pll, "StatisticPanel/Card/Table/WeakestButton");
         app.Host.Step();
         Assert.Equal(21, InPlay().Length);
         Assert.Equal(LangSystem.getString(LangKeys.WeakestNone), app.Pll.FindPath("StatisticPanel/Card/Note")!.GetComponent<Label>()!.Text);

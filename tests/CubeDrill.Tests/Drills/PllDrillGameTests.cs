@@ -61,7 +61,7 @@ public sealed class PllDrillGameTests
         Assert.Equal(new[] { missed }, summary.Missed);
         Assert.False(t.Game.pllPlaying);
 
-        var store = t.Game.History!;
+        var store = t.Game.HistoryWithin(HistoryFixture.Wait)!;
         Assert.True(store.Flush(HistoryFixture.Wait));
         var round = Assert.Single(store.RecapRounds());
         Assert.Equal((cases.Length, cases.Length - 1, "PLL"), (round.Asked, round.Right, round.CaseSet));

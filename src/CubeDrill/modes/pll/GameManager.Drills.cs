@@ -37,6 +37,11 @@ public partial class GameManager
         views.RecapSummary.MissedOnly.OnClick.AddListener(() => RecapAgain(missedOnly: true));
         views.RecapSummary.Close.OnClick.AddListener(CloseRecapSummary);
         views.EachFrame = FlashStep;
+        if (statisticsUI?.GetComponentInChildren<CaseAlgorithmButton>() is { } fromHistory)
+            fromHistory.Button.OnClick.AddListener(() =>
+            {
+                if (fromHistory.SelectedCaseNumber is >= 0 and var n) OpenOwnAlgorithm(n);
+            });
         if (views.Families is { } families) families.Clicked = () => PlaySound(clickSound);
         if (views.Presets is { } presets)
         {

@@ -90,8 +90,9 @@ public static class StatisticsPanel
         stack.Arrange();
         var note = UiKit.Text(card.GameObject, "Note", LangKeys.StatNote, Theme.SmallText, TextAnchor.MiddleLeft, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 24, 8, 24 + WeakestWidth + 12, -40);
-        var weakest = UiKit.Button(card.GameObject, "WeakestButton", LangKeys.WeakestButton, fontSize: Theme.SmallText + 1)
-            .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 8), new Vector2(WeakestWidth, 32));
+        // Under the table's bottom right, on the table's page only (the History page hides the table).
+        var weakest = UiKit.Button(table, "WeakestButton", LangKeys.WeakestButton, fontSize: Theme.SmallText + 1)
+            .Placed(new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, -8), new Vector2(WeakestWidth, 32));
         choice.Weakest = weakest;
         choice.Note = note;
         var history = HistoryPanel.Build(card.GameObject, "HistoryPage");

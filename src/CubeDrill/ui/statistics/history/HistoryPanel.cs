@@ -42,12 +42,18 @@ public static class HistoryPanel
         notice.GameObject.Rect().Stretch(40, 40, 40, 40);
 
         var (pll, sortButtons, caseRows, caseTitle, caseChart, caseEmpty, aufRows) = BuildPllSection(body);
+        var caseAlgorithm = pll.GetComponentInChildren<CaseAlgorithmButton>()!;
         var (free, figures, solveChart, solveEmpty) = BuildFreeSection(body);
         free.SetActive(false);
+
+        var rounds = RecapRoundsList.Build(page, bar, body, pllButton, freeButton);
 
         // Added to the hidden page, so it first reads the history when the page is shown.
         page.SetActive(false);
         var controller = page.AddComponent<HistoryPage>();
+        rounds.Store = () => controller.Store;
+        rounds.Clicked = () => controller.Clicked?.Invoke();
+        caseAlgorithm.SelectedCase = () => controller.SelectedCase;
         var view = new HistoryView(page, controller, pllButton, freeButton, pll, free, notice, sortButtons, caseRows,
             caseTitle, caseChart, caseEmpty, aufRows, figures, solveChart, solveEmpty);
         controller.Bind(view);
@@ -82,9 +88,10 @@ public static class HistoryPanel
         var title = UiKit.Group(detail, "Title");
         title.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -28), Vector2.Zero);
         var caseTitle = UiKit.Text(title, "Case", null, Theme.BodyText, TextAnchor.MiddleLeft, bold: true);
-        caseTitle.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(0.4f, 1));
+        caseTitle.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(0.22f, 1));
         UiKit.Text(title, "Caption", LangKeys.HistoryCaseChartCaption, Theme.SmallText, TextAnchor.MiddleRight, Theme.TextSecondary)
-            .Anchored(new Vector2(0.4f, 0), Vector2.One);
+            .Anchored(new Vector2(0.54f, 0), Vector2.One);
+        CaseAlgorithmButton.Build(title, new Vector2(0.23f, 0), new Vector2(0.52f, 1));
         var chartArea = UiKit.Group(detail, "ChartArea");
         chartArea.Rect().SetAnchors(new Vector2(0, 0.42f), Vector2.One).SetOffsets(Vector2.Zero, new Vector2(0, -30));
         var chart = TimeChart.Create(chartArea, "CaseChart", LangKeys.HistoryAnswersAxis);

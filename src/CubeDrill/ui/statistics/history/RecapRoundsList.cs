@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Numerics;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The History page's recap rounds: a button at the right of its section bar shows, over the
+/// sections, the latest rounds one a row — when, right of asked, accuracy, mean recognition and the
+/// cases missed. Either section's button hides it again. It reads the history each time it opens.
+/// </summary>
+public sealed class RecapRoundsList : Component
+{
+    public const int ShownRounds = 12;
+
+    private readonly List<(SceneObject Row, Label When, Label Score, Label Mean, Label Missed)> rows = new();
+
+    public Button Open { get; private set; } = null!;
+    public SceneObject Panel { get; private set; } = null!;
+    public Label Empty { get; private set; } = null!;
+    /// <summary>The history to read; null while it is not open.</summary>
+    public Func<HistoryStore?> Store = () => null;
+    public Action? Clicked;
+
+    public bool Shown => Panel.ActiveSelf;
+
+    /// <summary>Adds the button to the section bar and the list over the page's body.</summary>
+    public static RecapRoundsList Build(SceneObject page, SceneObject sectionBar, SceneObject body, params Button[] sectionButtons)
+    {
+        var list = page.AddComponent<RecapRoundsList>();
+        list.Open = UiKit.Button(sectionBar, "RecapRoundsButton", LangKeys.HistoryRecapSection, fontSize: Theme.BodyText)
+            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(200, 34));
+        var panel = UiKit.Card(body, "RecapRounds", Theme.PanelSolid);
+        panel.GameObject.Rect().Stretch();
+        list.Panel = panel.GameObject;
+        var rowsArea = UiKit.Group(panel.GameObject, "Rows");
+        rowsArea.Rect().Stretch(12, 8, 12, 8);
+        var stack = rowsArea.AddComponent(new StackLayout { Rows = ShownRounds + 1, RowSpacing = 2 });
+        var head = UiKit.Group(rowsArea, "Header");
+        Cells(head, LangKeys.HistoryRoundWhen, LangKeys.HistoryRoundScore, LangKeys.RecapMean, LangKeys.RecapMissed, Theme.TextSecondary);
+        for (int i = 0; i < ShownRounds; i++)
+        {
+            var row = UiKit.Group(rowsArea, "Round" + (i + 1).ToString(CultureInfo.InvariantCulture));
+            row.AddComponent(new Image { Color = StatisticsPanel.RowBase, CornerRadius = 4, RaycastTarget = false });
+            var (when, score, mean, missed) = Cells(row, null, null, null, null, Theme.Text);
+            list.rows.Add((row, when, score, mean, missed));
+        }
+        stack.Arrange();
+        list.Empty = UiKit.Text(panel.GameObject, "Empty", LangKeys.HistoryNoRounds, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary);
+        list.Empty.GameObject.Rect().Stretch(40, 40, 40, 40);
+        list.Open.OnClick.AddListener(list.Show);
+        foreach (var b in sectionButtons) b.OnClick.AddListener(list.Hide);
+        list.Panel.SetActive(false);
+        return list;
+    }
+
+    private static readonly float[] Columns = { 0f, 0.24f, 0.42f, 0.58f, 1f };
+
+    private static (Label, Label, Label, Label) Cells(SceneObject row, string? a, string? b, string? c, string? d, Color color)
+    {
+        Label Cell(string? key, int column) => UiKit.Text(row, "Cell" + column.ToString(CultureInfo.InvariantCulture), key, Theme.SmallText, TextAnchor.MiddleLeft, color)
+            .Anchored(new Vector2(Columns[column], 0), new Vector2(Columns[column + 1], 1), 8, 0, 4, 0);
+        return (Cell(a, 0), Cell(b, 1), Cell(c, 2), Cell(d, 3));
+    }
+
+    public void Show()
+    {
+        Clicked?.Invoke();
+        var store = Store();
+        var rounds = store is { IsAvailable: true } ? store.RecapRounds(ShownRounds) : [];
+        var culture = Platform.Device.NumberCulture;
+        var inv = CultureInfo.InvariantCulture;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var (row, when, score, mean, missed) = rows[i];
+            row.SetActive(i < rounds.Count);
+            if (i >= rounds.Count) continue;
+            var r = rounds[i];
+            when.Text = r.When.ToString("yyyy-MM-dd HH:mm", inv);
+            score.Text = r.Right.ToString(inv) + "/" + r.Asked.ToString(inv) + "  " + Math.Round(100.0 * r.Right / r.Asked).ToString(inv) + " %";
+            mean.Text = r.MeanRecognitionMs is { } ms ? (ms / 1000.0).ToString("0.00", culture) + " " + LangSystem.getString(LangKeys.HistorySecondsUnit) : "—";
+            missed.Text = r.Missed.Count == 0 ? "—" : string.Join(" ", r.Missed.Select(m => m.Replace("-Perm", "", StringComparison.Ordinal)));
+        }
+        Empty.GameObject.SetActive(rounds.Count == 0);
+        Panel.SetActive(true);
+    }
+
+    public void Hide() => Panel.SetActive(false);
+
+    protected override void OnDisable() => Panel.SetActive(false);
+}
