@@ -53,14 +53,14 @@ public sealed class CaseChoiceTableTests
         Assert.Equal(PllCaseFlags.Read(), RowSwitches(app));
         // The screen closes: two cases are enough.
         app.Click(app.Built.PllView.Statistics.CloseButton);
-        Assert.False(app.Game.statisticsUI!.ActiveInHierarchy);
+        Assert.False(app.Game.Pll.statisticsUI!.ActiveInHierarchy);
     }
 
     [Fact]
     public void Only_my_5_weakest_keeps_the_five_the_history_shows_weakest()
     {
         using var app = OpenStatistics();
-        var store = app.Game.HistoryWithin(HistoryFixture.Wait)!;
+        var store = app.Game.Pll.App.History.Within(HistoryFixture.Wait)!;
         app.Built.PllView.Statistics.History.Controller.Store = store;
         int minute = 0;
         foreach (var name in PllAlgoritms.pllAlgName)

@@ -7,7 +7,7 @@ namespace CubeDrill.Tests.Drills;
 /// <summary>The drills played in the real PLL game: the real scene, clicks through the pointer, typing through the input.</summary>
 public sealed class PllDrillGameTests
 {
-    private static DrillViews Views(PllTable t) => t.Game.drillViews!;
+    private static DrillViews Views(PllTable t) => t.Game.Pll.drillViews!;
 
     private static PllTable Table(int seed = 7, Action<PreferencesStore>? more = null) =>
         new(seed, PllTable.Plain(p =>
@@ -46,22 +46,22 @@ public sealed class PllDrillGameTests
                 // One miss: a wrong case, then the card's Start over goes on with the round.
                 missed = shown;
                 t.Answer(cases.First(c => c != shown));
-                Assert.True(t.Game.gameOverUI!.ActiveSelf);
+                Assert.True(t.Game.Pll.gameOverUI!.ActiveSelf);
                 t.Click(t.PlayAgainButton);
-                t.Host.StepUntil(() => t.Game.pllPlaying || Views(t).RecapSummary.Shown, 5000);
+                t.Host.StepUntil(() => t.Game.Pll.pllPlaying || Views(t).RecapSummary.Shown, 5000);
                 continue;
             }
             t.Answer(shown);
-            t.Host.StepUntil(() => t.Game.pllPlaying || Views(t).RecapSummary.Shown, 5000);
+            t.Host.StepUntil(() => t.Game.Pll.pllPlaying || Views(t).RecapSummary.Shown, 5000);
         }
         Assert.True(Views(t).RecapSummary.Shown);
         Assert.Equal(cases.OrderBy(c => c), asked.OrderBy(c => c));
         var summary = Views(t).RecapSummary.Summary!;
         Assert.Equal((cases.Length, cases.Length - 1), (summary.Asked, summary.Right));
         Assert.Equal(new[] { missed }, summary.Missed);
-        Assert.False(t.Game.pllPlaying);
+        Assert.False(t.Game.Pll.pllPlaying);
 
-        var store = t.Game.HistoryWithin(HistoryFixture.Wait)!;
+        var store = t.Game.Pll.App.History.Within(HistoryFixture.Wait)!;
         Assert.True(store.Flush(HistoryFixture.Wait));
         var round = Assert.Single(store.RecapRounds());
         Assert.Equal((cases.Length, cases.Length - 1, "PLL"), (round.Asked, round.Right, round.CaseSet));
@@ -71,7 +71,7 @@ public sealed class PllDrillGameTests
         t.Click(Views(t).RecapSummary.MissedOnly);
         t.WaitForQuestion();
         Assert.Equal(missed, t.Shown);
-        Assert.Equal(1, t.Game.PllDrill.Round!.Count);
+        Assert.Equal(1, t.Game.Pll.PllDrill.Round!.Count);
         t.Answer(missed);
         t.Host.StepUntil(() => Views(t).RecapSummary.Shown, 5000);
         Assert.Empty(Views(t).RecapSummary.Summary!.Missed);
@@ -79,7 +79,7 @@ public sealed class PllDrillGameTests
         // Close: back to the endless game.
         t.Click(Views(t).RecapSummary.Close);
         t.WaitForQuestion();
-        Assert.Null(t.Game.PllDrill.Round);
+        Assert.Null(t.Game.Pll.PllDrill.Round);
         Assert.False(Views(t).RecapProgress.GameObject.ActiveInHierarchy);
     }
 
@@ -100,7 +100,7 @@ public sealed class PllDrillGameTests
         int wrong = shown == 4 ? 5 : 4;
         t.Click(t.CaseButton(wrong));
         Assert.False(TopLayerVeil.Hides(t.Cube));
-        t.Host.StepUntil(() => t.Game.gameOverUI!.ActiveSelf, 5000);
+        t.Host.StepUntil(() => t.Game.Pll.gameOverUI!.ActiveSelf, 5000);
         // The card is up and the question waits again: the case stays shown.
         t.Host.Step(120);
         Assert.False(TopLayerVeil.Hides(t.Cube));
@@ -138,17 +138,17 @@ public sealed class PllDrillGameTests
         t.Enter();
         int shown = t.Shown;
         t.Answer(shown == jb ? t4 : jb);
-        Assert.True(t.Game.gameOverUI!.ActiveSelf);
+        Assert.True(t.Game.Pll.gameOverUI!.ActiveSelf);
         t.Click(Views(t).UseMyAlgorithm);
         var card = Views(t).OwnAlgorithm;
         Assert.True(card.Shown);
         Assert.Equal(shown, card.Case);
 
         // Letters typed here are the field's, not case answers.
-        int played = t.Game.curBadAnswerCount + t.Game.curGoodAnswerCount;
+        int played = t.Game.Pll.curBadAnswerCount + t.Game.Pll.curGoodAnswerCount;
         TypeKeys(t, "R U R' U'");
         Assert.Equal("R U R' U'", card.Entry.Text);
-        Assert.Equal(played, t.Game.curBadAnswerCount + t.Game.curGoodAnswerCount);
+        Assert.Equal(played, t.Game.Pll.curBadAnswerCount + t.Game.Pll.curGoodAnswerCount);
         t.Click(card.Use);
         Assert.True(card.Shown);
         Assert.StartsWith("Breaks the first two layers", card.Reason.Text);
@@ -158,13 +158,13 @@ public sealed class PllDrillGameTests
         TypeKeys(t, mine);
         PressEnter(t);
         Assert.False(card.Shown);
-        Assert.Equal(mine + " (yours)", t.Game.gameOverCard!.Algorithm.Text);
-        Assert.Equal(mine, t.Game.PllDrill.Algorithms.Typed(shown));
+        Assert.Equal(mine + " (yours)", t.Game.Pll.gameOverCard!.Algorithm.Text);
+        Assert.Equal(mine, t.Game.Pll.PllDrill.Algorithms.Typed(shown));
 
         // The question is still on the cube: its case's button now runs the player's algorithm, and it is right.
         t.Answer(shown);
-        Assert.False(t.Game.gameOverUI!.ActiveSelf);
-        Assert.Equal(1, t.Game.curGoodAnswerCount);
+        Assert.False(t.Game.Pll.gameOverUI!.ActiveSelf);
+        Assert.Equal(1, t.Game.Pll.curGoodAnswerCount);
 
         // Kept in the preferences: the next start reads it.
         t.Host.Platform.Preferences.Flush();

@@ -39,6 +39,7 @@ public static class PllGameScreen
         {
             GameOverCard = card,
             AnswerMark = mark,
+            Drills = drills,
         };
     }
 

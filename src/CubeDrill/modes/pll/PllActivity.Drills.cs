@@ -8,7 +8,7 @@ namespace CubeDrill;
 /// families and presets on the settings card. The game's flow calls the few hooks here; the rules
 /// are <see cref="CaseDrill"/>'s.
 /// </summary>
-public partial class GameManager
+public sealed partial class PllActivity
 {
     private CaseDrill? pllDrill;
     private bool topLayerVeiled;
@@ -16,22 +16,17 @@ public partial class GameManager
     public DrillViews? drillViews;
 
     /// <summary>The PLL game's drills, made at first use (the preferences are open by then).</summary>
-    public CaseDrill PllDrill => pllDrill ??= new CaseDrill("PLL", PllAlgoritms.pllAlgName, PllAlgoritms.pllAlg, CaseGoal.SolvedUpToAuf, Platform.Preferences, Platform.Log);
+    public CaseDrill PllDrill => pllDrill ??= new CaseDrill("PLL", PllAlgoritms.pllAlgName, PllAlgoritms.pllAlg, CaseGoal.SolvedUpToAuf, App.Preferences, Platform.Log);
 
     /// <summary>What the game runs for a pressed case: the player's own algorithm, or the catalogue's.</summary>
     private string AnswerAlgorithm(int caseNumber) => PllDrill.Algorithms.Runnable(caseNumber);
 
     private void FindDrillControls()
     {
-        drillViews = pllGameUI?.GetComponent<DrillViews>();
-        if (drillViews is not { } views)
-        {
-            Platform.Log.Error("Can't find " + nameof(DrillViews) + "!");
-            return;
-        }
+        var views = drillViews = View.Drills;
         views.Recap.OnClick.AddListener(StartRecap);
         views.UseMyAlgorithm.OnClick.AddListener(() => OpenOwnAlgorithm(gameOverCard?.WasCase ?? pllAlg.pllNumber));
-        views.OwnAlgorithm.Clicked += () => PlaySound(clickSound);
+        views.OwnAlgorithm.Clicked += () => Play(App.Sound.Click);
         views.OwnAlgorithm.Closed += _ => ShowGameOverAlgorithm();
         views.RecapSummary.Again.OnClick.AddListener(() => RecapAgain(missedOnly: false));
         views.RecapSummary.MissedOnly.OnClick.AddListener(() => RecapAgain(missedOnly: true));
@@ -42,34 +37,25 @@ public partial class GameManager
             {
                 if (fromHistory.SelectedCaseNumber is >= 0 and var n) OpenOwnAlgorithm(n);
             });
-        if (views.Families is { } families) families.Clicked = () => PlaySound(clickSound);
+        if (views.Families is { } families) families.Clicked = () => Play(App.Sound.Click);
         if (views.Presets is { } presets)
         {
-            presets.Clicked = () => PlaySound(clickSound);
+            presets.Clicked = () => Play(App.Sound.Click);
             presets.Read = SettingOnCard;
             presets.Write = PutOnCard;
         }
     }
 
     /// <summary>A setting's value as its control on the card shows it now.</summary>
-    private int SettingOnCard(Setting setting) => settingControls.GetValueOrDefault(setting) switch
-    {
-        Toggle t => t.IsOn ? 1 : 0,
-        SliderWithResult s => s.GetIntValue(),
-        _ => Platform.Preferences.GetInt(setting.Key, setting.Default),
-    };
+    private int SettingOnCard(Setting setting) =>
+        App.Settings.ToggleOf(setting) is { } t ? (t.IsOn ? 1 : 0)
+        : App.Settings.SliderOf(setting) is { } s ? s.GetIntValue()
+        : App.Preferences.GetInt(setting.Key, setting.Default);
 
     private void PutOnCard(Setting setting, int value)
     {
-        switch (settingControls.GetValueOrDefault(setting))
-        {
-            case Toggle t:
-                t.IsOn = value != 0;
-                break;
-            case SliderWithResult s:
-                s.SetValue(value);
-                break;
-        }
+        if (App.Settings.ToggleOf(setting) is { } t) t.IsOn = value != 0;
+        else App.Settings.SliderOf(setting)?.SetValue(value);
     }
 
     // ---- the hooks of the game's flow ----
@@ -82,6 +68,12 @@ public partial class GameManager
     }
 
     /// <summary>Back to the menu: a round in progress ends there.</summary>
+    public override void Leave()
+    {
+        LeaveDrills();
+        base.Leave();
+    }
+
     private void LeaveDrills()
     {
         PllDrill.EndRound();
@@ -103,7 +95,7 @@ public partial class GameManager
     /// <summary>The case of the question: the round's, or a draw over the cases in play.</summary>
     private string DrawCase(RecapQuestion? fromRound)
     {
-        if (fromRound is not { } q) return pllAlg.RandomPll(ToggleOf(SettingsTable.WeakCases)?.IsOn == true ? History : null);
+        if (fromRound is not { } q) return pllAlg.RandomPll(App.Settings.ToggleOf(SettingsTable.WeakCases)?.IsOn == true ? App.History.Store : null);
         pllAlg.pllNumber = q.Case;
         return pllAlg.AlgByNumber(q.Case);
     }
@@ -111,7 +103,7 @@ public partial class GameManager
     /// <summary>The question takes answers: the flash runs from now.</summary>
     private void DrillQuestionReady()
     {
-        PllDrill.Flash.Seconds = FlashRecognition.SecondsAt(SliderOf(SettingsTable.Flash)?.GetIntValue() ?? 0);
+        PllDrill.Flash.Seconds = FlashRecognition.SecondsAt(App.Settings.SliderOf(SettingsTable.Flash)?.GetIntValue() ?? 0);
         PllDrill.QuestionReady(Time.TimeSinceStart);
     }
 
@@ -126,7 +118,7 @@ public partial class GameManager
     private void DrillAnswered(bool right, int? recognitionMs)
     {
         if (!PllDrill.Answered(right, recognitionMs)) return;
-        if (PllDrill.RoundRecord(DateTimeOffset.Now) is { } record) WithHistory(h => h.RecordRecapRound(record));
+        if (PllDrill.RoundRecord(DateTimeOffset.Now) is { } record) App.History.Record(h => h.RecordRecapRound(record));
     }
 
     /// <summary>A finished round shows its summary instead of another question; true when it did.</summary>
@@ -145,7 +137,7 @@ public partial class GameManager
     /// <summary>The top bar's Recap: a round over the cases in play begins with its first question.</summary>
     public void StartRecap()
     {
-        PlaySound(clickSound);
+        Play(App.Sound.Click);
         var flags = PllCaseFlags.Read();
         var cases = Enumerable.Range(0, flags.Length).Where(n => flags[n]).ToArray();
         BeginRound(cases);
@@ -161,7 +153,7 @@ public partial class GameManager
 
     private void RecapAgain(bool missedOnly)
     {
-        PlaySound(clickSound);
+        Play(App.Sound.Click);
         if (PllDrill.Round is not { } round) return;
         var summary = round.Summary();
         if (missedOnly && summary.Missed.Count == 0) return;
@@ -170,7 +162,7 @@ public partial class GameManager
 
     private void CloseRecapSummary()
     {
-        PlaySound(clickSound);
+        Play(App.Sound.Click);
         PllDrill.EndRound();
         drillViews?.HideCards();
         StartQuestion();
@@ -193,8 +185,8 @@ public partial class GameManager
     /// <summary>Each frame of the game: the top layer turns grey once the flash is over.</summary>
     private void FlashStep()
     {
-        if (topLayerVeiled || !pllPlaying || !PllDrill.Flash.Hides(Time.TimeSinceStart) || cubeMan == null) return;
-        TopLayerVeil.Hide(cubeMan);
+        if (topLayerVeiled || !pllPlaying || !PllDrill.Flash.Hides(Time.TimeSinceStart)) return;
+        TopLayerVeil.Hide(Cube);
         topLayerVeiled = true;
     }
 
@@ -206,8 +198,8 @@ public partial class GameManager
 
     private void ShowTopLayer()
     {
-        if (!topLayerVeiled || cubeMan == null) return;
-        TopLayerVeil.Show(cubeMan);
+        if (!topLayerVeiled) return;
+        TopLayerVeil.Show(Cube);
         topLayerVeiled = false;
     }
 
@@ -216,7 +208,7 @@ public partial class GameManager
     /// <summary>"Use my algorithm" for a case: the card over the game, the question left as it is.</summary>
     public void OpenOwnAlgorithm(int caseNumber)
     {
-        PlaySound(clickSound);
+        Play(App.Sound.Click);
         drillViews?.OwnAlgorithm.Open(PllDrill.Algorithms, caseNumber, PllAlgoritms.pllAlgName[caseNumber]);
     }
 
@@ -228,5 +220,49 @@ public partial class GameManager
         var own = PllDrill.Algorithms;
         card.Algorithm.Text = string.Join(' ', own.Shown(shown).Split(' ', StringSplitOptions.RemoveEmptyEntries))
             + (own.IsOwn(shown) ? " (" + LangSystem.getString(LangKeys.OwnAlgMark) + ")" : "");
+    }
+
+    // ---- --open states for screenshots ----
+
+    /// <summary>
+    /// The drills' <c>--open</c> states: a recap round's summary (a sample round of the cases in play,
+    /// three missed), the own-algorithm card for the shown case with a refused algorithm and its
+    /// reason, and a flashed question with its top layer grey.
+    /// </summary>
+    private IEnumerable<OpenState> DrillOpenStates =>
+    [
+        new("pll-recap", o => { PllGame(); o.StartTask(ShowSampleRecap()); }),
+        new("pll-own-algorithm", o => { PllGame(); o.StartTask(ShowSampleOwnAlgorithm()); }),
+        new("pll-flash", o =>
+        {
+            App.Settings.SliderOf(SettingsTable.Flash)?.SetValue(1);
+            PllGame();
+        }),
+    ];
+
+    private System.Collections.IEnumerator ShowSampleRecap()
+    {
+        while (!pllPlaying) yield return null;
+        var order = PllCasePictures.LearningOrder;
+        var round = PllDrill.StartRound(order, true, true, Platform.Random);
+        int i = 0;
+        while (round.Current is { } q)
+        {
+            // A round as a player might have it: the G perms and one diagonal swap missed, the others 0.8 to 2.6 s.
+            bool missed = q.Case == order[^1] || q.Case == order[^3] || q.Case == order[^6];
+            round.Answer(!missed, 800 + (i++ * 97) % 1800);
+        }
+        ShowRecapSummaryIfOver();
+    }
+
+    private System.Collections.IEnumerator ShowSampleOwnAlgorithm()
+    {
+        while (!pllPlaying) yield return null;
+        OpenOwnAlgorithm(pllAlg.pllNumber);
+        if (drillViews is not { } views) yield break;
+        // Sune: an orientation algorithm, refused for every permutation case with the pieces it twists.
+        views.OwnAlgorithm.Entry.Text = "R U R' U R U2 R'";
+        yield return null;
+        views.OwnAlgorithm.Use.OnClick.Invoke();
     }
 }
