@@ -227,6 +227,7 @@ public static class LangKeys
     public const string HistoryRoundWhen = "historyRoundWhen";
     public const string HistoryRoundScore = "historyRoundScore";
     public const string HistoryNoRounds = "historyNoRounds";
+    public const string HelloPreset = "helloPreset";
 
     // ---- the keys list ----
     public const string KeysTitle = "keysTitle";

@@ -15,6 +15,8 @@ public sealed class PresetChoice : Component
     /// <summary>Puts a value onto the card's control of the setting.</summary>
     public Action<Setting, int> Write = (_, _) => { };
     public Action? Clicked;
+    /// <summary>The caption's words; the row's own ("Preset:") add the preset in force, any other stands alone.</summary>
+    public string CaptionKey = LangKeys.PresetRow;
 
     public static PresetChoice Build(SceneObject parent, string name)
     {
@@ -45,7 +47,7 @@ public sealed class PresetChoice : Component
     {
         var current = InForce;
         for (int i = 0; i < PracticePreset.All.Count; i++) Row.Light(i, PracticePreset.All[i] == current);
-        Row.Caption.Text = LangSystem.getString(LangKeys.PresetRow) + " "
-            + LangSystem.getString(current?.CaptionKey ?? LangKeys.PresetOwn);
+        Row.Caption.Text = CaptionKey != LangKeys.PresetRow ? LangSystem.getString(CaptionKey)
+            : LangSystem.getString(CaptionKey) + " " + LangSystem.getString(current?.CaptionKey ?? LangKeys.PresetOwn);
     }
 }

@@ -172,8 +172,9 @@ public sealed partial class PllActivity
     {
         if (drillViews?.RecapProgress is not { } label) return;
         var round = PllDrill.Round;
-        label.GameObject.SetActive(round != null);
-        if (round == null) return;
+        // Under the summary the round is over: no count to show.
+        label.GameObject.SetActive(round is { Finished: false });
+        if (round is not { Finished: false }) return;
         var inv = CultureInfo.InvariantCulture;
         label.Text = LangSystem.getString(LangKeys.RecapProgress)
             .Replace("{0}", Math.Min(round.Answered + 1, round.Count).ToString(inv), StringComparison.Ordinal)
@@ -209,6 +210,8 @@ public sealed partial class PllActivity
     public void OpenOwnAlgorithm(int caseNumber)
     {
         Play(App.Sound.Click);
+        // The countdown waits while the player types (after a wrong answer it has stopped already).
+        if (Countdown != null) Countdown.stopTimer = true;
         drillViews?.OwnAlgorithm.Open(PllDrill.Algorithms, caseNumber, PllAlgoritms.pllAlgName[caseNumber]);
     }
 
@@ -220,6 +223,18 @@ public sealed partial class PllActivity
         var own = PllDrill.Algorithms;
         card.Algorithm.Text = string.Join(' ', own.Shown(shown).Split(' ', StringSplitOptions.RemoveEmptyEntries))
             + (own.IsOwn(shown) ? " (" + LangSystem.getString(LangKeys.OwnAlgMark) + ")" : "");
+    }
+
+    /// <summary>The tour offer's presets: chosen there, they are stored at once and shown on the settings card.</summary>
+    public void BindPresetOffer(PresetChoice offer)
+    {
+        offer.Clicked = () => Play(App.Sound.Click);
+        offer.Read = s => App.Preferences.GetInt(s.Key, s.Default);
+        offer.Write = (s, v) =>
+        {
+            App.Preferences.SetInt(s.Key, v);
+            App.Settings.Load(SettingsScreen.Pll);
+        };
     }
 
     // ---- --open states for screenshots ----
