@@ -170,4 +170,31 @@ public sealed class PllDrillGameTests
         t.Host.Platform.Preferences.Flush();
         Assert.Equal(mine, new PreferencesStore(t.Host.DataDirectory, new Log(null, false)).GetString("ownAlg.PLL." + PllAlgoritms.pllAlgName[shown]));
     }
+
+    [Fact]
+    public void While_typing_the_keys_list_waits_and_the_back_key_closes_only_the_card()
+    {
+        using var t = Table();
+        PllTable.EnableOnly(4, 5);
+        t.Enter();
+        int shown = t.Shown;
+        t.Answer(shown == 4 ? 5 : 4);
+        t.Click(Views(t).UseMyAlgorithm);
+        t.Host.SetKey(Key.Question, true);
+        t.Host.Type("?");
+        t.Host.Step();
+        t.Host.SetKey(Key.Question, false);
+        t.Host.Step();
+        var overlay = t.Host.Scene.FindComponents<KeysOverlay>().Single();
+        Assert.False(overlay.IsOpen);
+        Assert.Equal("?", Views(t).OwnAlgorithm.Entry.Text);
+        t.Host.SetBack(true);
+        t.Host.Step();
+        t.Host.SetBack(false);
+        t.Host.Step(3);
+        Assert.False(Views(t).OwnAlgorithm.Shown);
+        Assert.True(t.Game.Pll.Shown);
+        Assert.True(t.Game.Pll.gameOverUI!.ActiveSelf);
+        Assert.Null(t.Game.Pll.PllDrill.Algorithms.Typed(shown));
+    }
 }

@@ -18,6 +18,9 @@ public sealed partial class PllActivity
     /// <summary>The PLL game's drills, made at first use (the preferences are open by then).</summary>
     public CaseDrill PllDrill => pllDrill ??= new CaseDrill("PLL", PllAlgoritms.pllAlgName, PllAlgoritms.pllAlg, CaseGoal.SolvedUpToAuf, App.Preferences, Platform.Log);
 
+    /// <summary>While an algorithm is typed every key is the field's: "?" and F1 do not open the keys list.</summary>
+    public override bool TakesEveryKey => drillViews?.OwnAlgorithm.Shown == true;
+
     /// <summary>What the game runs for a pressed case: the player's own algorithm, or the catalogue's.</summary>
     private string AnswerAlgorithm(int caseNumber) => PllDrill.Algorithms.Runnable(caseNumber);
 
