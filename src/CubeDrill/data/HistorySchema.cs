@@ -59,7 +59,13 @@ internal static class HistorySchema
         ALTER TABLE solves ADD COLUMN deleted INTEGER NOT NULL DEFAULT 0 CHECK (deleted IN (0, 1));
         CREATE INDEX solves_by_session ON solves (session_id, at_ms);
         """,
-        // 3: recap rounds, each with its summary (its answers are PLL answers as any other).
+        // 3: a timer solve's comment, typed by the player or brought in with an imported solve; a
+        // session's times in order straight from an index, for the History page's Timer tab.
+        """
+        ALTER TABLE solves ADD COLUMN comment TEXT NOT NULL DEFAULT '';
+        CREATE INDEX solves_session_times ON solves (session_id, deleted, at_ms, id, time_ms, penalty);
+        """,
+        // 4: recap rounds, each with its summary (its answers are PLL answers as any other).
         """
         CREATE TABLE recap_rounds (
             id INTEGER PRIMARY KEY,

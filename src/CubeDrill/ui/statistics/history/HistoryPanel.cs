@@ -4,10 +4,11 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// The History page of the statistics card: two sections under a pair of switches. PLL cases: a bar
+/// The History page of the statistics card: its tabs' sections under their switches. PLL cases: a bar
 /// row per case (accuracy and median recognition time over its latest answers; its headings sort
 /// it), and for the chosen case a chart of its recognition times and a bar row per AUF. Free solves:
 /// best, mean, ao5, ao12, ao50 and ao100, and a chart of the latest solves with their ao5 and ao12.
+/// Timer: the timer's chosen session (<see cref="TimerHistoryTab"/>).
 /// </summary>
 public static class HistoryPanel
 {
@@ -34,6 +35,8 @@ public static class HistoryPanel
             .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(170, 34));
         var freeButton = UiKit.Button(bar, "FreeSectionButton", LangKeys.HistoryFreeSection, fontSize: Theme.BodyText)
             .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(178, 0), new Vector2(170, 34));
+        var timerButton = UiKit.Button(bar, "TimerSectionButton", LangKeys.HistoryTimerSection, fontSize: Theme.BodyText)
+            .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(356, 0), new Vector2(170, 34));
 
         var body = UiKit.Group(page, "Body");
         body.Rect().Stretch(0, 0, 0, SectionBarHeight + 4);
@@ -45,6 +48,7 @@ public static class HistoryPanel
         var caseAlgorithm = pll.GetComponentInChildren<CaseAlgorithmButton>()!;
         var (free, figures, solveChart, solveEmpty) = BuildFreeSection(body);
         free.SetActive(false);
+        var timer = TimerHistoryTab.Build(body);
 
         var rounds = RecapRoundsList.Build(page, bar, body, pllButton, freeButton);
 
@@ -55,7 +59,13 @@ public static class HistoryPanel
         rounds.Clicked = () => controller.Clicked?.Invoke();
         caseAlgorithm.SelectedCase = () => controller.SelectedCase;
         var view = new HistoryView(page, controller, pllButton, freeButton, pll, free, notice, sortButtons, caseRows,
-            caseTitle, caseChart, caseEmpty, aufRows, figures, solveChart, solveEmpty);
+            caseTitle, caseChart, caseEmpty, aufRows, figures, solveChart, solveEmpty, timer,
+            new[]
+            {
+                new HistoryTab(HistorySection.Pll, pllButton, pll),
+                new HistoryTab(HistorySection.Free, freeButton, free),
+                new HistoryTab(HistorySection.Timer, timerButton, timer.Section),
+            });
         controller.Bind(view);
         return view;
     }
