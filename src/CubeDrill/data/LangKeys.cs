@@ -254,6 +254,7 @@ public static class LangKeys
     public const string HistoryRoundScore = "historyRoundScore";
     public const string HistoryNoRounds = "historyNoRounds";
     public const string HelloPreset = "helloPreset";
+    public const string OwnAlgShort = "ownAlgShort";
 
     // ---- the keys list ----
     public const string KeysTitle = "keysTitle";

@@ -13,7 +13,7 @@ public sealed class CaseAlgorithmButton : Component
 
     public static CaseAlgorithmButton Build(SceneObject parent, Vector2 min, Vector2 max)
     {
-        var button = UiKit.Button(parent, "UseMyAlgorithmButton", LangKeys.OwnAlgButton, fontSize: Theme.SmallText);
+        var button = UiKit.Button(parent, "UseMyAlgorithmButton", LangKeys.OwnAlgShort, fontSize: Theme.SmallText);
         button.GameObject.Rect().SetAnchors(min, max).SetOffsets(new Vector2(0, 1), new Vector2(0, -1));
         return button.GameObject.AddComponent(new CaseAlgorithmButton { Button = button });
     }

@@ -50,7 +50,7 @@ public static class HistoryPanel
         free.SetActive(false);
         var timer = TimerHistoryTab.Build(body);
 
-        var rounds = RecapRoundsList.Build(page, bar, body, pllButton, freeButton);
+        var rounds = RecapRoundsList.Build(page, bar, body, pllButton, freeButton, timerButton);
 
         // Added to the hidden page, so it first reads the history when the page is shown.
         page.SetActive(false);
@@ -100,8 +100,8 @@ public static class HistoryPanel
         var caseTitle = UiKit.Text(title, "Case", null, Theme.BodyText, TextAnchor.MiddleLeft, bold: true);
         caseTitle.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(0.22f, 1));
         UiKit.Text(title, "Caption", LangKeys.HistoryCaseChartCaption, Theme.SmallText, TextAnchor.MiddleRight, Theme.TextSecondary)
-            .Anchored(new Vector2(0.54f, 0), Vector2.One);
-        CaseAlgorithmButton.Build(title, new Vector2(0.23f, 0), new Vector2(0.52f, 1));
+            .Anchored(new Vector2(0.58f, 0), Vector2.One);
+        CaseAlgorithmButton.Build(title, new Vector2(0.23f, 0), new Vector2(0.56f, 1));
         var chartArea = UiKit.Group(detail, "ChartArea");
         chartArea.Rect().SetAnchors(new Vector2(0, 0.42f), Vector2.One).SetOffsets(Vector2.Zero, new Vector2(0, -30));
         var chart = TimeChart.Create(chartArea, "CaseChart", LangKeys.HistoryAnswersAxis);
