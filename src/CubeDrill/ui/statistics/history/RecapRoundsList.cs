@@ -83,9 +83,20 @@ public sealed class RecapRoundsList : Component
         }
         Empty.GameObject.SetActive(rounds.Count == 0);
         Panel.SetActive(true);
+        MarkOpen(true);
     }
 
-    public void Hide() => Panel.SetActive(false);
+    public void Hide()
+    {
+        Panel.SetActive(false);
+        MarkOpen(false);
+    }
 
-    protected override void OnDisable() => Panel.SetActive(false);
+    /// <summary>The button in the accent colour while its list is up, as a section's button is while its section is shown.</summary>
+    private void MarkOpen(bool open)
+    {
+        if (Open.GameObject.GetComponent<Image>() is { } fill) fill.Color = open ? Theme.Accent : Theme.Secondary;
+    }
+
+    protected override void OnDisable() => Hide();
 }
