@@ -47,6 +47,7 @@ public sealed class PllDrillGameTests
                 missed = shown;
                 t.Answer(cases.First(c => c != shown));
                 Assert.True(t.Game.Pll.gameOverUI!.ActiveSelf);
+                Assert.Equal(LangKeys.NextButton, t.PlayAgainButton.GameObject.GetComponentInChildren<Translation>()!.key);
                 t.Click(t.PlayAgainButton);
                 t.Host.StepUntil(() => t.Game.Pll.pllPlaying || Views(t).RecapSummary.Shown, 5000);
                 continue;

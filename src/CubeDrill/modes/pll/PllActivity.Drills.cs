@@ -222,6 +222,9 @@ public sealed partial class PllActivity
     private void ShowGameOverAlgorithm()
     {
         if (gameOverCard is not { } card) return;
+        // In a round the card's button goes on with it (to its summary after its last question) rather than starting over.
+        if (card.PlayAgain.GameObject.GetComponentInChildren<Translation>() is { } caption)
+            caption.key = PllDrill.Round != null ? LangKeys.NextButton : LangKeys.GameOverRestart;
         int shown = card.WasCase;
         var own = PllDrill.Algorithms;
         card.Algorithm.Text = string.Join(' ', own.Shown(shown).Split(' ', StringSplitOptions.RemoveEmptyEntries))
