@@ -39,13 +39,22 @@ public sealed class PresetChoice : Component
         Show();
     }
 
-    protected override void OnEnable() => Show();
+    protected override void OnEnable()
+    {
+        shown = null;
+        Show();
+    }
 
     protected override void OnUIDraw() => Show();
+
+    private (PracticePreset? Preset, string Language)? shown;
 
     private void Show()
     {
         var current = InForce;
+        // Drawn each frame the card is up: the caption is made again only when it changes.
+        if (shown == (current, LangSystem.currentLang)) return;
+        shown = (current, LangSystem.currentLang);
         for (int i = 0; i < PracticePreset.All.Count; i++) Row.Light(i, PracticePreset.All[i] == current);
         Row.Caption.Text = CaptionKey != LangKeys.PresetRow ? LangSystem.getString(CaptionKey)
             : LangSystem.getString(CaptionKey) + " " + LangSystem.getString(current?.CaptionKey ?? LangKeys.PresetOwn);
