@@ -41,6 +41,7 @@ public sealed partial class PllActivity
                 if (fromHistory.SelectedCaseNumber is >= 0 and var n) OpenOwnAlgorithm(n);
             });
         if (views.Families is { } families) families.Clicked = () => Play(App.Sound.Click);
+        if (statisticsUI?.GetComponent<CaseChoice>() is { } choice) choice.Clicked = () => Play(App.Sound.Click);
         if (views.Presets is { } presets)
         {
             presets.Clicked = () => Play(App.Sound.Click);
