@@ -99,7 +99,7 @@ public sealed partial class PllActivity
     /// <summary>The case of the question: the round's, or a draw over the cases in play.</summary>
     private string DrawCase(RecapQuestion? fromRound)
     {
-        if (fromRound is not { } q) return pllAlg.RandomPll(App.Settings.ToggleOf(SettingsTable.WeakCases)?.IsOn == true ? App.History.Store : null);
+        if (fromRound is not { } q) return PllCaseDraw.Next(pllAlg, App.Settings.ToggleOf(SettingsTable.WeakCases)?.IsOn == true ? App.History.Store : null);
         pllAlg.pllNumber = q.Case;
         return pllAlg.AlgByNumber(q.Case);
     }
