@@ -86,6 +86,12 @@ def read_history(path):
             check = connection.execute("PRAGMA quick_check").fetchone()[0]
             if check != "ok":
                 raise ValueError("history.db fails the integrity check: %s" % check)
+            # A run killed before its first migration committed leaves a file with no tables yet
+            # (version 0), which the next start migrates like a new one.
+            if connection.execute("PRAGMA user_version").fetchone()[0] == 0:
+                tables = connection.execute("SELECT count(*) FROM sqlite_master").fetchone()[0]
+                if tables == 0:
+                    return 0
             return connection.execute("SELECT count(*) FROM pll_answers").fetchone()[0]
         finally:
             connection.close()

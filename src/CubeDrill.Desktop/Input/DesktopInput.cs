@@ -21,11 +21,15 @@ public sealed class DesktopInput
             [KeyboardKey.Comma] = Key.Comma, [KeyboardKey.Period] = Key.Period, [KeyboardKey.Semicolon] = Key.Semicolon,
             [KeyboardKey.F1] = Key.F1, [KeyboardKey.F11] = Key.F11,
             [KeyboardKey.LeftAlt] = Key.Alt, [KeyboardKey.RightAlt] = Key.Alt,
+            [KeyboardKey.PageUp] = Key.PageUp, [KeyboardKey.PageDown] = Key.PageDown,
         };
         for (char c = 'A'; c <= 'Z'; c++)
             map[KeyboardKey.A + (c - 'A')] = Enum.Parse<Key>(c.ToString());
         for (int d = 0; d <= 9; d++)
+        {
             map[KeyboardKey.Zero + d] = Key.D0 + d;
+            map[KeyboardKey.Kp0 + d] = Key.D0 + d; // a number typed on the keypad is the same number
+        }
         return map;
     }
 
@@ -43,6 +47,7 @@ public sealed class DesktopInput
         if (Raylib.IsMouseButtonDown(MouseButton.Left) != stepped.PrimaryHeld) return true;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)) return true;
         if (Raylib.IsKeyDown(KeyboardKey.Escape) != stepped.BackHeld) return true;
+        if (Raylib.GetMouseWheelMove() != 0) return true;
         foreach (var (rl, key) in KeyMap)
             if (Raylib.IsKeyDown(rl) != stepped.KeysHeld.Contains(key) || Raylib.IsKeyPressed(rl)) return true;
         return false;
@@ -58,6 +63,7 @@ public sealed class DesktopInput
             PrimaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
             PrimaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
             BackHeld = Raylib.IsKeyDown(KeyboardKey.Escape),
+            Wheel = Raylib.GetMouseWheelMove(),
         };
         foreach (var (rl, key) in KeyMap)
             if (Raylib.IsKeyDown(rl)) s.KeysHeld.Add(key);

@@ -116,6 +116,9 @@ public sealed class ScriptedInput
             case "keyup":
                 Now.KeysHeld.Remove(InputScript.KeyNames[a[0]]);
                 break;
+            case "wheel":
+                Now.Wheel += InputScript.Number(a[0]);
+                break;
             case "tilt":
                 Now.Acceleration = new Vector3(InputScript.Number(a[0]), InputScript.Number(a[1]), InputScript.Number(a[2]));
                 break;
@@ -173,9 +176,14 @@ public sealed class ScriptedInput
     /// <summary>Clicks a case button: the shown case's for a right answer, another case's for a wrong one.</summary>
     private IEnumerable<object?> Answer(Scene scene, bool right)
     {
-        var game = scene.FindSingle<PllActivity>() ?? throw new ScriptFailure("no PLL game");
-        foreach (var w in Until(scene, () => PllQuestion.Ready(game), "a PLL question to answer")) yield return w;
-        var button = PllQuestion.Button(game, right) ?? throw new ScriptFailure("no case button to press");
+        ICaseGame? game = null;
+        foreach (var w in Until(scene, () => (game = PllQuestion.Shown(scene)) != null && PllQuestion.Ready(game), "a PLL or OLL question to answer")) yield return w;
+        if (game == null) throw new ScriptFailure("no PLL or OLL game shown");
+        int n = PllQuestion.CaseToPress(game, right);
+        // A button scrolled out of view is first brought into it, as a player scrolls to it.
+        game.RevealCase(n);
+        yield return null;
+        var button = game.CaseButtons[n].GameObject;
         var rect = button.Rect().Rect;
         if (!button.ActiveInHierarchy || rect.IsEmpty) throw new ScriptFailure($"the case button {button.Name} is not shown");
         foreach (var w in Tap(rect.Center)) yield return w;

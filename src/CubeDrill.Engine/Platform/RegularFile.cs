@@ -45,6 +45,12 @@ public static class RegularFile
         return Encoding.UTF8.GetString(span);
     }
 
+    /// <summary>
+    /// Opens a regular file for reading, refused as <see cref="ReadAllBytes"/> refuses, for a reader
+    /// that takes the size from the handle and reads a bounded amount itself.
+    /// </summary>
+    public static SafeFileHandle OpenForReading(string path) => OpenRegular(path);
+
     /// <summary>Throws as <see cref="ReadAllBytes"/> does unless the path names a regular file; reads nothing.</summary>
     public static void EnsureRegular(string path)
     {

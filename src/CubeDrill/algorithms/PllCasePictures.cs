@@ -11,7 +11,7 @@ public static class PllCasePictures
     private static readonly int[] Corners = { 0, 2, 6, 8 };
 
     /// <summary>The pictures in case-number order (index = case number).</summary>
-    public static readonly IReadOnlyList<PllCasePicture> All =
+    public static readonly IReadOnlyList<CasePicture> All =
         Enumerable.Range(0, PllAlgoritms.pllAlg.Length).Select(Build).ToArray();
 
     /// <summary>
@@ -31,7 +31,7 @@ public static class PllCasePictures
     public static readonly IReadOnlyList<int> LearningOrder = Families.SelectMany(f => f.Cases).ToArray();
 
     /// <summary>The picture of the case with the given name ("T-Perm"); null for an unknown name.</summary>
-    public static PllCasePicture? ByName(string name)
+    public static CasePicture? ByName(string name)
     {
         int i = Array.IndexOf(PllAlgoritms.pllAlgName, name);
         return i < 0 ? null : All[i];
@@ -40,33 +40,12 @@ public static class PllCasePictures
     private static PllFamily Family(string id, params string[] shortNames) =>
         new(id, shortNames.Select(s => Array.IndexOf(PllAlgoritms.pllAlgName, s + "-Perm")).ToArray());
 
-    private static PllCasePicture Build(int caseNumber)
+    private static CasePicture Build(int caseNumber)
     {
         string alg = PllAlgoritms.pllAlg[caseNumber];
         string auf = Aufs.MinBy(a => Rank(Moves(new CubeModel().RunInverse(alg).Run(a))))!;
         var model = new CubeModel().RunInverse(alg).Run(auf);
-        var top = new CubeColour[9];
-        for (int c = 0; c < 9; c++) top[c] = model.ColourAt(PllCasePicture.LatticeOf(c), (0, 1, 0)) ?? CubeColour.Yellow;
-        var sides = new CubeColour[12];
-        for (int i = 0; i < 12; i++)
-        {
-            var (cell, towards) = SideSticker(i);
-            sides[i] = model.ColourAt(PllCasePicture.LatticeOf(cell), towards) ?? CubeColour.Yellow;
-        }
-        return new PllCasePicture(caseNumber, PllAlgoritms.pllAlgName[caseNumber], auf, top, sides, Arrows(Moves(model)));
-    }
-
-    /// <summary>The top cell a side sticker belongs to and the way it faces.</summary>
-    public static (int Cell, (int X, int Y, int Z) Towards) SideSticker(int i)
-    {
-        var (side, along) = PllCasePicture.SideOf(i);
-        return side switch
-        {
-            PictureSide.Back => (along, (0, 0, 1)),
-            PictureSide.Left => (along * 3, (-1, 0, 0)),
-            PictureSide.Right => (along * 3 + 2, (1, 0, 0)),
-            _ => (6 + along, (0, 0, -1)),
-        };
+        return CasePicture.Read(model, caseNumber, PllAlgoritms.pllAlgName[caseNumber], auf, Arrows(Moves(model)), c => c);
     }
 
     /// <summary>For each top cell, the cell its piece goes to when the algorithm runs (its home).</summary>
@@ -75,7 +54,7 @@ public static class PllCasePictures
         var to = new int[9];
         for (int c = 0; c < 9; c++)
         {
-            var h = model.HomeOfPieceAt(PllCasePicture.LatticeOf(c));
+            var h = model.HomeOfPieceAt(CasePicture.LatticeOf(c));
             to[c] = h.Y == 0 ? (h.X + 2) + 3 * (2 - h.Z) : c;
         }
         return to;

@@ -65,7 +65,12 @@ internal static class HistorySchema
         ALTER TABLE solves ADD COLUMN comment TEXT NOT NULL DEFAULT '';
         CREATE INDEX solves_session_times ON solves (session_id, deleted, at_ms, id, time_ms, penalty);
         """,
-        // 4: recap rounds, each with its summary (its answers are PLL answers as any other).
+        // 4: the OLL game's answers join the PLL game's, each row saying which game it came from.
+        """
+        ALTER TABLE pll_answers ADD COLUMN kind TEXT NOT NULL DEFAULT 'PLL' CHECK (kind IN ('PLL', 'OLL'));
+        CREATE INDEX pll_answers_by_kind ON pll_answers (kind, at_ms);
+        """,
+        // 5: recap rounds, each with its summary (its answers are PLL answers as any other).
         """
         CREATE TABLE recap_rounds (
             id INTEGER PRIMARY KEY,

@@ -4,7 +4,7 @@ namespace CubeDrill;
 
 public sealed partial class HistoryStore
 {
-    /// <summary>Queues one PLL answer.</summary>
+    /// <summary>Queues one answer of a recognition game (PLL or OLL).</summary>
     public void RecordAnswer(PllAnswer answer)
     {
         Enqueue("a PLL answer", (connection, transaction) =>

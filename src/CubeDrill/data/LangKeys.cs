@@ -7,7 +7,7 @@ namespace CubeDrill;
 /// tables and the keys the scene's labels carry. Each one exists in both languages of the
 /// resource "lang" (the untranslated ones once, under "TranslationDisabled").
 /// </summary>
-public static class LangKeys
+public static partial class LangKeys
 {
     // ---- asked for by code ----
     public const string LangButton = "langButton";
@@ -326,6 +326,7 @@ public static class LangKeys
             .Except(Untranslated, StringComparer.Ordinal)
             .Concat(Enumerable.Range(FirstHelpText, LastHelpText - FirstHelpText + 1).Select(HelpText))
             .Concat(SliderLabels)
+            .Concat(OllGroupHeadings)
             .ToArray();
 
     /// <summary>Every key the app asks for.</summary>

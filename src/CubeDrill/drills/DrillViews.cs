@@ -37,8 +37,9 @@ public sealed class DrillViews : Component
     {
         var views = screen.AddComponent<DrillViews>();
         views.Recap = UiKit.BarButton(topBar, "RecapButton", LangKeys.RecapButton, 1, RecapRight, RecapWidth);
-        views.RecapProgress = UiKit.Text(countdownTrack.Parent ?? screen, "RecapProgress", null, Theme.BodyText, TextAnchor.MiddleRight, Theme.Accent, bold: true)
-            .Anchored(new Vector2(0, 1), new Vector2(0.56f, 1), 240, -Theme.TopBarHeight - 58, 16, Theme.TopBarHeight + 26);
+        // Beside the answer's mark, under the countdown's left end (the OLL game's typed number sits at its right).
+        views.RecapProgress = UiKit.Text(countdownTrack.Parent ?? screen, "RecapProgress", null, Theme.BodyText, TextAnchor.MiddleLeft, Theme.Accent, bold: true)
+            .Placed(new Vector2(0, 1), new Vector2(0, 1), new Vector2(246, -Theme.TopBarHeight - 26), new Vector2(200, 32));
         views.RecapProgress.GameObject.SetActive(false);
 
         // On the algorithm's caption line, where the best score was: the score moves left beside the caption.
@@ -56,7 +57,7 @@ public sealed class DrillViews : Component
     }
 
     /// <summary>The settings card's rows, once it is built.</summary>
-    public void AddSettingsRows(FamilyChoice families, PresetChoice presets)
+    public void AddSettingsRows(FamilyChoice? families, PresetChoice? presets)
     {
         Families = families;
         Presets = presets;

@@ -11,8 +11,8 @@ public sealed class FamilyChoice : Component
 {
     public ChipRow Row = null!;
     public IReadOnlyList<PllFamily> Families = [];
-    public Func<bool[]> ReadFlags = PllCaseFlags.Read;
-    public Action<IReadOnlyList<bool>> WriteFlags = PllCaseFlags.Write;
+    public Func<bool[]> ReadFlags = CaseFlags.Read;
+    public Action<IReadOnlyList<bool>> WriteFlags = CaseFlags.Write;
     public Action? Clicked;
 
     public static FamilyChoice Build(SceneObject parent, string name, IReadOnlyList<PllFamily> families)

@@ -79,7 +79,7 @@ public sealed class RecapSummaryCard : Component
     }
 
     /// <summary>Fills and opens the card; the cases' names and pictures come from their set.</summary>
-    public void Show(RecapSummary summary, Func<int, string> caseName, Func<int, PllCasePicture> picture)
+    public void Show(RecapSummary summary, Func<int, string> caseName, Func<int, CasePicture> picture)
     {
         Summary = summary;
         var inv = CultureInfo.InvariantCulture;
@@ -104,7 +104,7 @@ public sealed class RecapSummaryCard : Component
         GameObject.SetActive(true);
     }
 
-    /// <summary>"T" for "T-Perm": the tiles are small.</summary>
+    /// <summary>"T" for "T-Perm" (an OLL case keeps its name): the tiles are small.</summary>
     private static string ShortName(string name) => name.Replace("-Perm", "", StringComparison.Ordinal);
 
     private string Seconds(int? ms) => ms is { } v

@@ -36,7 +36,7 @@ public sealed class CasePictureView : Component
     private float laidOutWidth = -1f;
 
     /// <summary>The case shown.</summary>
-    public PllCasePicture Picture { get; private set; } = PllCasePictures.All[0];
+    public CasePicture Picture { get; private set; } = PllCasePictures.All[0];
 
     /// <summary>The figure that draws the picture (on this view's object).</summary>
     public Figure Figure => figure;
@@ -46,7 +46,7 @@ public sealed class CasePictureView : Component
     /// showing <paramref name="picture"/>. Place the returned view's object to give it another rectangle,
     /// e.g. a 36-unit square at the left of a case button. It never catches the pointer.
     /// </summary>
-    public static CasePictureView Create(SceneObject parent, PllCasePicture picture, string name = "CasePicture")
+    public static CasePictureView Create(SceneObject parent, CasePicture picture, string name = "CasePicture")
     {
         var o = parent.CreateChild(name);
         o.AddComponent<RectTransform>();
@@ -88,7 +88,7 @@ public sealed class CasePictureView : Component
             PlaceSticker(TopShapes + c, TopStart + (c % 3) * Pitch, TopStart + (c / 3) * Pitch, Pitch, Pitch, topGap);
         for (int i = 0; i < 12; i++)
         {
-            var (side, along) = PllCasePicture.SideOf(i);
+            var (side, along) = CasePicture.SideOf(i);
             float a = TopStart + along * Pitch;
             switch (side)
             {
@@ -108,7 +108,7 @@ public sealed class CasePictureView : Component
     }
 
     /// <summary>Shows another case with the same figure (nothing is built or allocated).</summary>
-    public void Show(PllCasePicture picture)
+    public void Show(CasePicture picture)
     {
         Picture = picture;
         for (int c = 0; c < 9; c++) figure.SetColor(TopShapes + c, StickerColor(picture.Top[c]));
@@ -151,4 +151,9 @@ public sealed class CasePictureView : Component
         new(TopStart + (cell % 3 + 0.5f) * Pitch, 1f - (TopStart + (cell / 3 + 0.5f) * Pitch));
 
     public static Color StickerColor(CubeColour colour) => PieceTemplate.StickerColors[(int)colour];
+
+    /// <summary>A sticker the picture does not show (an orientation picture's other colours): a plain grey.</summary>
+    public static readonly Color UnshownColor = Color.FromBytes(0x5A, 0x5E, 0x66);
+
+    public static Color StickerColor(CubeColour? colour) => colour is { } c ? StickerColor(c) : UnshownColor;
 }

@@ -128,7 +128,7 @@ public class ScriptedInputTests
     }
 
     [Theory]
-    [InlineData("3 answer right", "waited 30 s for a PLL question to answer")]
+    [InlineData("3 answer right", "waited 30 s for a PLL or OLL question to answer")]
     [InlineData("3 click Canvas/MainMenu/NoSuchButton", "line 1: 3 click Canvas/MainMenu/NoSuchButton: no object Canvas/MainMenu/NoSuchButton")]
     [InlineData("3 click Canvas/FreeGame/UpPanelContainer/ScrambleButton", "waited 30 s for Canvas/FreeGame/UpPanelContainer/ScrambleButton to be shown")]
     [InlineData("3 solve", "no scramble shown to undo")]

@@ -19,7 +19,7 @@ public sealed class CaseChoiceTableTests
 
     private static string Switch(string familyId) => Rows + "Family" + char.ToUpperInvariant(familyId[0]) + familyId[1..] + "/FamilySwitch";
 
-    private static int[] InPlay() => Enumerable.Range(0, 21).Where(n => PllCaseFlags.Read()[n]).ToArray();
+    private static int[] InPlay() => Enumerable.Range(0, 21).Where(n => CaseFlags.Read()[n]).ToArray();
 
     private static bool[] RowSwitches(GameScene app) =>
         app.Pll.FindPath(Rows.TrimEnd('/'))!.Children.Select(c => c.GetComponent<StatisticRow>()).OfType<StatisticRow>()
@@ -34,7 +34,7 @@ public sealed class CaseChoiceTableTests
         app.Click(app.Pll, Switch("g"));
         var g = PllCasePictures.Families.Single(f => f.Id == "g").Cases;
         Assert.Equal(Enumerable.Range(0, 21).Except(g), InPlay());
-        Assert.Equal(PllCaseFlags.Read(), RowSwitches(app));
+        Assert.Equal(CaseFlags.Read(), RowSwitches(app));
         Assert.False(app.Pll.FindPath(Switch("g"))!.GetComponent<Toggle>()!.IsOn);
 
         app.Click(app.Pll, Switch("g"));
@@ -50,7 +50,7 @@ public sealed class CaseChoiceTableTests
         // The last family out keeps its first two cases.
         var g = PllCasePictures.Families[^1].Cases;
         Assert.Equal(g.Take(2).OrderBy(c => c), InPlay());
-        Assert.Equal(PllCaseFlags.Read(), RowSwitches(app));
+        Assert.Equal(CaseFlags.Read(), RowSwitches(app));
         // The screen closes: two cases are enough.
         app.Click(app.Built.PllView.Statistics.CloseButton);
         Assert.False(app.Game.Pll.statisticsUI!.ActiveInHierarchy);
@@ -73,7 +73,7 @@ public sealed class CaseChoiceTableTests
         Assert.True(store.Flush(HistoryFixture.Wait));
         app.Click(app.Pll, "StatisticPanel/Card/Table/WeakestButton");
         Assert.Equal(new[] { Case("Ga"), Case("Gb"), Case("Na"), Case("E"), Case("V") }.OrderBy(c => c), InPlay());
-        Assert.Equal(PllCaseFlags.Read(), RowSwitches(app));
+        Assert.Equal(CaseFlags.Read(), RowSwitches(app));
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public sealed class PllDrillGameTests
         t.Click(Views(t).RecapSummary.MissedOnly);
         t.WaitForQuestion();
         Assert.Equal(missed, t.Shown);
-        Assert.Equal(1, t.Game.Pll.PllDrill.Round!.Count);
+        Assert.Equal(1, t.Game.Pll.Drill.Round!.Count);
         t.Answer(missed);
         t.Host.StepUntil(() => Views(t).RecapSummary.Shown, 5000);
         Assert.Empty(Views(t).RecapSummary.Summary!.Missed);
@@ -80,7 +80,7 @@ public sealed class PllDrillGameTests
         // Close: back to the endless game.
         t.Click(Views(t).RecapSummary.Close);
         t.WaitForQuestion();
-        Assert.Null(t.Game.Pll.PllDrill.Round);
+        Assert.Null(t.Game.Pll.Drill.Round);
         Assert.False(Views(t).RecapProgress.GameObject.ActiveInHierarchy);
     }
 
@@ -160,7 +160,7 @@ public sealed class PllDrillGameTests
         PressEnter(t);
         Assert.False(card.Shown);
         Assert.Equal(mine + " (yours)", t.Game.Pll.gameOverCard!.Algorithm.Text);
-        Assert.Equal(mine, t.Game.Pll.PllDrill.Algorithms.Typed(shown));
+        Assert.Equal(mine, t.Game.Pll.Drill.Algorithms.Typed(shown));
 
         // The question is still on the cube: its case's button now runs the player's algorithm, and it is right.
         t.Answer(shown);
@@ -196,6 +196,6 @@ public sealed class PllDrillGameTests
         Assert.False(Views(t).OwnAlgorithm.Shown);
         Assert.True(t.Game.Pll.Shown);
         Assert.True(t.Game.Pll.gameOverUI!.ActiveSelf);
-        Assert.Null(t.Game.Pll.PllDrill.Algorithms.Typed(shown));
+        Assert.Null(t.Game.Pll.Drill.Algorithms.Typed(shown));
     }
 }

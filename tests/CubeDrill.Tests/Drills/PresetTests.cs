@@ -48,9 +48,9 @@ public sealed class PresetTests
         var families = t.Built.PllView.Drills.Families!;
         t.Click(families.Row.Chips[4]); // G
         Assert.False(families.Row.IsLit(4));
-        Assert.Equal(17, PllCaseFlags.Read().Count(b => b));
+        Assert.Equal(17, CaseFlags.Read().Count(b => b));
         for (int i = 0; i < 4; i++) t.Click(families.Row.Chips[i]);
-        var inPlay = Enumerable.Range(0, 21).Where(n => PllCaseFlags.Read()[n]).ToArray();
+        var inPlay = Enumerable.Range(0, 21).Where(n => CaseFlags.Read()[n]).ToArray();
         Assert.Equal(PllCasePictures.Families[3].Cases.Take(2).OrderBy(c => c), inPlay);
         Assert.All(Enumerable.Range(0, 5), i => Assert.False(families.Row.IsLit(i)));
     }

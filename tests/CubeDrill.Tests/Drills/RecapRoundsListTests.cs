@@ -15,7 +15,7 @@ public sealed class RecapRoundsListTests
         s.Open();
         var list = s.View.Page.GetComponent<RecapRoundsList>()!;
         Assert.False(list.Shown);
-        s.Click(list.Open);
+        list.Show();
         Assert.True(list.Shown);
         string Row(int n) => string.Join(" | ", Enumerable.Range(0, 4).Select(c =>
             list.Panel.FindPath($"Rows/Round{n}/Cell{c}")!.GetComponent<Label>()!.Text));
@@ -33,7 +33,8 @@ public sealed class RecapRoundsListTests
         using var s = new HistoryPageScene();
         s.Open();
         var list = s.View.Page.GetComponent<RecapRoundsList>()!;
-        s.Click(list.Open);
+        list.Show();
+        s.Host.Step();
         Assert.True(list.Empty.GameObject.ActiveInHierarchy);
         Assert.False(list.Panel.FindPath("Rows/Round1")!.ActiveSelf);
     }

@@ -63,6 +63,26 @@ public sealed class HistoryCsvTests : IDisposable
     }
 
     [Fact]
+    public void OllAnswersComeBackFromTheFileAsOllAnswers()
+    {
+        f.Store.RecordAnswer(new PllAnswer(HistoryFixture.At(1), "OLL 27", "OLL 26", PllAnswerOutcome.Wrong, 1900, 2, 1, 5, "front") { Kind = "OLL" });
+        f.Store.RecordAnswer(new PllAnswer(HistoryFixture.At(2), "T-Perm", "T-Perm", PllAnswerOutcome.Right, 900, 0, 0, 5, "front"));
+        f.Flush();
+        var expected = f.Store.Answers();
+        Assert.Equal(new[] { "OLL", "PLL" }, expected.Select(a => a.Kind));
+        f.Store.Dispose();
+        var file = Path.Combine(outside, "oll.csv");
+        Assert.Contains("answer,2026-12-24T18:01:00.000+03:00,OLL 27,OLL 26,wrong,1900,2,1,5,front,", Export(f.DataDirectory, file));
+
+        var other = Path.Combine(outside, "other-data");
+        Directory.CreateDirectory(other);
+        Assert.Equal(0, Import(other, file));
+        using var host = new HeadlessHost(dataDirectory: other);
+        using var store = HistoryStore.Open(host.Platform);
+        Assert.Equal(expected, store.Answers());
+    }
+
+    [Fact]
     public void ImportingTheSameRowsAgainAddsNothing()
     {
         Fill(f.Store);
@@ -99,6 +119,8 @@ public sealed class HistoryCsvTests : IDisposable
         { "solve,2026-12-24T18:00:00.000Z,,,,,,,,,,,R,0,1000,1,+2,0\r\n", "line 3: a free solve (no session) has no penalty" },
         { "solve,2026-12-24T18:00:00.000Z,,,,,,,,,\"open,,,,,,,\r\n", "line 3: a quoted field is never closed" },
         { "table,,,,,,,,,,,,,,,,,\r\n", "line 3: kind must be session, answer or solve" },
+        { "answer,2026-12-24T18:00:00.000Z,OLL 58,OLL 58,right,1000,0,0,5,,,,,,,,,\r\n", "line 3: case_shown must name a PLL case" },
+        { "answer,2026-12-24T18:00:00.000Z,OLL 27,T-Perm,wrong,1000,0,0,5,,,,,,,,,\r\n", "line 3: case_answered must be a case of the same game" },
     };
 
     [Theory]

@@ -15,7 +15,13 @@ public static class SettingsPanels
     /// <summary>The PLL card: the table's rows, then the families in play and the preset in force.</summary>
     public static SettingsView BuildPll(SceneObject pllGame) => Build(pllGame, SettingsScreen.Pll, SettingsNames.PllPanel,
         LangKeys.PllSettingsTitle, SettingsNames.PllHelpPanel, LangKeys.PllSettingsHelpTitle, LangKeys.PllSettingsHelpText,
-        view => [FamilyChoice.Build(view, "Families", PllCasePictures.Families), PresetChoice.Build(view, "Presets")]);
+        (2, view => [FamilyChoice.Build(view, "Families", PllCasePictures.Families), PresetChoice.Build(view, "Presets")]));
+
+    /// <summary>The OLL game's card: the PLL game's rows and help text under the OLL game's titles.</summary>
+    /// <summary>The OLL card: the same rows under the same keys, and the preset in force (its 15 shape groups are chosen on its statistics table).</summary>
+    public static SettingsView BuildOll(SceneObject ollGame) => Build(ollGame, SettingsScreen.Oll, SettingsNames.OllPanel,
+        LangKeys.OllSettingsTitle, SettingsNames.OllHelpPanel, LangKeys.OllSettingsHelpTitle, LangKeys.PllSettingsHelpText,
+        (1, view => [PresetChoice.Build(view, "Presets")]));
 
     public static SettingsView BuildFree(SceneObject freeGame) => Build(freeGame, SettingsScreen.Free, SettingsNames.FreePanel,
         LangKeys.FreeSettingsTitle, SettingsNames.FreeHelpPanel, LangKeys.FreeSettingsHelpTitle, LangKeys.FreeSettingsHelpText);
@@ -25,14 +31,14 @@ public static class SettingsPanels
 
     /// <summary>A settings screen with a row for each of its settings in the table, and its help card.</summary>
     private static SettingsView Build(SceneObject game, SettingsScreen screen, string name, string titleKey,
-        string helpName, string helpTitleKey, string helpTextKey, Func<SceneObject, Component[]>? moreRows = null)
+        string helpName, string helpTitleKey, string helpTextKey, (int Count, Func<SceneObject, Component[]> Build)? moreRows = null)
     {
         var settings = SettingsTable.On(screen).ToArray();
-        int extra = moreRows == null ? 0 : 2;
+        int extra = moreRows?.Count ?? 0;
         float rowHeight = RowHeightFor(settings.Length + extra);
         var (panel, view, ok, help) = Card(game, name, titleKey, settings.Length + extra, rowHeight);
         var rows = settings.Select(s => Row(view, s)).ToList();
-        if (moreRows != null) rows.AddRange(moreRows(view));
+        if (moreRows is { } more) rows.AddRange(more.Build(view));
         Rows(view, rowHeight, rows.ToArray());
         panel.SetActive(false);
         var (helpPanel, close) = UiKit.HelpCard(game, helpName, new Vector2(0.15f, 0.1f), new Vector2(0.85f, 0.9f), helpTitleKey, helpTextKey);

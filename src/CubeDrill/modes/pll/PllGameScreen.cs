@@ -23,7 +23,7 @@ public static class PllGameScreen
         area.GameObject.Rect().SetOffsets(Vector2.Zero, new Vector2(0, -Theme.TopBarHeight - 14));
 
         var topBar = BuildTopBar(main);
-        var countdown = BuildCountdownBar(main);
+        var countdown = BuildCountdownBar(main, CaseSideMin.X);
         var mark = BuildAnswerMark(main);
         var (container, cases) = BuildCaseButtons(main);
 
@@ -80,6 +80,8 @@ public static class PllGameScreen
     /// <summary>Spans the part <paramref name="from"/>..<paramref name="to"/> of the bar's middle, whatever the bar's width.</summary>
     private static Label Middle(Label label, float from, float to)
     {
+        // One line that shrinks in a narrow (portrait) window, never a caption broken in two.
+        label.Wrap = false;
         float span = MiddleLeft + MiddleRight;
         label.GameObject.Rect().SetAnchors(new Vector2(from, 0), new Vector2(to, 1))
             .SetOffsets(new Vector2(MiddleLeft - span * from, 8), new Vector2(MiddleLeft - span * to, -8));
@@ -91,10 +93,11 @@ public static class PllGameScreen
     /// <summary>Width kept at the bar's right end for the seconds left.</summary>
     public const float CountdownSecondsWidth = 56f;
 
-    private static Timer BuildCountdownBar(SceneObject main)
+    /// <summary>The countdown bar over the cube area, whose right edge is at <paramref name="cubeRight"/> of a landscape window.</summary>
+    public static Timer BuildCountdownBar(SceneObject main, float cubeRight)
     {
         var track = UiKit.Group(main, "TimerTrack");
-        Responsive.On(track.Rect(), new Vector2(0, 1), new Vector2(0.56f, 1), new Vector2(0, 1), Vector2.One);
+        Responsive.On(track.Rect(), new Vector2(0, 1), new Vector2(cubeRight, 1), new Vector2(0, 1), Vector2.One);
         float top = -Theme.TopBarHeight - 6;
         track.Rect().SetOffsets(new Vector2(16, top - CountdownHeight), new Vector2(-16 - CountdownSecondsWidth - 8, top));
         // The empty track shows how much of the answer time is left; it is darker than the window
@@ -110,7 +113,7 @@ public static class PllGameScreen
     }
 
     /// <summary>The answer's mark, just under the countdown bar at the cube area's left, hidden until an answer.</summary>
-    private static AnswerMark BuildAnswerMark(SceneObject main)
+    public static AnswerMark BuildAnswerMark(SceneObject main)
     {
         var o = UiKit.Group(main, PllGameNames.AnswerMark);
         o.Rect().SetAnchors(new Vector2(0, 1), new Vector2(0, 1)).SetOffsets(new Vector2(16, -Theme.TopBarHeight - 58), new Vector2(236, -Theme.TopBarHeight - 26));

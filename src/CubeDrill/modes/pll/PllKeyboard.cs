@@ -9,7 +9,7 @@ namespace CubeDrill;
 /// until the second letter, Backspace or the back key. Space or Enter on the game-over card is its
 /// Play again. Once a key has been pressed here, each case button shows the keys that name it.
 /// </summary>
-public sealed class PllKeyboard : Component
+public sealed class PllKeyboard : Component, ITypedAnswer
 {
     public PllActivity? pll;
     public KeysOverlay? overlay;

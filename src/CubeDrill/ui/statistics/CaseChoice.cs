@@ -10,6 +10,8 @@ namespace CubeDrill;
 /// </summary>
 public sealed class CaseChoice : Component
 {
+    /// <summary>The case set of the table.</summary>
+    public CaseSet Cases = CaseSet.Pll;
     public readonly List<(PllFamily Family, Toggle Switch)> Families = new();
     public readonly List<StatisticRow> Rows = new();
     public Button? Weakest;
@@ -32,14 +34,14 @@ public sealed class CaseChoice : Component
     {
         noteKey = null;
         if (Note?.GameObject.GetComponent<Translation>() is { } note) note.key = LangKeys.StatNote;
-        ShowFlags(PllCaseFlags.Read());
+        ShowFlags(CaseFlags.Read(Cases));
     }
 
     public void ToggleFamily(PllFamily family)
     {
         Clicked?.Invoke();
-        var flags = CaseSelection.ToggleFamily(PllCaseFlags.Read(), family.Cases);
-        PllCaseFlags.Write(flags);
+        var flags = CaseSelection.ToggleFamily(CaseFlags.Read(Cases), family.Cases);
+        CaseFlags.Write(Cases, flags);
         ShowFlags(flags);
     }
 
@@ -47,7 +49,7 @@ public sealed class CaseChoice : Component
     {
         Clicked?.Invoke();
         var store = History();
-        var figures = store is { IsAvailable: true } ? store.FiguresPerCase(PllAlgoritms.pllAlgName) : [];
+        var figures = store is { IsAvailable: true } ? store.FiguresPerCase(Enumerable.Range(0, Cases.Count).Select(Cases.RecordName)) : [];
         var weakest = figures.Count == 0 ? [] : WeakestCases.Pick(figures);
         if (weakest.Count < CaseSelection.MinInPlay)
         {
@@ -56,8 +58,8 @@ public sealed class CaseChoice : Component
             if (Note?.GameObject.GetComponent<Translation>() is { } note) note.key = noteKey;
             return;
         }
-        var flags = CaseSelection.Only(PllAlgoritms.pllAlg.Length, weakest);
-        PllCaseFlags.Write(flags);
+        var flags = CaseSelection.Only(Cases.Count, weakest);
+        CaseFlags.Write(Cases, flags);
         ShowFlags(flags);
     }
 
@@ -67,8 +69,8 @@ public sealed class CaseChoice : Component
         foreach (var (family, toggle) in Families) toggle.SetIsOnWithoutNotify(CaseSelection.FamilyOn(flags, family.Cases));
         foreach (var row in Rows)
         {
-            int caseNumber = Array.IndexOf(PllAlgoritms.pllAlgName, PllAlgoritms.pllName4Statistic[row.rowNumber]);
-            row.check?.SetIsOnWithoutNotify(flags[caseNumber]);
+            int caseIndex = Cases.IndexOfRecord(row.file.Names[row.rowNumber]);
+            if (caseIndex >= 0) row.check?.SetIsOnWithoutNotify(flags[caseIndex]);
         }
     }
 }

@@ -14,6 +14,8 @@ public class StatisticRow : Component
     public const float Shade = 0.1f;
 
     public int rowNumber;
+    /// <summary>The file the row's record is in (the PLL cases' unless set).</summary>
+    public StatisticsFile file = StatisticsFile.Pll;
     public Label? pllName;
     public Label? good;
     public Label? bad;
@@ -65,7 +67,7 @@ public class StatisticRow : Component
     /// <summary>Shows the stored record of this row; the toggle follows its enable flag.</summary>
     public void Refresh()
     {
-        var record = XmlManager.LoadElementsList().Find(e => e.number == rowNumber);
+        var record = XmlManager.LoadElementsList(file).Find(e => e.number == rowNumber);
         if (record == null) return;
         var culture = Platform.Device.NumberCulture;
         if (pllName != null) pllName.Text = record.name;
@@ -82,9 +84,9 @@ public class StatisticRow : Component
     /// </summary>
     public void ToggleValueChanged(Toggle change)
     {
-        if (XmlManager.InUseCount() < 3) change.IsOn = true;
-        XmlManager.UpdateEnableByNumber(rowNumber, change.IsOn);
-        Platform.Log.Info("Статистика: " + XmlManager.InUseCount().ToString(CultureInfo.InvariantCulture));
+        if (XmlManager.InUseCount(file) < 3) change.IsOn = true;
+        XmlManager.UpdateEnableByNumber(rowNumber, change.IsOn, file);
+        Platform.Log.Info("Статистика: " + XmlManager.InUseCount(file).ToString(CultureInfo.InvariantCulture));
     }
 
     private int NumberFromName() =>

@@ -8,8 +8,11 @@ public sealed class CaseAlgorithmButton : Component
 {
     public Button Button { get; private set; } = null!;
 
-    /// <summary>The statistics name of the case chosen on the page.</summary>
-    public Func<string> SelectedCase = () => PllAlgoritms.pllName4Statistic[0];
+    /// <summary>The case set of the page's section the button is in.</summary>
+    public CaseSet Cases = CaseSet.Pll;
+
+    /// <summary>The record name of the case chosen in that section.</summary>
+    public Func<string> SelectedCase = () => "";
 
     public static CaseAlgorithmButton Build(SceneObject parent, Vector2 min, Vector2 max)
     {
@@ -18,6 +21,6 @@ public sealed class CaseAlgorithmButton : Component
         return button.GameObject.AddComponent(new CaseAlgorithmButton { Button = button });
     }
 
-    /// <summary>The chosen case's number in the catalogue; -1 for a name it does not know.</summary>
-    public int SelectedCaseNumber => Array.IndexOf(PllAlgoritms.pllAlgName, SelectedCase());
+    /// <summary>The chosen case's index in its set; -1 for a name it does not know.</summary>
+    public int SelectedCaseNumber => Cases.IndexOfRecord(SelectedCase());
 }

@@ -5,9 +5,9 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// The History page's recap rounds: a button at the right of its section bar shows, over the
-/// sections, the latest rounds one a row — when, right of asked, accuracy, mean recognition and the
-/// cases missed. Either section's button hides it again. It reads the history each time it opens.
+/// The History page's recap rounds: shown over its sections (from the statistics table's "Recap
+/// rounds"), the latest rounds one a row — when, right of asked, accuracy, mean recognition and the
+/// cases missed. Any tab's button hides it again. It reads the history each time it opens.
 /// </summary>
 public sealed class RecapRoundsList : Component
 {
@@ -15,7 +15,8 @@ public sealed class RecapRoundsList : Component
 
     private readonly List<(SceneObject Row, Label When, Label Score, Label Mean, Label Missed)> rows = new();
 
-    public Button Open { get; private set; } = null!;
+    /// <summary>The button that opens the list, lit while it is up; set by whoever places it.</summary>
+    public Button? Open { get; set; }
     public SceneObject Panel { get; private set; } = null!;
     public Label Empty { get; private set; } = null!;
     /// <summary>The history to read; null while it is not open.</summary>
@@ -24,12 +25,10 @@ public sealed class RecapRoundsList : Component
 
     public bool Shown => Panel.ActiveSelf;
 
-    /// <summary>Adds the button to the section bar and the list over the page's body.</summary>
-    public static RecapRoundsList Build(SceneObject page, SceneObject sectionBar, SceneObject body, params Button[] sectionButtons)
+    /// <summary>Adds the list over the page's body, hidden; any of <paramref name="tabButtons"/> hides it.</summary>
+    public static RecapRoundsList Build(SceneObject page, SceneObject body, params Button[] tabButtons)
     {
         var list = page.AddComponent<RecapRoundsList>();
-        list.Open = UiKit.Button(sectionBar, "RecapRoundsButton", LangKeys.HistoryRecapSection, fontSize: Theme.BodyText)
-            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(200, 34));
         var panel = UiKit.Card(body, "RecapRounds", Theme.PanelSolid);
         panel.GameObject.Rect().Stretch();
         list.Panel = panel.GameObject;
@@ -48,8 +47,7 @@ public sealed class RecapRoundsList : Component
         stack.Arrange();
         list.Empty = UiKit.Text(panel.GameObject, "Empty", LangKeys.HistoryNoRounds, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary);
         list.Empty.GameObject.Rect().Stretch(40, 40, 40, 40);
-        list.Open.OnClick.AddListener(list.Show);
-        foreach (var b in sectionButtons) b.OnClick.AddListener(list.Hide);
+        foreach (var b in tabButtons) b.OnClick.AddListener(list.Hide);
         list.Panel.SetActive(false);
         return list;
     }
@@ -95,7 +93,7 @@ public sealed class RecapRoundsList : Component
     /// <summary>The button in the accent colour while its list is up, as a section's button is while its section is shown.</summary>
     private void MarkOpen(bool open)
     {
-        if (Open.GameObject.GetComponent<Image>() is { } fill) fill.Color = open ? Theme.Accent : Theme.Secondary;
+        if (Open?.GameObject.GetComponent<Image>() is { } fill) fill.Color = open ? Theme.Accent : Theme.Secondary;
     }
 
     protected override void OnDisable() => Hide();

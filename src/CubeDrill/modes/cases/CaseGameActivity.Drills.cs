@@ -4,42 +4,56 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// The PLL game's drills: recap rounds, flash recognition, the player's own algorithms, the
-/// families and presets on the settings card. The game's flow calls the few hooks here; the rules
-/// are <see cref="CaseDrill"/>'s.
+/// A case game's drills, the same for every case set: recap rounds, flash recognition, the player's
+/// own algorithms, the families and presets on the settings card. The game's flow calls the few
+/// hooks here; the rules are <see cref="CaseDrill"/>'s.
 /// </summary>
-public sealed partial class PllActivity
+public abstract partial class CaseGameActivity<TView>
 {
-    private CaseDrill? pllDrill;
+    private CaseDrill? drill;
     private bool topLayerVeiled;
 
     public DrillViews? drillViews;
 
-    /// <summary>The PLL game's drills, made at first use (the preferences are open by then).</summary>
-    public CaseDrill PllDrill => pllDrill ??= new CaseDrill("PLL", PllAlgoritms.pllAlgName, PllAlgoritms.pllAlg, CaseGoal.SolvedUpToAuf, App.Preferences, Platform.Log);
+    /// <summary>The game's drills over its case set, made at first use (the preferences are open by then).</summary>
+    public CaseDrill Drill => drill ??= new CaseDrill(Cases.Kind,
+        Enumerable.Range(0, Cases.Count).Select(Cases.RecordName).ToArray(),
+        Enumerable.Range(0, Cases.Count).Select(Cases.Algorithm).ToArray(),
+        Cases.Goal == LastLayerGoal.Oriented ? CaseGoal.TopOriented : CaseGoal.SolvedUpToAuf, App.Preferences, Platform.Log);
+
+    /// <summary>A round's case is asked as a drawn one is (the PLL game's catalogue follows the case shown).</summary>
+    protected virtual int AskCase(int caseIndex) => caseIndex;
 
     /// <summary>While an algorithm is typed every key is the field's: "?" and F1 do not open the keys list.</summary>
     public override bool TakesEveryKey => drillViews?.OwnAlgorithm.Shown == true;
 
     /// <summary>What the game runs for a pressed case: the player's own algorithm, or the catalogue's.</summary>
-    private string AnswerAlgorithm(int caseNumber) => PllDrill.Algorithms.Runnable(caseNumber);
+    private string AnswerAlgorithm(int caseNumber) => Drill.Algorithms.Runnable(caseNumber);
 
     private void FindDrillControls()
     {
         var views = drillViews = View.Drills;
         views.Recap.OnClick.AddListener(StartRecap);
-        views.UseMyAlgorithm.OnClick.AddListener(() => OpenOwnAlgorithm(gameOverCard?.WasCase ?? pllAlg.pllNumber));
+        views.UseMyAlgorithm.OnClick.AddListener(() => OpenOwnAlgorithm(gameOverCard?.WasCase ?? ShownCase));
         views.OwnAlgorithm.Clicked += () => Play(App.Sound.Click);
         views.OwnAlgorithm.Closed += _ => ShowGameOverAlgorithm();
         views.RecapSummary.Again.OnClick.AddListener(() => RecapAgain(missedOnly: false));
         views.RecapSummary.MissedOnly.OnClick.AddListener(() => RecapAgain(missedOnly: true));
         views.RecapSummary.Close.OnClick.AddListener(CloseRecapSummary);
         views.EachFrame = FlashStep;
-        if (statisticsUI?.GetComponentInChildren<CaseAlgorithmButton>() is { } fromHistory)
+        // The History page's case sections: the one of this game's cases opens the card; another game's cases are that game's.
+        foreach (var fromHistory in statisticsUI?.GetComponentsInChildren(new List<CaseAlgorithmButton>()) ?? [])
+        {
+            if (fromHistory.Cases != Cases)
+            {
+                fromHistory.GameObject.SetActive(false);
+                continue;
+            }
             fromHistory.Button.OnClick.AddListener(() =>
             {
                 if (fromHistory.SelectedCaseNumber is >= 0 and var n) OpenOwnAlgorithm(n);
             });
+        }
         if (views.Families is { } families) families.Clicked = () => Play(App.Sound.Click);
         if (statisticsUI?.GetComponent<CaseChoice>() is { } choice) choice.Clicked = () => Play(App.Sound.Click);
         if (views.Presets is { } presets)
@@ -52,14 +66,14 @@ public sealed partial class PllActivity
 
     /// <summary>A setting's value as its control on the card shows it now.</summary>
     private int SettingOnCard(Setting setting) =>
-        App.Settings.ToggleOf(setting) is { } t ? (t.IsOn ? 1 : 0)
-        : App.Settings.SliderOf(setting) is { } s ? s.GetIntValue()
+        App.Settings.ToggleOf(SettingsTable.On(Card, setting)) is { } t ? (t.IsOn ? 1 : 0)
+        : App.Settings.SliderOf(SettingsTable.On(Card, setting)) is { } s ? s.GetIntValue()
         : App.Preferences.GetInt(setting.Key, setting.Default);
 
     private void PutOnCard(Setting setting, int value)
     {
-        if (App.Settings.ToggleOf(setting) is { } t) t.IsOn = value != 0;
-        else App.Settings.SliderOf(setting)?.SetValue(value);
+        if (App.Settings.ToggleOf(SettingsTable.On(Card, setting)) is { } t) t.IsOn = value != 0;
+        else App.Settings.SliderOf(SettingsTable.On(Card, setting))?.SetValue(value);
     }
 
     // ---- the hooks of the game's flow ----
@@ -80,7 +94,7 @@ public sealed partial class PllActivity
 
     private void LeaveDrills()
     {
-        PllDrill.EndRound();
+        Drill.EndRound();
         drillViews?.HideCards();
         ShowRecapProgress();
     }
@@ -93,45 +107,38 @@ public sealed partial class PllActivity
     {
         DropFlash();
         ShowRecapProgress();
-        return PllDrill.RoundQuestion;
+        return Drill.RoundQuestion;
     }
 
-    /// <summary>The case of the question: the round's, or a draw over the cases in play.</summary>
-    private string DrawCase(RecapQuestion? fromRound)
-    {
-        if (fromRound is not { } q) return PllCaseDraw.Next(pllAlg, App.Settings.ToggleOf(SettingsTable.WeakCases)?.IsOn == true ? App.History.Store : null);
-        pllAlg.pllNumber = q.Case;
-        return pllAlg.AlgByNumber(q.Case);
-    }
 
     /// <summary>The question takes answers: the flash runs from now.</summary>
     private void DrillQuestionReady()
     {
-        PllDrill.Flash.Seconds = FlashRecognition.SecondsAt(App.Settings.SliderOf(SettingsTable.Flash)?.GetIntValue() ?? 0);
-        PllDrill.QuestionReady(Time.TimeSinceStart);
+        Drill.Flash.Seconds = FlashRecognition.SecondsAt(App.Settings.SliderOf(SettingsTable.On(Card, SettingsTable.Flash))?.GetIntValue() ?? 0);
+        Drill.QuestionReady(Time.TimeSinceStart);
     }
 
     /// <summary>An answer or the time running out: the case shows again for the verdict and the card.</summary>
     private void DrillVerdict()
     {
-        PllDrill.Verdict();
+        Drill.Verdict();
         ShowTopLayer();
     }
 
     /// <summary>An answer was booked; a round's last one records the round.</summary>
     private void DrillAnswered(bool right, int? recognitionMs)
     {
-        if (!PllDrill.Answered(right, recognitionMs)) return;
-        if (PllDrill.RoundRecord(DateTimeOffset.Now) is { } record) App.History.Record(h => h.RecordRecapRound(record));
+        if (!Drill.Answered(right, recognitionMs)) return;
+        if (Drill.RoundRecord(DateTimeOffset.Now) is { } record) App.History.Record(h => h.RecordRecapRound(record));
     }
 
     /// <summary>A finished round shows its summary instead of another question; true when it did.</summary>
     private bool ShowRecapSummaryIfOver()
     {
-        if (PllDrill.Round is not { Finished: true } round || drillViews is not { } views) return false;
+        if (Drill.Round is not { Finished: true } round || drillViews is not { } views) return false;
         HaltPllGame();
         gameOverUI?.SetActive(false);
-        views.RecapSummary.Show(round.Summary(), n => PllAlgoritms.pllAlgName[n], n => PllCasePictures.All[n]);
+        views.RecapSummary.Show(round.Summary(), Cases.DisplayName, n => Cases.Picture(n, 0));
         ShowRecapProgress();
         return true;
     }
@@ -142,14 +149,14 @@ public sealed partial class PllActivity
     public void StartRecap()
     {
         Play(App.Sound.Click);
-        var flags = PllCaseFlags.Read();
+        var flags = CaseFlags.Read(Cases);
         var cases = Enumerable.Range(0, flags.Length).Where(n => flags[n]).ToArray();
         BeginRound(cases);
     }
 
     private void BeginRound(IReadOnlyList<int> cases)
     {
-        PllDrill.StartRound(cases, togRandomAUF?.IsOn == true, togRandomCubeSide?.IsOn == true, Platform.Random);
+        Drill.StartRound(cases, togRandomAUF?.IsOn == true, togRandomCubeSide?.IsOn == true, Platform.Random);
         drillViews?.HideCards();
         gameOverUI?.SetActive(false);
         StartQuestion();
@@ -158,7 +165,7 @@ public sealed partial class PllActivity
     private void RecapAgain(bool missedOnly)
     {
         Play(App.Sound.Click);
-        if (PllDrill.Round is not { } round) return;
+        if (Drill.Round is not { } round) return;
         var summary = round.Summary();
         if (missedOnly && summary.Missed.Count == 0) return;
         BeginRound(missedOnly ? summary.Missed.Distinct().ToArray() : round.Cases);
@@ -167,7 +174,7 @@ public sealed partial class PllActivity
     private void CloseRecapSummary()
     {
         Play(App.Sound.Click);
-        PllDrill.EndRound();
+        Drill.EndRound();
         drillViews?.HideCards();
         StartQuestion();
     }
@@ -175,7 +182,7 @@ public sealed partial class PllActivity
     private void ShowRecapProgress()
     {
         if (drillViews?.RecapProgress is not { } label) return;
-        var round = PllDrill.Round;
+        var round = Drill.Round;
         // Under the summary the round is over: no count to show.
         label.GameObject.SetActive(round is { Finished: false });
         if (round is not { Finished: false }) return;
@@ -190,14 +197,14 @@ public sealed partial class PllActivity
     /// <summary>Each frame of the game: the top layer turns grey once the flash is over.</summary>
     private void FlashStep()
     {
-        if (topLayerVeiled || !pllPlaying || !PllDrill.Flash.Hides(Time.TimeSinceStart)) return;
+        if (topLayerVeiled || !pllPlaying || !Drill.Flash.Hides(Time.TimeSinceStart)) return;
         TopLayerVeil.Hide(Cube);
         topLayerVeiled = true;
     }
 
     private void DropFlash()
     {
-        PllDrill.Abandon();
+        Drill.Abandon();
         ShowTopLayer();
     }
 
@@ -216,7 +223,7 @@ public sealed partial class PllActivity
         Play(App.Sound.Click);
         // The countdown waits while the player types (after a wrong answer it has stopped already).
         if (Countdown != null) Countdown.stopTimer = true;
-        drillViews?.OwnAlgorithm.Open(PllDrill.Algorithms, caseNumber, PllAlgoritms.pllAlgName[caseNumber]);
+        drillViews?.OwnAlgorithm.Open(Drill.Algorithms, caseNumber, Cases.DisplayName(caseNumber));
     }
 
     /// <summary>The game-over card's algorithm line: the one in use for the case shown, marked when it is the player's.</summary>
@@ -225,9 +232,9 @@ public sealed partial class PllActivity
         if (gameOverCard is not { } card) return;
         // In a round the card's button goes on with it (to its summary after its last question) rather than starting over.
         if (card.PlayAgain.GameObject.GetComponentInChildren<Translation>() is { } caption)
-            caption.key = PllDrill.Round != null ? LangKeys.NextButton : LangKeys.GameOverRestart;
+            caption.key = Drill.Round != null ? LangKeys.NextButton : LangKeys.GameOverRestart;
         int shown = card.WasCase;
-        var own = PllDrill.Algorithms;
+        var own = Drill.Algorithms;
         card.Algorithm.Text = string.Join(' ', own.Shown(shown).Split(' ', StringSplitOptions.RemoveEmptyEntries))
             + (own.IsOwn(shown) ? " (" + LangSystem.getString(LangKeys.OwnAlgMark) + ")" : "");
     }
@@ -251,13 +258,13 @@ public sealed partial class PllActivity
     /// three missed), the own-algorithm card for the shown case with a refused algorithm and its
     /// reason, and a flashed question with its top layer grey.
     /// </summary>
-    private IEnumerable<OpenState> DrillOpenStates =>
+    protected IEnumerable<OpenState> DrillOpenStates(string prefix) =>
     [
-        new("pll-recap", o => { PllGame(); o.StartTask(ShowSampleRecap()); }),
-        new("pll-own-algorithm", o => { PllGame(); o.StartTask(ShowSampleOwnAlgorithm()); }),
-        new("pll-flash", o =>
+        new(prefix + "-recap", o => { PllGame(); o.StartTask(ShowSampleRecap()); }),
+        new(prefix + "-own-algorithm", o => { PllGame(); o.StartTask(ShowSampleOwnAlgorithm()); }),
+        new(prefix + "-flash", o =>
         {
-            App.Settings.SliderOf(SettingsTable.Flash)?.SetValue(1);
+            App.Settings.SliderOf(SettingsTable.On(Card, SettingsTable.Flash))?.SetValue(1);
             PllGame();
         }),
     ];
@@ -265,8 +272,8 @@ public sealed partial class PllActivity
     private System.Collections.IEnumerator ShowSampleRecap()
     {
         while (!pllPlaying) yield return null;
-        var order = PllCasePictures.LearningOrder;
-        var round = PllDrill.StartRound(order, true, true, Platform.Random);
+        var order = ButtonOrder;
+        var round = Drill.StartRound(order, true, true, Platform.Random);
         int i = 0;
         while (round.Current is { } q)
         {
@@ -280,10 +287,10 @@ public sealed partial class PllActivity
     private System.Collections.IEnumerator ShowSampleOwnAlgorithm()
     {
         while (!pllPlaying) yield return null;
-        OpenOwnAlgorithm(pllAlg.pllNumber);
+        OpenOwnAlgorithm(ShownCase);
         if (drillViews is not { } views) yield break;
-        // Sune: an orientation algorithm, refused for every permutation case with the pieces it twists.
-        views.OwnAlgorithm.Entry.Text = "R U R' U R U2 R'";
+        // The sexy move: refused for every case of either set, with the pieces it takes from the first two layers.
+        views.OwnAlgorithm.Entry.Text = "R U R' U'";
         yield return null;
         views.OwnAlgorithm.Use.OnClick.Invoke();
     }

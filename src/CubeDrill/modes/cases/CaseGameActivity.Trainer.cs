@@ -4,11 +4,11 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// The trainer's side of the PLL game: the question's turns kept for the sticker model, the pace
+/// The trainer's side of a case game: the question's turns kept for the sticker model, the pace
 /// settings (set-up and answer shown or made at once), the answer's mark with its recognition time,
 /// the game-over card's cases, the best score and the view pose.
 /// </summary>
-public sealed partial class PllActivity
+public abstract partial class CaseGameActivity<TView>
 {
     /// <summary>How long the cube shows a jumped answer's result before the next question or the undo.</summary>
     public const float JumpedResultSeconds = 0.2f;
@@ -24,20 +24,20 @@ public sealed partial class PllActivity
     public Label? scoreBestText;
 
     /// <summary>Draw the set-up turns (on) or put the question on the cube at once (off).</summary>
-    public bool ShowSetUp => App.Settings.ToggleOf(SettingsTable.ShowSetUp)?.IsOn ?? true;
+    public bool ShowSetUp => App.Settings.ToggleOf(SettingsTable.On(Card, SettingsTable.ShowSetUp))?.IsOn ?? true;
 
     /// <summary>Play the answer's algorithm (on) or judge it at once on the sticker model and jump the cube (off).</summary>
-    public bool ShowAnswer => App.Settings.ToggleOf(SettingsTable.ShowAnswer)?.IsOn ?? true;
+    public bool ShowAnswer => App.Settings.ToggleOf(SettingsTable.On(Card, SettingsTable.ShowAnswer))?.IsOn ?? true;
 
     /// <summary>The pose the case is seen from.</summary>
-    public PllViewPose ChosenViewPose => PllViewPose.Of(App.Settings.ToggleOf(SettingsTable.CornerView)?.IsOn == true);
+    public PllViewPose ChosenViewPose => PllViewPose.Of(App.Settings.ToggleOf(SettingsTable.On(Card, SettingsTable.CornerView))?.IsOn == true);
 
     private void FindTrainerControls()
     {
         gameOverCard = gameOverUI?.GetComponent<GameOverCard>();
         if (gameOverCard == null) Platform.Log.Error("Can't find " + nameof(GameOverCard) + "!");
-        answerMark = SceneLookup.Get<AnswerMark>(Screen, PllGameNames.AnswerMarkPath);
-        scoreBestText = SceneLookup.Get<Label>(Screen, PllGameNames.BestScorePath);
+        answerMark = SceneLookup.Get<AnswerMark>(Screen, Names.Main + "/" + PllGameNames.AnswerMark);
+        scoreBestText = SceneLookup.Get<Label>(Screen, Names.Main + "/" + PllGameNames.TopBar + "/" + PllGameNames.BestScore);
         FindDrillControls();
     }
 
@@ -64,7 +64,7 @@ public sealed partial class PllActivity
     {
         var cube = Cube;
         string undoAuf = pllAlg.antiAUF[randomAUF], answer = AnswerAlgorithm(algNumber);
-        bool right = ModelVerdict.IsRight(questionTurns, undoAuf, answer);
+        bool right = Cases.IsRightOnModel(questionTurns, undoAuf, answer);
         cube.TurnAtOnce(undoAuf);
         cube.TurnAtOnce(answer);
         return right;
@@ -86,13 +86,13 @@ public sealed partial class PllActivity
     /// <summary>The game-over card for the shown case, the one pressed (none after a time-out) and the best score.</summary>
     private void FillGameOverCard(string textKey, bool pressed)
     {
-        gameOverCard?.Show(textKey, pllAlg.pllNumber, pressed ? pressedCase : null, App.Preferences.GetInt(MaxScoreKey, 0));
+        gameOverCard?.Show(textKey, ShownCase, pressed ? pressedCase : null, App.Preferences.GetInt(BestScoreKey, 0), randomAUF);
         ShowGameOverAlgorithm();
     }
 
     private void ShowBestScore()
     {
-        if (scoreBestText != null) scoreBestText.Text = App.Preferences.GetInt(MaxScoreKey, 0).ToString(CultureInfo.InvariantCulture);
+        if (scoreBestText != null) scoreBestText.Text = App.Preferences.GetInt(BestScoreKey, 0).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>

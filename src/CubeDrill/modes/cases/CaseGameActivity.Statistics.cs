@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace CubeDrill;
 
-/// <summary>The statistics screen over the PLL game: opened from the game, refreshed after a reset.</summary>
-public sealed partial class PllActivity
+/// <summary>The statistics screen over a case game: opened from the game, refreshed after a reset.</summary>
+public abstract partial class CaseGameActivity<TView>
 {
     /// <summary>
     /// Opens the statistics screen. The question on the cube is abandoned and nothing is booked
@@ -51,7 +51,7 @@ public sealed partial class PllActivity
         Play(App.Sound.Click);
         bool clearHistory = statisticsView?.ResetConfirm.ClearHistory.IsOn == true;
         statisticsView?.ResetConfirm.Panel.SetActive(false);
-        XmlManager.ResetStatistics();
+        XmlManager.ResetStatistics(StatisticsFile);
         if (clearHistory)
         {
             App.History.Clear();
