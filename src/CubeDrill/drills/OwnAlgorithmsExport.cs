@@ -31,8 +31,11 @@ public static class OwnAlgorithmsExport
         if (Path.TrimEndingDirectorySeparator(Path.GetFullPath(parent)) == Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataDirectory)))
             return Fail(errors, $"{Option}: {path} lies among CubeDrill's own data files; nothing written");
 
-        var own = new OwnAlgorithms(new PreferencesStore(dataDirectory, log), log, "PLL", PllAlgoritms.pllAlgName, PllAlgoritms.pllAlg, CaseGoal.SolvedUpToAuf);
-        var lines = own.Own().ToList();
+        var preferences = new PreferencesStore(dataDirectory, log);
+        // The PLL cases first, then the OLL cases, each in its case order.
+        var lines = new[] { CaseSet.Pll, CaseSet.Oll }.SelectMany(set => new OwnAlgorithms(preferences, log, set.Kind,
+            Enumerable.Range(0, set.Count).Select(set.RecordName).ToArray(), Enumerable.Range(0, set.Count).Select(set.Algorithm).ToArray(),
+            set.Goal == LastLayerGoal.Oriented ? CaseGoal.TopOriented : CaseGoal.SolvedUpToAuf).Own()).ToList();
         try
         {
             // Written beside the target and renamed over it: a failed export leaves the old file whole.

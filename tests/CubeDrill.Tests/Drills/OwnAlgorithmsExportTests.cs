@@ -32,18 +32,22 @@ public sealed class OwnAlgorithmsExportTests : IDisposable
         Assert.True(own.Use(4, "(R U R' U') (R' F R2 U') (R' U' R U R' F')").Accepted); // T
         own.UseStandard(5);
         Assert.True(own.Use(8, "x R' U R' D2 R U' R' D2 R2 x'").Accepted); // Aa
+        var oll = new OwnAlgorithms(prefs, log, "OLL", Enumerable.Range(0, 57).Select(CaseSet.Oll.RecordName).ToArray(),
+            Enumerable.Range(0, 57).Select(CaseSet.Oll.Algorithm).ToArray(), CaseGoal.TopOriented);
+        Assert.True(oll.Use(26, "U R U R' U R U2 R'").Accepted); // Sune, from another angle
         prefs.Flush();
 
         string file = Path.Combine(outside, "mine.txt");
         var (code, output, errors) = Export(file);
         Assert.Equal(0, code);
         Assert.Equal("", errors);
-        Assert.Contains("2 own algorithm", output);
+        Assert.Contains("3 own algorithm", output);
         Assert.Equal(new[]
         {
             OwnAlgorithmsExport.Header,
             "T-Perm\t(R U R' U') (R' F R2 U') (R' U' R U R' F')",
             "Aa-Perm\tx R' U R' D2 R U' R' D2 R2 x'",
+            "OLL 27\tU R U R' U R U2 R'",
         }, File.ReadAllLines(file));
     }
 
