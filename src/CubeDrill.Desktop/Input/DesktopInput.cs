@@ -10,6 +10,10 @@ public sealed class DesktopInput
     private static readonly Dictionary<KeyboardKey, Key> KeyMap = BuildKeyMap();
 
     private readonly TiltSimulator tilt = new();
+    private readonly PrimaryButtonQueue button = new();
+
+    /// <summary>Reads the open window's input; its button presses are taken as the window delivers them, where that can be done.</summary>
+    public DesktopInput(Log log) => WindowButtonEvents.Listen(button, log);
 
     private static Dictionary<KeyboardKey, Key> BuildKeyMap()
     {
@@ -41,8 +45,9 @@ public sealed class DesktopInput
     /// scene has not seen (a press, a release, a move, a key): then the loop must not rest before
     /// its next step, or that input would wait for the next event.
     /// </summary>
-    public static bool ChangedSince(InputSnapshot stepped)
+    public bool ChangedSince(InputSnapshot stepped)
     {
+        if (button.Waiting) return true;
         if (Raylib.GetMousePosition() != stepped.PointerPosition) return true;
         if (Raylib.IsMouseButtonDown(MouseButton.Left) != stepped.PrimaryHeld) return true;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)) return true;
@@ -55,13 +60,14 @@ public sealed class DesktopInput
 
     public InputSnapshot Read(float dt)
     {
+        // Left mouse button = the touch: one press or release a frame, a tap within one frame held for one.
+        button.Step(Raylib.IsMouseButtonDown(MouseButton.Left));
         var s = new InputSnapshot
         {
-            // Left mouse button = the touch.
             PointerPosition = Raylib.GetMousePosition(),
-            PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
-            PrimaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
-            PrimaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
+            PrimaryHeld = button.Held,
+            PrimaryPressed = button.Pressed,
+            PrimaryReleased = button.Released,
             BackHeld = Raylib.IsKeyDown(KeyboardKey.Escape),
             Wheel = Raylib.GetMouseWheelMove(),
         };

@@ -36,8 +36,18 @@ public sealed class ScriptedInput
         this.keepOpen = keepOpen;
     }
 
-    /// <summary>Set for the frame whose end should be saved as a PNG.</summary>
-    public string? ScreenshotFile { get; private set; }
+    private string? screenshotFile;
+
+    /// <summary>
+    /// The PNG a "screenshot" line asked for, once: taking it clears it, so a script that ends on that
+    /// line (and is kept open) saves it one time, not on every frame after.
+    /// </summary>
+    public string? TakeScreenshotFile()
+    {
+        var file = screenshotFile;
+        screenshotFile = null;
+        return file;
+    }
     /// <summary>A "quit" line has run, or the last line has and the app is not kept open.</summary>
     public bool QuitRequested => quit || (Finished && !keepOpen);
     /// <summary>Why the script stopped early, naming its line; null while it is fine.</summary>
@@ -48,7 +58,6 @@ public sealed class ScriptedInput
     /// <summary>Runs this frame's commands against the scene and returns the frame's input.</summary>
     public InputSnapshot Read(Scene scene)
     {
-        ScreenshotFile = null;
         if (Error == null && !QuitRequested)
         {
             try
@@ -132,7 +141,7 @@ public sealed class ScriptedInput
                 foreach (var w in Solve(scene)) yield return w;
                 break;
             case "screenshot":
-                ScreenshotFile = a[0];
+                screenshotFile = a[0];
                 break;
             case "quit":
                 quit = true;

@@ -44,18 +44,45 @@ public static class PllCasePictures
     {
         string alg = PllAlgoritms.pllAlg[caseNumber];
         string auf = Aufs.MinBy(a => Rank(Moves(new CubeModel().RunInverse(alg).Run(a))))!;
-        var model = new CubeModel().RunInverse(alg).Run(auf);
-        return CasePicture.Read(model, caseNumber, PllAlgoritms.pllAlgName[caseNumber], auf, Arrows(Moves(model)), c => c);
+        return AsShown(caseNumber, "", auf);
     }
 
-    /// <summary>For each top cell, the cell its piece goes to when the algorithm runs (its home).</summary>
-    private static int[] Moves(CubeModel model)
+    /// <summary>
+    /// The picture of a case as a question put it on the cube: the whole cube turned by
+    /// <paramref name="wholeCubeTurns"/> (the top colour, the side to the front), the case set up,
+    /// then <paramref name="auf"/>; its arrows as the pieces stand then, its colours those shown.
+    /// </summary>
+    public static CasePicture AsShown(int caseNumber, string wholeCubeTurns, string auf)
+    {
+        string alg = PllAlgoritms.pllAlg[caseNumber];
+        // The arrows are read on a cube in its home orientation, where the top layer is the pieces' home
+        // layer: each piece to its home, the layer allowed to end a U turn away (the AUF after the
+        // algorithm), whichever moves the fewest pieces.
+        var home = new CubeModel().RunInverse(alg).Run(auf);
+        var moves = Enumerable.Range(0, 4).Select(q => Moves(home, q)).MinBy(Rank)!;
+        var model = new CubeModel().Run(wholeCubeTurns).RunInverse(alg).Run(auf);
+        return CasePicture.Read(model, caseNumber, PllAlgoritms.pllAlgName[caseNumber], auf, Arrows(moves), c => c);
+    }
+
+    /// <summary>
+    /// For each top cell, the cell its piece goes to when the algorithm runs: its home, turned
+    /// <paramref name="quarters"/> quarter turns about the top's centre (a layer that ends a U turn away).
+    /// </summary>
+    private static int[] Moves(CubeModel model, int quarters = 0)
     {
         var to = new int[9];
         for (int c = 0; c < 9; c++)
         {
             var h = model.HomeOfPieceAt(CasePicture.LatticeOf(c));
-            to[c] = h.Y == 0 ? (h.X + 2) + 3 * (2 - h.Z) : c;
+            if (h.Y != 0)
+            {
+                to[c] = c;
+                continue;
+            }
+            // About the top centre (-1, 0, 1): a quarter turn takes (a, b) to (b, -a).
+            int a = h.X + 1, b = h.Z - 1;
+            for (int q = 0; q < quarters; q++) (a, b) = (b, -a);
+            to[c] = (a + 1) + 3 * (1 - b);
         }
         return to;
     }

@@ -46,6 +46,7 @@ public static class KeyboardBindings
             },
         });
 
+        built.TourView.Overlay.AddComponent(new TourEnterKey { view = built.TourView });
         var oll = built.Activity<OllActivity>().View;
         oll.Keyboard.overlay = overlay;
         oll.Grid.GameObject.GetComponent<ScrollInput>()!.overlay = overlay;

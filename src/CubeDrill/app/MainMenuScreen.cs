@@ -24,7 +24,7 @@ public static class MainMenuScreen
         var area = CubeArea.Add(screen, 14f);
         Responsive.On(area, Vector2.Zero, new Vector2(0.6f, 1), new Vector2(0, 0.42f), Vector2.One);
 
-        int items = activities.Count + 3;
+        int items = activities.Count + 4;
         float bottom = -Top(items - 1) + ItemHeight + BottomMargin;
         var stack = BuildColumn(screen, bottom);
         UiKit.Text(stack, "Title", LangKeys.AppTitle, 44, TextAnchor.MiddleCenter, bold: true)
@@ -40,6 +40,7 @@ public static class MainMenuScreen
                 .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, Top(item++)), new Vector2(300, primary ? PrimaryHeight : ItemHeight));
         }
         var buttons = activities.Select(a => Item(a.MenuButtonName, a.MenuCaption)).ToArray();
+        var statistics = Item("StatisticsButton", LangKeys.StatisticsButton);
         var help = Item("HelpButton", LangKeys.HelpButton);
         var language = Item("LanguageButton", LangKeys.LangButton);
         var exit = Item("ExitButton", LangKeys.MainExitButton);
@@ -47,7 +48,7 @@ public static class MainMenuScreen
 
         var (helpPanel, helpClose) = BuildMainHelp(screen);
         var (hello, dontAsk, yes, no, presets) = BuildHello(screen);
-        return new MainMenuView(screen, buttons, help, language, exit, helpPanel, helpClose, hello, dontAsk, yes, no) { HelloPresets = presets };
+        return new MainMenuView(screen, buttons, help, language, exit, helpPanel, helpClose, hello, dontAsk, yes, no, statistics) { HelloPresets = presets };
     }
 
     /// <summary>The top of the menu's <paramref name="item"/>th button in the stack.</summary>

@@ -51,6 +51,18 @@ public sealed partial class HistoryStore
     public void RenameSession(long sessionId, string name) =>
         Update("a practice session's new name", "UPDATE sessions SET name = $value WHERE id = $id", sessionId, name);
 
+    /// <summary>Queues the removal of a practice session with all its solves.</summary>
+    public void DeleteSession(long sessionId) =>
+        Enqueue("a practice session's removal", (connection, transaction) =>
+        {
+            foreach (var sql in new[] { "DELETE FROM solves WHERE session_id = $id", "DELETE FROM sessions WHERE id = $id" })
+            {
+                using var command = Command(connection, transaction, sql);
+                command.Parameters.AddWithValue("$id", sessionId);
+                command.ExecuteNonQuery();
+            }
+        });
+
     /// <summary>Queues one timer solve of a session and returns it as stored, with the id that later changes name.</summary>
     public TimerSolve RecordTimerSolve(long sessionId, DateTimeOffset when, string scramble, int inspectionMs, int timeMs, SolvePenalty penalty)
     {

@@ -182,6 +182,14 @@ public static partial class LangKeys
     public const string TimerNoHistory = "timerNoHistory";
     public const string TimerSessionsTitle = "timerSessionsTitle";
     public const string TimerSessionName = "timerSessionName";
+    /// <summary>A session's row on the sessions card: "{0} solves, best {1}".</summary>
+    public const string TimerSessionFigures = "timerSessionFigures";
+    public const string TimerSessionNoSolves = "timerSessionNoSolves";
+    /// <summary>The sessions card's delete and its question: "Delete \"{0}\" and its {1} solves?".</summary>
+    public const string TimerDeleteSession = "timerDeleteSession";
+    public const string TimerDeleteSessionQuestion = "timerDeleteSessionQuestion";
+    public const string TimerDeleteSessionYes = "timerDeleteSessionYes";
+    public const string TimerDeleteSessionNo = "timerDeleteSessionNo";
     public const string TimerNewSession = "timerNewSession";
     public const string TimerRename = "timerRename";
     public const string TimerRenameHint = "timerRenameHint";

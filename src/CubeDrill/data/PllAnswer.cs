@@ -9,7 +9,7 @@ namespace CubeDrill;
 /// <param name="RecognitionMs">From the question being ready to the answer (or the time-out).</param>
 /// <param name="Auf">Index into <see cref="PllAlgoritms.AUF"/> of the turn of the top layer shown.</param>
 /// <param name="CubeSide">Index into <see cref="PllAlgoritms.CS"/> of the side turned to the front.</param>
-/// <param name="TopColour">The top-colour setting's position.</param>
+/// <param name="TopColour">The colour that was on top, as the first six positions of the top-colour setting name them (0 red … 5 yellow), also when the setting draws it at random.</param>
 /// <param name="ViewPose">The camera's pose the case was seen from, as the game names it.</param>
 public sealed record PllAnswer(
     DateTimeOffset When,

@@ -4,7 +4,7 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// The drills' controls on a trainer's screen: the top bar's recap button and the round's progress,
+/// The drills' controls on a trainer's screen: the recap button (the cube area's corner) and the round's progress,
 /// the game-over card's "Use my algorithm", the own-algorithm card, the recap summary card, and the
 /// settings card's families and preset rows. Built onto the screen the trainer's builder made.
 /// </summary>
@@ -23,20 +23,18 @@ public sealed class DrillViews : Component
 
     protected override void Update() => EachFrame?.Invoke();
 
-    /// <summary>Width of the top bar's recap button; the bar's middle leaves room for it.</summary>
-    public const float RecapWidth = 150f;
-
-    /// <summary>The right edge of the recap button from the bar's right: left of the statistics button.</summary>
-    public const float RecapRight = -336f;
+    /// <summary>Size of the recap button, in the cube area's bottom left corner (where the cube, framed in the middle, leaves room).</summary>
+    public static readonly Vector2 RecapSize = new(170, 40);
 
     /// <summary>
-    /// Adds the drills' controls to a trainer's screen: the recap button on its top bar, the progress
-    /// under its countdown, the button on its game-over card, and the two cards over everything.
+    /// Adds the drills' controls to a trainer's screen: the recap button in its cube area's corner, the
+    /// progress under its countdown, the button on its game-over card, and the two cards over everything.
     /// </summary>
-    public static DrillViews Build(SceneObject screen, SceneObject topBar, SceneObject countdownTrack, GameOverCard gameOver)
+    public static DrillViews Build(SceneObject screen, SceneObject cubeArea, SceneObject countdownTrack, GameOverCard gameOver)
     {
         var views = screen.AddComponent<DrillViews>();
-        views.Recap = UiKit.BarButton(topBar, "RecapButton", LangKeys.RecapButton, 1, RecapRight, RecapWidth);
+        views.Recap = UiKit.Button(cubeArea, "RecapButton", LangKeys.RecapButton, fontSize: Theme.BodyText)
+            .Placed(Vector2.Zero, Vector2.Zero, new Vector2(16, 12), RecapSize);
         // Beside the answer's mark, under the countdown's left end (the OLL game's typed number sits at its right).
         views.RecapProgress = UiKit.Text(countdownTrack.Parent ?? screen, "RecapProgress", null, Theme.BodyText, TextAnchor.MiddleLeft, Theme.Accent, bold: true)
             .Placed(new Vector2(0, 1), new Vector2(0, 1), new Vector2(246, -Theme.TopBarHeight - 26), new Vector2(200, 32));

@@ -26,6 +26,9 @@ public sealed class CasePictureView : Component
     private const float SwapInset = 0.1f * Pitch, CycleInset = 0.25f * Pitch;
     // A corner arrow along a side runs nearer that side, clear of the edge sticker it passes.
     private const float SideShift = 0.22f * Pitch;
+    // An edge's end lies out from its cell's centre, toward the side: an edge cycle fills the top
+    // as a corner cycle does, instead of a small triangle in its middle third.
+    private const float EdgeReach = 0.32f * Pitch;
 
     public static readonly Color BodyColor = Color.FromBytes(0x14, 0x16, 0x1A);
     public static readonly Color ArrowColor = Color.FromBytes(0x14, 0x16, 0x1A);
@@ -54,9 +57,9 @@ public sealed class CasePictureView : Component
         view.figure = o.AddComponent(new Figure
         {
             Aspect = 1f,
-            ArrowThickness = 0.04f,
-            ArrowHeadLength = 0.085f,
-            ArrowHeadWidth = 0.11f,
+            ArrowThickness = 0.045f,
+            ArrowHeadLength = 0.1f,
+            ArrowHeadWidth = 0.13f,
             MinArrowThickness = 2f,
         });
         view.Build();
@@ -121,8 +124,8 @@ public sealed class CasePictureView : Component
                 continue;
             }
             var a = picture.Arrows[i];
-            var from = CellCentre(a.From);
-            var to = CellCentre(a.To);
+            var from = ArrowEnd(a.From);
+            var to = ArrowEnd(a.To);
             var along = Vector2.Normalize(to - from);
             float inset = a.BothWays ? SwapInset : CycleInset;
             var shift = a.IsCorner ? OutwardOf(a.From, a.To) * SideShift : Vector2.Zero;
@@ -144,6 +147,14 @@ public sealed class CasePictureView : Component
         if (row == to / 3) return new Vector2(0, row == 0 ? 1 : -1);
         if (col == to % 3) return new Vector2(col == 0 ? -1 : 1, 0);
         return Vector2.Zero;
+    }
+
+    /// <summary>Where an arrow at a top cell ends: a corner's centre, an edge's point out toward its side.</summary>
+    private static Vector2 ArrowEnd(int cell)
+    {
+        var centre = CellCentre(cell);
+        if (cell % 2 == 0) return centre; // the corners and the centre
+        return centre + Vector2.Normalize(centre - CellCentre(4)) * EdgeReach;
     }
 
     /// <summary>The centre of a top cell in the figure's fractions (y up).</summary>

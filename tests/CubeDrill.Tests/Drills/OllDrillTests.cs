@@ -78,9 +78,11 @@ public sealed class OllDrillTests : IDisposable
         Assert.Equal(mine, Oll.Drill.Algorithms.Typed(shown));
         Assert.Equal("ownAlg.OLL." + OllCatalogue.Cases[shown].RecordName, Oll.Drill.Algorithms.KeyOf(shown));
         // The question is still up: its button now runs the player's algorithm, and the cube judges it right.
-        int good = Oll.curGoodAnswerCount;
+        int asked = Oll.QuestionCount;
         Press(shown);
-        Assert.Equal(good + 1, Oll.curGoodAnswerCount);
+        // Judged right: the next question is up (an answer after the card named the case is not booked).
+        Assert.False(Oll.View.GameOverCard.Shown);
+        Assert.Equal(asked + 1, Oll.QuestionCount);
     }
 
     [Fact]

@@ -163,9 +163,11 @@ public sealed class PllDrillGameTests
         Assert.Equal(mine, t.Game.Pll.Drill.Algorithms.Typed(shown));
 
         // The question is still on the cube: its case's button now runs the player's algorithm, and it is right.
+        int asked = t.Game.Pll.QuestionCount;
         t.Answer(shown);
         Assert.False(t.Game.Pll.gameOverUI!.ActiveSelf);
-        Assert.Equal(1, t.Game.Pll.curGoodAnswerCount);
+        // Judged right: the next question is up (an answer after the card named the case is not booked).
+        Assert.Equal(asked + 1, t.Game.Pll.QuestionCount);
 
         // Kept in the preferences: the next start reads it.
         t.Host.Platform.Preferences.Flush();

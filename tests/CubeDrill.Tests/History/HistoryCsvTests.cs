@@ -185,7 +185,7 @@ public sealed class HistoryCsvTests : IDisposable
     }
 
     [Fact]
-    public void ImportRefusesWhatIsNotAFileButFollowsALinkToOne()
+    public void ImportRefusesWhatIsNotARegularFileALinkToOneToo()
     {
         Assert.Equal(1, Import(f.DataDirectory, Path.Combine(outside, "missing.csv")));
         Assert.Equal(1, Import(f.DataDirectory, outside));
@@ -198,8 +198,14 @@ public sealed class HistoryCsvTests : IDisposable
         File.WriteAllText(real, HistoryCsv.Header + "\r\nanswer,2026-12-24T17:00:00.000+03:00,H-Perm,H-Perm,right,900,0,0,5,,,,,,,,,\r\n");
         var link = Path.Combine(outside, "link.csv");
         File.CreateSymbolicLink(link, real);
-        Assert.Equal(0, Import(f.DataDirectory, link));
+        Assert.Equal(1, Import(f.DataDirectory, link));
+        Assert.Contains($"{link} is a symbolic link, not a regular file", errors.ToString());
+        Assert.Empty(f.Store.Answers());
+
+        Assert.Equal(0, Import(f.DataDirectory, real));
         Assert.Single(f.Store.Answers());
+        Assert.Contains($"Imported 1 row(s) from {real}, all of them new.", output.ToString());
+        Assert.DoesNotContain("the others", output.ToString());
     }
 
     [Fact]

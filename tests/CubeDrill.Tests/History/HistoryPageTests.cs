@@ -37,7 +37,11 @@ public sealed class HistoryPageTests : IDisposable
         RecordThreeCases();
         s.Open();
 
-        Assert.Equal(PllAlgoritms.pllName4Statistic.Select(HistoryPage.ShortName), Order());
+        // The case buttons' order, family by family (Ga Gb Gc Gd, not the file's Gc Gd Gb).
+        var buttons = PllCasePictures.LearningOrder.Select(n => HistoryPage.ShortName(PllAlgoritms.pllAlgName[n])).ToArray();
+        Assert.Equal(buttons, Order());
+        Assert.Equal(new[] { "Ua", "Ub", "H", "Z", "Aa" }, Order()[..5]);
+        Assert.Equal(new[] { "Ga", "Gb", "Gc", "Gd" }, Order()[^4..]);
         Assert.All(s.View.Pll.CaseRows, r => Assert.Equal(r.Figures.Case, r.Picture!.Picture.Name));
         var t = Row("T-Perm");
         Assert.Equal(("75 %", "2.00"), (t.AccuracyText, t.TimeText));
@@ -51,15 +55,15 @@ public sealed class HistoryPageTests : IDisposable
 
         s.Click(s.View.Pll.SortButtons[CaseSortKey.Accuracy]);
         Assert.Equal(CaseSortKey.Accuracy, s.Page.SortKey);
-        Assert.Equal(new[] { "H", "T", "Y", "Aa", "Ab" }, Order()[..5]);
-        Assert.Equal("Nb", Order()[^1]);
+        Assert.Equal(new[] { "H", "T", "Y", "Ua", "Ub" }, Order()[..5]);
+        Assert.Equal("Gd", Order()[^1]);
 
         s.Click(s.View.Pll.SortButtons[CaseSortKey.RecognitionTime]);
-        Assert.Equal(new[] { "Y", "T", "Aa", "Ab" }, Order()[..4]);
+        Assert.Equal(new[] { "Y", "T", "Ua", "Ub" }, Order()[..4]);
         Assert.Equal("Y-Perm", s.View.Pll.CaseRows[0].Picture!.Picture.Name); // each picture goes with its case
 
         s.Click(s.View.Pll.SortButtons[CaseSortKey.Case]);
-        Assert.Equal(PllAlgoritms.pllName4Statistic.Select(HistoryPage.ShortName), Order());
+        Assert.Equal(buttons, Order());
     }
 
     [Fact]
@@ -173,6 +177,58 @@ public sealed class HistoryPageTests : IDisposable
             Assert.Equal(Expected(SolveAverages.Average(results.Take(21 + k).ToList(), 12)), ao12[k]);
         }
         Assert.Equal(16_000, s.View.SolveChart.TopMs);
+    }
+
+    [Theory]
+    [InlineData(1, "1")]
+    [InlineData(6, "1,2,4,6")]
+    [InlineData(100, "1,25,50,75,100")]
+    [InlineData(137, "38,75,100,137")] // the latest 100 of 137: round numbers too near an end left out
+    public void The_solve_chart_spans_the_solves_shown_numbered_along_the_bottom(int solves, string numbers)
+    {
+        for (int i = 0; i < solves; i++) s.Store.RecordFreeSolve(new FreeSolve(HistoryFixture.At(i), "R U", 0, 20_000 + i % 5 * 700, Finished: true));
+        s.Open();
+        s.Click(s.View.FreeSectionButton);
+        s.Host.Step();
+
+        var chart = s.View.SolveChart;
+        var area = chart.Plot.Rect;
+        int shown = Math.Min(solves, HistoryFigures.ChartSolveCount);
+        var first = chart.Plot.PointOf(0, 0, 20_000);
+        var last = chart.Plot.PointOf(0, shown - 1, 20_000);
+        if (shown == 1)
+        {
+            Assert.Equal(area.Center.X, first.X, 1f); // a single solve stands in the middle
+        }
+        else
+        {
+            Assert.Equal(area.X, first.X, 1f); // the oldest shown at the left edge…
+            Assert.Equal(area.Right, last.X, 1f); // …the latest at the right, however few
+        }
+        var labels = Enumerable.Range(0, chart.ShownNumbers).Select(i => chart.PointNumber(i)).ToArray();
+        // Numbered by their place among all free solves; at most five numbers, each under its point.
+        Assert.Equal(numbers.Split(','), labels.Select(l => l.Text));
+        for (int i = 0; i < labels.Length; i++)
+        {
+            Assert.True(labels[i].GameObject.ActiveInHierarchy);
+            var under = chart.Plot.PointOf(0, chart.NumberedPoint(i), 20_000);
+            Assert.Equal(under.X, labels[i].GameObject.Rect().Rect.Center.X, 1f);
+            Assert.True(labels[i].GameObject.Rect().Rect.Y >= area.Bottom - 0.5f, "a number sits under the plot");
+        }
+    }
+
+    [Fact]
+    public void A_case_answered_once_charts_that_answer_in_the_middle()
+    {
+        Record("E-Perm", PllAnswerOutcome.Right, 2400);
+        s.Open();
+        s.Click(Row("E-Perm").Button);
+        s.Host.Step();
+
+        var chart = s.View.Pll.CaseChart;
+        Assert.Equal(1, chart.Plot.CountOf(0));
+        Assert.Equal(chart.Plot.Rect.Center.X, chart.Plot.PointOf(0, 0, 2400).X, 1f);
+        Assert.Equal(new[] { "1" }, Enumerable.Range(0, chart.ShownNumbers).Select(i => chart.PointNumber(i).Text));
     }
 
     private static float Expected(AverageFigure f) => f.IsTime ? f.Ms : float.NaN;

@@ -34,7 +34,7 @@ public sealed class OllGameTests : IDisposable
         XmlManager.LoadElementsList(StatisticsFile.Oll).Single(e => e.name == OllCatalogue.Cases[caseIndex].RecordName);
 
     [Fact]
-    public void A_right_answer_orients_the_cube_and_is_booked_as_an_OLL_answer_a_wrong_one_shows_the_card_at_the_shown_AUF()
+    public void A_wrong_answer_shows_the_card_at_the_shown_AUF_and_the_right_one_after_it_orients_the_cube_unbooked()
     {
         Enter();
         // The cube shows the drawn case at the drawn AUF: the question's state on the model.
@@ -54,7 +54,8 @@ public sealed class OllGameTests : IDisposable
         Assert.Equal(1, Record(shown).bad);
         Assert.NotEqual(2, t.Cube.IsOLLComplete()); // the question is back on the cube
 
-        // The same question answered right from the keyboard, under the card.
+        // The same question answered right from the keyboard, under the card: it goes on, but as the
+        // card has named the case it is not booked as an answer.
         int number = shown + 1;
         t.Host.SetKey(Key.D0 + number / 10, true);
         t.Host.Step();
@@ -64,15 +65,14 @@ public sealed class OllGameTests : IDisposable
         t.Host.SetKey(Key.D0 + number % 10, false);
         t.Host.StepUntil(() => t.Cube.IsOLLComplete() == 2 || Oll.pllPlaying && Oll.ShownCase != shown, 5000);
         t.Host.StepUntil(() => Oll.pllPlaying, 5000);
-        Assert.Equal(1, Record(shown).good);
+        Assert.Equal(0, Record(shown).good);
         Assert.True(Oll.View.AnswerMark.Right);
         Assert.True(Oll.LastRecognitionMs >= 0);
 
         var store = t.Game.Services.History.Within(TimeSpan.FromSeconds(10))!;
         Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
         var answers = store.Answers();
-        Assert.Equal(new[] { ("OLL", OllCatalogue.Cases[shown].RecordName, (string?)OllCatalogue.Cases[wrong].RecordName, PllAnswerOutcome.Wrong),
-                             ("OLL", OllCatalogue.Cases[shown].RecordName, (string?)OllCatalogue.Cases[shown].RecordName, PllAnswerOutcome.Right) },
+        Assert.Equal(new[] { ("OLL", OllCatalogue.Cases[shown].RecordName, (string?)OllCatalogue.Cases[wrong].RecordName, PllAnswerOutcome.Wrong) },
             answers.Select(a => (a.Kind, a.CaseShown, a.CaseAnswered, a.Outcome)));
         // The PLL game's statistics are untouched.
         Assert.All(XmlManager.LoadElementsList(), e => Assert.Equal((0, 0), (e.good, e.bad)));

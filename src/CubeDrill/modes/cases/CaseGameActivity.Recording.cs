@@ -24,7 +24,7 @@ public abstract partial class CaseGameActivity<TView>
         LastRecognitionMs = recognitionMs;
         var answer = new PllAnswer(DateTimeOffset.Now, Cases.RecordName(ShownCase),
             answered is { } n ? Cases.RecordName(n) : null, outcome, recognitionMs,
-            randomAUF, randomCubeSide, topColorSlider?.GetIntValue() ?? 5, ViewPose()) { Kind = Cases.Kind };
+            randomAUF, randomCubeSide, questionTopColour, ViewPose()) { Kind = Cases.Kind };
         App.History.Record(h => h.RecordAnswer(answer));
     }
 

@@ -126,7 +126,7 @@ public abstract partial class CaseGameActivity<TView>
         // As if the next case in the buttons' order had been pressed.
         var order = ButtonOrder;
         int pressed = order[(order.ToList().IndexOf(ShownCase) + 1) % order.Count];
-        gameOverCard?.Show(LangKeys.YouLose, ShownCase, pressed, App.Preferences.GetInt(BestScoreKey, 0), randomAUF);
+        gameOverCard?.Show(LangKeys.YouLose, ShownCase, pressed, App.Preferences.GetInt(BestScoreKey, 0), randomAUF, ShownCasePicture());
         gameOverUI?.SetActive(true);
     }
 
@@ -143,6 +143,14 @@ public abstract partial class CaseGameActivity<TView>
         timer?.SetActive(true);
         pllElements = XmlManager.LoadElementsList(StatisticsFile);
         statisticsUI?.SetActive(false);
+        if (statisticsVisit is { } visit)
+        {
+            // Opened from the menu or another activity: back there, not into a game.
+            statisticsVisit = null;
+            if (visit.From is { } from) Shell.Open(from);
+            else Shell.Back2MainMenu();
+            return;
+        }
         ResumePllGame();
     }
 

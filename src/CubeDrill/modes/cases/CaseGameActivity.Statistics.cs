@@ -23,6 +23,22 @@ public abstract partial class CaseGameActivity<TView>
         statisticsUI?.SetActive(true);
     }
 
+    /// <summary>
+    /// The statistics card opened from outside the game (the main menu: <paramref name="from"/> null,
+    /// or another activity): over the game's screen with no question on it; closing it goes back there.
+    /// </summary>
+    public void StatisticsFrom(Activity? from)
+    {
+        statisticsVisit = new StatisticsVisit(from);
+        Shell.Open(this);
+    }
+
+    /// <summary>Where the card opened from outside the game goes back to when it closes; null while it was opened in the game.</summary>
+    private StatisticsVisit? statisticsVisit;
+
+    /// <summary>A visit to the statistics from elsewhere: the activity it came from (null: the main menu).</summary>
+    private sealed record StatisticsVisit(Activity? From);
+
     /// <summary>How long opening the statistics waits for the history to open.</summary>
     public static readonly TimeSpan HistoryOpenWait = TimeSpan.FromSeconds(1);
 

@@ -59,17 +59,6 @@ public abstract partial class CaseGameActivity<TView>
         return StartTask(inverse ? cube.RunScramble(alg, SetUpSpeed) : cube.RunAlgoritm(alg, SetUpSpeed, 0, false));
     }
 
-    /// <summary>Judges the pressed case on the sticker model and puts its result on the cube at once.</summary>
-    private bool JudgeAtOnce(int algNumber)
-    {
-        var cube = Cube;
-        string undoAuf = pllAlg.antiAUF[randomAUF], answer = AnswerAlgorithm(algNumber);
-        bool right = Cases.IsRightOnModel(questionTurns, undoAuf, answer);
-        cube.TurnAtOnce(undoAuf);
-        cube.TurnAtOnce(answer);
-        return right;
-    }
-
     /// <summary>Puts the question back on a fresh cube at once, as its set-up left it.</summary>
     private void RestoreQuestionAtOnce()
     {
@@ -81,14 +70,17 @@ public abstract partial class CaseGameActivity<TView>
     }
 
     /// <summary>The mark for the answer just recorded, with its recognition time (from the question taking answers to the press).</summary>
-    private void MarkAnswer(bool right) => answerMark?.Show(right, SolveTime.Format(LastRecognitionMs / 1000f));
+    private void MarkAnswer(bool right) => answerMark?.Show(right, RecognitionTimeText.Of(LastRecognitionMs));
 
     /// <summary>The game-over card for the shown case, the one pressed (none after a time-out) and the best score.</summary>
     private void FillGameOverCard(string textKey, bool pressed)
     {
-        gameOverCard?.Show(textKey, ShownCase, pressed ? pressedCase : null, App.Preferences.GetInt(BestScoreKey, 0), randomAUF);
+        gameOverCard?.Show(textKey, ShownCase, pressed ? pressedCase : null, App.Preferences.GetInt(BestScoreKey, 0), randomAUF, ShownCasePicture());
         ShowGameOverAlgorithm();
     }
+
+    /// <summary>The question's case as the set-up put it on the cube (its colours too), where the case set can draw it so; null: its picture at the AUF.</summary>
+    protected virtual CasePicture? ShownCasePicture() => null;
 
     private void ShowBestScore()
     {

@@ -46,6 +46,12 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
     /// <summary>The statistics records, loaded at start-up and after the statistics screen.</summary>
     public List<PllElement> pllElements = new();
     public int curGoodAnswerCount, curBadAnswerCount;
+    /// <summary>The colour on top in the current question (an index into <see cref="PllAlgoritms.move4TopSide"/>), a random setting's draw included.</summary>
+    public int questionTopColour = PllAlgoritms.move4TopSide.Length - 1;
+    /// <summary>The game-over card has named the current question's case: answers to it are no longer booked.</summary>
+    public bool caseRevealed;
+    /// <summary>Counts the questions set up: a new one has another number.</summary>
+    public int QuestionCount { get; private set; }
 
     // ---- found at start-up ----
     /// <summary>The object that carries the answer countdown.</summary>
@@ -75,7 +81,11 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
     private CameraMovment CameraMove => App.Camera.Move;
 
     /// <summary>Enters the game from the main menu, the game-over panel or the tour.</summary>
-    public void PllGame() => Shell.Open(this);
+    public void PllGame()
+    {
+        statisticsVisit = null;
+        Shell.Open(this);
+    }
 
     /// <summary>Screen, cube and camera for the game (placed by the shell), and the first question; ends whatever ran of the game before.</summary>
     public override void Enter()
@@ -92,6 +102,16 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
         gameOverUI?.SetActive(false);
         // The tour hides the bar; a later game shows it again.
         timer?.SetActive(true);
+        // A game (and "Start over") counts from nothing.
+        curGoodAnswerCount = 0;
+        curBadAnswerCount = 0;
+        if (statisticsVisit != null)
+        {
+            // Only the statistics, over the game's screen: no question is set up behind them.
+            ShowScores();
+            Statistics();
+            return;
+        }
         StartQuestion();
     }
 
@@ -124,6 +144,7 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
     {
         // A finished recap round shows its summary rather than another question.
         if (ShowRecapSummaryIfOver()) yield break;
+        QuestionCount++;
         gameOverUI?.SetActive(false);
         pllPlaying = false;
         var clock = Countdown;
@@ -135,13 +156,15 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
         var cube = Cube;
         cube.CreateCube();
         ShowScores();
+        caseRevealed = false;
         randomAUF = 0;
         randomCubeSide = 0;
         questionTurns.Clear();
         var roundQuestion = BeginDrillQuestion();
 
         // Each set-up turn is animated, or made at once when the set-up is not shown (nothing to wait for then).
-        string top = PllAlgoritms.TopCubeSideAlgoritm(topColorSlider?.GetIntValue() ?? 5);
+        questionTopColour = PllAlgoritms.TopColourFor(topColorSlider?.GetIntValue() ?? 5);
+        string top = PllAlgoritms.move4TopSide[questionTopColour];
         if (SetUpTurn(top) is { } topTurn) yield return topTurn;
         if (togRandomCubeSide?.IsOn == true)
         {
@@ -177,34 +200,48 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
         StartTask(PllAnswer(algNumber), nameof(PllAnswer));
     }
 
-    /// <summary>Undoes the AUF, runs the chosen case's algorithm and judges the cube: right goes on, wrong restores the question.</summary>
+    /// <summary>
+    /// Judges the answer on the model of the question at the press and books it then; the cube then
+    /// shows it (the AUF undone, the chosen case's algorithm run): right goes on, wrong restores the question.
+    /// </summary>
     public IEnumerator PllAnswer(int algNumber)
     {
         pllPlaying = false;
         float answerTime = Countdown?.TimeFromTimerStart() ?? 0f;
         int recognitionMs = RecognitionMsNow();
         var cube = Cube;
-        bool right;
+        string undoAuf = pllAlg.antiAUF[randomAUF], answer = AnswerAlgorithm(algNumber);
+        bool right = Cases.IsRightOnModel(questionTurns, undoAuf, answer);
+
+        // Booked at the press: what follows only shows the verdict, and leaving the game or opening a
+        // screen over it while it plays must lose nothing. Once the card has named the case, an answer
+        // to it is the player trying the shown case: not booked (it would count the card's help).
+        if (!caseRevealed)
+        {
+            RecordPllAnswer(algNumber, right ? PllAnswerOutcome.Right : PllAnswerOutcome.Wrong, recognitionMs);
+            DrillAnswered(right, recognitionMs);
+            if (right) BookRightAnswer(answerTime);
+            else BookWrongAnswer(LangKeys.YouLose, pressed: true);
+        }
+        else if (!right)
+        {
+            FillGameOverCard(LangKeys.YouLose, pressed: true);
+        }
+
         if (ShowAnswer)
         {
-            yield return StartTask(cube.RunAlgoritm(pllAlg.antiAUF[randomAUF], SetUpSpeed, 0, false));
-            yield return StartTask(cube.RunAlgoritm(AnswerAlgorithm(algNumber), AnswerSpeed(), 0, false));
-            right = IsDoneOnCube();
+            yield return StartTask(cube.RunAlgoritm(undoAuf, SetUpSpeed, 0, false));
+            yield return StartTask(cube.RunAlgoritm(answer, AnswerSpeed(), 0, false));
         }
         else
         {
-            right = JudgeAtOnce(algNumber);
+            cube.TurnAtOnce(undoAuf);
+            cube.TurnAtOnce(answer);
         }
-
-        // The verdict is booked the moment it is reached: the zoom, the undo and the panel after it
-        // are only its display, which leaving the game or opening a screen over it may cut short.
-        RecordPllAnswer(algNumber, right ? PllAnswerOutcome.Right : PllAnswerOutcome.Wrong, recognitionMs);
-        DrillAnswered(right, recognitionMs);
         MarkAnswer(right);
         if (right)
         {
             Play(App.Sound.Win);
-            BookRightAnswer(answerTime);
             // A jumped answer shows its solved cube for a moment instead of the zoom.
             if (!ShowAnswer) yield return new WaitForSeconds(JumpedResultSeconds);
             var cam = App.Camera.Camera;
@@ -235,10 +272,9 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
         else
         {
             Play(App.Sound.Lose);
-            BookWrongAnswer(LangKeys.YouLose, pressed: true);
             if (ShowAnswer)
             {
-                yield return StartTask(cube.RunScramble(AnswerAlgorithm(algNumber), SetUpSpeed));
+                yield return StartTask(cube.RunScramble(answer, SetUpSpeed));
                 yield return StartTask(cube.RunAlgoritm(pllAlg.AUF[randomAUF], SetUpSpeed, 0, false));
             }
             else
@@ -256,7 +292,7 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
     public void TimeOver()
     {
         // Only the shown game has a countdown to run out.
-        if (!Shown) return;
+        if (!Shown || caseRevealed) return;
         Play(App.Sound.Lose);
         DrillVerdict();
         RecordPllAnswer(null, PllAnswerOutcome.TimeOut, RecognitionMsNow());
@@ -300,6 +336,7 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
         string name = Cases.DisplayName(ShownCase);
         if (gameOverText != null) gameOverText.Text = LangSystem.getString(textKey) + name;
         FillGameOverCard(textKey, pressed);
+        caseRevealed = true;
         curBadAnswerCount++;
         Book(record => record.bad = PllElement.OneMore(record.bad));
         ShowScores();

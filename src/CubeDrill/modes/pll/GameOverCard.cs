@@ -121,15 +121,16 @@ public sealed class GameOverCard : LayoutRule
     /// Fills the card for a game over: <paramref name="textKey"/> ("youLose" or "timeOver") followed by
     /// the shown case's name, the shown case and the pressed one (null: nothing was pressed), the
     /// shown case's algorithm and the best score. The shown case is drawn as the cube shows it, after
-    /// the question's AUF <paramref name="aufIndex"/>; the pressed one as its algorithm expects it.
+    /// the question's AUF <paramref name="aufIndex"/>, or as <paramref name="asShown"/> draws it (its
+    /// colours too); the pressed one as its algorithm expects it.
     /// </summary>
-    public void Show(string textKey, int wasCase, int? pressedCase, int bestScore, int aufIndex = 0)
+    public void Show(string textKey, int wasCase, int? pressedCase, int bestScore, int aufIndex = 0, CasePicture? asShown = null)
     {
         WasCase = wasCase;
         PressedCase = pressedCase;
         string wasName = cases.DisplayName(wasCase);
         Text.Text = LangSystem.getString(textKey) + wasName;
-        WasPicture.Show(cases.Picture(wasCase, aufIndex));
+        WasPicture.Show(asShown is { } shown && shown.CaseNumber == wasCase ? shown : cases.Picture(wasCase, aufIndex));
         WasName.Text = wasName;
         PressedPicture.GameObject.SetActive(pressedCase != null);
         if (pressedCase is { } p)

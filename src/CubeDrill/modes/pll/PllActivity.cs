@@ -34,6 +34,10 @@ public sealed class PllActivity : CaseGameActivity<PllGameView>
         return caseIndex;
     }
 
+    /// <summary>The shown case as the set-up put it on the cube: its top colour, side, case and AUF.</summary>
+    protected override CasePicture? ShownCasePicture() =>
+        PllCasePictures.AsShown(ShownCase, PllAlgoritms.move4TopSide[questionTopColour] + " " + pllAlg.CS[randomCubeSide], pllAlg.AUF[randomAUF]);
+
     private static readonly KeyRow[] Keys =
     {
         new("T F V Y H Z E", LangKeys.KeysAnswerOne),

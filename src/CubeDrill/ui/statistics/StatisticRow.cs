@@ -73,7 +73,7 @@ public class StatisticRow : Component
         if (pllName != null) pllName.Text = record.name;
         if (good != null) good.Text = record.good.ToString(CultureInfo.InvariantCulture);
         if (bad != null) bad.Text = record.bad.ToString(CultureInfo.InvariantCulture);
-        if (avgTime != null) avgTime.Text = record.avgTime.ToString("0.00", culture);
+        if (avgTime != null) avgTime.Text = record.good == 0 ? RecognitionTimeText.None : RecognitionTimeText.OfSeconds(record.avgTime, culture);
         // With notify: once subscribed, a refresh that changes the toggle is judged like a click.
         if (check != null) check.IsOn = record.enable == 1;
     }

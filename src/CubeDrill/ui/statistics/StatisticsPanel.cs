@@ -170,7 +170,7 @@ public static class StatisticsPanel
         row.Find("PllName")!.Rect().OffsetMin = new Vector2(12 + RowPicture, 0);
         Cell(row, "Good", null, 1, TextAnchor.MiddleRight).Text = "0";
         Cell(row, "Bad", null, 2, TextAnchor.MiddleRight).Text = "0";
-        Cell(row, "AvgTime", null, 3, TextAnchor.MiddleRight).Text = "0.00";
+        Cell(row, "AvgTime", null, 3, TextAnchor.MiddleRight).Text = RecognitionTimeText.None;
         var check = UIFactory.CreateToggle(row, "InUse", null, true, 18f);
         UiKit.Style(check);
         check.GameObject.Rect().SetAnchors(new Vector2(Columns[4], 0), new Vector2(Columns[5], 1));
@@ -210,7 +210,7 @@ public static class StatisticsPanel
         Cell(total, "Title", LangKeys.StatTotalRow, 0, TextAnchor.MiddleLeft, bold: true);
         Cell(total, "GoodText", null, 1, TextAnchor.MiddleRight, bold: true).Text = "0";
         Cell(total, "BadText", null, 2, TextAnchor.MiddleRight, bold: true).Text = "0";
-        Cell(total, "AvgTime", null, 3, TextAnchor.MiddleRight, bold: true).Text = "0.00";
+        Cell(total, "AvgTime", null, 3, TextAnchor.MiddleRight, bold: true).Text = RecognitionTimeText.None;
         return total;
     }
 

@@ -40,6 +40,6 @@ public class TotalRow : Component
         var culture = Platform.Device.NumberCulture;
         if (goodText != null) goodText.Text = goodSum.ToString(CultureInfo.InvariantCulture);
         if (badText != null) badText.Text = badSum.ToString(CultureInfo.InvariantCulture);
-        if (avgTimeText != null) avgTimeText.Text = (answered == 0 ? 0f : timeSum / answered).ToString("0.00", culture);
+        if (avgTimeText != null) avgTimeText.Text = answered == 0 ? RecognitionTimeText.None : RecognitionTimeText.OfSeconds(timeSum / answered, culture);
     }
 }

@@ -58,7 +58,8 @@ public sealed class HistoryCaseSection
             max = Math.Max(max, p.RecognitionMs);
         }
         var plot = view.CaseChart.Plot;
-        plot.Slots = Math.Max(times.Count, 2);
+        // Numbered among the answers charted, 1 the oldest.
+        view.CaseChart.SetPoints(times.Count, 1);
         plot.SetValues(caseLine, values.AsSpan(0, times.Count));
         plot.SetValues(caseMarks, marks.AsSpan(0, times.Count));
         view.CaseChart.SetScale(max);

@@ -54,7 +54,6 @@ public sealed class HistoryPage : Component
         ao12Line = solves.AddSeries(HistoryPanel.Ao12Line, 2.5f);
         ao5Line = solves.AddSeries(HistoryPanel.Ao5Line, 2.5f);
         solveMarks = solves.AddSeries(Theme.Wrong, 0f, 6f);
-        solves.Slots = HistoryFigures.ChartSolveCount;
         foreach (var tab in view.Tabs) On(tab.Button, () => ShowTab(tab.Kind));
         foreach (var section in new[] { Pll, Oll })
         {
@@ -154,6 +153,8 @@ public sealed class HistoryPage : Component
         view.SolveChart.SetScale(max, min == int.MaxValue ? 0 : min);
         for (int i = 0; i < n; i++) marks[i] = solves[i].IsDnf ? view.SolveChart.TopMs : float.NaN;
         var plot = view.SolveChart.Plot;
+        // The solves' own numbers, counted over every free solve.
+        view.SolveChart.SetPoints(n, figures.SolveCount - n + 1);
         plot.SetValues(solveLine, values.AsSpan(0, n));
         plot.SetValues(ao5Line, ao5.AsSpan(0, n));
         plot.SetValues(ao12Line, ao12.AsSpan(0, n));

@@ -14,7 +14,7 @@ namespace CubeDrill;
 public static class HistoryPanel
 {
     public const float SectionBarHeight = 40f;
-    public const float CasePictureWidth = 22f;
+    public const float CasePictureWidth = 30f;
 
     /// <summary>The free solves' figures in the order shown: a caption's language key, or its text where it is the same in every language.</summary>
     public static readonly (string? Key, string? Text)[] SolveFigureCaptions =
