@@ -171,15 +171,7 @@ public static class StatisticsPanel
         Cell(row, "Good", null, 1, TextAnchor.MiddleRight).Text = "0";
         Cell(row, "Bad", null, 2, TextAnchor.MiddleRight).Text = "0";
         Cell(row, "AvgTime", null, 3, TextAnchor.MiddleRight).Text = RecognitionTimeText.None;
-        var check = UIFactory.CreateToggle(row, "InUse", null, true, 18f);
-        UiKit.Style(check);
-        check.GameObject.Rect().SetAnchors(new Vector2(Columns[4], 0), new Vector2(Columns[5], 1));
-        var box = check.GameObject.FindPath("Background")!;
-        // Lighter than the rows of either shade, so an empty box still shows.
-        box.GetComponent<Image>()!.Color = Color.FromBytes(0x5A, 0x64, 0x74);
-        box.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18, 18));
-        box.FindPath("Checkmark")!.GetComponent<Image>()!.Color = Theme.Accent;
-        box.FindPath("Checkmark")!.Rect().Stretch(3, 3, 3, 3);
+        InPlaySwitch(row, "InUse");
         return row;
     }
 
@@ -189,7 +181,7 @@ public static class StatisticsPanel
     /// <summary>Width of "Recap rounds" left of it.</summary>
     private const float RoundsWidth = 180f;
 
-    /// <summary>The "in play" switch of a heading, in the rows' column of switches.</summary>
+    /// <summary>The "in play" switch of a case row or a heading, in the column of switches.</summary>
     private static Toggle InPlaySwitch(SceneObject row, string name)
     {
         var check = UIFactory.CreateToggle(row, name, null, true, 18f);
