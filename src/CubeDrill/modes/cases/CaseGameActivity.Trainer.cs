@@ -38,6 +38,7 @@ public abstract partial class CaseGameActivity<TView>
         if (gameOverCard == null) Platform.Log.Error("Can't find " + nameof(GameOverCard) + "!");
         answerMark = SceneLookup.Get<AnswerMark>(Screen, Names.Main + "/" + PllGameNames.AnswerMark);
         scoreBestText = SceneLookup.Get<Label>(Screen, Names.Main + "/" + PllGameNames.TopBar + "/" + PllGameNames.BestScore);
+        FindDrillControls();
     }
 
     /// <summary>
@@ -72,8 +73,11 @@ public abstract partial class CaseGameActivity<TView>
     private void MarkAnswer(bool right) => answerMark?.Show(right, RecognitionTimeText.Of(LastRecognitionMs));
 
     /// <summary>The game-over card for the shown case, the one pressed (none after a time-out) and the best score.</summary>
-    private void FillGameOverCard(string textKey, bool pressed) =>
+    private void FillGameOverCard(string textKey, bool pressed)
+    {
         gameOverCard?.Show(textKey, ShownCase, pressed ? pressedCase : null, App.Preferences.GetInt(BestScoreKey, 0), randomAUF, ShownCasePicture());
+        ShowGameOverAlgorithm();
+    }
 
     /// <summary>The question's case as the set-up put it on the cube (its colours too), where the case set can draw it so; null: its picture at the AUF.</summary>
     protected virtual CasePicture? ShownCasePicture() => null;
