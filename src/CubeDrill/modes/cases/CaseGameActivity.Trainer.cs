@@ -72,8 +72,19 @@ public abstract partial class CaseGameActivity<TView>
     private void MarkAnswer(bool right) => answerMark?.Show(right, RecognitionTimeText.Of(LastRecognitionMs));
 
     /// <summary>The game-over card for the shown case, the one pressed (none after a time-out) and the best score.</summary>
-    private void FillGameOverCard(string textKey, bool pressed) =>
-        gameOverCard?.Show(textKey, ShownCase, pressed ? pressedCase : null, App.Preferences.GetInt(BestScoreKey, 0), randomAUF, ShownCasePicture());
+    private void FillGameOverCard(string textKey, bool pressed) => ShowOnGameOverCard(textKey, pressed ? pressedCase : null);
+
+    /// <summary>
+    /// The game-over card for the shown case, <paramref name="pressed"/> (null: none) and the best score;
+    /// the shown case's picture turned as the camera sees the case, following a swing while the card is up.
+    /// </summary>
+    protected void ShowOnGameOverCard(string textKey, int? pressed)
+    {
+        if (gameOverCard == null) return;
+        var pose = ChosenViewPose; // the settings card cannot open over the game-over card
+        gameOverCard.WasTurn = () => pose.PictureTurnAt(CameraMove.CurrentYaw);
+        gameOverCard.Show(textKey, ShownCase, pressed, App.Preferences.GetInt(BestScoreKey, 0), randomAUF, ShownCasePicture());
+    }
 
     /// <summary>The question's case as the set-up put it on the cube (its colours too), where the case set can draw it so; null: its picture at the AUF.</summary>
     protected virtual CasePicture? ShownCasePicture() => null;
