@@ -34,7 +34,18 @@ public sealed class Figure : Graphic
     /// A turned frame is the largest (of <see cref="Aspect"/>) whose turned outline fits the rectangle:
     /// a square turned by 45° stands as a diamond whose diagonals span the rectangle's shorter side.
     /// </summary>
-    public float Rotation { get; set; }
+    public float Rotation
+    {
+        get => rotation;
+        set
+        {
+            rotation = value;
+            float radians = value * (MathF.PI / 180f);
+            (turnCos, turnSin) = (MathF.Cos(radians), MathF.Sin(radians));
+        }
+    }
+
+    private float rotation, turnCos = 1f, turnSin;
     /// <summary>Thinnest shaft in window pixels: a small figure draws its arrows heavier (heads in proportion) so they stay legible.</summary>
     public float MinArrowThickness { get; set; }
 
@@ -101,7 +112,7 @@ public sealed class Figure : Graphic
             else
             {
                 // The turned frame's bounding box is w·|cos| + h·|sin| wide and w·|sin| + h·|cos| high.
-                var (cos, sin) = AbsCosSin(Rotation);
+                float cos = MathF.Abs(turnCos), sin = MathF.Abs(turnSin);
                 w = MathF.Min(r.Width / (cos + sin / aspect), r.Height / (sin + cos / aspect));
             }
             float h = w / aspect;
@@ -138,16 +149,8 @@ public sealed class Figure : Graphic
     /// <summary>A window point turned clockwise on the screen (y down) by <see cref="Rotation"/> about the frame's centre.</summary>
     private Vector2 Turned(UIRect f, Vector2 p)
     {
-        float radians = Rotation * (MathF.PI / 180f);
-        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
         var d = p - f.Center;
-        return f.Center + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
-    }
-
-    private static (float Cos, float Sin) AbsCosSin(float degrees)
-    {
-        float radians = degrees * (MathF.PI / 180f);
-        return (MathF.Abs(MathF.Cos(radians)), MathF.Abs(MathF.Sin(radians)));
+        return f.Center + new Vector2(d.X * turnCos - d.Y * turnSin, d.X * turnSin + d.Y * turnCos);
     }
 
     internal override void Emit(UIDrawList list, UISystem ui, float scale)

@@ -81,7 +81,7 @@ public abstract partial class CaseGameActivity<TView>
     protected void ShowOnGameOverCard(string textKey, int? pressed)
     {
         if (gameOverCard == null) return;
-        var pose = ChosenViewPose; // the settings card cannot open over the game-over card
+        var pose = ChosenViewPose; // a change of it sets up a new question, which closes the card
         gameOverCard.WasTurn = () => pose.PictureTurnAt(CameraMove.CurrentYaw);
         gameOverCard.Show(textKey, ShownCase, pressed, App.Preferences.GetInt(BestScoreKey, 0), randomAUF, ShownCasePicture());
     }
