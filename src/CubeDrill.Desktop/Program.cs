@@ -26,6 +26,11 @@ public static class Program
             ScrambleSheet.Write(Console.Out, count, options.Seed, options.DataDir);
             return 0;
         }
+        if (options.ExportAlgorithmsFile != null)
+        {
+            var platform = new Engine.Platform(Engine.DataDirectory.Resolve(options.DataDir));
+            return OwnAlgorithmsExport.Export(platform.DataDirectory, options.ExportAlgorithmsFile, platform.Log, Console.Out, Console.Error);
+        }
         if (options.ExportHistoryFile != null || options.ImportHistoryFile != null)
         {
             var platform = new Engine.Platform(Engine.DataDirectory.Resolve(options.DataDir));

@@ -32,6 +32,7 @@ public static class ControlBindings
         On(menu.HelpCloseButton, game.MainHelpClose);
         On(menu.YesButton, game.StartLearning);
         On(menu.NoButton, game.SkipLearning);
+        game.Pll.BindPresetOffer(menu.HelloPresets);
         BindTour(built);
     }
 

@@ -47,8 +47,8 @@ public static class MainMenuScreen
         exit.GameObject.AddComponent<ExitButton>();
 
         var (helpPanel, helpClose) = BuildMainHelp(screen);
-        var (hello, dontAsk, yes, no) = BuildHello(screen);
-        return new MainMenuView(screen, buttons, help, language, exit, helpPanel, helpClose, hello, dontAsk, yes, no, statistics);
+        var (hello, dontAsk, yes, no, presets) = BuildHello(screen);
+        return new MainMenuView(screen, buttons, help, language, exit, helpPanel, helpClose, hello, dontAsk, yes, no, statistics) { HelloPresets = presets };
     }
 
     /// <summary>The top of the menu's <paramref name="item"/>th button in the stack.</summary>
@@ -68,13 +68,17 @@ public static class MainMenuScreen
     private static (SceneObject Panel, Button Close) BuildMainHelp(SceneObject screen) =>
         UiKit.HelpCard(screen, MainMenuNames.Help, new Vector2(0.12f, 0.08f), new Vector2(0.88f, 0.92f), LangKeys.MainHelpTitle, LangKeys.MainHelpText);
 
-    private static (SceneObject Panel, Toggle DontAsk, Button Yes, Button No) BuildHello(SceneObject screen)
+    private static (SceneObject Panel, Toggle DontAsk, Button Yes, Button No, PresetChoice Presets) BuildHello(SceneObject screen)
     {
-        var (panel, card) = UiKit.ModalCard(screen, MainMenuNames.Hello, new Vector2(600, 260));
+        var (panel, card) = UiKit.ModalCard(screen, MainMenuNames.Hello, new Vector2(600, 310));
         UiKit.Text(card.GameObject, "Title", LangKeys.HelloTitle, Theme.TitleSize, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 28, -64, 28, 16);
         UiKit.Text(card.GameObject, "Text", LangKeys.HelloText, Theme.BodyText, TextAnchor.UpperLeft)
-            .Anchored(Vector2.Zero, Vector2.One, 28, 128, 28, 70);
+            .Anchored(Vector2.Zero, Vector2.One, 28, 178, 28, 70);
+        // How the player wants to practise: the PLL settings' presets, Learn lit until Drill is chosen.
+        var presets = PresetChoice.Build(card.GameObject, "Presets");
+        presets.CaptionKey = LangKeys.HelloPreset;
+        presets.Anchored(Vector2.Zero, new Vector2(1, 0), 28, 128, 28, -172);
         var dontAsk = UiKit.ToggleRow(card.GameObject, "DontAsk", LangKeys.HelloDontAsk)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 28, 80, 28, -120);
         var yes = UiKit.Button(card.GameObject, "YesButton", LangKeys.HelloYes, primary: true)
@@ -82,6 +86,6 @@ public static class MainMenuScreen
         var no = UiKit.Button(card.GameObject, "NoButton", LangKeys.HelloNo)
             .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-240, 24), new Vector2(200, 46));
         panel.SetActive(false);
-        return (panel, dontAsk, yes, no);
+        return (panel, dontAsk, yes, no, presets);
     }
 }

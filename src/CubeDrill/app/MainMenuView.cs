@@ -15,4 +15,8 @@ public sealed record MainMenuView(
     Toggle DontAsk,
     Button YesButton,
     Button NoButton,
-    Button StatisticsButton);
+    Button StatisticsButton)
+{
+    /// <summary>The tour offer's question of how to practise: the PLL game's presets.</summary>
+    public PresetChoice HelloPresets { get; init; } = null!;
+}

@@ -70,6 +70,22 @@ internal static class HistorySchema
         ALTER TABLE pll_answers ADD COLUMN kind TEXT NOT NULL DEFAULT 'PLL' CHECK (kind IN ('PLL', 'OLL'));
         CREATE INDEX pll_answers_by_kind ON pll_answers (kind, at_ms);
         """,
+        // 5: recap rounds, each with its summary (its answers are PLL answers as any other).
+        """
+        CREATE TABLE recap_rounds (
+            id INTEGER PRIMARY KEY,
+            at_ms INTEGER NOT NULL,
+            offset_min INTEGER NOT NULL,
+            case_set TEXT NOT NULL,
+            asked INTEGER NOT NULL CHECK (asked > 0),
+            right INTEGER NOT NULL CHECK (right >= 0 AND right <= asked),
+            mean_ms INTEGER CHECK (mean_ms >= 0),
+            slowest_ms INTEGER CHECK (slowest_ms >= 0),
+            slowest_case TEXT,
+            missed TEXT NOT NULL
+        );
+        CREATE UNIQUE INDEX recap_rounds_identity ON recap_rounds (at_ms, case_set);
+        """,
     };
 
     /// <summary>The schema this build writes.</summary>

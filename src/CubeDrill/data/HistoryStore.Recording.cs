@@ -95,11 +95,11 @@ public sealed partial class HistoryStore
     public void SetComment(long solveId, string comment) =>
         Update("a solve's comment", "UPDATE solves SET comment = $value WHERE id = $id AND session_id IS NOT NULL", solveId, comment);
 
-    /// <summary>Deletes the whole history: answers, solves and sessions (the statistics' reset, when the player asks for it).</summary>
+    /// <summary>Deletes the whole history: answers, solves, sessions and recap rounds (the statistics' reset, when the player asks for it).</summary>
     public void Clear() =>
         Enqueue("the clearing of the history", (connection, transaction) =>
         {
-            using var command = Command(connection, transaction, "DELETE FROM pll_answers; DELETE FROM solves; DELETE FROM sessions;");
+            using var command = Command(connection, transaction, "DELETE FROM pll_answers; DELETE FROM solves; DELETE FROM sessions; DELETE FROM recap_rounds;");
             command.ExecuteNonQuery();
         });
 

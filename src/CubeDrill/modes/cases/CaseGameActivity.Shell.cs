@@ -95,6 +95,8 @@ public abstract partial class CaseGameActivity<TView>
     /// <summary>What the back key does over the game: panels first, then the game back to the menu.</summary>
     public override IEnumerable<BackStep> BackSteps =>
     [
+        new(() => drillViews?.OwnAlgorithm.GameObject, () => drillViews?.OwnAlgorithm.Back()),
+        new(() => drillViews?.RecapSummary.GameObject, CloseRecapSummary),
         new(() => helpSettingsUI, PllSettingsHelpClose),
         new(() => statisticsView?.ResetConfirm.Panel, CancelResetStatistics),
         new(() => statisticsUI, CloseStatistics),

@@ -38,6 +38,7 @@ public abstract partial class CaseGameActivity<TView>
         if (gameOverCard == null) Platform.Log.Error("Can't find " + nameof(GameOverCard) + "!");
         answerMark = SceneLookup.Get<AnswerMark>(Screen, Names.Main + "/" + PllGameNames.AnswerMark);
         scoreBestText = SceneLookup.Get<Label>(Screen, Names.Main + "/" + PllGameNames.TopBar + "/" + PllGameNames.BestScore);
+        FindDrillControls();
     }
 
     /// <summary>
@@ -72,7 +73,11 @@ public abstract partial class CaseGameActivity<TView>
     private void MarkAnswer(bool right) => answerMark?.Show(right, RecognitionTimeText.Of(LastRecognitionMs));
 
     /// <summary>The game-over card for the shown case, the one pressed (none after a time-out) and the best score.</summary>
-    private void FillGameOverCard(string textKey, bool pressed) => ShowOnGameOverCard(textKey, pressed ? pressedCase : null);
+    private void FillGameOverCard(string textKey, bool pressed)
+    {
+        ShowOnGameOverCard(textKey, pressed ? pressedCase : null);
+        ShowGameOverAlgorithm();
+    }
 
     /// <summary>
     /// The game-over card for the shown case, <paramref name="pressed"/> (null: none) and the best score;

@@ -98,6 +98,7 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
         cam.isXReturn = true;
         cam.canRotate = false;
         ApplyViewPose(turn: true);
+        EnterDrills();
         gameOverUI?.SetActive(false);
         // The tour hides the bar; a later game shows it again.
         timer?.SetActive(true);
@@ -141,6 +142,8 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
     /// <summary>Sets up one question: top colour, cube side, the case by its inverse, the AUF; then the countdown runs.</summary>
     public IEnumerator NextPllGame()
     {
+        // A finished recap round shows its summary rather than another question.
+        if (ShowRecapSummaryIfOver()) yield break;
         QuestionCount++;
         gameOverUI?.SetActive(false);
         pllPlaying = false;
@@ -157,6 +160,7 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
         randomAUF = 0;
         randomCubeSide = 0;
         questionTurns.Clear();
+        var roundQuestion = BeginDrillQuestion();
 
         // Each set-up turn is animated, or made at once when the set-up is not shown (nothing to wait for then).
         questionTopColour = PllAlgoritms.TopColourFor(topColorSlider?.GetIntValue() ?? 5);
@@ -164,14 +168,15 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
         if (SetUpTurn(top) is { } topTurn) yield return topTurn;
         if (togRandomCubeSide?.IsOn == true)
         {
-            randomCubeSide = Platform.Random.Range(0, 4);
+            randomCubeSide = roundQuestion?.Side ?? Platform.Random.Range(0, 4);
             if (SetUpTurn(pllAlg.CS[randomCubeSide]) is { } sideTurn) yield return sideTurn;
         }
-        ShownCase = DrawCase(App.Settings.ToggleOf(SettingsTable.On(Card, SettingsTable.WeakCases))?.IsOn == true ? App.History.Store : null);
+        ShownCase = roundQuestion is { } asked ? AskCase(asked.Case)
+            : DrawCase(App.Settings.ToggleOf(SettingsTable.On(Card, SettingsTable.WeakCases))?.IsOn == true ? App.History.Store : null);
         if (SetUpTurn(Cases.Algorithm(ShownCase), inverse: true) is { } caseTurns) yield return caseTurns;
         if (togRandomAUF?.IsOn == true)
         {
-            randomAUF = Platform.Random.Range(0, 4);
+            randomAUF = roundQuestion?.Auf ?? Platform.Random.Range(0, 4);
             if (SetUpTurn(pllAlg.AUF[randomAUF]) is { } aufTurn) yield return aufTurn;
         }
         if (clock != null)
@@ -181,6 +186,7 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
         }
         pllPlaying = true;
         QuestionReady();
+        DrillQuestionReady();
     }
 
     /// <summary>A case button: always clicks; judges the answer when a question waits for one.</summary>
@@ -188,6 +194,7 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
     {
         Play(App.Sound.Click);
         if (!pllPlaying) return;
+        DrillVerdict();
         pressedCase = algNumber;
         if (Countdown != null) Countdown.stopTimer = true;
         StartTask(PllAnswer(algNumber), nameof(PllAnswer));
@@ -203,7 +210,7 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
         float answerTime = Countdown?.TimeFromTimerStart() ?? 0f;
         int recognitionMs = RecognitionMsNow();
         var cube = Cube;
-        string undoAuf = pllAlg.antiAUF[randomAUF], answer = Cases.Algorithm(algNumber);
+        string undoAuf = pllAlg.antiAUF[randomAUF], answer = AnswerAlgorithm(algNumber);
         bool right = Cases.IsRightOnModel(questionTurns, undoAuf, answer);
 
         // Booked at the press: what follows only shows the verdict, and leaving the game or opening a
@@ -212,6 +219,7 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
         if (!caseRevealed)
         {
             RecordPllAnswer(algNumber, right ? PllAnswerOutcome.Right : PllAnswerOutcome.Wrong, recognitionMs);
+            DrillAnswered(right, recognitionMs);
             if (right) BookRightAnswer(answerTime);
             else BookWrongAnswer(LangKeys.YouLose, pressed: true);
         }
@@ -286,7 +294,9 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
         // Only the shown game has a countdown to run out.
         if (!Shown || caseRevealed) return;
         Play(App.Sound.Lose);
+        DrillVerdict();
         RecordPllAnswer(null, PllAnswerOutcome.TimeOut, RecognitionMsNow());
+        DrillAnswered(false, null);
         BookWrongAnswer(LangKeys.TimeOver, pressed: false);
         ShowGameOver();
     }
@@ -336,7 +346,7 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
     private void AskNextQuestion()
     {
         // Called at the end of the judging task, which is not stopped from inside its own step.
-        if (OverlayShown()) return;
+        if (OverlayShown() || ShowRecapSummaryIfOver()) return;
         StopTask(nameof(NextPllGame));
         StartTask(NextPllGame(), nameof(NextPllGame));
     }
@@ -363,7 +373,7 @@ public abstract partial class CaseGameActivity<TView> : Activity<TView>, ICaseGa
         pllElements = list;
     }
 
-    private bool OverlayShown() => statisticsUI is { ActiveInHierarchy: true } || pllSettingsUI is { ActiveInHierarchy: true };
+    private bool OverlayShown() => statisticsUI is { ActiveInHierarchy: true } || pllSettingsUI is { ActiveInHierarchy: true } || drillViews?.CardShown == true;
 
     private void ShowScores()
     {

@@ -14,4 +14,6 @@ public interface ICaseGameView
     Button GameOverMenuButton { get; }
     StatisticsView Statistics { get; }
     SettingsView Settings { get; }
+    /// <summary>The drills' controls: recap, the own-algorithm and recap cards, the settings card's drill rows.</summary>
+    DrillViews Drills { get; }
 }

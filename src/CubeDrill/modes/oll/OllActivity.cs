@@ -43,6 +43,7 @@ public sealed class OllActivity : CaseGameActivity<OllGameView>
         new("oll-statistics", _ => { PllGame(); Statistics(); }),
         new("oll-history", _ => OpenHistoryPage(HistorySection.Oll)),
         new("oll-settings", _ => { PllGame(); PllSettings(); }),
+        .. DrillOpenStates("oll"),
     ];
 
     public override void RevealCase(int caseIndex) => View.Grid.Reveal(View.CaseButtons[caseIndex].GameObject);

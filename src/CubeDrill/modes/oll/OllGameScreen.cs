@@ -41,7 +41,9 @@ public static class OllGameScreen
         var keyboard = screen.AddComponent(new OllKeyboard { caseButtons = buttons, grid = grid, card = card, typedLabel = typed });
         var statistics = StatisticsPanel.Build(screen, PllGameNames.Statistics, CaseSet.Oll);
         var settings = SettingsPanels.BuildOll(screen);
-        return new OllGameView(screen, topBar, countdown, buttons, grid, card, mark, typed, keyboard, statistics, settings);
+        var drills = DrillViews.Build(screen, area.GameObject, countdown.GameObject.Parent!, card);
+        drills.AddSettingsRows(null, settings.Rows.GetComponentInChildren<PresetChoice>());
+        return new OllGameView(screen, topBar, countdown, buttons, grid, card, mark, typed, keyboard, statistics, settings) { Drills = drills };
     }
 
     /// <summary>The digits typed so far, at the cube area's top right under the countdown; hidden while none wait.</summary>

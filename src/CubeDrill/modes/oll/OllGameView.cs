@@ -18,4 +18,5 @@ public sealed record OllGameView(
 {
     public Button PlayAgainButton => GameOverCard.PlayAgain;
     public Button GameOverMenuButton => GameOverCard.Menu;
+    public DrillViews Drills { get; init; } = null!;
 }

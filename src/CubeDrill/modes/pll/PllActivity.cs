@@ -28,6 +28,12 @@ public sealed class PllActivity : CaseGameActivity<PllGameView>
         return drawn;
     }
 
+    protected override int AskCase(int caseIndex)
+    {
+        pllAlg.UseCase(caseIndex);
+        return caseIndex;
+    }
+
     /// <summary>The shown case as the set-up put it on the cube: its top colour, side, case and AUF.</summary>
     protected override CasePicture? ShownCasePicture() =>
         PllCasePictures.AsShown(ShownCase, PllAlgoritms.move4TopSide[questionTopColour] + " " + pllAlg.CS[randomCubeSide], pllAlg.AUF[randomAUF]);
@@ -58,5 +64,6 @@ public sealed class PllActivity : CaseGameActivity<PllGameView>
         new("history-timer", _ => OpenHistoryPage(HistorySection.Timer)),
         new("pll-settings", _ => { PllGame(); PllSettings(); }),
         new("pll-settings-help", _ => { PllGame(); PllSettings(); PllSettingsHelp(); }),
+        .. DrillOpenStates("pll"),
     ];
 }

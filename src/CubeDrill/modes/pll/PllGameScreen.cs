@@ -33,10 +33,13 @@ public static class PllGameScreen
         container.AddComponent(new RoomUnder { Over = card.GameObject, Room = GameOverCard.Height + 8, LandscapeOnly = true });
         var statistics = StatisticsPanel.Build(screen, PllGameNames.Statistics);
         var settings = SettingsPanels.BuildPll(screen);
+        var drills = DrillViews.Build(screen, area.GameObject, countdown.GameObject.Parent!, card);
+        drills.AddSettingsRows(settings.Rows.GetComponentInChildren<FamilyChoice>()!, settings.Rows.GetComponentInChildren<PresetChoice>()!);
         return new PllGameView(screen, topBar, countdown, cases, card.GameObject, card.Text, card.PlayAgain, card.Menu, statistics, settings)
         {
             GameOverCard = card,
             AnswerMark = mark,
+            Drills = drills,
         };
     }
 

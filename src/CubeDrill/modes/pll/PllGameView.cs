@@ -17,4 +17,5 @@ public sealed record PllGameView(
 {
     public GameOverCard GameOverCard { get; init; } = null!;
     public AnswerMark AnswerMark { get; init; } = null!;
+    public DrillViews Drills { get; init; } = null!;
 }

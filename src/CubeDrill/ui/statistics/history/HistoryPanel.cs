@@ -51,9 +51,19 @@ public static class HistoryPanel
         free.SetActive(false);
         var timer = TimerHistoryTab.Build(body);
 
+        var rounds = RecapRoundsList.Build(page, body, pllButton, ollButton, freeButton, timerButton);
+
         // Added to the hidden page, so it first reads the history when the page is shown.
         page.SetActive(false);
         var controller = page.AddComponent<HistoryPage>();
+        rounds.Store = () => controller.Store;
+        rounds.Clicked = () => controller.Clicked?.Invoke();
+        foreach (var section in new[] { pll, oll })
+        {
+            var button = section.Section.GetComponentInChildren<CaseAlgorithmButton>()!;
+            button.Cases = section.Cases;
+            button.SelectedCase = () => (section.Cases == CaseSet.Oll ? controller.Oll : controller.Pll).SelectedCase;
+        }
         var view = new HistoryView(page, controller, pllButton, ollButton, freeButton, pll, oll, free, notice, figures, solveChart, solveEmpty, timer,
             new[]
             {
@@ -130,9 +140,10 @@ public static class HistoryPanel
         var title = UiKit.Group(detail, "Title");
         title.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -28), Vector2.Zero);
         var caseTitle = UiKit.Text(title, "Case", null, Theme.BodyText, TextAnchor.MiddleLeft, bold: true);
-        caseTitle.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(0.4f, 1));
+        caseTitle.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(0.22f, 1));
         UiKit.Text(title, "Caption", LangKeys.HistoryCaseChartCaption, Theme.SmallText, TextAnchor.MiddleRight, Theme.TextSecondary)
-            .Anchored(new Vector2(0.4f, 0), Vector2.One);
+            .Anchored(new Vector2(0.58f, 0), Vector2.One);
+        CaseAlgorithmButton.Build(title, new Vector2(0.23f, 0), new Vector2(0.56f, 1));
         var chartArea = UiKit.Group(detail, "ChartArea");
         chartArea.Rect().SetAnchors(new Vector2(0, 0.42f), Vector2.One).SetOffsets(Vector2.Zero, new Vector2(0, -30));
         var chart = TimeChart.Create(chartArea, "CaseChart", LangKeys.HistoryAnswersAxis);
