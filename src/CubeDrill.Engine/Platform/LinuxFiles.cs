@@ -14,7 +14,7 @@ internal static partial class LinuxFiles
     private const int O_RDONLY = 0, O_WRONLY = 1, O_RDWR = 2, O_CREAT = 0x40, O_NOCTTY = 0x100,
         O_APPEND = 0x400, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
     private const int AT_FDCWD = -100, AT_SYMLINK_NOFOLLOW = 0x100, AT_EMPTY_PATH = 0x1000;
-    private const uint STATX_TYPE = 0x1, STATX_SIZE = 0x200;
+    private const uint STATX_TYPE = 0x1, STATX_INO = 0x100, STATX_SIZE = 0x200;
     private const int LOCK_EX = 2, LOCK_NB = 4;
 
     // O_NOFOLLOW is one of the few flags whose value differs between the architectures.
@@ -75,6 +75,25 @@ internal static partial class LinuxFiles
             return null;
         }
         return KindOf(*(ushort*)(buffer + 28));
+    }
+
+    /// <summary>
+    /// The device and inode of what the path names (following links), or null with the error number:
+    /// two paths name the same file exactly when these match, whatever links or bind mounts lie between.
+    /// </summary>
+    public static unsafe (ulong Device, ulong Inode)? IdentityOfPath(string path, out int errno)
+    {
+        byte* buffer = stackalloc byte[256];
+        errno = 0;
+        if (statx(AT_FDCWD, path, 0, STATX_INO, buffer) != 0)
+        {
+            errno = Marshal.GetLastPInvokeError();
+            return null;
+        }
+        // struct statx: stx_ino at offset 32, stx_dev_major and stx_dev_minor (32-bit each) at 136 and 140.
+        ulong inode = *(ulong*)(buffer + 32);
+        ulong device = ((ulong)*(uint*)(buffer + 136) << 32) | *(uint*)(buffer + 140);
+        return (device, inode);
     }
 
     /// <summary>Takes the exclusive lock of the open file without waiting; false when another open file holds it.</summary>

@@ -24,9 +24,19 @@ public static class HistoryTransfer
         var parent = Path.GetDirectoryName(path)!;
         if (!Directory.Exists(parent))
             return Fail(errors, $"--export-history: no such directory: {parent}");
-        // Replacing the database itself (or the statistics, the settings) with the export would lose them.
-        if (kind == FileKind.Regular && Resolved(parent) == Resolved(dataDirectory))
-            return Fail(errors, $"--export-history: {path} is one of CubeDrill's own data files; nothing written");
+        // Replacing the database itself (or the statistics, the settings) with the export would lose them,
+        // whatever link, bind mount or hard link leads there.
+        try
+        {
+            if (kind == FileKind.Regular && IsOwnDataFile(dataDirectory, path))
+                return Fail(errors, $"--export-history: {path} is one of CubeDrill's own data files; nothing written");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Fail(errors, $"--export-history: cannot tell whether {path} is one of CubeDrill's own data files ({ex.Message}); nothing written");
+        }
+        // Temporaries of an export killed midway, to this folder.
+        AtomicFile.RemoveStaleTemporaries(parent, log);
 
         using var store = OpenStore(dataDirectory, log, errors, "--export-history");
         if (store == null) return 1;
@@ -120,18 +130,20 @@ public static class HistoryTransfer
         }
     }
 
-    private static string Resolved(string directory)
+    /// <summary>
+    /// Whether the existing file at <paramref name="path"/> lies in the data directory or is one of
+    /// its files, compared by identity rather than by name.
+    /// </summary>
+    private static bool IsOwnDataFile(string dataDirectory, string path)
     {
-        var full = Path.GetFullPath(directory);
-        try
-        {
-            full = new DirectoryInfo(full).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full;
-        }
-        catch (IOException)
-        {
-            // Not a link that leads anywhere: compare the path as given.
-        }
-        return Path.TrimEndingDirectorySeparator(full);
+        var target = FileKinds.IdentityOf(path);
+        if (target == null) return false;
+        if (FileKinds.IdentityOf(Path.GetDirectoryName(path)!) == FileKinds.IdentityOf(dataDirectory)) return true;
+        if (!Directory.Exists(dataDirectory)) return false;
+        var options = new EnumerationOptions { RecurseSubdirectories = true, MaxRecursionDepth = 4, IgnoreInaccessible = true, AttributesToSkip = 0 };
+        foreach (var file in Directory.EnumerateFileSystemEntries(dataDirectory, "*", options))
+            if (FileKinds.IdentityOf(file) == target) return true;
+        return false;
     }
 
     private static string Describe(FileKind kind) => kind switch

@@ -163,6 +163,55 @@ public sealed class HistoryCsvTests : IDisposable
     }
 
     [Fact]
+    public void ExportNeverReplacesTheDataDirectorysFilesWhateverPathLeadsThere()
+    {
+        Fill(f.Store);
+        f.Store.Dispose();
+        var statistics = Path.Combine(f.DataDirectory, "statistics.xml");
+        File.WriteAllText(statistics, "<stats/>");
+        var before = File.ReadAllBytes(f.DatabasePath);
+        var alias = Path.Combine(outside, "alias");
+        Directory.CreateSymbolicLink(alias, f.DataDirectory);
+        var loop = Path.Combine(outside, "here");
+        Directory.CreateSymbolicLink(loop, outside); // a link earlier in the path, not the last component
+        var hardLink = Path.Combine(outside, "stats-hard-link.xml");
+        using (var ln = System.Diagnostics.Process.Start("ln", [statistics, hardLink])) ln.WaitForExit();
+
+        var cases = new (string DataDirectory, string Target)[]
+        {
+            (f.DataDirectory, Path.Combine(alias, "statistics.xml")),
+            (f.DataDirectory, Path.Combine(loop, "alias", HistoryStore.FileName)),
+            (alias, statistics),
+            (alias, f.DatabasePath),
+            (f.DataDirectory, hardLink),
+        };
+        foreach (var (dataDirectory, target) in cases)
+            Assert.True(HistoryTransfer.Export(dataDirectory, target, f.Log, output, errors) == 1, target);
+
+        Assert.Equal(cases.Length, errors.ToString().Split("is one of CubeDrill's own data files; nothing written").Length - 1);
+        Assert.Equal("<stats/>", File.ReadAllText(statistics));
+        Assert.Equal(before, File.ReadAllBytes(f.DatabasePath));
+        // Through the link, a new file beside them is still fine.
+        Export(alias, Path.Combine(loop, "alias", "export.csv"));
+    }
+
+    [Fact]
+    public void AnExportClearsTheTemporariesAKilledExportLeftInItsFolder()
+    {
+        Fill(f.Store);
+        f.Store.Dispose();
+        var stale = Path.Combine(outside, $".h.csv.{int.MaxValue}.{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(stale, "half an export");
+        var unrelated = Path.Combine(outside, ".notes.tmp");
+        File.WriteAllText(unrelated, "not ours");
+
+        Export(f.DataDirectory, Path.Combine(outside, "h.csv"));
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(unrelated));
+    }
+
+    [Fact]
     public void ImportRefusesWhatIsNotAFileButFollowsALinkToOne()
     {
         Assert.Equal(1, Import(f.DataDirectory, Path.Combine(outside, "missing.csv")));
