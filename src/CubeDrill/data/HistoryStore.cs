@@ -61,6 +61,7 @@ public sealed partial class HistoryStore : IDisposable
             string damage;
             try
             {
+                if (!MoveAsideIfNotRegular(path, log)) return new HistoryStore(path, HistoryStatus.Unavailable, log);
                 if (File.Exists(path))
                 {
                     int found = ReadVersion(path);
@@ -137,6 +138,43 @@ public sealed partial class HistoryStore : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// SQLite would wait for ever on a FIFO and read a device without end: the database and its
+    /// journals must be regular files. What is not one is moved aside (logged); false when it cannot be.
+    /// </summary>
+    private static bool MoveAsideIfNotRegular(string path, Log log)
+    {
+        foreach (var file in new[] { path, path + "-wal", path + "-shm", path + "-journal" })
+        {
+            try
+            {
+                RegularFile.EnsureRegular(file);
+            }
+            catch (FileNotFoundException)
+            {
+                // Nothing there yet: SQLite creates it.
+            }
+            catch (RefusedFileException refused)
+            {
+                try
+                {
+                    var aside = AtomicFile.MoveAside(file);
+                    log.Warning($"The history file {file} is not a regular file ({refused.Reason}); moved aside to {aside}.");
+                    // Journals of a database that is gone would be replayed into the fresh one.
+                    if (file == path)
+                        foreach (var suffix in new[] { "-wal", "-shm" })
+                            if (FileKinds.Of(path + suffix) == FileKind.Regular) File.Move(path + suffix, aside + suffix, overwrite: false);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    log.Error($"The history file {file} is not a regular file ({refused.Reason}) and could not be moved aside: {ex.Message}; history is off for this run.");
+                    return false;
+                }
+            }
+        }
+        return true;
     }
 
     /// <summary>Moves the damaged database and its journal files aside together; false when it cannot.</summary>

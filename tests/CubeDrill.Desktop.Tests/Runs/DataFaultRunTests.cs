@@ -30,6 +30,9 @@ public sealed class DataFaultRunTests : IDisposable
         { "statistics.xml", "a FIFO" },
         { "cubedrill.log", "a FIFO" },
         { "cubedrill.log", "a link to /dev/zero" },
+        { "history.db", "a FIFO" },
+        { "history.db", "a link to /dev/zero" },
+        { "history.db-wal", "a FIFO" },
     };
 
     [XvfbTheory]
@@ -46,7 +49,9 @@ public sealed class DataFaultRunTests : IDisposable
         var log = File.ReadAllText(InData("cubedrill.log"));
         Assert.Single(log.Split('\n'), l => l.Contains("moved aside to " + InData(file) + ".bad", StringComparison.Ordinal));
         Assert.False(File.Exists(InData(file) + ".bad.1"));
-        Assert.True(new FileInfo(InData(file)) is { Exists: true, LinkTarget: null }, "a new regular file takes its place");
+        // (A journal is gone again once the history closes cleanly.)
+        if (!file.EndsWith("-wal", StringComparison.Ordinal))
+            Assert.True(new FileInfo(InData(file)) is { Exists: true, LinkTarget: null }, "a new regular file takes its place");
     }
 
     // ---- two instances on one data directory
