@@ -133,14 +133,40 @@ public sealed class DataFaultRunTests : IDisposable
     [InlineData("--script", "/dev/zero", "it is a character device")]
     [InlineData("--script", "FIFO", "it is a FIFO")]
     [InlineData("--screenshot", "FIFO", "it is a FIFO")]
+    [InlineData("--screenshot", "LINK", "it is a link, and a screenshot is never written through one")]
     public void ADeviceOrAFifoAsAnOptionsFileExitsWithTwoAndTheReason(string option, string file, string reason)
     {
         if (file == "FIFO") Make("a FIFO", file = temp.File(option == "--screenshot" ? "fifo.png" : "fifo"));
+        if (file == "LINK")
+        {
+            File.WriteAllText(temp.File("precious.png"), "keep");
+            File.CreateSymbolicLink(file = temp.File("link.png"), temp.File("precious.png"));
+        }
 
         var r = AppProcess.Run([option, file, "--data-dir", DataDir], serverArgs: null, TimeSpan.FromSeconds(30));
 
         Assert.True(r.ExitCode == 2 && !r.TimedOut, r.ToString());
         Assert.Contains($"CubeDrill: {option} {file}: {reason}", r.Stderr);
+    }
+
+    [XvfbTheory]
+    [InlineData("a FIFO")]
+    [InlineData("a link")]
+    public void AScriptsScreenshotIntoAFifoOrThroughALinkIsRefusedAndTheRunEnds(string kind)
+    {
+        var shot = temp.File("shot.png");
+        var precious = temp.File("precious.txt");
+        File.WriteAllText(precious, "keep");
+        if (kind == "a FIFO") Make(kind, shot);
+        else File.CreateSymbolicLink(shot, precious);
+        var script = temp.File("shot.txt");
+        File.WriteAllText(script, $"2 screenshot {shot}\n+2 quit\n");
+
+        var r = AppProcess.Run(["--data-dir", DataDir, "--script", script], AppProcess.Screen24, Limit);
+
+        Assert.True(r.ExitCode == 1 && !r.TimedOut, r.ToString());
+        Assert.Contains($"Could not write the screenshot {shot}: it is a", File.ReadAllText(InData("cubedrill.log")));
+        Assert.Equal("keep", File.ReadAllText(precious));
     }
 
     // ---- no home directory
