@@ -90,12 +90,15 @@ public sealed partial class HistoryStore
         Update(deleted ? "a solve's delete" : "a solve's undeletion", "UPDATE solves SET deleted = $value WHERE id = $id AND session_id IS NOT NULL", solveId, deleted ? 1 : 0);
 
     /// <summary>Deletes the whole history: answers, solves and sessions (the statistics' reset, when the player asks for it).</summary>
-    public void Clear() =>
+    public void Clear()
+    {
+        LeftOut = StoredRowsLeftOut.None;
         Enqueue("the clearing of the history", (connection, transaction) =>
         {
             using var command = Command(connection, transaction, "DELETE FROM pll_answers; DELETE FROM solves; DELETE FROM sessions;");
             command.ExecuteNonQuery();
         });
+    }
 
     private void Update(string what, string sql, long id, object value)
     {

@@ -36,6 +36,12 @@ public sealed partial class HistoryStore : IDisposable
 
     public string FilePath { get; }
     public HistoryStatus Status { get; }
+
+    /// <summary>The rows found at opening that hold values the app cannot use: every read leaves them out.</summary>
+    public StoredRowsLeftOut LeftOut { get; private set; }
+
+    /// <summary>Why the latest changes are kept in memory instead of saved; null while saving works.</summary>
+    public HistoryWriteProblem? WriteProblem => writer?.Problem;
     public bool IsAvailable => Status == HistoryStatus.Open;
 
     /// <summary>Opens the history of the running platform's data directory.</summary>
@@ -75,11 +81,13 @@ public sealed partial class HistoryStore : IDisposable
                 int version = HistorySchema.VersionOf(connection);
                 Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;");
                 string? check = version > 0 ? QuickCheck(connection) : null;
+                if (version < 0) check = $"schema version {version}";
                 if (check == null)
                 {
                     HistorySchema.Migrate(connection, version, HistorySchema.CurrentVersion);
+                    var leftOut = CountLeftOut(connection, path, log);
                     var read = Connect(path, SqliteOpenMode.ReadWrite);
-                    return new HistoryStore(path, HistoryStatus.Open, log, connection, read);
+                    return new HistoryStore(path, HistoryStatus.Open, log, connection, read) { LeftOut = leftOut };
                 }
                 damage = check;
             }
@@ -123,6 +131,20 @@ public sealed partial class HistoryStore : IDisposable
     {
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
         return HistorySchema.VersionOf(connection);
+    }
+
+    /// <summary>Counts the rows out of range, with one log line for each kind there are any of.</summary>
+    private static StoredRowsLeftOut CountLeftOut(SqliteConnection connection, string path, Log log)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = StoredRows.CountLeftOut;
+        using var row = command.ExecuteReader();
+        row.Read();
+        var leftOut = new StoredRowsLeftOut(row.GetInt64(0), row.GetInt64(1), row.GetInt64(2));
+        foreach (var (count, kind) in new[] { (leftOut.Answers, "PLL answer"), (leftOut.Solves, "solve"), (leftOut.Sessions, "practice session") })
+            if (count > 0)
+                log.Warning($"The history database {path} holds {count} {kind} row(s) with values out of range (missing, of the wrong type or impossible); they are left out of every page and export.");
+        return leftOut;
     }
 
     private static string? QuickCheck(SqliteConnection connection)

@@ -40,17 +40,25 @@ public static class HistoryTransfer
 
         using var store = OpenStore(dataDirectory, log, errors, "--export-history");
         if (store == null) return 1;
+        int badScrambles = 0;
         try
         {
             // Written beside the target and renamed over it: a link or a pipe put there meanwhile
             // is replaced, never written through, and a failed export leaves the old file whole.
-            AtomicFile.Write(path, writer => HistoryCsv.Write(store, writer));
+            AtomicFile.Write(path, writer => badScrambles = HistoryCsv.Write(store, writer));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return Fail(errors, $"--export-history: could not write {path}: {ex.Message}");
         }
         output.WriteLine($"Exported the history to {path}.");
+        var leftOut = store.LeftOut with { Solves = store.LeftOut.Solves + badScrambles };
+        if (leftOut.Total > 0)
+        {
+            var message = $"Left out {leftOut.Total} stored row(s) with values out of range: {leftOut}.";
+            output.WriteLine(message);
+            log.Warning("--export-history: " + message);
+        }
         return 0;
     }
 
