@@ -163,13 +163,13 @@ public sealed partial class HistoryStore
 
     /// <summary>
     /// Runs a read on the reader connection. False when nothing could be read: the store is
-    /// unavailable or closed, or the read failed (logged).
+    /// unavailable or closed, the read failed (logged), or a clearing is still on its way.
     /// </summary>
     internal bool Read(Action<SqliteConnection, SqliteTransaction> read)
     {
         lock (readerGate)
         {
-            if (reader == null || closed) return false;
+            if (reader == null || closed || ClearPending) return false;
             try
             {
                 using var transaction = reader.BeginTransaction(deferred: true);

@@ -93,11 +93,12 @@ public sealed partial class HistoryStore
     public void Clear()
     {
         LeftOut = StoredRowsLeftOut.None;
-        Enqueue("the clearing of the history", (connection, transaction) =>
+        long ticket = Enqueue("the clearing of the history", (connection, transaction) =>
         {
             using var command = Command(connection, transaction, "DELETE FROM pll_answers; DELETE FROM solves; DELETE FROM sessions;");
             command.ExecuteNonQuery();
         });
+        Interlocked.Exchange(ref clearTicket, ticket);
     }
 
     private void Update(string what, string sql, long id, object value)

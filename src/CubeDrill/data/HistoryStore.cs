@@ -114,6 +114,9 @@ public sealed partial class HistoryStore : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    /// <summary>How long one write waits for another program's lock before the writer holds it and tries again later.</summary>
+    private const int LockWaitSeconds = 1;
+
     private static SqliteConnection Connect(string path, SqliteOpenMode mode)
     {
         // No pooling: a closed store lets go of the file (it may be moved aside or deleted next).
@@ -122,6 +125,7 @@ public sealed partial class HistoryStore : IDisposable
             DataSource = path,
             Mode = mode,
             Pooling = false,
+            DefaultTimeout = LockWaitSeconds,
         }.ToString());
         connection.Open();
         return connection;
@@ -217,13 +221,22 @@ public sealed partial class HistoryStore : IDisposable
         }
     }
 
-    /// <summary>Queues a change; a closed or unavailable store records nothing.</summary>
-    internal void Enqueue(string what, Action<SqliteConnection, SqliteTransaction> apply)
+    /// <summary>Queues a change; a closed or unavailable store records nothing. Returns its writer's ticket (0 for none).</summary>
+    internal long Enqueue(string what, Action<SqliteConnection, SqliteTransaction> apply)
     {
-        if (writer == null) return;
-        if (!writer.Enqueue(new HistoryWriter.Change(what, apply)))
+        if (writer == null) return 0;
+        if (!writer.Enqueue(new HistoryWriter.Change(what, apply), out long ticket))
             log.Warning($"The history is closed; {what} was not saved.");
+        return ticket;
     }
+
+    private long clearTicket;
+
+    /// <summary>
+    /// A clearing of the history is queued and not written yet: reads give nothing meanwhile, as the
+    /// file will hold (the writes queued after it are the caller's own, which it keeps itself).
+    /// </summary>
+    internal bool ClearPending => writer != null && !writer.IsDone(Interlocked.Read(ref clearTicket));
 
     /// <summary>
     /// Waits until everything recorded so far is written; a page that reads right after a game calls

@@ -49,19 +49,29 @@ internal sealed class HistoryWriter : IDisposable
     }
 
     /// <summary>Queues a change; false once the writer is closed.</summary>
-    public bool Enqueue(Change change)
+    public bool Enqueue(Change change) => Enqueue(change, out _);
+
+    /// <summary>Queues a change and gives its ticket, which <see cref="IsDone"/> takes; false once the writer is closed.</summary>
+    public bool Enqueue(Change change, out long ticket)
     {
-        try
+        lock (queue)
         {
-            queue.Add(change);
+            ticket = 0;
+            try
+            {
+                queue.Add(change);
+            }
+            catch (InvalidOperationException)
+            {
+                return false;
+            }
+            ticket = Interlocked.Increment(ref queued);
         }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-        Interlocked.Increment(ref queued);
         return true;
     }
+
+    /// <summary>Whether the change of <paramref name="ticket"/> is written (or has failed for good).</summary>
+    public bool IsDone(long ticket) => Interlocked.Read(ref done) >= ticket;
 
     /// <summary>
     /// Waits until every change queued before the call is written (or failed); false on time-out,
@@ -99,7 +109,7 @@ internal sealed class HistoryWriter : IDisposable
             }
             lock (gate)
             {
-                done += batch.Count;
+                Interlocked.Add(ref done, batch.Count);
                 Monitor.PulseAll(gate);
             }
             batch.Clear();
