@@ -106,3 +106,50 @@ public sealed class StoredRangeTests : IDisposable
         Assert.Equal("", errors.ToString());
     }
 }
+
+/// <summary>What the History page and the timer say about rows left out and a history that is not being saved.</summary>
+public sealed class HistoryNoticeTests : IDisposable
+{
+    private readonly HistoryPageScene s = new();
+
+    public void Dispose() => s.Dispose();
+
+    private Label SavingLabel => s.View.SavingNotice.GameObject.FindPath("SavingNotice")!.GetComponent<Label>()!;
+
+    [Fact]
+    public void ThePageSaysHowManyRowsItLeftOutAndWhenNothingIsSaved()
+    {
+        s.Store.RecordAnswer(HistoryFixture.Answer(HistoryFixture.At(1)));
+        s.Store.Dispose();
+        var path = Path.Combine(s.Host.DataDirectory, HistoryStore.FileName);
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            HistoryStore.Execute(connection, "DROP INDEX pll_answers_identity; INSERT INTO pll_answers SELECT NULL, at_ms + 1, offset_min, case_shown, case_answered, outcome, 1000000000000, auf, cube_side, top_colour, view_pose FROM pll_answers");
+            HistoryStore.Execute(connection, "INSERT INTO sessions VALUES (5, 'Absurd', 1000000000000000000, 180)");
+        }
+        var store = HistoryStore.Open(s.Host.Platform);
+        s.Page.Store = store;
+        s.View.Page.SetActive(true);
+        s.Host.Step(2);
+
+        Assert.True(SavingLabel.GameObject.ActiveInHierarchy);
+        Assert.Equal("Left out 2 stored row(s) with impossible values", SavingLabel.Text);
+        Assert.Equal(1, s.Page.Figures!.Cases.Single(c => c.Case == "T-Perm").Answers);
+
+        using var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        HistoryStore.Execute(other, "BEGIN EXCLUSIVE");
+        store.RecordAnswer(HistoryFixture.Answer(HistoryFixture.At(2)));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (store.WriteProblem == null && clock.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(20);
+        s.Host.Step(2);
+        Assert.Equal("Not saving: another program holds the history file · Left out 2 stored row(s) with impossible values", SavingLabel.Text);
+        other.Dispose();
+        clock.Restart();
+        while (store.WriteProblem != null && clock.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(20);
+        s.Host.Step(2);
+        Assert.Equal("Left out 2 stored row(s) with impossible values", SavingLabel.Text);
+        store.Dispose();
+    }
+}

@@ -275,7 +275,7 @@ public sealed class TimerMode : Component
     {
         if (session != null || gameManager?.History is not { } store) return;
         session = TimerSession.Open(store, Platform.Preferences, DefaultSessionName(1), DateTimeOffset.Now);
-        view!.NoHistory.GameObject.SetActive(!store.IsAvailable);
+        view!.NoHistory.GameObject.Parent!.GetComponent<HistoryNotice>()!.Store = store;
         ShowSession(keepSelection: false);
     }
 

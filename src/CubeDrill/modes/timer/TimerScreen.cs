@@ -125,12 +125,13 @@ public static class TimerScreen
 
         UIFactory.CreateImage(o, "Divider", Theme.Border, 0, raycastTarget: false).GameObject.Rect()
             .SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(12, -134), new Vector2(-12, -133));
-        var noHistory = UiKit.Text(o, "NoHistory", LangKeys.TimerNoHistory, Theme.SmallText, TextAnchor.MiddleCenter, Theme.Warning)
+        // Filled by its notice: the history is off, or is not being saved for now.
+        var noHistory = UiKit.Text(o, "NoHistory", null, Theme.SmallText, TextAnchor.MiddleCenter, Theme.Warning)
             .Anchored(new Vector2(0, 1), Vector2.One, 12, -170, 12, 138);
-        noHistory.GameObject.SetActive(false);
-
         var list = SolveListView.Create(o, TimerNames.SolveList, LangKeys.TimerNoSolves);
         list.GameObject.Rect().Stretch(8, 112, 8, 142);
+        // The solves, if any, move down to make room for the notice.
+        HistoryNotice.Attach(o, noHistory, LangKeys.TimerNoHistory, shown => list.GameObject.Rect().Stretch(8, 112, 8, shown ? 176 : 142));
         // The chosen solve's scramble, to set the cube up again or to share it.
         var chosen = UiKit.Text(o, "SelectedScramble", null, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 14, 62, 14, -108);

@@ -35,6 +35,12 @@ public static class HistoryPanel
         var freeButton = UiKit.Button(bar, "FreeSectionButton", LangKeys.HistoryFreeSection, fontSize: Theme.BodyText)
             .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(178, 0), new Vector2(170, 34));
 
+        // Beside the section buttons: why nothing is being saved, how many stored rows were left out.
+        var savingLabel = UiKit.Text(bar, "SavingNotice", null, Theme.SmallText, TextAnchor.MiddleRight, Theme.Warning);
+        savingLabel.Wrap = true;
+        savingLabel.GameObject.Rect().Stretch(360, 0, 4, 0);
+        var savingNotice = HistoryNotice.Attach(bar, savingLabel, unavailableKey: null);
+
         var body = UiKit.Group(page, "Body");
         body.Rect().Stretch(0, 0, 0, SectionBarHeight + 4);
         var notice = UiKit.Text(body, "Notice", null, Theme.BodyText, TextAnchor.MiddleCenter, Theme.Warning, shrink: false);
@@ -49,7 +55,7 @@ public static class HistoryPanel
         page.SetActive(false);
         var controller = page.AddComponent<HistoryPage>();
         var view = new HistoryView(page, controller, pllButton, freeButton, pll, free, notice, sortButtons, caseRows,
-            caseTitle, caseChart, caseEmpty, aufRows, figures, solveChart, solveEmpty);
+            caseTitle, caseChart, caseEmpty, aufRows, figures, solveChart, solveEmpty, savingNotice);
         controller.Bind(view);
         return view;
     }

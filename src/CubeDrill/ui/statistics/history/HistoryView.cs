@@ -19,4 +19,5 @@ public sealed record HistoryView(
     IReadOnlyList<FigureBarRow> AufRows,
     IReadOnlyList<Label> SolveFigures,
     TimeChart SolveChart,
-    Label SolveChartEmpty);
+    Label SolveChartEmpty,
+    HistoryNotice SavingNotice);
