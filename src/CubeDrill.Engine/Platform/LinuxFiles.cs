@@ -9,7 +9,7 @@ namespace CubeDrill.Engine;
 /// </summary>
 internal static partial class LinuxFiles
 {
-    public const int ENOENT = 2, ENXIO = 6, EWOULDBLOCK = 11, EISDIR = 21, ELOOP = 40;
+    public const int ENOENT = 2, ENXIO = 6, EWOULDBLOCK = 11, EEXIST = 17, EXDEV = 18, EISDIR = 21, EINVAL = 22, ENOSYS = 38, ELOOP = 40;
 
     private const int O_RDONLY = 0, O_WRONLY = 1, O_RDWR = 2, O_CREAT = 0x40, O_NOCTTY = 0x100,
         O_APPEND = 0x400, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
@@ -96,6 +96,22 @@ internal static partial class LinuxFiles
         return (device, inode);
     }
 
+    /// <summary>
+    /// Renames within one file system, never over an existing name and never by copying (as .NET's
+    /// move does across devices): true, or false with the error number (EEXIST when the new name is taken).
+    /// </summary>
+    public static bool RenameNoReplace(string from, string to, out int errno)
+    {
+        const uint RENAME_NOREPLACE = 1;
+        if (renameat2(AT_FDCWD, from, AT_FDCWD, to, RENAME_NOREPLACE) == 0)
+        {
+            errno = 0;
+            return true;
+        }
+        errno = Marshal.GetLastPInvokeError();
+        return false;
+    }
+
     /// <summary>Takes the exclusive lock of the open file without waiting; false when another open file holds it.</summary>
     public static bool TryLock(SafeFileHandle handle, out int errno)
     {
@@ -154,6 +170,9 @@ internal static partial class LinuxFiles
 
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static unsafe partial int statx(int dirfd, string path, int flags, uint mask, byte* buffer);
+
+    [LibraryImport("libc", EntryPoint = "renameat2", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int renameat2(int olddirfd, string oldpath, int newdirfd, string newpath, uint flags);
 
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int flock(int fd, int operation);
