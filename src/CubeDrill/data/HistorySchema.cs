@@ -59,6 +59,11 @@ internal static class HistorySchema
         ALTER TABLE solves ADD COLUMN deleted INTEGER NOT NULL DEFAULT 0 CHECK (deleted IN (0, 1));
         CREATE INDEX solves_by_session ON solves (session_id, at_ms);
         """,
+        // 3: a free solve and a timer solve are never the same row, however alike their time, scramble and duration.
+        """
+        DROP INDEX solves_identity;
+        CREATE UNIQUE INDEX solves_identity ON solves (at_ms, scramble, time_ms, session_id IS NULL);
+        """,
     };
 
     /// <summary>The schema this build writes.</summary>

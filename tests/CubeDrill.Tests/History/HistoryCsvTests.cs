@@ -212,6 +212,50 @@ public sealed class HistoryCsvTests : IDisposable
     }
 
     [Fact]
+    public void EveryRowTheExportWritesComesBackWhateverItsNameAndAFreeAndATimerSolveAlikeAreBothKept()
+    {
+        var names = new[] { new string('n', 10_000), "tab\there, line\r\nbreak\u0001", "", "   ", "\u0085next" };
+        var sessions = names.Select((n, i) => f.Store.CreateSession(n, HistoryFixture.At(0, i))).ToList();
+        foreach (var session in sessions) f.Store.RecordTimerSolve(session.Id, HistoryFixture.At(1, (int)(session.Created.Millisecond)), "R U", 0, 9000, SolvePenalty.None);
+        // A free solve with the same time, scramble and duration as a timer solve.
+        f.Store.RecordFreeSolve(new FreeSolve(HistoryFixture.At(1, 0), "R U", 0, 9000, true));
+        f.Flush();
+        Assert.Single(f.Store.FreeSolves());
+        f.Store.Dispose();
+        var file = Path.Combine(outside, "names.csv");
+        var exported = Export(f.DataDirectory, file);
+
+        using var other = new HistoryFixture();
+        Assert.Equal(0, Import(other.DataDirectory, file));
+
+        int rows = names.Length * 2 + 1;
+        Assert.Contains($"Imported {rows} new row(s) of {rows}", output.ToString());
+        Assert.Equal(names.Order(StringComparer.Ordinal), other.Store.Sessions().Select(s => s.Name).Order(StringComparer.Ordinal));
+        Assert.Single(other.Store.FreeSolves());
+        other.Store.Dispose();
+        Assert.Equal(exported, Export(other.DataDirectory, Path.Combine(outside, "again.csv")));
+    }
+
+    [Fact]
+    public void AnImportFieldIsRefusedAsSoonAsItIsTooLong()
+    {
+        var file = Path.Combine(outside, "huge.csv");
+        using (var writer = new StreamWriter(file))
+        {
+            writer.Write(HistoryCsv.Header + "\r\nsession,,,,,,,,,,\"");
+            var chunk = new string('x', 1 << 20);
+            for (int i = 0; i < 64; i++) writer.Write(chunk); // 64 MB in one field
+            writer.Write("\",2026-12-24T17:00:00.000+03:00,,,,,,\r\n");
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(1, Import(f.DataDirectory, file));
+
+        Assert.Contains("line 2: a field longer than 10001 characters; nothing imported", errors.ToString());
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16 << 20, "the import read the whole field");
+    }
+
+    [Fact]
     public void ImportRefusesWhatIsNotAFileButFollowsALinkToOne()
     {
         Assert.Equal(1, Import(f.DataDirectory, Path.Combine(outside, "missing.csv")));
