@@ -55,6 +55,13 @@ public sealed class CommandLineOptions
     /// <summary>Parses the arguments; on a mistake returns null and a message for the user.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
+        var options = ParseAll(args, out error);
+        if (error != null) error = Log.ClipArguments(error, args);
+        return options;
+    }
+
+    private static CommandLineOptions? ParseAll(IReadOnlyList<string> args, out string? error)
+    {
         var o = new CommandLineOptions();
         error = null;
         for (int i = 0; i < args.Count; i++)

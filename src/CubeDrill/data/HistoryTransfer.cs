@@ -163,7 +163,7 @@ public static class HistoryTransfer
 
     private static int Fail(TextWriter errors, string message)
     {
-        errors.WriteLine("CubeDrill: " + message);
+        errors.WriteLine("CubeDrill: " + Log.ClipArguments(message, Environment.GetCommandLineArgs()));
         return 1;
     }
 }
