@@ -227,6 +227,7 @@ public sealed class TimerMode : Component
     {
         if (clock.Busy || SelectedSolve is not { } solve) return;
         session!.TogglePenalty(solve.Id, penalty);
+        announcedAt = double.NegativeInfinity; // a best it announced may be one no longer
         ShowSession(keepSelection: true);
     }
 
@@ -234,6 +235,7 @@ public sealed class TimerMode : Component
     {
         if (clock.Busy || SelectedSolve is not { } solve) return;
         session!.Delete(solve.Id);
+        announcedAt = double.NegativeInfinity;
         ShowSession(keepSelection: true);
     }
 
