@@ -90,6 +90,7 @@ public static class TimerScreen
         name.GameObject.Rect().Stretch(Theme.Unit * 2, 2, Theme.Unit * 2, 2);
         name.RichText = false;
         name.Wrap = false;
+        name.Ellipsis = true;
         var settings = UiKit.Button(bar, TimerNames.SettingsButton, LangKeys.SettingsButton)
             .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(150, 42));
         return (back, session, name, settings);
@@ -184,6 +185,7 @@ public static class TimerScreen
             name.GameObject.Rect().Stretch(12, 0, 130, 0);
             name.RichText = false;
             name.Wrap = false;
+            name.Ellipsis = true;
             var date = UiKit.Text(row.GameObject, "Date", null, Theme.SmallText, TextAnchor.MiddleRight, Theme.TextSecondary);
             date.GameObject.Rect().SetAnchors(new Vector2(1, 0), Vector2.One).SetOffsets(new Vector2(-120, 0), new Vector2(-12, 0));
             rows.Add(row);
