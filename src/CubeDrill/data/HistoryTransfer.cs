@@ -87,15 +87,18 @@ public static class HistoryTransfer
         HistoryRows rows;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxImportBytes)
-                return Fail(errors, $"--import-history: {path} is {stream.Length / (1024 * 1024)} MB, larger than any history file ({MaxImportBytes / (1024 * 1024)} MB at most)");
+            // Opened as a regular file only, its size that of what was opened: the path may have changed since it was looked at.
+            using var stream = RegularFile.OpenRead(path, MaxImportBytes);
             using var reader = new StreamReader(stream, new UTF8Encoding(false, throwOnInvalidBytes: true), detectEncodingFromByteOrderMarks: true);
             rows = HistoryCsv.Parse(reader);
         }
         catch (FormatException ex)
         {
             return Fail(errors, $"--import-history: {path}: {ex.Message}; nothing imported");
+        }
+        catch (RefusedFileException ex)
+        {
+            return Fail(errors, $"--import-history: {path}: {ex.Reason}; nothing imported");
         }
         catch (DecoderFallbackException)
         {
