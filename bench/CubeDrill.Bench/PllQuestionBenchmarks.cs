@@ -25,8 +25,8 @@ public class PllQuestionBenchmarks
         game = built.Game;
         game.helloUI!.SetActive(false);
         game.PllGame();
-        host.StepUntil(() => game.pllPlaying, 1000);
-        clock = game.Countdown!;
+        host.StepUntil(() => game.Pll.pllPlaying, 1000);
+        clock = game.Pll.Countdown!;
     }
 
     [GlobalCleanup]

@@ -31,12 +31,12 @@ public class StatisticsScreenBench
         XmlManager.SaveElementsList(list);
         game.helloUI?.SetActive(false);
         game.StopAllTasks();
-        game.ShowUI(game.pllGameUI);
+        game.ShowUI(game.Pll.Screen);
         host.Step();
         // The first opening also starts the rows; the benchmark measures the ones after it.
         game.Statistics();
         host.Step();
-        game.statisticsUI!.SetActive(false);
+        game.Pll.statisticsUI!.SetActive(false);
         host.Step();
     }
 
@@ -48,7 +48,7 @@ public class StatisticsScreenBench
     {
         game.Statistics();
         host.Step();
-        game.statisticsUI!.SetActive(false);
+        game.Pll.statisticsUI!.SetActive(false);
     }
 
     [Benchmark(Baseline = true)]

@@ -6,15 +6,15 @@ namespace CubeDrill.Desktop;
 public static class PllQuestion
 {
     /// <summary>The PLL game is shown and accepts an answer.</summary>
-    public static bool Ready(GameManager game) =>
-        game.pllPlaying && game.pllGameUI is { ActiveInHierarchy: true } && game.cubeMan is { canScramble: true, canRotate: true };
+    public static bool Ready(PllActivity game) =>
+        game.pllPlaying && game.Shown && game.App.Cube is { canScramble: true, canRotate: true };
 
     /// <summary>The button of the case shown (right) or of the next case in the catalogue (wrong).</summary>
-    public static SceneObject? Button(GameManager game, bool right)
+    public static SceneObject? Button(PllActivity game, bool right)
     {
         int count = PllAlgoritms.pllAlgName.Length;
         int n = right ? game.pllAlg.pllNumber : (game.pllAlg.pllNumber + 1) % count;
         var name = PllAlgoritms.pllAlgName[n].Replace("-Perm", "", StringComparison.Ordinal) + "Button";
-        return game.pllGameUI?.FindPath("MainPllPanel/ButtonContainer/" + name);
+        return game.Screen.FindPath("MainPllPanel/ButtonContainer/" + name);
     }
 }

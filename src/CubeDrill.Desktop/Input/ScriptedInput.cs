@@ -173,7 +173,7 @@ public sealed class ScriptedInput
     /// <summary>Clicks a case button: the shown case's for a right answer, another case's for a wrong one.</summary>
     private IEnumerable<object?> Answer(Scene scene, bool right)
     {
-        var game = scene.FindSingle<GameManager>() ?? throw new ScriptFailure("no application controller");
+        var game = scene.FindSingle<PllActivity>() ?? throw new ScriptFailure("no PLL game");
         foreach (var w in Until(scene, () => PllQuestion.Ready(game), "a PLL question to answer")) yield return w;
         var button = PllQuestion.Button(game, right) ?? throw new ScriptFailure("no case button to press");
         var rect = button.Rect().Rect;
@@ -196,13 +196,13 @@ public sealed class ScriptedInput
     /// </summary>
     private IEnumerable<object?> Solve(Scene scene)
     {
-        var game = scene.FindSingle<GameManager>() ?? throw new ScriptFailure("no application controller");
-        var cube = game.cubeMan ?? throw new ScriptFailure("no cube");
-        var cam = game.cameraMove ?? throw new ScriptFailure("no camera controller");
-        bool Still() => !game.pllPlaying && cube.canRotate && cube.canScramble && !cam.rigTurnRunning;
+        var game = scene.FindSingle<FreeActivity>() ?? throw new ScriptFailure("no free game");
+        var cube = game.App.Cube;
+        var cam = game.App.Camera.Move;
+        bool Still() => !game.scrambleShowing && cube.canRotate && cube.canScramble && !cam.rigTurnRunning;
         foreach (var w in Until(scene, Still, "the scramble display to end")) yield return w;
         var scramble = game.scrambleText?.GetComponent<Label>()?.Text ?? "";
-        var moves = SwipeSolver.Undo(scramble, GameManager.ScrambleReturnTurn);
+        var moves = SwipeSolver.Undo(scramble, FreeActivity.ScrambleReturnTurn);
         if (moves.Count == 0) throw new ScriptFailure($"no scramble shown to undo (\"{scramble}\")");
         if (game.FreeTouchTurningHeld() && game.buttonReady is { } ready)
         {

@@ -3,9 +3,9 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// The handlers the controls are bound to. These are the camera ones: the free game's two orbit
-/// sliders turn the camera rig, spring back on release when set to, and the X slider follows the
-/// tilt while the tilt steers the camera.
+/// The language control's handler, and the free game's orbit sliders: they turn the camera rig,
+/// spring back on release when set to, and the X slider follows the tilt while the tilt steers the
+/// camera.
 /// </summary>
 public partial class ButtonPressed : Component
 {
@@ -16,10 +16,23 @@ public partial class ButtonPressed : Component
     public Slider? sldrY;
     public CubeManager? cubeMan;
     public GameManager? gameManager;
+    /// <summary>The free game, on whose screen the orbit sliders' instance sits.</summary>
+    public FreeActivity? free;
     public CameraMovment? cameraMove;
     /// <summary>The slider positions last applied to the camera.</summary>
     public int sliderXValue = 25;
     public int sliderYValue = 25;
+
+    /// <summary>Switches between Russian and English and recaptions the control this instance sits on.</summary>
+    public void LangButtonPressed()
+    {
+        LangSystem.SwitchLanguage();
+        var label = GameObject.GetComponentInChildren<Label>();
+        if (label != null) label.Text = LangSystem.getString(LangKeys.LangButton);
+    }
+
+    /// <summary>The free game's scramble display runs: the orbit sliders do nothing then.</summary>
+    private bool ScrambleShowing => Free?.ScrambleShowing ?? false;
 
     protected override void Start()
     {

@@ -3,13 +3,12 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// Binds the interface's controls to the handlers of <see cref="ButtonPressed"/>. One instance serves
-/// them all; it sits on the main menu's language control, whose caption its handler rewrites.
-/// Each activity binds its own controls in a part of this class of its own.
+/// Binds the shell's controls: the main menu's (a button for each activity, help, language, exit),
+/// the tour offer's and the tour's copies. Each activity binds its own screen's controls.
 /// </summary>
-public static partial class ControlBindings
+public static class ControlBindings
 {
-    /// <summary>The handler component, on the language control. The orbit sliders are the free screen's own instance's alone.</summary>
+    /// <summary>The language control's handler component, on it (its handler rewrites the caption).</summary>
     public static ButtonPressed Create(SceneBuilder built, SceneObject camera) =>
         built.MenuView.LanguageButton.GameObject.AddComponent(new ButtonPressed
         {
@@ -20,28 +19,49 @@ public static partial class ControlBindings
     public static void Bind(SceneBuilder built, ButtonPressed controls)
     {
         var menu = built.MenuView;
-        var pll = built.PllView;
-        var free = built.FreeView;
-
+        var game = built.Game;
+        for (int i = 0; i < built.Activities.Count; i++)
+        {
+            var activity = built.Activities[i];
+            On(menu.ActivityButtons[i], () => game.Open(activity));
+        }
         On(menu.LanguageButton, controls.LangButtonPressed);
-        On(menu.HelpButton, controls.MainHelpPressed);
-        On(menu.ExitButton, controls.ExitGamePressed);
-        On(menu.HelpCloseButton, controls.MainHelpClosePressed);
+        On(menu.HelpButton, game.ShowMainHelp);
+        On(menu.ExitButton, game.ExitGame);
+        On(menu.HelpCloseButton, game.MainHelpClose);
+        On(menu.YesButton, game.StartLearning);
+        On(menu.NoButton, game.SkipLearning);
+        BindTour(built);
+    }
 
-        On(pll.TopBar.BackButton, controls.Back2MainMenuPressed);
-        On(pll.GameOverMenuButton, controls.Back2MainMenuPressed);
-        On(pll.Settings.HelpButton, controls.PllSettingsHelp);
-        On(pll.Settings.HelpCloseButton, controls.PllSettingsHelpClose);
+    /// <summary>
+    /// Every control of the overlay's copies to the tour's step it leads to: the copies' controls
+    /// never act on the real screens.
+    /// </summary>
+    private static void BindTour(SceneBuilder built)
+    {
+        var tour = built.Tour;
+        var view = built.TourView;
+        On(view.Menu.PlayButton, tour.StartButton);
+        On(view.Menu.LanguageButton, tour.ChangeLanguage);
+        On(view.Menu.FreePlayButton, tour.StartFreeGameLearning);
+        On(view.Menu.HelpButton, tour.LearningEnd);
 
-        On(free.TopBar.BackButton, controls.FreeGameClosePressed);
-        On(free.Settings.HelpButton, controls.FreeSettingsHelpPressed);
-        On(free.Settings.HelpCloseButton, controls.FreeSettingsHelpClosePressed);
+        On(view.Pll.StatsButton!, tour.ShowStatisticLearning);
+        On(view.Pll.BackButton, tour.BackFromPllGame);
+        On(view.Pll.NextButton, tour.NextPllButton);
+        On(view.Pll.PrevButton, tour.PrevPllButton);
 
-        BindPllGame(built, controls);
-        BindStatisticsAndSettings(built, controls);
-        BindFreeGame(built, controls);
-        BindTimer(built, controls);
-        BindTour(built, controls);
+        On(view.Statistics.BackButton, tour.CloseStatisticLearning);
+        On(view.Statistics.NextButton, tour.NextStatButton);
+        On(view.Statistics.PrevButton, tour.PrevStatButton);
+
+        On(view.Free.BackButton, tour.BackFromFreeGame);
+        On(view.Free.NextButton, tour.NextFreeButton);
+        On(view.Free.PrevButton, tour.PrevFreeButton);
+
+        // The copy's stage letters follow the real cube, as the real indicator beneath does.
+        view.FreeIndicator.cubeMan = built.Cube;
     }
 
     private static void On(Button button, Action handler) => button.OnClick.AddListener(handler);

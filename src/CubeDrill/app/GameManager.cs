@@ -4,9 +4,10 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// The application controller: one per run, found through <see cref="Singleton{T}.instance"/>.
-/// Checks the stored data version when created, finds every screen and control at start-up, shows
-/// the main menu with its idle demonstration and moves between the screens.
+/// The application controller, a shell around the activities (<see cref="Activities"/>): one per
+/// run. Checks the stored data version when created, starts the activities at start-up, shows the
+/// main menu with its idle demonstration and the tour's offer, opens an activity and goes back to
+/// the menu, and serves the back key in the order the activities declare.
 /// </summary>
 public partial class GameManager : Singleton<GameManager>
 {
@@ -14,56 +15,44 @@ public partial class GameManager : Singleton<GameManager>
     public const string CurrentVersionKey = "currentVersion";
     public const string CurrentVersion = "1.20190930";
     public const string EnableLearningKey = "EnableLarning";
+    /// <summary>The main-menu demonstration's turn speed level.</summary>
+    public const int DemoSpeedLevel = 5;
 
     // ---- assigned by the scene ----
-    public CubeManager? cubeMan;
-    /// <summary>The camera's scene object.</summary>
-    public SceneObject? mainCamera;
     public SceneObject? mainMenuUI;
-    public SceneObject? pllGameUI;
-    public SceneObject? freeGameUI;
     /// <summary>The tour's overlay.</summary>
     public SceneObject? learnUI;
-    /// <summary>The object that carries the answer countdown.</summary>
-    public SceneObject? timer;
-    public AudioClip? winSound;
-    public AudioClip? loseSound;
-    public AudioClip? clickSound;
+    /// <summary>The activities, in the menu's order.</summary>
+    public IReadOnlyList<Activity> activities = [];
+    public AppServices? services;
 
     // ---- created with the controller ----
-    public readonly PllAlgoritms pllAlg = new();
-    /// <summary>Turn speed level (1 to 10) → degrees per frame.</summary>
-    public readonly Dictionary<int, int> rotSpeed = new();
+    /// <summary>The demonstration's cases (any case, whatever the PLL game's statistics leave in play).</summary>
+    private readonly PllAlgoritms demoCases = new();
     public bool isLearningEnable = true;
-    public bool isInspectionStarted;
-    public bool isTimerStarted;
     public string firstVersionWithNumberSaves = "1.20190928";
     /// <summary>Main-menu visits since installation.</summary>
     public int adsCount;
 
-    /// <summary>The main-menu demonstration's turn speed level.</summary>
-    public const int DemoSpeedLevel = 5;
+    /// <summary>The activity shown now; null on the main menu.</summary>
+    public Activity? Current { get; private set; }
+
+    /// <summary>The shared services the activities are given.</summary>
+    public AppServices Services => services!;
+
+    private AppServices App => services!;
 
     // The data-version check runs when the controller is created, before any start-up.
     protected override void Awake() => CheckDataVersion();
 
     protected override void Start()
     {
-        OpenHistory();
+        App.History.Open();
         InitVariables();
         ShowMainMenu();
     }
 
-    // The inspection countdown and the solve timer are shown to the hundredth.
-    protected override bool Animating => isInspectionStarted || isTimerStarted;
-
-    protected override void Update()
-    {
-        if (isInspectionStarted) UpdateInspection();
-        if (isTimerStarted) UpdateTimer();
-        WatchFreeSolve();
-        BackButtonPressed();
-    }
+    protected override void Update() => BackButtonPressed();
 
     /// <summary>
     /// Resets statistics written by a release older than the current data version, once, keeping
@@ -99,16 +88,17 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>The main menu: the only screen shown, a fresh cube seen from the default angle, the idle demonstration, the tutorial offer.</summary>
     public void ShowMainMenu()
     {
+        Current = null;
         ShowUI(mainMenuUI);
-        cubeMan!.CreateCube();
-        mainCamera!.LocalPosition = new System.Numerics.Vector3(0, -2, -14);
-        var cam = cameraMove!;
+        App.Cube.CreateCube();
+        App.Camera.Camera.LocalPosition = new System.Numerics.Vector3(0, -2, -14);
+        var cam = App.Camera.Move;
         cam.canSwing = false; // tilt does not move the camera on the main menu
         cam.canRotate = false; // nor does a drag turn layers, on the first main menu as on every later one
         cam.defX = -25;
         cam.defY = 36;
         cam.SetRotation(-25, 36, 90);
-        StartTask(RandomRoute(rotSpeed[DemoSpeedLevel]));
+        StartTask(RandomRoute(TurnSpeeds.Of(DemoSpeedLevel, 7)), nameof(RandomRoute));
 
         adsCount++;
         Platform.Preferences.SetInt(AdsCountKey, adsCount);
@@ -133,15 +123,12 @@ public partial class GameManager : Singleton<GameManager>
     {
         while (true)
         {
-            string alg = pllAlg.RandomPll();
-            yield return StartTask(cubeMan!.RunAlgoritm(alg, speed, 0, false));
+            string alg = demoCases.RandomPll();
+            yield return StartTask(App.Cube.RunAlgoritm(alg, speed, 0, false));
             yield return new WaitForSeconds(1);
         }
     }
 
     /// <summary>Plays a clip once when the sound setting is on.</summary>
-    public void PlaySound(AudioClip? clip)
-    {
-        if (togPllSound != null && togPllSound.IsOn) GetComponent<AudioSource>()?.PlayOneShot(clip);
-    }
+    public void PlaySound(AudioClip? clip) => App.Sound.Play(clip);
 }

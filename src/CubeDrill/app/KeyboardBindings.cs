@@ -15,7 +15,7 @@ public static class KeyboardBindings
         var pll = built.PllView;
         var pllKeyboard = pll.Screen.AddComponent(new PllKeyboard
         {
-            gameManager = game,
+            pll = built.Pll,
             overlay = overlay,
             caseButtons = pll.CaseButtons.ToArray(),
             playAgainButton = pll.PlayAgainButton,
@@ -25,7 +25,7 @@ public static class KeyboardBindings
         var free = built.FreeView;
         free.Screen.AddComponent(new FreeKeyboard
         {
-            gameManager = game,
+            free = built.Free,
             cubeMan = built.Cube,
             cameraMove = built.CameraMove,
             overlay = overlay,
@@ -33,7 +33,7 @@ public static class KeyboardBindings
             scrambleButton = free.TopBar.ScrambleButton,
             congratOkButton = free.CongratulationsOkButton,
         });
-        free.Screen.AddComponent(new OrbitDrag { controls = free.Screen.GetComponent<ButtonPressed>() });
+        free.Screen.AddComponent(new OrbitDrag { controls = built.Free.freeControls });
 
         built.Timer.overlay = overlay;
         game.backKeyOrder = new BackKeyOrder(overlay, pllKeyboard);

@@ -9,28 +9,37 @@ namespace CubeDrill;
 /// </summary>
 public static class MainMenuScreen
 {
-    /// <summary>Tops of the menu's buttons in the stack: play, free solve, timer, help, language, exit (the tour's copy lays its own over them).</summary>
-    public static readonly float[] ItemTops = { -110, -176, -232, -288, -344, -400 };
+    /// <summary>The top of the first button in the stack, below the title and subtitle.</summary>
+    private const float FirstTop = -110;
+    /// <summary>Heights of the primary (first) button and of the others, and the gaps after each.</summary>
+    private const float PrimaryHeight = 54, ItemHeight = 46, PrimaryGap = 12, ItemGap = 10, BottomMargin = 30;
 
-    public static MainMenuView Build(SceneObject canvas)
+    /// <summary>
+    /// The menu: a button for each activity in list order (the first one primary), then help,
+    /// language and exit; the stack is as tall as its buttons.
+    /// </summary>
+    public static MainMenuView Build(SceneObject canvas, IReadOnlyList<Activity> activities)
     {
         var screen = UiKit.Group(canvas, MainMenuNames.Screen);
         var area = CubeArea.Add(screen, 14f);
         Responsive.On(area, Vector2.Zero, new Vector2(0.6f, 1), new Vector2(0, 0.42f), Vector2.One);
 
-        var stack = BuildColumn(screen);
+        int items = activities.Count + 3;
+        float bottom = -Top(items - 1) + ItemHeight + BottomMargin;
+        var stack = BuildColumn(screen, bottom);
         UiKit.Text(stack, "Title", LangKeys.AppTitle, 44, TextAnchor.MiddleCenter, bold: true)
             .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(340, 56));
         UiKit.Text(stack, "Subtitle", LangKeys.MainSubtitle, Theme.BodyText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(340, 30));
 
         int item = 0;
-        Button Item(string name, string key, bool primary = false) =>
-            UiKit.Button(stack, name, key, primary, primary ? 22 : Theme.ButtonText)
-                .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, ItemTops[item++]), new Vector2(300, primary ? 54 : 46));
-        var play = Item("PlayButton", LangKeys.MainPllButton, primary: true);
-        var free = Item("FreePlayButton", LangKeys.MainFreeButton);
-        var timer = Item("TimerButton", LangKeys.MainTimerButton);
+        Button Item(string name, string key)
+        {
+            bool primary = item == 0;
+            return UiKit.Button(stack, name, key, primary, primary ? 22 : Theme.ButtonText)
+                .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, Top(item++)), new Vector2(300, primary ? PrimaryHeight : ItemHeight));
+        }
+        var buttons = activities.Select(a => Item(a.MenuButtonName, a.MenuCaption)).ToArray();
         var help = Item("HelpButton", LangKeys.HelpButton);
         var language = Item("LanguageButton", LangKeys.LangButton);
         var exit = Item("ExitButton", LangKeys.MainExitButton);
@@ -38,16 +47,20 @@ public static class MainMenuScreen
 
         var (helpPanel, helpClose) = BuildMainHelp(screen);
         var (hello, dontAsk, yes, no) = BuildHello(screen);
-        return new MainMenuView(screen, play, free, timer, help, language, exit, helpPanel, helpClose, hello, dontAsk, yes, no);
+        return new MainMenuView(screen, buttons, help, language, exit, helpPanel, helpClose, hello, dontAsk, yes, no);
     }
 
-    /// <summary>The menu's column beside the cube (below it in portrait) and the stack its items sit in.</summary>
-    public static SceneObject BuildColumn(SceneObject screen)
+    /// <summary>The top of the menu's <paramref name="item"/>th button in the stack.</summary>
+    private static float Top(int item) =>
+        item == 0 ? FirstTop : FirstTop - PrimaryHeight - PrimaryGap - (item - 1) * (ItemHeight + ItemGap);
+
+    /// <summary>The menu's column beside the cube (below it in portrait) and the stack its items sit in, <paramref name="height"/> tall.</summary>
+    public static SceneObject BuildColumn(SceneObject screen, float height)
     {
         var column = UiKit.Group(screen, "MenuColumn");
         Responsive.On(column.Rect(), new Vector2(0.6f, 0), Vector2.One, Vector2.Zero, new Vector2(1, 0.42f));
         var stack = UiKit.Group(column, "Stack");
-        stack.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 476));
+        stack.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, height));
         return stack;
     }
 

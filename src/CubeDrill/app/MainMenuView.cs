@@ -5,9 +5,7 @@ namespace CubeDrill;
 /// <summary>The controls the main menu's builder made, for the bindings, the screen opener and tests.</summary>
 public sealed record MainMenuView(
     SceneObject Screen,
-    Button PlayButton,
-    Button FreePlayButton,
-    Button TimerButton,
+    IReadOnlyList<Button> ActivityButtons,
     Button HelpButton,
     Button LanguageButton,
     Button ExitButton,

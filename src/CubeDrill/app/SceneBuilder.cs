@@ -35,56 +35,57 @@ public sealed class SceneBuilder
 
         GSensor = scene.CreateObject("GSensorManager").AddComponent<GSensorManager>();
 
-        // The interface: every screen under one canvas, the tour's overlay on a canvas above it.
+        // The interface: every screen under one canvas (the main menu, then each activity's), the tour's overlay on a canvas above it.
+        Activities = CubeDrill.Activities.Create();
         var canvas = UIFactory.CreateCanvas(scene, "Canvas", new Vector2(1280, 720));
-        MenuView = MainMenuScreen.Build(canvas.GameObject);
-        PllView = PllGameScreen.Build(canvas.GameObject);
-        FreeView = FreeGameScreen.Build(canvas.GameObject);
-        TimerView = TimerScreen.Build(canvas.GameObject);
+        MenuView = MainMenuScreen.Build(canvas.GameObject, Activities);
+        foreach (var activity in Activities) activity.BuildScreen(canvas.GameObject);
         var tourCanvas = UIFactory.CreateCanvas(scene, "LearnCanvas", new Vector2(1280, 720), sortOrder: 1);
-        TourView = TourOverlay.Build(tourCanvas.GameObject, PllView.Statistics.Panel.FindPath("Card")!);
+        TourView = TourOverlay.Build(tourCanvas.GameObject, PllView.Statistics.Panel.FindPath("Card")!,
+            new TourMenuTargets(MenuButton(Pll), MenuButton(Free), MenuView.HelpButton, MenuView.LanguageButton));
         Framing = scene.CreateObject("CubeFraming").AddComponent(new CubeFraming { camera = Camera });
 
         // The controls' handlers start before the application controller, so the main menu's own
         // camera turn (started by the controller) is the one that runs.
         Controls = ControlBindings.Create(this, cameraObject);
-        // Before the controller, so that a back key that stops a solve is the timer's in the same frame.
         Scrambles = new ScrambleSupply(scene.Platform);
-        Timer = TimerView.Screen.AddComponent(new TimerMode { view = TimerView, scrambles = Scrambles, cube = Cube.GameObject });
+        Free.scrambles = Scrambles;
+        TimerActivity.scrambles = Scrambles;
 
         var gameObject = scene.CreateObject("GameManager");
         Sound = gameObject.AddComponent<AudioSource>();
-        Game = gameObject.AddComponent(new GameManager
-        {
-            cubeMan = Cube,
-            mainCamera = cameraObject,
-            mainMenuUI = MainMenu,
-            pllGameUI = PllGame,
-            freeGameUI = FreeGame,
-            timerGameUI = TimerView.Screen,
-            timerMode = Timer,
-            scrambles = Scrambles,
-            learnUI = Learn,
-            timer = PllView.Countdown.GameObject,
-            statisticsView = PllView.Statistics,
-            winSound = SoundClips.Win(),
-            loseSound = SoundClips.Lose(),
-            clickSound = SoundClips.Click(),
-        });
+        // The activities before the shell: in a frame a solve's timing runs before the back key that leaves it.
+        foreach (var activity in Activities) gameObject.AddComponent(activity);
+        Game = gameObject.AddComponent(new GameManager { mainMenuUI = MainMenu, learnUI = Learn, activities = Activities });
+        var settings = new SettingsControls(scene.Platform.Preferences);
+        Services = new AppServices(Cube, new CameraRig(cameraObject, CameraMove),
+            new AppSound(Sound, () => settings.ToggleOf(SettingsTable.PllSound)?.IsOn == true),
+            new HistoryAccess(scene.Platform), scene.Platform.Preferences, Lang, settings, GSensor, Learn);
+        Game.services = Services;
         Controls.gameManager = Game;
-        Timer.gameManager = Game;
         // On the controller's object, where the controller finds it at start-up.
         Tour = gameObject.AddComponent(new LearnManager { gameManager = Game, buttonManager = Controls, learnUI = Learn });
+        foreach (var activity in Activities) activity.Bind(Services, Game);
         ControlBindings.Bind(this, Controls);
         KeyboardBindings.Add(this);
     }
 
+    /// <summary>The activities, in the menu's order.</summary>
+    public IReadOnlyList<Activity> Activities { get; }
+    public T Activity<T>() where T : Activity => Activities.OfType<T>().Single();
+    public PllActivity Pll => Activity<PllActivity>();
+    public FreeActivity Free => Activity<FreeActivity>();
+    public TimerActivity TimerActivity => Activity<TimerActivity>();
+    /// <summary>The main-menu button of <paramref name="activity"/>.</summary>
+    public Button MenuButton(Activity activity) => MenuView.ActivityButtons[Activities.ToList().IndexOf(activity)];
+    public AppServices Services { get; }
+
     public MainMenuView MenuView { get; }
-    public PllGameView PllView { get; }
-    public FreeGameView FreeView { get; }
-    public TimerView TimerView { get; }
+    public PllGameView PllView => Pll.View;
+    public FreeGameView FreeView => Free.View;
+    public TimerView TimerView => TimerActivity.View;
     /// <summary>The timer's logic, on its screen.</summary>
-    public TimerMode Timer { get; }
+    public TimerMode Timer => TimerActivity.Mode;
     public ScrambleSupply Scrambles { get; }
     public SceneObject MainMenu => MenuView.Screen;
     public SceneObject PllGame => PllView.Screen;

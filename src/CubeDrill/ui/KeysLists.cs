@@ -1,6 +1,6 @@
 namespace CubeDrill;
 
-/// <summary>The keys list's columns for the screen shown now: the main menu, the PLL game, the free game or the timer.</summary>
+/// <summary>The rows the keys list shows on every screen, the main menu's, and the free game's turn keys; each activity declares its own.</summary>
 public static class KeysLists
 {
     private static readonly KeyRow[] Everywhere =
@@ -15,27 +15,11 @@ public static class KeysLists
         new("Esc", LangKeys.KeysQuit),
     };
 
-    private static readonly KeyRow[] PllGame =
-    {
-        new("T F V Y H Z E", LangKeys.KeysAnswerOne),
-        new("U A J N R G", LangKeys.KeysAnswerTwo),
-        new("→ A B C D", LangKeys.KeysAnswerSecond),
-        new("Backspace, Esc", LangKeys.KeysCancel),
-        new(LangKeys.KeysSpaceEnter, LangKeys.KeysPlayAgain),
-        new("← →", LangKeys.KeysTilt),
-        new(LangKeys.KeysLeftButton, LangKeys.KeysClick),
-        new("Esc", LangKeys.KeysBack),
-    };
+    /// <summary>The main menu's column.</summary>
+    public static readonly IReadOnlyList<IReadOnlyList<KeyRow>> MainMenuColumns = [WithEverywhere(MainMenu)];
 
-    private static readonly KeyRow[] FreeGame =
-    {
-        new(LangKeys.KeySpace, LangKeys.KeysReady),
-        new(LangKeys.KeysSpaceEnter, LangKeys.KeysCongratOk),
-        new(LangKeys.KeysSwipeInput, LangKeys.KeysSwipe),
-        new(LangKeys.KeysOrbitInput, LangKeys.KeysOrbit),
-        new("← →", LangKeys.KeysTilt),
-        new("Esc", LangKeys.KeysBack),
-    };
+    /// <summary>A screen's own rows, then the rows that hold on every screen.</summary>
+    public static KeyRow[] WithEverywhere(IEnumerable<KeyRow> rows) => rows.Concat(Everywhere).ToArray();
 
     /// <summary>The free game's turns, a key pair a line: "I  K" → "R  R'".</summary>
     public static IReadOnlyList<KeyRow> Turns()
@@ -49,17 +33,5 @@ public static class KeysLists
             rows.Add(new(keys, a.Move == b.Move ? a.Move : a.Move + "   " + b.Move));
         }
         return rows;
-    }
-
-    /// <summary>One list a column.</summary>
-    public static IReadOnlyList<IReadOnlyList<KeyRow>> For(GameManager? game)
-    {
-        if (game?.freeGameUI?.ActiveInHierarchy == true)
-            return new[] { Turns(), FreeGame.Concat(Everywhere).ToArray() };
-        if (game?.pllGameUI?.ActiveInHierarchy == true)
-            return new[] { PllGame.Concat(Everywhere).ToArray() };
-        if (game?.timerGameUI?.ActiveInHierarchy == true)
-            return new[] { TimerKeys.Rows.Concat(Everywhere).ToArray() };
-        return new[] { MainMenu.Concat(Everywhere).ToArray() };
     }
 }

@@ -73,7 +73,7 @@ public sealed class KeysOverlay : Component
         var input = Input;
         if (!IsOpen)
         {
-            if (input.GetKey(Key.Alt) || gameManager?.timerMode is { TakesEveryKey: true }) return;
+            if (input.GetKey(Key.Alt) || gameManager?.Current is { TakesEveryKey: true }) return;
             if (input.GetKeyDown(Key.F1) || input.GetKeyDown(Key.Question)) Open();
             return;
         }
@@ -87,7 +87,7 @@ public sealed class KeysOverlay : Component
     public void Open()
     {
         if (panel == null) return;
-        lists = KeysLists.For(gameManager);
+        lists = gameManager?.KeyColumns ?? KeysLists.MainMenuColumns;
         for (int c = 0; c < columns.Length; c++)
         {
             var rows = c < lists.Count ? lists[c] : Array.Empty<KeyRow>();

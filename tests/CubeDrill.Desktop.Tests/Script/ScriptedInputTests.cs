@@ -95,8 +95,8 @@ public class ScriptedInputTests
         Assert.True(run.Input.Finished, $"unfinished after {frames} frames");
         var game = run.Built.Game;
         Assert.True(run.Built.Cube.isCubeComplete());
-        Assert.True(game.congratUI!.ActiveInHierarchy);
-        Assert.False(game.isTimerStarted);
+        Assert.True(game.Free.congratUI!.ActiveInHierarchy);
+        Assert.False(game.Free.isTimerStarted);
     }
 
     [Fact]
@@ -108,8 +108,8 @@ public class ScriptedInputTests
         Assert.Null(run.Input.Error);
         Assert.True(run.Input.QuitRequested);
         var game = run.Built.Game;
-        Assert.Equal((1, 1), (game.curGoodAnswerCount, game.curBadAnswerCount));
-        Assert.True(game.gameOverUI!.ActiveInHierarchy);
+        Assert.Equal((1, 1), (game.Pll.curGoodAnswerCount, game.Pll.curBadAnswerCount));
+        Assert.True(game.Pll.gameOverUI!.ActiveInHierarchy);
         var booked = XmlManager.LoadElementsList();
         Assert.Equal((1, 1), (booked.Sum(e => e.good), booked.Sum(e => e.bad)));
     }

@@ -13,9 +13,9 @@ public sealed class PrefsBoolTests : IDisposable
     [InlineData(false, 0)]
     public void BooleansAreStoredAsOneAndZero(bool value, int stored)
     {
-        GameManager.PrefsSetBool(SettingsTable.RandomAuf.Key, value);
+        PrefsBool.Set(host.Platform.Preferences, SettingsTable.RandomAuf.Key, value);
         Assert.Equal(stored, host.Platform.Preferences.GetInt(SettingsTable.RandomAuf.Key, -5));
-        Assert.Equal(value, GameManager.PrefsGetBool(SettingsTable.RandomAuf.Key, !value));
+        Assert.Equal(value, PrefsBool.Get(host.Platform.Preferences, SettingsTable.RandomAuf.Key, !value));
     }
 
     [Theory]
@@ -26,7 +26,7 @@ public sealed class PrefsBoolTests : IDisposable
     public void AnyNonZeroIntegerReadsAsOn(int stored, bool defValue, bool expected)
     {
         host.Platform.Preferences.SetInt(SettingsTable.ShowScramble.Key, stored);
-        Assert.Equal(expected, GameManager.PrefsGetBool(SettingsTable.ShowScramble.Key, defValue));
+        Assert.Equal(expected, PrefsBool.Get(host.Platform.Preferences, SettingsTable.ShowScramble.Key, defValue));
     }
 
     [Theory]
@@ -34,14 +34,14 @@ public sealed class PrefsBoolTests : IDisposable
     [InlineData(false)]
     public void AMissingKeyReadsAsTheDefault(bool defValue)
     {
-        Assert.Equal(defValue, GameManager.PrefsGetBool(SettingsTable.PllSound.Key, defValue));
+        Assert.Equal(defValue, PrefsBool.Get(host.Platform.Preferences, SettingsTable.PllSound.Key, defValue));
         Assert.False(host.Platform.Preferences.HasKey(SettingsTable.PllSound.Key));
     }
 
     [Fact]
     public void AStoredBooleanSurvivesARestartOnceFlushed()
     {
-        GameManager.PrefsSetBool(SettingsTable.InverseTilt.Key, false);
+        PrefsBool.Set(host.Platform.Preferences, SettingsTable.InverseTilt.Key, false);
         host.Platform.Preferences.Flush();
 
         var reopened = new PreferencesStore(host.DataDirectory, new Log(null, echoToStderr: false));

@@ -62,7 +62,7 @@ public sealed class CubeSizeTests
         f.Click("UpPanelContainer/ScrambleButton");
         f.StepUntilScrambled();
         f.Host.Step();
-        Assert.True(f.Game.buttonReady!.ActiveInHierarchy);
+        Assert.True(f.Game.Free.buttonReady!.ActiveInHierarchy);
 
         var cube = CubePoints(f.Cube, f.App.Camera);
         AssertClearOfControls(f.Free, cube, window);

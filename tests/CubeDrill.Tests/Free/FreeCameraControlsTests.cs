@@ -10,7 +10,7 @@ public sealed class FreeCameraControlsTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    private Slider SliderY => f.Game.freeSliderY!;
+    private Slider SliderY => f.Game.Free.freeSliderY!;
 
     /// <summary>Drags the Y slider through the pointer from where its handle is to a value, and lets go.</summary>
     private void DragYTo(float value)
@@ -32,11 +32,11 @@ public sealed class FreeCameraControlsTests : IDisposable
     [MemberData(nameof(WaysBack))]
     public void A_slider_put_back_without_notice_turns_the_camera_when_dragged_to_its_old_value_again(string way)
     {
-        f.Game.togFreeYReturn!.IsOn = false; // the pitch stays where the slider is let go
+        f.Game.Free.togFreeYReturn!.IsOn = false; // the pitch stays where the slider is let go
         f.Enter();
         if (way == "inspection run out")
         {
-            f.Game.freeTimeSlider!.SetValue(0); // one second
+            f.Game.Free.freeTimeSlider!.SetValue(0); // one second
             f.Click("UpPanelContainer/ScrambleButton");
             f.StepUntilScrambled();
         }
@@ -54,7 +54,7 @@ public sealed class FreeCameraControlsTests : IDisposable
                 f.Enter();
                 break;
             case "inspection run out":
-                f.Host.StepUntil(() => !f.Game.isInspectionStarted, 120);
+                f.Host.StepUntil(() => !f.Game.Free.isInspectionStarted, 120);
                 f.Click("ReadyButton");
                 break;
         }
@@ -71,16 +71,16 @@ public sealed class FreeCameraControlsTests : IDisposable
     [Fact]
     public void In_follow_mode_the_rig_rests_at_the_tilt_and_swipes_meet_the_stickers_drawn()
     {
-        f.Game.togFreeGSensor!.IsOn = true;
-        f.Game.togFreeXReturn!.IsOn = false;
-        f.Game.togFreeInverseGSens!.IsOn = false;
+        f.Game.Free.togFreeGSensor!.IsOn = true;
+        f.Game.Free.togFreeXReturn!.IsOn = false;
+        f.Game.Free.togFreeInverseGSens!.IsOn = false;
         f.Enter();
         f.Host.SetAcceleration(new Vector3(0.5f, -0.87f, 0));
         f.Host.Step(120);
 
         float tilt = CameraMovment.TiltValue();
         Assert.InRange(tilt, 35f, 45f);
-        Assert.Equal((int)tilt, (int)f.Game.freeSliderX!.Value);
+        Assert.Equal((int)tilt, (int)f.Game.Free.freeSliderX!.Value);
         // No rig turn fights the tilt: the yaw drawn is the yaw the swipes are cast with.
         Assert.False(f.CameraMove.rigTurnRunning);
         f.Host.Step(30);

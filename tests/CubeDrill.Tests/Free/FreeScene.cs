@@ -23,10 +23,10 @@ public sealed class FreeScene : IDisposable
     public SceneObject Free => App.Built.FreeGame;
     /// <summary>The handler instance the free screen's controls call.</summary>
     public ButtonPressed Controls => Free.GetComponent<ButtonPressed>()!;
-    public BlinkText ReadyLabel => Game.buttonReady!.GetComponentInChildren<BlinkText>()!;
-    public string TimeShown => Game.freeTime!.Text;
-    public string ScrambleShown => Game.scrambleText!.GetComponent<Label>()!.Text;
-    public Vector3 CameraPosition => Game.mainCamera!.LocalPosition;
+    public BlinkText ReadyLabel => Game.Free.buttonReady!.GetComponentInChildren<BlinkText>()!;
+    public string TimeShown => Game.Free.freeTime!.Text;
+    public string ScrambleShown => Game.Free.scrambleText!.GetComponent<Label>()!.Text;
+    public Vector3 CameraPosition => Game.Services.Camera.Camera!.LocalPosition;
 
     public FreeGameView View => App.Built.FreeView;
 
@@ -45,7 +45,7 @@ public sealed class FreeScene : IDisposable
     public void Enter()
     {
         Host.Step(); // layout of the main menu
-        App.Click(App.Built.MenuView.FreePlayButton);
+        App.Click(App.Built.MenuButton(App.Built.Free));
         Assert.True(Free.ActiveInHierarchy);
         Host.StepUntil(() => !CameraMove.rigTurnRunning, 300);
     }
@@ -53,8 +53,8 @@ public sealed class FreeScene : IDisposable
     /// <summary>Runs frames until the scramble display has ended; returns the frames run.</summary>
     public int StepUntilScrambled(int maxFrames = 20_000)
     {
-        int n = Host.StepUntil(() => !Game.pllPlaying, maxFrames);
-        Assert.False(Game.pllPlaying);
+        int n = Host.StepUntil(() => !Game.Free.scrambleShowing, maxFrames);
+        Assert.False(Game.Free.scrambleShowing);
         return n;
     }
 

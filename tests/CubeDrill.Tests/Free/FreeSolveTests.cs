@@ -17,16 +17,16 @@ public sealed class FreeSolveTests : IDisposable
         var game = f.Game;
         Assert.False(f.App.Built.MainMenu.ActiveSelf);
         Assert.True(f.Cube.isCubeComplete());
-        Assert.Equal(GameManager.FreePlayPosition, f.CameraPosition);
+        Assert.Equal(FreeActivity.FreePlayPosition, f.CameraPosition);
         Assert.Equal((-25f, 25f), (f.CameraMove.defX, f.CameraMove.defY));
-        Assert.Equal((25f, 25f), (game.freeSliderX!.Value, game.freeSliderY!.Value));
+        Assert.Equal((25f, 25f), (game.Free.freeSliderX!.Value, game.Free.freeSliderY!.Value));
         Assert.True(f.CameraMove.canRotate);
-        Assert.Equal(game.rotSpeed[game.freeSpeedSlider!.GetIntValue()], f.CameraMove.rotationSpeed);
+        Assert.Equal(TurnSpeeds.Levels[game.Free.freeSpeedSlider!.GetIntValue()], f.CameraMove.rotationSpeed);
         Assert.Equal("0.00", f.TimeShown);
-        Assert.True(game.buttonReady!.ActiveSelf);
-        Assert.False(game.congratUI!.ActiveSelf);
-        Assert.False(game.pllPlaying || game.isInspectionStarted || game.isTimerStarted);
-        Assert.True(game.buttonY!.Interactable && game.buttonYb!.Interactable && game.freeSliderX.Interactable);
+        Assert.True(game.Free.buttonReady!.ActiveSelf);
+        Assert.False(game.Free.congratUI!.ActiveSelf);
+        Assert.False(game.Free.scrambleShowing || game.Free.isInspectionStarted || game.Free.isTimerStarted);
+        Assert.True(game.Free.buttonY!.Interactable && game.Free.buttonYb!.Interactable && game.Free.freeSliderX.Interactable);
         // The idle demonstration ended with the main menu: the cube stays solved.
         Assert.True(f.Cube.canScramble);
         f.Host.Step(180);
@@ -38,21 +38,21 @@ public sealed class FreeSolveTests : IDisposable
     {
         f.Enter();
         var game = f.Game;
-        game.freeTimeSlider!.SetValue(0); // one second
+        game.Free.freeTimeSlider!.SetValue(0); // one second
         f.Click(f.View.TopBar.ScrambleButton);
-        Assert.True(game.pllPlaying);
-        Assert.False(game.buttonReady!.ActiveSelf);
+        Assert.True(game.Free.scrambleShowing);
+        Assert.False(game.Free.buttonReady!.ActiveSelf);
         Assert.False(f.CameraMove.canRotate);
         Assert.Equal("1.00", f.TimeShown);
 
         f.StepUntilScrambled();
         string scramble = f.ScrambleShown;
-        Assert.Equal(GameManager.ScrambleLength, scramble.Split(' ').Length);
+        Assert.Equal(FreeActivity.ScrambleLength, scramble.Split(' ').Length);
         Assert.False(f.Cube.isCubeComplete());
         f.AssertHeldAsBuilt(); // the turns before and after the scramble cancel out
-        Assert.True(game.isInspectionStarted);
-        Assert.True(game.buttonReady.ActiveSelf);
-        Assert.Equal(GameManager.FreePlayPosition, f.CameraPosition);
+        Assert.True(game.Free.isInspectionStarted);
+        Assert.True(game.Free.buttonReady.ActiveSelf);
+        Assert.Equal(FreeActivity.FreePlayPosition, f.CameraPosition);
 
         // The countdown: two decimals, falling, no swiping.
         var shown = new List<float>();
@@ -68,23 +68,23 @@ public sealed class FreeSolveTests : IDisposable
         Assert.InRange(shown[^1], 0.45f, 0.55f);
 
         // Run out: 0.00, Ready blinks, the camera controls rest and the camera swings back.
-        game.freeSliderX!.Value = 40; // the camera moved during the inspection
-        f.Host.StepUntil(() => !game.isInspectionStarted, 60);
+        game.Free.freeSliderX!.Value = 40; // the camera moved during the inspection
+        f.Host.StepUntil(() => !game.Free.isInspectionStarted, 60);
         Assert.Equal("0.00", f.TimeShown);
         Assert.True(f.ReadyLabel.blinking);
-        Assert.False(game.freeSliderX.Interactable || game.freeSliderY!.Interactable || game.buttonY!.Interactable || game.buttonYb!.Interactable);
+        Assert.False(game.Free.freeSliderX.Interactable || game.Free.freeSliderY!.Interactable || game.Free.buttonY!.Interactable || game.Free.buttonYb!.Interactable);
         Assert.Equal(new System.Numerics.Vector3(-25, 25, 0), f.CameraMove.localRotation with { Z = 0 });
-        Assert.Equal(25f, game.freeSliderX.Value);
+        Assert.Equal(25f, game.Free.freeSliderX.Value);
         f.Host.Step(30);
         Assert.False(f.CameraMove.canRotate);
 
         f.Click("ReadyButton");
-        Assert.True(game.isTimerStarted);
-        Assert.False(game.buttonReady.ActiveSelf);
+        Assert.True(game.Free.isTimerStarted);
+        Assert.False(game.Free.buttonReady.ActiveSelf);
         Assert.True(f.CameraMove.canRotate);
         Assert.False(f.ReadyLabel.blinking);
         Assert.Equal(1f, f.ReadyLabel.text!.Color.A);
-        Assert.True(game.freeSliderX.Interactable && game.buttonY.Interactable);
+        Assert.True(game.Free.freeSliderX.Interactable && game.Free.buttonY.Interactable);
 
         f.Host.Step(10);
         Assert.Matches(@"^\d\.\d\d$", f.TimeShown);
@@ -93,23 +93,23 @@ public sealed class FreeSolveTests : IDisposable
         var undo = game.StartTask(f.UndoScramble(scramble));
         int frames = f.Host.StepUntil(() => f.Cube.isCubeComplete(), 2000);
         Assert.True(frames > 10);
-        Assert.True(game.isTimerStarted);
-        Assert.False(game.congratUI!.ActiveSelf);
+        Assert.True(game.Free.isTimerStarted);
+        Assert.False(game.Free.congratUI!.ActiveSelf);
         f.Host.Step();
-        Assert.False(game.isTimerStarted);
-        Assert.True(game.congratUI.ActiveSelf);
-        Assert.Equal(GameManager.FreePanelPosition, f.CameraPosition);
+        Assert.False(game.Free.isTimerStarted);
+        Assert.True(game.Free.congratUI.ActiveSelf);
+        Assert.Equal(FreeActivity.FreePanelPosition, f.CameraPosition);
         string final = f.TimeShown;
         Assert.Matches(@"^\d+\.\d\d$", final);
-        Assert.Equal(final, game.congratUI.FindPath("Card/Time")!.GetComponent<Label>()!.Text);
+        Assert.Equal(final, game.Free.congratUI.FindPath("Card/Time")!.GetComponent<Label>()!.Text);
         f.Host.Step(30);
         Assert.Equal(final, f.TimeShown);
         Assert.True(undo.IsDone);
 
         f.Click("CongratulationsUI/Card/OkButton");
-        Assert.False(game.congratUI.ActiveSelf);
-        Assert.True(game.buttonReady.ActiveSelf);
-        Assert.Equal(GameManager.FreePlayPosition, f.CameraPosition);
+        Assert.False(game.Free.congratUI.ActiveSelf);
+        Assert.True(game.Free.buttonReady.ActiveSelf);
+        Assert.Equal(FreeActivity.FreePlayPosition, f.CameraPosition);
         Assert.Equal(final, f.TimeShown);
     }
 
@@ -124,14 +124,14 @@ public sealed class FreeSolveTests : IDisposable
         Assert.False(f.Cube.isCubeComplete());
 
         f.Click("ReadyButton");
-        Assert.True(game.isTimerStarted);
+        Assert.True(game.Free.isTimerStarted);
         f.Host.Step(20);
 
         // The same cells the other way undo the turn.
         Assert.True(f.Swipe(b, a));
         Assert.True(f.Cube.isCubeComplete());
-        Assert.False(game.isTimerStarted);
-        Assert.True(game.congratUI!.ActiveSelf);
+        Assert.False(game.Free.isTimerStarted);
+        Assert.True(game.Free.congratUI!.ActiveSelf);
         Assert.Matches(@"^\d\.\d\d$", f.TimeShown);
     }
 
@@ -140,13 +140,13 @@ public sealed class FreeSolveTests : IDisposable
     {
         f.Enter();
         var game = f.Game;
-        game.SetFreeControlsUsable(false);
+        game.Free.SetFreeControlsUsable(false);
         f.CameraMove.canRotate = false;
         f.Click("ReadyButton");
         Assert.True(f.CameraMove.canRotate);
-        Assert.True(game.freeSliderX!.Interactable && game.freeSliderY!.Interactable && game.buttonY!.Interactable && game.buttonYb!.Interactable);
-        Assert.False(game.isTimerStarted);
-        Assert.True(game.buttonReady!.ActiveSelf);
+        Assert.True(game.Free.freeSliderX!.Interactable && game.Free.freeSliderY!.Interactable && game.Free.buttonY!.Interactable && game.Free.buttonYb!.Interactable);
+        Assert.False(game.Free.isTimerStarted);
+        Assert.True(game.Free.buttonReady!.ActiveSelf);
         f.Host.Step(10);
         Assert.Equal("0.00", f.TimeShown);
     }
@@ -159,22 +159,22 @@ public sealed class FreeSolveTests : IDisposable
         LangSystem.setLanguage(language);
         f.Enter();
         var game = f.Game;
-        game.freeTimeSlider!.SetValue(6);
-        Assert.True(game.freeTimeSlider.IsMaxValue());
+        game.Free.freeTimeSlider!.SetValue(6);
+        Assert.True(game.Free.freeTimeSlider.IsMaxValue());
         f.Click(f.View.TopBar.ScrambleButton);
         Assert.Equal(caption, f.TimeShown);
         f.StepUntilScrambled();
-        Assert.False(game.isInspectionStarted);
-        Assert.True(game.buttonReady!.ActiveSelf);
+        Assert.False(game.Free.isInspectionStarted);
+        Assert.True(game.Free.buttonReady!.ActiveSelf);
         f.Host.Step(120);
         Assert.Equal(caption, f.TimeShown);
         Assert.False(f.CameraMove.canRotate);
         // Closing a settings panel over the game does not let swiping back in before Ready.
-        game.RestoreFreeTouchTurning();
+        game.Free.RestoreFreeTouchTurning();
         Assert.False(f.CameraMove.canRotate);
 
         f.Click("ReadyButton");
-        Assert.True(game.isTimerStarted);
+        Assert.True(game.Free.isTimerStarted);
         Assert.True(f.CameraMove.canRotate);
     }
 
@@ -186,15 +186,15 @@ public sealed class FreeSolveTests : IDisposable
     {
         LangSystem.setLanguage("Russian");
         f.Enter();
-        f.Game.freeTimeSlider!.SetValue(position);
-        Assert.Equal(seconds, f.Game.InspectionSeconds());
+        f.Game.Free.freeTimeSlider!.SetValue(position);
+        Assert.Equal(seconds, f.Game.Free.InspectionSeconds());
         f.Click(f.View.TopBar.ScrambleButton);
         Assert.Equal(seconds + ".00", f.TimeShown);
         f.StepUntilScrambled();
         f.Host.Step();
         float first = float.Parse(f.TimeShown, CultureInfo.InvariantCulture);
         Assert.InRange(first, seconds - 0.05f, seconds);
-        int frames = f.Host.StepUntil(() => !f.Game.isInspectionStarted, seconds * 60 + 10);
+        int frames = f.Host.StepUntil(() => !f.Game.Free.isInspectionStarted, seconds * 60 + 10);
         Assert.InRange(frames, seconds * 60 - 3, seconds * 60 + 3);
         Assert.Equal("0.00", f.TimeShown);
     }
@@ -208,28 +208,28 @@ public sealed class FreeSolveTests : IDisposable
         var b = f.ScreenPoint('F', -1, 0, 0);
         Assert.True(f.Swipe(a, b));
         f.Click("ReadyButton");
-        Assert.True(game.isTimerStarted);
+        Assert.True(game.Free.isTimerStarted);
         f.Host.Step(20);
 
         // Turn speed level 1: the undoing quarter turn takes 90 frames, and the cube reads as
         // solved well before the layer ends its travel.
-        f.CameraMove.rotationSpeed = game.rotSpeed[1];
+        f.CameraMove.rotationSpeed = TurnSpeeds.Levels[1];
         f.Host.PointerDown(b);
         f.Host.Step();
         f.Host.PointerMove(a);
         f.Host.StepUntil(() => f.Cube.isCubeComplete(), 200);
         Assert.False(f.Cube.PiecesAtRest);
-        Assert.True(game.isTimerStarted, "the timer runs on while the layer still moves");
-        Assert.False(game.congratUI!.ActiveSelf);
+        Assert.True(game.Free.isTimerStarted, "the timer runs on while the layer still moves");
+        Assert.False(game.Free.congratUI!.ActiveSelf);
 
-        f.Host.StepUntil(() => !game.isTimerStarted, 200);
+        f.Host.StepUntil(() => !game.Free.isTimerStarted, 200);
         Assert.True(f.Cube.PiecesAtRest);
         foreach (var piece in f.Cube.allCubesPieces)
             foreach (float c in new[] { piece.LocalPosition.X, piece.LocalPosition.Y, piece.LocalPosition.Z })
                 Assert.InRange(MathF.Abs(c - MathF.Round(c)), 0f, 1e-3f);
-        Assert.True(game.congratUI.ActiveSelf);
+        Assert.True(game.Free.congratUI.ActiveSelf);
         // The result is the time of the frame that stopped it.
-        Assert.Equal(GameManager.FormatSolveTime(f.App.Scene.Time.TimeSinceStart - game.startTime), f.TimeShown);
+        Assert.Equal(SolveTime.Format(f.App.Scene.Time.TimeSinceStart - game.Free.startTime), f.TimeShown);
         f.Host.PointerUp();
         f.Host.Step();
     }
@@ -239,13 +239,13 @@ public sealed class FreeSolveTests : IDisposable
     {
         f.Enter();
         var game = f.Game;
-        var button = game.buttonReady!.GetComponent<Image>()!;
+        var button = game.Free.buttonReady!.GetComponent<Image>()!;
         var caption = f.ReadyLabel.text!;
         var own = button.Color;
-        game.freeTimeSlider!.SetValue(0); // one second
+        game.Free.freeTimeSlider!.SetValue(0); // one second
         f.Click("UpPanelContainer/ScrambleButton");
         f.StepUntilScrambled();
-        f.Host.StepUntil(() => !game.isInspectionStarted, 120);
+        f.Host.StepUntil(() => !game.Free.isInspectionStarted, 120);
         Assert.True(f.ReadyLabel.blinking);
 
         var seen = new HashSet<Color>();
@@ -254,7 +254,7 @@ public sealed class FreeSolveTests : IDisposable
             f.Host.Step();
             Assert.Equal(1f, caption.Color.A); // never an empty button
             // As drawn, under the button's resting tint: large bold text wants 3:1.
-            var tint = game.buttonReady.GetComponent<Button>()!.CurrentTint;
+            var tint = game.Free.buttonReady.GetComponent<Button>()!.CurrentTint;
             var drawn = new Color(button.Color.R * tint.R, button.Color.G * tint.G, button.Color.B * tint.B);
             Assert.True(ColorFade.Contrast(caption.Color, drawn) >= 3f);
             seen.Add(button.Color);
@@ -280,17 +280,17 @@ public sealed class FreeSolveTests : IDisposable
 
         f.Enter();
         Look();
-        game.freeTimeSlider!.SetValue(0);
+        game.Free.freeTimeSlider!.SetValue(0);
         f.Click("UpPanelContainer/ScrambleButton");
         Look();
         f.StepUntilScrambled();
         Look();
-        f.Host.StepUntil(() => !game.isInspectionStarted, 120);
+        f.Host.StepUntil(() => !game.Free.isInspectionStarted, 120);
         Look();
         f.Click("ReadyButton");
         Look();
         game.StartTask(f.UndoScramble(f.ScrambleShown));
-        f.Host.StepUntil(() => game.congratUI!.ActiveSelf, 3000);
+        f.Host.StepUntil(() => game.Free.congratUI!.ActiveSelf, 3000);
         Look();
         f.Click("CongratulationsUI/Card/OkButton");
         Look();

@@ -30,8 +30,8 @@ public sealed class ScrambleDisplayTests : IDisposable
     public void Competition_scrambles_when_chosen_are_random_state_ones_and_are_applied_as_shown()
     {
         Scrambles.SharedTables.Tables.Save(Path.Combine(f.Host.DataDirectory, TwoPhaseTables.FileName));
-        Game.ToggleOf(SettingsTable.RandomStateScrambles)!.IsOn = true;
-        Game.SaveFreeSettings();
+        Game.Services.Settings.ToggleOf(SettingsTable.RandomStateScrambles)!.IsOn = true;
+        Game.Free.SaveFreeSettings();
         f.Click(f.View.TopBar.ScrambleButton);
         f.StepUntilScrambled();
         string scramble = f.ScrambleShown;
@@ -41,10 +41,10 @@ public sealed class ScrambleDisplayTests : IDisposable
         f.Host.StepUntil(() => undo.IsDone, 2000);
         Assert.True(f.Cube.isCubeComplete());
 
-        Game.ToggleOf(SettingsTable.RandomStateScrambles)!.IsOn = false;
+        Game.Services.Settings.ToggleOf(SettingsTable.RandomStateScrambles)!.IsOn = false;
         f.Click(f.View.TopBar.ScrambleButton);
         f.StepUntilScrambled();
-        Assert.Equal(GameManager.ScrambleLength, f.ScrambleShown.Split(' ').Length);
+        Assert.Equal(FreeActivity.ScrambleLength, f.ScrambleShown.Split(' ').Length);
     }
 
     [Fact]
@@ -67,14 +67,14 @@ public sealed class ScrambleDisplayTests : IDisposable
     {
         f.Click(f.View.TopBar.ScrambleButton);
         float nearest = f.CameraPosition.Z;
-        Game.freeSettingsUI!.SetActive(true);
+        Game.Free.freeSettingsUI!.SetActive(true);
         f.Host.StepUntil(() =>
         {
             nearest = MathF.Max(nearest, f.CameraPosition.Z);
-            return f.Cube.canScramble == false && f.ScrambleShown.Length > 0 && f.CameraPosition == GameManager.FreePanelPosition;
+            return f.Cube.canScramble == false && f.ScrambleShown.Length > 0 && f.CameraPosition == FreeActivity.FreePanelPosition;
         }, 600);
         Assert.Equal(-10f, nearest, 3);
-        Assert.Equal(GameManager.FreePanelPosition, f.CameraPosition);
+        Assert.Equal(FreeActivity.FreePanelPosition, f.CameraPosition);
     }
 
     [Theory]
@@ -82,10 +82,10 @@ public sealed class ScrambleDisplayTests : IDisposable
     [InlineData(10, 90, 0f, 10)]
     public void Speed_levels_set_the_scrambles_speed_and_pause_and_the_turn_backs_speed(int level, int scrambleSpeed, float pause, int returnSpeed)
     {
-        Game.freeSpeedSlider!.SetValue(level);
-        Game.LoadFreeSettings(); // as confirming the panel does: the stored level; set it again after
-        Game.freeSpeedSlider.SetValue(level);
-        f.CameraMove.rotationSpeed = Game.rotSpeed[level];
+        Game.Free.freeSpeedSlider!.SetValue(level);
+        Game.Free.LoadFreeSettings(); // as confirming the panel does: the stored level; set it again after
+        Game.Free.freeSpeedSlider.SetValue(level);
+        f.CameraMove.rotationSpeed = TurnSpeeds.Levels[level];
         f.Click(f.View.TopBar.ScrambleButton);
         f.Host.StepUntil(() => f.ScrambleShown.Length > 0, 100);
         string scramble = f.ScrambleShown;
@@ -94,7 +94,7 @@ public sealed class ScrambleDisplayTests : IDisposable
         var runs = new List<int>();
         bool running = !f.Cube.canScramble;
         int length = 0;
-        while (Game.pllPlaying)
+        while (Game.Free.scrambleShowing)
         {
             f.Host.Step();
             bool now = !f.Cube.canScramble;
@@ -118,11 +118,11 @@ public sealed class ScrambleDisplayTests : IDisposable
     [MemberData(nameof(Moments))]
     public void A_reset_during_the_display_leaves_nothing_of_it_running(string moment)
     {
-        Game.freeSpeedSlider!.SetValue(1); // pauses of a second after each move
-        f.CameraMove.rotationSpeed = Game.rotSpeed[5];
+        Game.Free.freeSpeedSlider!.SetValue(1); // pauses of a second after each move
+        f.CameraMove.rotationSpeed = TurnSpeeds.Levels[5];
         f.Click(f.View.TopBar.ScrambleButton);
         RunTo(moment);
-        Assert.True(Game.pllPlaying);
+        Assert.True(Game.Free.scrambleShowing);
 
         f.Click("UpPanelContainer/ResetButton");
         AssertFreshAndQuiet();
@@ -135,17 +135,17 @@ public sealed class ScrambleDisplayTests : IDisposable
         f.Host.StepUntil(() => f.CameraPosition.Z > -11.5f, 200);
         f.Click("UpPanelContainer/CloseButton");
         Assert.True(f.App.Built.MainMenu.ActiveSelf);
-        Assert.False(Game.pllPlaying);
+        Assert.False(Game.Free.scrambleShowing);
         f.Host.Step(200);
         Assert.Equal(new Vector3(0, -2, -14), f.CameraPosition);
 
         f.Enter();
-        Assert.True(Game.buttonReady!.ActiveSelf);
+        Assert.True(Game.Free.buttonReady!.ActiveSelf);
         Assert.Equal("", f.ScrambleShown);
         Assert.True(f.CameraMove.canRotate);
         f.Host.Step(400);
         Assert.True(f.Cube.isCubeComplete());
-        Assert.Equal(GameManager.FreePlayPosition, f.CameraPosition);
+        Assert.Equal(FreeActivity.FreePlayPosition, f.CameraPosition);
         Assert.Equal("0.00", f.TimeShown);
     }
 
@@ -157,7 +157,7 @@ public sealed class ScrambleDisplayTests : IDisposable
         f.Click(f.View.TopBar.ScrambleButton);
         f.Host.StepUntil(() => f.ScrambleShown.Length > 0, 100);
         Assert.True(f.Cube.canScramble); // the 0.8 s wait: no runner busy
-        Assert.False(Game.buttonY!.Interactable);
+        Assert.False(Game.Free.buttonY!.Interactable);
         f.Click(button);
         f.Controls.ButtonYPressed(); // even when called past the control
         f.Controls.ButtonYbPressed();
@@ -175,7 +175,7 @@ public sealed class ScrambleDisplayTests : IDisposable
         f.Click(f.View.TopBar.ScrambleButton);
         f.Host.StepUntil(() => !f.CameraMove.rigTurnRunning, 100);
         var before = f.CameraMove.localRotation;
-        var slider = Game.freeSliderX!;
+        var slider = Game.Free.freeSliderX!;
         Assert.False(slider.Interactable);
         // Dragged through the pointer: an unusable slider ignores it.
         var track = slider.TrackRect;
@@ -187,7 +187,7 @@ public sealed class ScrambleDisplayTests : IDisposable
         f.Host.Step();
         // Set by code: the handlers refuse while the display runs.
         slider.Value = 45;
-        Game.freeSliderY!.Value = 5;
+        Game.Free.freeSliderY!.Value = 5;
         Assert.False(f.CameraMove.rigTurnRunning);
         f.Host.Step(30);
         Assert.Equal(before, f.CameraMove.localRotation);
@@ -201,17 +201,17 @@ public sealed class ScrambleDisplayTests : IDisposable
     public void Closing_the_free_settings_during_the_display_leaves_swiping_off()
     {
         f.Click(f.View.TopBar.ScrambleButton);
-        Game.freeSettingsUI!.SetActive(true);
+        Game.Free.freeSettingsUI!.SetActive(true);
         f.Host.Step(20);
         // The back key closes the panel: stored settings back, touch turning restored where allowed.
         f.Host.SetBack(true);
         f.Host.Step();
         f.Host.SetBack(false);
         f.Host.Step();
-        Assert.False(Game.freeSettingsUI.ActiveSelf);
-        Assert.True(Game.pllPlaying);
+        Assert.False(Game.Free.freeSettingsUI.ActiveSelf);
+        Assert.True(Game.Free.scrambleShowing);
         Assert.False(f.CameraMove.canRotate);
-        Game.RestoreFreeTouchTurning(); // what confirming the panel calls
+        Game.Free.RestoreFreeTouchTurning(); // what confirming the panel calls
         Assert.False(f.CameraMove.canRotate);
         f.StepUntilScrambled();
         Assert.False(f.CameraMove.canRotate);
@@ -264,22 +264,22 @@ public sealed class ScrambleDisplayTests : IDisposable
 
     private void AssertFreshAndQuiet()
     {
-        Assert.False(Game.pllPlaying);
+        Assert.False(Game.Free.scrambleShowing);
         Assert.True(f.Cube.isCubeComplete());
-        Assert.Equal(GameManager.FreePlayPosition, f.CameraPosition);
-        Assert.True(Game.buttonReady!.ActiveSelf);
-        Assert.True(Game.freeSliderX!.Interactable && Game.buttonY!.Interactable);
+        Assert.Equal(FreeActivity.FreePlayPosition, f.CameraPosition);
+        Assert.True(Game.Free.buttonReady!.ActiveSelf);
+        Assert.True(Game.Free.freeSliderX!.Interactable && Game.Free.buttonY!.Interactable);
         Assert.True(f.CameraMove.canRotate);
         Assert.Equal("0.00", f.TimeShown);
         var pose = Pose();
         for (int i = 0; i < 240; i++)
         {
             f.Host.Step();
-            Assert.Equal(GameManager.FreePlayPosition, f.CameraPosition);
+            Assert.Equal(FreeActivity.FreePlayPosition, f.CameraPosition);
             Assert.True(f.Cube.canScramble && f.Cube.canRotate);
         }
         Assert.Equal(pose, Pose());
-        Assert.False(Game.isInspectionStarted);
+        Assert.False(Game.Free.isInspectionStarted);
     }
 
     private (int, int, int)[] Pose() => f.Cube.allCubesPieces

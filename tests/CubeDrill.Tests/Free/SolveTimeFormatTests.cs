@@ -13,7 +13,7 @@ public sealed class SolveTimeFormatTests
     [InlineData(600.5f, "10:00.50")]
     [InlineData(3725.07f, "62:05.07")]
     public void Solve_times_show_seconds_and_hundredths_and_minutes_before_a_colon_from_one_minute(float seconds, string shown) =>
-        Assert.Equal(shown, GameManager.FormatSolveTime(seconds));
+        Assert.Equal(shown, SolveTime.Format(seconds));
 
     [Theory]
     [InlineData(0.5f, "0.50")]
@@ -24,9 +24,9 @@ public sealed class SolveTimeFormatTests
         f.Enter();
         f.Swipe(f.ScreenPoint('F', 0, 0, 0), f.ScreenPoint('F', -1, 0, 0));
         f.Click("ReadyButton");
-        f.Game.startTime = f.App.Scene.Time.TimeSinceStart - seconds + 1f / 60;
+        f.Game.Free.startTime = f.App.Scene.Time.TimeSinceStart - seconds + 1f / 60;
         f.Host.Step();
         Assert.Equal(shown, f.TimeShown);
-        Assert.True(f.Game.isTimerStarted);
+        Assert.True(f.Game.Free.isTimerStarted);
     }
 }

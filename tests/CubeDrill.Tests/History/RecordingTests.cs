@@ -11,7 +11,7 @@ public sealed class RecordingTests
 
     private static HistoryStore Flushed(GameManager game)
     {
-        var store = game.HistoryWithin(HistoryFixture.Wait) ?? throw new InvalidOperationException("the history is not open");
+        var store = game.Services.History.Within(HistoryFixture.Wait) ?? throw new InvalidOperationException("the history is not open");
         Assert.True(store.Flush(HistoryFixture.Wait));
         return store;
     }
@@ -29,16 +29,16 @@ public sealed class RecordingTests
         using var t = new PllTable(settings: PllTable.Plain(p => { p.SetInt("isRandomAUF", 1); p.SetInt("isRandomCubeSide", 1); p.SetInt("topColor", 3); }));
         t.Enter();
         int shown = t.Shown;
-        var (auf, side) = (t.Game.randomAUF, t.Game.randomCubeSide);
+        var (auf, side) = (t.Game.Pll.randomAUF, t.Game.Pll.randomCubeSide);
         t.Host.Step(45);
         t.Answer(shown);
-        AssertRecognition(45, t.Game.LastRecognitionMs);
+        AssertRecognition(45, t.Game.Pll.LastRecognitionMs);
 
         int second = t.Shown;
         int wrong = (second + 1) % PllAlgoritms.pllAlgName.Length;
         t.Host.Step(20);
         t.Click(t.CaseButton(wrong));
-        t.Host.StepUntil(() => t.Game.curBadAnswerCount > 0, 3000);
+        t.Host.StepUntil(() => t.Game.Pll.curBadAnswerCount > 0, 3000);
 
         var answers = Flushed(t.Game).Answers();
         Assert.Equal(2, answers.Count);
@@ -50,7 +50,7 @@ public sealed class RecordingTests
         var missed = answers[1];
         Assert.Equal((PllAlgoritms.pllAlgName[second], PllAlgoritms.pllAlgName[wrong], PllAnswerOutcome.Wrong), (missed.CaseShown, missed.CaseAnswered, missed.Outcome));
         AssertRecognition(20, missed.RecognitionMs);
-        Assert.Equal(missed.RecognitionMs, t.Game.LastRecognitionMs);
+        Assert.Equal(missed.RecognitionMs, t.Game.Pll.LastRecognitionMs);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class RecordingTests
         using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt("pllTimer", 1)));
         t.Enter();
         string shown = t.ShownName;
-        t.Host.StepUntil(() => t.Game.curBadAnswerCount > 0, 200);
+        t.Host.StepUntil(() => t.Game.Pll.curBadAnswerCount > 0, 200);
 
         var answer = Assert.Single(Flushed(t.Game).Answers());
         Assert.Equal((shown, (string?)null, PllAnswerOutcome.TimeOut), (answer.CaseShown, answer.CaseAnswered, answer.Outcome));
@@ -75,7 +75,7 @@ public sealed class RecordingTests
         t.Click(t.Built.PllGame.FindPath("MainPllPanel/UpPanelContainer/StatisticButton")!.GetComponent<Button>()!);
         t.Host.Step(5);
         Assert.Empty(Flushed(t.Game).Answers());
-        Assert.Equal(-1, t.Game.LastRecognitionMs);
+        Assert.Equal(-1, t.Game.Pll.LastRecognitionMs);
     }
 
     [Fact]
@@ -83,14 +83,14 @@ public sealed class RecordingTests
     {
         using var f = new FreeScene();
         f.Enter();
-        f.Game.freeTimeSlider!.SetValue(0); // one second of inspection
+        f.Game.Free.freeTimeSlider!.SetValue(0); // one second of inspection
         f.Click("UpPanelContainer/ScrambleButton");
         f.StepUntilScrambled();
         string scramble = f.ScrambleShown;
         f.Host.Step(30);
         f.Click("ReadyButton");
         f.Game.StartTask(f.UndoScramble(scramble));
-        int frames = f.Host.StepUntil(() => !f.Game.isTimerStarted, 3000);
+        int frames = f.Host.StepUntil(() => !f.Game.Free.isTimerStarted, 3000);
 
         var solve = Assert.Single(Flushed(f.Game).FreeSolves());
         Assert.True(solve.Finished);
@@ -107,7 +107,7 @@ public sealed class RecordingTests
     {
         using var f = new FreeScene();
         f.Enter();
-        f.Game.freeTimeSlider!.SetValue(0);
+        f.Game.Free.freeTimeSlider!.SetValue(0);
         f.Click("UpPanelContainer/ScrambleButton");
         f.StepUntilScrambled();
         string scramble = f.ScrambleShown;
@@ -138,10 +138,10 @@ public sealed class RecordingTests
             {
                 app.ShowFree();
                 app.Click(app.Free, "UpPanelContainer/ScrambleButton");
-                app.Host.StepUntil(() => app.Game.awaitingReady, 20_000);
+                app.Host.StepUntil(() => app.Game.Free.awaitingReady, 20_000);
                 app.Click(app.Free, "ReadyButton");
                 app.Host.Step(30);
-                Assert.True(app.Game.isTimerStarted);
+                Assert.True(app.Game.Free.isTimerStarted);
             }
             using var host = new HeadlessHost(data);
             using var store = HistoryStore.Open(host.Platform);

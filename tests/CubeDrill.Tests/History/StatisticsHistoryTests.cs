@@ -12,7 +12,7 @@ public sealed class StatisticsHistoryTests : IDisposable
 
     private StatisticsView View => app.Built.PllView.Statistics;
 
-    private HistoryStore Store => app.Game.HistoryWithin(HistoryFixture.Wait) ?? throw new InvalidOperationException("the history is not open");
+    private HistoryStore Store => app.Game.Services.History.Within(HistoryFixture.Wait) ?? throw new InvalidOperationException("the history is not open");
 
     private void Open()
     {

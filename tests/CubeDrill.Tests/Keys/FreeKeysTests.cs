@@ -163,31 +163,31 @@ public sealed class FreeKeysTests
     {
         using var t = Entered();
         Press(t, Key.Space);
-        Assert.True(t.Game.pllPlaying); // the scramble display runs
+        Assert.True(t.Game.Free.scrambleShowing); // the scramble display runs
         t.StepUntilScrambled();
-        Assert.True(t.Game.isInspectionStarted);
+        Assert.True(t.Game.Free.isInspectionStarted);
 
         Press(t, Key.Space);
-        Assert.True(t.Game.isTimerStarted);
-        Assert.False(t.Game.buttonReady!.ActiveSelf);
+        Assert.True(t.Game.Free.isTimerStarted);
+        Assert.False(t.Game.Free.buttonReady!.ActiveSelf);
         Assert.True(t.CameraMove.canRotate);
 
         // During the solve Space neither scrambles nor stops anything.
         Press(t, Key.Space);
-        Assert.False(t.Game.pllPlaying);
-        Assert.True(t.Game.isTimerStarted);
+        Assert.False(t.Game.Free.scrambleShowing);
+        Assert.True(t.Game.Free.isTimerStarted);
     }
 
     [Fact]
     public void Space_or_Enter_on_the_congratulations_is_its_OK()
     {
         using var t = Entered();
-        t.Game.congratUI!.SetActive(true);
+        t.Game.Free.congratUI!.SetActive(true);
         t.Host.Step();
         Press(t, Key.Enter);
-        Assert.False(t.Game.congratUI.ActiveSelf);
-        Assert.True(t.Game.buttonReady!.ActiveSelf);
-        Assert.False(t.Game.pllPlaying); // it did not scramble as well
+        Assert.False(t.Game.Free.congratUI.ActiveSelf);
+        Assert.True(t.Game.Free.buttonReady!.ActiveSelf);
+        Assert.False(t.Game.Free.scrambleShowing); // it did not scramble as well
     }
 
     [Fact]

@@ -27,29 +27,30 @@ public sealed class KeysOverlayTests
     private static List<string> Shown(KeysOverlay overlay) =>
         overlay.columns.SelectMany(c => c).Where(r => r.Row.ActiveInHierarchy).Select(r => r.Does.key).ToList();
 
-    public static TheoryData<string, string, string> Screens => new()
-    {
-        { "main menu", "", LangKeys.KeysQuit },
-        { "PLL game", "pllGameUI", LangKeys.KeysAnswerOne },
-        { "free game", "freeGameUI", LangKeys.KeysOrbit },
-    };
+    /// <summary>The main menu, and each activity of the list.</summary>
+    public static TheoryData<string> Screens => new(Activities.Create().Select(a => a.Name).Prepend("main"));
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void F1_lists_the_keys_of_the_screen_shown_in_the_current_language(string what, string screenField, string expectedRow)
+    public void F1_lists_the_keys_of_the_screen_shown_in_the_current_language(string screen)
     {
         using var app = OnMainMenu();
-        if (screenField.Length > 0) app.Game.ShowUI((SceneObject)typeof(GameManager).GetField(screenField)!.GetValue(app.Game)!);
+        var activity = app.Game.activities.SingleOrDefault(a => a.Name == screen);
+        if (activity != null) app.Game.Open(activity);
         app.Host.Step();
         Press(app, Key.F1);
         var overlay = Overlay(app);
-        Assert.True(overlay.IsOpen, what);
+        Assert.True(overlay.IsOpen, screen);
         var rows = Shown(overlay);
-        Assert.Contains(expectedRow, rows);
+        // Its own list: every row it declares, the rows of every screen, and the main menu's "Esc: quit" on the main menu alone.
+        var declared = (activity?.KeyColumns ?? KeysLists.MainMenuColumns).SelectMany(c => c).Select(r => r.Does).Where(d => d.Length > 0).ToList();
+        Assert.NotEmpty(declared);
+        Assert.All(declared, d => Assert.Contains(d, rows));
         Assert.Contains(LangKeys.KeysFullscreen, rows);
+        Assert.Equal(activity == null, rows.Contains(LangKeys.KeysQuit));
         // Every shown line reads as a text of the language, not as a key.
-        var labels = overlay.columns.SelectMany(c => c).Where(r => r.Does.GameObject.ActiveInHierarchy).Select(r => r.Does.GetComponent<Label>()!.Text).ToList();
-        Assert.Contains(LangSystem.getString(expectedRow), labels);
+        var labels = overlay.columns.SelectMany(c => c).Where(r => r.Row.ActiveInHierarchy).Select(r => r.Does.GetComponent<Label>()!.Text).ToList();
+        Assert.Contains(LangSystem.getString(declared[0]), labels);
         Assert.DoesNotContain(labels, text => text.StartsWith("keys", StringComparison.Ordinal));
     }
 
@@ -57,7 +58,7 @@ public sealed class KeysOverlayTests
     public void The_free_game_s_list_names_every_turn_key()
     {
         using var app = OnMainMenu();
-        app.Game.ShowUI(app.Game.freeGameUI);
+        app.Game.ShowUI(app.Game.Free.Screen);
         app.Host.Step();
         Press(app, Key.Question);
         var caps = string.Join(" ", Overlay(app).columns[0].Where(r => r.Row.ActiveInHierarchy).Select(r => r.Keys.key));
@@ -74,7 +75,7 @@ public sealed class KeysOverlayTests
     {
         using var app = new ShellScene(window: new System.Numerics.Vector2(width, height));
         app.Game.helloUI!.SetActive(false);
-        app.Game.ShowUI(app.Game.freeGameUI);
+        app.Game.ShowUI(app.Game.Free.Screen);
         app.Host.Step();
         Press(app, Key.F1);
         var card = Overlay(app).card!.Rect;
@@ -86,10 +87,10 @@ public sealed class KeysOverlayTests
     {
         using var app = OnMainMenu();
         Press(app, Key.F1);
-        app.Click(app.Built.MenuView.PlayButton.GameObject);
+        app.Click(app.Built.MenuButton(app.Built.Pll).GameObject);
         Assert.False(Overlay(app).IsOpen);
         Assert.True(app.Game.mainMenuUI!.ActiveInHierarchy);
-        Assert.False(app.Game.pllGameUI!.ActiveInHierarchy);
+        Assert.False(app.Game.Pll.Screen!.ActiveInHierarchy);
     }
 
     [Fact]

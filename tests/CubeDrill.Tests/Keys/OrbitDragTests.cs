@@ -125,7 +125,7 @@ public sealed class OrbitDragTests
         using var t = new FreeScene();
         t.Host.Step();
         t.Game.PllGame();
-        t.Host.StepUntil(() => t.Game.pllPlaying, 2000);
+        t.Host.StepUntil(() => t.Game.Pll.pllPlaying, 2000);
         var before = t.CameraMove.localRotation;
         Drag(t, new Vector2(40, 400), new Vector2(140, 450));
         t.Host.PointerUp();

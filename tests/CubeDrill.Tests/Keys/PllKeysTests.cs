@@ -66,10 +66,10 @@ public sealed class PllKeysTests
 
         Assert.Equal(new[] { caseNumber }, clicks);
         // The answer started in the frame its last letter was read: judging, and (no AUF to undo) its first turn turning.
-        Assert.False(t.Game.pllPlaying);
+        Assert.False(t.Game.Pll.pllPlaying);
         Assert.False(t.Cube.canRotate);
         t.WaitForQuestion();
-        Assert.Equal(1, t.Game.curGoodAnswerCount);
+        Assert.Equal(1, t.Game.Pll.curGoodAnswerCount);
         Assert.Equal(1, t.Record(PllAlgoritms.pllAlgName[caseNumber]).good);
     }
 
@@ -80,7 +80,7 @@ public sealed class PllKeysTests
         var keyboard = Keyboard(t);
         Press(t, Key.G);
         Assert.Equal('G', keyboard.Pending);
-        Assert.True(t.Game.pllPlaying); // nothing answered yet
+        Assert.True(t.Game.Pll.pllPlaying); // nothing answered yet
         int[] family = { 16, 17, 18, 19 };
         for (int n = 0; n < PllGameScreen.CaseCount; n++)
         {
@@ -95,7 +95,7 @@ public sealed class PllKeysTests
         // After the cancel "A" begins a name again (Aa or Ab) rather than finishing "Ga".
         Press(t, Key.A);
         Assert.Equal('A', keyboard.Pending);
-        Assert.True(t.Game.pllPlaying);
+        Assert.True(t.Game.Pll.pllPlaying);
     }
 
     [Fact]
@@ -123,14 +123,14 @@ public sealed class PllKeysTests
         Back(t);
         Assert.False(overlay.IsOpen);
         Assert.Equal('U', keyboard.Pending);
-        Assert.True(t.Game.pllGameUI!.ActiveInHierarchy);
+        Assert.True(t.Game.Pll.Screen!.ActiveInHierarchy);
 
         Back(t);
         Assert.Null(keyboard.Pending);
-        Assert.True(t.Game.pllGameUI.ActiveInHierarchy);
+        Assert.True(t.Game.Pll.Screen.ActiveInHierarchy);
 
         Back(t);
-        Assert.False(t.Game.pllGameUI.ActiveInHierarchy);
+        Assert.False(t.Game.Pll.Screen.ActiveInHierarchy);
         Assert.True(t.Game.mainMenuUI!.ActiveInHierarchy);
     }
 
@@ -143,7 +143,7 @@ public sealed class PllKeysTests
         t.Host.Step(60); // held past the guard's half second
         t.Host.SetBack(false);
         t.Host.Step();
-        Assert.True(t.Game.pllGameUI!.ActiveInHierarchy);
+        Assert.True(t.Game.Pll.Screen!.ActiveInHierarchy);
     }
 
     [Fact]
@@ -179,13 +179,13 @@ public sealed class PllKeysTests
     {
         using var t = InGame(4, 6);
         Type(t, t.Shown == 4 ? "F" : "T"); // wrong
-        t.Host.StepUntil(() => t.Game.gameOverUI!.ActiveSelf, 2000);
-        Assert.True(t.Game.gameOverUI!.ActiveSelf);
+        t.Host.StepUntil(() => t.Game.Pll.gameOverUI!.ActiveSelf, 2000);
+        Assert.True(t.Game.Pll.gameOverUI!.ActiveSelf);
         var again = 0;
         t.PlayAgainButton.OnClick.AddListener(() => again++);
         Press(t, key);
         Assert.Equal(1, again);
-        Assert.False(t.Game.gameOverUI.ActiveSelf);
+        Assert.False(t.Game.Pll.gameOverUI.ActiveSelf);
     }
 
     [Fact]
@@ -198,9 +198,9 @@ public sealed class PllKeysTests
         Assert.Contains(overlay.columns[0], r => r.Does.key == LangKeys.KeysAnswerOne);
         Type(t, "T");
         Assert.False(overlay.IsOpen);
-        Assert.True(t.Game.pllPlaying);
+        Assert.True(t.Game.Pll.pllPlaying);
         t.Host.Step();
         Type(t, "T");
-        Assert.False(t.Game.pllPlaying);
+        Assert.False(t.Game.Pll.pllPlaying);
     }
 }

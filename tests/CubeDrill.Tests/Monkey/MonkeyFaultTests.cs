@@ -33,7 +33,7 @@ public class MonkeyFaultTests
         app.Host.Click(realSettings.Rect().Rect.Center);
         app.Host.Step();
 
-        Assert.False(game.pllSettingsUI!.ActiveInHierarchy);
+        Assert.False(game.Pll.pllSettingsUI!.ActiveInHierarchy);
         Assert.Equal(Vector2.Zero, game.learnUI!.Rect().OffsetMax);
     }
 
@@ -51,13 +51,13 @@ public class MonkeyFaultTests
         game.StartTask(app.Cube.RunAlgoritm("R U", 90, 0, false));
         app.Host.StepUntil(() => app.Cube.canScramble, 200);
         game.ReadyButtonPressed();
-        Assert.True(game.isTimerStarted);
+        Assert.True(game.Free.isTimerStarted);
 
         game.PllGame();
         app.Host.Step(3);
 
-        Assert.False(game.isTimerStarted);
-        Assert.False(game.congratUI!.ActiveSelf);
-        Assert.Equal(GameManager.PllCameraPosition, game.mainCamera!.LocalPosition);
+        Assert.False(game.Free.isTimerStarted);
+        Assert.False(game.Free.congratUI!.ActiveSelf);
+        Assert.Equal(PllActivity.PllCameraPosition, game.Services.Camera.Camera!.LocalPosition);
     }
 }

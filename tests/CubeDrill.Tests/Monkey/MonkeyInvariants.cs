@@ -53,7 +53,7 @@ public sealed class MonkeyInvariants
     {
         SceneObject? shown = null;
         count = 0;
-        foreach (var s in new[] { Game.mainMenuUI, Game.pllGameUI, Game.freeGameUI, Game.timerGameUI })
+        foreach (var s in Game.activities.Select(a => a.Screen).Prepend(Game.mainMenuUI))
         {
             if (s == null || !s.ActiveInHierarchy) continue;
             shown = s;
@@ -70,9 +70,9 @@ public sealed class MonkeyInvariants
         // help goes over it, and the statistics or the settings over the game-over panel, which
         // the next question closes.
         var panels = Game.Registry.Where(s => s != null && s.ActiveInHierarchy
-                                             && s != Game.mainMenuUI && s != Game.pllGameUI && s != Game.freeGameUI && s != Game.timerGameUI).ToList();
-        panels.RemoveAll(p => p == Game.pllSettingsUI && Game.helpSettingsUI!.ActiveInHierarchy);
-        if (panels.Count > 1) panels.Remove(Game.gameOverUI);
+                                             && s != Game.mainMenuUI && Game.activities.All(a => a.Screen != s)).ToList();
+        panels.RemoveAll(p => p == Game.Pll.pllSettingsUI && Game.Pll.helpSettingsUI!.ActiveInHierarchy);
+        if (panels.Count > 1) panels.Remove(Game.Pll.gameOverUI);
         if (panels.Count > 1) return $"{panels.Count} panels are shown at once: {ActiveRegistry()}";
 
         bool tour = Game.learnUI != null && Game.learnUI.ActiveInHierarchy;
@@ -103,24 +103,16 @@ public sealed class MonkeyInvariants
         return left.Count == 0 ? null : $"left {lastScreen.Name} for {now?.Name ?? "no screen"} with its tasks still running: {string.Join(", ", left)}";
     }
 
-    /// <summary>The tasks each screen's activity runs on the application controller, by name.</summary>
-    private static readonly (string Label, Func<GameManager, SceneObject?> Screen)[] ScreenTaskLabels =
-    {
-        ("RandomRoute", g => g.mainMenuUI),
-        ("NextPllGame", g => g.pllGameUI),
-        ("PllAnswer", g => g.pllGameUI),
-        ("FreeShowScramble", g => g.freeGameUI),
-    };
-
-    /// <summary>A screen's own tasks run only while it is shown, however long after it was left.</summary>
+    /// <summary>An activity's tasks run only while its screen is shown, the demonstration only on the main menu, however long after it was left.</summary>
     private string? ScreenTasks()
     {
         running.Clear();
         built.Scene.Tasks.CopyRunning(running);
         foreach (var t in running)
-            foreach (var (label, screen) in ScreenTaskLabels)
-                if (t.Label == label && screen(Game) is { ActiveInHierarchy: false } s)
-                    return $"{Describe(t)} runs while {s.Name} is not shown";
+        {
+            var screen = t.Owner is Activity a ? a.Screen : t.Label == "RandomRoute" ? Game.mainMenuUI : null;
+            if (screen is { ActiveInHierarchy: false }) return $"{Describe(t)} runs while {screen.Name} is not shown";
+        }
         return null;
     }
 
@@ -129,7 +121,7 @@ public sealed class MonkeyInvariants
     {
         "Delay4BackButton" => true,
         "SetCameraPosition" => true, // the rig turn to the new screen's angles
-        _ => t.Owner.GameObject.ActiveInHierarchy && t.Owner is not GameManager && t.Owner is not CubeManager
+        _ => t.Owner.GameObject.ActiveInHierarchy && t.Owner is not GameManager && t.Owner is not Activity && t.Owner is not CubeManager
              && t.Owner is not CameraMovment && t.Owner is not ButtonPressed,
     };
 
@@ -148,14 +140,14 @@ public sealed class MonkeyInvariants
     /// </summary>
     private string? CameraPlace()
     {
-        if (Game.learnUI is { ActiveInHierarchy: true } || Game.mainCamera == null) return null;
+        if (Game.learnUI is { ActiveInHierarchy: true } || Game.Services.Camera.Camera == null) return null;
         // A zoom, or the scramble display or a right answer that waits between zooming in and out.
         if (AnyRunning(t => t.Label is "CameraZoom" or "FreeShowScramble" or "PllAnswer")) return null;
-        var at = Game.mainCamera.LocalPosition;
+        var at = Game.Services.Camera.Camera.LocalPosition;
         Vector3[] allowed =
             Shown(Game.mainMenuUI) ? new[] { new Vector3(0, -2, -14) }
-            : Shown(Game.pllGameUI) ? new[] { GameManager.PllCameraPosition }
-            : Shown(Game.freeGameUI) ? new[] { GameManager.FreePlayPosition, GameManager.FreePanelPosition }
+            : Shown(Game.Free.Screen) ? new[] { FreeActivity.FreePlayPosition, FreeActivity.FreePanelPosition }
+            : Game.activities.FirstOrDefault(a => a.Shown)?.CameraPosition is { } own ? new[] { own }
             : Array.Empty<Vector3>();
         if (allowed.Length == 0 || allowed.Any(p => Vector3.Distance(p, at) < 1e-3f)) return null;
         return $"the camera stands at {at} on {ShownScreen(out _)?.Name}, not at {string.Join(" or ", allowed)}";
@@ -167,7 +159,7 @@ public sealed class MonkeyInvariants
     private string? CubeShape()
     {
         // The timer's screen covers the cube whole and leaves it undrawn (inactive) meanwhile.
-        if (!Cube.canRotate || Shown(Game.timerGameUI)) return null;
+        if (!Cube.canRotate || Shown(Game.Timer.Screen)) return null;
         return CheckCube(Cube);
     }
 
@@ -209,7 +201,7 @@ public sealed class MonkeyInvariants
         double now = built.Scene.Time.TimeSinceStart;
         bool runnerRuns = AnyRunning(t => RunnerTasks.Contains(t.Label) || t.Owner is CubeManager);
         // The PLL game locks moves while its game-over panel waits for the player.
-        bool locked = Game.gameOverUI != null && Game.gameOverUI.ActiveInHierarchy;
+        bool locked = Game.Pll.gameOverUI != null && Game.Pll.gameOverUI.ActiveInHierarchy;
         string? Stuck(bool up, ref double since, string flag)
         {
             if (up || runnerRuns || locked) since = -1;

@@ -55,7 +55,7 @@ public class MonkeyInvariantsTests
         Assert.Null(AfterOneFrame(app, checks));
         checks.BeforeFrame();
         // The main menu's screen goes, its demonstration stays.
-        app.Game.ShowUI(app.Game.freeGameUI);
+        app.Game.ShowUI(app.Game.Free.Screen);
         app.Host.Step();
         Assert.Contains("left MainMenu for FreeGame with its tasks still running: RandomRoute on GameManager", checks.AfterFrame());
     }
@@ -65,7 +65,7 @@ public class MonkeyInvariantsTests
     {
         using var app = new AppScene();
         var checks = new MonkeyInvariants(app.Built, app.Host.DataDirectory);
-        app.Game.pllGameUI!.SetActive(true);
+        app.Game.Pll.Screen!.SetActive(true);
         Assert.StartsWith("2 screens are shown at once", AfterOneFrame(app, checks));
     }
 

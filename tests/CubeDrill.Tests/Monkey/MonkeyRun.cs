@@ -33,11 +33,12 @@ public sealed class MonkeyRun : IDisposable
     private int holdLength;
     private bool minimised;
     private Vector2 windowSize = new(1280, 720);
-    /// <summary>Every so many frames the run jumps to the activity it has seen least, so each seed sees them all.</summary>
-    public const int RoundFrames = 2500;
+    /// <summary>The places a run should see: the main menu, each activity of the list, the tour.</summary>
+    public static readonly IReadOnlyList<string> Places = [.. CubeDrill.Activities.Create().Select(a => a.Name).Prepend("main"), "tour"];
+    /// <summary>Every so many frames the run jumps to the place it has seen least, so a run of the default length sees them all.</summary>
+    public static readonly int RoundFrames = MonkeyTests.DefaultFrames / Places.Count;
     /// <summary>This round is frantic: presses follow each other at once, the back key, resizes and jumps come often.</summary>
     private bool frantic;
-    private static readonly (string Activity, string Screen)[] Activities = { ("main", "main"), ("pll", "pll"), ("free", "free"), ("timer", "timer"), ("tour", "tour") };
 
     public MonkeyRun(int seed)
     {
@@ -102,27 +103,14 @@ public sealed class MonkeyRun : IDisposable
     {
         var g = built.Game;
         string where = g.learnUI is { ActiveInHierarchy: true } ? "tour"
-            : g.statisticsUI is { ActiveInHierarchy: true } ? "statistics"
-            : g.pllSettingsUI is { ActiveInHierarchy: true } ? "pll-settings"
-            : g.gameOverUI is { ActiveInHierarchy: true } ? "game-over"
-            : g.freeSettingsUI is { ActiveInHierarchy: true } ? "free-settings"
-            : g.congratUI is { ActiveInHierarchy: true } ? "congrat"
-            : g.timerSettingsUI is { ActiveInHierarchy: true } ? "timer-settings"
-            : g.timerGameUI is { ActiveInHierarchy: true } ? "timer"
-            : g.pllGameUI is { ActiveInHierarchy: true } ? "pll"
-            : g.freeGameUI is { ActiveInHierarchy: true } ? "free"
+            : g.activities.FirstOrDefault(a => a.Shown) is { } shown
+                ? shown.Panels.FirstOrDefault(p => p is { ActiveInHierarchy: true }) is { } panel ? shown.Name + "/" + panel.Name : shown.Name
             : g.mainMenuUI is { ActiveInHierarchy: true } ? "main" : "none";
         FramesOn[where] = FramesOn.GetValueOrDefault(where) + 1;
     }
 
-    /// <summary>The activity a place of <see cref="FramesOn"/> belongs to: main, pll, free, timer or tour.</summary>
-    public static string ActivityOf(string place) => place switch
-    {
-        "statistics" or "pll-settings" or "game-over" or "pll" => "pll",
-        "free-settings" or "congrat" or "free" => "free",
-        "timer-settings" => "timer",
-        _ => place,
-    };
+    /// <summary>The place of <see cref="Places"/> a place of <see cref="FramesOn"/> belongs to ("pll/StatisticPanel" to "pll").</summary>
+    public static string ActivityOf(string place) => place.Split('/')[0];
 
     // Mostly even frames; now and then a slow one or a stall.
     private float FrameTime()
@@ -177,7 +165,7 @@ public sealed class MonkeyRun : IDisposable
         else if (Frame % RoundFrames == 0)
         {
             frantic = rng.Next(3) == 0;
-            Jump(Activities.MinBy(a => FramesOn.Where(p => ActivityOf(p.Key) == a.Activity).Sum(p => p.Value)).Screen);
+            Jump(Places.MinBy(a => FramesOn.Where(p => ActivityOf(p.Key) == a).Sum(p => p.Value))!);
         }
     }
 

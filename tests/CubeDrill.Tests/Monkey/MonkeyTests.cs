@@ -42,8 +42,8 @@ public class MonkeyTests(ITestOutputHelper output)
         output.WriteLine(run.Summary(clock.Elapsed));
         // The run went where it should: every activity was on screen for a while. A shorter replay
         // may end before its rounds have jumped to each.
-        if (frames < 4 * MonkeyRun.RoundFrames) return;
-        foreach (var activity in new[] { "main", "pll", "free", "tour" })
+        if (frames < MonkeyTests.DefaultFrames) return;
+        foreach (var activity in MonkeyRun.Places)
             Assert.True(run.FramesOn.Where(p => MonkeyRun.ActivityOf(p.Key) == activity).Sum(p => p.Value) > 0,
                 $"seed {seed} never showed {activity}: {run.Summary(clock.Elapsed)}");
     }

@@ -20,32 +20,32 @@ public sealed class CountdownTests
 
         // One fixed step per frame: the scale read after a frame is the next step's starting width.
         var widths = new List<float> { clock.HorizontalScale };
-        while (t.Game.curBadAnswerCount == 0 && widths.Count < 400)
+        while (t.Game.Pll.curBadAnswerCount == 0 && widths.Count < 400)
         {
             t.Host.Step(1, Step);
             widths.Add(clock.HorizontalScale);
         }
-        Assert.Equal(1, t.Game.curBadAnswerCount);
+        Assert.Equal(1, t.Game.Pll.curBadAnswerCount);
         int k = widths.Count - 1; // the step of the time-out started from widths[k - 1]
         Assert.True(widths[k - 1] < 0f);
         Assert.True(widths[k - 2] >= 0f);
         Assert.InRange(t.Host.Scene.Time.TimeAsDouble - released, 6.0, 6.06);
 
         Assert.True(clock.stopTimer);
-        Assert.True(t.Game.gameOverUI!.ActiveInHierarchy);
-        Assert.Equal(LangSystem.getString("timeOver") + "T-Perm", t.Game.gameOverText!.Text);
+        Assert.True(t.Game.Pll.gameOverUI!.ActiveInHierarchy);
+        Assert.Equal(LangSystem.getString("timeOver") + "T-Perm", t.Game.Pll.gameOverText!.Text);
         Assert.Equal(1, t.Record("T-Perm").bad);
-        Assert.Equal(1, t.Played.Count(c => c == t.Game.loseSound));
+        Assert.Equal(1, t.Played.Count(c => c == t.Game.Services.Sound.Lose));
 
         // Halted with a negative width: no second time-out however long the question waits.
         float width = clock.HorizontalScale;
         t.Host.Step(500, Step);
-        Assert.Equal(1, t.Game.curBadAnswerCount);
+        Assert.Equal(1, t.Game.Pll.curBadAnswerCount);
         Assert.Equal(width, clock.HorizontalScale);
         Assert.Equal(6f, clock.TimeFromTimerStart());
 
         // The question still takes an answer; its time is the full length.
-        Assert.True(t.Game.pllPlaying);
+        Assert.True(t.Game.Pll.pllPlaying);
         t.Answer(4);
         var record = t.Record("T-Perm");
         Assert.Equal((1, 1, 6f), (record.good, record.bad, record.avgTime));
@@ -104,7 +104,7 @@ public sealed class CountdownTests
     [Fact]
     public void At_the_unlimited_position_the_bar_stays_full_from_the_first_question_on()
     {
-        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(SettingsTable.AnswerTime.Key, GameManager.UnlimitedTimePosition)));
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(SettingsTable.AnswerTime.Key, PllActivity.UnlimitedTimePosition)));
         PllTable.EnableOnly(4, 7);
         t.Enter();
         for (int question = 0; question < 3; question++)
@@ -112,10 +112,10 @@ public sealed class CountdownTests
             Assert.True(t.Clock.stopTimer);
             t.Host.Step(1500, Step); // 30 s
             Assert.Equal(1f, t.Clock.HorizontalScale);
-            Assert.Equal(0, t.Game.curBadAnswerCount);
+            Assert.Equal(0, t.Game.Pll.curBadAnswerCount);
             t.Answer(t.Shown);
         }
-        Assert.Equal(3, t.Game.curGoodAnswerCount);
+        Assert.Equal(3, t.Game.Pll.curGoodAnswerCount);
     }
 
     /// <summary>Only the last position means no limit: the one below it runs out like any other.</summary>
@@ -128,15 +128,15 @@ public sealed class CountdownTests
         PllTable.EnableOnly(4);
         t.Enter();
         Assert.False(t.Clock.stopTimer);
-        int steps = t.Host.StepUntil(() => t.Game.curBadAnswerCount > 0, 60 * 12, Step);
+        int steps = t.Host.StepUntil(() => t.Game.Pll.curBadAnswerCount > 0, 60 * 12, Step);
         Assert.InRange(steps * Step, seconds, seconds + 0.1f);
-        Assert.Equal(LangSystem.getString("timeOver") + "T-Perm", t.Game.gameOverText!.Text);
+        Assert.Equal(LangSystem.getString("timeOver") + "T-Perm", t.Game.Pll.gameOverText!.Text);
     }
 
     [Fact]
     public void Without_a_countdown_the_answer_time_is_the_time_taken_not_the_slider_position()
     {
-        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(SettingsTable.AnswerTime.Key, GameManager.UnlimitedTimePosition)));
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(SettingsTable.AnswerTime.Key, PllActivity.UnlimitedTimePosition)));
         PllTable.EnableOnly(4);
         t.Enter();
         float restart = t.Clock.startTimerTime;
@@ -162,7 +162,7 @@ public sealed class CountdownTests
         Assert.Equal(length, t.Clock.maxTimerTime);
         Assert.Equal(Step / length, t.Clock.delta, 6);
         t.Host.Step(10, Step);
-        Assert.Equal(0, t.Game.curBadAnswerCount); // not out at once
+        Assert.Equal(0, t.Game.Pll.curBadAnswerCount); // not out at once
         Assert.True(t.Clock.HorizontalScale > 0.75f);
     }
 
@@ -248,16 +248,16 @@ public sealed class CountdownTests
         Assert.Equal("5.0", seconds.Text);
         t.Host.Step(12, Step);
         Assert.Equal("4.8", seconds.Text);
-        t.Host.StepUntil(() => t.Game.curBadAnswerCount > 0, 400, Step);
+        t.Host.StepUntil(() => t.Game.Pll.curBadAnswerCount > 0, 400, Step);
         Assert.Equal("0.0", seconds.Text);
 
         // No limit, no seconds; and none while a screen over the game hides the bar.
-        t.Game.pllTimeSlider!.SetValue(GameManager.UnlimitedTimePosition);
+        t.Game.Pll.pllTimeSlider!.SetValue(PllActivity.UnlimitedTimePosition);
         t.Click(t.PlayAgainButton);
         t.WaitForQuestion();
         t.Host.Step();
         Assert.False(seconds.GameObject.ActiveInHierarchy);
-        t.Game.pllTimeSlider.SetValue(6);
+        t.Game.Pll.pllTimeSlider.SetValue(6);
         t.Answer(4); // right: the next question has the limit again
         t.Host.Step();
         Assert.True(seconds.GameObject.ActiveInHierarchy);

@@ -52,7 +52,7 @@ public sealed class GameFaultTests
         int shown = t.Shown;
         var name = PllAlgoritms.pllAlgName[shown];
         t.Click(t.CaseButton(right ? shown : 11 - shown)); // 4 ↔ 7
-        t.Host.StepUntil(() => t.Game.pllPlaying || t.Game.gameOverUI!.ActiveSelf, 3000);
+        t.Host.StepUntil(() => t.Game.Pll.pllPlaying || t.Game.Pll.gameOverUI!.ActiveSelf, 3000);
 
         var record = t.Record(name);
         Assert.Equal((int.MaxValue, int.MaxValue), (record.good, record.bad));
@@ -88,11 +88,11 @@ public sealed class GameFaultTests
         t.Enter();
         int shown = t.Shown;
         t.Click(t.CaseButton(right ? shown : 11 - shown)); // 4 ↔ 7
-        Assert.False(t.Game.pllPlaying);
+        Assert.False(t.Game.Pll.pllPlaying);
 
         // The statistics screen opens over the judging and the player changes the file there.
-        t.Game.timer!.SetActive(false);
-        t.Game.statisticsUI!.SetActive(true);
+        t.Game.Pll.timer!.SetActive(false);
+        t.Game.Pll.statisticsUI!.SetActive(true);
         XmlManager.ResetStatistics();
         XmlManager.UpdateEnableByNumber(new PllAlgoritms().GetNumber4Statistic("Aa-Perm"), false);
         t.Host.StepUntil(() => t.Record(PllAlgoritms.pllAlgName[shown]).good + t.Record(PllAlgoritms.pllAlgName[shown]).bad > 0, 3000);
@@ -101,17 +101,17 @@ public sealed class GameFaultTests
         Assert.Equal(right ? (1, 0) : (0, 1), (record.good, record.bad));
         Assert.Equal(0, t.Record("Aa-Perm").enable);   // the change made meanwhile survives
         Assert.Equal(1, t.Record("Ua-Perm").enable);
-        Assert.Equal(XmlManager.LoadElementsList().Select(e => e.ToString()), t.Game.pllElements.Select(e => e.ToString()));
+        Assert.Equal(XmlManager.LoadElementsList().Select(e => e.ToString()), t.Game.Pll.pllElements.Select(e => e.ToString()));
 
         // Nothing goes on behind the screen; closing it asks the next question.
         t.Host.Step(120);
-        Assert.False(t.Game.gameOverUI!.ActiveInHierarchy);
-        Assert.True(right ? !t.Game.pllPlaying : t.Clock.stopTimer);
+        Assert.False(t.Game.Pll.gameOverUI!.ActiveInHierarchy);
+        Assert.True(right ? !t.Game.Pll.pllPlaying : t.Clock.stopTimer);
         t.Game.CloseStatistics();
-        Assert.True(t.Game.timer.ActiveSelf);
+        Assert.True(t.Game.Pll.timer.ActiveSelf);
         t.WaitForQuestion();
-        Assert.True(t.Game.pllPlaying);
-        Assert.False(t.Game.gameOverUI.ActiveInHierarchy);
+        Assert.True(t.Game.Pll.pllPlaying);
+        Assert.False(t.Game.Pll.gameOverUI.ActiveInHierarchy);
         Assert.False(t.Clock.stopTimer);
     }
 
@@ -133,7 +133,7 @@ public sealed class GameFaultTests
         t.Host.Step(5 * 60); // five of the six seconds gone
         if (moment != "waiting") t.Click(t.CaseButton(4));
         var file = XmlManager.LoadElementsList().Select(e => e.ToString()).ToArray();
-        if (moment == "zoom") t.Host.StepUntil(() => t.Game.mainCamera!.LocalPosition.Z > GameManager.PllCameraPosition.Z, 100);
+        if (moment == "zoom") t.Host.StepUntil(() => t.Game.Services.Camera.Camera!.LocalPosition.Z > PllActivity.PllCameraPosition.Z, 100);
         int sounds = t.Played.Count;
 
         if (backKey)
@@ -155,19 +155,19 @@ public sealed class GameFaultTests
         var now = XmlManager.LoadElementsList();
         Assert.Equal(judged ? 1 : 0, now.Single(e => e.name == "T-Perm").good);
         Assert.Equal(file.Where(e => !e.Contains("T-Perm")), now.Where(e => e.name != "T-Perm").Select(e => e.ToString()));
-        Assert.Equal((judged ? 1 : 0, 0), (t.Game.curGoodAnswerCount, t.Game.curBadAnswerCount));
-        Assert.DoesNotContain(t.Played.Skip(sounds), c => c == t.Game.loseSound || c == t.Game.winSound);
+        Assert.Equal((judged ? 1 : 0, 0), (t.Game.Pll.curGoodAnswerCount, t.Game.Pll.curBadAnswerCount));
+        Assert.DoesNotContain(t.Played.Skip(sounds), c => c == t.Game.Services.Sound.Lose || c == t.Game.Services.Sound.Win);
         Assert.False(t.Clock.newTimer); // no question was set up
-        Assert.Equal(new Vector3(0, -2, -14), t.Game.mainCamera!.LocalPosition);
-        Assert.False(t.Game.gameOverUI!.ActiveSelf);
+        Assert.Equal(new Vector3(0, -2, -14), t.Game.Services.Camera.Camera!.LocalPosition);
+        Assert.False(t.Game.Pll.gameOverUI!.ActiveSelf);
 
         // Back in the game, the countdown starts clean: a full bar and the whole six seconds.
         t.Enter();
         Assert.True(t.Clock.HorizontalScale > 0.9f);
-        int frames = t.Host.StepUntil(() => t.Game.curBadAnswerCount > 0, 1000);
+        int frames = t.Host.StepUntil(() => t.Game.Pll.curBadAnswerCount > 0, 1000);
         Assert.InRange(frames, 5 * 60, 6 * 60 + 5);
         t.Host.Step(120);
-        Assert.Equal(1, t.Game.curBadAnswerCount);
+        Assert.Equal(1, t.Game.Pll.curBadAnswerCount);
     }
 
     public static TheoryData<bool, string> VerdictsAndWaysOut()
@@ -193,16 +193,16 @@ public sealed class GameFaultTests
         t.Enter();
         int shown = t.Shown;
         string name = PllAlgoritms.pllAlgName[shown];
-        var verdictSound = right ? t.Game.winSound : t.Game.loseSound;
+        var verdictSound = right ? t.Game.Services.Sound.Win : t.Game.Services.Sound.Lose;
         t.Click(t.CaseButton(right ? shown : 11 - shown)); // 4 ↔ 7
         t.Host.StepUntil(() => t.Played.Contains(verdictSound!), 600);
 
         var record = t.Record(name);
         Assert.Equal(right ? (1, 0) : (0, 1), (record.good, record.bad));
-        Assert.Equal(right ? (1, 0) : (0, 1), (t.Game.curGoodAnswerCount, t.Game.curBadAnswerCount));
-        Assert.Equal(right ? "1" : "0", t.Game.scoreGoodCountText!.Text);
-        Assert.Equal(right ? "0" : "1", t.Game.scoreBadCountText!.Text);
-        if (!right) Assert.False(t.Game.gameOverUI!.ActiveSelf); // the panel waits for the undo
+        Assert.Equal(right ? (1, 0) : (0, 1), (t.Game.Pll.curGoodAnswerCount, t.Game.Pll.curBadAnswerCount));
+        Assert.Equal(right ? "1" : "0", t.Game.Pll.scoreGoodCountText!.Text);
+        Assert.Equal(right ? "0" : "1", t.Game.Pll.scoreBadCountText!.Text);
+        if (!right) Assert.False(t.Game.Pll.gameOverUI!.ActiveSelf); // the panel waits for the undo
 
         var pll = t.Built.PllGame;
         switch (way)
@@ -228,13 +228,13 @@ public sealed class GameFaultTests
         }
         t.Host.Step(3 * 60); // the next question's countdown is not run out yet
         bool inGame = way is "statistics" or "settings";
-        Assert.Equal(inGame, t.Game.pllGameUI!.ActiveInHierarchy);
-        if (inGame) Assert.False(t.Game.statisticsUI!.ActiveInHierarchy || t.Game.pllSettingsUI!.ActiveInHierarchy);
+        Assert.Equal(inGame, t.Game.Pll.Screen!.ActiveInHierarchy);
+        if (inGame) Assert.False(t.Game.Pll.statisticsUI!.ActiveInHierarchy || t.Game.Pll.pllSettingsUI!.ActiveInHierarchy);
 
         // Booked once, neither lost nor doubled by the cut.
         record = t.Record(name);
         Assert.Equal(right ? (1, 0) : (0, 1), (record.good, record.bad));
-        Assert.Equal(right ? (1, 0) : (0, 1), (t.Game.curGoodAnswerCount, t.Game.curBadAnswerCount));
+        Assert.Equal(right ? (1, 0) : (0, 1), (t.Game.Pll.curGoodAnswerCount, t.Game.Pll.curBadAnswerCount));
     }
 
     [Fact]
@@ -244,15 +244,15 @@ public sealed class GameFaultTests
         PllTable.EnableOnly(4);
         t.Game.PllGame();
         t.Game.ShowPllGameLearnining();
-        Assert.False(t.Game.timer!.ActiveSelf);
+        Assert.False(t.Game.Pll.timer!.ActiveSelf);
         t.WaitForQuestion();
         t.Host.Step(8 * 60);
-        Assert.Equal(0, t.Game.curBadAnswerCount); // no bar, no time-out
+        Assert.Equal(0, t.Game.Pll.curBadAnswerCount); // no bar, no time-out
         t.Game.Back2MainMenu();
 
         t.Enter();
-        Assert.True(t.Game.timer.ActiveInHierarchy);
+        Assert.True(t.Game.Pll.timer.ActiveInHierarchy);
         t.Host.Step(6 * 60 + 5);
-        Assert.Equal(1, t.Game.curBadAnswerCount);
+        Assert.Equal(1, t.Game.Pll.curBadAnswerCount);
     }
 }

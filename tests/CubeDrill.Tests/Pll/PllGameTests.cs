@@ -33,23 +33,23 @@ public sealed class PllGameTests
         int answers = 0;
         while (rightPerCase.Any(n => n == 0) && answers < 400)
         {
-            Assert.True(t.Game.pllPlaying);
-            Assert.Equal(answers.ToString(), t.Game.scoreGoodCountText!.Text);
+            Assert.True(t.Game.Pll.pllPlaying);
+            Assert.Equal(answers.ToString(), t.Game.Pll.scoreGoodCountText!.Text);
             Assert.Equal(2, t.Cube.IsF2LComplete());
             Assert.NotEqual(2, t.Cube.IsPLLComplete());
-            aufs.Add(t.Game.randomAUF);
-            sides.Add(t.Game.randomCubeSide);
+            aufs.Add(t.Game.Pll.randomAUF);
+            sides.Add(t.Game.Pll.randomCubeSide);
             int shown = t.Shown;
             t.Answer(shown);
-            Assert.False(t.Game.gameOverUI!.ActiveSelf, $"{PllAlgoritms.pllAlgName[shown]} judged wrong");
+            Assert.False(t.Game.Pll.gameOverUI!.ActiveSelf, $"{PllAlgoritms.pllAlgName[shown]} judged wrong");
             rightPerCase[shown]++;
             answers++;
         }
 
         Assert.All(rightPerCase, n => Assert.True(n > 0));
-        Assert.Equal(answers, t.Game.curGoodAnswerCount);
-        Assert.Equal(0, t.Game.curBadAnswerCount);
-        Assert.Equal(answers.ToString(), t.Game.scoreGoodCountText!.Text);
+        Assert.Equal(answers, t.Game.Pll.curGoodAnswerCount);
+        Assert.Equal(0, t.Game.Pll.curBadAnswerCount);
+        Assert.Equal(answers.ToString(), t.Game.Pll.scoreGoodCountText!.Text);
         var file = XmlManager.LoadElementsList();
         for (int n = 0; n < 21; n++)
         {
@@ -69,32 +69,32 @@ public sealed class PllGameTests
         PllTable.EnableOnly(4); // T-Perm
         t.Enter();
         // A question with an AUF, so the restore must put it back.
-        for (int tries = 0; t.Game.randomAUF == 0 && tries < 50; tries++)
+        for (int tries = 0; t.Game.Pll.randomAUF == 0 && tries < 50; tries++)
         {
             t.Game.PllGame();
             t.WaitForQuestion();
         }
-        Assert.NotEqual(0, t.Game.randomAUF);
+        Assert.NotEqual(0, t.Game.Pll.randomAUF);
         var question = t.CubeState();
-        var loseBefore = t.Played.Count(c => c == t.Game.loseSound);
+        var loseBefore = t.Played.Count(c => c == t.Game.Services.Sound.Lose);
 
         t.Answer(7); // Y-Perm for a T-Perm
-        Assert.True(t.Game.gameOverUI!.ActiveInHierarchy);
-        Assert.Equal(LangSystem.getString("youLose") + "T-Perm", t.Game.gameOverText!.Text);
+        Assert.True(t.Game.Pll.gameOverUI!.ActiveInHierarchy);
+        Assert.Equal(LangSystem.getString("youLose") + "T-Perm", t.Game.Pll.gameOverText!.Text);
         Assert.Equal(question, t.CubeState());
-        Assert.Equal(1, t.Game.curBadAnswerCount);
-        Assert.Equal(0, t.Game.curGoodAnswerCount);
-        Assert.Equal(loseBefore + 1, t.Played.Count(c => c == t.Game.loseSound));
+        Assert.Equal(1, t.Game.Pll.curBadAnswerCount);
+        Assert.Equal(0, t.Game.Pll.curGoodAnswerCount);
+        Assert.Equal(loseBefore + 1, t.Played.Count(c => c == t.Game.Services.Sound.Lose));
         Assert.Equal(1, t.Record("T-Perm").bad);
         Assert.Equal(0, t.Record("Y-Perm").bad); // booked for the case shown, not the one pressed
         Assert.True(t.Clock.stopTimer);
 
         t.Answer(4);
-        Assert.False(t.Game.gameOverUI.ActiveInHierarchy);
-        Assert.Equal(1, t.Game.curGoodAnswerCount);
+        Assert.False(t.Game.Pll.gameOverUI.ActiveInHierarchy);
+        Assert.Equal(1, t.Game.Pll.curGoodAnswerCount);
         Assert.Equal(1, t.Record("T-Perm").good);
-        Assert.Equal("1", t.Game.scoreGoodCountText!.Text);
-        Assert.Equal("1", t.Game.scoreBadCountText!.Text);
+        Assert.Equal("1", t.Game.Pll.scoreGoodCountText!.Text);
+        Assert.Equal("1", t.Game.Pll.scoreBadCountText!.Text);
     }
 
     [Fact]
@@ -104,12 +104,12 @@ public sealed class PllGameTests
         PllTable.EnableOnly(4, 7);
         t.Enter();
         t.Answer(t.Shown == 4 ? 7 : 4);
-        Assert.True(t.Game.gameOverUI!.ActiveInHierarchy);
+        Assert.True(t.Game.Pll.gameOverUI!.ActiveInHierarchy);
 
         t.Click(t.PlayAgainButton);
-        Assert.False(t.Game.gameOverUI.ActiveInHierarchy);
+        Assert.False(t.Game.Pll.gameOverUI.ActiveInHierarchy);
         t.WaitForQuestion();
-        Assert.Equal("1", t.Game.scoreBadCountText!.Text);
+        Assert.Equal("1", t.Game.Pll.scoreBadCountText!.Text);
         Assert.Equal(2, t.Cube.IsF2LComplete());
         Assert.NotEqual(2, t.Cube.IsPLLComplete());
         Assert.False(t.Clock.stopTimer);
@@ -121,21 +121,21 @@ public sealed class PllGameTests
         using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(SettingsTable.AnswerSpeed.Key, 1)));
         PllTable.EnableOnly(4);
         t.Click(t.MenuPlayButton);
-        Assert.False(t.Game.pllPlaying); // the set-up is still turning
-        int clicks = t.Played.Count(c => c == t.Game.clickSound);
+        Assert.False(t.Game.Pll.pllPlaying); // the set-up is still turning
+        int clicks = t.Played.Count(c => c == t.Game.Services.Sound.Click);
         t.Click(t.CaseButton(4));
-        Assert.Equal(clicks + 1, t.Played.Count(c => c == t.Game.clickSound));
+        Assert.Equal(clicks + 1, t.Played.Count(c => c == t.Game.Services.Sound.Click));
         t.WaitForQuestion();
         Assert.NotEqual(2, t.Cube.IsPLLComplete()); // the early press turned nothing
 
         t.Click(t.CaseButton(4)); // judging at 1° per frame takes many frames
-        Assert.False(t.Game.pllPlaying);
-        clicks = t.Played.Count(c => c == t.Game.clickSound);
+        Assert.False(t.Game.Pll.pllPlaying);
+        clicks = t.Played.Count(c => c == t.Game.Services.Sound.Click);
         t.Click(t.CaseButton(7));
-        Assert.Equal(clicks + 1, t.Played.Count(c => c == t.Game.clickSound));
+        Assert.Equal(clicks + 1, t.Played.Count(c => c == t.Game.Services.Sound.Click));
         t.WaitForQuestion();
-        Assert.Equal(1, t.Game.curGoodAnswerCount);
-        Assert.Equal(0, t.Game.curBadAnswerCount);
+        Assert.Equal(1, t.Game.Pll.curGoodAnswerCount);
+        Assert.Equal(0, t.Game.Pll.curBadAnswerCount);
         Assert.Equal(1, t.Record("T-Perm").good);
     }
 
@@ -156,18 +156,18 @@ public sealed class PllGameTests
         using var t = new PllTable(settings: PllTable.Plain());
         PllTable.EnableOnly(4);
         t.Enter();
-        var home = t.Game.mainCamera!.LocalPosition;
+        var home = t.Game.Services.Camera.Camera!.LocalPosition;
         t.Click(t.CaseButton(4));
         // T-Perm's 15 turns at 90° per frame, then five frames of 0.2 units toward the cube.
-        int frames = t.Host.StepUntil(() => t.Game.mainCamera.LocalPosition.Z >= home.Z + 1 - 1e-4f, 200);
+        int frames = t.Host.StepUntil(() => t.Game.Services.Camera.Camera.LocalPosition.Z >= home.Z + 1 - 1e-4f, 200);
         Assert.InRange(frames, 15, 30);
         t.Host.Step(25); // half a second close up
-        Assert.Equal(home.Z + 1, t.Game.mainCamera.LocalPosition.Z, 4);
-        Assert.False(t.Game.pllPlaying);
-        Assert.Contains(t.Game.winSound!, t.Played);
+        Assert.Equal(home.Z + 1, t.Game.Services.Camera.Camera.LocalPosition.Z, 4);
+        Assert.False(t.Game.Pll.pllPlaying);
+        Assert.Contains(t.Game.Services.Sound.Win!, t.Played);
         Assert.True(t.Cube.isCubeComplete());
         t.WaitForQuestion();
-        Assert.Equal(home, t.Game.mainCamera.LocalPosition);
+        Assert.Equal(home, t.Game.Services.Camera.Camera.LocalPosition);
     }
 
     [Theory]
@@ -176,18 +176,18 @@ public sealed class PllGameTests
     [InlineData(3, 3, 3)]
     public void The_best_score_is_stored_at_a_game_over_and_only_ever_grows(int stored, int right, int expected)
     {
-        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(GameManager.MaxScoreKey, stored)));
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(PllActivity.MaxScoreKey, stored)));
         PllTable.EnableOnly(4, 7);
         t.Enter();
         for (int i = 0; i < right; i++) t.Answer(t.Shown);
-        Assert.Equal(stored, t.Host.Platform.Preferences.GetInt(GameManager.MaxScoreKey, -1));
+        Assert.Equal(stored, t.Host.Platform.Preferences.GetInt(PllActivity.MaxScoreKey, -1));
         t.Answer(t.Shown == 4 ? 7 : 4);
-        Assert.Equal(expected, t.Host.Platform.Preferences.GetInt(GameManager.MaxScoreKey, -1));
+        Assert.Equal(expected, t.Host.Platform.Preferences.GetInt(PllActivity.MaxScoreKey, -1));
 
         // A later game over with fewer right answers since never lowers it.
         t.Click(t.PlayAgainButton);
         t.WaitForQuestion();
         t.Answer(t.Shown == 4 ? 7 : 4);
-        Assert.Equal(expected, t.Host.Platform.Preferences.GetInt(GameManager.MaxScoreKey, -1));
+        Assert.Equal(expected, t.Host.Platform.Preferences.GetInt(PllActivity.MaxScoreKey, -1));
     }
 }

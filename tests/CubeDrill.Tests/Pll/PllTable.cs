@@ -11,7 +11,7 @@ public sealed class PllTable(int seed = 12345, Action<PreferencesStore>? setting
     : AppFixture(seed, settings, hideTourOffer: true)
 {
     public CubeManager Cube => Built.Cube;
-    public Timer Clock => Game.Countdown!;
+    public Timer Clock => Game.Pll.Countdown!;
     public IReadOnlyList<AudioClip> Played => Built.Sound.Played;
 
     /// <summary>All settings off or neutral unless a test says otherwise: no AUF, no cube side, yellow on top, answers at 90°.</summary>
@@ -26,7 +26,7 @@ public sealed class PllTable(int seed = 12345, Action<PreferencesStore>? setting
 
     public Button CaseButton(int caseNumber) => Built.PllView.CaseButtons[caseNumber];
 
-    public Button MenuPlayButton => Built.MenuView.PlayButton;
+    public Button MenuPlayButton => Built.MenuButton(Built.Pll);
     public Button PlayAgainButton => Built.PllView.PlayAgainButton;
     public Button BackButton => Built.PllView.TopBar.BackButton;
 
@@ -37,18 +37,18 @@ public sealed class PllTable(int seed = 12345, Action<PreferencesStore>? setting
         WaitForQuestion();
     }
 
-    public int WaitForQuestion() => Host.StepUntil(() => Game.pllPlaying, 2000);
+    public int WaitForQuestion() => Host.StepUntil(() => Game.Pll.pllPlaying, 2000);
 
     /// <summary>Presses a case and lets the judging end: the next question waits, or the panel is shown.</summary>
     public void Answer(int caseNumber)
     {
         Click(CaseButton(caseNumber));
-        Host.StepUntil(() => Game.pllPlaying, 5000);
+        Host.StepUntil(() => Game.Pll.pllPlaying, 5000);
     }
 
-    public int Shown => Game.pllAlg.pllNumber;
+    public int Shown => Game.Pll.pllAlg.pllNumber;
 
-    public string ShownName => Game.pllAlg.GetPllName();
+    public string ShownName => Game.Pll.pllAlg.GetPllName();
 
     public PllElement Record(string name) => XmlManager.LoadElementsList().Single(e => e.name == name);
 

@@ -21,8 +21,8 @@ public sealed class QuestionTests
         {
             t.Game.PllGame();
             t.WaitForQuestion();
-            auf[t.Game.randomAUF]++;
-            side[t.Game.randomCubeSide]++;
+            auf[t.Game.Pll.randomAUF]++;
+            side[t.Game.Pll.randomCubeSide]++;
         }
         // Chi-squared with three degrees of freedom; 11.34 is its 1 % point.
         Assert.True(ChiSquared(auf, questions) < 11.34, string.Join(", ", auf));
@@ -49,13 +49,13 @@ public sealed class QuestionTests
         t.Game.PllGame();
         int frames = t.WaitForQuestion();
 
-        var alg = t.Game.pllAlg;
+        var alg = t.Game.Pll.pllAlg;
         var turns = new List<string>();
         // The top colour's turn is not remembered when drawn at random: read it from the cube.
         turns.Add(top == 7 ? "" : PllAlgoritms.TopCubeSideAlgoritm(top));
-        turns.Add(alg.CS[t.Game.randomCubeSide]);
+        turns.Add(alg.CS[t.Game.Pll.randomCubeSide]);
         turns.Add(PllAlgoritms.pllAlg[alg.pllNumber]);
-        turns.Add(alg.AUF[t.Game.randomAUF]);
+        turns.Add(alg.AUF[t.Game.Pll.randomAUF]);
         int steps = turns.Sum(QuarterSteps);
         if (top == 7) Assert.InRange(frames, steps, steps + 2 + 3);
         else Assert.InRange(frames, steps, steps + 3);
@@ -75,12 +75,12 @@ public sealed class QuestionTests
         }));
         PllTable.EnableOnly(4);
         t.Enter();
-        for (int tries = 0; (t.Game.randomAUF != 0) != (auf == 1) && tries < 50; tries++)
+        for (int tries = 0; (t.Game.Pll.randomAUF != 0) != (auf == 1) && tries < 50; tries++)
         {
             t.Game.PllGame();
             t.WaitForQuestion();
         }
-        Assert.Equal(auf == 1, t.Game.randomAUF != 0);
+        Assert.Equal(auf == 1, t.Game.Pll.randomAUF != 0);
         var rotations = t.Cube.allCubesPieces.Select(p => p.LocalRotation).ToArray();
         var button = t.CaseButton(4).GameObject.Rect().Rect.Center;
         t.Host.PointerDown(button);
@@ -88,7 +88,7 @@ public sealed class QuestionTests
         Assert.Equal(0f, MaxTurn(t, rotations), 2);
         t.Host.PointerUp();
         t.Host.Step(); // the click, and with it the press
-        Assert.False(t.Game.pllPlaying);
+        Assert.False(t.Game.Pll.pllPlaying);
         Assert.Equal(degreesInPressFrame, MaxTurn(t, rotations), 1);
     }
 

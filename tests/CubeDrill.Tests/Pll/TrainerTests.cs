@@ -31,10 +31,10 @@ public sealed class TrainerTests
         t.Host.Step(45);
         t.Click(t.CaseButton(4));
         double pressed = t.Host.Scene.Time.TimeAsDouble;
-        t.Host.StepUntil(() => t.Game.pllPlaying, 5000);
+        t.Host.StepUntil(() => t.Game.Pll.pllPlaying, 5000);
         // Taken at the press, booked with the verdict after the answer's turns: the click presses in its
         // last frame, so the time is that of the 45 frames and the click's two or three.
-        float recognition = t.Game.LastRecognitionMs / 1000f;
+        float recognition = t.Game.Pll.LastRecognitionMs / 1000f;
         Assert.InRange(recognition, 45 / 60f, (float)(pressed - ready) + 0.001f);
         Assert.InRange(recognition, (float)(pressed - ready) - 1 / 60f - 0.001f, (float)(pressed - ready) + 0.001f);
 
@@ -57,7 +57,7 @@ public sealed class TrainerTests
         t.Answer(t.Shown);
         Assert.True(mark.Shown);
         Assert.True(mark.Right);
-        string time = GameManager.FormatSolveTime((t.Game.LastRecognitionMs / 1000f));
+        string time = SolveTime.Format((t.Game.Pll.LastRecognitionMs / 1000f));
         Assert.Equal(LangSystem.getString(LangKeys.AnswerRight) + "  " + time + " " + LangSystem.getString(LangKeys.SecondsSuffix), mark.text!.Text);
         Assert.Equal(Theme.Right.R, mark.text.Color.R, 3);
 
@@ -73,7 +73,7 @@ public sealed class TrainerTests
         Assert.Equal(0, t.Host.Scene.SecondsUntilNextStep());
         t.Host.Step((int)(AnswerMark.ShowSeconds * 60) - 18);
         Assert.False(mark.Shown);
-        Assert.True(t.Game.gameOverUI!.ActiveInHierarchy);
+        Assert.True(t.Game.Pll.gameOverUI!.ActiveInHierarchy);
         Assert.True(t.Host.Scene.SecondsUntilNextStep() > 0);
     }
 
@@ -93,17 +93,17 @@ public sealed class TrainerTests
         {
             var states = new List<string>();
             t.Host.Click(t.CaseButton(t.Shown).GameObject.Rect().Rect.Center);
-            Assert.False(t.Game.pllPlaying); // judged: the next question is being asked
+            Assert.False(t.Game.Pll.pllPlaying); // judged: the next question is being asked
             int frames = t.Host.StepUntil(() =>
             {
                 Assert.True(OnTheLattice(t.Cube), "a turn drawn part-way");
                 states.Add(State(t));
-                return t.Game.pllPlaying;
+                return t.Game.Pll.pllPlaying;
             }, 60);
             Assert.True(frames <= 18, $"ready {frames} frames after the answer");
             // The solved result for a moment, then the next question: nothing in between.
             Assert.InRange(states.Distinct().Count(), 1, 2);
-            Assert.Equal(question + 1, t.Game.curGoodAnswerCount);
+            Assert.Equal(question + 1, t.Game.Pll.curGoodAnswerCount);
             Assert.Equal(2, t.Cube.IsF2LComplete());
             Assert.NotEqual(2, t.Cube.IsPLLComplete());
         }
@@ -132,14 +132,14 @@ public sealed class TrainerTests
         int wrong = (shown + 10) % 21;
 
         t.Answer(wrong);
-        Assert.True(t.Game.gameOverUI!.ActiveInHierarchy);
+        Assert.True(t.Game.Pll.gameOverUI!.ActiveInHierarchy);
         Assert.Equal(question, t.CubeState());
-        Assert.Equal(1, t.Game.curBadAnswerCount);
+        Assert.Equal(1, t.Game.Pll.curBadAnswerCount);
 
-        int good = t.Game.curGoodAnswerCount;
+        int good = t.Game.Pll.curGoodAnswerCount;
         t.Answer(shown);
-        Assert.Equal(good + 1, t.Game.curGoodAnswerCount);
-        Assert.False(t.Game.gameOverUI.ActiveInHierarchy);
+        Assert.Equal(good + 1, t.Game.Pll.curGoodAnswerCount);
+        Assert.False(t.Game.Pll.gameOverUI.ActiveInHierarchy);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public sealed class TrainerTests
         t.Click(t.MenuPlayButton);
         Assert.True(t.WaitForQuestion() > 5);
         // The kept turns build the very state on the sticker model that the cube shows.
-        var model = t.Game.questionTurns.BuildModel();
+        var model = t.Game.Pll.questionTurns.BuildModel();
         foreach (char face in "UDRLFB")
         foreach (var (x, y, z) in Cube.CubeRig.FaceCells(face))
         {
@@ -196,7 +196,7 @@ public sealed class TrainerTests
     public void The_case_buttons_stand_by_family_under_their_headings_each_with_its_picture_beside_its_name(int width, int height, string language)
     {
         using var app = new AppFixture(seed: 4, window: new Vector2(width, height), language: language, hideTourOffer: true);
-        app.Click(app.Built.MenuView.PlayButton);
+        app.Click(app.Built.MenuButton(app.Built.Pll));
         app.Host.Step(2);
         var buttons = app.Built.PllView.CaseButtons;
         float lastBottom = float.MinValue;
@@ -227,11 +227,11 @@ public sealed class TrainerTests
             }
         }
         // The button is the case's button: a press answers that case.
-        app.Host.StepUntil(() => app.Game.pllPlaying, 2000);
-        int shown = app.Game.pllAlg.pllNumber;
+        app.Host.StepUntil(() => app.Game.Pll.pllPlaying, 2000);
+        int shown = app.Game.Pll.pllAlg.pllNumber;
         app.Click(buttons[shown]);
-        app.Host.StepUntil(() => app.Game.pllPlaying, 2000);
-        Assert.Equal(1, app.Game.curGoodAnswerCount);
+        app.Host.StepUntil(() => app.Game.Pll.pllPlaying, 2000);
+        Assert.Equal(1, app.Game.Pll.curGoodAnswerCount);
     }
 
     [Fact]
@@ -239,7 +239,7 @@ public sealed class TrainerTests
     {
         using var t = new PllTable(seed: 9, settings: PllTable.Plain(p => p.SetInt(SettingsTable.AnswerTime.Key, 1)));
         t.Enter();
-        t.Host.StepUntil(() => t.Game.gameOverUI!.ActiveInHierarchy, 200);
+        t.Host.StepUntil(() => t.Game.Pll.gameOverUI!.ActiveInHierarchy, 200);
         var card = t.Built.PllView.GameOverCard;
         Assert.Equal(LangSystem.getString(LangKeys.TimeOver) + t.ShownName, card.Text.Text);
         Assert.Equal(t.ShownName, card.WasPicture.Picture.Name);
@@ -260,11 +260,11 @@ public sealed class TrainerTests
     {
         using var app = new AppFixture(seed: 4, preferences: PllTable.Plain(), window: new Vector2(width, height), language: language, hideTourOffer: true);
         var t = app.Game;
-        app.Click(app.Built.MenuView.PlayButton);
-        app.Host.StepUntil(() => t.pllPlaying, 2000);
-        int shown = t.pllAlg.pllNumber, other = (shown + 1) % 21;
+        app.Click(app.Built.MenuButton(app.Built.Pll));
+        app.Host.StepUntil(() => t.Pll.pllPlaying, 2000);
+        int shown = t.Pll.pllAlg.pllNumber, other = (shown + 1) % 21;
         app.Click(app.Built.PllView.CaseButtons[other]);
-        app.Host.StepUntil(() => t.gameOverUI!.ActiveInHierarchy, 2000);
+        app.Host.StepUntil(() => t.Pll.gameOverUI!.ActiveInHierarchy, 2000);
         app.Host.Step();
 
         var card = app.Built.PllView.GameOverCard.GameObject.Find(PllGameNames.GameOverCard)!.Rect().Rect;
@@ -276,7 +276,7 @@ public sealed class TrainerTests
         if (portrait)
         {
             app.Click(app.Built.PllView.PlayAgainButton);
-            Assert.False(t.gameOverUI!.ActiveInHierarchy);
+            Assert.False(t.Pll.gameOverUI!.ActiveInHierarchy);
             return;
         }
         foreach (var button in app.Built.PllView.CaseButtons)
@@ -287,8 +287,8 @@ public sealed class TrainerTests
         }
         // The shown case can still be pressed through the pointer, and the game goes on.
         app.Click(app.Built.PllView.CaseButtons[shown]);
-        app.Host.StepUntil(() => t.pllPlaying && !t.gameOverUI!.ActiveInHierarchy, 2000);
-        Assert.Equal(1, t.curGoodAnswerCount);
+        app.Host.StepUntil(() => t.Pll.pllPlaying && !t.Pll.gameOverUI!.ActiveInHierarchy, 2000);
+        Assert.Equal(1, t.Pll.curGoodAnswerCount);
     }
 
     [Theory]
@@ -299,10 +299,10 @@ public sealed class TrainerTests
         using var t = new PllTable(seed: 2, settings: PllTable.Plain(p => p.SetInt(SettingsTable.CornerView.Key, corner ? 1 : 0)));
         t.Enter();
         t.Host.Step(5);
-        var cam = t.Game.cameraMove!;
+        var cam = t.Game.Services.Camera.Move!;
         Assert.Equal((yaw, pitch), (cam.defX, cam.defY));
         Assert.Equal(((yaw + 360) % 360, pitch), (cam.localRotation.X, cam.localRotation.Y));
-        var forward = Vector3.Transform(Vector3.UnitZ, t.Game.mainCamera!.Rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, t.Game.Services.Camera.Camera!.Rotation);
         float front = -Vector3.Dot(forward, -Vector3.UnitZ), right = -Vector3.Dot(forward, Vector3.UnitX);
         // Seen from the corner the front and right faces face the camera alike; in front the right one is steep.
         if (corner) Assert.Equal(front, right, 3);

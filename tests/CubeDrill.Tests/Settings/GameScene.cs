@@ -16,14 +16,14 @@ public sealed class GameScene(string? dataDirectory = null, Action<HeadlessHost>
     public void ShowPll()
     {
         Game.StopAllTasks();
-        Game.ShowUI(Game.pllGameUI);
+        Game.ShowUI(Game.Pll.Screen);
         Host.Step();
     }
 
     public void ShowFree()
     {
         Game.StopAllTasks();
-        Game.ShowUI(Game.freeGameUI);
+        Game.ShowUI(Game.Free.Screen);
         Host.Step();
     }
 

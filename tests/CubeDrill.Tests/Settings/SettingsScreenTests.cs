@@ -61,9 +61,9 @@ public sealed class SettingsScreenTests
 
     private static SceneObject? SettingsPanel(GameScene app, Panel panel) => panel switch
     {
-        Panel.Pll => app.Game.pllSettingsUI,
-        Panel.Free => app.Game.freeSettingsUI,
-        _ => app.Game.timerSettingsUI,
+        Panel.Pll => app.Game.Pll.pllSettingsUI,
+        Panel.Free => app.Game.Free.freeSettingsUI,
+        _ => app.Game.Timer.timerSettingsUI,
     };
 
     private static SceneObject Control(GameScene app, Panel panel, string control) =>
@@ -97,20 +97,20 @@ public sealed class SettingsScreenTests
         {
             app.ShowPll();
             app.Click(app.Built.PllView.TopBar.SettingsButton);
-            Assert.True(app.Game.pllSettingsUI!.ActiveInHierarchy);
+            Assert.True(app.Game.Pll.pllSettingsUI!.ActiveInHierarchy);
         }
         else if (panel == Panel.Free)
         {
             app.ShowFree();
             app.Click(app.Built.FreeView.TopBar.SettingsButton);
-            Assert.True(app.Game.freeSettingsUI!.ActiveInHierarchy);
+            Assert.True(app.Game.Free.freeSettingsUI!.ActiveInHierarchy);
         }
         else
         {
             app.Game.TimerGame();
             app.Host.Step();
             app.Click(app.Built.TimerView.SettingsButton);
-            Assert.True(app.Game.timerSettingsUI!.ActiveInHierarchy);
+            Assert.True(app.Game.Timer.timerSettingsUI!.ActiveInHierarchy);
         }
     }
 
@@ -134,12 +134,12 @@ public sealed class SettingsScreenTests
     {
         using var app = new GameScene();
         Assert.Equal(1, app.Built.GSensor.inverseVal);
-        Assert.False(app.Game.scrambleText!.ActiveSelf);
-        Assert.Equal(app.Game.rotSpeed[5], app.Built.CameraMove.rotationSpeed);
-        Assert.Equal("Time per case: 6 s", Caption(app.Game.pllTimeSlider!));
-        Assert.Equal("Top colour: yellow", Caption(app.Game.topColorSlider!));
-        Assert.Equal("Inspection: 15 s", Caption(app.Game.freeTimeSlider!));
-        Assert.Equal("Answer speed: 6 of 10", Caption(app.Game.pllSpeedSlider!));
+        Assert.False(app.Game.Free.scrambleText!.ActiveSelf);
+        Assert.Equal(TurnSpeeds.Levels[5], app.Built.CameraMove.rotationSpeed);
+        Assert.Equal("Time per case: 6 s", Caption(app.Game.Pll.pllTimeSlider!));
+        Assert.Equal("Top colour: yellow", Caption(app.Game.Pll.topColorSlider!));
+        Assert.Equal("Inspection: 15 s", Caption(app.Game.Free.freeTimeSlider!));
+        Assert.Equal("Answer speed: 6 of 10", Caption(app.Game.Pll.pllSpeedSlider!));
     }
 
     private static string Caption(SliderWithResult s)
@@ -184,7 +184,7 @@ public sealed class SettingsScreenTests
         Change(app, panel, "Sound", 0);
         if (panel == Panel.Pll) app.Game.PllSettingsOK();
         else if (panel == Panel.Free) app.Game.FreeSettingsOK();
-        else app.Game.TimerSettingsOK();
+        else app.Game.Timer.TimerSettingsOK();
         Assert.Equal(0, app.StoredOnDisk(SettingsTable.PllSound.Key));
     }
 
@@ -218,11 +218,11 @@ public sealed class SettingsScreenTests
         Change(app, Panel.Pll, "Sound", 0);
         Change(app, Panel.Pll, "PllTimeSlider", 2);
         Change(app, Panel.Pll, "RandomTop", 1);
-        Assert.False(app.Game.timer!.ActiveSelf);
+        Assert.False(app.Game.Pll.timer!.ActiveSelf);
         app.Back();
-        Assert.False(app.Game.pllSettingsUI!.ActiveSelf);
-        Assert.True(app.Game.pllGameUI!.ActiveSelf);
-        Assert.True(app.Game.timer.ActiveSelf);
+        Assert.False(app.Game.Pll.pllSettingsUI!.ActiveSelf);
+        Assert.True(app.Game.Pll.Screen!.ActiveSelf);
+        Assert.True(app.Game.Pll.timer.ActiveSelf);
         Assert.Equal(new[] { 0, 1, 6, 5 }, new[] { "RandomAUF", "Sound", "PllTimeSlider", "RandomTop" }.Select(c => Value(app, Panel.Pll, c)));
         Assert.Equal(1, Value(app, Panel.Free, "Sound"));
         Assert.False(app.Host.Platform.Preferences.HasKey(SettingsTable.RandomAuf.Key));
@@ -233,17 +233,17 @@ public sealed class SettingsScreenTests
     {
         using var app = new GameScene();
         Open(app, Panel.Free);
-        Assert.Equal(GameManager.FreePanelPosition, app.Game.mainCamera!.LocalPosition);
+        Assert.Equal(FreeActivity.FreePanelPosition, app.Game.Services.Camera.Camera!.LocalPosition);
         Assert.False(app.Built.CameraMove.canRotate);
         Change(app, Panel.Free, "InverseGSensor", 0);
         Change(app, Panel.Free, "FreeSpeedSlider", 10);
         Change(app, Panel.Free, "ShowScramble", 1);
         app.Back();
-        Assert.False(app.Game.freeSettingsUI!.ActiveSelf);
+        Assert.False(app.Game.Free.freeSettingsUI!.ActiveSelf);
         Assert.Equal(new[] { 1, 5, 0 }, new[] { "InverseGSensor", "FreeSpeedSlider", "ShowScramble" }.Select(c => Value(app, Panel.Free, c)));
         Assert.Equal(1, app.Built.GSensor.inverseVal);
-        Assert.Equal(app.Game.rotSpeed[5], app.Built.CameraMove.rotationSpeed);
-        Assert.Equal(GameManager.FreePlayPosition, app.Game.mainCamera.LocalPosition);
+        Assert.Equal(TurnSpeeds.Levels[5], app.Built.CameraMove.rotationSpeed);
+        Assert.Equal(FreeActivity.FreePlayPosition, app.Game.Services.Camera.Camera.LocalPosition);
         Assert.True(app.Built.CameraMove.canRotate);
     }
 
@@ -254,13 +254,13 @@ public sealed class SettingsScreenTests
     {
         using var app = new GameScene();
         Open(app, Panel.Pll);
-        Assert.False(app.Game.timer!.ActiveSelf);
+        Assert.False(app.Game.Pll.timer!.ActiveSelf);
         Change(app, Panel.Pll, "GSensor", tilt ? 1 : 0);
         Confirm(app, Panel.Pll);
         var cam = app.Built.CameraMove;
         Assert.Equal(tilt, cam.canSwing);
         if (!tilt) Assert.Equal((-25f, 36f), (cam.localRotation.X, cam.localRotation.Y));
-        Assert.True(app.Game.timer.ActiveSelf);
+        Assert.True(app.Game.Pll.timer.ActiveSelf);
     }
 
     [Fact]
@@ -268,11 +268,11 @@ public sealed class SettingsScreenTests
     {
         using var app = new GameScene();
         app.ShowPll();
-        app.Game.statisticsUI!.SetActive(true);
+        app.Game.Pll.statisticsUI!.SetActive(true);
         app.Game.PllSettings();
-        Assert.False(app.Game.statisticsUI.ActiveSelf);
-        Assert.False(app.Game.timer!.ActiveSelf);
-        Assert.True(app.Game.pllSettingsUI!.ActiveInHierarchy);
+        Assert.False(app.Game.Pll.statisticsUI.ActiveSelf);
+        Assert.False(app.Game.Pll.timer!.ActiveSelf);
+        Assert.True(app.Game.Pll.pllSettingsUI!.ActiveInHierarchy);
     }
 
     [Fact]
@@ -288,20 +288,20 @@ public sealed class SettingsScreenTests
         Change(app, Panel.Free, "FreeSpeedSlider", 8);
         var cam = app.Built.CameraMove;
         cam.isXReturn = false;
-        app.Game.freeSliderX!.Value = 70;
+        app.Game.Free.freeSliderX!.Value = 70;
         Confirm(app, Panel.Free);
 
         Assert.Equal(-1, app.Built.GSensor.inverseVal);
         Assert.False(cam.canSwing);
-        Assert.Equal(-(int)cam.defX, app.Game.freeSliderX.Value);
-        Assert.Equal((int)cam.defY, app.Game.freeSliderY!.Value);
+        Assert.Equal(-(int)cam.defX, app.Game.Free.freeSliderX.Value);
+        Assert.Equal((int)cam.defY, app.Game.Free.freeSliderY!.Value);
         Assert.Equal((cam.defX, cam.defY), (cam.localRotation.X, cam.localRotation.Y));
-        Assert.True(app.Game.scrambleText!.ActiveSelf);
+        Assert.True(app.Game.Free.scrambleText!.ActiveSelf);
         Assert.False(cam.isYReturn);
         Assert.True(cam.isXReturn);
         Assert.Equal(30, cam.rotationSpeed);
         Assert.True(cam.canRotate);
-        Assert.Equal(GameManager.FreePlayPosition, app.Game.mainCamera!.LocalPosition);
+        Assert.Equal(FreeActivity.FreePlayPosition, app.Game.Services.Camera.Camera!.LocalPosition);
     }
 
     [Fact]
@@ -320,7 +320,7 @@ public sealed class SettingsScreenTests
             }
             using var next = new GameScene(dir);
             Assert.Equal(-1, next.Built.GSensor.inverseVal);
-            Assert.True(next.Game.scrambleText!.ActiveSelf);
+            Assert.True(next.Game.Free.scrambleText!.ActiveSelf);
             Assert.Equal(45, next.Built.CameraMove.rotationSpeed);
         }
         finally
@@ -334,10 +334,10 @@ public sealed class SettingsScreenTests
     {
         using var app = new GameScene();
         Open(app, Panel.Free);
-        app.Game.isInspectionStarted = true;
+        app.Game.Free.isInspectionStarted = true;
         Confirm(app, Panel.Free);
         Assert.False(app.Built.CameraMove.canRotate);
-        Assert.Equal(GameManager.FreePlayPosition, app.Game.mainCamera!.LocalPosition);
+        Assert.Equal(FreeActivity.FreePlayPosition, app.Game.Services.Camera.Camera!.LocalPosition);
     }
 
     [Theory]
@@ -349,7 +349,7 @@ public sealed class SettingsScreenTests
     {
         using var app = new GameScene();
         Open(app, Panel.Pll);
-        var slider = app.Game.pllTimeSlider!;
+        var slider = app.Game.Pll.pllTimeSlider!;
         Change(app, Panel.Pll, "PllTimeSlider", position == 5 ? 4 : 5);
         slider.text!.Text = "";
         Change(app, Panel.Pll, "PllTimeSlider", position);
@@ -364,11 +364,11 @@ public sealed class SettingsScreenTests
         using var app = new GameScene();
         Open(app, panel);
         app.Click(Screen(app, panel), PanelName(panel) + "/Card/HelpButton");
-        var help = panel == Panel.Pll ? app.Game.helpSettingsUI! : app.Game.freeHelpUI!;
+        var help = panel == Panel.Pll ? app.Game.Pll.helpSettingsUI! : app.Game.Free.freeHelpUI!;
         Assert.True(help.ActiveInHierarchy);
         app.Back();
         Assert.False(help.ActiveSelf);
-        Assert.True((panel == Panel.Pll ? app.Game.pllSettingsUI : app.Game.freeSettingsUI)!.ActiveInHierarchy);
+        Assert.True((panel == Panel.Pll ? app.Game.Pll.pllSettingsUI : app.Game.Free.freeSettingsUI)!.ActiveInHierarchy);
     }
 
     [Theory]
@@ -382,7 +382,7 @@ public sealed class SettingsScreenTests
         Open(app, panel);
         app.Click(Screen(app, panel), PanelName(panel) + "/Card/HelpButton");
         app.Host.Step();
-        var help = (panel == Panel.Pll ? app.Game.helpSettingsUI! : app.Game.freeHelpUI!).FindPath("Card/Text")!.GetComponent<Label>()!;
+        var help = (panel == Panel.Pll ? app.Game.Pll.helpSettingsUI! : app.Game.Free.freeHelpUI!).FindPath("Card/Text")!.GetComponent<Label>()!;
         string key = panel == Panel.Pll ? LangKeys.PllSettingsHelpText : LangKeys.FreeSettingsHelpText;
         Assert.NotEqual(key, help.Text);
         Assert.True(help.Text.Length > 40);
@@ -395,10 +395,10 @@ public sealed class SettingsScreenTests
     {
         using var app = new GameScene();
         app.ShowFree();
-        app.Game.mainCamera!.LocalPosition = GameManager.FreePlayPosition;
+        app.Game.Services.Camera.Camera!.LocalPosition = FreeActivity.FreePlayPosition;
         app.Built.CameraMove.canRotate = true;
         app.Click(app.Free, "UpPanelContainer/SettingsButton");
-        Assert.Equal(new Vector3(0.2f, -0.5f, -13f), app.Game.mainCamera.LocalPosition);
+        Assert.Equal(new Vector3(0.2f, -0.5f, -13f), app.Game.Services.Camera.Camera.LocalPosition);
         Assert.False(app.Built.CameraMove.canRotate);
     }
 }

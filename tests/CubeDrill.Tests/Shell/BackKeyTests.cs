@@ -8,7 +8,7 @@ public sealed class BackKeyTests
     {
         var app = new ShellScene();
         app.Game.helloUI!.SetActive(false);
-        app.Game.ShowUI(app.Game.pllGameUI);
+        app.Game.ShowUI(app.Game.Pll.Screen);
         app.Host.Step();
         return app;
     }
@@ -30,10 +30,10 @@ public sealed class BackKeyTests
         using var app = new ShellScene();
         var g = app.Game;
         g.helloUI!.SetActive(false);
-        var panel = (SceneObject)typeof(GameManager).GetField(field)!.GetValue(g)!;
-        var screen = panel == g.mainHelpUI ? g.mainMenuUI : panel == g.freeSettingsUI ? g.freeGameUI : g.pllGameUI;
+        var panel = ShellScene.Field(g, field);
+        var screen = panel == g.mainHelpUI ? g.mainMenuUI : g.activities.First(a => ShellScene.IsUnder(panel, a.Screen)).Screen;
         g.ShowUI(screen);
-        if (panel == g.helpSettingsUI) g.pllSettingsUI!.SetActive(true);
+        if (panel == g.Pll.helpSettingsUI) g.Pll.pllSettingsUI!.SetActive(true);
         panel.SetActive(true);
 
         app.Back();
@@ -49,16 +49,16 @@ public sealed class BackKeyTests
         using var app = new ShellScene();
         var g = app.Game;
         g.helloUI!.SetActive(false);
-        g.ShowUI(g.freeGameUI);
-        g.freeSettingsUI!.SetActive(true);
+        g.ShowUI(g.Free.Screen);
+        g.Free.freeSettingsUI!.SetActive(true);
         g.FreeSettingsHelp();
         app.Back();
-        Assert.False(g.freeHelpUI!.ActiveSelf);
-        Assert.True(g.freeSettingsUI.ActiveInHierarchy);
+        Assert.False(g.Free.freeHelpUI!.ActiveSelf);
+        Assert.True(g.Free.freeSettingsUI.ActiveInHierarchy);
         app.Back();
-        Assert.False(g.freeSettingsUI.ActiveInHierarchy);
-        Assert.Equal(GameManager.FreePlayPosition, g.mainCamera!.LocalPosition);
-        Assert.True(g.cameraMove!.canRotate);
+        Assert.False(g.Free.freeSettingsUI.ActiveInHierarchy);
+        Assert.Equal(FreeActivity.FreePlayPosition, g.Services.Camera.Camera!.LocalPosition);
+        Assert.True(g.Services.Camera.Move!.canRotate);
     }
 
     [Fact]
@@ -66,17 +66,17 @@ public sealed class BackKeyTests
     {
         using var app = OnPllGame();
         var g = app.Game;
-        g.pllSettingsUI!.SetActive(true);
-        bool stored = g.togRandomAUF!.IsOn;
-        g.togRandomAUF.IsOn = !stored;
-        g.pllSpeedSlider!.SetValue(2);
+        g.Pll.pllSettingsUI!.SetActive(true);
+        bool stored = g.Pll.togRandomAUF!.IsOn;
+        g.Pll.togRandomAUF.IsOn = !stored;
+        g.Pll.pllSpeedSlider!.SetValue(2);
 
         app.Back();
 
-        Assert.Equal(stored, g.togRandomAUF.IsOn);
-        Assert.Equal(6, g.pllSpeedSlider.GetIntValue());
+        Assert.Equal(stored, g.Pll.togRandomAUF.IsOn);
+        Assert.Equal(6, g.Pll.pllSpeedSlider.GetIntValue());
         Assert.False(app.Host.Platform.Preferences.HasKey(SettingsTable.RandomAuf.Key));
-        Assert.True(g.timer!.ActiveSelf);
+        Assert.True(g.Pll.timer!.ActiveSelf);
     }
 
     [Theory]
@@ -87,7 +87,7 @@ public sealed class BackKeyTests
         using var app = new ShellScene();
         var g = app.Game;
         g.helloUI!.SetActive(false);
-        g.ShowUI(game == "pll" ? g.pllGameUI : g.freeGameUI);
+        g.ShowUI(game == "pll" ? g.Pll.Screen : g.Free.Screen);
         app.Host.Step();
 
         app.Host.SetBack(true);
@@ -111,19 +111,19 @@ public sealed class BackKeyTests
     {
         using var app = OnPllGame();
         var g = app.Game;
-        g.pllSettingsUI!.SetActive(true);
+        g.Pll.pllSettingsUI!.SetActive(true);
         g.PllSettingsHelp();
 
         app.Host.SetBack(true);
         app.Host.Step();
-        Assert.False(g.helpSettingsUI!.ActiveSelf);
+        Assert.False(g.Pll.helpSettingsUI!.ActiveSelf);
         Assert.True(g.backDelay);
         // Within the guard's half second nothing more happens.
         app.Host.Step(25);
-        Assert.True(g.pllSettingsUI.ActiveSelf);
+        Assert.True(g.Pll.pllSettingsUI.ActiveSelf);
         // Once it has run out, the still-held key closes the next level.
-        app.Host.StepUntil(() => !g.pllSettingsUI.ActiveSelf, 20);
-        Assert.False(g.pllSettingsUI.ActiveSelf);
+        app.Host.StepUntil(() => !g.Pll.pllSettingsUI.ActiveSelf, 20);
+        Assert.False(g.Pll.pllSettingsUI.ActiveSelf);
         Assert.Equal(new[] { "PllGame" }, app.ShownScreens());
     }
 
@@ -132,7 +132,7 @@ public sealed class BackKeyTests
     {
         using var app = OnPllGame();
         var g = app.Game;
-        g.statisticsUI!.SetActive(true);
+        g.Pll.statisticsUI!.SetActive(true);
         app.Host.SetBack(true);
         app.Host.Step();
         app.Host.SetBack(false);
@@ -141,9 +141,9 @@ public sealed class BackKeyTests
         g.StopAllTasks(); // as opening a game does
 
         Assert.False(g.backDelay);
-        g.statisticsUI.SetActive(true);
+        g.Pll.statisticsUI.SetActive(true);
         app.Back();
-        Assert.False(g.statisticsUI.ActiveSelf);
+        Assert.False(g.Pll.statisticsUI.ActiveSelf);
     }
 
     [Fact]
@@ -159,26 +159,53 @@ public sealed class BackKeyTests
         Assert.Equal(new[] { "MainMenu" }, app.ShownScreens());
     }
 
-    [Fact]
-    public void Leaving_a_game_leaves_nothing_of_it_running()
+    public static TheoryData<string> Activities => new(CubeDrill.Activities.Create().Select(a => a.Name));
+
+    [Theory]
+    [MemberData(nameof(Activities))]
+    public void Leaving_an_activity_leaves_nothing_of_it_running_and_the_back_key_returns_to_the_menu(string name)
     {
-        using var app = OnPllGame();
+        using var app = new ShellScene();
         var g = app.Game;
-        var controls = app.Built.Controls;
-        // A runner on the controls (as a scramble display or a y turn is) and one on the controller.
-        var onControls = controls.StartTask(app.Built.Cube.RunAlgoritm("R U R' U' R U R' U'", 2, 1f, false));
-        var onGame = g.StartTask(Forever());
-        g.isInspectionStarted = g.isTimerStarted = true;
+        g.helloUI!.SetActive(false);
+        var activity = g.activities.Single(a => a.Name == name);
+        var other = g.activities.First(a => a != activity);
+        app.Click(app.Built.MenuButton(activity));
+        Assert.Same(activity, g.Current);
+        Assert.Equal(activity.Screen.Name, app.ShownScreens()[0]);
+        // A runner of its own (as a scramble display or a y turn is), and one of another activity's that leaving must not stop.
+        var own = activity.StartTask(app.Built.Cube.RunAlgoritm("R U R' U' R U R' U'", 2, 1f, false));
+        var forever = activity.StartTask(Forever());
+        var others = other.StartTask(Forever());
+        app.Host.Step(40); // past the guard of the click's frame
 
-        g.Back2MainMenu();
+        app.Back();
 
-        Assert.True(onControls.IsDone && onGame.IsDone);
-        Assert.False(g.isInspectionStarted || g.isTimerStarted || g.isLearningEnable);
-        Assert.False(g.cameraMove!.canRotate);
+        Assert.True(own.IsDone && forever.IsDone, name + " left a task running");
+        Assert.False(others.IsDone, "leaving " + name + " stopped another activity's task");
+        other.StopTask(others);
+        Assert.Null(g.Current);
+        Assert.Equal(new[] { "MainMenu" }, app.ShownScreens());
+        Assert.False(g.isLearningEnable || g.Services.Camera.Move.canRotate);
+        Assert.False(app.Host.Platform.Device.QuitRequested);
         // Only the main menu's demonstration turns the cube now: between its algorithms the first two layers are whole.
         app.Host.Step(600);
         app.Host.StepUntil(() => app.Built.Cube.canScramble && app.Built.Cube.canRotate, 2000);
         Assert.Equal(2, app.Built.Cube.IsF2LComplete());
+    }
+
+    [Fact]
+    public void Leaving_the_free_game_stops_its_inspection_and_solve_timer()
+    {
+        using var app = new ShellScene();
+        var g = app.Game;
+        g.FreeGame();
+        g.Free.isInspectionStarted = g.Free.isTimerStarted = true;
+
+        g.Back2MainMenu();
+
+        Assert.False(g.Free.isInspectionStarted || g.Free.isTimerStarted || g.isLearningEnable);
+        Assert.False(g.Services.Camera.Move.canRotate);
     }
 
     private static System.Collections.IEnumerator Forever()

@@ -11,36 +11,37 @@ public sealed class NavigationTests
         var g = app.Game;
         var found = new (string Name, object? Value)[]
         {
-            ("cameraMove", g.cameraMove), ("gameOverUI", g.gameOverUI), ("helpSettingsUI", g.helpSettingsUI),
-            ("statisticsUI", g.statisticsUI), ("mainHelpUI", g.mainHelpUI), ("pllSettingsUI", g.pllSettingsUI),
-            ("togRandomAUF", g.togRandomAUF), ("togRandomCubeSide", g.togRandomCubeSide), ("togGSensor", g.togGSensor),
-            ("togPllSound", g.togPllSound), ("topColorSlider", g.topColorSlider), ("pllSpeedSlider", g.pllSpeedSlider),
-            ("pllTimeSlider", g.pllTimeSlider), ("scoreGoodCountText", g.scoreGoodCountText),
-            ("scoreBadCountText", g.scoreBadCountText), ("freeSettingsUI", g.freeSettingsUI), ("freeSliderX", g.freeSliderX),
-            ("freeSliderY", g.freeSliderY), ("buttonReady", g.buttonReady), ("freeSpeedSlider", g.freeSpeedSlider),
-            ("freeTimeSlider", g.freeTimeSlider), ("togFreeYReturn", g.togFreeYReturn), ("togFreeXReturn", g.togFreeXReturn),
-            ("togFreeGSensor", g.togFreeGSensor), ("togFreeInverseGSens", g.togFreeInverseGSens), ("togFreeSound", g.togFreeSound),
-            ("togFreeShowScramble", g.togFreeShowScramble), ("scrambleText", g.scrambleText), ("freeTime", g.freeTime),
-            ("buttonY", g.buttonY), ("buttonYb", g.buttonYb), ("freeHelpUI", g.freeHelpUI), ("gameOverText", g.gameOverText),
-            ("helloUI", g.helloUI), ("togDontAskLearn", g.togDontAskLearn), ("congratUI", g.congratUI),
-            ("mainMenuUI", g.mainMenuUI), ("pllGameUI", g.pllGameUI), ("freeGameUI", g.freeGameUI), ("learnUI", g.learnUI),
-            ("timer", g.timer),
+            ("cameraMove", g.Services.Camera.Move), ("gameOverUI", g.Pll.gameOverUI), ("helpSettingsUI", g.Pll.helpSettingsUI),
+            ("statisticsUI", g.Pll.statisticsUI), ("mainHelpUI", g.mainHelpUI), ("pllSettingsUI", g.Pll.pllSettingsUI),
+            ("togRandomAUF", g.Pll.togRandomAUF), ("togRandomCubeSide", g.Pll.togRandomCubeSide), ("togGSensor", g.Pll.togGSensor),
+            ("togPllSound", g.Pll.togPllSound), ("topColorSlider", g.Pll.topColorSlider), ("pllSpeedSlider", g.Pll.pllSpeedSlider),
+            ("pllTimeSlider", g.Pll.pllTimeSlider), ("scoreGoodCountText", g.Pll.scoreGoodCountText),
+            ("scoreBadCountText", g.Pll.scoreBadCountText), ("freeSettingsUI", g.Free.freeSettingsUI), ("freeSliderX", g.Free.freeSliderX),
+            ("freeSliderY", g.Free.freeSliderY), ("buttonReady", g.Free.buttonReady), ("freeSpeedSlider", g.Free.freeSpeedSlider),
+            ("freeTimeSlider", g.Free.freeTimeSlider), ("togFreeYReturn", g.Free.togFreeYReturn), ("togFreeXReturn", g.Free.togFreeXReturn),
+            ("togFreeGSensor", g.Free.togFreeGSensor), ("togFreeInverseGSens", g.Free.togFreeInverseGSens), ("togFreeSound", g.Free.togFreeSound),
+            ("togFreeShowScramble", g.Free.togFreeShowScramble), ("scrambleText", g.Free.scrambleText), ("freeTime", g.Free.freeTime),
+            ("buttonY", g.Free.buttonY), ("buttonYb", g.Free.buttonYb), ("freeHelpUI", g.Free.freeHelpUI), ("gameOverText", g.Pll.gameOverText),
+            ("helloUI", g.helloUI), ("togDontAskLearn", g.togDontAskLearn), ("congratUI", g.Free.congratUI),
+            ("mainMenuUI", g.mainMenuUI), ("pllGameUI", g.Pll.Screen), ("freeGameUI", g.Free.Screen), ("learnUI", g.learnUI),
+            ("timer", g.Pll.timer),
         };
         Assert.Empty(found.Where(f => f.Value == null).Select(f => f.Name));
         // Found under the names of the table, not just anything.
-        Assert.Equal("Sound", g.togPllSound!.GameObject.Name);
-        Assert.Equal("PllSettingsPanel", g.togPllSound.GameObject.Parent!.Parent!.Name);
-        Assert.Equal("Sound", g.togFreeSound!.GameObject.Name);
-        Assert.Equal("FreeSettingsPanel", g.togFreeSound.GameObject.Parent!.Parent!.Name);
-        Assert.Equal("0.00", g.freeTime!.Text);
-        Assert.Equal(Enumerable.Range(1, 10), g.rotSpeed.Keys.OrderBy(k => k));
-        Assert.Equal(21, g.pllElements.Count);
+        Assert.Equal("Sound", g.Pll.togPllSound!.GameObject.Name);
+        Assert.Equal("PllSettingsPanel", g.Pll.togPllSound.GameObject.Parent!.Parent!.Name);
+        Assert.Equal("Sound", g.Free.togFreeSound!.GameObject.Name);
+        Assert.Equal("FreeSettingsPanel", g.Free.togFreeSound.GameObject.Parent!.Parent!.Name);
+        Assert.Equal("0.00", g.Free.freeTime!.Text);
+        Assert.Equal(Enumerable.Range(1, 10), TurnSpeeds.Levels.Keys.OrderBy(k => k));
+        Assert.Equal(21, g.Pll.pllElements.Count);
         Assert.False(g.learnUI!.ActiveSelf);
-        Assert.False(g.congratUI!.ActiveSelf);
-        Assert.False(g.freeHelpUI!.ActiveSelf);
+        Assert.False(g.Free.congratUI!.ActiveSelf);
+        Assert.False(g.Free.freeHelpUI!.ActiveSelf);
     }
 
-    public static TheoryData<string> TopLevelScreens => new() { "main", "pll", "free" };
+    /// <summary>The main menu and each activity of the list.</summary>
+    public static TheoryData<string> TopLevelScreens => new(Activities.Create().Select(a => a.Name).Prepend("main"));
 
     [Theory]
     [MemberData(nameof(TopLevelScreens))]
@@ -50,16 +51,16 @@ public sealed class NavigationTests
         var g = app.Game;
         // Open everything first: sub-screens of both games and the panels outside the registry.
         foreach (var s in g.Registry) s!.SetActive(true);
-        g.congratUI!.SetActive(true);
-        g.freeHelpUI!.SetActive(true);
+        g.Free.congratUI!.SetActive(true);
+        g.Free.freeHelpUI!.SetActive(true);
         g.helloUI!.SetActive(false);
 
-        var screen = which switch { "main" => g.mainMenuUI, "pll" => g.pllGameUI, _ => g.freeGameUI };
+        var screen = which == "main" ? g.mainMenuUI : g.activities.Single(a => a.Name == which).Screen;
         g.ShowUI(screen);
 
         Assert.Equal(new[] { screen!.Name }, app.ShownScreens());
-        Assert.True(g.congratUI.ActiveSelf);
-        Assert.True(g.freeHelpUI.ActiveSelf);
+        Assert.True(g.Free.congratUI.ActiveSelf);
+        Assert.True(g.Free.freeHelpUI.ActiveSelf);
         Assert.False(g.helloUI.ActiveSelf);
     }
 

@@ -54,9 +54,9 @@ public sealed class RestingTests
     public void A_camera_move_and_a_touch_keep_the_free_screen_stepping()
     {
         using var s = Opened("free");
-        s.Game.cameraMove!.SetRotation(60, 10, 5);
+        s.Game.Services.Camera.Move!.SetRotation(60, 10, 5);
         Assert.Equal(0, s.Host.Scene.SecondsUntilNextStep());
-        s.Host.StepUntil(() => !s.Game.cameraMove.rigTurnRunning, 600);
+        s.Host.StepUntil(() => !s.Game.Services.Camera.Move.rigTurnRunning, 600);
         s.Host.Step(StepPacer.SettleSteps);
         Assert.Equal(double.PositiveInfinity, s.Host.Scene.SecondsUntilNextStep());
 
@@ -76,7 +76,7 @@ public sealed class RestingTests
             double at = double.NaN;
             void Watch()
             {
-                if (double.IsNaN(at) && t.Game.curBadAnswerCount > 0) at = t.Host.Scene.Time.TimeAsDouble;
+                if (double.IsNaN(at) && t.Game.Pll.curBadAnswerCount > 0) at = t.Host.Scene.Time.TimeAsDouble;
             }
             if (resting) t.Host.RunResting(8, Watch);
             else
@@ -99,7 +99,7 @@ public sealed class RestingTests
         List<(double, Color)> Blinks(bool resting)
         {
             using var s = Opened("free");
-            var ready = s.Game.buttonReady!.GetComponentInChildren<BlinkText>()!;
+            var ready = s.Game.Free.buttonReady!.GetComponentInChildren<BlinkText>()!;
             // A due Ready blinks its button's colour and keeps its caption.
             var tint = ready.tintTarget!;
             ready.StartBlinking();

@@ -52,7 +52,7 @@ public sealed class ScreenEntryTests
 
         var cam = app.Built.CameraMove;
         var rig = EulerAngles.FromQuaternion(app.Built.Rig.Rotation);
-        Assert.Equal(pose.Position, app.Game.mainCamera!.LocalPosition);
+        Assert.Equal(pose.Position, app.Game.Services.Camera.Camera!.LocalPosition);
         Assert.Equal((pose.DefX, pose.DefY), (cam.defX, cam.defY));
         Assert.Equal(pose.Yaw, rig.Y, 0);
         Assert.Equal(pose.Pitch, rig.X, 0);
@@ -89,7 +89,7 @@ public sealed class ScreenEntryTests
             if (control.StartsWith("free")) { app.Click(menu.FindPath("MenuColumn/Stack/FreePlayButton")!); app.Host.Step(30); }
             if (control == "pll settings ok") { app.Click(pll.FindPath("MainPllPanel/UpPanelContainer/SettingsButton")!); app.Host.Step(); }
             if (control == "free settings ok") { app.Click(free.FindPath("UpPanelContainer/SettingsButton")!); app.Host.Step(); }
-            int before = app.Built.Sound.Played.Count(c => c == g.clickSound);
+            int before = app.Built.Sound.Played.Count(c => c == g.Services.Sound.Click);
 
             switch (control)
             {
@@ -102,7 +102,7 @@ public sealed class ScreenEntryTests
                 case "exit": app.Built.Controls.ExitGamePressed(); break;
             }
             app.Host.Step();
-            Assert.Equal(sound ? 1 : 0, app.Built.Sound.Played.Count(c => c == g.clickSound) - before);
+            Assert.Equal(sound ? 1 : 0, app.Built.Sound.Played.Count(c => c == g.Services.Sound.Click) - before);
             if (control == "exit") Assert.True(app.Host.Platform.Device.QuitRequested);
         }
     }

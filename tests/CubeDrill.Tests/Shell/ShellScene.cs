@@ -8,6 +8,18 @@ public sealed class ShellScene(Action<PreferencesStore>? stored = null, int seed
     : AppFixture(seed, stored, window: window)
 {
     /// <summary>The registry screens that are effectively active.</summary>
+    /// <summary>The scene object in the public field <paramref name="name"/> of the shell or of one of its activities.</summary>
+    public static SceneObject Field(GameManager game, string name) =>
+        new object[] { game }.Concat(game.activities)
+            .Select(o => o.GetType().GetField(name)?.GetValue(o)).OfType<SceneObject>().Single();
+
+    public static bool IsUnder(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
     public List<string> ShownScreens() =>
         Game.Registry.Where(s => s is { ActiveInHierarchy: true }).Select(s => s!.Name).ToList();
 }

@@ -135,7 +135,7 @@ public sealed class StartUpTests
         using var app = new ShellScene();
         var g = app.Game;
         g.helloUI!.SetActive(false);
-        g.ShowUI(g.pllGameUI);
+        g.ShowUI(g.Pll.Screen);
         g.Back2MainMenu();
         Assert.False(g.helloUI.ActiveInHierarchy);
         Assert.Equal(2, app.Host.Platform.Preferences.GetInt(GameManager.AdsCountKey));

@@ -21,7 +21,7 @@ public sealed class StatisticsScreenTests
         }
         app.ShowPll();
         app.Click(app.Built.PllView.TopBar.StatsButton);
-        Assert.True(app.Game.statisticsUI!.ActiveInHierarchy);
+        Assert.True(app.Game.Pll.statisticsUI!.ActiveInHierarchy);
         return app;
     }
 
@@ -49,7 +49,7 @@ public sealed class StatisticsScreenTests
             Assert.Equal(new[] { PllAlgoritms.pllName4Statistic[n - 1], "0", "0", "0.00", "on" }, Shown(row));
         }
         Assert.Equal(new[] { "0", "0", "0.00" }, Shown(Totals(app)));
-        Assert.False(app.Game.timer!.ActiveSelf); // the countdown is hidden under the screen
+        Assert.False(app.Game.Pll.timer!.ActiveSelf); // the countdown is hidden under the screen
     }
 
     /// <summary>The case rows in the order they are shown, top to bottom.</summary>
@@ -184,8 +184,8 @@ public sealed class StatisticsScreenTests
         {
             foreach (var e in list) { e.good = 3; e.bad = 1; e.avgTime = 1.5f; e.enable = e.number % 3 == 0 ? 1 : 0; }
         });
-        app.Game.curGoodAnswerCount = 5;
-        app.Game.curBadAnswerCount = 2;
+        app.Game.Pll.curGoodAnswerCount = 5;
+        app.Game.Pll.curBadAnswerCount = 2;
         Assert.Equal(new[] { "63", "21", "1.50" }, Shown(Totals(app)));
 
         app.Click(app.Pll, Header + "ResetButton");
@@ -195,12 +195,12 @@ public sealed class StatisticsScreenTests
         Assert.Equal(new[] { "63", "21", "1.50" }, Shown(Totals(app)));
         app.Click(confirm.ConfirmButton.GameObject);
         Assert.False(confirm.Panel.ActiveSelf);
-        Assert.True(app.Game.statisticsUI!.ActiveInHierarchy);
+        Assert.True(app.Game.Pll.statisticsUI!.ActiveInHierarchy);
         for (int n = 1; n <= 21; n++) Assert.Equal(new[] { PllAlgoritms.pllName4Statistic[n - 1], "0", "0", "0.00", "on" }, Shown(Row(app, n)));
         Assert.Equal(new[] { "0", "0", "0.00" }, Shown(Totals(app)));
         Assert.Equal(21, XmlManager.InUseCount());
-        Assert.Equal((0, 0), (app.Game.curGoodAnswerCount, app.Game.curBadAnswerCount));
-        Assert.Equal("0", app.Game.scoreGoodCountText!.Text);
+        Assert.Equal((0, 0), (app.Game.Pll.curGoodAnswerCount, app.Game.Pll.curBadAnswerCount));
+        Assert.Equal("0", app.Game.Pll.scoreGoodCountText!.Text);
     }
 
     [Fact]
@@ -208,12 +208,12 @@ public sealed class StatisticsScreenTests
     {
         using var app = OpenStatistics();
         app.Click(Row(app, 2).check!.GameObject);
-        Assert.Equal(1, app.Game.pllElements[1].enable); // the game's copy still has the old flag
+        Assert.Equal(1, app.Game.Pll.pllElements[1].enable); // the game's copy still has the old flag
         app.Click(app.Pll, Header + "CloseButton");
-        Assert.False(app.Game.statisticsUI!.ActiveSelf);
-        Assert.True(app.Game.timer!.ActiveInHierarchy);
-        Assert.Equal(0, app.Game.pllElements[1].enable);
-        Assert.True(app.Game.pllGameUI!.ActiveSelf);
+        Assert.False(app.Game.Pll.statisticsUI!.ActiveSelf);
+        Assert.True(app.Game.Pll.timer!.ActiveInHierarchy);
+        Assert.Equal(0, app.Game.Pll.pllElements[1].enable);
+        Assert.True(app.Game.Pll.Screen!.ActiveSelf);
     }
 
     [Fact]
@@ -222,12 +222,12 @@ public sealed class StatisticsScreenTests
         // Only another program could leave one case in play; the screen then stays until a second is on.
         using var app = OpenStatistics(list => { foreach (var e in list) e.enable = e.number == 0 ? 1 : 0; });
         app.Click(app.Pll, Header + "CloseButton");
-        Assert.True(app.Game.statisticsUI!.ActiveSelf);
+        Assert.True(app.Game.Pll.statisticsUI!.ActiveSelf);
 
         app.Click(Row(app, 5).check!.GameObject);
         Assert.Equal(2, XmlManager.InUseCount());
         app.Click(app.Pll, Header + "CloseButton");
-        Assert.False(app.Game.statisticsUI!.ActiveSelf);
+        Assert.False(app.Game.Pll.statisticsUI!.ActiveSelf);
     }
 
     [Fact]
@@ -235,9 +235,9 @@ public sealed class StatisticsScreenTests
     {
         using var app = OpenStatistics();
         app.Back();
-        Assert.False(app.Game.statisticsUI!.ActiveSelf);
-        Assert.True(app.Game.pllGameUI!.ActiveSelf);
-        Assert.True(app.Game.timer!.ActiveInHierarchy);
+        Assert.False(app.Game.Pll.statisticsUI!.ActiveSelf);
+        Assert.True(app.Game.Pll.Screen!.ActiveSelf);
+        Assert.True(app.Game.Pll.timer!.ActiveInHierarchy);
     }
 
     [Fact]
@@ -246,11 +246,11 @@ public sealed class StatisticsScreenTests
         using var app = OpenStatistics();
         app.Click(app.Pll, Header + "CloseButton");
         // What the game does with an answer: change its copy and save the whole copy.
-        var h = app.Game.pllElements.Find(e => e.name == "T-Perm")!;
+        var h = app.Game.Pll.pllElements.Find(e => e.name == "T-Perm")!;
         h.good++;
         h.avgTime = 3.25f;
-        app.Game.pllElements.Find(e => e.name == "Ua-Perm")!.bad++;
-        XmlManager.SaveElementsList(app.Game.pllElements);
+        app.Game.Pll.pllElements.Find(e => e.name == "Ua-Perm")!.bad++;
+        XmlManager.SaveElementsList(app.Game.Pll.pllElements);
 
         app.Click(app.Built.PllView.TopBar.StatsButton);
         Assert.Equal(new[] { "T-Perm", "1", "0", "3.25", "on" }, Shown(Row(app, 11)));
@@ -272,7 +272,7 @@ public sealed class StatisticsScreenTests
         Assert.Equal(1, answers); // reachable while nothing is over it
 
         app.Click(app.Pll, "MainPllPanel/UpPanelContainer/" + (screen == "statistics" ? "StatisticButton" : "SettingsButton"));
-        Assert.True((screen == "statistics" ? app.Game.statisticsUI : app.Game.pllSettingsUI)!.ActiveInHierarchy);
+        Assert.True((screen == "statistics" ? app.Game.Pll.statisticsUI : app.Game.Pll.pllSettingsUI)!.ActiveInHierarchy);
         app.Click(button);
         Assert.Equal(1, answers);
     }
@@ -283,11 +283,11 @@ public sealed class StatisticsScreenTests
         using var app = new GameScene();
         app.ShowPll();
         app.Click(app.Built.PllView.TopBar.StatsButton);
-        Assert.Equal(new[] { app.Game.clickSound! }, app.Built.Sound.Played);
+        Assert.Equal(new[] { app.Game.Services.Sound.Click! }, app.Built.Sound.Played);
         app.Click(app.Pll, Header + "CloseButton");
         Assert.Equal(2, app.Built.Sound.Played.Count);
 
-        app.Game.togPllSound!.IsOn = false;
+        app.Game.Pll.togPllSound!.IsOn = false;
         app.Click(app.Built.PllView.TopBar.StatsButton);
         app.Click(app.Pll, Header + "CloseButton");
         Assert.Equal(2, app.Built.Sound.Played.Count);

@@ -118,7 +118,7 @@ public sealed class TimerKeysTests
     public void TheKeysListShowsTheTimersKeysAtRestAndF1DuringASolveOnlyStopsIt()
     {
         using var app = new TimerScene();
-        var lists = KeysLists.For(app.Game);
+        var lists = app.Game.KeyColumns;
         var rows = Assert.Single(lists);
         Assert.Contains(rows, r => r.Does == LangKeys.KeysTimerPlusTwo && r.Keys == "2");
         Assert.Contains(rows, r => r.Does == LangKeys.KeysTimerStart);
@@ -148,13 +148,13 @@ public sealed class TimerKeysTests
         using var app = new TimerScene();
         Solve(app, 600);
         app.Click(app.View.SettingsButton);
-        Assert.True(app.Game.timerSettingsUI!.ActiveInHierarchy);
+        Assert.True(app.Game.Timer.timerSettingsUI!.ActiveInHierarchy);
         app.HoldSpace(19);
         app.Tap(TimerKeys.Dnf);
         Assert.Equal(SolveTimerPhase.Idle, app.Phase);
         Assert.Equal(SolvePenalty.None, app.Session.Solves[0].Penalty);
         app.Back();
-        Assert.False(app.Game.timerSettingsUI.ActiveSelf);
+        Assert.False(app.Game.Timer.timerSettingsUI.ActiveSelf);
         Assert.True(app.Screen.ActiveInHierarchy);
         app.Tap(TimerKeys.Dnf);
         Assert.Equal(SolvePenalty.Dnf, app.Session.Solves[0].Penalty);

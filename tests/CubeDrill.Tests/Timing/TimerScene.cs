@@ -24,7 +24,7 @@ public sealed class TimerScene : AppFixture
                 beforeStart?.Invoke(host);
             })
     {
-        Click(Built.MenuView.TimerButton);
+        Click(Built.MenuButton(Built.TimerActivity));
         Assert.True(Screen.ActiveInHierarchy);
         Timer.Settle(TimeSpan.FromSeconds(20));
         Host.Step();
@@ -74,5 +74,5 @@ public sealed class TimerScene : AppFixture
     public Vector2 Centre(Component c) => c.GameObject.Rect().Rect.Center;
 
     /// <summary>Waits for the history's writes, so a second scene on the same directory reads them.</summary>
-    public void FlushHistory() => Assert.True(Game.History!.Flush(TimeSpan.FromSeconds(10)));
+    public void FlushHistory() => Assert.True(Game.Services.History.Store!.Flush(TimeSpan.FromSeconds(10)));
 }

@@ -346,15 +346,15 @@ public sealed class TimerScreenTests
         app.Back();
         var view = app.Built.PllView.Statistics;
         view.ResetConfirm.ClearHistory.IsOn = true;
-        app.Game.ResetStatisticsConfirmed();
-        app.Click(app.Built.MenuView.TimerButton);
+        app.Game.Pll.ResetStatisticsConfirmed();
+        app.Click(app.Built.MenuButton(app.Built.TimerActivity));
         Assert.Equal("0", app.View.Figures.Count.Text);
         Assert.Equal("Session 1", app.View.SessionName.Text);
         Solve(app, 660);
         app.FlushHistory(); // a solve of the cleared session would fail here, logged as an error
-        var stored = app.Game.History!.SessionSolves(app.Session.Current.Id);
+        var stored = app.Game.Services.History.Store!.SessionSolves(app.Session.Current.Id);
         Assert.Equal(11_000, Assert.Single(stored).TimeMs);
-        Assert.Single(app.Game.History.Sessions());
+        Assert.Single(app.Game.Services.History.Store.Sessions());
     }
 
     [Theory]

@@ -80,12 +80,23 @@ public sealed class TourLayoutTests
     {
         using var app = new TourScene(window: new Vector2(width, height));
         app.Yes();
+        // The menu copy over the real menu, before any click hides part of it: every one of its
+        // buttons, those its later steps show too.
+        var menu = app.Built.TourView.Menu;
+        var realMenu = app.Built.MenuView;
+        var menuPairs = new (Button Real, Button Copy)[]
+        {
+            (app.Built.MenuButton(app.Built.Pll), menu.PlayButton), (app.Built.MenuButton(app.Built.Free), menu.FreePlayButton),
+            (realMenu.HelpButton, menu.HelpButton), (realMenu.LanguageButton, menu.LanguageButton),
+        };
+        foreach (var (_, copy) in menuPairs) copy.GameObject.SetActive(true);
+        app.Host.Step(2);
+        foreach (var (r, copy) in menuPairs)
+            Assert.True(Same(RectOf(r.GameObject), RectOf(copy.GameObject)), copy.GameObject.Name + " " + RectOf(copy.GameObject) + " is not over " + RectOf(r.GameObject));
+
         app.Click(app.MenuPlay);
         var pairs = new List<(SceneObject Real, SceneObject Copy)>();
-        var realMenu = app.Built.MainMenu.FindPath("MenuColumn/Stack")!;
-        pairs.Add((realMenu.Find("PlayButton")!, app.MenuPlay));
-        pairs.Add((realMenu.Find("LanguageButton")!, app.MenuLanguage));
-        var realBar = app.Game.pllGameUI!.FindPath("MainPllPanel/UpPanelContainer")!;
+        var realBar = app.Game.Pll.Screen!.FindPath("MainPllPanel/UpPanelContainer")!;
         foreach (var name in new[] { "CloseButton", "SettingsButton", "StatisticButton" })
             pairs.Add((realBar.Find(name)!, app.Learn.FindPath("PllGame/UpPanelContainer/" + name)!));
         app.Host.Step(2);
@@ -96,7 +107,7 @@ public sealed class TourLayoutTests
         app.Click(app.Built.TourView.Pll.NextButton.GameObject);
         app.Click(app.Built.TourView.Pll.StatsButton!.GameObject);
         app.Host.Step(2);
-        var realHeader = app.Game.statisticsUI!.FindPath("Card/UpPanelContainer")!;
+        var realHeader = app.Game.Pll.statisticsUI!.FindPath("Card/UpPanelContainer")!;
         foreach (var name in new[] { "CloseButton", "ResetButton" })
             Assert.True(Same(RectOf(realHeader.Find(name)!), RectOf(app.Learn.FindPath("Statistics/UpPanelContainer/" + name)!)), name);
     }
@@ -120,7 +131,7 @@ public sealed class TourLayoutTests
         {
             if (phase > 0) app.Click(app.Built.TourView.Statistics.NextButton.GameObject);
             app.Host.Step(2);
-            var card = RectOf(app.Game.statisticsUI!.Find("Card")!);
+            var card = RectOf(app.Game.Pll.statisticsUI!.Find("Card")!);
             float y = card.Y + card.Height / 2;
             var beside = new List<(string, Vector2)>();
             if (card.X >= 2) beside.Add(("left of the card", new Vector2(card.X / 2, y)));

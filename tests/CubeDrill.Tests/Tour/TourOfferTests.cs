@@ -63,8 +63,8 @@ public sealed class TourOfferTests
         Assert.True(stored == (app.Prefs.HasKey(GameManager.EnableLearningKey) ? app.Prefs.GetInt(GameManager.EnableLearningKey) : null), what);
 
         // Not offered again in the same run, after a game either.
-        app.Click(app.Built.MenuView.FreePlayButton.GameObject);
-        Assert.True(app.Game.freeGameUI!.ActiveInHierarchy);
+        app.Click(app.Built.MenuButton(app.Built.Free).GameObject);
+        Assert.True(app.Game.Free.Screen!.ActiveInHierarchy);
         app.Back();
         Assert.True(app.Game.mainMenuUI!.ActiveInHierarchy);
         Assert.False(app.Game.helloUI!.ActiveSelf);

@@ -57,8 +57,8 @@ public sealed class TourStageTests
     {
         var g = app.Game;
         Assert.True(g.mainMenuUI!.ActiveInHierarchy);
-        Assert.False(g.pllGameUI!.ActiveInHierarchy || g.freeGameUI!.ActiveInHierarchy);
-        Assert.False(g.isInspectionStarted || g.isTimerStarted);
+        Assert.False(g.Pll.Screen!.ActiveInHierarchy || g.Free.Screen!.ActiveInHierarchy);
+        Assert.False(g.Free.isInspectionStarted || g.Free.isTimerStarted);
     }
 
     [Theory]
@@ -90,8 +90,8 @@ public sealed class TourStageTests
         app.Learn.SetActive(false);
 
         // The real controls work again, and so does the back key.
-        app.Click(app.Built.MenuView.FreePlayButton.GameObject);
-        Assert.True(app.Game.freeGameUI!.ActiveInHierarchy);
+        app.Click(app.Built.MenuButton(app.Built.Free).GameObject);
+        Assert.True(app.Game.Free.Screen!.ActiveInHierarchy);
         app.Back();
         Assert.True(app.Game.mainMenuUI!.ActiveInHierarchy);
         app.Click(app.Built.MenuView.HelpButton.GameObject);
@@ -105,38 +105,38 @@ public sealed class TourStageTests
         using var app = new TourScene();
         GoTo(app, "pll");
         var g = app.Game;
-        Assert.True(g.pllGameUI!.ActiveInHierarchy);
-        Assert.False(g.timer!.ActiveInHierarchy);
-        app.Host.StepUntil(() => g.pllPlaying, 2000);
-        Assert.True(g.pllPlaying); // a real case stands on the cube, waiting for an answer
+        Assert.True(g.Pll.Screen!.ActiveInHierarchy);
+        Assert.False(g.Pll.timer!.ActiveInHierarchy);
+        app.Host.StepUntil(() => g.Pll.pllPlaying, 2000);
+        Assert.True(g.Pll.pllPlaying); // a real case stands on the cube, waiting for an answer
         // Long past any answer time: no time-out while the countdown is hidden.
         app.Host.Step(60 * 12);
-        Assert.False(g.gameOverUI!.ActiveInHierarchy);
+        Assert.False(g.Pll.gameOverUI!.ActiveInHierarchy);
         // A real case button beneath the copy takes no press, even where the cover is off.
         app.Click(app.Built.TourView.Pll.NextButton.GameObject);
         app.Click(app.Built.TourView.Pll.NextButton.GameObject);
         int booked = XmlManager.LoadElementsList().Sum(e => e.good + e.bad);
-        app.Click(g.pllGameUI!.FindPath("MainPllPanel/ButtonContainer")!.Children[0]);
+        app.Click(g.Pll.Screen!.FindPath("MainPllPanel/ButtonContainer")!.Children[0]);
         app.Host.Step(120);
         Assert.Equal(booked, XmlManager.LoadElementsList().Sum(e => e.good + e.bad));
-        Assert.Equal(0, g.curGoodAnswerCount + g.curBadAnswerCount);
+        Assert.Equal(0, g.Pll.curGoodAnswerCount + g.Pll.curBadAnswerCount);
 
         // The statistics stage halts it; closing that sets up a new question, still without countdown.
         app.Click(app.Built.TourView.Pll.NextButton.GameObject);
         app.Click(app.Built.TourView.Pll.NextButton.GameObject);
         app.Click(app.Built.TourView.Pll.StatsButton!.GameObject);
-        Assert.False(g.pllPlaying);
+        Assert.False(g.Pll.pllPlaying);
         for (int i = 0; i < 3; i++) app.Click(app.Built.TourView.Statistics.NextButton.GameObject);
         app.Click(app.Built.TourView.Statistics.BackButton.GameObject);
-        Assert.False(g.timer!.ActiveInHierarchy);
-        app.Host.StepUntil(() => g.pllPlaying, 2000);
-        Assert.True(g.pllPlaying);
+        Assert.False(g.Pll.timer!.ActiveInHierarchy);
+        app.Host.StepUntil(() => g.Pll.pllPlaying, 2000);
+        Assert.True(g.Pll.pllPlaying);
 
         // Leaving it returns to the main menu, and no question of it comes back.
         app.Click(app.Built.TourView.Pll.BackButton.GameObject);
         Assert.True(g.mainMenuUI!.ActiveInHierarchy);
         app.Host.Step(60 * 3);
-        Assert.False(g.pllGameUI!.ActiveInHierarchy || g.gameOverUI!.ActiveInHierarchy);
+        Assert.False(g.Pll.Screen!.ActiveInHierarchy || g.Pll.gameOverUI!.ActiveInHierarchy);
     }
 
     [Fact]
@@ -145,9 +145,9 @@ public sealed class TourStageTests
         using var app = new TourScene();
         GoTo(app, "free");
         var g = app.Game;
-        Assert.True(g.freeGameUI!.ActiveInHierarchy);
-        Assert.Equal(GameManager.FreePanelPosition, g.mainCamera!.LocalPosition);
-        Assert.True(g.cameraMove!.canRotate);
+        Assert.True(g.Free.Screen!.ActiveInHierarchy);
+        Assert.Equal(FreeActivity.FreePanelPosition, g.Services.Camera.Camera!.LocalPosition);
+        Assert.True(g.Services.Camera.Move!.canRotate);
         for (int i = 0; i < 6; i++) app.Click(app.Built.TourView.Free.NextButton.GameObject);
         var letters = app.Learn.FindPath("FreeGame/Indicator")!.GetComponent<ColorText>()!;
         letters.StopBlinking();
@@ -184,7 +184,7 @@ public sealed class TourStageTests
     }
 
     private static Toggle FirstSwitch(TourScene app) =>
-        app.Game.statisticsUI!.FindPath("Card/Table/Rows/1/InUse")!.GetComponent<Toggle>()!;
+        app.Game.Pll.statisticsUI!.FindPath("Card/Table/Rows/1/InUse")!.GetComponent<Toggle>()!;
 
     [Theory]
     [InlineData(0, false)]
@@ -205,7 +205,7 @@ public sealed class TourStageTests
         Assert.Equal(pressable, FirstSwitch(app).IsOn != was);
         // The copy's controls stay where the real ones are, whichever step shows.
         app.Host.Step();
-        var real = app.Game.statisticsUI!.FindPath("Card/UpPanelContainer/CloseButton")!.Rect().Rect;
+        var real = app.Game.Pll.statisticsUI!.FindPath("Card/UpPanelContainer/CloseButton")!.Rect().Rect;
         var copy = app.Learn.FindPath("Statistics/UpPanelContainer/CloseButton")!.Rect().Rect;
         Assert.Equal((real.X, real.Y, real.Width, real.Height), (copy.X, copy.Y, copy.Width, copy.Height));
     }

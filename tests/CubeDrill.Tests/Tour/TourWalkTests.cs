@@ -107,34 +107,34 @@ public sealed class TourWalkTests
 
         // The PLL stage up to the step that asks for the statistics.
         app.Click(app.MenuPlay);
-        Assert.True(app.Game.pllGameUI!.ActiveInHierarchy);
-        Assert.False(app.Game.timer!.ActiveSelf);
+        Assert.True(app.Game.Pll.Screen!.ActiveInHierarchy);
+        Assert.False(app.Game.Pll.timer!.ActiveSelf);
         WalkSteps(app, "PllGame", Pll, 3, 4);
 
         // The statistics stage over the real statistics screen.
         app.Click(app.Learn, PllBar + "StatisticButton");
-        Assert.True(app.Game.statisticsUI!.ActiveInHierarchy);
+        Assert.True(app.Game.Pll.statisticsUI!.ActiveInHierarchy);
         WalkSteps(app, "Statistics", Stat, 3, 3);
 
         // Closing it lands on the PLL game's last step, not on the one before.
         app.Click(app.Learn, StatBar + "CloseButton");
-        Assert.False(app.Game.statisticsUI!.ActiveInHierarchy);
-        Assert.True(app.Game.pllGameUI!.ActiveInHierarchy);
-        Assert.False(app.Game.timer!.ActiveSelf);
+        Assert.False(app.Game.Pll.statisticsUI!.ActiveInHierarchy);
+        Assert.True(app.Game.Pll.Screen!.ActiveInHierarchy);
+        Assert.False(app.Game.Pll.timer!.ActiveSelf);
         AssertStep(app, "PllGame", 5, Pll[5]);
 
         app.Click(app.Learn, PllBar + "CloseButton");
-        Assert.False(app.Game.pllGameUI!.ActiveInHierarchy);
+        Assert.False(app.Game.Pll.Screen!.ActiveInHierarchy);
         AssertMenu(app, 6, "MainMenu/FreePlayButton");
 
         // The free stage over the real free game; once removed at the last step, the cover stays off.
         app.Click(app.MenuFree);
-        Assert.True(app.Game.freeGameUI!.ActiveInHierarchy);
-        Assert.Equal(GameManager.FreePanelPosition, app.Game.mainCamera!.LocalPosition);
+        Assert.True(app.Game.Free.Screen!.ActiveInHierarchy);
+        Assert.Equal(FreeActivity.FreePanelPosition, app.Game.Services.Camera.Camera!.LocalPosition);
         WalkSteps(app, "FreeGame", Free, 7, 7, _ => false);
 
         app.Click(app.Learn, FreeBar + "CloseButton");
-        Assert.False(app.Game.freeGameUI!.ActiveInHierarchy);
+        Assert.False(app.Game.Free.Screen!.ActiveInHierarchy);
         AssertMenu(app, 14, "MainMenu/HelpButton");
 
         app.Prefs.SetInt(GameManager.EnableLearningKey, 1);
@@ -168,10 +168,10 @@ public sealed class TourWalkTests
         using var app = new TourScene();
         app.Yes();
         // The real free-game and help buttons lie uncovered by any copy control on the first menu.
-        app.Click(app.Built.MenuView.FreePlayButton.GameObject);
+        app.Click(app.Built.MenuButton(app.Built.Free).GameObject);
         app.Click(app.Built.MenuView.HelpButton.GameObject);
         Assert.True(app.Game.mainMenuUI!.ActiveInHierarchy);
-        Assert.False(app.Game.freeGameUI!.ActiveInHierarchy);
+        Assert.False(app.Game.Free.Screen!.ActiveInHierarchy);
         Assert.False(app.Game.mainHelpUI!.ActiveInHierarchy);
     }
 }

@@ -65,6 +65,6 @@ public class CasePictureSheetTests
         opener.Open();
         shell.Host.Step(2);
         Assert.Null(shell.Host.Scene.FindSingle<CasePictureSheet>());
-        Assert.True(shell.Game.pllGameUI!.ActiveInHierarchy);
+        Assert.True(shell.Game.Pll.Screen!.ActiveInHierarchy);
     }
 }

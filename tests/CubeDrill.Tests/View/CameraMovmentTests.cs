@@ -148,7 +148,7 @@ public sealed class CameraMovmentTests : IDisposable
     [InlineData(10, 1)]
     public void The_swipe_decision_receives_the_free_turn_speed(int level, int frames)
     {
-        app.CameraMove.rotationSpeed = app.Game.rotSpeed[level];
+        app.CameraMove.rotationSpeed = TurnSpeeds.Levels[level];
         var a = app.Sticker('R', 0, 0, 0);
         var b = app.Sticker('R', 0, -1, 0);
         app.Host.PointerDown(app.ScreenPoint(a.Plane));

@@ -21,14 +21,14 @@ public sealed class MainMenuTests
         var (yaw, pitch) = app.RigAngles();
         Assert.Equal(335f, yaw, 2);
         Assert.Equal(36f, pitch, 2);
-        Assert.Same(cam, app.Game.cameraMove);
+        Assert.Same(cam, app.Game.Services.Camera.Move);
     }
 
     [Fact]
     public void The_turn_speed_table_maps_levels_to_degrees_per_frame()
     {
         using var app = new AppScene();
-        Assert.Equal(new[] { 1, 2, 3, 5, 7, 10, 15, 30, 45, 90 }, Enumerable.Range(1, 10).Select(l => app.Game.rotSpeed[l]));
+        Assert.Equal(new[] { 1, 2, 3, 5, 7, 10, 15, 30, 45, 90 }, Enumerable.Range(1, 10).Select(l => TurnSpeeds.Levels[l]));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class MainMenuTests
         // One second (60 frames) of rest, then the next algorithm.
         int pause = app.Host.StepUntil(() => !cube.canScramble, 200);
         Assert.InRange(pause, 59, 61);
-        Assert.True(app.Game.pllAlg.pllNumber is >= 0 and < 21);
+        Assert.True(app.Game.Pll.pllAlg.pllNumber is >= 0 and < 21);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class SoundClipsTests
     public void The_scene_gives_the_application_controller_its_three_clips_and_a_sound_source()
     {
         using var app = new AppScene();
-        Assert.Equal(new[] { "win", "lose", "click" }, new[] { app.Game.winSound!.Name, app.Game.loseSound!.Name, app.Game.clickSound!.Name });
+        Assert.Equal(new[] { "win", "lose", "click" }, new[] { app.Game.Services.Sound.Win!.Name, app.Game.Services.Sound.Lose!.Name, app.Game.Services.Sound.Click!.Name });
         Assert.Same(app.Built.Sound, app.Game.GetComponent<AudioSource>());
     }
 }

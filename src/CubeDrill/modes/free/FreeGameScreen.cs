@@ -55,7 +55,7 @@ public static class FreeGameScreen
         container.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -TimeRowBottom), new Vector2(0, -Theme.TopBarHeight - 6));
         var time = UiKit.Text(container, FreeGameNames.Time, null, 48, TextAnchor.MiddleCenter, bold: true)
             .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(260, 60));
-        time.Text = GameManager.IdleTime;
+        time.Text = SolveTime.Idle;
         var scramble = UiKit.Text(container, FreeGameNames.ScrambleText, null, Theme.BodyText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 60, 0, 60, -26);
         var indicator = UiKit.Text(screen, "Indicator", null, 30, TextAnchor.MiddleLeft, bold: true)

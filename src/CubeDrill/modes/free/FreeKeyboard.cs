@@ -14,7 +14,7 @@ public sealed class FreeKeyboard : Component
     /// <summary>Turn keys that may wait for the cube; one more is dropped.</summary>
     public const int QueueLimit = 4;
 
-    public GameManager? gameManager;
+    public FreeActivity? free;
     public CubeManager? cubeMan;
     public CameraMovment? cameraMove;
     public KeysOverlay? overlay;
@@ -56,7 +56,7 @@ public sealed class FreeKeyboard : Component
     }
 
     private bool KeysTakeEffect() =>
-        !Input.GetKey(Key.Alt) && overlay?.Blocks != true && !(gameManager?.learnUI?.ActiveInHierarchy ?? false);
+        !Input.GetKey(Key.Alt) && overlay?.Blocks != true && !(free?.App.TourShown ?? false);
 
     /// <summary>Swiping would turn a layer now: swipes are collected and nothing covers the cube.</summary>
     private bool TurningAllowed()
@@ -81,9 +81,9 @@ public sealed class FreeKeyboard : Component
     private void CarryOn(Key key)
     {
         if (ControlReach.Press(congratOkButton) || key != Key.Space) return;
-        var game = gameManager;
+        var game = free;
         bool solved = cubeMan!.isCubeComplete();
         if (!solved && ControlReach.Press(readyButton)) return;
-        if (solved && game is { pllPlaying: false, isTimerStarted: false }) ControlReach.Press(scrambleButton);
+        if (solved && game is { scrambleShowing: false, isTimerStarted: false }) ControlReach.Press(scrambleButton);
     }
 }

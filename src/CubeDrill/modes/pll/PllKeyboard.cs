@@ -11,7 +11,7 @@ namespace CubeDrill;
 /// </summary>
 public sealed class PllKeyboard : Component
 {
-    public GameManager? gameManager;
+    public PllActivity? pll;
     public KeysOverlay? overlay;
     /// <summary>The case buttons in case-number order.</summary>
     public Button[] caseButtons = Array.Empty<Button>();
@@ -56,7 +56,7 @@ public sealed class PllKeyboard : Component
     protected override void Update()
     {
         if (Input.KeyPressOrder.Count == 0 || Input.GetKey(Key.Alt) || overlay?.Blocks == true) return;
-        if (gameManager?.learnUI?.ActiveInHierarchy ?? false) return;
+        if (pll?.App.TourShown ?? false) return;
         foreach (var key in Input.KeyPressOrder)
         {
             if (key is Key.F1 or Key.F11 or Key.Escape) continue;
@@ -64,7 +64,7 @@ public sealed class PllKeyboard : Component
             if (key == Key.Backspace) CancelPending();
             else if (key is Key.Space or Key.Enter)
             {
-                if (gameManager?.gameOverUI?.ActiveInHierarchy == true) ControlReach.Press(playAgainButton);
+                if (pll?.gameOverUI?.ActiveInHierarchy == true) ControlReach.Press(playAgainButton);
             }
             else if (key.ToString() is { Length: 1 } name && char.IsLetter(name[0]))
             {

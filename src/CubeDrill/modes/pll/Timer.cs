@@ -5,7 +5,7 @@ namespace CubeDrill;
 /// <summary>
 /// The PLL game's answer countdown: a bar that shrinks from full width to nothing over
 /// <see cref="maxTimerTime"/> seconds in fixed steps, fades toward <see cref="finColor"/> once it is
-/// less than half full, and reports the time-out to <see cref="GameManager.TimeOver"/>. It also
+/// less than half full, and reports the time-out to <see cref="TimedOut"/> (the PLL game's <see cref="PllActivity.TimeOver"/>). It also
 /// measures the answer time from the last restart.
 /// </summary>
 public class Timer : Component
@@ -34,6 +34,9 @@ public class Timer : Component
     public Label? secondsLabel;
     /// <summary>The question has no time limit: the bar stays full and no seconds are shown.</summary>
     public bool unlimited;
+
+    /// <summary>Called once when the bar has run out.</summary>
+    public Action? TimedOut;
 
     private float scaleX = 1f;
     /// <summary>The bar has run down since the last restart; only then is there a length to cap an answer time at.</summary>
@@ -109,7 +112,7 @@ public class Timer : Component
         if (scaleX < 0f)
         {
             stopTimer = true;
-            GameManager.instance?.TimeOver();
+            TimedOut?.Invoke();
         }
         // Round the colour wheel, not through the grey between blue and orange.
         if (scaleX < 0.5f) SetTint(ColorFade.Toward(Tint, finColor, GameTime.FixedDeltaTime));

@@ -19,8 +19,10 @@ public sealed class TimerMode : Component
     public static readonly TimeSpan MakingTimeout = TimeSpan.FromSeconds(10);
 
     public TimerView? view;
-    /// <summary>Plays the warnings when the sound setting is on, and keeps the history.</summary>
-    public GameManager? gameManager;
+    /// <summary>The activity the timer's screen is: its settings card, the inspection setting.</summary>
+    public TimerActivity? activity;
+    /// <summary>The shared services: the sound, the history.</summary>
+    public AppServices? app;
     public ScrambleSupply? scrambles;
     /// <summary>The keys list: while it is open the timer's keys wait.</summary>
     public KeysOverlay? overlay;
@@ -51,7 +53,7 @@ public sealed class TimerMode : Component
     public bool Renaming => renaming;
 
     /// <summary>The timer's settings card or its help lies over the screen: its keys wait.</summary>
-    private bool SettingsShown => gameManager is { } g && (g.timerSettingsUI is { ActiveSelf: true } || g.timerHelpUI is { ActiveSelf: true });
+    private bool SettingsShown => activity is { } a && (a.timerSettingsUI is { ActiveSelf: true } || a.timerHelpUI is { ActiveSelf: true });
 
     /// <summary>Every key is the timer's now (the keys list does not open): an attempt is under way or has just been stopped by a key, or a name is being typed.</summary>
     public bool TakesEveryKey => clock.Busy || stoppedInFrame == Time.FrameCount || renaming;
@@ -106,7 +108,7 @@ public sealed class TimerMode : Component
     public void Enter()
     {
         // The session's controls act on its solves: an entry in the app's first moments waits for the history to open.
-        gameManager?.HistoryWithin(MakingTimeout);
+        app?.History.Within(MakingTimeout);
         cube?.SetActive(false);
         scrambles?.Request();
         shownPhase = (SolveTimerPhase)(-1);
@@ -173,8 +175,8 @@ public sealed class TimerMode : Component
 
         switch (clock.Tick(now))
         {
-            case LookTimeWarning.Eight: gameManager?.PlaySound(eightSeconds); break;
-            case LookTimeWarning.Twelve: gameManager?.PlaySound(twelveSeconds); break;
+            case LookTimeWarning.Eight: app?.Sound.Play(eightSeconds); break;
+            case LookTimeWarning.Twelve: app?.Sound.Play(twelveSeconds); break;
         }
         ShowClock(now);
     }
@@ -194,7 +196,7 @@ public sealed class TimerMode : Component
     /// <summary>Waits for the history and the scramble asked for (the screen opener and tests; the app never blocks on them).</summary>
     public void Settle(TimeSpan timeout)
     {
-        gameManager?.HistoryWithin(timeout);
+        app?.History.Within(timeout);
         TryOpenSession();
         if (scramble == null && scrambles != null && scrambles.Wait(timeout) && scrambles.TryTake(out var made)) ShowScramble(made);
     }
@@ -208,7 +210,7 @@ public sealed class TimerMode : Component
         if (attempt is not { } a) return;
         lastAttempt = a;
         // A solve finished before the history had opened still goes into the session.
-        if (session == null && gameManager?.HistoryWithin(MakingTimeout) != null) TryOpenSession();
+        if (session == null && app?.History.Within(MakingTimeout) != null) TryOpenSession();
         var records = session?.Add(a, scramble?.Text ?? "", DateTimeOffset.Now) ?? SessionRecords.None;
         scramble = null;
         scrambles?.Request();
@@ -265,7 +267,7 @@ public sealed class TimerMode : Component
                 case TimerKeys.Dnf: TogglePenalty(SolvePenalty.Dnf); break;
                 case TimerKeys.Delete: DeleteSelected(); break;
                 case TimerKeys.Undo: Undo(); break;
-                case TimerKeys.Inspection: gameManager?.ToggleTimerInspection(); break;
+                case TimerKeys.Inspection: activity?.ToggleTimerInspection(); break;
                 case TimerKeys.Sessions: OpenSessions(); return;
                 case TimerKeys.NewSession: OpenSessions(); NewSession(); return;
                 case TimerKeys.Rename: OpenSessions(); BeginRename(); return;
@@ -275,7 +277,7 @@ public sealed class TimerMode : Component
 
     private void TryOpenSession()
     {
-        if (session != null || gameManager?.History is not { } store) return;
+        if (session != null || app?.History.Store is not { } store) return;
         session = TimerSession.Open(store, Platform.Preferences, DefaultSessionName(1), DateTimeOffset.Now);
         view!.NoHistory.GameObject.Parent!.GetComponent<HistoryNotice>()!.Store = store;
         ShowSession(keepSelection: false);

@@ -11,11 +11,14 @@ public static class TimerScreenOpener
     /// <summary>Times of the sample session, in milliseconds.</summary>
     private static readonly int[] SampleTimes = { 15_820, 13_410, 17_050, 14_230, 12_960, 16_400, 13_880, 14_710, 19_300, 13_120, 15_040, 12_540 };
 
-    public static void Open(GameManager game, string screen)
+    /// <summary>The timer's <c>--open</c> states, the first entering it as its menu button does.</summary>
+    public static readonly IReadOnlyList<string> States =
+        ["timer", "timer-inspection", "timer-holding", "timer-running", "timer-best", "timer-sessions", "timer-settings", "timer-settings-help", "timer-keys"];
+
+    public static void Open(TimerActivity game, string screen)
     {
         game.TimerGame();
-        var timer = game.timerMode;
-        if (timer == null) return;
+        var timer = game.Mode;
         timer.Settle(Wait);
         if (timer.Session is { Solves.Count: 0 } session)
         {

@@ -257,7 +257,7 @@ public class LearnManager : Component
     public void CloseStatisticLearning()
     {
         // Switches changed on the screen take effect before the next question, as when it is closed for real.
-        if (gameManager != null) gameManager.pllElements = XmlManager.LoadElementsList();
+        if (gameManager != null) gameManager.Pll.pllElements = XmlManager.LoadElementsList();
         StartMockPllGame();
         ShowOnly(pllGameUI);
         pllUpPanel?.SetActive(true);

@@ -11,10 +11,11 @@ namespace CubeDrill;
 public static class TourOverlay
 {
     /// <summary>Builds the overlay; <paramref name="realStatistics"/> is the real statistics screen's card, which its copy lies over.</summary>
-    public static TourView Build(SceneObject canvas, SceneObject realStatistics)
+    /// <summary>The overlay, its menu copy laid exactly over the real menu's buttons <paramref name="realMenu"/>.</summary>
+    public static TourView Build(SceneObject canvas, SceneObject realStatistics, TourMenuTargets realMenu)
     {
         var overlay = UiKit.Group(canvas, "LearnUI");
-        var menu = BuildMainMenu(overlay);
+        var menu = BuildMainMenu(overlay, realMenu);
         var pll = BuildPllGame(overlay);
         var statistics = BuildStatistics(overlay, realStatistics);
         var (free, indicator) = BuildFreeGame(overlay);
@@ -96,25 +97,36 @@ public static class TourOverlay
     private static void Cover(SceneObject copy) =>
         UIFactory.CreateImage(copy, "DoNotUseButtonPanel", Color.Clear).GameObject.Rect().Stretch();
 
-    private static TourMenuCopy BuildMainMenu(SceneObject overlay)
+    private static TourMenuCopy BuildMainMenu(SceneObject overlay, TourMenuTargets real)
     {
         var copy = UiKit.Group(overlay, "MainMenu");
         Shield(copy);
-        var stack = MainMenuScreen.BuildColumn(copy);
-        var top = new Vector2(0.5f, 1);
-        var tops = MainMenuScreen.ItemTops;
-        var play = Highlighted(UiKit.Button(stack, "PlayButton", LangKeys.MainPllButton, true, 22))
-            .Placed(top, top, new Vector2(0, tops[0]), new Vector2(300, 54));
-        var free = Highlighted(UiKit.Button(stack, "FreePlayButton", LangKeys.MainFreeButton)).Placed(top, top, new Vector2(0, tops[1]), new Vector2(300, 46));
-        var help = Highlighted(UiKit.Button(stack, "HelpButton", LangKeys.HelpButton)).Placed(top, top, new Vector2(0, tops[3]), new Vector2(300, 46));
+        var realStack = real.Play.GameObject.Parent!.Rect();
+        var stack = MainMenuScreen.BuildColumn(copy, realStack.OffsetMax.Y - realStack.OffsetMin.Y);
+        var play = LaidOver(Highlighted(UiKit.Button(stack, "PlayButton", LangKeys.MainPllButton, true, 22)), real.Play);
+        var free = LaidOver(Highlighted(UiKit.Button(stack, "FreePlayButton", LangKeys.MainFreeButton)), real.Free);
+        var help = LaidOver(Highlighted(UiKit.Button(stack, "HelpButton", LangKeys.HelpButton)), real.Help);
         // Under the play button in the tree, in its real place on screen.
-        var language = Highlighted(UiKit.Button(play.GameObject, "LanguageButton", LangKeys.LangButton)).Placed(top, top, new Vector2(0, tops[4] - tops[0]), new Vector2(300, 46));
+        var language = LaidOver(Highlighted(UiKit.Button(play.GameObject, "LanguageButton", LangKeys.LangButton)), real.Language, real.Play);
         // The real menu column stays visible; the text sits over the cube, which it does not talk about.
         var (text, _, _) = HelpCard(copy, "TextMainMenu", new Vector2(0.04f, 0.06f), new Vector2(0.56f, 0.26f), steps: false);
         Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.04f, 0.06f), new Vector2(0.56f, 0.26f), new Vector2(0.04f, 0.45f), new Vector2(0.96f, 0.57f));
         // Reparent the label to the copy so the tour finds it as a direct child; the card stays behind it.
         Lift(copy, text, null, null);
         return new TourMenuCopy(copy, play, language, free, help);
+    }
+
+    /// <summary>
+    /// Places <paramref name="copy"/> where <paramref name="real"/> lies in its stack; with
+    /// <paramref name="parent"/> the copy sits under the copy of that button, anchored at its top centre.
+    /// </summary>
+    private static Button LaidOver(Button copy, Button real, Button? parent = null)
+    {
+        var r = real.GameObject.Rect();
+        var shift = Vector2.Zero;
+        if (parent?.GameObject.Rect() is { } p) shift = new Vector2((p.OffsetMin.X + p.OffsetMax.X) / 2, p.OffsetMax.Y);
+        copy.GameObject.Rect().SetAnchors(r.AnchorMin, r.AnchorMax).SetOffsets(r.OffsetMin - shift, r.OffsetMax - shift);
+        return copy;
     }
 
     /// <summary>

@@ -9,12 +9,16 @@ namespace CubeDrill;
 /// Free solving: a solved cube turned by swipes, the scramble shown and applied, the inspection
 /// countdown, Ready, the solve timer that stops on the first solved frame, and the congratulations.
 /// </summary>
-public partial class GameManager
+public sealed partial class FreeActivity : Activity<FreeGameView>
 {
     /// <summary>Time since start at which the inspection or the solve began.</summary>
     public float startTime;
     /// <summary>A scramble has been applied and Ready has not been pressed yet: swiping stays off.</summary>
     public bool awaitingReady;
+    /// <summary>The scramble display runs.</summary>
+    public bool scrambleShowing;
+    public bool isInspectionStarted;
+    public bool isTimerStarted;
 
     /// <summary>Moves in a free-game scramble.</summary>
     public const int ScrambleLength = 15;
@@ -24,27 +28,55 @@ public partial class GameManager
     /// <summary>Units the camera moves toward the cube and back when a scramble is shown, at 0.2 per frame.</summary>
     public const float ScrambleZoom = 2f;
     public const float ScrambleZoomSpeed = 0.2f;
+    /// <summary>Speed of the y buttons' whole-cube turns, in degrees per frame.</summary>
+    public const int YButtonSpeed = 10;
 
-    /// <summary>The handlers the free screen's controls call; set by the bindings.</summary>
+    /// <summary>The free game's camera position while playing, and while a panel is shown over it.</summary>
+    public static readonly Vector3 FreePlayPosition = new(0.2f, -0.5f, -12f);
+    public static readonly Vector3 FreePanelPosition = new(0.2f, -0.5f, -13f);
+
+    /// <summary>The orbit sliders' handlers, on the free screen.</summary>
     public ButtonPressed? freeControls;
 
-    /// <summary>The task the scramble display waits for now (a runner or a zoom, on this controller).</summary>
+    /// <summary>The task the scramble display waits for now (a runner or a zoom, on this activity).</summary>
     private TaskHandle? scrambleStep;
     private Label? congratTime;
 
-    /// <summary>Enters free solving from the main menu.</summary>
-    public void FreeGame()
+    public override string Name => "free";
+    public override string MenuCaption => LangKeys.MainFreeButton;
+    public override string MenuButtonName => "FreePlayButton";
+    public override SceneObject Screen => View.Screen;
+    public override Vector3? CameraPosition => FreePlayPosition;
+    protected override FreeGameView Build(SceneObject canvas) => FreeGameScreen.Build(canvas);
+
+    private CubeManager Cube => App.Cube;
+    private CameraMovment CameraMove => App.Camera.Move;
+    private SceneObject CameraObject => App.Camera.Camera;
+
+    // The inspection countdown and the solve timer are shown to the hundredth.
+    protected override bool Animating => isInspectionStarted || isTimerStarted;
+
+    protected override void Update()
     {
-        StopAllTasks(); // the idle demonstration, and anything left of the PLL game
-        cubeMan!.CreateCube();
-        PlaySound(clickSound);
-        var cam = cameraMove!;
+        if (isInspectionStarted) UpdateInspection();
+        if (isTimerStarted) UpdateTimer();
+        WatchFreeSolve();
+    }
+
+    /// <summary>Enters free solving from the main menu.</summary>
+    public void FreeGame() => Shell.Open(this);
+
+    public override void Enter()
+    {
+        StopAllTasks(); // anything left of an earlier visit
+        Cube.CreateCube();
+        Play(App.Sound.Click);
+        var cam = CameraMove;
         cam.canSwing = togFreeGSensor?.IsOn ?? false;
         cam.isYReturn = togFreeYReturn?.IsOn ?? false;
         cam.isXReturn = togFreeXReturn?.IsOn ?? false;
         cam.canRotate = true;
-        pllPlaying = false;
-        mainCamera!.LocalPosition = FreePlayPosition;
+        scrambleShowing = false;
 
         PutOrbitSliders(25, 25);
         cam.defX = -(freeSliderX?.Value ?? 25);
@@ -52,10 +84,9 @@ public partial class GameManager
         cam.swingThreshold = null; // the PLL game's corner pose may have set one
         cam.SetRotation(-25, 25, 90);
         ApplyFreeSpeed();
-        ShowUI(freeGameUI);
         PrepareFreeScramble();
 
-        SetFreeTime(IdleTime);
+        SetFreeTime(SolveTime.Idle);
         isInspectionStarted = false;
         isTimerStarted = false;
         awaitingReady = false;
@@ -67,11 +98,21 @@ public partial class GameManager
         SetFreeControlsUsable(true);
     }
 
+    /// <summary>Leaving: the display, the turns and the timers end (a running solve is then kept as abandoned).</summary>
+    public override void Leave()
+    {
+        base.Leave();
+        scrambleShowing = false;
+        isInspectionStarted = false;
+        isTimerStarted = false;
+        CameraMove.canRotate = false;
+    }
+
     /// <summary>Enters free solving from the tour: the camera stands back as it does behind a panel.</summary>
     public void FreeGameLearning()
     {
         FreeGame();
-        mainCamera!.LocalPosition = FreePanelPosition;
+        CameraObject.LocalPosition = FreePanelPosition;
     }
 
     /// <summary>
@@ -82,8 +123,8 @@ public partial class GameManager
     /// </summary>
     public IEnumerator FreeShowScramble()
     {
-        var cube = cubeMan!;
-        var cam = cameraMove!;
+        var cube = Cube;
+        var cam = CameraMove;
         try
         {
             buttonReady?.SetActive(false);
@@ -93,7 +134,7 @@ public partial class GameManager
             SetFreeTime(InspectionCaption());
             int level = freeSpeedSlider?.GetIntValue() ?? 5;
             float pause = level == 1 ? 1f : 0f;
-            pllPlaying = true;
+            scrambleShowing = true;
             cam.canRotate = false;
             awaitingReady = false;
             yield return scrambleStep = StartTask(cube.RunAlgoritm(ScrambleHoldTurn, 90, 0, false));
@@ -108,7 +149,7 @@ public partial class GameManager
             yield return new WaitForSeconds(0.5f);
             yield return scrambleStep = StartTask(cam.CameraZoom(-ScrambleZoom, ScrambleZoomSpeed));
 
-            mainCamera!.LocalPosition = Shown(freeSettingsUI) ? FreePanelPosition : FreePlayPosition;
+            CameraObject.LocalPosition = freeSettingsUI is { ActiveInHierarchy: true } ? FreePanelPosition : FreePlayPosition;
             yield return new WaitForSeconds(1f);
 
             yield return scrambleStep = StartTask(cube.RunAlgoritm(scramble, cam.rotationSpeed, pause, false));
@@ -116,7 +157,7 @@ public partial class GameManager
             // The level itself is the speed here, in degrees per frame.
             yield return scrambleStep = StartTask(cube.RunAlgoritm(ScrambleReturnTurn, level, 0, false));
 
-            pllPlaying = false;
+            scrambleShowing = false;
             if (freeTimeSlider == null || !freeTimeSlider.IsMaxValue()) isInspectionStarted = true;
             awaitingReady = true;
             SetFreeControlsUsable(true);
@@ -128,22 +169,22 @@ public partial class GameManager
             // Stopped early: the runner (also in its pause after a move) and the zoom end with it.
             if (scrambleStep != null) StopTask(scrambleStep);
             scrambleStep = null;
-            pllPlaying = false;
+            scrambleShowing = false;
         }
     }
 
     /// <summary>The inspection countdown, each frame while it runs. No swiping meanwhile.</summary>
     public void UpdateInspection()
     {
-        cameraMove!.canRotate = false;
+        CameraMove.canRotate = false;
         float remaining = InspectionSeconds() - (Time.TimeSinceStart - startTime);
         if (remaining < 0)
         {
             isInspectionStarted = false;
-            SetFreeTime(IdleTime);
+            SetFreeTime(SolveTime.Idle);
             ReadyLabel()?.StartBlinking();
             SetFreeControlsUsable(false);
-            var cam = cameraMove;
+            var cam = CameraMove;
             // The sliders show where the camera goes back to.
             PutOrbitSliders(-(int)cam.defX, (int)cam.defY);
             cam.SetRotation(cam.defX, cam.defY, 90);
@@ -158,10 +199,10 @@ public partial class GameManager
     public void ReadyButtonPressed()
     {
         bool afterScramble = awaitingReady;
-        cameraMove!.canRotate = true;
+        CameraMove.canRotate = true;
         awaitingReady = false;
         SetFreeControlsUsable(true);
-        if (cubeMan!.isCubeComplete()) return;
+        if (Cube.isCubeComplete()) return;
         isInspectionStarted = false;
         isTimerStarted = true;
         BeginFreeSolve(afterScramble);
@@ -176,42 +217,21 @@ public partial class GameManager
     /// </summary>
     public void UpdateTimer()
     {
-        string shown = FormatSolveTime(Time.TimeSinceStart - startTime);
+        string shown = SolveTime.Format(Time.TimeSinceStart - startTime);
         SetFreeTime(shown);
-        if (!cubeMan!.PiecesAtRest || !cubeMan.isCubeComplete()) return;
+        if (!Cube.PiecesAtRest || !Cube.isCubeComplete()) return;
         FinishFreeSolve();
         isTimerStarted = false;
-        mainCamera!.LocalPosition = FreePanelPosition;
+        CameraObject.LocalPosition = FreePanelPosition;
         congratTime ??= congratUI?.FindPath(FreeGameNames.CongratulationsTimePath)?.GetComponent<Label>();
         if (congratTime != null) congratTime.Text = shown;
         congratUI?.SetActive(true);
     }
 
-    /// <summary>What the time display shows when nothing is timed.</summary>
-    public const string IdleTime = "0.00";
-
-    /// <summary>
-    /// A solve time in hundredths, cut off rather than rounded as a stopwatch does: below a minute
-    /// seconds "." hundredths ("4.94"), from a minute on minutes ":" seconds "." hundredths
-    /// ("1:05.20"). A colon thus always follows minutes.
-    /// </summary>
-    public static string FormatSolveTime(float t)
-    {
-        // A hundredth of a hundredth absorbs the float's representation error (65.2 is stored as 65.19999…).
-        long centis = (long)Math.Floor(Math.Max(0d, t) * 100d + 0.01d);
-        long minutes = centis / 6000;
-        long seconds = centis / 100 % 60;
-        long hundredths = centis % 100;
-        var inv = CultureInfo.InvariantCulture;
-        return minutes == 0
-            ? seconds.ToString(inv) + "." + hundredths.ToString("00", inv)
-            : minutes.ToString(inv) + ":" + seconds.ToString("00", inv) + "." + hundredths.ToString("00", inv);
-    }
-
     /// <summary>The continue controls: the camera back in front, the congratulations closed, Ready shown.</summary>
     public void FreeContinueSolving()
     {
-        if (mainCamera != null) mainCamera.LocalPosition = FreePlayPosition;
+        CameraObject.LocalPosition = FreePlayPosition;
         isInspectionStarted = false;
         isTimerStarted = false;
         awaitingReady = false;
@@ -222,16 +242,16 @@ public partial class GameManager
     /// <summary>The free game's part of a cube reset; the cube is already fresh and the sliders reset.</summary>
     public void ResetFreeCube()
     {
-        SetFreeTime(IdleTime);
+        SetFreeTime(SolveTime.Idle);
         SetFreeControlsUsable(true);
         // Nothing is due on a fresh cube, and it can be turned at once.
         ReadyLabel()?.StopBlinking();
-        if (cameraMove != null) cameraMove.canRotate = true;
+        CameraMove.canRotate = true;
         FreeContinueSolving();
     }
 
     /// <summary>Whether swiping must stay off in the free game now: a scramble display, an inspection or a due Ready.</summary>
-    public bool FreeTouchTurningHeld() => pllPlaying || isInspectionStarted || awaitingReady;
+    public bool FreeTouchTurningHeld() => scrambleShowing || isInspectionStarted || awaitingReady;
 
     /// <summary>Seconds of inspection at the slider's position, from its table of seconds (never its caption).</summary>
     public int InspectionSeconds()
@@ -247,7 +267,7 @@ public partial class GameManager
     /// <summary>What the time display shows before an inspection: "15.00", or the unlimited caption alone.</summary>
     public string InspectionCaption()
     {
-        if (freeTimeSlider == null) return IdleTime;
+        if (freeTimeSlider == null) return SolveTime.Idle;
         if (freeTimeSlider.IsMaxValue()) return freeTimeSlider.GetStringValue().Replace("~", "", StringComparison.Ordinal).Trim();
         return InspectionSeconds().ToString(CultureInfo.InvariantCulture) + ".00";
     }

@@ -8,9 +8,9 @@ namespace CubeDrill;
 /// <summary>
 /// The PLL recognition game: a question is a last-layer case set up on a fresh cube, the player
 /// names it with a case button, and the answer is judged by the cube alone after the chosen case's
-/// algorithm has run on it.
+/// algorithm has run on it. Over it lie its statistics screen and its settings card.
 /// </summary>
-public partial class GameManager
+public sealed partial class PllActivity : Activity<PllGameView>
 {
     public const string MaxScoreKey = "maxScore";
     /// <summary>The answer-time slider's position that means no countdown.</summary>
@@ -19,45 +19,56 @@ public partial class GameManager
     public const int SetUpSpeed = 90;
     public static readonly Vector3 PllCameraPosition = new(0, -2.5f, -14);
 
-    /// <summary>In the PLL game: answers are accepted. In the free game: a scramble display runs.</summary>
+    public readonly PllAlgoritms pllAlg = new();
+    /// <summary>Answers are accepted.</summary>
     public bool pllPlaying;
     /// <summary>Index of the current question's AUF into <see cref="PllAlgoritms.AUF"/>.</summary>
     public int randomAUF;
     /// <summary>Index of the current question's whole-cube y turn into <see cref="PllAlgoritms.CS"/>.</summary>
     public int randomCubeSide;
+    /// <summary>The statistics records, loaded at start-up and after the statistics screen.</summary>
+    public List<PllElement> pllElements = new();
+    public int curGoodAnswerCount, curBadAnswerCount;
 
-    private Timer? countdown;
+    // ---- found at start-up ----
+    /// <summary>The object that carries the answer countdown.</summary>
+    public SceneObject? timer;
+    public SceneObject? gameOverUI;
+    public SceneObject? statisticsUI;
+    public Label? scoreGoodCountText, scoreBadCountText;
+    public Label? gameOverText;
+
+    public override string Name => "pll";
+    public override string MenuCaption => LangKeys.MainPllButton;
+    public override string MenuButtonName => "PlayButton";
+    public override SceneObject Screen => View.Screen;
+    public override Vector3? CameraPosition => PllCameraPosition;
+    protected override PllGameView Build(SceneObject canvas) => PllGameScreen.Build(canvas);
 
     /// <summary>The countdown on the <see cref="timer"/> object.</summary>
-    public Timer? Countdown => countdown ??= timer?.GetComponent<Timer>();
+    public Timer? Countdown => View.Countdown;
+
+    private CubeManager Cube => App.Cube;
+    private CameraMovment CameraMove => App.Camera.Move;
 
     /// <summary>Enters the game from the main menu, the game-over panel or the tour.</summary>
-    public void PllGame()
-    {
-        ShowPllGameUI();
-        StartQuestion();
-    }
+    public void PllGame() => Shell.Open(this);
 
-    /// <summary>Screen, cube and camera for the game; ends whatever ran on this controller before.</summary>
-    public void ShowPllGameUI()
+    /// <summary>Screen, cube and camera for the game (placed by the shell), and the first question; ends whatever ran of the game before.</summary>
+    public override void Enter()
     {
         StopAllTasks();
-        // The free game's inspection and solve timer run per frame, not as tasks: they end here too,
-        // or a solved cube would stop the timer and move the camera under the PLL game.
-        isInspectionStarted = false;
-        isTimerStarted = false;
-        cubeMan!.CreateCube();
-        PlaySound(clickSound);
-        var cam = cameraMove!;
+        Cube.CreateCube();
+        Play(App.Sound.Click);
+        var cam = CameraMove;
         cam.canSwing = togGSensor?.IsOn ?? false;
         cam.isXReturn = true;
         cam.canRotate = false;
-        mainCamera!.LocalPosition = PllCameraPosition;
         ApplyViewPose(turn: true);
-        ShowUI(pllGameUI);
         gameOverUI?.SetActive(false);
         // The tour hides the bar; a later game shows it again.
         timer?.SetActive(true);
+        StartQuestion();
     }
 
     /// <summary>Starts a question's set-up, ending any set-up or judging still running, so only one question is ever built.</summary>
@@ -95,7 +106,7 @@ public partial class GameManager
             clock.newTimer = true;
             clock.stopTimer = true;
         }
-        var cube = cubeMan!;
+        var cube = Cube;
         cube.CreateCube();
         ShowScores();
         randomAUF = 0;
@@ -110,7 +121,7 @@ public partial class GameManager
             randomCubeSide = Platform.Random.Range(0, 4);
             if (SetUpTurn(pllAlg.CS[randomCubeSide]) is { } sideTurn) yield return sideTurn;
         }
-        if (SetUpTurn(pllAlg.RandomPll(ToggleOf(SettingsTable.WeakCases)?.IsOn == true ? History : null), inverse: true) is { } caseTurns) yield return caseTurns;
+        if (SetUpTurn(pllAlg.RandomPll(App.Settings.ToggleOf(SettingsTable.WeakCases)?.IsOn == true ? App.History.Store : null), inverse: true) is { } caseTurns) yield return caseTurns;
         if (togRandomAUF?.IsOn == true)
         {
             randomAUF = Platform.Random.Range(0, 4);
@@ -128,7 +139,7 @@ public partial class GameManager
     /// <summary>A case button: always clicks; judges the answer when a question waits for one.</summary>
     public void PllAnswerPressed(int algNumber)
     {
-        PlaySound(clickSound);
+        Play(App.Sound.Click);
         if (!pllPlaying) return;
         pressedCase = algNumber;
         if (Countdown != null) Countdown.stopTimer = true;
@@ -141,7 +152,7 @@ public partial class GameManager
         pllPlaying = false;
         float answerTime = Countdown?.TimeFromTimerStart() ?? 0f;
         int recognitionMs = RecognitionMsNow();
-        var cube = cubeMan!;
+        var cube = Cube;
         bool right;
         if (ShowAnswer)
         {
@@ -160,11 +171,11 @@ public partial class GameManager
         MarkAnswer(right);
         if (right)
         {
-            PlaySound(winSound);
+            Play(App.Sound.Win);
             BookRightAnswer(answerTime);
             // A jumped answer shows its solved cube for a moment instead of the zoom.
             if (!ShowAnswer) yield return new WaitForSeconds(JumpedResultSeconds);
-            var cam = mainCamera!;
+            var cam = App.Camera.Camera;
             var home = cam.LocalPosition;
             TaskHandle? zoom = null;
             bool back = false;
@@ -172,9 +183,9 @@ public partial class GameManager
             {
                 if (ShowAnswer)
                 {
-                    yield return zoom = StartTask(cameraMove!.CameraZoom(1, 0.2f));
+                    yield return zoom = StartTask(CameraMove.CameraZoom(1, 0.2f));
                     yield return new WaitForSeconds(0.5f);
-                    yield return zoom = StartTask(cameraMove!.CameraZoom(-1, 0.2f));
+                    yield return zoom = StartTask(CameraMove.CameraZoom(-1, 0.2f));
                 }
                 back = true;
             }
@@ -191,7 +202,7 @@ public partial class GameManager
         }
         else
         {
-            PlaySound(loseSound);
+            Play(App.Sound.Lose);
             BookWrongAnswer(LangKeys.YouLose, pressed: true);
             if (ShowAnswer)
             {
@@ -213,8 +224,8 @@ public partial class GameManager
     public void TimeOver()
     {
         // Only the shown game has a countdown to run out.
-        if (pllGameUI == null || !pllGameUI.ActiveInHierarchy) return;
-        PlaySound(loseSound);
+        if (!Shown) return;
+        Play(App.Sound.Lose);
         RecordPllAnswer(null, PllAnswerOutcome.TimeOut, RecognitionMsNow());
         BookWrongAnswer(LangKeys.TimeOver, pressed: false);
         ShowGameOver();
@@ -250,7 +261,7 @@ public partial class GameManager
     /// <summary>Books a wrong answer or a time-out; the card shows the case pressed, if one was.</summary>
     private void BookWrongAnswer(string textKey, bool pressed)
     {
-        var prefs = Platform.Preferences;
+        var prefs = App.Preferences;
         if (prefs.GetInt(MaxScoreKey, 0) < curGoodAnswerCount) prefs.SetInt(MaxScoreKey, curGoodAnswerCount);
         string name = pllAlg.GetPllName();
         if (gameOverText != null) gameOverText.Text = LangSystem.getString(textKey) + name;
@@ -291,7 +302,7 @@ public partial class GameManager
         pllElements = list;
     }
 
-    private bool OverlayShown() => Shown(statisticsUI) || Shown(pllSettingsUI);
+    private bool OverlayShown() => statisticsUI is { ActiveInHierarchy: true } || pllSettingsUI is { ActiveInHierarchy: true };
 
     private void ShowScores()
     {
@@ -303,6 +314,6 @@ public partial class GameManager
     private int AnswerSpeed()
     {
         int level = pllSpeedSlider?.GetIntValue() ?? 6;
-        return rotSpeed.TryGetValue(level, out var degrees) ? degrees : SetUpSpeed;
+        return TurnSpeeds.Of(level, SetUpSpeed);
     }
 }

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace CubeDrill;
 
 /// <summary>The statistics screen over the PLL game: opened from the game, refreshed after a reset.</summary>
-public partial class GameManager
+public sealed partial class PllActivity
 {
     /// <summary>
     /// Opens the statistics screen. The question on the cube is abandoned and nothing is booked
@@ -11,14 +11,14 @@ public partial class GameManager
     /// </summary>
     public void Statistics()
     {
-        PlaySound(clickSound);
+        Play(App.Sound.Click);
         HaltPllGame();
         timer?.SetActive(false);
         if (statisticsView != null)
         {
             statisticsView.ResetConfirm.Panel.SetActive(false);
             // Only the first moments after start can find the history still opening.
-            statisticsView.History.Controller.Store ??= HistoryWithin(HistoryOpenWait);
+            statisticsView.History.Controller.Store ??= App.History.Within(HistoryOpenWait);
         }
         statisticsUI?.SetActive(true);
     }
@@ -32,14 +32,14 @@ public partial class GameManager
     /// <summary>The header's page button: the table or the History page in its place.</summary>
     public void ToggleStatisticsPage()
     {
-        PlaySound(clickSound);
+        Play(App.Sound.Click);
         if (statisticsView is { } view) view.Pages.Show(history: !view.Pages.ShowsHistory);
     }
 
     /// <summary>The reset asks first; clearing the history too starts off (the history is kept).</summary>
     public void AskResetStatistics()
     {
-        PlaySound(clickSound);
+        Play(App.Sound.Click);
         if (statisticsView is not { } view) return;
         view.ResetConfirm.ClearHistory.SetIsOnWithoutNotify(false);
         view.ResetConfirm.Panel.SetActive(true);
@@ -48,21 +48,20 @@ public partial class GameManager
     /// <summary>The confirmed reset: the statistics file to its defaults and, when asked, the history emptied.</summary>
     public void ResetStatisticsConfirmed()
     {
-        PlaySound(clickSound);
+        Play(App.Sound.Click);
         bool clearHistory = statisticsView?.ResetConfirm.ClearHistory.IsOn == true;
         statisticsView?.ResetConfirm.Panel.SetActive(false);
         XmlManager.ResetStatistics();
         if (clearHistory)
         {
-            WithHistory(h => h.Clear());
-            timerMode?.ForgetSession(); // its session is gone with the rest
+            App.History.Clear();
         }
         UpdateStatistics();
     }
 
     public void CancelResetStatistics()
     {
-        PlaySound(clickSound);
+        Play(App.Sound.Click);
         statisticsView?.ResetConfirm.Panel.SetActive(false);
     }
 

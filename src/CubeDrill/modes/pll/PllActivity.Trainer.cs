@@ -8,7 +8,7 @@ namespace CubeDrill;
 /// settings (set-up and answer shown or made at once), the answer's mark with its recognition time,
 /// the game-over card's cases, the best score and the view pose.
 /// </summary>
-public partial class GameManager
+public sealed partial class PllActivity
 {
     /// <summary>How long the cube shows a jumped answer's result before the next question or the undo.</summary>
     public const float JumpedResultSeconds = 0.2f;
@@ -24,20 +24,20 @@ public partial class GameManager
     public Label? scoreBestText;
 
     /// <summary>Draw the set-up turns (on) or put the question on the cube at once (off).</summary>
-    public bool ShowSetUp => ToggleOf(SettingsTable.ShowSetUp)?.IsOn ?? true;
+    public bool ShowSetUp => App.Settings.ToggleOf(SettingsTable.ShowSetUp)?.IsOn ?? true;
 
     /// <summary>Play the answer's algorithm (on) or judge it at once on the sticker model and jump the cube (off).</summary>
-    public bool ShowAnswer => ToggleOf(SettingsTable.ShowAnswer)?.IsOn ?? true;
+    public bool ShowAnswer => App.Settings.ToggleOf(SettingsTable.ShowAnswer)?.IsOn ?? true;
 
     /// <summary>The pose the case is seen from.</summary>
-    public PllViewPose ChosenViewPose => PllViewPose.Of(ToggleOf(SettingsTable.CornerView)?.IsOn == true);
+    public PllViewPose ChosenViewPose => PllViewPose.Of(App.Settings.ToggleOf(SettingsTable.CornerView)?.IsOn == true);
 
     private void FindTrainerControls()
     {
         gameOverCard = gameOverUI?.GetComponent<GameOverCard>();
         if (gameOverCard == null) Platform.Log.Error("Can't find " + nameof(GameOverCard) + "!");
-        answerMark = SceneLookup.Get<AnswerMark>(pllGameUI, PllGameNames.AnswerMarkPath);
-        scoreBestText = SceneLookup.Get<Label>(pllGameUI, PllGameNames.BestScorePath);
+        answerMark = SceneLookup.Get<AnswerMark>(Screen, PllGameNames.AnswerMarkPath);
+        scoreBestText = SceneLookup.Get<Label>(Screen, PllGameNames.BestScorePath);
     }
 
     /// <summary>
@@ -46,7 +46,7 @@ public partial class GameManager
     /// </summary>
     private TaskHandle? SetUpTurn(string alg, bool inverse = false)
     {
-        var cube = cubeMan!;
+        var cube = Cube;
         if (inverse) questionTurns.AddInverse(alg);
         else questionTurns.Add(alg);
         if (!ShowSetUp)
@@ -61,7 +61,7 @@ public partial class GameManager
     /// <summary>Judges the pressed case on the sticker model and puts its result on the cube at once.</summary>
     private bool JudgeAtOnce(int algNumber)
     {
-        var cube = cubeMan!;
+        var cube = Cube;
         string undoAuf = pllAlg.antiAUF[randomAUF], answer = pllAlg.AlgByNumber(algNumber);
         bool right = ModelVerdict.IsRight(questionTurns, undoAuf, answer);
         cube.TurnAtOnce(undoAuf);
@@ -72,7 +72,7 @@ public partial class GameManager
     /// <summary>Puts the question back on a fresh cube at once, as its set-up left it.</summary>
     private void RestoreQuestionAtOnce()
     {
-        var cube = cubeMan!;
+        var cube = Cube;
         cube.CreateCube();
         foreach (var (alg, inverse) in questionTurns.Steps)
             if (inverse) cube.TurnInverseAtOnce(alg);
@@ -80,15 +80,15 @@ public partial class GameManager
     }
 
     /// <summary>The mark for the answer just recorded, with its recognition time (from the question taking answers to the press).</summary>
-    private void MarkAnswer(bool right) => answerMark?.Show(right, FormatSolveTime(LastRecognitionMs / 1000f));
+    private void MarkAnswer(bool right) => answerMark?.Show(right, SolveTime.Format(LastRecognitionMs / 1000f));
 
     /// <summary>The game-over card for the shown case, the one pressed (none after a time-out) and the best score.</summary>
     private void FillGameOverCard(string textKey, bool pressed) =>
-        gameOverCard?.Show(textKey, pllAlg.pllNumber, pressed ? pressedCase : null, Platform.Preferences.GetInt(MaxScoreKey, 0));
+        gameOverCard?.Show(textKey, pllAlg.pllNumber, pressed ? pressedCase : null, App.Preferences.GetInt(MaxScoreKey, 0));
 
     private void ShowBestScore()
     {
-        if (scoreBestText != null) scoreBestText.Text = Platform.Preferences.GetInt(MaxScoreKey, 0).ToString(CultureInfo.InvariantCulture);
+        if (scoreBestText != null) scoreBestText.Text = App.Preferences.GetInt(MaxScoreKey, 0).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>
@@ -97,8 +97,7 @@ public partial class GameManager
     /// </summary>
     private void ApplyViewPose(bool turn)
     {
-        var cam = cameraMove;
-        if (cam == null) return;
+        var cam = CameraMove;
         var pose = ChosenViewPose;
         bool changed = cam.defX != pose.Yaw || cam.defY != pose.Pitch;
         cam.defX = pose.Yaw;
