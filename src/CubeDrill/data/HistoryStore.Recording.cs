@@ -46,6 +46,13 @@ public sealed partial class HistoryStore
     public PracticeSession CreateSession(string name, DateTimeOffset created)
     {
         var session = new PracticeSession(NewId(), name, TruncateToMs(created));
+        // A sample session is stored only if a real solve goes into it later.
+        if (ShowsOnly) unstoredSessions[session.Id] = session;
+        else StoreSession(session);
+        return session;
+    }
+
+    private void StoreSession(PracticeSession session) =>
         Enqueue("a new practice session", (connection, transaction) =>
         {
             using var command = Command(connection, transaction,
@@ -55,16 +62,18 @@ public sealed partial class HistoryStore
             AddTime(command, "$at", "$offset", session.Created);
             command.ExecuteNonQuery();
         });
-        return session;
-    }
 
-    public void RenameSession(long sessionId, string name) =>
-        Update("a practice session's new name", "UPDATE sessions SET name = $value WHERE id = $id", sessionId, name);
+    public void RenameSession(long sessionId, string name)
+    {
+        if (unstoredSessions.TryGetValue(sessionId, out var unstored)) unstoredSessions[sessionId] = unstored with { Name = name };
+        else Update("a practice session's new name", "UPDATE sessions SET name = $value WHERE id = $id", sessionId, name);
+    }
 
     /// <summary>Queues one timer solve of a session and returns it as stored, with the id that later changes name.</summary>
     public TimerSolve RecordTimerSolve(long sessionId, DateTimeOffset when, string scramble, int inspectionMs, int timeMs, SolvePenalty penalty)
     {
         var solve = new TimerSolve(NewId(), sessionId, TruncateToMs(when), scramble, inspectionMs, timeMs, penalty, Deleted: false);
+        if (!ShowsOnly && unstoredSessions.Remove(sessionId, out var sample)) StoreSession(sample);
         Enqueue("a timer solve", (connection, transaction) =>
         {
             using var command = Command(connection, transaction,

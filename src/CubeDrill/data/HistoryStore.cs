@@ -225,12 +225,36 @@ public sealed partial class HistoryStore : IDisposable
     internal long Enqueue(string what, Action<SqliteConnection, SqliteTransaction> apply)
     {
         if (writer == null) return 0;
+        if (ShowsOnly)
+        {
+            shownOnly++;
+            return 0;
+        }
         if (!writer.Enqueue(new HistoryWriter.Change(what, apply), out long ticket))
             log.Warning($"The history is closed; {what} was not saved.");
         return ticket;
     }
 
     private long clearTicket;
+    private long shownOnly;
+    // Sessions made while showing only: stored with the first real solve that goes into one.
+    private readonly Dictionary<long, PracticeSession> unstoredSessions = new();
+
+    /// <summary>
+    /// While this says so, changes are shown by whoever made them but never stored (the samples a
+    /// screen is set up with for a screenshot). Asked on the frame thread, as recording is.
+    /// </summary>
+    public Func<bool>? ShowsOnlyWhile { get; set; }
+
+    private bool ShowsOnly => ShowsOnlyWhile?.Invoke() == true;
+
+    /// <summary>Logs how many changes were shown and not stored since the last call.</summary>
+    public void SayShownOnly()
+    {
+        if (shownOnly == 0) return;
+        log.Info($"{shownOnly} sample change(s) to the history were shown and not stored.");
+        shownOnly = 0;
+    }
 
     /// <summary>
     /// A clearing of the history is queued and not written yet: reads give nothing meanwhile, as the
