@@ -19,7 +19,8 @@ public sealed partial class HistoryStore
         {
             int count = 0;
             var sessionIds = new Dictionary<(long, string), long>();
-            long SessionId(PracticeSession session)
+            // A session a solve names without a row of its own is made too, but is not a row of the file to count.
+            long SessionId(PracticeSession session, bool listed = false)
             {
                 var key = (session.Created.ToUnixTimeMilliseconds(), session.Name);
                 if (sessionIds.TryGetValue(key, out var id)) return id;
@@ -29,7 +30,8 @@ public sealed partial class HistoryStore
                     insert.Parameters.AddWithValue("$id", NewId());
                     insert.Parameters.AddWithValue("$name", session.Name);
                     AddTime(insert, "$at", "$offset", session.Created);
-                    count += insert.ExecuteNonQuery();
+                    int made = insert.ExecuteNonQuery();
+                    if (listed) count += made;
                 }
                 using var find = Command(connection, transaction, "SELECT id FROM sessions WHERE created_ms = $at AND name = $name");
                 find.Parameters.AddWithValue("$at", key.Item1);
@@ -37,7 +39,7 @@ public sealed partial class HistoryStore
                 return sessionIds[key] = (long)find.ExecuteScalar()!;
             }
 
-            foreach (var session in rows.Sessions) SessionId(session);
+            foreach (var session in rows.Sessions) SessionId(session, listed: true);
             using (var insert = Command(connection, transaction,
                 "INSERT INTO pll_answers (at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose) " +
                 "VALUES ($at, $offset, $shown, $answered, $outcome, $recognition, $auf, $side, $top, $pose) ON CONFLICT DO NOTHING"))

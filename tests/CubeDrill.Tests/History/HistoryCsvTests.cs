@@ -237,6 +237,23 @@ public sealed class HistoryCsvTests : IDisposable
     }
 
     [Fact]
+    public void AFreeAndATimerSolveAlikeAreBothImportedAndCountedAsTheFilesTwoRows()
+    {
+        var file = Path.Combine(outside, "alike.csv");
+        File.WriteAllText(file, HistoryCsv.Header + "\r\n" +
+            "solve,2026-12-24T18:00:00.000+03:00,,,,,,,,,,,R U,0,9000,1,none,0\r\n" +
+            "solve,2026-12-24T18:00:00.000+03:00,,,,,,,,,S,2026-12-24T17:00:00.000+03:00,R U,0,9000,1,none,0\r\n");
+
+        Assert.Equal(0, Import(f.DataDirectory, file));
+        Assert.Equal(0, Import(f.DataDirectory, file));
+
+        Assert.Contains("Imported 2 new row(s) of 2", output.ToString());
+        Assert.Contains("Imported 0 new row(s) of 2", output.ToString());
+        Assert.Single(f.Store.FreeSolves());
+        Assert.Single(f.Store.SessionSolves(Assert.Single(f.Store.Sessions()).Id));
+    }
+
+    [Fact]
     public void AnImportFieldIsRefusedAsSoonAsItIsTooLong()
     {
         var file = Path.Combine(outside, "huge.csv");
