@@ -15,8 +15,12 @@ public sealed partial class HistoryStore
     {
         if (writer == null) return -1;
         int added = -1;
+        // Given up on (the time ran out while another program held the file): a later try adds nothing.
+        using var givenUp = new CancellationTokenSource();
+        var token = givenUp.Token;
         Enqueue($"{rows.Count} imported rows", (connection, transaction) =>
         {
+            if (token.IsCancellationRequested) return;
             int count = 0;
             var sessionIds = new Dictionary<(long, string), long>();
             // A session a solve names without a row of its own is made too, but is not a row of the file to count.
@@ -83,6 +87,9 @@ public sealed partial class HistoryStore
             }
             added = count;
         });
-        return Flush(timeout) ? Volatile.Read(ref added) : -1;
+        // An import waits through another program's lock, up to its time.
+        if (writer.Flush(timeout, throughProblems: true)) return Volatile.Read(ref added);
+        givenUp.Cancel();
+        return -1;
     }
 }

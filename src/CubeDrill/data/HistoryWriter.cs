@@ -75,9 +75,10 @@ internal sealed class HistoryWriter : IDisposable
 
     /// <summary>
     /// Waits until every change queued before the call is written (or failed); false on time-out,
-    /// and at once while writes are held for a <see cref="Problem"/> (waiting would not help).
+    /// and at once while writes are held for a <see cref="Problem"/> (waiting would not help),
+    /// unless <paramref name="throughProblems"/> (a command that has nothing else to do).
     /// </summary>
-    public bool Flush(TimeSpan timeout)
+    public bool Flush(TimeSpan timeout, bool throughProblems = false)
     {
         long target = Interlocked.Read(ref queued);
         var deadline = DateTime.UtcNow + timeout;
@@ -85,7 +86,7 @@ internal sealed class HistoryWriter : IDisposable
         {
             while (done < target)
             {
-                if (Problem != null) return false;
+                if (Problem != null && !throughProblems) return false;
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero || !Monitor.Wait(gate, left)) return done >= target;
             }

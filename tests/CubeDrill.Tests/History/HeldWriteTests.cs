@@ -114,4 +114,35 @@ public sealed class HeldWriteTests : IDisposable
         f.Flush();
         Assert.Equal(["After the reset"], f.Store.Sessions().Select(s => s.Name));
     }
+
+    [Fact]
+    public void AnImportWaitsForAnotherProgramsLockAndThenLandsWhole()
+    {
+        f.Flush();
+        f.Store.Dispose();
+        var file = Path.Combine(f.DataDirectory, "..", Path.GetRandomFileName() + ".csv");
+        File.WriteAllText(file, HistoryCsv.Header + "\r\n" +
+            "answer,2026-12-24T17:00:00.000+03:00,H-Perm,H-Perm,right,900,0,0,5,,,,,,,,,\r\n");
+        try
+        {
+            var other = HoldLock();
+            var release = Task.Run(() =>
+            {
+                Thread.Sleep(2500);
+                other.Dispose();
+            });
+            var output = new StringWriter();
+            var errors = new StringWriter();
+
+            Assert.Equal(0, HistoryTransfer.Import(f.DataDirectory, file, f.Log, output, errors));
+
+            release.Wait();
+            Assert.Contains("Imported 1 new row(s) of 1", output.ToString());
+            Assert.Single(f.Reopen().Answers());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }
