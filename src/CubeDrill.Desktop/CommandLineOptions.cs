@@ -22,8 +22,10 @@ public sealed class CommandLineOptions
         "                          (see --help-script)\n" +
         "  --keep-open             after the script's last line, stay open with the mouse and keyboard\n" +
         "  --help-script           show the input script's commands\n" +
-        "  --export-history FILE   write the practice history to FILE as CSV, then exit\n" +
-        "  --import-history FILE   add the rows of such a CSV file to the practice history, then exit\n" +
+        "  --export-history FILE   write the practice history to FILE as CSV (FILE.json: the timer's\n" +
+        "                          sessions as the web timers export them), then exit\n" +
+        "  --import-history FILE   add such a CSV file, a web timer's JSON export or a list of times\n" +
+        "                          (one a line) to the practice history, then exit\n" +
         "  --scrambles N           print N random-state scrambles, one a line, and exit\n" +
         "  --help                  show this text\n" +
         "Exit codes: 0 done, 1 cannot run (no display, no data directory, a failed script command),\n" +

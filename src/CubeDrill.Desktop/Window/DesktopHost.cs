@@ -159,6 +159,8 @@ public sealed class DesktopHost
         // Scripted input and a counted number of frames go by frames, not by the clock: they step always.
         using var events = script == null && options.Frames == null ? WindowEvents.ForCurrentWindow() : null;
         quitSignals.OnRequest = events != null ? events.Wake : null;
+        // The X server's times of the key and button events, looked at before each poll takes them.
+        using var stamps = script == null ? XInputStamps.ForCurrentWindow() : null;
         var pacer = new StepPacer(FramePeriod);
         bool rested = false, repaint = false;
         while (!Raylib.WindowShouldClose() && !platform.Device.QuitRequested && !quitSignals.Requested)
@@ -174,6 +176,7 @@ public sealed class DesktopHost
             scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // A script stands in for the mouse and keyboard; raylib still polls the window's events.
             var snapshot = script is { Finished: false } ? script.Read(scene) : input.Read(dt);
+            if (script is not { Finished: false }) stamps?.TakeInto(snapshot, start);
             fullscreen?.Update(snapshot);
             if (script?.Error is { } scriptError)
             {
@@ -203,10 +206,12 @@ public sealed class DesktopHost
                     Raylib.EndDrawing();
                     return 1;
                 }
+                stamps?.Scan(clock.Elapsed.TotalSeconds);
                 Raylib.EndDrawing(); // also polls input
             }
             else
             {
+                stamps?.Scan(clock.Elapsed.TotalSeconds);
                 Raylib.PollInputEvents();
             }
 
@@ -252,10 +257,12 @@ public sealed class DesktopHost
                 double due = Math.Min(start + periods * FramePeriod, measureEnd);
                 double now = clock.Elapsed.TotalSeconds;
                 bool woken = due > now && events!.Wait(due - now);
+                stamps?.Scan(clock.Elapsed.TotalSeconds); // at once: the gap to the stamps is smallest here
                 // Input wakes it at once, but steps still keep a frame period apart.
                 now = clock.Elapsed.TotalSeconds;
                 if (woken && now < start + FramePeriod) Thread.Sleep(TimeSpan.FromSeconds(start + FramePeriod - now));
                 repaint = events!.RepaintRequested();
+                stamps?.Scan(clock.Elapsed.TotalSeconds);
                 Raylib.PollInputEvents();
                 stats?.AddRest(clock.Elapsed.TotalSeconds - end);
                 rested = true;

@@ -99,13 +99,19 @@ public sealed class HeadlessHost : IDisposable
 
     public void PointerMove(Vector2 position) => input.Held.PointerPosition = position;
 
-    public void PointerDown(Vector2 position)
+    /// <param name="secondsBeforeNextFrame">When given, the press is stamped as a window system stamps it: this long before the next frame's time.</param>
+    public void PointerDown(Vector2 position, double? secondsBeforeNextFrame = null)
     {
         input.Held.PointerPosition = position;
         input.Held.PrimaryHeld = true;
+        if (secondsBeforeNextFrame is { } s) input.Held.Moments.Add(new InputMoment(null, true, true, s));
     }
 
-    public void PointerUp() => input.Held.PrimaryHeld = false;
+    public void PointerUp(double? secondsBeforeNextFrame = null)
+    {
+        input.Held.PrimaryHeld = false;
+        if (secondsBeforeNextFrame is { } s) input.Held.Moments.Add(new InputMoment(null, true, false, s));
+    }
 
     /// <summary>Press at a point, one frame held, release: a click.</summary>
     public void Click(Vector2 position)
@@ -117,10 +123,12 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Holds or releases a key; the frame it first goes down it is pressed.</summary>
-    public void SetKey(Key key, bool held)
+    /// <param name="secondsBeforeNextFrame">When given, the change is stamped as a window system stamps it: this long before the next frame's time.</param>
+    public void SetKey(Key key, bool held, double? secondsBeforeNextFrame = null)
     {
         if (held) input.Held.KeysHeld.Add(key);
         else input.Held.KeysHeld.Remove(key);
+        if (secondsBeforeNextFrame is { } s) input.Held.Moments.Add(new InputMoment(key, false, held, s));
     }
 
     /// <summary>Characters typed in the next frame.</summary>

@@ -24,6 +24,38 @@ public sealed class InputSnapshot
     /// <summary>The characters typed this frame, as the keyboard's layout makes them (for names typed in).</summary>
     public System.Text.StringBuilder Typed { get; } = new();
 
+    /// <summary>
+    /// The moments of this frame's presses and releases, when the host knows them (its window
+    /// system stamps its events); a change without one happened at the frame's time, as far as
+    /// anyone can tell.
+    /// </summary>
+    public List<InputMoment> Moments { get; } = new();
+
+    /// <summary>How long before the frame <paramref name="key"/> went down (or up); null when not known.</summary>
+    public double? SecondsBefore(Key key, bool down)
+    {
+        foreach (var m in Moments)
+            if (!m.IsPointer && m.Key == key && m.Down == down) return m.SecondsBeforeFrame;
+        return null;
+    }
+
+    /// <summary>How long before the frame the primary button went down (or up); null when not known.</summary>
+    public double? PointerSecondsBefore(bool down)
+    {
+        foreach (var m in Moments)
+            if (m.IsPointer && m.Down == down) return m.SecondsBeforeFrame;
+        return null;
+    }
+
+    /// <summary>How long before the frame the first of its presses (any key or the button) came; null when none is known.</summary>
+    public double? FirstDownSecondsBefore()
+    {
+        double? first = null;
+        foreach (var m in Moments)
+            if (m.Down && (first == null || m.SecondsBeforeFrame > first)) first = m.SecondsBeforeFrame;
+        return first;
+    }
+
     /// <summary>Set by the UI toolkit: the current press started on a UI target, so the 3D scene ignores it.</summary>
     public bool PointerCapturedByUI { get; set; }
 
@@ -49,5 +81,7 @@ public sealed class InputSnapshot
         target.KeyPressOrder.AddRange(KeyPressOrder);
         target.Typed.Clear();
         target.Typed.Append(Typed);
+        target.Moments.Clear();
+        target.Moments.AddRange(Moments);
     }
 }

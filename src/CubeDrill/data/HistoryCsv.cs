@@ -222,7 +222,7 @@ public static partial class HistoryCsv
 
     // Face, slice, wide and whole-cube turns: R U' F2 Rw r M2 x y' ...
     [GeneratedRegex(@"^(([URFDLBurfdlbMESxyz]|[URFDLB]w)(2'?|')?)( ([URFDLBurfdlbMESxyz]|[URFDLB]w)(2'?|')?)*$", RegexOptions.CultureInvariant)]
-    private static partial Regex Notation();
+    internal static partial Regex Notation();
 
     private static DateTimeOffset Time(string text, string column)
     {

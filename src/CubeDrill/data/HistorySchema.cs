@@ -59,7 +59,13 @@ internal static class HistorySchema
         ALTER TABLE solves ADD COLUMN deleted INTEGER NOT NULL DEFAULT 0 CHECK (deleted IN (0, 1));
         CREATE INDEX solves_by_session ON solves (session_id, at_ms);
         """,
-        // 3: a free solve and a timer solve are never the same row, however alike their time, scramble and duration.
+        // 3: a timer solve's comment, typed by the player or brought in with an imported solve; a
+        // session's times in order straight from an index, for the History page's Timer tab.
+        """
+        ALTER TABLE solves ADD COLUMN comment TEXT NOT NULL DEFAULT '';
+        CREATE INDEX solves_session_times ON solves (session_id, deleted, at_ms, id, time_ms, penalty);
+        """,
+        // 4: a free solve and a timer solve are never the same row, however alike their time, scramble and duration.
         """
         DROP INDEX solves_identity;
         CREATE UNIQUE INDEX solves_identity ON solves (at_ms, scramble, time_ms, session_id IS NULL);

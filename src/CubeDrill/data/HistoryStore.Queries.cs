@@ -149,14 +149,14 @@ public sealed partial class HistoryStore
         Read((connection, transaction) =>
         {
             using var command = Command(connection, transaction,
-                "SELECT id, at_ms, offset_min, scramble, inspection_ms, time_ms, penalty, deleted FROM solves " +
+                "SELECT id, at_ms, offset_min, scramble, inspection_ms, time_ms, penalty, deleted, comment FROM solves " +
                 $"WHERE session_id = $session AND ($all OR deleted = 0) AND {StoredRows.Solve()} ORDER BY at_ms, id");
             command.Parameters.AddWithValue("$session", sessionId);
             command.Parameters.AddWithValue("$all", includeDeleted ? 1 : 0);
             using var row = command.ExecuteReader();
             while (row.Read())
                 solves.Add(new TimerSolve(row.GetInt64(0), sessionId, ReadTime(row, 1, 2), row.GetString(3), row.GetInt32(4), row.GetInt32(5),
-                    (SolvePenalty)row.GetInt32(6), row.GetInt32(7) == 1));
+                    (SolvePenalty)row.GetInt32(6), row.GetInt32(7) == 1, row.GetString(8)));
         });
         return solves;
     }

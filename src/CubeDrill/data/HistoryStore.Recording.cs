@@ -98,6 +98,10 @@ public sealed partial class HistoryStore
     public void SetDeleted(long solveId, bool deleted) =>
         Update(deleted ? "a solve's delete" : "a solve's undeletion", "UPDATE solves SET deleted = $value WHERE id = $id AND session_id IS NOT NULL", solveId, deleted ? 1 : 0);
 
+    /// <summary>The player's note on a timer solve ("" takes it away).</summary>
+    public void SetComment(long solveId, string comment) =>
+        Update("a solve's comment", "UPDATE solves SET comment = $value WHERE id = $id AND session_id IS NOT NULL", solveId, comment);
+
     /// <summary>Deletes the whole history: answers, solves and sessions (the statistics' reset, when the player asks for it).</summary>
     public void Clear()
     {

@@ -35,6 +35,9 @@ public sealed partial class HistoryStore : IDisposable
     }
 
     public string FilePath { get; }
+
+    /// <summary>The log the store reports to.</summary>
+    internal Log Log => log;
     public HistoryStatus Status { get; }
 
     /// <summary>The rows found at opening that hold values the app cannot use: every read leaves them out.</summary>

@@ -112,6 +112,32 @@ public static class LangKeys
     public const string HistoryNewerSchema = "historyNewerSchema";
     public const string HistoryUnavailable = "historyUnavailable";
     public const string HistoryLoading = "historyLoading";
+    // the History page's Timer tab
+    public const string HistoryTimerSection = "historyTimerSection";
+    // the timer's own settings
+    public const string TimerHoldPrefix = "timerHoldPrefix";
+    public const string TimerHideTimeToggle = "timerHideTimeToggle";
+    public const string TimerSolving = "timerSolving";
+    public const string TimerCommentPlaceholder = "timerCommentPlaceholder";
+    // the sessions card's import and export
+    public const string TimerImportButton = "timerImportButton";
+    public const string TimerExportButton = "timerExportButton";
+    public const string TimerImportPlaceholder = "timerImportPlaceholder";
+    public const string TimerExportPlaceholder = "timerExportPlaceholder";
+    public const string TimerTransferNoHistory = "timerTransferNoHistory";
+    public const string TimerImportNoPath = "timerImportNoPath";
+    public const string TimerExportNoPath = "timerExportNoPath";
+    public const string TimerImportFailed = "timerImportFailed";
+    public const string TimerImportDone = "timerImportDone";
+    public const string TimerImportCsvDone = "timerImportCsvDone";
+    public const string TimerExportFailed = "timerExportFailed";
+    public const string TimerExportDone = "timerExportDone";
+    public const string HistoryTimerNoSolves = "historyTimerNoSolves";
+    public const string HistoryTimerBestSingle = "historyTimerBestSingle";
+    public const string HistoryTimerSolveCount = "historyTimerSolveCount";
+    public const string HistoryTimerSolvesAxis = "historyTimerSolvesAxis";
+    public const string HistoryTimerProgressAxis = "historyTimerProgressAxis";
+    public const string HistoryTimerHistogramAxis = "historyTimerHistogramAxis";
 
     // ---- the reset's confirmation, the weak-case practice ----
     public const string ResetConfirmTitle = "resetConfirmTitle";

@@ -12,6 +12,9 @@ internal static class StoredRows
     /// <summary>The longest session name kept: far more than the app lets one type.</summary>
     public const int MaxNameLength = 10_000;
 
+    /// <summary>The longest solve comment kept.</summary>
+    public const int MaxCommentLength = TimerFileFields.MaxCommentLength;
+
     /// <summary>The longest scramble or view pose text kept.</summary>
     public const int MaxTextLength = 200;
 
@@ -53,9 +56,16 @@ internal static class StoredRows
     public static string Solve(string t = "solves") =>
         $"(typeof({t}.id) = 'integer' AND {Time(t + ".at_ms", t + ".offset_min")} AND {Text(t + ".scramble", MaxTextLength)} " +
         $"AND {Whole(t + ".inspection_ms", int.MaxValue)} AND {Whole(t + ".time_ms", int.MaxValue)} AND {Whole(t + ".finished", 1)} " +
-        $"AND {Whole(t + ".penalty", 2)} AND {Whole(t + ".deleted", 1)} " +
+        $"AND {Whole(t + ".penalty", 2)} AND {Whole(t + ".deleted", 1)} AND typeof({t}.comment) = 'text' AND length({t}.comment) <= {MaxCommentLength} " +
         $"AND ({t}.session_id IS NULL AND {t}.penalty = 0 AND {t}.deleted = 0 " +
         $"OR {t}.finished = 1 AND EXISTS (SELECT 1 FROM sessions p_ WHERE p_.id = {t}.session_id AND {Session("p_")})))";
+
+    /// <summary>
+    /// A solve's time and penalty as a reader of only those holds them: the columns an index has,
+    /// so a session's times still come straight from it (the row's other columns are not looked at).
+    /// </summary>
+    public static string SolveTime(string t = "solves") =>
+        $"(typeof({t}.at_ms) = 'integer' AND {Whole(t + ".time_ms", int.MaxValue)} AND {Whole(t + ".penalty", 2)})";
 
     /// <summary>The count of each table's rows the app cannot hold, in one query.</summary>
     public static string CountLeftOut =>

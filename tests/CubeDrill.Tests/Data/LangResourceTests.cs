@@ -139,11 +139,13 @@ public sealed class LangResourceTests : IDisposable
                 : key.EndsWith("HelpText", StringComparison.Ordinal) ? 800
                 : key is LangKeys.HelloText or LangKeys.CongratText or LangKeys.GameOverHint or LangKeys.StatNote or LangKeys.KeysClose
                     or LangKeys.TimerHoldHint or LangKeys.TimerInspectHint or LangKeys.TimerInspectingHint or LangKeys.TimerRenameHint
-                    or LangKeys.TimerNoHistory or LangKeys.HistoryNotSavingLocked or LangKeys.HistoryNotSavingReadOnly
+                    or LangKeys.TimerNoHistory or LangKeys.TimerImportDone or LangKeys.TimerImportCsvDone // the sessions card's two-line result
+                    or LangKeys.HistoryNotSavingLocked or LangKeys.HistoryNotSavingReadOnly
                     or LangKeys.HistoryNotSavingDiskFull or LangKeys.HistoryNotSavingError or LangKeys.HistoryRowsLeftOut
                     or LangKeys.HistoryCasesNote ? 60
                 // The History page's notices and the reset's question wrap over their card's width.
-                : key is LangKeys.HistoryNewerSchema or LangKeys.HistoryUnavailable or LangKeys.HistoryNoSolves or LangKeys.ResetConfirmText ? 160
+                : key is LangKeys.HistoryNewerSchema or LangKeys.HistoryUnavailable or LangKeys.HistoryNoSolves or LangKeys.HistoryTimerNoSolves
+                    or LangKeys.ResetConfirmText ? 160
                 : 36;
             Assert.True(text.Length <= limit, $"{language} \"{key}\" is {text.Length} characters long (limit {limit})");
         }

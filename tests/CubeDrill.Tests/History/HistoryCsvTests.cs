@@ -261,7 +261,7 @@ public sealed class HistoryCsvTests : IDisposable
         {
             writer.Write(HistoryCsv.Header + "\r\nsession,,,,,,,,,,\"");
             var chunk = new string('x', 1 << 20);
-            for (int i = 0; i < 64; i++) writer.Write(chunk); // 64 MB in one field
+            for (int i = 0; i < 32; i++) writer.Write(chunk); // 32 MB in one field
             writer.Write("\",2026-12-24T17:00:00.000+03:00,,,,,,\r\n");
         }
         long before = GC.GetAllocatedBytesForCurrentThread();

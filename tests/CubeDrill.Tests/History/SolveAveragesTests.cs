@@ -22,7 +22,10 @@ public sealed class SolveAveragesTests
         { "ao5 +2 adds two seconds", [10000, P + 10000, 11000, 15000, 9000], 5, "11.00" },
         { "ao5 +2 moves a solve", [10000, P + 11500, 12000, 15000, 9000], 5, "11.83" },
         { "ao5 rounds to the hundredth", [1000, 1001, 1001, 1002, 5000], 5, "1.00" },
-        { "ao5 rounds a half hundredth up", [10000, 10004, 10005, 10006, 20000], 5, "10.01" },
+        { "ao5 counts each single as shown", [1017, 1017, 1017, 1017, 1017], 5, "1.01" },
+        { "ao5 cuts the singles before averaging", [10009, 10019, 10029, 9000, 20000], 5, "10.01" },
+        { "ao12 rounds a half hundredth up", [9000, .. Enumerable.Repeat(10009, 5), .. Enumerable.Repeat(10019, 5), 20000], 12, "10.01" },
+        { "ao12 rounds under a half down", [9000, .. Enumerable.Repeat(10009, 6), .. Enumerable.Repeat(10019, 4), 20000], 12, "10.00" },
         { "ao5 four solves", [10000, 12000, 11000, 15000], 5, "–" },
         { "ao12 drops one each", [.. Enumerable.Range(1, 12).Select(i => i * 1000)], 12, "6.50" },
         { "ao12 one DNF", [.. Enumerable.Range(1, 11).Select(i => i * 1000), D], 12, "6.50" },
@@ -61,6 +64,8 @@ public sealed class SolveAveragesTests
         { [D, D], "DNF", "DNF" },
         { [12340, D, 9870, P + 9000], "9.87", "11.07" },
         { [65432], "1:05.43", "1:05.43" },
+        { [1017, 1017, 1017, 1017, 1017], "1.01", "1.01" },
+        { [1019, 1029, 1039], "1.01", "1.02" },
     };
 
     [Theory]
@@ -98,5 +103,27 @@ public sealed class SolveAveragesTests
     {
         var solves = new[] { new FreeSolve(default, "R", 0, 1000, true), new FreeSolve(default, "R", 0, 500, false) };
         Assert.Equal("1.00", Text(SolveAverages.BestOf(solves.Select(s => s.Result).ToArray())));
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(12)]
+    [InlineData(100)]
+    public void TheRollingLineIsTheAverageAfterEachSolve(int count)
+    {
+        // Ties, +2s and runs of DNFs, so the window's removals find equal times and the DNF count goes up and down.
+        var random = new Random(count);
+        var solves = Enumerable.Range(0, 1500).Select(i => random.Next(12) switch
+        {
+            0 => SolveResult.Dnf(random.Next(5000)),
+            1 => new SolveResult(9000 + random.Next(20) * 10, SolvePenalty.PlusTwo),
+            _ => new SolveResult(9000 + random.Next(400) * 7, SolvePenalty.None),
+        }).ToArray();
+        for (int i = 600; i < 640; i++) solves[i] = SolveResult.Dnf();
+
+        var line = new AverageFigure[solves.Length];
+        SolveAverages.Rolling(solves, count, line);
+        for (int i = 0; i < solves.Length; i++)
+            Assert.Equal(SolveAverages.Average(solves[..(i + 1)], count), line[i]);
     }
 }

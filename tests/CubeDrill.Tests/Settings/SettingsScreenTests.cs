@@ -33,7 +33,7 @@ public sealed class SettingsScreenTests
             "Pll pllAnswerSpeed 6", "Pll pllTimer 6", "Pll pllShowSetUp 1", "Pll pllShowAnswer 1", "Pll pllCornerView 0",
             "Free freeRotaionSpeed 5", "Free freeTime2Look 2", "Free isFreeYReturn 1",
             "Free isFreeXReturn 1", "Free UseGSensor4FreeGame 1", "Free InverseGSens 1", "Free isSoundActive 1", "Free showScramble 0",
-            "Free freeRandomState 0", "Timer timerInspection 1", "Timer isSoundActive 1",
+            "Free freeRandomState 0", "Timer timerInspection 1", "Timer isSoundActive 1", "Timer timerHoldTime 1", "Timer timerHideTime 0",
         };
         Assert.Equal(expected, SettingsTable.All.Select(s => $"{s.Screen} {s.Key} {s.Default}"));
     }

@@ -62,8 +62,8 @@ public sealed class TimerSessionTests : IDisposable
     {
         var s = Open();
         Assert.Equal(SessionRecords.None, Add(s, 20_000, 1)); // a first solve beats nothing
-        Assert.Equal(SessionRecords.Single, Add(s, 15_000, 2));
-        Assert.Equal(SessionRecords.None, Add(s, 15_000, 3)); // equal is no record
+        Assert.Equal(SessionRecords.Single, Add(s, 15_007, 2));
+        Assert.Equal(SessionRecords.None, Add(s, 15_000, 3)); // equal as shown (15.00 after 15.00) is no record
         Assert.Equal(SessionRecords.None, Add(s, 30_000, 4, SolvePenalty.Dnf));
         Assert.Equal(SessionRecords.None, Add(s, 18_000, 5)); // the first ao5 beats nothing
         Assert.Equal(SessionRecords.Ao5, Add(s, 16_000, 6)); // ao5 17.67 → 16.33

@@ -15,6 +15,11 @@ public static class SettingsTable
     public static readonly string[] PllTimeCaptions =
         Enumerable.Range(0, 10).Select(p => p.ToString(CultureInfo.InvariantCulture)).Append("unlimit").ToArray();
 
+    /// <summary>The hold times the timer offers, by the slider's position (0.55 s is a common stackmat timer's).</summary>
+    public static readonly double[] TimerHoldSeconds = { 0, 0.3, 0.55, 1 };
+
+    public static readonly string[] TimerHoldCaptions = { "0", "0.3", "0.55", "1" };
+
     private const SettingKind Toggle = SettingKind.Toggle, Slider = SettingKind.Slider;
     private const SettingsScreen Pll = SettingsScreen.Pll, Free = SettingsScreen.Free, Timer = SettingsScreen.Timer;
 
@@ -46,12 +51,17 @@ public static class SettingsTable
 
     public static readonly Setting TimerInspection = new("timerInspection", 1, Toggle, Timer, "Inspection", LangKeys.TimerInspectionToggle);
     public static readonly Setting TimerSound = new("isSoundActive", 1, Toggle, Timer, "Sound", LangKeys.SoundToggle);
+    /// <summary>How long the start control is held before a start: a position of <see cref="TimerHoldSeconds"/>.</summary>
+    public static readonly Setting TimerHoldTime = new("timerHoldTime", 1, Slider, Timer, "HoldTime", LangKeys.TimerHoldPrefix, LangKeys.SecondsSuffix, 0, 3,
+        TimerHoldCaptions);
+    /// <summary>On: a running solve shows "solving" instead of its time.</summary>
+    public static readonly Setting TimerHideTime = new("timerHideTime", 0, Toggle, Timer, "HideTime", LangKeys.TimerHideTimeToggle);
 
     public static readonly IReadOnlyList<Setting> All =
     [
         RandomAuf, RandomCubeSide, WeakCases, PllTilt, PllSound, TopColor, AnswerSpeed, AnswerTime, ShowSetUp, ShowAnswer, CornerView,
         FreeSpeed, Inspection, ReturnY, ReturnX, FreeTilt, InverseTilt, FreeSound, ShowScramble, RandomStateScrambles,
-        TimerInspection, TimerSound,
+        TimerInspection, TimerSound, TimerHoldTime, TimerHideTime,
     ];
 
     /// <summary>The rows of one screen, in their order.</summary>

@@ -113,14 +113,15 @@ public sealed partial class PllActivity
         // Opened as from the game's buttons: the question halted, its countdown hidden.
         new("statistics", _ => { PllGame(); Statistics(); }),
         new("statistics-reset", _ => { PllGame(); Statistics(); AskResetStatistics(); }),
-        new("history", _ => OpenHistoryPage(free: false)),
-        new("history-free", _ => OpenHistoryPage(free: true)),
+        new("history", _ => OpenHistoryPage(HistorySection.Pll)),
+        new("history-free", _ => OpenHistoryPage(HistorySection.Free)),
+        new("history-timer", _ => OpenHistoryPage(HistorySection.Timer)),
         new("pll-settings", _ => { PllGame(); PllSettings(); }),
         new("pll-settings-help", _ => { PllGame(); PllSettings(); PllSettingsHelp(); }),
     ];
 
-    /// <summary>The statistics card on its History page: the cases weakest first with the weakest one's chart, or the free solves.</summary>
-    private void OpenHistoryPage(bool free)
+    /// <summary>The statistics card on its History page: the cases weakest first with the weakest one's chart, or another tab.</summary>
+    private void OpenHistoryPage(HistorySection section)
     {
         PllGame();
         Statistics();
@@ -129,7 +130,7 @@ public sealed partial class PllActivity
         var page = view.History.Controller;
         page.Sort(CaseSortKey.Accuracy);
         if (page.Figures != null) page.Select(view.History.CaseRows[0].Figures.Case);
-        page.ShowSection(free);
+        page.ShowTab(section);
     }
 
     /// <summary>The game-over panel over the first question, as after a wrong answer; nothing is booked.</summary>

@@ -11,4 +11,8 @@ public sealed record SessionsView(
     Button NewButton,
     Button RenameButton,
     Button CloseButton,
-    Label Hint);
+    Label Hint)
+{
+    /// <summary>The import and export rows under the sessions.</summary>
+    public SessionTransfer? Transfer { get; init; }
+}

@@ -6,12 +6,16 @@ namespace CubeDrill;
 /// <see cref="HoldToStart"/>, then green, and letting go then starts the solve (earlier, it goes
 /// back to where it was). With inspection on, the first hold and let-go starts the inspection
 /// instead, which counts up from 0 and decides the penalty at the moment the solve starts. Any
-/// stop input ends a running solve. Times are seconds on one steady clock.
+/// stop input ends a running solve. Times are seconds on one steady clock, each the moment of its
+/// input (the event's own time, which may fall between two frames).
 /// </summary>
 public sealed class SolveTimerClock
 {
-    /// <summary>How long the start control must be held before letting go starts the solve.</summary>
+    /// <summary>How long the start control must be held before letting go starts the solve, unless set otherwise.</summary>
     public const double HoldToStart = 0.3;
+
+    /// <summary>How long the start control must be held before letting go starts the solve (0: at once).</summary>
+    public double HoldSeconds { get; set; } = HoldToStart;
 
     private double holdStart, inspectionStart, solveStart;
     private bool holdFromInspection;
@@ -29,7 +33,7 @@ public sealed class SolveTimerClock
     public bool Busy => Phase != SolveTimerPhase.Idle;
 
     /// <summary>The start control has been held long enough: letting go now starts the solve.</summary>
-    public bool ReadyToStart(double now) => Phase == SolveTimerPhase.Holding && now - holdStart >= HoldToStart;
+    public bool ReadyToStart(double now) => Phase == SolveTimerPhase.Holding && now - holdStart >= HoldSeconds;
 
     /// <summary>Seconds of inspection so far (0 outside it).</summary>
     public double InspectionSeconds(double now) => InInspection ? Math.Max(0, now - inspectionStart) : 0;
@@ -67,7 +71,7 @@ public sealed class SolveTimerClock
                 inspectionStart = now;
                 warned = LookTimeWarning.None;
                 return false;
-            case SolveTimerPhase.Holding when now - holdStart >= HoldToStart:
+            case SolveTimerPhase.Holding when now - holdStart >= HoldSeconds:
                 Phase = SolveTimerPhase.Running;
                 solveStart = now;
                 return true;
@@ -85,7 +89,7 @@ public sealed class SolveTimerClock
     {
         if (Phase != SolveTimerPhase.Running) return null;
         Phase = SolveTimerPhase.Idle;
-        int time = Milliseconds(now - solveStart);
+        int time = Milliseconds(Math.Max(0, now - solveStart)); // a stop stamped before the start it ends
         if (!holdFromInspection) return new TimedAttempt(time, 0, SolvePenalty.None);
         double inspected = solveStart - inspectionStart;
         return new TimedAttempt(time, Milliseconds(inspected), LookTimeRule.PenaltyAfter(inspected));

@@ -136,5 +136,11 @@ public sealed class TimerActivity : Activity<TimerView>
         ApplyTimerSettings();
     }
 
-    private void ApplyTimerSettings() => Mode.InspectionOn = App.Settings.ToggleOf(SettingsTable.TimerInspection)?.IsOn ?? true;
+    private void ApplyTimerSettings()
+    {
+        Mode.InspectionOn = App.Settings.ToggleOf(SettingsTable.TimerInspection)?.IsOn ?? true;
+        Mode.HidesTimeWhileSolving = App.Settings.ToggleOf(SettingsTable.TimerHideTime)?.IsOn ?? false;
+        int hold = Math.Clamp(App.Preferences.GetInt(SettingsTable.TimerHoldTime.Key, SettingsTable.TimerHoldTime.Default), 0, SettingsTable.TimerHoldSeconds.Length - 1);
+        Mode.HoldSeconds = SettingsTable.TimerHoldSeconds[hold];
+    }
 }

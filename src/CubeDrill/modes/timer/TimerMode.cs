@@ -56,7 +56,7 @@ public sealed class TimerMode : Component
     private bool SettingsShown => activity is { } a && (a.timerSettingsUI is { ActiveSelf: true } || a.timerHelpUI is { ActiveSelf: true });
 
     /// <summary>Every key is the timer's now (the keys list does not open): an attempt is under way or has just been stopped by a key, or a name is being typed.</summary>
-    public bool TakesEveryKey => clock.Busy || stoppedInFrame == Time.FrameCount || renaming;
+    public bool TakesEveryKey => clock.Busy || stoppedInFrame == Time.FrameCount || renaming || TypingPath || TypingComment;
 
     /// <summary>The back key belongs to the timer now: it stopped or called off an attempt, or an attempt is under way.</summary>
     public bool ClaimsBack => backClaimed || clock.Busy || SessionsOpen;
@@ -73,6 +73,16 @@ public sealed class TimerMode : Component
         }
     }
 
+    /// <summary>How long Space (or the time) is held before a start.</summary>
+    public double HoldSeconds
+    {
+        get => clock.HoldSeconds;
+        set => clock.HoldSeconds = value;
+    }
+
+    /// <summary>A running solve shows "solving" instead of its time (the time shows once it stops).</summary>
+    public bool HidesTimeWhileSolving { get; set; }
+
     // An attempt redraws its time every frame; an announcement ends, a scramble arrives from another thread.
     protected override bool Animating =>
         clock.Busy || Now - announcedAt < AnnouncementSeconds
@@ -88,7 +98,11 @@ public sealed class TimerMode : Component
         var v = view!;
         v.TimeArea.Pressed = v.BusyCover.Pressed = () => pointerPressed = true;
         v.TimeArea.Released = v.BusyCover.Released = () => pointerReleased = true;
-        v.Solves.RowClicked = _ => ShowSession(keepSelection: true);
+        v.Solves.RowClicked = _ =>
+        {
+            v.Comment?.Blur(); // a comment half typed belongs to the solve it was typed on
+            ShowSession(keepSelection: true);
+        };
         v.PlusTwoButton.OnClick.AddListener(() => TogglePenalty(SolvePenalty.PlusTwo));
         v.DnfButton.OnClick.AddListener(() => TogglePenalty(SolvePenalty.Dnf));
         v.DeleteButton.OnClick.AddListener(DeleteSelected);
@@ -102,7 +116,37 @@ public sealed class TimerMode : Component
             int row = i;
             v.Sessions.Rows[i].OnClick.AddListener(() => ChooseSessionRow(row));
         }
+        if (v.Comment is { } comment) comment.Submitted = SaveComment;
+        if (v.Sessions.Transfer is { } transfer)
+        {
+            transfer.Store = () => app?.History.Store;
+            transfer.Imported = ReadSessionsAgain;
+        }
     }
+
+    /// <summary>An import added sessions and solves: the chosen session and the list are read again.</summary>
+    private void ReadSessionsAgain()
+    {
+        ForgetSession();
+        TryOpenSession();
+        if (session != null) sessionsSelected = session.Sessions.Count - 1 - IndexOfCurrent();
+        ShowSessions();
+    }
+
+    /// <summary>The comment field has the keyboard: Space types a space, it starts nothing.</summary>
+    private bool TypingComment => view?.Comment is { Focused: true };
+
+    /// <summary>Keeps the typed comment on the chosen solve.</summary>
+    public void SaveComment()
+    {
+        var field = view!.Comment!;
+        field.Blur();
+        if (SelectedSolve is { } solve) session?.Comment(solve.Id, field.Text.Trim());
+        ShowSession(keepSelection: true);
+    }
+
+    /// <summary>A path field of the sessions card has the keyboard.</summary>
+    private bool TypingPath => view?.Sessions.Transfer is { Typing: true };
 
     /// <summary>The screen is entered: a scramble is asked for and the chosen session shown.</summary>
     public void Enter()
@@ -154,12 +198,31 @@ public sealed class TimerMode : Component
             {
                 if (backDown) backClaimed = true;
                 stoppedInFrame = Time.FrameCount;
-                Finish(now);
+                Finish(At(now, Input.FirstDownSecondsBefore()));
             }
         }
         else if ((overlay is { Blocks: true } && !renaming) || SettingsShown)
         {
             // The keys list is open (or a key has just closed it), or the settings card is.
+        }
+        else if (TypingComment)
+        {
+            // The back key lets go of the comment as it was.
+            if (backDown)
+            {
+                backClaimed = true;
+                view!.Comment!.Blur();
+                ShowActions();
+            }
+        }
+        else if (SessionsOpen && TypingPath)
+        {
+            // The path field takes the keys; the back key lets go of it, the card stays.
+            if (backDown)
+            {
+                backClaimed = true;
+                view!.Sessions.Transfer!.Blur();
+            }
         }
         else if (SessionsOpen)
         {
@@ -168,8 +231,9 @@ public sealed class TimerMode : Component
         else
         {
             if (backDown && clock.Cancel()) backClaimed = true;
-            if (spaceDown || pressed) Press(now);
-            if (spaceUp || released) clock.Release(now);
+            // The start and the stop are timed at the input's own moment, the frame only shows them.
+            if (spaceDown || pressed) Press(At(now, spaceDown ? Input.SecondsBefore(Key.Space, true) : Input.PointerSecondsBefore(true)));
+            if (spaceUp || released) clock.Release(At(now, spaceUp ? Input.SecondsBefore(Key.Space, false) : Input.PointerSecondsBefore(false)));
             if (clock.Phase == SolveTimerPhase.Idle && !backClaimed) IdleKeys();
         }
 
@@ -180,6 +244,12 @@ public sealed class TimerMode : Component
         }
         ShowClock(now);
     }
+
+    /// <summary>The moment of an input this frame read: its own, when the host stamped it, else the frame's.</summary>
+    private static double At(double now, double? secondsBefore) => now - Math.Clamp(secondsBefore ?? 0, 0, MaxInputAge);
+
+    /// <summary>An input stamped longer ago than this is a stamp gone wrong: it is taken at the frame's time less this.</summary>
+    private const double MaxInputAge = 0.25;
 
     private void Press(double now)
     {
@@ -312,6 +382,12 @@ public sealed class TimerMode : Component
         var selected = SelectedSolve;
         bool any = selected != null;
         v.SelectedScramble.Text = selected?.Scramble ?? "";
+        if (v.Comment is { } comment)
+        {
+            if (!comment.Focused) comment.Text = selected?.Comment ?? "";
+            comment.Button.Interactable = any;
+            if (!any) comment.Blur();
+        }
         v.PlusTwoButton.Interactable = any;
         v.DnfButton.Interactable = any;
         v.DeleteButton.Interactable = any;
@@ -362,7 +438,7 @@ public sealed class TimerMode : Component
         switch (phase)
         {
             case SolveTimerPhase.Running:
-                n = TimerText.Time((int)(clock.SolveSeconds(now) * 1000), text);
+                n = HidesTimeWhileSolving ? 0 : TimerText.Time((int)(clock.SolveSeconds(now) * 1000), text);
                 break;
             case SolveTimerPhase.Holding:
                 n = clock.InInspection ? TimerText.Inspection(clock.InspectionSeconds(now), text) : TimerText.Time(0, text);
@@ -384,6 +460,8 @@ public sealed class TimerMode : Component
                     : TimerText.Time(0, text);
                 break;
         }
+        bool solving = phase == SolveTimerPhase.Running && HidesTimeWhileSolving;
+        if (v.Solving is { } label && label.GameObject.ActiveSelf != solving) label.GameObject.SetActive(solving);
         v.Clock.Show(text[..n]);
         if (v.Clock.Color != colour) v.Clock.Color = colour;
     }
@@ -397,12 +475,14 @@ public sealed class TimerMode : Component
         sessionsSelected = s.Count - 1 - IndexOfCurrent();
         renaming = false;
         view!.Sessions.Panel.SetActive(true);
+        view.Sessions.Transfer?.ClearResult();
         ShowSessions();
     }
 
     public void CloseSessions()
     {
         renaming = false;
+        view!.Sessions.Transfer?.Blur();
         view!.Sessions.Panel.SetActive(false);
     }
 

@@ -42,7 +42,7 @@ public static class TimerScreen
         UiKit.Text(main, "HeldAs", LangKeys.TimerHeldAs, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(400, 26));
 
-        var (column, figures, noHistory, solves, chosen, plusTwo, dnf, delete, undo) = BuildColumn(surround);
+        var (column, figures, noHistory, solves, chosen, plusTwo, dnf, delete, undo, comment) = BuildColumn(surround);
 
         // The time and the place that starts it stay bright while the rest fades.
         var clockFrame = MainArea(screen, "ClockFrame");
@@ -51,6 +51,9 @@ public static class TimerScreen
         var hold = timeArea.GameObject.AddComponent<HoldArea>();
         var clock = ClockDigits.Create(clockFrame, TimerNames.Clock, ClockSize);
         clock.GameObject.Rect().Place(Centre, Centre, new Vector2(0, 10), new Vector2(620, 200));
+        var solving = UiKit.Text(clockFrame, "Solving", LangKeys.TimerSolving, 56, TextAnchor.MiddleCenter, Theme.TextSecondary, bold: true);
+        solving.GameObject.Rect().Place(Centre, Centre, new Vector2(0, 10), new Vector2(620, 200));
+        solving.GameObject.SetActive(false);
 
         screen.AddComponent(new TimerLayout
         {
@@ -66,7 +69,7 @@ public static class TimerScreen
         var sessions = BuildSessions(screen);
         var settingsPanel = SettingsPanels.BuildTimer(screen);
         return new TimerView(screen, back, sessionButton, sessionName, settings, fade, clock, hold, coverHold, hint, announcement,
-            scramble, net, figures, noHistory, solves, chosen, plusTwo, dnf, delete, undo, sessions, settingsPanel);
+            scramble, net, figures, noHistory, solves, chosen, plusTwo, dnf, delete, undo, sessions, settingsPanel) { Solving = solving, Comment = comment };
     }
 
     /// <summary>The part of the screen left of the side column, under the top bar.</summary>
@@ -96,7 +99,8 @@ public static class TimerScreen
         return (back, session, name, settings);
     }
 
-    private static (RectTransform Column, TimerFiguresView Figures, Label NoHistory, SolveListView Solves, Label Chosen, Button PlusTwo, Button Dnf, Button Delete, Button Undo)
+    private static (RectTransform Column, TimerFiguresView Figures, Label NoHistory, SolveListView Solves, Label Chosen, Button PlusTwo, Button Dnf, Button Delete, Button Undo,
+        TextField Comment)
         BuildColumn(SceneObject parent)
     {
         var card = UiKit.Card(parent, "Column", blocksClicks: false);
@@ -130,9 +134,14 @@ public static class TimerScreen
         var noHistory = UiKit.Text(o, "NoHistory", null, Theme.SmallText, TextAnchor.MiddleCenter, Theme.Warning)
             .Anchored(new Vector2(0, 1), Vector2.One, 12, -170, 12, 138);
         var list = SolveListView.Create(o, TimerNames.SolveList, LangKeys.TimerNoSolves);
-        list.GameObject.Rect().Stretch(8, 112, 8, 142);
+        list.GameObject.Rect().Stretch(8, 150, 8, 142);
         // The solves, if any, move down to make room for the notice.
-        HistoryNotice.Attach(o, noHistory, LangKeys.TimerNoHistory, shown => list.GameObject.Rect().Stretch(8, 112, 8, shown ? 176 : 142));
+        HistoryNotice.Attach(o, noHistory, LangKeys.TimerNoHistory, shown => list.GameObject.Rect().Stretch(8, 150, 8, shown ? 176 : 142));
+        // The chosen solve's comment: click, type, Enter keeps it.
+        var comment = TextField.Create(o, "Comment", LangKeys.TimerCommentPlaceholder);
+        comment.MaxLength = TimerFileFields.MaxCommentLength;
+        comment.VisibleCharacters = 30;
+        comment.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(1, 0)).SetOffsets(new Vector2(12, 112), new Vector2(-12, 144));
         // The chosen solve's scramble, to set the cube up again or to share it.
         var chosen = UiKit.Text(o, "SelectedScramble", null, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 14, 62, 14, -108);
@@ -159,14 +168,15 @@ public static class TimerScreen
         var dnf = Action("DnfButton", null, "DNF", 1);
         var delete = Action("DeleteButton", LangKeys.TimerDelete, "", 2);
         var undo = Action("UndoButton", LangKeys.TimerUndo, "", 3);
-        return (card.GameObject.Rect(), figures, noHistory, list, chosen, plusTwo, dnf, delete, undo);
+        return (card.GameObject.Rect(), figures, noHistory, list, chosen, plusTwo, dnf, delete, undo, comment);
     }
 
     private static SessionsView BuildSessions(SceneObject screen)
     {
         var panel = UiKit.Group(screen, TimerNames.Sessions);
         UiKit.Dimmer(panel);
-        var card = UiKit.Card(panel, TimerNames.SessionsCard).Placed(Centre, Centre, Vector2.Zero, new Vector2(560, 130 + SessionRows * 44 + 80));
+        var card = UiKit.Card(panel, TimerNames.SessionsCard).Placed(Centre, Centre, Vector2.Zero,
+            new Vector2(560, 130 + SessionRows * 44 + 80 + SessionTransfer.Height + 8));
         var o = card.GameObject;
         UiKit.Text(o, "Title", LangKeys.TimerSessionsTitle, Theme.TitleSize, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 28, -64, 180, 16);
@@ -192,6 +202,7 @@ public static class TimerScreen
             names.Add(name);
             dates.Add(date);
         }
+        // Under the rows, from the bottom: the rename hint, new and rename, then import and export.
         var hint = UiKit.Text(o, "Hint", LangKeys.TimerRenameHint, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 20, 74, 20, -98);
         hint.GameObject.SetActive(false);
@@ -199,7 +210,8 @@ public static class TimerScreen
             .Placed(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(-6, 20), new Vector2(240, 46));
         var rename = UiKit.Button(o, "RenameButton", LangKeys.TimerRename)
             .Placed(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(6, 20), new Vector2(240, 46));
+        var transfer = SessionTransfer.Create(o, 100);
         panel.SetActive(false);
-        return new SessionsView(panel, rows, names, dates, create, rename, close, hint);
+        return new SessionsView(panel, rows, names, dates, create, rename, close, hint) { Transfer = transfer };
     }
 }

@@ -95,6 +95,15 @@ public sealed class TimerSession
         Refigure();
     }
 
+    /// <summary>The player's note on a solve, kept with it ("" takes it away).</summary>
+    public void Comment(long solveId, string comment)
+    {
+        int i = IndexOf(solveId);
+        if (i < 0 || solves[i].Comment == comment) return;
+        store.SetComment(solveId, comment);
+        solves[i] = solves[i] with { Comment = comment };
+    }
+
     public void Delete(long solveId)
     {
         int i = IndexOf(solveId);

@@ -26,4 +26,11 @@ public sealed record TimerView(
     Button DeleteButton,
     Button UndoButton,
     SessionsView Sessions,
-    SettingsView Settings);
+    SettingsView Settings)
+{
+    /// <summary>"solving", over the time while a solve runs with the time hidden.</summary>
+    public Label? Solving { get; init; }
+
+    /// <summary>The chosen solve's comment, typed into.</summary>
+    public TextField? Comment { get; init; }
+}

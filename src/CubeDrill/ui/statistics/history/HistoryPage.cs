@@ -29,7 +29,10 @@ public sealed class HistoryPage : Component
     public HistoryFigures? Figures { get; private set; }
     public CaseHistory? Case { get; private set; }
     public CaseSortKey SortKey { get; private set; } = CaseSortKey.Case;
-    public bool ShowsFreeSolves { get; private set; }
+    public HistorySection Section { get; private set; } = HistorySection.Pll;
+    public bool ShowsFreeSolves => Section == HistorySection.Free;
+    /// <summary>The Timer tab's figures, read each time it is shown; null before, or without a session.</summary>
+    public TimerHistoryFigures? TimerFigures { get; private set; }
     /// <summary>The statistics name of the case whose chart is shown.</summary>
     public string SelectedCase { get; private set; } = PllAlgoritms.pllName4Statistic[0];
 
@@ -45,8 +48,7 @@ public sealed class HistoryPage : Component
         ao5Line = solves.AddSeries(HistoryPanel.Ao5Line, 2.5f);
         solveMarks = solves.AddSeries(Theme.Wrong, 0f, 6f);
         solves.Slots = HistoryFigures.ChartSolveCount;
-        On(view.PllSectionButton, () => ShowSection(free: false));
-        On(view.FreeSectionButton, () => ShowSection(free: true));
+        foreach (var tab in view.Tabs) On(tab.Button, () => ShowTab(tab.Kind));
         foreach (var (key, button) in view.SortButtons) On(button, () => Sort(key));
         for (int i = 0; i < view.CaseRows.Count; i++)
         {
@@ -84,7 +86,7 @@ public sealed class HistoryPage : Component
         ShowCases();
         Select(SelectedCase);
         ShowSolves(Figures);
-        ShowSection(ShowsFreeSolves);
+        ShowTab(Section);
     }
 
     private void SetNotice(string? key)
@@ -93,18 +95,29 @@ public sealed class HistoryPage : Component
         translation.key = key ?? "";
         view.Notice.Text = key == null ? "" : LangSystem.getString(key);
         view.Notice.GameObject.SetActive(key != null);
-        view.PllSection.SetActive(key == null && !ShowsFreeSolves);
-        view.FreeSection.SetActive(key == null && ShowsFreeSolves);
+        foreach (var tab in view.Tabs) tab.Section.SetActive(key == null && tab.Kind == Section);
     }
 
-    public void ShowSection(bool free)
+    public void ShowSection(bool free) => ShowTab(free ? HistorySection.Free : HistorySection.Pll);
+
+    /// <summary>Shows one tab's section; the Timer tab reads its session afresh.</summary>
+    public void ShowTab(HistorySection section)
     {
-        ShowsFreeSolves = free;
+        Section = section;
         bool on = Figures != null;
-        view.PllSection.SetActive(on && !free);
-        view.FreeSection.SetActive(on && free);
-        Mark(view.PllSectionButton, !free);
-        Mark(view.FreeSectionButton, free);
+        if (on && section == HistorySection.Timer) ShowTimer();
+        foreach (var tab in view.Tabs)
+        {
+            tab.Section.SetActive(on && tab.Kind == section);
+            Mark(tab.Button, tab.Kind == section);
+        }
+    }
+
+    private void ShowTimer()
+    {
+        var session = TimerHistoryFigures.ChosenSession(Store!, Platform.Preferences.GetString(TimerSession.ChosenSessionKey, ""));
+        TimerFigures = session == null ? null : TimerHistoryFigures.Load(Store!, session);
+        view.TimerTab.Show(TimerFigures);
     }
 
     public void Sort(CaseSortKey key)

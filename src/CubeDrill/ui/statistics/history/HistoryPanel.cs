@@ -4,14 +4,16 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// The History page of the statistics card: two sections under a pair of switches. PLL cases: a bar
+/// The History page of the statistics card: its tabs' sections under their switches. PLL cases: a bar
 /// row per case (accuracy and median recognition time over its latest answers; its headings sort
 /// it), and for the chosen case a chart of its recognition times and a bar row per AUF. Free solves:
 /// best, mean, ao5, ao12, ao50 and ao100, and a chart of the latest solves with their ao5 and ao12.
+/// Timer: the timer's chosen session (<see cref="TimerHistoryTab"/>).
 /// </summary>
 public static class HistoryPanel
 {
     public const float SectionBarHeight = 40f;
+    private const float SavingNoticeHeight = 22f;
     public const float CasePictureWidth = 22f;
 
     /// <summary>The free solves' figures in the order shown: a caption's language key, or its text where it is the same in every language.</summary>
@@ -34,15 +36,17 @@ public static class HistoryPanel
             .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(170, 34));
         var freeButton = UiKit.Button(bar, "FreeSectionButton", LangKeys.HistoryFreeSection, fontSize: Theme.BodyText)
             .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(178, 0), new Vector2(170, 34));
-
-        // Beside the section buttons: why nothing is being saved, how many stored rows were left out.
-        var savingLabel = UiKit.Text(bar, "SavingNotice", null, Theme.SmallText, TextAnchor.MiddleRight, Theme.Warning);
-        savingLabel.Wrap = true;
-        savingLabel.GameObject.Rect().Stretch(360, 0, 4, 0);
-        var savingNotice = HistoryNotice.Attach(bar, savingLabel, unavailableKey: null);
+        var timerButton = UiKit.Button(bar, "TimerSectionButton", LangKeys.HistoryTimerSection, fontSize: Theme.BodyText)
+            .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(356, 0), new Vector2(170, 34));
 
         var body = UiKit.Group(page, "Body");
         body.Rect().Stretch(0, 0, 0, SectionBarHeight + 4);
+        // Under the section buttons, the sections moving down for it: why nothing is being saved,
+        // how many stored rows were left out.
+        var savingLabel = UiKit.Text(bar, "SavingNotice", null, Theme.SmallText, TextAnchor.MiddleLeft, Theme.Warning);
+        savingLabel.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(1, 0)).SetOffsets(new Vector2(4, -SavingNoticeHeight), new Vector2(-4, 0));
+        var savingNotice = HistoryNotice.Attach(bar, savingLabel, unavailableKey: null,
+            shown => body.Rect().Stretch(0, 0, 0, SectionBarHeight + 4 + (shown ? SavingNoticeHeight : 0)));
         var notice = UiKit.Text(body, "Notice", null, Theme.BodyText, TextAnchor.MiddleCenter, Theme.Warning, shrink: false);
         notice.Wrap = true;
         notice.GameObject.Rect().Stretch(40, 40, 40, 40);
@@ -50,12 +54,20 @@ public static class HistoryPanel
         var (pll, sortButtons, caseRows, caseTitle, caseChart, caseEmpty, aufRows) = BuildPllSection(body);
         var (free, figures, solveChart, solveEmpty) = BuildFreeSection(body);
         free.SetActive(false);
+        var timer = TimerHistoryTab.Build(body);
 
         // Added to the hidden page, so it first reads the history when the page is shown.
         page.SetActive(false);
         var controller = page.AddComponent<HistoryPage>();
         var view = new HistoryView(page, controller, pllButton, freeButton, pll, free, notice, sortButtons, caseRows,
-            caseTitle, caseChart, caseEmpty, aufRows, figures, solveChart, solveEmpty, savingNotice);
+            caseTitle, caseChart, caseEmpty, aufRows, figures, solveChart, solveEmpty, timer,
+            new[]
+            {
+                new HistoryTab(HistorySection.Pll, pllButton, pll),
+                new HistoryTab(HistorySection.Free, freeButton, free),
+                new HistoryTab(HistorySection.Timer, timerButton, timer.Section),
+            },
+            savingNotice);
         controller.Bind(view);
         return view;
     }

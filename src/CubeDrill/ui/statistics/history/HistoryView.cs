@@ -2,7 +2,7 @@ using CubeDrill.Engine;
 
 namespace CubeDrill;
 
-/// <summary>The History page as built: its sections, the controls that switch and sort them, and what they show.</summary>
+/// <summary>The History page as built: its sections, the controls that switch and sort them, and what they show; <see cref="Tabs"/> in <see cref="HistorySection"/> order.</summary>
 public sealed record HistoryView(
     SceneObject Page,
     HistoryPage Controller,
@@ -20,4 +20,9 @@ public sealed record HistoryView(
     IReadOnlyList<Label> SolveFigures,
     TimeChart SolveChart,
     Label SolveChartEmpty,
-    HistoryNotice SavingNotice);
+    TimerHistoryTab TimerTab,
+    IReadOnlyList<HistoryTab> Tabs,
+    HistoryNotice SavingNotice)
+{
+    public Button TimerSectionButton => Tabs[(int)HistorySection.Timer].Button;
+}

@@ -1,0 +1,160 @@
+using System.Globalization;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The sessions card's Import and Export rows: a path field and a button each, and the result in a
+/// line under them. Import takes the history's own CSV, a web timer's JSON export or a list of
+/// times (told apart by their content); Export writes the timer's sessions as the web timers'
+/// JSON (a path ending in .json) or the whole history as CSV. "~" at the start is the home directory.
+/// </summary>
+public sealed class SessionTransfer : Component
+{
+    public const string DefaultExportName = "cubedrill-timer.json";
+
+    /// <summary>The rows and the result line take this much of the card, from its bottom.</summary>
+    public const float Height = ResultHeight + 50 + 40;
+    private const float ResultHeight = 36;
+
+    public TextField ImportPath { get; private set; } = null!;
+    public TextField ExportPath { get; private set; } = null!;
+    public Button ImportButton { get; private set; } = null!;
+    public Button ExportButton { get; private set; } = null!;
+    public Label Result { get; private set; } = null!;
+
+    /// <summary>The history to read into and write from; null while it is still being opened.</summary>
+    public Func<HistoryStore?> Store { get; set; } = () => null;
+
+    /// <summary>Called after an import added solves, so the timer reads its sessions again.</summary>
+    public Action? Imported { get; set; }
+
+    /// <summary>A path field has the keyboard: the card's own keys wait.</summary>
+    public bool Typing => ImportPath.Focused || ExportPath.Focused;
+
+    /// <summary>Builds the two rows and the result line in <paramref name="card"/>, from <paramref name="bottom"/> up.</summary>
+    public static SessionTransfer Create(SceneObject card, float bottom)
+    {
+        var transfer = card.AddComponent<SessionTransfer>();
+        (TextField, Button) Row(string name, string placeholderKey, string buttonKey, float y)
+        {
+            var field = TextField.Create(card, name + "Path", placeholderKey);
+            field.GameObject.Rect().SetAnchors(Vector2Zero, new System.Numerics.Vector2(1, 0))
+                .SetOffsets(new System.Numerics.Vector2(20, y), new System.Numerics.Vector2(-180, y + 40));
+            var button = UiKit.Button(card, name + "Button", buttonKey)
+                .Placed(new System.Numerics.Vector2(1, 0), new System.Numerics.Vector2(1, 0), new System.Numerics.Vector2(-20, y), new System.Numerics.Vector2(150, 40));
+            return (field, button);
+        }
+        (transfer.ExportPath, transfer.ExportButton) = Row("Export", LangKeys.TimerExportPlaceholder, LangKeys.TimerExportButton, bottom + ResultHeight + 4);
+        (transfer.ImportPath, transfer.ImportButton) = Row("Import", LangKeys.TimerImportPlaceholder, LangKeys.TimerImportButton, bottom + ResultHeight + 50);
+        // Two lines: a reason from the file can be long.
+        transfer.Result = UiKit.Text(card, "TransferResult", null, Theme.SmallText - 1, TextAnchor.MiddleCenter, Theme.TextSecondary)
+            .Anchored(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1, 0), 20, bottom, 20, -(bottom + ResultHeight));
+        transfer.Result.Wrap = true;
+        transfer.Result.RichText = false;
+        transfer.ExportPath.Text = "~/" + DefaultExportName;
+        transfer.ImportButton.OnClick.AddListener(transfer.Import);
+        transfer.ExportButton.OnClick.AddListener(transfer.Export);
+        transfer.ImportPath.Submitted = transfer.Import;
+        transfer.ExportPath.Submitted = transfer.Export;
+        transfer.ImportPath.Button.OnClick.AddListener(transfer.ExportPath.Blur);
+        transfer.ExportPath.Button.OnClick.AddListener(transfer.ImportPath.Blur);
+        return transfer;
+    }
+
+    private static readonly System.Numerics.Vector2 Vector2Zero = System.Numerics.Vector2.Zero;
+
+    public void Blur()
+    {
+        ImportPath.Blur();
+        ExportPath.Blur();
+    }
+
+    public void ClearResult() => Result.Text = "";
+
+    /// <summary>The path as typed, "~" standing for the home directory; null when empty.</summary>
+    public static string? Expand(string typed)
+    {
+        var path = typed.Trim();
+        if (path.Length == 0) return null;
+        if (path == "~" || path.StartsWith("~/", StringComparison.Ordinal))
+            path = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), path.Length > 2 ? path[2..] : "");
+        return path;
+    }
+
+    public void Import()
+    {
+        Blur();
+        if (Store() is not { IsAvailable: true } store)
+        {
+            Show(LangKeys.TimerTransferNoHistory, null, failed: true);
+            return;
+        }
+        if (Expand(ImportPath.Text) is not { } path)
+        {
+            Show(LangKeys.TimerImportNoPath, null, failed: true);
+            return;
+        }
+        var output = new StringWriter(CultureInfo.InvariantCulture);
+        var errors = new StringWriter(CultureInfo.InvariantCulture);
+        int code = HistoryTransfer.Import(store, path, output, errors, DateTimeOffset.Now,
+            n => LangSystem.getString(LangKeys.TimerSessionName) + " " + n.ToString(CultureInfo.InvariantCulture), out var summary);
+        if (code != 0)
+        {
+            Show(LangKeys.TimerImportFailed, Detail(errors, path), failed: true);
+            return;
+        }
+        if (summary != null)
+            Result.Text = LangSystem.getString(LangKeys.TimerImportDone)
+                .Replace("{0}", summary.SolvesAdded.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+                .Replace("{1}", summary.NewSessions.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+                .Replace("{2}", (summary.Duplicates + summary.OtherPuzzleSolves).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        else
+            Show(LangKeys.TimerImportCsvDone, null, failed: false);
+        Result.Color = Theme.Right;
+        Imported?.Invoke();
+    }
+
+    public void Export()
+    {
+        Blur();
+        if (Store() is not { IsAvailable: true } store)
+        {
+            Show(LangKeys.TimerTransferNoHistory, null, failed: true);
+            return;
+        }
+        if (Expand(ExportPath.Text) is not { } path)
+        {
+            Show(LangKeys.TimerExportNoPath, null, failed: true);
+            return;
+        }
+        var errors = new StringWriter(CultureInfo.InvariantCulture);
+        store.Flush(HistoryStore.CloseTimeout); // the latest solves go out too
+        if (HistoryTransfer.Export(store, path, TextWriter.Null, errors) != 0)
+        {
+            Show(LangKeys.TimerExportFailed, Detail(errors, path), failed: true);
+            return;
+        }
+        Show(LangKeys.TimerExportDone, Path.GetFileName(path), failed: false);
+    }
+
+    private void Show(string key, string? detail, bool failed)
+    {
+        Result.Text = LangSystem.getString(key) + (detail != null ? " " + detail : "");
+        Result.Color = failed ? Theme.Wrong : Theme.Right;
+    }
+
+    /// <summary>The reason the command line would give, without its prefix, the path and "nothing imported" (the line says so).</summary>
+    private static string Detail(StringWriter errors, string path)
+    {
+        var line = errors.ToString().Trim();
+        var full = Path.GetFullPath(path);
+        int at = line.IndexOf(full + ": ", StringComparison.Ordinal);
+        if (at >= 0) line = line[(at + full.Length + 2)..];
+        else if (line.StartsWith("CubeDrill: ", StringComparison.Ordinal) && line.IndexOf(": ", 11, StringComparison.Ordinal) is int cut and > 0)
+            line = line[(cut + 2)..];
+        foreach (var tail in new[] { "; nothing imported", "; nothing written" })
+            if (line.EndsWith(tail, StringComparison.Ordinal)) line = line[..^tail.Length];
+        return line.Length > 110 ? line[..109] + "…" : line;
+    }
+}

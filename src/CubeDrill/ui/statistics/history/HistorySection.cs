@@ -1,0 +1,9 @@
+namespace CubeDrill;
+
+/// <summary>The History page's tabs, in the order of their switches.</summary>
+public enum HistorySection
+{
+    Pll,
+    Free,
+    Timer,
+}
