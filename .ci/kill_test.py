@@ -114,6 +114,8 @@ def imported_rows(path, kill):
     base = import_base_ms(kill)
     connection = sqlite3.connect("file:%s?mode=ro" % path, uri=True)
     try:
+        if connection.execute("SELECT count(*) FROM sqlite_master").fetchone()[0] == 0:
+            return 0, 0  # no tables yet: nothing of it came in
         answers = connection.execute("SELECT count(*) FROM pll_answers WHERE at_ms BETWEEN ? AND ?", (base, base + 999999)).fetchone()[0]
         solves = connection.execute("SELECT count(*) FROM solves s JOIN sessions p ON p.id = s.session_id WHERE p.name = ?",
                                     ("Import %d" % kill,)).fetchone()[0]
@@ -151,6 +153,12 @@ def read_history(path):
             check = connection.execute("PRAGMA quick_check").fetchone()[0]
             if check != "ok":
                 raise ValueError("history.db fails the integrity check: %s" % check)
+            # A run killed before its first migration committed leaves a file with no tables yet
+            # (version 0), which the next start migrates like a new one.
+            if connection.execute("PRAGMA user_version").fetchone()[0] == 0:
+                tables = connection.execute("SELECT count(*) FROM sqlite_master").fetchone()[0]
+                if tables == 0:
+                    return (0, 0, 0)
             return tuple(connection.execute("SELECT (SELECT count(*) FROM pll_answers), (SELECT count(*) FROM solves), "
                                             "(SELECT count(*) FROM sessions)").fetchone())
         finally:

@@ -35,7 +35,7 @@ public class DataBench
     public void SaveElementsList() => XmlManager.SaveElementsList(list);
 
     [Benchmark]
-    public string RandomPll() => catalogue.RandomPll();
+    public string RandomPll() => PllCaseDraw.Next(catalogue);
 
     [Benchmark]
     public int SetLanguage()

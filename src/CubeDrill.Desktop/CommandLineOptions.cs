@@ -6,7 +6,8 @@ namespace CubeDrill.Desktop;
 /// <summary>The desktop app's command line.</summary>
 public sealed class CommandLineOptions
 {
-    public static readonly string Usage =
+    // Made when printed: the --open list comes from the activities, which a start need not build for it.
+    public static string Usage =>
         "Usage: CubeDrill [options]\n" +
         "  --data-dir DIR          keep settings, statistics and the log in DIR\n" +
         "  --font FILE             draw text with this TrueType font\n" +

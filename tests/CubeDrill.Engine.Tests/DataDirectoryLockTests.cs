@@ -1,3 +1,7 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
 namespace CubeDrill.Engine.Tests;
 
 public sealed class DataDirectoryLockTests : IDisposable
@@ -19,6 +23,39 @@ public sealed class DataDirectoryLockTests : IDisposable
         using var again = DataDirectoryLock.TryAcquire(dir);
         Assert.NotNull(again);
     }
+
+    /// <summary>
+    /// A process started by another thread holds a copy of every descriptor between its fork and
+    /// its exec (close-on-exec closes it only then): the lock must be free once released all the
+    /// same. A duplicate of the descriptor stands for that copy.
+    /// </summary>
+    [LinuxOnlyFact]
+    public void The_lock_is_free_at_once_after_release_while_a_copy_of_its_descriptor_is_still_open()
+    {
+        int copy;
+        using (var first = DataDirectoryLock.TryAcquire(dir))
+        {
+            Assert.NotNull(first);
+            var handle = (SafeFileHandle)typeof(DataDirectoryLock).GetField("handle", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(first)!;
+            copy = dup((int)handle.DangerousGetHandle());
+            Assert.True(copy >= 0);
+        }
+        try
+        {
+            using var again = DataDirectoryLock.TryAcquire(dir);
+            Assert.NotNull(again);
+        }
+        finally
+        {
+            close(copy);
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int dup(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int fd);
 
     [Theory]
     [InlineData("a FIFO")]

@@ -108,7 +108,11 @@ public sealed class DesktopHost
         {
             // The first screen plays no sound: the audio device (slow to open on a sound server) opens after it is shown.
             return Loop(scene, renderer, ui, uiRenderer, input, script, platform, new DrawSchedule(maxFps), phases,
-                afterFirstFrame: () => platform.Audio = audio = RaylibAudioOutput.TryOpen(log));
+                afterFirstFrame: () =>
+                {
+                    platform.Audio = audio = RaylibAudioOutput.TryOpen(log);
+                    StartupGarbage.ReleaseSoon();
+                });
         }
         finally
         {

@@ -66,6 +66,8 @@ public sealed class DataDirectoryLock : IDisposable
 
     public void Dispose()
     {
+        // Released on the file, not only by closing: a process another thread is starting may hold a copy of the descriptor for a moment.
+        if (handle is { IsInvalid: false, IsClosed: false }) LinuxFiles.Unlock(handle);
         handle?.Dispose();
         stream?.Dispose();
     }

@@ -15,7 +15,7 @@ internal static partial class LinuxFiles
         O_APPEND = 0x400, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
     private const int AT_FDCWD = -100, AT_SYMLINK_NOFOLLOW = 0x100, AT_EMPTY_PATH = 0x1000;
     private const uint STATX_TYPE = 0x1, STATX_INO = 0x100, STATX_SIZE = 0x200;
-    private const int LOCK_EX = 2, LOCK_NB = 4;
+    private const int LOCK_EX = 2, LOCK_NB = 4, LOCK_UN = 8;
 
     // O_NOFOLLOW is one of the few flags whose value differs between the architectures.
     private static int O_NOFOLLOW =>
@@ -126,6 +126,25 @@ internal static partial class LinuxFiles
             }
             errno = Marshal.GetLastPInvokeError();
             return false;
+        }
+        finally
+        {
+            if (added) handle.DangerousRelease();
+        }
+    }
+
+    /// <summary>
+    /// Drops a lock taken with <see cref="TryLock"/> on the open file itself, so it is free at once:
+    /// closing alone leaves it held while a child process forked meanwhile still has the descriptor
+    /// (until its exec closes it).
+    /// </summary>
+    public static void Unlock(SafeFileHandle handle)
+    {
+        bool added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            flock((int)handle.DangerousGetHandle(), LOCK_UN);
         }
         finally
         {

@@ -46,6 +46,12 @@ public static class RegularFile
     }
 
     /// <summary>
+    /// Opens a regular file for reading, refused as <see cref="ReadAllBytes"/> refuses, for a reader
+    /// that takes the size from the handle and reads a bounded amount itself.
+    /// </summary>
+    public static SafeFileHandle OpenForReading(string path) => OpenRegular(path);
+
+    /// <summary>
     /// A stream over the regular file at the path, for a reader that goes through it bit by bit;
     /// throws as <see cref="ReadAllBytes"/> does, the size being that of the file opened.
     /// </summary>

@@ -29,7 +29,9 @@ public sealed class TaskHandle
     internal object? Wait { get; set; }
     internal double ResumeAt { get; set; }
     internal long SteppedInFrame { get; set; } = -1;
-    internal List<TaskHandle>? Waiters { get; set; }
+    /// <summary>The first task waiting for this one, and any later ones: one waiter, the usual case, needs no list.</summary>
+    internal TaskHandle? FirstWaiter { get; set; }
+    internal List<TaskHandle>? MoreWaiters { get; set; }
 
     // A compiler-made iterator type is named "<Method>d__N"; any other routine keeps its type name.
     private static string RoutineMethod(IEnumerator routine)

@@ -124,7 +124,8 @@ public sealed class TaskScheduler
                     continue; // an already ended task: resume at once
                 case TaskHandle other:
                     t.Wait = other;
-                    (other.Waiters ??= new()).Add(t);
+                    if (other.FirstWaiter == null) other.FirstWaiter = t;
+                    else (other.MoreWaiters ??= new()).Add(t);
                     return;
                 case WaitForSeconds w:
                     t.Wait = w;
@@ -146,17 +147,22 @@ public sealed class TaskScheduler
         {
             try { d.Dispose(); } catch (Exception ex) { scene.ReportFailure("Task cleanup", ex); }
         }
-        var waiters = t.Waiters;
-        t.Waiters = null;
-        if (waiters == null) return;
-        foreach (var w in waiters)
-        {
-            if (w.IsDone || w.Wait != t) continue;
-            w.Wait = null;
-            // A waiter of a stopped task is stopped too; a waiter of a finished task resumes in this pass.
-            if (stopped) Finish(w, stopped: true);
-            else Advance(w);
-        }
+        var first = t.FirstWaiter;
+        var more = t.MoreWaiters;
+        t.FirstWaiter = null;
+        t.MoreWaiters = null;
+        if (first != null) Release(first, t, stopped);
+        if (more == null) return;
+        foreach (var w in more) Release(w, t, stopped);
+    }
+
+    private void Release(TaskHandle waiter, TaskHandle ended, bool stopped)
+    {
+        if (waiter.IsDone || waiter.Wait != ended) return;
+        waiter.Wait = null;
+        // A waiter of a stopped task is stopped too; a waiter of a finished task resumes in this pass.
+        if (stopped) Finish(waiter, stopped: true);
+        else Advance(waiter);
     }
 
     internal void Stop(TaskHandle handle)

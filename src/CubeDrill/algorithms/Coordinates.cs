@@ -15,7 +15,7 @@ internal static class Coordinates
     public const int EdgePerms8 = 40320;   // 8!
     public const int SlicePerms = 24;      // 4!
 
-    private const int FirstSliceEdge = 8;
+    internal const int FirstSliceEdge = 8;
 
     /// <summary>The 4-of-12 place sets in index order, and the index of each set by its bit mask.</summary>
     private static readonly int[] SliceMasks = new int[SlicePlaces];
@@ -69,36 +69,39 @@ internal static class Coordinates
             c.ep[i] = (mask & (1 << i)) != 0 ? middle++ : other++;
     }
 
-    public static int CornerPerm(CubieCube c) => Rank(c.cp, 0, 8);
+    public static int CornerPerm(CubieCube c) => Rank(c.cp.AsSpan(0, 8), 0);
 
-    public static void SetCornerPerm(CubieCube c, int rank) => Unrank(c.cp, 0, 8, 0, rank);
+    public static void SetCornerPerm(CubieCube c, int rank) => Unrank(c.cp.AsSpan(0, 8), 0, rank);
 
     /// <summary>The permutation of the U and D layer edges; defined only while they stay in places 0 to 7.</summary>
-    public static int EdgePerm8(CubieCube c) => Rank(c.ep, 0, 8);
+    public static int EdgePerm8(CubieCube c) => Rank(c.ep.AsSpan(0, 8), 0);
 
-    public static void SetEdgePerm8(CubieCube c, int rank) => Unrank(c.ep, 0, 8, 0, rank);
+    public static void SetEdgePerm8(CubieCube c, int rank) => Unrank(c.ep.AsSpan(0, 8), 0, rank);
 
     /// <summary>The permutation of the middle-layer edges; defined only while they stay in places 8 to 11.</summary>
-    public static int SlicePerm(CubieCube c) => Rank(c.ep, 8, 4);
+    public static int SlicePerm(CubieCube c) => Rank(c.ep.AsSpan(8, 4), FirstSliceEdge);
 
-    public static void SetSlicePerm(CubieCube c, int rank) => Unrank(c.ep, 8, 4, FirstSliceEdge, rank);
+    public static void SetSlicePerm(CubieCube c, int rank) => Unrank(c.ep.AsSpan(8, 4), FirstSliceEdge, rank);
 
-    /// <summary>Lehmer rank of a[start..start+n), whose values are some n consecutive numbers; identity ranks 0.</summary>
-    private static int Rank(byte[] a, int start, int n)
+    /// <summary>Lehmer rank of <paramref name="a"/>, a permutation of the values from <paramref name="firstValue"/> on; identity ranks 0.</summary>
+    internal static int Rank(ReadOnlySpan<byte> a, int firstValue)
     {
-        int rank = 0;
+        int n = a.Length, rank = 0, seen = 0;
         for (int i = 0; i < n; i++)
         {
-            int smaller = 0;
-            for (int j = i + 1; j < n; j++)
-                if (a[start + j] < a[start + i]) smaller++;
+            // The smaller values after place i: all smaller values but those seen before it.
+            int v = a[i] - firstValue;
+            int smaller = v - System.Numerics.BitOperations.PopCount((uint)(seen & ((1 << v) - 1)));
+            seen |= 1 << v;
             rank = rank * (n - i) + smaller;
         }
         return rank;
     }
 
-    private static void Unrank(byte[] a, int start, int n, int firstValue, int rank)
+    /// <summary>The permutation of the values from <paramref name="firstValue"/> on whose <see cref="Rank"/> is <paramref name="rank"/>.</summary>
+    internal static void Unrank(Span<byte> a, int firstValue, int rank)
     {
+        int n = a.Length;
         Span<int> digits = stackalloc int[n];
         for (int i = n - 1; i >= 0; i--)
         {
@@ -113,7 +116,7 @@ internal static class Coordinates
             for (int free = -1; free < digits[i];)
                 if (!used[++v]) free++;
             used[v] = true;
-            a[start + i] = (byte)(firstValue + v);
+            a[i] = (byte)(firstValue + v);
         }
     }
 }

@@ -49,14 +49,14 @@ public sealed class CubeModel
     /// <summary>Runs an algorithm string forward; with <paramref name="isScramble"/> every token turns the other way, as the runner does.</summary>
     public CubeModel Run(string alg, bool isScramble = false)
     {
-        foreach (var token in CubeManager.NormalizeAlgoritm(alg)) Turn(token, isScramble);
+        foreach (var token in Notation.Tokens(alg)) Turn(token, isScramble);
         return this;
     }
 
     /// <summary>Runs the exact inverse of an algorithm (its tokens reversed, each the other way), as a case is set up.</summary>
     public CubeModel RunInverse(string alg)
     {
-        var tokens = CubeManager.NormalizeAlgoritm(alg);
+        var tokens = Notation.Tokens(alg);
         for (int i = tokens.Length - 1; i >= 0; i--) Turn(tokens[i], isScramble: true);
         return this;
     }

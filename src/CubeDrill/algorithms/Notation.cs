@@ -20,4 +20,23 @@ public static class Notation
 
     /// <summary>The algorithm that undoes <paramref name="alg"/>, written with single spaces.</summary>
     public static string Invert(string alg) => string.Join(' ', Invert(Moves(alg)));
+
+    /// <summary>
+    /// Turns an algorithm string into tokens: primes become "1", lower-case face letters become wide
+    /// moves, parentheses vanish, and the text is split at spaces (empty pieces dropped).
+    /// </summary>
+    public static string[] Tokens(string algString)
+    {
+        var s = (algString ?? string.Empty)
+            .Replace("'", "1", StringComparison.Ordinal)
+            .Replace("r", "Rw", StringComparison.Ordinal)
+            .Replace("l", "Lw", StringComparison.Ordinal)
+            .Replace("u", "Uw", StringComparison.Ordinal)
+            .Replace("d", "Dw", StringComparison.Ordinal)
+            .Replace("f", "Fw", StringComparison.Ordinal)
+            .Replace("b", "Bw", StringComparison.Ordinal)
+            .Replace("(", " ", StringComparison.Ordinal)
+            .Replace(")", " ", StringComparison.Ordinal);
+        return s.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+    }
 }

@@ -64,7 +64,7 @@ public class PllAlgoritms
     /// <summary>Labels of the inspection-time slider, in seconds; "unlimit" means no countdown.</summary>
     public static readonly string[] Time2LookTable = { "1", "10", "15", "20", "25", "30", "unlimit" };
 
-    /// <summary>Case number of the case drawn by the last <see cref="RandomPll"/>.</summary>
+    /// <summary>Case number of the case drawn last (<see cref="UseCase"/>).</summary>
     public int pllNumber;
 
     /// <summary>Last-layer adjustments; element 0 is the empty algorithm so "no AUF" is as likely as each turn.</summary>
@@ -76,37 +76,11 @@ public class PllAlgoritms
     /// <summary>Whole-cube y turns ("cube side").</summary>
     public readonly string[] CS = { "", "y", "y2", "y'" };
 
-    /// <summary>
-    /// Draws a random case that is enabled in the statistics file, sets <see cref="pllNumber"/> and
-    /// returns its algorithm: uniformly, or, given the history (<paramref name="weakCasesFrom"/>: the
-    /// weak-case practice is on), weighted by each case's recent figures there (<see cref="WeakCaseDraw"/>).
-    /// </summary>
-    public string RandomPll(HistoryStore? weakCasesFrom = null)
+    /// <summary>Makes case <paramref name="caseNumber"/> the one drawn (<see cref="pllNumber"/>) and returns its algorithm.</summary>
+    public string UseCase(int caseNumber)
     {
-        var platform = AppPlatform.Current;
-        var elements = XmlManager.LoadElementsList();
-        var enabled = new List<int>(pllAlg.Length);
-        for (int n = 0; n < pllAlg.Length; n++)
-        {
-            var record = elements.Find(e => e.name == pllAlgName[n]);
-            // A missing record counts as a default one, which is enabled.
-            if (record == null || record.enable != 0) enabled.Add(n);
-        }
-        if (enabled.Count == 0)
-        {
-            // Only a hand-edited file gets here; drawing from all cases keeps the game going.
-            platform.Log.Warning("No PLL case is enabled in the statistics; drawing from all cases.");
-            for (int n = 0; n < pllAlg.Length; n++) enabled.Add(n);
-        }
-        if (weakCasesFrom is { IsAvailable: true })
-        {
-            var figures = weakCasesFrom.FiguresPerCase(enabled.Select(n => pllAlgName[n]));
-            pllNumber = enabled[WeakCaseDraw.Draw(figures, weakCases: true, platform.Random)];
-            return pllAlg[pllNumber];
-        }
-        // Uniform over the enabled cases, exactly like redrawing until an enabled case comes up.
-        pllNumber = enabled[platform.Random.Range(0, enabled.Count)];
-        return pllAlg[pllNumber];
+        pllNumber = caseNumber;
+        return pllAlg[caseNumber];
     }
 
     /// <summary>The name of the case drawn last.</summary>
@@ -125,6 +99,10 @@ public class PllAlgoritms
         return index < 0 ? pllName4Statistic.Length : index;
     }
 
+    /// <summary>The running platform's random source.</summary>
+    private static RandomSource Random =>
+        (Platform.Current ?? throw new InvalidOperationException("No platform is running: the host sets Platform.Current before the app starts.")).Random;
+
     /// <summary>
     /// The whole-cube turn that puts the colour at top-colour slider position <paramref name="algNumber"/>
     /// on top of a freshly built cube; 6 picks yellow or white, 7 any colour, anything else keeps yellow.
@@ -136,9 +114,9 @@ public class PllAlgoritms
             case >= 0 and <= 5:
                 return move4TopSide[algNumber];
             case 6:
-                return move4TopSide[AppPlatform.Current.Random.Range(4, 6)];
+                return move4TopSide[Random.Range(4, 6)];
             case 7:
-                return move4TopSide[AppPlatform.Current.Random.Range(0, 6)];
+                return move4TopSide[Random.Range(0, 6)];
             default:
                 return "";
         }

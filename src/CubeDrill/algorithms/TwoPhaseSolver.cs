@@ -15,9 +15,14 @@ public sealed class TwoPhaseSolver
 
     private readonly TwoPhaseTables t;
     private readonly int[] path = new int[32];
-    private readonly CubieCube work = new();
-    private readonly CubieCube spare = new();
-    private CubieCube start = CubieCube.Solved;
+    /// <summary>
+    /// The corner and edge places after the first i turns of <see cref="path"/>, for i up to
+    /// <see cref="placesKnown"/>: phase 1 solutions share their first turns, so each one that
+    /// reaches phase 2 applies only the turns that changed since the last.
+    /// </summary>
+    private readonly byte[][] cornersAfter = NewPlaces(CubieCube.Corners);
+    private readonly byte[][] edgesAfter = NewPlaces(CubieCube.Edges);
+    private int placesKnown;
     private readonly int[] best = new int[32];
     private int bestLength;
     private int limit;
@@ -43,7 +48,9 @@ public sealed class TwoPhaseSolver
     {
         if (!state.IsReachable) throw new ArgumentException("no sequence of turns reaches this state", nameof(state));
         if (maxLength is < 0 or > 30) throw new ArgumentOutOfRangeException(nameof(maxLength), maxLength, "0 to 30");
-        start = state;
+        state.cp.CopyTo(cornersAfter[0], 0);
+        state.ep.CopyTo(edgesAfter[0], 0);
+        placesKnown = 0;
         limit = maxLength;
         bestLength = -1;
         nodes = 0;
@@ -59,11 +66,20 @@ public sealed class TwoPhaseSolver
     /// <summary>Whether the search is over: a solution is known and the budget for shortening it is spent.</summary>
     private bool Done => bestLength >= 0 && nodes - budgetStart >= ShorteningBudget;
 
+    private static byte[][] NewPlaces(int count)
+    {
+        var places = new byte[32][];
+        for (int i = 0; i < places.Length; i++) places[i] = new byte[count];
+        return places;
+    }
+
     private int Phase1Bound(int twist, int flip, int slice) =>
-        Math.Max(t.TwistSliceDepth[twist * Coordinates.SlicePlaces + slice], t.FlipSliceDepth[flip * Coordinates.SlicePlaces + slice]);
+        Math.Max(TwoPhaseTables.Depth(t.TwistSliceDepth, twist * Coordinates.SlicePlaces + slice),
+            TwoPhaseTables.Depth(t.FlipSliceDepth, flip * Coordinates.SlicePlaces + slice));
 
     private int Phase2Bound(int corners, int edges, int slice) =>
-        Math.Max(t.CornerSliceDepth[corners * Coordinates.SlicePerms + slice], t.EdgeSliceDepth[edges * Coordinates.SlicePerms + slice]);
+        Math.Max(TwoPhaseTables.Depth(t.CornerSliceDepth, corners * Coordinates.SlicePerms + slice),
+            TwoPhaseTables.Depth(t.EdgeSliceDepth, edges * Coordinates.SlicePerms + slice));
 
     /// <summary>Searches phase 1 solutions of exactly <paramref name="togo"/> more turns; true when the whole search should stop.</summary>
     private bool Phase1(int twist, int flip, int slice, int depth, int togo, int lastFace)
@@ -75,16 +91,21 @@ public sealed class TwoPhaseSolver
             if (depth > 0 && IsPhase2Turn(path[depth - 1])) return false;
             return StartPhase2(depth);
         }
+        // Each row is read once; a turn's flip is looked up only when its twist leaves it in reach.
+        var twistRow = t.TwistMove.AsSpan(twist * FaceTurn.Count, FaceTurn.Count);
+        var flipRow = t.FlipMove.AsSpan(flip * FaceTurn.Count, FaceTurn.Count);
+        var sliceRow = t.SliceMove.AsSpan(slice * FaceTurn.Count, FaceTurn.Count);
         for (int face = 0; face < 6; face++)
         {
             if (!FaceTurn.MayFollow(lastFace, face)) continue;
             for (int m = 3 * face; m < 3 * face + 3; m++)
             {
-                int twist2 = t.TwistMove[twist * FaceTurn.Count + m];
-                int flip2 = t.FlipMove[flip * FaceTurn.Count + m];
-                int slice2 = t.SliceMove[slice * FaceTurn.Count + m];
-                if (Phase1Bound(twist2, flip2, slice2) >= togo) continue;
+                int twist2 = twistRow[m], slice2 = sliceRow[m];
+                if (TwoPhaseTables.Depth(t.TwistSliceDepth, twist2 * Coordinates.SlicePlaces + slice2) >= togo) continue;
+                int flip2 = flipRow[m];
+                if (TwoPhaseTables.Depth(t.FlipSliceDepth, flip2 * Coordinates.SlicePlaces + slice2) >= togo) continue;
                 path[depth] = m;
+                if (placesKnown > depth) placesKnown = depth;
                 if (Phase1(twist2, flip2, slice2, depth + 1, togo - 1, face)) return true;
             }
         }
@@ -98,13 +119,18 @@ public sealed class TwoPhaseSolver
         int room = limit - depth1;
         // Every later phase 1 solution is at least this long, so none can beat the best.
         if (room < 0) return true;
-        start.CopyTo(work);
-        for (int i = 0; i < depth1; i++)
+        for (; placesKnown < depth1; placesKnown++)
         {
-            CubieCube.Multiply(work, CubieCube.TurnCubes[path[i]], spare);
-            spare.CopyTo(work);
+            // As CubieCube.Multiply does for the places; phase 2 needs no orientations.
+            var turn = CubieCube.TurnCubes[path[placesKnown]];
+            byte[] c = cornersAfter[placesKnown], nextC = cornersAfter[placesKnown + 1];
+            for (int i = 0; i < CubieCube.Corners; i++) nextC[i] = c[turn.cp[i]];
+            byte[] e = edgesAfter[placesKnown], nextE = edgesAfter[placesKnown + 1];
+            for (int i = 0; i < CubieCube.Edges; i++) nextE[i] = e[turn.ep[i]];
         }
-        int corners = Coordinates.CornerPerm(work), edges = Coordinates.EdgePerm8(work), slice = Coordinates.SlicePerm(work);
+        var edgePlaces = edgesAfter[depth1];
+        int corners = Coordinates.Rank(cornersAfter[depth1], 0), edges = Coordinates.Rank(edgePlaces.AsSpan(0, 8), 0);
+        int slice = Coordinates.Rank(edgePlaces.AsSpan(8, 4), Coordinates.FirstSliceEdge);
         int lastFace = depth1 > 0 ? path[depth1 - 1] / 3 : -1;
         for (int depth2 = Phase2Bound(corners, edges, slice); depth2 <= room; depth2++)
         {
@@ -122,14 +148,18 @@ public sealed class TwoPhaseSolver
     {
         nodes++;
         if (togo == 0) return true; // the bounds are exact distances, so 0 turns to go means solved
-        for (int i = 0; i < TwoPhaseTables.Phase2TurnCount; i++)
+        const int stride = TwoPhaseTables.Phase2TurnCount;
+        var cornerRow = t.CornerPermMove.AsSpan(corners * stride, stride);
+        var edgeRow = t.EdgePerm8Move.AsSpan(edges * stride, stride);
+        var sliceRow = t.SlicePermMove.AsSpan(slice * stride, stride);
+        for (int i = 0; i < stride; i++)
         {
             int m = TwoPhaseTables.Phase2Turns[i];
             if (!FaceTurn.MayFollow(lastFace, m / 3)) continue;
-            int corners2 = t.CornerPermMove[corners * TwoPhaseTables.Phase2TurnCount + i];
-            int edges2 = t.EdgePerm8Move[edges * TwoPhaseTables.Phase2TurnCount + i];
-            int slice2 = t.SlicePermMove[slice * TwoPhaseTables.Phase2TurnCount + i];
-            if (Phase2Bound(corners2, edges2, slice2) >= togo) continue;
+            int corners2 = cornerRow[i], slice2 = sliceRow[i];
+            if (TwoPhaseTables.Depth(t.CornerSliceDepth, corners2 * Coordinates.SlicePerms + slice2) >= togo) continue;
+            int edges2 = edgeRow[i];
+            if (TwoPhaseTables.Depth(t.EdgeSliceDepth, edges2 * Coordinates.SlicePerms + slice2) >= togo) continue;
             path[depth] = m;
             if (Phase2(corners2, edges2, slice2, depth + 1, togo - 1, m / 3)) return true;
         }

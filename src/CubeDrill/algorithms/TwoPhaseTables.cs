@@ -1,26 +1,33 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.IO.Compression;
 using System.IO.Hashing;
-using System.Text;
+using System.Runtime.InteropServices;
+using System.Buffers;
 using CubeDrill.Engine;
 
 namespace CubeDrill;
 
 /// <summary>
-/// The two-phase solver's move tables (how each face turn changes each coordinate) and pruning
-/// tables (fewest turns to the phase's goal for pairs of coordinates). Building them takes a
-/// moment, so they are built once, kept in <see cref="FileName"/> in the data directory with a
-/// checksum, and rebuilt when that file is missing or damaged. Immutable once made.
+/// The two-phase solver's move tables (how each face turn changes each coordinate, 16 bits an
+/// entry) and pruning tables (fewest turns to the phase's goal for pairs of coordinates, 4 bits an
+/// entry, two to a byte). Building them takes a moment, so they are built once, kept in
+/// <see cref="FileName"/> in the data directory with a checksum, and rebuilt when that file is
+/// missing, damaged or of another version. Immutable once made.
 /// </summary>
 public sealed class TwoPhaseTables
 {
     public const string FileName = "scramble-tables.dat";
 
-    /// <summary>Larger files are not ours: the real one is a few megabytes.</summary>
-    public const long MaxFileBytes = 32L * 1024 * 1024;
+    /// <summary>
+    /// The file's first bytes: its kind and format version. The version changes with the layout, so
+    /// a file of another version is rebuilt instead of misread.
+    /// </summary>
+    private static readonly byte[] Magic = "CubeDrill two-phase tables 2\n"u8.ToArray();
 
-    private const string Header = "CubeDrill two-phase tables 1";
+    /// <summary>The header: <see cref="Magic"/> padded with zeros, the payload's length (8 bytes, little-endian), its XXH128.</summary>
+    private const int HeaderBytes = 64;
+
+    private const int MagicRoom = HeaderBytes - 8 - 16;
 
     /// <summary>The ten turns that keep phase 2's subgroup: U, D in any amount; R, F, L, B as half turns.</summary>
     internal static readonly byte[] Phase2Turns = { 0, 1, 2, 9, 10, 11, 4, 7, 13, 16 };
@@ -34,14 +41,21 @@ public sealed class TwoPhaseTables
     internal readonly ushort[] EdgePerm8Move = new ushort[Coordinates.EdgePerms8 * Phase2TurnCount];
     internal readonly ushort[] SlicePermMove = new ushort[Coordinates.SlicePerms * Phase2TurnCount];
 
-    /// <summary>Phase 1 distances by twist × slice place and flip × slice place.</summary>
-    internal readonly byte[] TwistSliceDepth = new byte[Coordinates.Twists * Coordinates.SlicePlaces];
-    internal readonly byte[] FlipSliceDepth = new byte[Coordinates.Flips * Coordinates.SlicePlaces];
+    /// <summary>Phase 1 distances by twist × slice place and flip × slice place, packed (<see cref="Depth"/>).</summary>
+    internal readonly byte[] TwistSliceDepth = NewDepths(Coordinates.Twists * Coordinates.SlicePlaces);
+    internal readonly byte[] FlipSliceDepth = NewDepths(Coordinates.Flips * Coordinates.SlicePlaces);
     /// <summary>Phase 2 distances by corner permutation × slice permutation and edge permutation × slice permutation.</summary>
-    internal readonly byte[] CornerSliceDepth = new byte[Coordinates.CornerPerms * Coordinates.SlicePerms];
-    internal readonly byte[] EdgeSliceDepth = new byte[Coordinates.EdgePerms8 * Coordinates.SlicePerms];
+    internal readonly byte[] CornerSliceDepth = NewDepths(Coordinates.CornerPerms * Coordinates.SlicePerms);
+    internal readonly byte[] EdgeSliceDepth = NewDepths(Coordinates.EdgePerms8 * Coordinates.SlicePerms);
 
     private TwoPhaseTables() { }
+
+    /// <summary>The length of the whole file: the header and every table as it is in memory.</summary>
+    public const long FileBytes = HeaderBytes
+        + 2 * ((Coordinates.Twists + Coordinates.Flips + Coordinates.SlicePlaces) * FaceTurn.Count
+            + (Coordinates.CornerPerms + Coordinates.EdgePerms8 + Coordinates.SlicePerms) * Phase2TurnCount)
+        + (Coordinates.Twists * Coordinates.SlicePlaces + 1) / 2 + (Coordinates.Flips * Coordinates.SlicePlaces + 1) / 2
+        + (Coordinates.CornerPerms * Coordinates.SlicePerms + 1) / 2 + (Coordinates.EdgePerms8 * Coordinates.SlicePerms + 1) / 2;
 
     private static readonly ConcurrentDictionary<string, Lazy<TwoPhaseTables>> Loaded = new();
 
@@ -55,12 +69,13 @@ public sealed class TwoPhaseTables
             dir => new Lazy<TwoPhaseTables>(() => LoadOrBuild(Path.Combine(dir, FileName), log))).Value;
 
     /// <summary>
-    /// Reads the tables from <paramref name="path"/>; if the file is missing or damaged (moved aside
-    /// with a warning) builds them and saves them there. A failed save is logged and the built tables are used.
+    /// Reads the tables from <paramref name="path"/>; if anything but a sound tables file of this
+    /// version is there (moved aside with one warning) or nothing is, builds them and saves them
+    /// there. A failed save is logged and the built tables are used.
     /// </summary>
     public static TwoPhaseTables LoadOrBuild(string path, Log log)
     {
-        if (File.Exists(path))
+        if (File.Exists(path) || Directory.Exists(path))
         {
             var loaded = TryLoad(path, out var reason);
             if (loaded != null) return loaded;
@@ -80,69 +95,178 @@ public sealed class TwoPhaseTables
         return tables;
     }
 
-    /// <summary>Builds every table from the face turns.</summary>
+    /// <summary>
+    /// Builds every table from the face turns, straight into the arrays the solver reads; the
+    /// tables that do not depend on each other at once on the thread pool.
+    /// </summary>
     public static TwoPhaseTables Build()
     {
         var t = new TwoPhaseTables();
-        t.BuildMoveTables();
-        BuildDepths(t.TwistSliceDepth, t.TwistMove, t.SliceMove, Coordinates.SlicePlaces, FaceTurn.Count, AllTurns, 0, Coordinates.SolvedSlice);
-        BuildDepths(t.FlipSliceDepth, t.FlipMove, t.SliceMove, Coordinates.SlicePlaces, FaceTurn.Count, AllTurns, 0, Coordinates.SolvedSlice);
-        BuildDepths(t.CornerSliceDepth, t.CornerPermMove, t.SlicePermMove, Coordinates.SlicePerms, Phase2TurnCount, Phase2Columns, 0, 0);
-        BuildDepths(t.EdgeSliceDepth, t.EdgePerm8Move, t.SlicePermMove, Coordinates.SlicePerms, Phase2TurnCount, Phase2Columns, 0, 0);
+        Parallel.Invoke(
+            () =>
+            {
+                Fill(t.TwistMove, Coordinates.Twists, CubieCube.SetTwist, Coordinates.Twist);
+                Fill(t.FlipMove, Coordinates.Flips, CubieCube.SetFlip, Coordinates.Flip);
+                Fill(t.SliceMove, Coordinates.SlicePlaces, Coordinates.SetSlice, Coordinates.Slice);
+                FillPermutation(t.SlicePermMove, Coordinates.SlicePerms, corners: false, first: 8, count: 4);
+            },
+            () => FillPermutation(t.CornerPermMove, Coordinates.CornerPerms, corners: true, first: 0, count: 8),
+            () => FillPermutation(t.EdgePerm8Move, Coordinates.EdgePerms8, corners: false, first: 0, count: 8));
+        Parallel.Invoke(
+            () => BuildDepths(t.TwistSliceDepth, Coordinates.Twists * Coordinates.SlicePlaces, t.TwistMove, t.SliceMove, Coordinates.SlicePlaces, FaceTurn.Count, 0, Coordinates.SolvedSlice),
+            () => BuildDepths(t.FlipSliceDepth, Coordinates.Flips * Coordinates.SlicePlaces, t.FlipMove, t.SliceMove, Coordinates.SlicePlaces, FaceTurn.Count, 0, Coordinates.SolvedSlice),
+            () => BuildDepths(t.CornerSliceDepth, Coordinates.CornerPerms * Coordinates.SlicePerms, t.CornerPermMove, t.SlicePermMove, Coordinates.SlicePerms, Phase2TurnCount, 0, 0),
+            () => BuildDepths(t.EdgeSliceDepth, Coordinates.EdgePerms8 * Coordinates.SlicePerms, t.EdgePerm8Move, t.SlicePermMove, Coordinates.SlicePerms, Phase2TurnCount, 0, 0));
         return t;
     }
 
-    private static readonly byte[] AllTurns = Enumerable.Range(0, FaceTurn.Count).Select(i => (byte)i).ToArray();
-    private static readonly byte[] Phase2Columns = Enumerable.Range(0, Phase2TurnCount).Select(i => (byte)i).ToArray();
+    /// <summary>Marks a distance not known yet; every real one is smaller (the deepest, in the corners × slice table, is 14).</summary>
+    private const int Unknown = 0xF;
 
-    private void BuildMoveTables()
+    private static byte[] NewDepths(int entries) => new byte[(entries + 1) / 2];
+
+    /// <summary>Entry <paramref name="index"/> of a packed distance table: the low half of a byte for an even index, the high half for an odd one.</summary>
+    internal static int Depth(byte[] packed, int index) => (packed[index >> 1] >> ((index & 1) << 2)) & 0xF;
+
+    private static void SetDepth(byte[] packed, int index, int depth)
     {
+        int shift = (index & 1) << 2;
+        ref byte b = ref packed[index >> 1];
+        b = (byte)((b & ~(0xF << shift)) | (depth << shift));
+    }
+
+    private static readonly byte[] AllTurns = Enumerable.Range(0, FaceTurn.Count).Select(i => (byte)i).ToArray();
+
+    /// <summary>
+    /// Fills a phase 1 move table, a row of the 18 turns for each coordinate value: each face's
+    /// quarter turn on cubies, its half and inverse turns from the table (<see cref="RepeatQuarterTurns"/>).
+    /// </summary>
+    private static void Fill(ushort[] table, int size, Action<CubieCube, int> set, Func<CubieCube, int> get)
+    {
+        var start = new CubieCube();
         var c = new CubieCube();
         var r = new CubieCube();
-        void Fill(ushort[] table, int size, int stride, Action<CubieCube, int> set, Func<CubieCube, int> get, bool phase2)
+        for (int i = 0; i < size; i++)
         {
-            var start = new CubieCube();
-            for (int i = 0; i < size; i++)
+            start.CopyTo(c);
+            set(c, i);
+            for (int m = 0; m < FaceTurn.Count; m += 3)
             {
-                start.CopyTo(c);
-                set(c, i);
-                for (int m = 0; m < stride; m++)
+                CubieCube.Multiply(c, CubieCube.TurnCubes[m], r);
+                table[i * FaceTurn.Count + m] = (ushort)get(r);
+            }
+        }
+        RepeatQuarterTurns(table, size, AllTurns);
+    }
+
+    /// <summary>
+    /// Fills a phase 2 move table for the permutation of places <paramref name="first"/> onwards,
+    /// which phase 2's turns keep among themselves: the places moved as <see cref="CubieCube.Multiply"/>
+    /// moves them, without the rest of a cube.
+    /// </summary>
+    private static void FillPermutation(ushort[] table, int size, bool corners, int first, int count)
+    {
+        Span<byte> places = stackalloc byte[CubieCube.Edges];
+        Span<byte> turned = stackalloc byte[count];
+        var set = places.Slice(first, count);
+        for (int i = 0; i < size; i++)
+        {
+            Coordinates.Unrank(set, first, i);
+            for (int m = 0; m < Phase2TurnCount; m++)
+            {
+                if (RepeatsTheColumnBefore(Phase2Turns, m)) continue;
+                var turn = CubieCube.TurnCubes[Phase2Turns[m]];
+                var moves = corners ? turn.cp : turn.ep;
+                for (int k = 0; k < count; k++) turned[k] = places[moves[first + k]];
+                table[i * Phase2TurnCount + m] = (ushort)Coordinates.Rank(turned, first);
+            }
+        }
+        RepeatQuarterTurns(table, size, Phase2Turns);
+    }
+
+    /// <summary>Fills each face's half and inverse turn columns as the column before followed by the face's quarter turn.</summary>
+    private static void RepeatQuarterTurns(ushort[] table, int size, byte[] turns)
+    {
+        int stride = turns.Length;
+        for (int m = 0; m < stride; m++)
+        {
+            if (!RepeatsTheColumnBefore(turns, m)) continue;
+            int quarter = m - turns[m] % 3;
+            for (int i = 0; i < size; i++) table[i * stride + m] = table[table[i * stride + m - 1] * stride + quarter];
+        }
+    }
+
+    /// <summary>Whether column <paramref name="m"/> is the turn of column m − 1 followed by that face's quarter turn.</summary>
+    private static bool RepeatsTheColumnBefore(byte[] turns, int m) =>
+        turns[m] % 3 != 0 && m > 0 && turns[m - 1] == turns[m] - 1 && turns[m - 1 - turns[m - 1] % 3] % 3 == 0;
+
+    /// <summary>
+    /// Breadth-first distances from the goal over pairs (a, b), index a × <paramref name="bSize"/> + b,
+    /// one depth at a time over the packed table itself, so nothing is allocated: while few entries
+    /// are known, from each entry of the last depth to its unknown neighbours; once most are known,
+    /// from each unknown entry to a neighbour of the last depth (the turn sets hold each turn's
+    /// inverse, so both ways find the same distances).
+    /// </summary>
+    private static void BuildDepths(byte[] depth, int entries, ushort[] aMove, ushort[] bMove, int bSize, int stride, int aGoal, int bGoal)
+    {
+        Array.Fill(depth, (byte)0xFF);
+        SetDepth(depth, aGoal * bSize + bGoal, 0);
+        int known = 1;
+        for (int d = 0; known < entries; d++)
+        {
+            if (d + 1 >= Unknown) throw new InvalidOperationException("a distance does not fit in four bits");
+            int found = known > entries / 2
+                ? ReachFromUnknown(depth, entries, aMove, bMove, bSize, stride, d)
+                : ReachFromDepth(depth, entries, aMove, bMove, bSize, stride, d);
+            if (found == 0) throw new InvalidOperationException("some pairs cannot be reached");
+            known += found;
+        }
+    }
+
+    /// <summary>Gives the unknown neighbours of the entries at depth <paramref name="d"/> depth d + 1; returns how many.</summary>
+    private static int ReachFromDepth(byte[] depth, int entries, ushort[] aMove, ushort[] bMove, int bSize, int stride, int d)
+    {
+        int found = 0;
+        for (int a = 0, index = 0; index < entries; a++)
+        {
+            var aRow = aMove.AsSpan(a * stride, stride);
+            for (int b = 0; b < bSize; b++, index++)
+            {
+                if (Depth(depth, index) != d) continue;
+                var bRow = bMove.AsSpan(b * stride, stride);
+                for (int m = 0; m < aRow.Length; m++)
                 {
-                    CubieCube.Multiply(c, CubieCube.TurnCubes[phase2 ? Phase2Turns[m] : m], r);
-                    table[i * stride + m] = (ushort)get(r);
+                    int n = aRow[m] * bSize + bRow[m];
+                    if (Depth(depth, n) != Unknown) continue;
+                    SetDepth(depth, n, d + 1);
+                    found++;
                 }
             }
         }
-        Fill(TwistMove, Coordinates.Twists, FaceTurn.Count, CubieCube.SetTwist, Coordinates.Twist, false);
-        Fill(FlipMove, Coordinates.Flips, FaceTurn.Count, CubieCube.SetFlip, Coordinates.Flip, false);
-        Fill(SliceMove, Coordinates.SlicePlaces, FaceTurn.Count, Coordinates.SetSlice, Coordinates.Slice, false);
-        Fill(CornerPermMove, Coordinates.CornerPerms, Phase2TurnCount, Coordinates.SetCornerPerm, Coordinates.CornerPerm, true);
-        Fill(EdgePerm8Move, Coordinates.EdgePerms8, Phase2TurnCount, Coordinates.SetEdgePerm8, Coordinates.EdgePerm8, true);
-        Fill(SlicePermMove, Coordinates.SlicePerms, Phase2TurnCount, Coordinates.SetSlicePerm, Coordinates.SlicePerm, true);
+        return found;
     }
 
-    /// <summary>Breadth-first distances from the goal over pairs (a, b), a × <paramref name="bSize"/> + b.</summary>
-    private static void BuildDepths(byte[] depth, ushort[] aMove, ushort[] bMove, int bSize, int stride, byte[] columns, int aGoal, int bGoal)
+    /// <summary>Gives each unknown entry with a neighbour at depth <paramref name="d"/> depth d + 1; returns how many.</summary>
+    private static int ReachFromUnknown(byte[] depth, int entries, ushort[] aMove, ushort[] bMove, int bSize, int stride, int d)
     {
-        Array.Fill(depth, byte.MaxValue);
-        var queue = new int[depth.Length];
-        int head = 0, tail = 0;
-        int goal = aGoal * bSize + bGoal;
-        depth[goal] = 0;
-        queue[tail++] = goal;
-        while (head < tail)
+        int found = 0;
+        for (int a = 0, index = 0; index < entries; a++)
         {
-            int index = queue[head++];
-            int a = index / bSize, b = index % bSize;
-            byte next = (byte)(depth[index] + 1);
-            foreach (var m in columns)
+            var aRow = aMove.AsSpan(a * stride, stride);
+            for (int b = 0; b < bSize; b++, index++)
             {
-                int n = aMove[a * stride + m] * bSize + bMove[b * stride + m];
-                if (depth[n] != byte.MaxValue) continue;
-                depth[n] = next;
-                queue[tail++] = n;
+                if (Depth(depth, index) != Unknown) continue;
+                var bRow = bMove.AsSpan(b * stride, stride);
+                for (int m = 0; m < aRow.Length; m++)
+                {
+                    if (Depth(depth, aRow[m] * bSize + bRow[m]) != d) continue;
+                    SetDepth(depth, index, d + 1);
+                    found++;
+                    break;
+                }
             }
         }
+        return found;
     }
 
     private bool MovesStayInRange() =>
@@ -150,126 +274,96 @@ public sealed class TwoPhaseTables
         SliceMove.All(v => v < Coordinates.SlicePlaces) && CornerPermMove.All(v => v < Coordinates.CornerPerms) &&
         EdgePerm8Move.All(v => v < Coordinates.EdgePerms8) && SlicePermMove.All(v => v < Coordinates.SlicePerms);
 
-    private IEnumerable<Array> Parts()
+    /// <summary>Every table as its bytes in memory, in the file's order.</summary>
+    private IEnumerable<Memory<byte>> Parts()
     {
-        yield return TwistMove;
-        yield return FlipMove;
-        yield return SliceMove;
-        yield return CornerPermMove;
-        yield return EdgePerm8Move;
-        yield return SlicePermMove;
+        yield return AsBytes(TwistMove);
+        yield return AsBytes(FlipMove);
+        yield return AsBytes(SliceMove);
+        yield return AsBytes(CornerPermMove);
+        yield return AsBytes(EdgePerm8Move);
+        yield return AsBytes(SlicePermMove);
         yield return TwistSliceDepth;
         yield return FlipSliceDepth;
         yield return CornerSliceDepth;
         yield return EdgeSliceDepth;
     }
 
-    private int PayloadLength => Parts().Sum(p => Buffer.ByteLength(p));
-
-    private byte[] Payload()
+    private static Memory<byte> AsBytes(ushort[] words)
     {
-        var bytes = new byte[PayloadLength];
-        int at = 0;
-        foreach (var part in Parts())
-        {
-            int n = Buffer.ByteLength(part);
-            Buffer.BlockCopy(part, 0, bytes, at, n);
-            at += n;
-        }
         if (!BitConverter.IsLittleEndian) throw new PlatformNotSupportedException("the tables file is little-endian");
-        return bytes;
+        return new WordBytes(words).Memory;
     }
 
-    /// <summary>Writes the header, the payload's length and XXH128 checksum, and the deflated payload in base64, atomically.</summary>
+    /// <summary>A ushort array's memory seen as bytes, so the file is read into and written from the array itself.</summary>
+    private sealed class WordBytes(ushort[] words) : MemoryManager<byte>
+    {
+        public override Span<byte> GetSpan() => MemoryMarshal.AsBytes(words.AsSpan());
+
+        public override MemoryHandle Pin(int elementIndex = 0) => throw new NotSupportedException();
+
+        public override void Unpin() { }
+
+        protected override void Dispose(bool disposing) { }
+    }
+
+    /// <summary>Writes the header (kind and version, the payload's length and XXH128) and the tables as they are in memory, atomically.</summary>
     public void Save(string path)
     {
-        var payload = Payload();
-        using var packed = new MemoryStream();
-        using (var deflate = new DeflateStream(packed, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(payload);
-        var text = Convert.ToBase64String(packed.GetBuffer(), 0, (int)packed.Length);
-        AtomicFile.Write(path, w =>
+        var hash = new XxHash128();
+        long length = 0;
+        foreach (var part in Parts())
         {
-            w.Write(Header + "\n");
-            w.Write(payload.Length + "\n");
-            w.Write(Convert.ToHexString(XxHash128.Hash(payload)) + "\n");
-            w.Write(text);
-            w.Write('\n');
+            hash.Append(part.Span);
+            length += part.Length;
+        }
+        var header = new byte[HeaderBytes];
+        Magic.CopyTo(header, 0);
+        BitConverter.TryWriteBytes(header.AsSpan(MagicRoom, 8), length);
+        hash.GetCurrentHash(header.AsSpan(MagicRoom + 8, 16));
+        AtomicFile.WriteBytes(path, stream =>
+        {
+            stream.Write(header);
+            foreach (var part in Parts()) stream.Write(part.Span);
         });
     }
 
-    /// <summary>The tables in <paramref name="path"/>, or null and why they cannot be used.</summary>
+    /// <summary>
+    /// The tables in <paramref name="path"/>, or null and why they cannot be used. Only a regular
+    /// file is opened; its size, read from the open file, must be exactly <see cref="FileBytes"/>,
+    /// and no more than that is read, straight into the tables.
+    /// </summary>
     internal static TwoPhaseTables? TryLoad(string path, out string reason)
     {
         try
         {
-            long size = new FileInfo(path).Length;
-            if (size > MaxFileBytes)
-            {
-                reason = $"{size} bytes, more than {MaxFileBytes}";
-                return null;
-            }
-            var bytes = File.ReadAllBytes(path);
-            int pos = 0;
-            // The next line's extent in bytes, without its line break; false at the end of the file.
-            bool NextLine(out int from, out int count)
-            {
-                from = pos;
-                int end = Array.IndexOf(bytes, (byte)'\n', pos);
-                count = end < 0 ? 0 : end - pos;
-                if (end >= 0) pos = end + 1;
-                return end >= 0;
-            }
-            string Ascii(int from, int count) => Encoding.ASCII.GetString(bytes, from, Math.Min(count, 200));
-
-            var tables = new TwoPhaseTables();
-            if (!NextLine(out int at, out int n) || Ascii(at, n) != Header)
+            using var handle = RegularFile.OpenForReading(path);
+            long size = RandomAccess.GetLength(handle);
+            var header = new byte[HeaderBytes];
+            if (size < HeaderBytes || !ReadFully(handle, header, 0) || !header.AsSpan(0, Magic.Length).SequenceEqual(Magic))
             {
                 reason = "not a tables file of this version";
                 return null;
             }
-            if (!NextLine(out at, out n) || !int.TryParse(Ascii(at, n), System.Globalization.NumberStyles.None,
-                    System.Globalization.CultureInfo.InvariantCulture, out int length) || length != tables.PayloadLength)
+            if (size != FileBytes || BitConverter.ToInt64(header, MagicRoom) != FileBytes - HeaderBytes)
             {
-                reason = "wrong length";
+                reason = $"{size} bytes, not the {FileBytes} of this version";
                 return null;
             }
-            if (!NextLine(out at, out n))
-            {
-                reason = "cut short";
-                return null;
-            }
-            var checksum = Ascii(at, n);
-            if (!NextLine(out at, out n))
-            {
-                reason = "cut short";
-                return null;
-            }
-            if (System.Buffers.Text.Base64.DecodeFromUtf8InPlace(bytes.AsSpan(at, n), out int packed) != System.Buffers.OperationStatus.Done)
-            {
-                reason = "not base64";
-                return null;
-            }
-            // Inflated straight into the tables, hashed on the way.
+            var tables = new TwoPhaseTables();
             var hash = new XxHash128();
-            using (var inflate = new DeflateStream(new MemoryStream(bytes, at, packed), CompressionMode.Decompress))
+            long at = HeaderBytes;
+            foreach (var part in tables.Parts())
             {
-                foreach (var part in tables.Parts())
+                if (!ReadFully(handle, part.Span, at))
                 {
-                    var target = part switch
-                    {
-                        ushort[] words => System.Runtime.InteropServices.MemoryMarshal.AsBytes(words.AsSpan()),
-                        _ => ((byte[])part).AsSpan(),
-                    };
-                    inflate.ReadExactly(target);
-                    hash.Append(target);
-                }
-                if (inflate.ReadByte() >= 0)
-                {
-                    reason = "more data than the header says";
+                    reason = "cut short";
                     return null;
                 }
+                hash.Append(part.Span);
+                at += part.Length;
             }
-            if (!string.Equals(Convert.ToHexString(hash.GetCurrentHash()), checksum, StringComparison.OrdinalIgnoreCase))
+            if (!hash.GetCurrentHash().AsSpan().SequenceEqual(header.AsSpan(MagicRoom + 8, 16)))
             {
                 reason = "checksum mismatch";
                 return null;
@@ -282,9 +376,9 @@ public sealed class TwoPhaseTables
             reason = "";
             return tables;
         }
-        catch (Exception ex) when (ex is FormatException or InvalidDataException or EndOfStreamException)
+        catch (RefusedFileException ex)
         {
-            reason = ex.Message;
+            reason = ex.Reason;
             return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -292,5 +386,18 @@ public sealed class TwoPhaseTables
             reason = "unreadable: " + ex.Message;
             return null;
         }
+    }
+
+    /// <summary>Fills <paramref name="target"/> from the file at <paramref name="offset"/>; false when the file ends first.</summary>
+    private static bool ReadFully(Microsoft.Win32.SafeHandles.SafeFileHandle handle, Span<byte> target, long offset)
+    {
+        while (target.Length > 0)
+        {
+            int read = RandomAccess.Read(handle, target, offset);
+            if (read == 0) return false;
+            target = target[read..];
+            offset += read;
+        }
+        return true;
     }
 }

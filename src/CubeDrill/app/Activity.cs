@@ -13,7 +13,9 @@ namespace CubeDrill;
 /// <list type="bullet">
 /// <item>Life cycle: created and <see cref="BuildScreen"/>ed by the scene builder (in list order,
 /// after the main menu), then <see cref="Bind"/> once with the shared services, before the first
-/// frame. It lives on the shell's object, always active: its tasks run while it is current.</item>
+/// frame; at start-up the shell calls <see cref="FindControls"/>, then <see cref="LoadSettings"/>.
+/// It lives on the shell's object, always active, ahead of the shell in each frame (its Update runs
+/// before the back key is served); its tasks run while it is current.</item>
 /// <item><see cref="Enter"/> is called by the shell (<see cref="GameManager.Open"/>) each time the
 /// activity becomes current, also when it already is (a fresh start); <see cref="Leave"/> when the
 /// player goes back to the menu or another activity is opened. Leaving must stop every task the
@@ -21,7 +23,11 @@ namespace CubeDrill;
 /// it stops nobody else's.</item>
 /// <item>Everything the activity works with is its own field or comes from <see cref="App"/>; the
 /// shell holds no activity's fields.</item>
-/// <item>Controls bind straight to the activity's methods in <see cref="Bind"/>.</item>
+/// <item>Controls bind straight to the activity's methods in <see cref="OnBind"/> (<see cref="On"/>);
+/// its screen's back button and last back step call <see cref="GameManager.Back2MainMenu"/>.</item>
+/// <item>Its <see cref="OpenStates"/>, <see cref="KeyColumns"/> and <see cref="BackSteps"/> are what the
+/// tests walk: an activity that declares them is covered by the navigation, back-key, keys-list,
+/// <c>--open</c> and random-input tests with no test edited.</item>
 /// </list>
 /// </summary>
 public abstract class Activity : Component
@@ -108,18 +114,9 @@ public abstract class Activity : Component
     /// <summary>The activity stops being current: its tasks end, nothing of it runs on.</summary>
     public virtual void Leave() => StopAllTasks();
 
+    /// <summary>Binds a control of the activity's screen to one of its methods (in <see cref="OnBind"/>).</summary>
+    protected static void On(Button button, Action handler) => button.OnClick.AddListener(handler);
+
     /// <summary>Plays a clip when the sound setting is on.</summary>
     protected void Play(AudioClip? clip) => App.Sound.Play(clip);
-}
-
-/// <summary>An activity whose builder returns the typed view <typeparamref name="TView"/> of its screen.</summary>
-public abstract class Activity<TView> : Activity where TView : class
-{
-    /// <summary>The controls its builder made.</summary>
-    public TView View { get; private set; } = null!;
-
-    public sealed override void BuildScreen(SceneObject canvas) => View = Build(canvas);
-
-    /// <summary>Builds the screen under the canvas and returns its controls.</summary>
-    protected abstract TView Build(SceneObject canvas);
 }

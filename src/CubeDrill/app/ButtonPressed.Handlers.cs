@@ -53,6 +53,7 @@ public partial class ButtonPressed
     public void ButtonYPressed() => Free?.TurnWholeCube("y");
     public void ButtonYbPressed() => Free?.TurnWholeCube("y'");
     public void ButtonReadyPressed() => Free?.ReadyButtonPressed();
+    public void FreeContinueSolving() => Free?.FreeContinueSolving();
     public void FreeCongratOKPresssed() => Free?.FreeContinueSolving();
     public void FreeSettingsPressed() => Free?.FreeSettings();
     public void FreeSettingsOKPressed() => Free?.FreeSettingsOK();

@@ -109,7 +109,8 @@ public partial class GameManager
         PlaySound(App.Sound.Click);
         bool guarded = backDelay;
         StopAllTasks();
-        Current?.Leave();
+        // The one shown is left even when it was shown without being opened (a test, a screenshot).
+        (Current ?? activities.FirstOrDefault(a => a.Shown))?.Leave();
         if (guarded) StartTask(Delay4BackButton(0.5f), nameof(Delay4BackButton));
         isLearningEnable = false;
         App.Camera.Move.canRotate = false;

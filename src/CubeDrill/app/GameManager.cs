@@ -123,7 +123,7 @@ public partial class GameManager : Singleton<GameManager>
     {
         while (true)
         {
-            string alg = demoCases.RandomPll();
+            string alg = PllCaseDraw.Next(demoCases);
             yield return StartTask(App.Cube.RunAlgoritm(alg, speed, 0, false));
             yield return new WaitForSeconds(1);
         }

@@ -33,7 +33,18 @@ public static class KeyboardBindings
             scrambleButton = free.TopBar.ScrambleButton,
             congratOkButton = free.CongratulationsOkButton,
         });
-        free.Screen.AddComponent(new OrbitDrag { controls = built.Free.freeControls });
+        var sliders = built.Free.freeControls!;
+        free.Screen.AddComponent(new OrbitDrag
+        {
+            sliderX = free.SliderX,
+            sliderY = free.SliderY,
+            cameraMove = built.CameraMove,
+            released = () =>
+            {
+                sliders.ResetCameraX();
+                sliders.ResetCameraY();
+            },
+        });
 
         built.Timer.overlay = overlay;
         game.backKeyOrder = new BackKeyOrder(overlay, pllKeyboard);

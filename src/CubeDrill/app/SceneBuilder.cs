@@ -64,7 +64,7 @@ public sealed class SceneBuilder
         Game.services = Services;
         Controls.gameManager = Game;
         // On the controller's object, where the controller finds it at start-up.
-        Tour = gameObject.AddComponent(new LearnManager { gameManager = Game, buttonManager = Controls, learnUI = Learn });
+        Tour = gameObject.AddComponent(new LearnManager { gameManager = Game, buttonManager = Controls, view = TourView });
         foreach (var activity in Activities) activity.Bind(Services, Game);
         ControlBindings.Bind(this, Controls);
         KeyboardBindings.Add(this);

@@ -11,22 +11,6 @@ public partial class CubeManager
     public static readonly IReadOnlySet<string> KnownTokens =
         Bases.SelectMany(b => Suffixes.Select(s => b + s)).ToHashSet(StringComparer.Ordinal);
 
-    /// <summary>
-    /// Turns an algorithm string into tokens: primes become "1", lower-case face letters become wide
-    /// moves, parentheses vanish, and the text is split at spaces (empty pieces dropped).
-    /// </summary>
-    public static string[] NormalizeAlgoritm(string algString)
-    {
-        var s = (algString ?? string.Empty)
-            .Replace("'", "1", StringComparison.Ordinal)
-            .Replace("r", "Rw", StringComparison.Ordinal)
-            .Replace("l", "Lw", StringComparison.Ordinal)
-            .Replace("u", "Uw", StringComparison.Ordinal)
-            .Replace("d", "Dw", StringComparison.Ordinal)
-            .Replace("f", "Fw", StringComparison.Ordinal)
-            .Replace("b", "Bw", StringComparison.Ordinal)
-            .Replace("(", " ", StringComparison.Ordinal)
-            .Replace(")", " ", StringComparison.Ordinal);
-        return s.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-    }
+    /// <summary>The tokens the cube turns by (<see cref="Notation.Tokens"/>).</summary>
+    public static string[] NormalizeAlgoritm(string algString) => Notation.Tokens(algString);
 }

@@ -22,13 +22,15 @@ public partial class CubeManager
         try
         {
             var tokens = NormalizeAlgoritm(alg);
+            // One list for the run's turns: each turn ends before the next one is selected.
+            var pieces = new List<SceneObject>(18);
             for (int index = 0; index < tokens.Length; index++)
             {
                 // A swipe turn may still be animating: never move pieces that stand between lattice points.
                 while (!canRotate && cube == cubeGeneration) yield return null;
                 if (cube != cubeGeneration) yield break;
 
-                var (pieces, half, axis) = Resolve(tokens[index]);
+                var (half, axis) = ResolveInto(tokens[index], pieces);
                 if (isScramble) axis ^= 1;
                 yield return StartTask(Rotate(pieces, rotationVector[axis], speed, half));
                 if (pause > 0.02f) yield return new WaitForSeconds(pause);
@@ -44,11 +46,21 @@ public partial class CubeManager
     /// <summary>The pieces, half-turn flag and axis index of a token; unknown tokens turn nothing about axis 0.</summary>
     private (List<SceneObject> Pieces, bool Half, int Axis) Resolve(string token)
     {
+        var pieces = new List<SceneObject>();
+        var (half, axis) = ResolveInto(token, pieces);
+        return (pieces, half, axis);
+    }
+
+    /// <summary>As <see cref="Resolve"/>, the pieces put in <paramref name="pieces"/> (cleared first).</summary>
+    private (bool Half, int Axis) ResolveInto(string token, List<SceneObject> pieces)
+    {
         if (!NotationTurn.TryResolve(token, out var turn))
         {
             Platform.Log.Info(UnknownMoveLog + token);
-            return (new List<SceneObject>(), false, 0);
+            pieces.Clear();
+            return (false, 0);
         }
-        return (Select(turn.Layer), turn.Half, turn.Axis);
+        SelectInto(pieces, turn.Layer);
+        return (turn.Half, turn.Axis);
     }
 }

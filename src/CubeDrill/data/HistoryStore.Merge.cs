@@ -44,22 +44,11 @@ public sealed partial class HistoryStore
             }
 
             foreach (var session in rows.Sessions) SessionId(session, listed: true);
-            using (var insert = Command(connection, transaction,
-                "INSERT INTO pll_answers (at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose) " +
-                "VALUES ($at, $offset, $shown, $answered, $outcome, $recognition, $auf, $side, $top, $pose) ON CONFLICT DO NOTHING"))
+            using (var insert = Command(connection, transaction, InsertPllAnswer))
             {
                 foreach (var a in rows.Answers)
                 {
-                    insert.Parameters.Clear();
-                    AddTime(insert, "$at", "$offset", a.When);
-                    insert.Parameters.AddWithValue("$shown", a.CaseShown);
-                    insert.Parameters.AddWithValue("$answered", (object?)a.CaseAnswered ?? DBNull.Value);
-                    insert.Parameters.AddWithValue("$outcome", (int)a.Outcome);
-                    insert.Parameters.AddWithValue("$recognition", a.RecognitionMs);
-                    insert.Parameters.AddWithValue("$auf", a.Auf);
-                    insert.Parameters.AddWithValue("$side", a.CubeSide);
-                    insert.Parameters.AddWithValue("$top", a.TopColour);
-                    insert.Parameters.AddWithValue("$pose", a.ViewPose);
+                    BindPllAnswer(insert, a);
                     count += insert.ExecuteNonQuery();
                 }
             }

@@ -9,18 +9,8 @@ public sealed partial class HistoryStore
     {
         Enqueue("a PLL answer", (connection, transaction) =>
         {
-            using var command = Command(connection, transaction,
-                "INSERT INTO pll_answers (at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose) " +
-                "VALUES ($at, $offset, $shown, $answered, $outcome, $recognition, $auf, $side, $top, $pose) ON CONFLICT DO NOTHING");
-            AddTime(command, "$at", "$offset", answer.When);
-            command.Parameters.AddWithValue("$shown", answer.CaseShown);
-            command.Parameters.AddWithValue("$answered", (object?)answer.CaseAnswered ?? DBNull.Value);
-            command.Parameters.AddWithValue("$outcome", (int)answer.Outcome);
-            command.Parameters.AddWithValue("$recognition", answer.RecognitionMs);
-            command.Parameters.AddWithValue("$auf", answer.Auf);
-            command.Parameters.AddWithValue("$side", answer.CubeSide);
-            command.Parameters.AddWithValue("$top", answer.TopColour);
-            command.Parameters.AddWithValue("$pose", answer.ViewPose);
+            using var command = Command(connection, transaction, InsertPllAnswer);
+            BindPllAnswer(command, answer);
             command.ExecuteNonQuery();
         });
     }

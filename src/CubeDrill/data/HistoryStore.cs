@@ -131,6 +131,9 @@ public sealed partial class HistoryStore : IDisposable
             DefaultTimeout = LockWaitSeconds,
         }.ToString());
         connection.Open();
+        // Each connection's page cache stays within 1 MiB (SQLite's default allows 2 MiB): the
+        // queries read few pages twice, and the system's file cache holds the rest.
+        Execute(connection, "PRAGMA cache_size = -1024;");
         return connection;
     }
 

@@ -47,6 +47,12 @@ public static class XmlManager
         public byte[]? Content;
     }
 
+    /// <summary>How many times this run has written the file: a reader that keeps what it read knows it is old.</summary>
+    public sealed class Saves
+    {
+        public int Count;
+    }
+
     /// <summary>The full path of the statistics file.</summary>
     public static string GetPath() => Path.Combine(AppPlatform.Current.DataDirectory, FileName);
 
@@ -108,6 +114,7 @@ public static class XmlManager
     public static void SaveElementsList(IEnumerable<PllElement> pllElements)
     {
         var platform = AppPlatform.Current;
+        platform.State<Saves>().Count++;
         var records = pllElements.ToList();
         var path = GetPath();
         XmlDocument? doc = null;

@@ -14,8 +14,11 @@ public sealed class OrbitDrag : Component
     /// <summary>Degrees of orbit for a drag across the window's height: the grabbed cube turns with the pointer.</summary>
     public const float DegreesPerWindowHeight = 180f;
 
-    /// <summary>The free screen's handler instance, with its sliders and camera controller.</summary>
-    public ButtonPressed? controls;
+    /// <summary>The free screen's orbit sliders and the camera controller whose swipes a drag keeps off.</summary>
+    public Slider? sliderX, sliderY;
+    public CameraMovment? cameraMove;
+    /// <summary>The drag is let go: the sliders' own release (they spring back where set to).</summary>
+    public Action? released;
 
     private bool dragging;
     private Vector2 start;
@@ -31,7 +34,7 @@ public sealed class OrbitDrag : Component
     {
         var input = Input;
         if (input.PrimaryPressed) dragging = StartsOnEmptyArea(input);
-        if (!dragging || controls is not { sldrX: { } x, sldrY: { } y }) return;
+        if (!dragging || sliderX is not { } x || sliderY is not { } y) return;
         if (input.PrimaryHeld)
         {
             float perPixel = DegreesPerWindowHeight / MathF.Max(1f, Scene.ScreenSize.Y);
@@ -42,20 +45,19 @@ public sealed class OrbitDrag : Component
             return;
         }
         dragging = false;
-        controls.ResetCameraX();
-        controls.ResetCameraY();
+        released?.Invoke();
     }
 
     private bool StartsOnEmptyArea(InputSnapshot input)
     {
-        if (input.PointerCapturedByUI || controls is not { sldrX: { } x, sldrY: { } y } || !x.Interactable || !y.Interactable) return false;
+        if (input.PointerCapturedByUI || sliderX is not { } x || sliderY is not { } y || !x.Interactable || !y.Interactable) return false;
         var cam = Scene.MainCamera;
         if (cam == null || Scene.Physics.Raycast(cam.ScreenPointToRay(input.PointerPosition), 100f) != null) return false;
         start = input.PointerPosition;
         startX = x.Value;
         startY = y.Value;
         // Passing over the stickers later in this drag must not turn a layer.
-        if (controls.cameraMove != null) controls.cameraMove.rotateDisabled = true;
+        if (cameraMove != null) cameraMove.rotateDisabled = true;
         return true;
     }
 }

@@ -166,7 +166,7 @@ public class PllAlgoritmsTests
         const int draws = 2000;
         for (int i = 0; i < draws; i++)
         {
-            var alg = catalogue.RandomPll();
+            var alg = PllCaseDraw.Next(catalogue);
             var name = catalogue.GetPllName();
             Assert.Contains(name, new[] { "T-Perm", "Y-Perm" });
             Assert.Equal(catalogue.AlgByNumber(catalogue.pllNumber), alg);
@@ -187,7 +187,7 @@ public class PllAlgoritmsTests
         var seen = new HashSet<int>();
         for (int i = 0; i < 400; i++)
         {
-            catalogue.RandomPll();
+            PllCaseDraw.Next(catalogue);
             seen.Add(catalogue.pllNumber);
         }
         Assert.True(File.Exists(XmlManager.GetPath()));
@@ -211,7 +211,7 @@ public class PllAlgoritmsTests
         XmlManager.SaveElementsList(list);
 
         var catalogue = new PllAlgoritms();
-        var alg = catalogue.RandomPll();
+        var alg = PllCaseDraw.Next(catalogue);
         Assert.Equal(catalogue.AlgByNumber(catalogue.pllNumber), alg);
         Assert.Contains(host.Platform.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("No PLL case is enabled"));
     }
@@ -227,7 +227,7 @@ public class PllAlgoritmsTests
         XmlManager.SaveElementsList(list);
         for (int i = 0; i < 50; i++)
         {
-            catalogue.RandomPll();
+            PllCaseDraw.Next(catalogue);
             Assert.Equal("H-Perm", catalogue.GetPllName());
         }
     }

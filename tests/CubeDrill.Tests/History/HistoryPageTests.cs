@@ -4,6 +4,7 @@ using Microsoft.Data.Sqlite;
 namespace CubeDrill.Tests.History;
 
 /// <summary>The History page on real history files: what its bars, charts and figures show, and its controls.</summary>
+[Collection(nameof(AllocationMeasuring))]
 public sealed class HistoryPageTests : IDisposable
 {
     private readonly HistoryPageScene s = new();
@@ -210,9 +211,7 @@ public sealed class HistoryPageTests : IDisposable
         {
             s.Page.ShowSection(free);
             s.Host.Step(5);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            s.Host.Step(30);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(0, AllocationMeter.Measure(() => s.Host.Step(30)));
         }
     }
 }

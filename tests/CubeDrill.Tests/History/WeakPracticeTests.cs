@@ -30,7 +30,7 @@ public sealed class WeakPracticeTests : IDisposable
         const int draws = 3000;
         for (int i = 0; i < draws; i++)
         {
-            catalogue.RandomPll(weak ? f.Store : null);
+            PllCaseDraw.Next(catalogue, weak ? f.Store : null);
             var name = catalogue.GetPllName();
             counts[name] = counts.GetValueOrDefault(name) + 1;
         }

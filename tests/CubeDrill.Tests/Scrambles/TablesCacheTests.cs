@@ -1,4 +1,5 @@
 using CubeDrill.Engine;
+using CubeDrill.Engine.Tests;
 
 namespace CubeDrill.Tests.Scrambles;
 
@@ -44,46 +45,41 @@ public sealed class TablesCacheTests : IDisposable
 
     public static TheoryData<string> Damages => new()
     {
-        "empty", "garbage", "truncated", "one character changed", "checksum changed", "length changed", "older header", "oversized",
+        "empty", "garbage", "truncated", "one byte changed", "checksum changed", "length changed",
+        "the text file of version 1", "a byte too long",
     };
 
     private void Damage(string damage)
     {
-        var lines = File.ReadAllText(TablesFile).Split('\n');
+        var bytes = File.ReadAllBytes(TablesFile);
         switch (damage)
         {
             case "empty":
-                File.WriteAllText(TablesFile, "");
+                bytes = [];
                 break;
             case "garbage":
-                File.WriteAllBytes(TablesFile, Enumerable.Range(0, 5000).Select(i => (byte)(i * 7919)).ToArray());
+                bytes = Enumerable.Range(0, (int)TwoPhaseTables.FileBytes).Select(i => (byte)(i * 7919)).ToArray();
                 break;
             case "truncated":
-                using (var f = new FileStream(TablesFile, FileMode.Open)) f.SetLength(f.Length / 2);
+                bytes = bytes[..(bytes.Length / 2)];
                 break;
-            case "one character changed":
-                var data = lines[3].ToCharArray();
-                int at = data.Length / 2;
-                data[at] = data[at] == 'A' ? 'B' : 'A';
-                lines[3] = new string(data);
-                File.WriteAllText(TablesFile, string.Join('\n', lines));
+            case "one byte changed":
+                bytes[bytes.Length * 3 / 4] ^= 0x10;
                 break;
             case "checksum changed":
-                lines[2] = new string('0', lines[2].Length);
-                File.WriteAllText(TablesFile, string.Join('\n', lines));
+                bytes[63] ^= 1;
                 break;
             case "length changed":
-                lines[1] = (int.Parse(lines[1]) - 1).ToString();
-                File.WriteAllText(TablesFile, string.Join('\n', lines));
+                bytes[40]--;
                 break;
-            case "older header":
-                lines[0] = "CubeDrill two-phase tables 0";
-                File.WriteAllText(TablesFile, string.Join('\n', lines));
+            case "the text file of version 1":
+                bytes = System.Text.Encoding.ASCII.GetBytes("CubeDrill two-phase tables 1\n5713425\n" + new string('0', 32) + "\n" + new string('A', 4_000_000) + "\n");
                 break;
-            case "oversized":
-                using (var f = new FileStream(TablesFile, FileMode.Open)) f.SetLength(TwoPhaseTables.MaxFileBytes + 1);
+            case "a byte too long":
+                bytes = [.. bytes, 0];
                 break;
         }
+        File.WriteAllBytes(TablesFile, bytes);
     }
 
     [Theory]
@@ -98,10 +94,42 @@ public sealed class TablesCacheTests : IDisposable
 
         AssertSameAsBuilt(tables);
         Assert.Equal(damaged, File.ReadAllBytes(TablesFile + ".bad"));
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("damaged") && e.Message.Contains(TablesFile));
+        AssertMovedAsideOnce();
+    }
+
+    /// <summary>
+    /// What opening would block on (a FIFO), what never ends (a device) or what is far too large is
+    /// never read: the tables are rebuilt at once, the thing moved aside with one warning.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(NonRegularFiles.Kinds), MemberType = typeof(NonRegularFiles))]
+    public void Anything_but_a_regular_file_of_the_right_size_is_moved_aside_unread(string kind)
+    {
+        NonRegularFiles.Make(kind, TablesFile);
+
+        var loading = Task.Run(() => TwoPhaseTables.LoadOrBuild(TablesFile, log));
+
+        Assert.True(loading.Wait(TimeSpan.FromSeconds(30)), $"loading the tables from {kind} did not end");
+        AssertSameAsBuilt(loading.Result);
+        AssertMovedAsideOnce();
+        var aside = TablesFile + ".bad";
+        switch (kind)
+        {
+            case "a link to /dev/zero": Assert.Equal("/dev/zero", new FileInfo(aside).LinkTarget); break;
+            case "a directory": Assert.True(Directory.Exists(aside)); break;
+            default: Assert.True(File.Exists(aside)); break;
+        }
+    }
+
+    private void AssertMovedAsideOnce()
+    {
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("damaged", warning.Message);
+        Assert.Contains(TablesFile, warning.Message);
         Assert.True(log.Contains("Built the scramble tables"));
         Assert.NotNull(TwoPhaseTables.TryLoad(TablesFile, out var reason));
         Assert.Equal("", reason);
+        Assert.Equal(TwoPhaseTables.FileBytes, new FileInfo(TablesFile).Length);
     }
 
     [Fact]

@@ -41,17 +41,17 @@ public sealed partial class FreeActivity
     protected override void OnBind()
     {
         var free = View;
-        Bind(free.TopBar.BackButton, Shell.Back2MainMenu);
-        Bind(free.TopBar.SettingsButton, FreeSettings);
-        Bind(free.Settings.OkButton, FreeSettingsOK);
-        Bind(free.Settings.HelpButton, FreeSettingsHelp);
-        Bind(free.Settings.HelpCloseButton, FreeSettingsHelpClose);
-        Bind(free.TopBar.ScrambleButton, ScrambleCube);
-        Bind(free.TopBar.ResetButton, ResetCube);
-        Bind(free.YButton, () => TurnWholeCube("y"));
-        Bind(free.YPrimeButton, () => TurnWholeCube("y'"));
-        Bind(free.ReadyButton, ReadyButtonPressed);
-        Bind(free.CongratulationsOkButton, FreeContinueSolving);
+        On(free.TopBar.BackButton, Shell.Back2MainMenu);
+        On(free.TopBar.SettingsButton, FreeSettings);
+        On(free.Settings.OkButton, FreeSettingsOK);
+        On(free.Settings.HelpButton, FreeSettingsHelp);
+        On(free.Settings.HelpCloseButton, FreeSettingsHelpClose);
+        On(free.TopBar.ScrambleButton, ScrambleCube);
+        On(free.TopBar.ResetButton, ResetCube);
+        On(free.YButton, () => TurnWholeCube("y"));
+        On(free.YPrimeButton, () => TurnWholeCube("y'"));
+        On(free.ReadyButton, ReadyButtonPressed);
+        On(free.CongratulationsOkButton, FreeContinueSolving);
 
         // One instance holds the positions applied to the camera: the one whose per-frame work
         // follows the tilt and whose reset puts the sliders back. A change turns the rig, a release
@@ -73,8 +73,6 @@ public sealed partial class FreeActivity
         free.Indicator.cubeMan = App.Cube;
         App.History.BeforeClose(AbandonFreeSolve); // quitting mid-solve keeps the solve as abandoned
     }
-
-    private static void Bind(Button button, Action handler) => button.OnClick.AddListener(handler);
 
     /// <summary>Finds the screen's panels and controls by their names (shown first: the rows are found only on an active card).</summary>
     public override void FindControls()

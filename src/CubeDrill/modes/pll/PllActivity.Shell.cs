@@ -36,33 +36,31 @@ public sealed partial class PllActivity
         var view = View;
         statisticsView = view.Statistics;
         view.Countdown.TimedOut = TimeOver;
-        Bind(view.TopBar.BackButton, Shell.Back2MainMenu);
-        Bind(view.GameOverMenuButton, Shell.Back2MainMenu);
-        Bind(view.PlayAgainButton, PllGame);
+        On(view.TopBar.BackButton, Shell.Back2MainMenu);
+        On(view.GameOverMenuButton, Shell.Back2MainMenu);
+        On(view.PlayAgainButton, PllGame);
         // In case-number order, the order of the catalogue's names.
         for (int n = 0; n < view.CaseButtons.Count; n++)
         {
             int caseNumber = n;
-            Bind(view.CaseButtons[n], () => PllAnswerPressed(caseNumber));
+            On(view.CaseButtons[n], () => PllAnswerPressed(caseNumber));
         }
 
-        Bind(view.TopBar.StatsButton, Statistics);
-        Bind(view.TopBar.SettingsButton, PllSettings);
-        Bind(view.Statistics.CloseButton, StatisticsClosePressed);
-        Bind(view.Statistics.ResetButton, AskResetStatistics);
-        Bind(view.Statistics.ResetConfirm.ConfirmButton, ResetStatisticsConfirmed);
-        Bind(view.Statistics.ResetConfirm.CancelButton, CancelResetStatistics);
-        Bind(view.Statistics.PageButton, ToggleStatisticsPage);
+        On(view.TopBar.StatsButton, Statistics);
+        On(view.TopBar.SettingsButton, PllSettings);
+        On(view.Statistics.CloseButton, StatisticsClosePressed);
+        On(view.Statistics.ResetButton, AskResetStatistics);
+        On(view.Statistics.ResetConfirm.ConfirmButton, ResetStatisticsConfirmed);
+        On(view.Statistics.ResetConfirm.CancelButton, CancelResetStatistics);
+        On(view.Statistics.PageButton, ToggleStatisticsPage);
         view.Statistics.History.Controller.Clicked = () => Play(App.Sound.Click);
-        Bind(view.Settings.OkButton, PllSettingsOK);
-        Bind(view.Settings.HelpButton, PllSettingsHelp);
-        Bind(view.Settings.HelpCloseButton, PllSettingsHelpClose);
+        On(view.Settings.OkButton, PllSettingsOK);
+        On(view.Settings.HelpButton, PllSettingsHelp);
+        On(view.Settings.HelpCloseButton, PllSettingsHelpClose);
         var time = view.Settings.Rows.Find(SettingsTable.AnswerTime.Control)?.GetComponentInChildren<Slider>()
                    ?? throw new InvalidOperationException("No slider " + SettingsTable.AnswerTime.Control);
         time.OnValueChanged.AddListener(_ => PllSettingsTimerChanged());
     }
-
-    private static void Bind(Button button, Action handler) => button.OnClick.AddListener(handler);
 
     /// <summary>Finds the screen's panels and controls by their names (shown first: the rows are found only on an active card).</summary>
     public override void FindControls()

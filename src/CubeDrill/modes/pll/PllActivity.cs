@@ -121,7 +121,7 @@ public sealed partial class PllActivity : Activity<PllGameView>
             randomCubeSide = Platform.Random.Range(0, 4);
             if (SetUpTurn(pllAlg.CS[randomCubeSide]) is { } sideTurn) yield return sideTurn;
         }
-        if (SetUpTurn(pllAlg.RandomPll(App.Settings.ToggleOf(SettingsTable.WeakCases)?.IsOn == true ? App.History.Store : null), inverse: true) is { } caseTurns) yield return caseTurns;
+        if (SetUpTurn(PllCaseDraw.Next(pllAlg, App.Settings.ToggleOf(SettingsTable.WeakCases)?.IsOn == true ? App.History.Store : null), inverse: true) is { } caseTurns) yield return caseTurns;
         if (togRandomAUF?.IsOn == true)
         {
             randomAUF = Platform.Random.Range(0, 4);

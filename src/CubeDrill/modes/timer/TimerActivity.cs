@@ -43,15 +43,13 @@ public sealed class TimerActivity : Activity<TimerView>
         Mode.app = App;
         Mode.scrambles = scrambles;
         Mode.cube = App.Cube.GameObject;
-        Bind(view.BackButton, Shell.Back2MainMenu);
-        Bind(view.SettingsButton, TimerSettings);
-        Bind(view.Settings.OkButton, TimerSettingsOK);
-        Bind(view.Settings.HelpButton, TimerSettingsHelp);
-        Bind(view.Settings.HelpCloseButton, TimerSettingsHelpClose);
+        On(view.BackButton, Shell.Back2MainMenu);
+        On(view.SettingsButton, TimerSettings);
+        On(view.Settings.OkButton, TimerSettingsOK);
+        On(view.Settings.HelpButton, TimerSettingsHelp);
+        On(view.Settings.HelpCloseButton, TimerSettingsHelpClose);
         App.History.Cleared += Mode.ForgetSession; // its session is gone with the rest
     }
-
-    private static void Bind(Button button, Action handler) => button.OnClick.AddListener(handler);
 
     /// <summary>Finds the timer's settings and help panels (shown, for the row lookups) and the settings' rows.</summary>
     public override void FindControls()

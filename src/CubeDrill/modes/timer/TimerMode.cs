@@ -1,4 +1,3 @@
-using System.Text;
 using CubeDrill.Engine;
 
 namespace CubeDrill;
@@ -30,7 +29,6 @@ public sealed class TimerMode : Component
     public SceneObject? cube;
 
     private readonly SolveTimerClock clock = new();
-    private readonly StringBuilder nameBuffer = new();
     private AudioClip? eightSeconds, twelveSeconds;
     private TimerSession? session;
     private Scramble? scramble;
@@ -39,24 +37,22 @@ public sealed class TimerMode : Component
     private bool pointerPressed, pointerReleased;
     private bool spaceWasHeld, backWasHeld, backClaimed;
     private double announcedAt = double.NegativeInfinity;
-    private int sessionsSelected;
-    private int sessionsTop;
-    private bool renaming;
-    /// <summary>The name being typed still shows the old one whole: the first character typed replaces it.</summary>
-    private bool nameSelected;
+    private SessionsCard? sessions;
     private long stoppedInFrame = -1;
 
     public SolveTimerClock Clock => clock;
     public TimerSession? Session => session;
     public Scramble? CurrentScramble => scramble;
-    public bool SessionsOpen => view?.Sessions.Panel.ActiveSelf ?? false;
-    public bool Renaming => renaming;
+    /// <summary>The sessions card with its name editor.</summary>
+    public SessionsCard Sessions => sessions!;
+    public bool SessionsOpen => sessions?.IsOpen ?? false;
+    public bool Renaming => sessions?.Renaming ?? false;
 
     /// <summary>The timer's settings card or its help lies over the screen: its keys wait.</summary>
     private bool SettingsShown => activity is { } a && (a.timerSettingsUI is { ActiveSelf: true } || a.timerHelpUI is { ActiveSelf: true });
 
     /// <summary>Every key is the timer's now (the keys list does not open): an attempt is under way or has just been stopped by a key, or a name is being typed.</summary>
-    public bool TakesEveryKey => clock.Busy || stoppedInFrame == Time.FrameCount || renaming || TypingPath || TypingComment;
+    public bool TakesEveryKey => clock.Busy || stoppedInFrame == Time.FrameCount || Renaming || TypingPath || TypingComment;
 
     /// <summary>The back key belongs to the timer now: it stopped or called off an attempt, or an attempt is under way.</summary>
     public bool ClaimsBack => backClaimed || clock.Busy || SessionsOpen;
@@ -107,15 +103,8 @@ public sealed class TimerMode : Component
         v.DnfButton.OnClick.AddListener(() => TogglePenalty(SolvePenalty.Dnf));
         v.DeleteButton.OnClick.AddListener(DeleteSelected);
         v.UndoButton.OnClick.AddListener(Undo);
+        sessions = new SessionsCard(v.Sessions, () => session, () => clock.Busy, keepSelection => ShowSession(keepSelection), () => lastAttempt = null);
         v.SessionButton.OnClick.AddListener(OpenSessions);
-        v.Sessions.CloseButton.OnClick.AddListener(CloseSessions);
-        v.Sessions.NewButton.OnClick.AddListener(NewSession);
-        v.Sessions.RenameButton.OnClick.AddListener(BeginRename);
-        for (int i = 0; i < v.Sessions.Rows.Count; i++)
-        {
-            int row = i;
-            v.Sessions.Rows[i].OnClick.AddListener(() => ChooseSessionRow(row));
-        }
         if (v.Comment is { } comment) comment.Submitted = SaveComment;
         if (v.Sessions.Transfer is { } transfer)
         {
@@ -129,8 +118,7 @@ public sealed class TimerMode : Component
     {
         ForgetSession();
         TryOpenSession();
-        if (session != null) sessionsSelected = session.Sessions.Count - 1 - IndexOfCurrent();
-        ShowSessions();
+        Sessions.ShowChosen();
     }
 
     /// <summary>The comment field has the keyboard: Space types a space, it starts nothing.</summary>
@@ -170,8 +158,7 @@ public sealed class TimerMode : Component
         if (clock.Phase == SolveTimerPhase.Running) clock.Stop(Now); // left mid-solve: the attempt does not count
         view?.Surround.Clear();
         view?.BusyCover.GameObject.SetActive(false);
-        view?.Sessions.Panel.SetActive(false);
-        renaming = false;
+        sessions?.Close();
         pointerPressed = pointerReleased = false;
     }
 
@@ -201,7 +188,7 @@ public sealed class TimerMode : Component
                 Finish(At(now, Input.FirstDownSecondsBefore()));
             }
         }
-        else if ((overlay is { Blocks: true } && !renaming) || SettingsShown)
+        else if ((overlay is { Blocks: true } && !Renaming) || SettingsShown)
         {
             // The keys list is open (or a key has just closed it), or the settings card is.
         }
@@ -226,7 +213,7 @@ public sealed class TimerMode : Component
         }
         else if (SessionsOpen)
         {
-            SessionsKeys(backDown);
+            if (Sessions.Keys(Input, backDown)) backClaimed = true;
         }
         else
         {
@@ -339,8 +326,8 @@ public sealed class TimerMode : Component
                 case TimerKeys.Undo: Undo(); break;
                 case TimerKeys.Inspection: activity?.ToggleTimerInspection(); break;
                 case TimerKeys.Sessions: OpenSessions(); return;
-                case TimerKeys.NewSession: OpenSessions(); NewSession(); return;
-                case TimerKeys.Rename: OpenSessions(); BeginRename(); return;
+                case TimerKeys.NewSession: OpenSessions(); Sessions.New(); return;
+                case TimerKeys.Rename: OpenSessions(); Sessions.BeginRename(); return;
             }
         }
     }
@@ -353,7 +340,10 @@ public sealed class TimerMode : Component
         ShowSession(keepSelection: false);
     }
 
-    private static string DefaultSessionName(int number) =>
+    /// <summary>The sessions card over the screen, only at rest.</summary>
+    public void OpenSessions() => Sessions.Open();
+
+    public static string DefaultSessionName(int number) =>
         LangSystem.getString(LangKeys.TimerSessionName) + " " + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The history has been cleared: the next entry opens (makes) a session afresh.</summary>
@@ -464,155 +454,5 @@ public sealed class TimerMode : Component
         if (v.Solving is { } label && label.GameObject.ActiveSelf != solving) label.GameObject.SetActive(solving);
         v.Clock.Show(text[..n]);
         if (v.Clock.Color != colour) v.Clock.Color = colour;
-    }
-
-    // ---- sessions ----
-
-    public void OpenSessions()
-    {
-        if (clock.Busy || session == null) return;
-        var s = session.Sessions;
-        sessionsSelected = s.Count - 1 - IndexOfCurrent();
-        renaming = false;
-        view!.Sessions.Panel.SetActive(true);
-        view.Sessions.Transfer?.ClearResult();
-        ShowSessions();
-    }
-
-    public void CloseSessions()
-    {
-        renaming = false;
-        view!.Sessions.Transfer?.Blur();
-        view!.Sessions.Panel.SetActive(false);
-    }
-
-    public void NewSession()
-    {
-        if (session == null) return;
-        session.Create(DefaultSessionName(session.Sessions.Count + 1), DateTimeOffset.Now);
-        sessionsSelected = 0;
-        ShowSession(keepSelection: false);
-        BeginRename();
-    }
-
-    /// <summary>Starts typing a new name for the chosen session.</summary>
-    public void BeginRename()
-    {
-        if (session == null) return;
-        sessionsSelected = session.Sessions.Count - 1 - IndexOfCurrent();
-        nameBuffer.Clear().Append(session.Current.Name);
-        renaming = true;
-        nameSelected = true;
-        ShowSessions();
-    }
-
-    /// <summary>Typed characters go into the name being typed.</summary>
-    public void Type(ReadOnlySpan<char> typed)
-    {
-        if (!renaming) return;
-        if (nameSelected && !typed.IsEmpty) nameBuffer.Clear();
-        nameSelected = false;
-        foreach (char c in typed)
-            if (!char.IsControl(c) && nameBuffer.Length < MaxSessionName) nameBuffer.Append(c);
-        ShowSessions();
-    }
-
-    public void EraseTyped()
-    {
-        if (!renaming || nameBuffer.Length == 0) return;
-        if (nameSelected) nameBuffer.Clear();
-        else nameBuffer.Length--;
-        nameSelected = false;
-        ShowSessions();
-    }
-
-    public void EndRename(bool keep)
-    {
-        if (!renaming) return;
-        renaming = false;
-        string name = nameBuffer.ToString().Trim();
-        if (keep && name.Length > 0 && session != null) session.Rename(name);
-        ShowSession(keepSelection: true);
-        ShowSessions();
-    }
-
-    private void ChooseSessionRow(int row)
-    {
-        if (session == null || renaming) return;
-        int position = sessionsTop + row;
-        var s = session.Sessions;
-        if (position >= s.Count) return;
-        session.Switch(s[s.Count - 1 - position].Id);
-        lastAttempt = null;
-        ShowSession(keepSelection: false);
-        CloseSessions();
-    }
-
-    private void SessionsKeys(bool backDown)
-    {
-        var keys = Input.KeysPressed;
-        if (backDown)
-        {
-            backClaimed = true;
-            if (renaming) EndRename(keep: false);
-            else CloseSessions();
-            return;
-        }
-        if (keys.Contains(Key.Enter))
-        {
-            if (renaming) EndRename(keep: true);
-            else ChooseSessionRow(sessionsSelected - sessionsTop);
-            return;
-        }
-        if (renaming)
-        {
-            if (keys.Contains(Key.Backspace)) EraseTyped();
-            if (Input.Typed.Length > 0) Type(Input.Typed.ToString());
-            return;
-        }
-        if (Input.GetKey(Key.Alt)) return;
-        int count = session?.Sessions.Count ?? 0;
-        if (keys.Contains(TimerKeys.NewSession)) NewSession();
-        else if (keys.Contains(TimerKeys.Rename)) BeginRename();
-        else if (keys.Contains(TimerKeys.Newer) && sessionsSelected > 0) sessionsSelected--;
-        else if (keys.Contains(TimerKeys.Older) && sessionsSelected < count - 1) sessionsSelected++;
-        else return;
-        ShowSessions();
-    }
-
-    private int IndexOfCurrent()
-    {
-        var s = session!.Sessions;
-        for (int i = 0; i < s.Count; i++)
-            if (s[i].Id == session.Current.Id) return i;
-        return s.Count - 1;
-    }
-
-    private void ShowSessions()
-    {
-        var v = view!.Sessions;
-        var s = session?.Sessions ?? Array.Empty<PracticeSession>();
-        int rows = v.Rows.Count;
-        if (sessionsSelected < sessionsTop) sessionsTop = sessionsSelected;
-        if (sessionsSelected >= sessionsTop + rows) sessionsTop = sessionsSelected - rows + 1;
-        sessionsTop = Math.Clamp(sessionsTop, 0, Math.Max(0, s.Count - rows));
-        for (int r = 0; r < rows; r++)
-        {
-            int position = sessionsTop + r;
-            bool shown = position < s.Count;
-            v.Rows[r].GameObject.SetActive(shown);
-            if (!shown) continue;
-            var item = s[s.Count - 1 - position];
-            bool current = item.Id == session!.Current.Id;
-            v.RowDates[r].Text = item.Created.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
-            var label = v.RowNames[r];
-            label.Text = current && renaming ? nameBuffer + (nameSelected ? "" : "|") : item.Name;
-            label.Bold = current;
-            label.Color = current && renaming && nameSelected ? Theme.Accent : current ? Theme.Text : Theme.TextSecondary;
-            v.Rows[r].GetComponent<Image>()!.Color = position == sessionsSelected ? Theme.Accent.WithAlpha(0.35f) : Color.Clear;
-        }
-        v.Hint.GameObject.SetActive(renaming);
-        v.NewButton.Interactable = !renaming;
-        v.RenameButton.Interactable = !renaming;
     }
 }

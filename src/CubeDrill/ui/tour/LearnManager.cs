@@ -6,13 +6,11 @@ namespace CubeDrill;
 /// <summary>
 /// The guided tour: walks the player through the overlay's copies of the main menu, the PLL game,
 /// the statistics screen and the free game, one step (phase) at a time, while the real screens run
-/// behind. Each step writes one help-text key and makes the control it talks about blink. Its
-/// operations are bound to the copies' controls.
+/// behind. Each copy's steps are one table (<see cref="TourStep"/>): the help text, the controls
+/// that blink, what Prev and Next allow. Its operations are bound to the copies' controls.
 /// </summary>
 public class LearnManager : Component
 {
-    /// <summary>The last phase of each stage.</summary>
-    public const int LastPllPhase = 5, LastStatPhase = 3, LastFreePhase = 7;
     /// <summary>How far the overlay's right edge moves left while the statistics step about the in-play switches shows.</summary>
     public const float StatisticsSwitchesShift = 120f;
 
@@ -20,93 +18,93 @@ public class LearnManager : Component
     public GameManager? gameManager;
     /// <summary>The handler instance on the real language control.</summary>
     public ButtonPressed? buttonManager;
-    /// <summary>The overlay.</summary>
-    public SceneObject? learnUI;
+    /// <summary>The overlay as built.</summary>
+    public TourView? view;
 
     /// <summary>The current step within the shown stage.</summary>
     public int phase;
 
-    // ---- found when created ----
-    public SceneObject? mainMenuUI, freePlayButton, playButton, languageButton, helpButton, text4MainMenu;
-    public BlinkImage? blinkFreeGame, blinkStart, blinkLanguage, blinkHelp;
-    public SceneObject? pllGameUI, text4PllGame, pllNextButton, pllPrevButton, pllUpPanel;
-    public SceneObject? pllSettingsButton, pllBackButton, statisticButton, buttonContainer, pllButtonCover;
-    public SceneObject? statisticUI, text4Statistic, statNextButton, statPrevButton, statUpPanel;
-    public SceneObject? statCloseButton, resetButton, statButtonCover;
-    public BlinkText? resetText;
-    public SceneObject? freeGameUI, text4FreeGame, freeUpPanel;
-    public SceneObject? freeBackButton, freeScrambleButton, freeResetButton, freeSettingsButton;
-    public SceneObject? freeNextButton, freePrevButton, sliderX, sliderY, indicator, freeButtonCover;
+    private TourStage? pll, statistics, free;
+    private BlinkImage? blinkFreeGame, blinkStart, blinkLanguage, blinkHelp;
 
-    // The copies' controls are found once the scene has made them, before anything starts.
+    /// <summary>The overlay.</summary>
+    public SceneObject? learnUI => view?.Overlay;
+
+    /// <summary>The stages' tables of steps, in order.</summary>
+    public TourStage PllStage => pll!;
+    public TourStage StatisticsStage => statistics!;
+    public TourStage FreeStage => free!;
+
+    // The copies are made by the scene before anything starts.
     protected override void Awake() => Initialize();
 
-    /// <summary>Finds the copies' parts below the overlay and sets their first state.</summary>
+    /// <summary>Makes the stages' tables from the built copies and sets their first state.</summary>
     public void Initialize()
     {
-        var ui = learnUI;
-        if (ui == null) return;
-        mainMenuUI = SceneLookup.Object(ui, "MainMenu");
-        var menu = mainMenuUI;
-        freePlayButton = FindIn(menu, "FreePlayButton");
-        playButton = FindIn(menu, "PlayButton");
-        languageButton = FindIn(playButton, "LanguageButton");
-        helpButton = FindIn(menu, "HelpButton");
-        text4MainMenu = SceneLookup.Object(menu, "TextMainMenu");
-        blinkFreeGame = freePlayButton?.GetComponent<BlinkImage>();
-        blinkStart = playButton?.GetComponent<BlinkImage>();
-        blinkLanguage = languageButton?.GetComponent<BlinkImage>();
-        blinkHelp = helpButton?.GetComponent<BlinkImage>();
+        if (view is not { } v) return;
+        var menu = v.Menu;
+        blinkStart = menu.PlayButton.GetComponent<BlinkImage>();
+        blinkLanguage = menu.LanguageButton.GetComponent<BlinkImage>();
+        blinkFreeGame = menu.FreePlayButton.GetComponent<BlinkImage>();
+        blinkHelp = menu.HelpButton.GetComponent<BlinkImage>();
+        pll = new TourStage(v.Pll, PllSteps(v.Pll));
+        statistics = new TourStage(v.Statistics, StatisticsSteps(v.Statistics), SetOverlayRightShift);
+        free = new TourStage(v.Free, FreeSteps(v.Free));
 
-        pllGameUI = SceneLookup.Object(ui, "PllGame");
-        text4PllGame = SceneLookup.Object(pllGameUI, "TextPllGame");
-        pllNextButton = SceneLookup.Object(pllGameUI, "NextButton");
-        pllPrevButton = SceneLookup.Object(pllGameUI, "PrevButton");
-        pllUpPanel = SceneLookup.Object(pllGameUI, "UpPanelContainer");
-        pllSettingsButton = SceneLookup.Object(pllUpPanel, "SettingsButton");
-        pllBackButton = SceneLookup.Object(pllUpPanel, "CloseButton");
-        statisticButton = SceneLookup.Object(pllUpPanel, "StatisticButton");
-        buttonContainer = SceneLookup.Object(pllGameUI, "ButtonContainer");
-        pllButtonCover = SceneLookup.Object(pllGameUI, "DoNotUseButtonPanel");
-
-        statisticUI = SceneLookup.Object(ui, "Statistics");
-        text4Statistic = SceneLookup.Object(statisticUI, "TextStatistic");
-        statNextButton = SceneLookup.Object(statisticUI, "NextButton");
-        statPrevButton = SceneLookup.Object(statisticUI, "PrevButton");
-        statUpPanel = SceneLookup.Object(statisticUI, "UpPanelContainer");
-        statCloseButton = SceneLookup.Object(statUpPanel, "CloseButton");
-        resetButton = SceneLookup.Object(statUpPanel, "ResetButton");
-        resetText = resetButton?.GetComponentInChildren<BlinkText>();
-        statButtonCover = SceneLookup.Object(statisticUI, "DoNotUseButtonPanel");
-
-        freeGameUI = SceneLookup.Object(ui, "FreeGame");
-        text4FreeGame = SceneLookup.Object(freeGameUI, "TextFreeGame");
-        freeUpPanel = SceneLookup.Object(freeGameUI, "UpPanelContainer");
-        freeBackButton = SceneLookup.Object(freeUpPanel, "CloseButton");
-        freeScrambleButton = SceneLookup.Object(freeUpPanel, "ScrambleButton");
-        freeResetButton = SceneLookup.Object(freeUpPanel, "ResetButton");
-        freeSettingsButton = SceneLookup.Object(freeUpPanel, "SettingsButton");
-        freeNextButton = SceneLookup.Object(freeGameUI, "NextButton");
-        freePrevButton = SceneLookup.Object(freeGameUI, "PrevButton");
-        sliderX = SceneLookup.Object(freeGameUI, "SliderX");
-        sliderY = SceneLookup.Object(freeGameUI, "SliderY");
-        indicator = SceneLookup.Object(freeGameUI, "Indicator");
-        freeButtonCover = SceneLookup.Object(freeGameUI, "DoNotUseButtonPanel");
-
-        mainMenuUI?.SetActive(true);
-        playButton?.SetActive(true);
-        freePlayButton?.SetActive(false);
-        helpButton?.SetActive(false);
-        pllUpPanel?.SetActive(true);
-        statUpPanel?.SetActive(true);
-        freeUpPanel?.SetActive(true);
-        pllGameUI?.SetActive(false);
-        statisticUI?.SetActive(false);
-        freeGameUI?.SetActive(false);
+        menu.Copy.SetActive(true);
+        menu.PlayButton.GameObject.SetActive(true);
+        menu.FreePlayButton.GameObject.SetActive(false);
+        menu.HelpButton.GameObject.SetActive(false);
+        foreach (var copy in new[] { v.Pll, v.Statistics, v.Free }) copy.Copy.SetActive(false);
     }
 
-    /// <summary>The menu copy's controls sit in a layout group of their own; the tour finds them by name below the copy.</summary>
-    private static SceneObject? FindIn(SceneObject? parent, string name) => parent?.Find(name) ?? parent?.FindDescendant(name) ?? SceneLookup.Object(parent, name);
+    private static string Text(int n) => LangKeys.HelpText(n);
+
+    private static TourStep[] PllSteps(TourStepsCopy c)
+    {
+        SceneObject back = c.BackButton.GameObject, settings = c.SettingsButton!.GameObject, stats = c.StatsButton!.GameObject, cases = c.CaseButtons!;
+        return
+        [
+            new(Text(7), [back], Prev: false, Next: true),
+            new(Text(2), [settings], Prev: true, Next: true),
+            new(Text(3), [stats], Prev: true, Next: true, Covered: false),
+            new(Text(4), [cases], Prev: true, Next: true, Shows: [cases]),
+            // The player must open the statistics.
+            new(Text(19), [stats], Prev: false, Next: false, Covered: false),
+            // The player must leave the PLL copy.
+            new(Text(5), [back], Prev: false, Next: false, Covered: false),
+        ];
+    }
+
+    private static TourStep[] StatisticsSteps(TourStepsCopy c)
+    {
+        SceneObject close = c.BackButton.GameObject, reset = c.ResetText!.GameObject;
+        return
+        [
+            new(Text(15), [], Prev: false, Next: true),
+            new(Text(16), [reset], Prev: true, Next: true),
+            // The in-play switches at the right are uncovered, so the player can try them.
+            new(Text(17), [], Prev: true, Next: true, RightShift: -StatisticsSwitchesShift),
+            new(Text(18), [close], Prev: true, Next: false, Covered: false),
+        ];
+    }
+
+    private static TourStep[] FreeSteps(TourStepsCopy c)
+    {
+        SceneObject back = c.BackButton.GameObject, x = c.SliderX!.GameObject, y = c.SliderY!.GameObject, letters = c.Indicator!;
+        return
+        [
+            new(Text(8), [], Prev: false, Next: true, Covered: null),
+            new(Text(7), [back], Prev: true, Next: true, Covered: null),
+            new(Text(9), [c.ScrambleButton!.GameObject], Prev: true, Next: true, Covered: null),
+            new(Text(10), [c.ResetButton!.GameObject], Prev: true, Next: true, Covered: null),
+            new(Text(11), [c.SettingsButton!.GameObject], Prev: true, Next: true, Covered: null),
+            new(Text(12), [x.Find("Background"), y.Find("Background")], Prev: true, Next: true, Covered: null, Shows: [x, y]),
+            new(Text(13), [letters], Prev: true, Next: true, Covered: null, Shows: [letters]),
+            // Once removed here, the cover stays off when the player steps back.
+            new(Text(5), [back], Prev: true, Next: false, Covered: false),
+        ];
+    }
 
     /// <summary>The first step: the menu copy invites the player to switch the language or to start the PLL game.</summary>
     public void StartLearning()
@@ -130,11 +128,8 @@ public class LearnManager : Component
     {
         blinkStart?.StopBlinking(1);
         StartMockPllGame();
-        ShowOnly(pllGameUI);
-        pllUpPanel?.SetActive(true);
-        phase = 1;
-        PrevPllButton();
-        pllButtonCover?.SetActive(true);
+        ShowOnly(PllStage.Copy.Copy);
+        Enter(PllStage, 0);
     }
 
     /// <summary>The real PLL game runs behind the copy, without its countdown.</summary>
@@ -144,109 +139,37 @@ public class LearnManager : Component
         gameManager?.ShowPllGameLearnining();
     }
 
-    public void NextPllButton() => Next(pllPrevButton, pllNextButton, LastPllPhase, ShowPllHelpPhase);
+    public void NextPllButton() => Step(PllStage, +1);
 
-    public void PrevPllButton() => Prev(pllPrevButton, pllNextButton, ShowPllHelpPhase);
+    public void PrevPllButton() => Step(PllStage, -1);
 
-    public void ShowPllHelpPhase(int curPhase)
-    {
-        Stop(pllBackButton);
-        Stop(pllSettingsButton);
-        Stop(statisticButton);
-        Stop(buttonContainer);
-        pllButtonCover?.SetActive(true);
-        buttonContainer?.SetActive(false);
-        switch (curPhase)
-        {
-            case 0:
-                Say(text4PllGame, 7);
-                Blink(pllBackButton);
-                break;
-            case 1:
-                Say(text4PllGame, 2);
-                Blink(pllSettingsButton);
-                break;
-            case 2:
-                Say(text4PllGame, 3);
-                Blink(statisticButton);
-                pllButtonCover?.SetActive(false);
-                break;
-            case 3:
-                Say(text4PllGame, 4);
-                buttonContainer?.SetActive(true);
-                Blink(buttonContainer);
-                break;
-            case 4:
-                // The player must open the statistics.
-                Say(text4PllGame, 19);
-                Blink(statisticButton);
-                pllButtonCover?.SetActive(false);
-                pllPrevButton?.SetActive(false);
-                pllNextButton?.SetActive(false);
-                break;
-            case 5:
-                // The player must leave the PLL copy.
-                Say(text4PllGame, 5);
-                Blink(pllBackButton);
-                pllButtonCover?.SetActive(false);
-                pllPrevButton?.SetActive(false);
-                pllNextButton?.SetActive(false);
-                break;
-        }
-    }
+    public void ShowPllHelpPhase(int curPhase) => PllStage.Show(curPhase);
 
     public void BackFromPllGame()
     {
-        ShowOnly(mainMenuUI);
+        ShowOnly(view?.Menu.Copy);
         gameManager?.Back2MainMenu();
         blinkStart?.StopBlinking(1);
         blinkLanguage?.StopBlinking(1);
-        freePlayButton?.SetActive(true);
+        view?.Menu.FreePlayButton.GameObject.SetActive(true);
         blinkFreeGame?.StartBlinking();
-        Say(text4MainMenu, 6);
+        SayOnMenu(6);
     }
 
     // ---- the statistics stage ----
 
     public void ShowStatisticLearning()
     {
-        ShowOnly(statisticUI);
+        ShowOnly(StatisticsStage.Copy.Copy);
         gameManager?.Statistics();
-        phase = 1;
-        PrevStatButton();
+        Enter(StatisticsStage, 0);
     }
 
-    public void NextStatButton() => Next(statPrevButton, statNextButton, LastStatPhase, ShowStatHelpPhase);
+    public void NextStatButton() => Step(StatisticsStage, +1);
 
-    public void PrevStatButton() => Prev(statPrevButton, statNextButton, ShowStatHelpPhase);
+    public void PrevStatButton() => Step(StatisticsStage, -1);
 
-    public void ShowStatHelpPhase(int curPhase)
-    {
-        Stop(statCloseButton);
-        SetOverlayRightShift(0);
-        resetText?.StopBlinking();
-        statButtonCover?.SetActive(true);
-        switch (curPhase)
-        {
-            case 0:
-                Say(text4Statistic, 15);
-                break;
-            case 1:
-                Say(text4Statistic, 16);
-                resetText?.StartBlinking();
-                break;
-            case 2:
-                // The in-play switches at the right are uncovered, so the player can try them.
-                Say(text4Statistic, 17);
-                SetOverlayRightShift(-StatisticsSwitchesShift);
-                break;
-            case 3:
-                Say(text4Statistic, 18);
-                Blink(statCloseButton);
-                statButtonCover?.SetActive(false);
-                break;
-        }
-    }
+    public void ShowStatHelpPhase(int curPhase) => StatisticsStage.Show(curPhase);
 
     private void SetOverlayRightShift(float x)
     {
@@ -259,10 +182,8 @@ public class LearnManager : Component
         // Switches changed on the screen take effect before the next question, as when it is closed for real.
         if (gameManager != null) gameManager.Pll.pllElements = XmlManager.LoadElementsList();
         StartMockPllGame();
-        ShowOnly(pllGameUI);
-        pllUpPanel?.SetActive(true);
-        phase = LastPllPhase - 1;
-        NextPllButton();
+        ShowOnly(PllStage.Copy.Copy);
+        Enter(PllStage, PllStage.LastPhase);
     }
 
     // ---- the free stage ----
@@ -270,82 +191,28 @@ public class LearnManager : Component
     public void StartFreeGameLearning()
     {
         gameManager?.FreeGameLearning();
-        mainMenuUI?.SetActive(false);
-        pllGameUI?.SetActive(false);
-        freeGameUI?.SetActive(true);
-        freeButtonCover?.SetActive(true);
+        ShowOnly(FreeStage.Copy.Copy);
+        FreeStage.Copy.Cover.SetActive(true);
         blinkFreeGame?.StopBlinking(1);
-        phase = 1;
-        PrevFreeButton();
+        Enter(FreeStage, 0);
     }
 
-    public void NextFreeButton() => Next(freePrevButton, freeNextButton, LastFreePhase, ShowFreeHelpPhase);
+    public void NextFreeButton() => Step(FreeStage, +1);
 
-    public void PrevFreeButton() => Prev(freePrevButton, freeNextButton, ShowFreeHelpPhase);
+    public void PrevFreeButton() => Step(FreeStage, -1);
 
-    public void ShowFreeHelpPhase(int curPhase)
-    {
-        Stop(freeBackButton);
-        Stop(freeScrambleButton);
-        Stop(freeResetButton);
-        Stop(freeSettingsButton);
-        sliderX?.SetActive(false);
-        sliderY?.SetActive(false);
-        indicator?.SetActive(false);
-        Stop(sliderX?.Find("Background"));
-        Stop(sliderY?.Find("Background"));
-        switch (curPhase)
-        {
-            case 0:
-                Say(text4FreeGame, 8);
-                break;
-            case 1:
-                Say(text4FreeGame, 7);
-                Blink(freeBackButton);
-                break;
-            case 2:
-                Say(text4FreeGame, 9);
-                Blink(freeScrambleButton);
-                break;
-            case 3:
-                Say(text4FreeGame, 10);
-                Blink(freeResetButton);
-                break;
-            case 4:
-                Say(text4FreeGame, 11);
-                Blink(freeSettingsButton);
-                break;
-            case 5:
-                sliderX?.SetActive(true);
-                sliderY?.SetActive(true);
-                Say(text4FreeGame, 12);
-                Blink(sliderX?.Find("Background"));
-                Blink(sliderY?.Find("Background"));
-                break;
-            case 6:
-                indicator?.SetActive(true);
-                Say(text4FreeGame, 13);
-                indicator?.GetComponent<ColorText>()?.StartBlinking();
-                break;
-            case 7:
-                // Once removed here, the cover stays off when the player steps back.
-                Say(text4FreeGame, 5);
-                Blink(freeBackButton);
-                freeButtonCover?.SetActive(false);
-                break;
-        }
-    }
+    public void ShowFreeHelpPhase(int curPhase) => FreeStage.Show(curPhase);
 
     public void BackFromFreeGame()
     {
-        ShowOnly(mainMenuUI);
+        ShowOnly(view?.Menu.Copy);
         gameManager?.Back2MainMenu();
         blinkStart?.StopBlinking(1);
         blinkLanguage?.StopBlinking(1);
         blinkFreeGame?.StopBlinking(1);
-        helpButton?.SetActive(true);
+        view?.Menu.HelpButton.GameObject.SetActive(true);
         blinkHelp?.StartBlinking();
-        Say(text4MainMenu, 14);
+        SayOnMenu(14);
     }
 
     /// <summary>The last step: the help button ends the tour.</summary>
@@ -353,36 +220,30 @@ public class LearnManager : Component
 
     // ---- shared steps ----
 
-    private void Next(SceneObject? prev, SceneObject? next, int lastPhase, Action<int> show)
+    /// <summary>A stage's copy shown at step <paramref name="at"/>, its top bar with it.</summary>
+    private void Enter(TourStage stage, int at)
     {
-        phase++;
-        prev?.SetActive(true);
-        if (phase == lastPhase) next?.SetActive(false);
-        show(phase);
+        phase = at;
+        stage.Show(phase);
     }
 
-    private void Prev(SceneObject? prev, SceneObject? next, Action<int> show)
+    /// <summary>Next or Prev: one step on or back, never past the table's ends.</summary>
+    private void Step(TourStage stage, int by)
     {
-        phase--;
-        next?.SetActive(true);
-        if (phase == 0) prev?.SetActive(false);
-        show(phase);
+        phase = Math.Clamp(phase + by, 0, stage.LastPhase);
+        stage.Show(phase);
     }
 
     /// <summary>Shows one copy and hides the other three.</summary>
     private void ShowOnly(SceneObject? copy)
     {
-        foreach (var c in new[] { mainMenuUI, pllGameUI, statisticUI, freeGameUI })
-            c?.SetActive(c == copy);
+        if (view is not { } v) return;
+        foreach (var c in new[] { v.Menu.Copy, v.Pll.Copy, v.Statistics.Copy, v.Free.Copy })
+            c.SetActive(c == copy);
     }
 
-    private static void Say(SceneObject? label, int helpText)
+    private void SayOnMenu(int helpText)
     {
-        var translation = label?.GetComponent<Translation>();
-        if (translation != null) translation.key = LangKeys.HelpText(helpText);
+        if (view != null) TourStage.Say(view.Menu.Text, Text(helpText));
     }
-
-    private static void Blink(SceneObject? o) => o?.GetComponent<BlinkImage>()?.StartBlinking();
-
-    private static void Stop(SceneObject? o) => o?.GetComponent<BlinkImage>()?.StopBlinking(1);
 }

@@ -10,8 +10,10 @@ namespace CubeDrill;
 /// </summary>
 public static class TourOverlay
 {
-    /// <summary>Builds the overlay; <paramref name="realStatistics"/> is the real statistics screen's card, which its copy lies over.</summary>
-    /// <summary>The overlay, its menu copy laid exactly over the real menu's buttons <paramref name="realMenu"/>.</summary>
+    /// <summary>
+    /// Builds the overlay; <paramref name="realStatistics"/> is the real statistics screen's card,
+    /// which its copy lies over, and the menu copy lies exactly over the real menu's buttons <paramref name="realMenu"/>.
+    /// </summary>
     public static TourView Build(SceneObject canvas, SceneObject realStatistics, TourMenuTargets realMenu)
     {
         var overlay = UiKit.Group(canvas, "LearnUI");
@@ -94,8 +96,12 @@ public static class TourOverlay
     }
 
     /// <summary>A full-window cover that swallows every press; the step controls stay above it.</summary>
-    private static void Cover(SceneObject copy) =>
-        UIFactory.CreateImage(copy, "DoNotUseButtonPanel", Color.Clear).GameObject.Rect().Stretch();
+    private static SceneObject Cover(SceneObject copy)
+    {
+        var cover = UIFactory.CreateImage(copy, "DoNotUseButtonPanel", Color.Clear).GameObject;
+        cover.Rect().Stretch();
+        return cover;
+    }
 
     private static TourMenuCopy BuildMainMenu(SceneObject overlay, TourMenuTargets real)
     {
@@ -113,7 +119,7 @@ public static class TourOverlay
         Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.04f, 0.06f), new Vector2(0.56f, 0.26f), new Vector2(0.04f, 0.45f), new Vector2(0.96f, 0.57f));
         // Reparent the label to the copy so the tour finds it as a direct child; the card stays behind it.
         Lift(copy, text, null, null);
-        return new TourMenuCopy(copy, play, language, free, help);
+        return new TourMenuCopy(copy, play, language, free, help, text);
     }
 
     /// <summary>
@@ -163,12 +169,16 @@ public static class TourOverlay
         var grid = container.GetComponent<FamilyGridLayout>()!;
         grid.Frame = container.Find("Glow");
         grid.FrameMargin = RingGap + RingWidth;
-        Cover(copy);
+        var cover = Cover(copy);
         var (text, prev, next) = HelpCard(copy, "TextPllGame", new Vector2(0.03f, 0.04f), new Vector2(0.53f, 0.31f), steps: true);
         Responsive.On(text.GameObject.Parent!.Rect(), new Vector2(0.03f, 0.04f), new Vector2(0.53f, 0.31f), new Vector2(0.03f, 0.44f), new Vector2(0.97f, 0.64f));
         Lift(copy, text, prev, next);
         copy.SetActive(false);
-        return new TourStepsCopy(copy, bar.BackButton, bar.StatsButton, next!, prev!);
+        return new TourStepsCopy(copy, bar.BackButton, bar.StatsButton, next!, prev!, text, cover)
+        {
+            SettingsButton = bar.SettingsButton,
+            CaseButtons = container,
+        };
     }
 
     /// <summary>
@@ -217,7 +227,7 @@ public static class TourOverlay
         });
         Lift(copy, text, prev, next);
         copy.SetActive(false);
-        return new TourStepsCopy(copy, close, null, next!, prev!);
+        return new TourStepsCopy(copy, close, null, next!, prev!, text, cover.GameObject) { ResetText = resetText };
     }
 
     /// <summary>Where the statistics table's in-play column begins, as a part of the card's width.</summary>
@@ -242,10 +252,18 @@ public static class TourOverlay
         indicator.AddComponent(new Image { Color = Theme.Background, CornerRadius = Theme.ButtonRadius, RaycastTarget = false });
         indicator.AddComponent(new Label { FontSize = 30, Alignment = TextAnchor.MiddleLeft, Color = Theme.Text, Bold = true, Wrap = false, RichText = true });
         var letters = indicator.AddComponent<ColorText>();
-        Cover(copy);
+        var cover = Cover(copy);
         var (text, prev, next) = HelpCard(copy, "TextFreeGame", new Vector2(0.2f, 0.19f), new Vector2(0.8f, 0.43f), steps: true);
         Lift(copy, text, prev, next);
         copy.SetActive(false);
-        return (new TourStepsCopy(copy, bar.BackButton, null, next!, prev!), letters);
+        return (new TourStepsCopy(copy, bar.BackButton, null, next!, prev!, text, cover)
+        {
+            ScrambleButton = bar.ScrambleButton,
+            ResetButton = bar.ResetButton,
+            SettingsButton = bar.SettingsButton,
+            SliderX = sliderX,
+            SliderY = sliderY,
+            Indicator = indicator,
+        }, letters);
     }
 }

@@ -1,0 +1,204 @@
+using System.Text;
+using CubeDrill.Engine;
+
+namespace CubeDrill;
+
+/// <summary>
+/// The timer's sessions card: the practice sessions newest first, the chosen one marked, a new one,
+/// and the name editor that renames the chosen one as it is typed. Opens only while no attempt is
+/// under way; the timer's screen hands it its keys while it is open.
+/// </summary>
+public sealed class SessionsCard
+{
+    private readonly SessionsView view;
+    private readonly Func<TimerSession?> session;
+    private readonly Func<bool> busy;
+    private readonly Action<bool> showSession;
+    private readonly Action switched;
+    private readonly StringBuilder nameBuffer = new();
+    private int selected;
+    private int top;
+    private bool renaming;
+    /// <summary>The name being typed still shows the old one whole: the first character typed replaces it.</summary>
+    private bool nameSelected;
+
+    /// <param name="view">The card as built.</param>
+    /// <param name="session">The timer's sessions (null while the history is not open).</param>
+    /// <param name="busy">An attempt is under way: the card does not open.</param>
+    /// <param name="showSession">Shows the chosen session's solves on the screen (keeping the selection or not).</param>
+    /// <param name="switched">Another session was chosen: the last attempt shown is not its.</param>
+    public SessionsCard(SessionsView view, Func<TimerSession?> session, Func<bool> busy, Action<bool> showSession, Action switched)
+    {
+        this.view = view;
+        this.session = session;
+        this.busy = busy;
+        this.showSession = showSession;
+        this.switched = switched;
+        view.CloseButton.OnClick.AddListener(Close);
+        view.NewButton.OnClick.AddListener(New);
+        view.RenameButton.OnClick.AddListener(BeginRename);
+        for (int i = 0; i < view.Rows.Count; i++)
+        {
+            int row = i;
+            view.Rows[i].OnClick.AddListener(() => ChooseRow(row));
+        }
+    }
+
+    public bool IsOpen => view.Panel.ActiveSelf;
+    public bool Renaming => renaming;
+
+    public void Open()
+    {
+        if (busy() || session() is not { } s) return;
+        selected = s.Sessions.Count - 1 - IndexOfCurrent(s);
+        renaming = false;
+        view.Panel.SetActive(true);
+        view.Transfer?.ClearResult();
+        Show();
+    }
+
+    public void Close()
+    {
+        renaming = false;
+        view.Transfer?.Blur();
+        view.Panel.SetActive(false);
+    }
+
+    /// <summary>The sessions were read again (an import added some): the chosen one is marked and the list shown anew.</summary>
+    public void ShowChosen()
+    {
+        if (session() is { } s) selected = s.Sessions.Count - 1 - IndexOfCurrent(s);
+        Show();
+    }
+
+    public void New()
+    {
+        if (session() is not { } s) return;
+        s.Create(TimerMode.DefaultSessionName(s.Sessions.Count + 1), DateTimeOffset.Now);
+        selected = 0;
+        showSession(false);
+        BeginRename();
+    }
+
+    /// <summary>Starts typing a new name for the chosen session.</summary>
+    public void BeginRename()
+    {
+        if (session() is not { } s) return;
+        selected = s.Sessions.Count - 1 - IndexOfCurrent(s);
+        nameBuffer.Clear().Append(s.Current.Name);
+        renaming = true;
+        nameSelected = true;
+        Show();
+    }
+
+    /// <summary>Typed characters go into the name being typed.</summary>
+    public void Type(ReadOnlySpan<char> typed)
+    {
+        if (!renaming) return;
+        if (nameSelected && !typed.IsEmpty) nameBuffer.Clear();
+        nameSelected = false;
+        foreach (char c in typed)
+            if (!char.IsControl(c) && nameBuffer.Length < TimerMode.MaxSessionName) nameBuffer.Append(c);
+        Show();
+    }
+
+    public void EraseTyped()
+    {
+        if (!renaming || nameBuffer.Length == 0) return;
+        if (nameSelected) nameBuffer.Clear();
+        else nameBuffer.Length--;
+        nameSelected = false;
+        Show();
+    }
+
+    public void EndRename(bool keep)
+    {
+        if (!renaming) return;
+        renaming = false;
+        string name = nameBuffer.ToString().Trim();
+        if (keep && name.Length > 0 && session() is { } s) s.Rename(name);
+        showSession(true);
+        Show();
+    }
+
+    private void ChooseRow(int row)
+    {
+        if (session() is not { } s || renaming) return;
+        int position = top + row;
+        var all = s.Sessions;
+        if (position >= all.Count) return;
+        s.Switch(all[all.Count - 1 - position].Id);
+        switched();
+        showSession(false);
+        Close();
+    }
+
+    /// <summary>The frame's keys while the card is open; true when the back key was the card's.</summary>
+    public bool Keys(InputSnapshot input, bool backDown)
+    {
+        var keys = input.KeysPressed;
+        if (backDown)
+        {
+            if (renaming) EndRename(keep: false);
+            else Close();
+            return true;
+        }
+        if (keys.Contains(Key.Enter))
+        {
+            if (renaming) EndRename(keep: true);
+            else ChooseRow(selected - top);
+            return false;
+        }
+        if (renaming)
+        {
+            if (keys.Contains(Key.Backspace)) EraseTyped();
+            if (input.Typed.Length > 0) Type(input.Typed.ToString());
+            return false;
+        }
+        if (input.GetKey(Key.Alt)) return false;
+        int count = session()?.Sessions.Count ?? 0;
+        if (keys.Contains(TimerKeys.NewSession)) New();
+        else if (keys.Contains(TimerKeys.Rename)) BeginRename();
+        else if (keys.Contains(TimerKeys.Newer) && selected > 0) selected--;
+        else if (keys.Contains(TimerKeys.Older) && selected < count - 1) selected++;
+        else return false;
+        Show();
+        return false;
+    }
+
+    private static int IndexOfCurrent(TimerSession s)
+    {
+        var all = s.Sessions;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Id == s.Current.Id) return i;
+        return all.Count - 1;
+    }
+
+    private void Show()
+    {
+        var s = session();
+        var all = s?.Sessions ?? Array.Empty<PracticeSession>();
+        int rows = view.Rows.Count;
+        if (selected < top) top = selected;
+        if (selected >= top + rows) top = selected - rows + 1;
+        top = Math.Clamp(top, 0, Math.Max(0, all.Count - rows));
+        for (int r = 0; r < rows; r++)
+        {
+            int position = top + r;
+            bool shown = position < all.Count;
+            view.Rows[r].GameObject.SetActive(shown);
+            if (!shown) continue;
+            var item = all[all.Count - 1 - position];
+            bool current = item.Id == s!.Current.Id;
+            view.RowDates[r].Text = item.Created.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+            var label = view.RowNames[r];
+            label.Text = current && renaming ? nameBuffer + (nameSelected ? "" : "|") : item.Name;
+            label.Bold = current;
+            label.Color = current && renaming && nameSelected ? Theme.Accent : current ? Theme.Text : Theme.TextSecondary;
+            view.Rows[r].GetComponent<Image>()!.Color = position == selected ? Theme.Accent.WithAlpha(0.35f) : Color.Clear;
+        }
+        view.Hint.GameObject.SetActive(renaming);
+        view.NewButton.Interactable = !renaming;
+        view.RenameButton.Interactable = !renaming;
+    }
+}
