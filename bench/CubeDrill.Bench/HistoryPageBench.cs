@@ -44,7 +44,7 @@ public class HistoryPageBench
     public void SetupFreeSolves()
     {
         Setup();
-        view.Controller.ShowSection(free: true);
+        view.Controller.ShowTab(HistorySection.Free);
         host.Step(3);
     }
 

@@ -27,6 +27,7 @@ public sealed class CommandLineOptions
         "                          sessions as the web timers export them), then exit\n" +
         "  --import-history FILE   add such a CSV file, a web timer's JSON export or a list of times\n" +
         "                          (one a line) to the practice history, then exit\n" +
+        "  --export-algorithms FILE  write the player's own algorithms to FILE, one case a line, then exit\n" +
         "  --scrambles N           print N random-state scrambles, one a line, and exit\n" +
         "  --help                  show this text\n" +
         "Exit codes: 0 done, 1 cannot run (no display, no data directory, a failed script command),\n" +
@@ -49,6 +50,7 @@ public sealed class CommandLineOptions
     public int? MaxFps { get; private set; }
     public string? ExportHistoryFile { get; private set; }
     public string? ImportHistoryFile { get; private set; }
+    public string? ExportAlgorithmsFile { get; private set; }
     public int? Scrambles { get; private set; }
     public int? Seed { get; private set; }
 
@@ -185,6 +187,10 @@ public sealed class CommandLineOptions
                 case "--export-history":
                     o.ExportHistoryFile = Value();
                     if (o.ExportHistoryFile == null) return Fail("--export-history needs a file name", out error);
+                    break;
+                case "--export-algorithms":
+                    o.ExportAlgorithmsFile = Value();
+                    if (o.ExportAlgorithmsFile == null) return Fail("--export-algorithms needs a file name", out error);
                     break;
                 case "--import-history":
                     o.ImportHistoryFile = Value();

@@ -25,6 +25,11 @@ public static class Program
         {
             return ScrambleSheet.Write(Console.Out, Console.Error, count, options.Seed, options.DataDir);
         }
+        if (options.ExportAlgorithmsFile != null)
+        {
+            var platform = new Engine.Platform(Engine.DataDirectory.Resolve(options.DataDir));
+            return OwnAlgorithmsExport.Export(platform.DataDirectory, options.ExportAlgorithmsFile, platform.Log, Console.Out, Console.Error);
+        }
         if (options.ExportHistoryFile != null || options.ImportHistoryFile != null)
         {
             var platform = new Engine.Platform(Engine.DataDirectory.Resolve(options.DataDir));

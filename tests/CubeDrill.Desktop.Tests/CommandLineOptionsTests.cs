@@ -41,6 +41,7 @@ public class CommandLineOptionsTests
     [InlineData("--max-fps 2.5", "--max-fps needs a whole number between 1 and 1000")]
     [InlineData("--max-fps 1001", "--max-fps needs a whole number between 1 and 1000")]
     [InlineData("--export-history", "--export-history needs a file name")]
+    [InlineData("--export-algorithms", "--export-algorithms needs a file name")]
     [InlineData("--import-history --data-dir d", "--import-history needs a file name")]
     [InlineData("--export-history a.csv --import-history b.csv", "--export-history and --import-history cannot be combined")]
     [InlineData("--seed", "--seed needs a whole number")]
@@ -88,5 +89,6 @@ public class CommandLineOptionsTests
         Assert.Null(CommandLineOptions.Parse([], out _)!.MaxFps);
         Assert.Equal("h.csv", CommandLineOptions.Parse(["--export-history=h.csv"], out _)!.ExportHistoryFile);
         Assert.Equal("in.csv", CommandLineOptions.Parse(["--import-history", "in.csv"], out _)!.ImportHistoryFile);
+        Assert.Equal("mine.txt", CommandLineOptions.Parse(["--export-algorithms", "mine.txt"], out _)!.ExportAlgorithmsFile);
     }
 }

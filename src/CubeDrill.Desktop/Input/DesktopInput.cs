@@ -10,6 +10,10 @@ public sealed class DesktopInput
     private static readonly Dictionary<KeyboardKey, Key> KeyMap = BuildKeyMap();
 
     private readonly TiltSimulator tilt = new();
+    private readonly PrimaryButtonQueue button = new();
+
+    /// <summary>Reads the open window's input; its button presses are taken as the window delivers them, where that can be done.</summary>
+    public DesktopInput(Log log) => WindowButtonEvents.Listen(button, log);
 
     private static Dictionary<KeyboardKey, Key> BuildKeyMap()
     {
@@ -21,11 +25,15 @@ public sealed class DesktopInput
             [KeyboardKey.Comma] = Key.Comma, [KeyboardKey.Period] = Key.Period, [KeyboardKey.Semicolon] = Key.Semicolon,
             [KeyboardKey.F1] = Key.F1, [KeyboardKey.F11] = Key.F11,
             [KeyboardKey.LeftAlt] = Key.Alt, [KeyboardKey.RightAlt] = Key.Alt,
+            [KeyboardKey.PageUp] = Key.PageUp, [KeyboardKey.PageDown] = Key.PageDown,
         };
         for (char c = 'A'; c <= 'Z'; c++)
             map[KeyboardKey.A + (c - 'A')] = Enum.Parse<Key>(c.ToString());
         for (int d = 0; d <= 9; d++)
+        {
             map[KeyboardKey.Zero + d] = Key.D0 + d;
+            map[KeyboardKey.Kp0 + d] = Key.D0 + d; // a number typed on the keypad is the same number
+        }
         return map;
     }
 
@@ -37,12 +45,14 @@ public sealed class DesktopInput
     /// scene has not seen (a press, a release, a move, a key): then the loop must not rest before
     /// its next step, or that input would wait for the next event.
     /// </summary>
-    public static bool ChangedSince(InputSnapshot stepped)
+    public bool ChangedSince(InputSnapshot stepped)
     {
+        if (button.Waiting) return true;
         if (Raylib.GetMousePosition() != stepped.PointerPosition) return true;
         if (Raylib.IsMouseButtonDown(MouseButton.Left) != stepped.PrimaryHeld) return true;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)) return true;
         if (Raylib.IsKeyDown(KeyboardKey.Escape) != stepped.BackHeld) return true;
+        if (Raylib.GetMouseWheelMove() != 0) return true;
         foreach (var (rl, key) in KeyMap)
             if (Raylib.IsKeyDown(rl) != stepped.KeysHeld.Contains(key) || Raylib.IsKeyPressed(rl)) return true;
         return false;
@@ -50,14 +60,16 @@ public sealed class DesktopInput
 
     public InputSnapshot Read(float dt)
     {
+        // Left mouse button = the touch: one press or release a frame, a tap within one frame held for one.
+        button.Step(Raylib.IsMouseButtonDown(MouseButton.Left));
         var s = new InputSnapshot
         {
-            // Left mouse button = the touch.
             PointerPosition = Raylib.GetMousePosition(),
-            PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
-            PrimaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
-            PrimaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
+            PrimaryHeld = button.Held,
+            PrimaryPressed = button.Pressed,
+            PrimaryReleased = button.Released,
             BackHeld = Raylib.IsKeyDown(KeyboardKey.Escape),
+            Wheel = Raylib.GetMouseWheelMove(),
         };
         foreach (var (rl, key) in KeyMap)
             if (Raylib.IsKeyDown(rl)) s.KeysHeld.Add(key);

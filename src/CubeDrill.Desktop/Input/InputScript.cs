@@ -17,10 +17,11 @@ public static class InputScript
         "  press X Y | move X Y | release   the pointer, in window pixels\n" +
         "  click PATH                        press and release on the control at PATH (e.g. Canvas/MainMenu/MenuColumn/Stack/PlayButton)\n" +
         "  key NAME | keydown NAME | keyup NAME   a key: a-z, 0-9, escape, left, right, up, down, space, enter,\n" +
-        "                                    backspace, comma, period, semicolon, question, f1, f11, alt\n" +
+        "                                    backspace, comma, period, semicolon, question, f1, f11, alt, pageup, pagedown\n" +
+        "  wheel N                           turn the mouse wheel N notches at the pointer (positive: away, scrolls up)\n" +
         "  tilt X Y Z                        the device's acceleration in units of gravity\n" +
         "  wait-for PATH                     wait until the object at PATH is shown\n" +
-        "  answer right|wrong                press the PLL case button that names the shown case, or one that does not\n" +
+        "  answer right|wrong                press the case button (PLL or OLL game) that names the shown case, or one that does not\n" +
         "  solve                             swipe the free game's scramble back, one turn after the other\n" +
         "  screenshot FILE.png               save the window at the end of the frame\n" +
         "  quit                              end the run";
@@ -34,7 +35,7 @@ public static class InputScript
             ["escape"] = Key.Escape, ["left"] = Key.Left, ["right"] = Key.Right, ["up"] = Key.Up, ["down"] = Key.Down,
             ["space"] = Key.Space, ["enter"] = Key.Enter, ["backspace"] = Key.Backspace, ["comma"] = Key.Comma,
             ["period"] = Key.Period, ["semicolon"] = Key.Semicolon, ["question"] = Key.Question,
-            ["f1"] = Key.F1, ["f11"] = Key.F11, ["alt"] = Key.Alt,
+            ["f1"] = Key.F1, ["f11"] = Key.F11, ["alt"] = Key.Alt, ["pageup"] = Key.PageUp, ["pagedown"] = Key.PageDown,
         };
         for (char c = 'a'; c <= 'z'; c++) names[c.ToString()] = Enum.Parse<Key>(char.ToUpperInvariant(c).ToString());
         for (int d = 0; d <= 9; d++) names[d.ToString(CultureInfo.InvariantCulture)] = Key.D0 + d;
@@ -52,6 +53,7 @@ public static class InputScript
         ["keydown"] = new[] { "k" },
         ["keyup"] = new[] { "k" },
         ["tilt"] = new[] { "n", "n", "n" },
+        ["wheel"] = new[] { "n" },
         ["wait-for"] = new[] { "p" },
         ["answer"] = new[] { "right|wrong" },
         ["solve"] = Array.Empty<string>(),

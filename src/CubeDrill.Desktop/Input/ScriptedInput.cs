@@ -36,8 +36,18 @@ public sealed class ScriptedInput
         this.keepOpen = keepOpen;
     }
 
-    /// <summary>Set for the frame whose end should be saved as a PNG.</summary>
-    public string? ScreenshotFile { get; private set; }
+    private string? screenshotFile;
+
+    /// <summary>
+    /// The PNG a "screenshot" line asked for, once: taking it clears it, so a script that ends on that
+    /// line (and is kept open) saves it one time, not on every frame after.
+    /// </summary>
+    public string? TakeScreenshotFile()
+    {
+        var file = screenshotFile;
+        screenshotFile = null;
+        return file;
+    }
     /// <summary>A "quit" line has run, or the last line has and the app is not kept open.</summary>
     public bool QuitRequested => quit || (Finished && !keepOpen);
     /// <summary>Why the script stopped early, naming its line; null while it is fine.</summary>
@@ -48,7 +58,6 @@ public sealed class ScriptedInput
     /// <summary>Runs this frame's commands against the scene and returns the frame's input.</summary>
     public InputSnapshot Read(Scene scene)
     {
-        ScreenshotFile = null;
         if (Error == null && !QuitRequested)
         {
             try
@@ -116,6 +125,9 @@ public sealed class ScriptedInput
             case "keyup":
                 Now.KeysHeld.Remove(InputScript.KeyNames[a[0]]);
                 break;
+            case "wheel":
+                Now.Wheel += InputScript.Number(a[0]);
+                break;
             case "tilt":
                 Now.Acceleration = new Vector3(InputScript.Number(a[0]), InputScript.Number(a[1]), InputScript.Number(a[2]));
                 break;
@@ -129,7 +141,7 @@ public sealed class ScriptedInput
                 foreach (var w in Solve(scene)) yield return w;
                 break;
             case "screenshot":
-                ScreenshotFile = a[0];
+                screenshotFile = a[0];
                 break;
             case "quit":
                 quit = true;
@@ -173,9 +185,14 @@ public sealed class ScriptedInput
     /// <summary>Clicks a case button: the shown case's for a right answer, another case's for a wrong one.</summary>
     private IEnumerable<object?> Answer(Scene scene, bool right)
     {
-        var game = scene.FindSingle<PllActivity>() ?? throw new ScriptFailure("no PLL game");
-        foreach (var w in Until(scene, () => PllQuestion.Ready(game), "a PLL question to answer")) yield return w;
-        var button = PllQuestion.Button(game, right) ?? throw new ScriptFailure("no case button to press");
+        ICaseGame? game = null;
+        foreach (var w in Until(scene, () => (game = PllQuestion.Shown(scene)) != null && PllQuestion.Ready(game), "a PLL or OLL question to answer")) yield return w;
+        if (game == null) throw new ScriptFailure("no PLL or OLL game shown");
+        int n = PllQuestion.CaseToPress(game, right);
+        // A button scrolled out of view is first brought into it, as a player scrolls to it.
+        game.RevealCase(n);
+        yield return null;
+        var button = game.CaseButtons[n].GameObject;
         var rect = button.Rect().Rect;
         if (!button.ActiveInHierarchy || rect.IsEmpty) throw new ScriptFailure($"the case button {button.Name} is not shown");
         foreach (var w in Tap(rect.Center)) yield return w;

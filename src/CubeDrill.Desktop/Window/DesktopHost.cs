@@ -101,7 +101,7 @@ public sealed class DesktopHost
         ui.TextMeasurer = new RaylibTextMeasurer(fonts);
         var renderer = phases.Time("renderers and shaders", () => new SceneRenderer(roundedBodies: !software));
         var uiRenderer = new UiRenderer(fonts);
-        var input = new DesktopInput();
+        var input = new DesktopInput(log);
         var script = options.Script != null ? new ScriptedInput(options.Script, options.KeepOpen) : null;
         RaylibAudioOutput? audio = null;
         try
@@ -135,7 +135,7 @@ public sealed class DesktopHost
         context.Scene = scene;
         SceneBuilder.Build(scene);
         if (options.OpenScreen != null || options.Language != null)
-            scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = options.OpenScreen ?? "main", language = options.Language ?? "" });
+            scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = options.OpenScreen ?? "", language = options.Language ?? "" });
         return scene;
     }
 
@@ -194,7 +194,7 @@ public sealed class DesktopHost
             frame++;
             bool lastFrame = (options.Frames is { } n && frame >= n) || script?.QuitRequested == true;
             var shot = lastFrame ? options.ScreenshotFile : null;
-            if (script?.ScreenshotFile is { } scripted) shot = scripted;
+            if (script?.TakeScreenshotFile() is { } scripted) shot = scripted;
 
             bool changed = renderer.Prepare(scene);
             changed |= uiRenderer.Changed(ui.DrawList);
@@ -252,7 +252,7 @@ public sealed class DesktopHost
 
             // Input the last poll brought (after this step read its own) is for the next step.
             bool busy = changed || schedule.Pending || !input.TiltSettled || frame == 1
-                        || DesktopInput.ChangedSince(snapshot) || Raylib.IsWindowResized();
+                        || input.ChangedSince(snapshot) || Raylib.IsWindowResized();
             double periods = events == null ? 1 : pacer.PeriodsUntilNextStep(scene, busy);
             rested = repaint = false;
             if (periods > 1)

@@ -68,6 +68,7 @@ internal static class ScreenshotTarget
                 return false;
             }
             File.Move(temp, full, overwrite: true);
+            log.Info($"Saved the screenshot {file}.");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

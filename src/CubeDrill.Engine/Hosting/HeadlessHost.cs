@@ -131,6 +131,9 @@ public sealed class HeadlessHost : IDisposable
         if (secondsBeforeNextFrame is { } s) input.Held.Moments.Add(new InputMoment(key, false, held, s));
     }
 
+    /// <summary>Turns the mouse wheel in the next frame by <paramref name="notches"/> (positive: away from the user).</summary>
+    public void Wheel(float notches) => input.Held.Wheel += notches;
+
     /// <summary>Characters typed in the next frame.</summary>
     public void Type(string text) => input.Held.Typed.Append(text);
 

@@ -28,6 +28,7 @@ public sealed class HeldInput
         foreach (var k in Held.KeysHeld)
             if (!lastKeys.Contains(k) && s.KeysPressed.Add(k)) s.KeyPressOrder.Add(k);
         Held.Typed.Clear(); // typed once, in this frame only
+        Held.Wheel = 0; // turned once, in this frame only
         Held.Moments.Clear(); // so are the moments of its changes
         lastHeld = Held.PrimaryHeld;
         lastKeys.Clear();

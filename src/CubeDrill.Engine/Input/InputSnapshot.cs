@@ -24,6 +24,9 @@ public sealed class InputSnapshot
     /// <summary>The characters typed this frame, as the keyboard's layout makes them (for names typed in).</summary>
     public System.Text.StringBuilder Typed { get; } = new();
 
+    /// <summary>How far the mouse wheel turned this frame, in notches: positive away from the user (scroll up).</summary>
+    public float Wheel { get; set; }
+
     /// <summary>
     /// The moments of this frame's presses and releases, when the host knows them (its window
     /// system stamps its events); a change without one happened at the frame's time, as far as
@@ -71,6 +74,7 @@ public sealed class InputSnapshot
         target.PrimaryPressed = PrimaryPressed;
         target.PrimaryReleased = PrimaryReleased;
         target.BackHeld = BackHeld;
+        target.Wheel = Wheel;
         target.Acceleration = Acceleration;
         target.PointerCapturedByUI = PointerCapturedByUI;
         target.KeysHeld.Clear();

@@ -59,4 +59,6 @@ public enum Key
     F11,
     /// <summary>Either Alt key; held with another key it makes a shortcut of the host's, not a key of the app.</summary>
     Alt,
+    PageUp,
+    PageDown,
 }

@@ -134,6 +134,16 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>The height of the text as the latest layout draws it, in window pixels (after any shrinking to fit).</summary>
+    public float DrawnFontPixels
+    {
+        get
+        {
+            Relayout();
+            return laidFontUsed;
+        }
+    }
+
     public int LineCount
     {
         get
@@ -171,13 +181,18 @@ public sealed class Label : Graphic
         parseVersion++;
     }
 
-    private void Relayout() => EnsureLayout(lastScale, laidMeasurer ?? UISystem.For(Scene).TextMeasurer);
+    private void Relayout()
+    {
+        var ui = UISystem.For(Scene);
+        EnsureLayout(lastScale, laidMeasurer ?? ui.TextMeasurer, ui.MinTextPixels);
+    }
 
-    private void EnsureLayout(float scale, ITextMeasurer measurer)
+    private void EnsureLayout(float scale, ITextMeasurer measurer, float minPixels)
     {
         EnsureParsed();
         lastScale = scale;
-        float font = FontSize * scale;
+        // A small window scales the layout down, but never its text below what can be read.
+        float font = MathF.Max(FontSize * scale, minPixels);
         var r = Rect;
         if (laidVersion == parseVersion && laidWidth == r.Width && laidHeight == r.Height && laidFont == font
             && laidBold == Bold && laidWrap == Wrap && laidAlignment == Alignment && laidSpacing == LineSpacing
@@ -188,9 +203,10 @@ public sealed class Label : Graphic
         laidSpans = spans;
         layout.Build(text, spans, r.Width, r.Height, used, Bold, Wrap, Alignment, LineSpacing, measurer);
         // A label that can cut its text shrinks it less: a cut name reads better than a tiny one.
-        while (ShrinkToFit && used > font * (Ellipsis ? 0.8f : 0.5f) && Overflows(r))
+        float least = MathF.Max(font * (Ellipsis ? 0.8f : 0.5f), minPixels);
+        while (ShrinkToFit && used > least && Overflows(r))
         {
-            used *= 0.9f;
+            used = MathF.Max(used * 0.9f, least);
             layout.Build(text, spans, r.Width, r.Height, used, Bold, Wrap, Alignment, LineSpacing, measurer);
         }
         if (Ellipsis && !Wrap && !richText && Overflows(r))
@@ -240,7 +256,7 @@ public sealed class Label : Graphic
 
     internal override void Emit(UIDrawList list, UISystem ui, float scale)
     {
-        EnsureLayout(scale, ui.TextMeasurer);
+        EnsureLayout(scale, ui.TextMeasurer, ui.MinTextPixels);
         if (layout.Pieces.Count == 0) return;
         var r = Rect;
         var own = Color;

@@ -8,7 +8,9 @@ namespace CubeDrill.Engine;
 /// <see cref="Slots"/> along x (point i of any series sits at slot i, the first at the left edge and
 /// the last at the right), so a rolling average lines up with the values it is taken over; y runs
 /// from <see cref="MinY"/> at the bottom edge to <see cref="MaxY"/> at the top, values outside drawn
-/// at the edge. A NaN leaves a gap. Values are copied in when they change; drawing allocates nothing.
+/// at the edge. A NaN leaves a gap; a point of a line with no neighbour to join (the only one, or
+/// one between gaps) gets a marker of at least <see cref="LonePointSize"/>, so it does not vanish
+/// as a dot. Values are copied in when they change; drawing allocates nothing.
 /// It never catches the pointer.
 /// </summary>
 public sealed class LinePlot : Graphic
@@ -23,6 +25,9 @@ public sealed class LinePlot : Graphic
     }
 
     private readonly List<Series> series = new();
+
+    /// <summary>The least marker of a line's point that no segment joins, in reference units.</summary>
+    public const float LonePointSize = 9f;
 
     public LinePlot() => RaycastTarget = false;
 
@@ -89,13 +94,17 @@ public sealed class LinePlot : Graphic
                 }
             }
             float marker = s.MarkerSize * scale * 0.5f;
-            if (marker <= 0f) continue;
+            float lone = s.Thickness > 0f ? MathF.Max(marker, LonePointSize * scale * 0.5f) : marker;
+            if (lone <= 0f) continue;
             for (int i = 0; i < s.Count; i++)
             {
                 float v = s.Values[i];
                 if (float.IsNaN(v)) continue;
+                bool joined = (i > 0 && !float.IsNaN(s.Values[i - 1])) || (i + 1 < s.Count && !float.IsNaN(s.Values[i + 1]));
+                float size = joined ? marker : lone;
+                if (size <= 0f) continue;
                 var p = PointOf(k, i, v);
-                list.Add(new UIDrawCommand(UIDrawKind.Rect, UIRect.FromEdges(p.X - marker, p.Y - marker, p.X + marker, p.Y + marker),
+                list.Add(new UIDrawCommand(UIDrawKind.Rect, UIRect.FromEdges(p.X - size, p.Y - size, p.X + size, p.Y + size),
                     color, 0f, 0f, false, null, 0, 0, this));
             }
         }

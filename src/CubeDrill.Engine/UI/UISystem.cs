@@ -54,6 +54,12 @@ public sealed class UISystem : IFrameHook
         set => measurer = value ?? ApproximateTextMeasurer.Instance;
     }
 
+    /// <summary>
+    /// The least height, in window pixels, of text scaled down with a small window (0: none): text
+    /// written at least this large keeps it, and a label shrinking to fit stops there.
+    /// </summary>
+    public float MinTextPixels { get; set; }
+
     /// <summary>The UI of the latest drawn frame.</summary>
     public UIDrawList DrawList => drawList;
 

@@ -107,18 +107,18 @@ public class PllAlgoritms
     /// The whole-cube turn that puts the colour at top-colour slider position <paramref name="algNumber"/>
     /// on top of a freshly built cube; 6 picks yellow or white, 7 any colour, anything else keeps yellow.
     /// </summary>
-    public static string TopCubeSideAlgoritm(int algNumber)
+    public static string TopCubeSideAlgoritm(int algNumber) => move4TopSide[TopColourFor(algNumber)];
+
+    /// <summary>
+    /// The colour the top-colour setting at <paramref name="algNumber"/> brings up, as an index into
+    /// <see cref="move4TopSide"/> (and the first six labels of <see cref="topColorTable"/>): the two
+    /// random positions draw one here.
+    /// </summary>
+    public static int TopColourFor(int algNumber) => algNumber switch
     {
-        switch (algNumber)
-        {
-            case >= 0 and <= 5:
-                return move4TopSide[algNumber];
-            case 6:
-                return move4TopSide[Random.Range(4, 6)];
-            case 7:
-                return move4TopSide[Random.Range(0, 6)];
-            default:
-                return "";
-        }
-    }
+        >= 0 and <= 5 => algNumber,
+        6 => Random.Range(4, 6),
+        7 => Random.Range(0, 6),
+        _ => move4TopSide.Length - 1,
+    };
 }

@@ -11,7 +11,7 @@ public static class PllCasePictures
     private static readonly int[] Corners = { 0, 2, 6, 8 };
 
     /// <summary>The pictures in case-number order (index = case number).</summary>
-    public static readonly IReadOnlyList<PllCasePicture> All =
+    public static readonly IReadOnlyList<CasePicture> All =
         Enumerable.Range(0, PllAlgoritms.pllAlg.Length).Select(Build).ToArray();
 
     /// <summary>
@@ -31,7 +31,7 @@ public static class PllCasePictures
     public static readonly IReadOnlyList<int> LearningOrder = Families.SelectMany(f => f.Cases).ToArray();
 
     /// <summary>The picture of the case with the given name ("T-Perm"); null for an unknown name.</summary>
-    public static PllCasePicture? ByName(string name)
+    public static CasePicture? ByName(string name)
     {
         int i = Array.IndexOf(PllAlgoritms.pllAlgName, name);
         return i < 0 ? null : All[i];
@@ -40,43 +40,49 @@ public static class PllCasePictures
     private static PllFamily Family(string id, params string[] shortNames) =>
         new(id, shortNames.Select(s => Array.IndexOf(PllAlgoritms.pllAlgName, s + "-Perm")).ToArray());
 
-    private static PllCasePicture Build(int caseNumber)
+    private static CasePicture Build(int caseNumber)
     {
         string alg = PllAlgoritms.pllAlg[caseNumber];
         string auf = Aufs.MinBy(a => Rank(Moves(new CubeModel().RunInverse(alg).Run(a))))!;
-        var model = new CubeModel().RunInverse(alg).Run(auf);
-        var top = new CubeColour[9];
-        for (int c = 0; c < 9; c++) top[c] = model.ColourAt(PllCasePicture.LatticeOf(c), (0, 1, 0)) ?? CubeColour.Yellow;
-        var sides = new CubeColour[12];
-        for (int i = 0; i < 12; i++)
-        {
-            var (cell, towards) = SideSticker(i);
-            sides[i] = model.ColourAt(PllCasePicture.LatticeOf(cell), towards) ?? CubeColour.Yellow;
-        }
-        return new PllCasePicture(caseNumber, PllAlgoritms.pllAlgName[caseNumber], auf, top, sides, Arrows(Moves(model)));
+        return AsShown(caseNumber, "", auf);
     }
 
-    /// <summary>The top cell a side sticker belongs to and the way it faces.</summary>
-    public static (int Cell, (int X, int Y, int Z) Towards) SideSticker(int i)
+    /// <summary>
+    /// The picture of a case as a question put it on the cube: the whole cube turned by
+    /// <paramref name="wholeCubeTurns"/> (the top colour, the side to the front), the case set up,
+    /// then <paramref name="auf"/>; its arrows as the pieces stand then, its colours those shown.
+    /// </summary>
+    public static CasePicture AsShown(int caseNumber, string wholeCubeTurns, string auf)
     {
-        var (side, along) = PllCasePicture.SideOf(i);
-        return side switch
-        {
-            PictureSide.Back => (along, (0, 0, 1)),
-            PictureSide.Left => (along * 3, (-1, 0, 0)),
-            PictureSide.Right => (along * 3 + 2, (1, 0, 0)),
-            _ => (6 + along, (0, 0, -1)),
-        };
+        string alg = PllAlgoritms.pllAlg[caseNumber];
+        // The arrows are read on a cube in its home orientation, where the top layer is the pieces' home
+        // layer: each piece to its home, the layer allowed to end a U turn away (the AUF after the
+        // algorithm), whichever moves the fewest pieces.
+        var home = new CubeModel().RunInverse(alg).Run(auf);
+        var moves = Enumerable.Range(0, 4).Select(q => Moves(home, q)).MinBy(Rank)!;
+        var model = new CubeModel().Run(wholeCubeTurns).RunInverse(alg).Run(auf);
+        return CasePicture.Read(model, caseNumber, PllAlgoritms.pllAlgName[caseNumber], auf, Arrows(moves), c => c);
     }
 
-    /// <summary>For each top cell, the cell its piece goes to when the algorithm runs (its home).</summary>
-    private static int[] Moves(CubeModel model)
+    /// <summary>
+    /// For each top cell, the cell its piece goes to when the algorithm runs: its home, turned
+    /// <paramref name="quarters"/> quarter turns about the top's centre (a layer that ends a U turn away).
+    /// </summary>
+    private static int[] Moves(CubeModel model, int quarters = 0)
     {
         var to = new int[9];
         for (int c = 0; c < 9; c++)
         {
-            var h = model.HomeOfPieceAt(PllCasePicture.LatticeOf(c));
-            to[c] = h.Y == 0 ? (h.X + 2) + 3 * (2 - h.Z) : c;
+            var h = model.HomeOfPieceAt(CasePicture.LatticeOf(c));
+            if (h.Y != 0)
+            {
+                to[c] = c;
+                continue;
+            }
+            // About the top centre (-1, 0, 1): a quarter turn takes (a, b) to (b, -a).
+            int a = h.X + 1, b = h.Z - 1;
+            for (int q = 0; q < quarters; q++) (a, b) = (b, -a);
+            to[c] = (a + 1) + 3 * (1 - b);
         }
         return to;
     }

@@ -9,6 +9,7 @@ public static class Activities
     public static readonly IReadOnlyList<Func<Activity>> All =
     [
         () => new PllActivity(),
+        () => new OllActivity(),
         () => new FreeActivity(),
         () => new TimerActivity(),
     ];

@@ -1,11 +1,13 @@
+using CubeDrill.Engine;
+
 namespace CubeDrill;
 
 /// <summary>
-/// What a press of the back key means first: it closes the keys list if open, else drops a PLL
-/// letter waiting for its second one; only when it did neither is it the back key of the screens.
-/// A press that did one of those is used up until it is released.
+/// What a press of the back key means first: it closes the keys list if open, else drops what a
+/// game's keyboard has typed and not finished (a PLL letter, an OLL digit); only when it did neither
+/// is it the back key of the screens. A press that did one of those is used up until it is released.
 /// </summary>
-public sealed class BackKeyOrder(KeysOverlay? overlay, PllKeyboard? pllKeyboard)
+public sealed class BackKeyOrder(KeysOverlay? overlay, params ITypedAnswer?[] keyboards)
 {
     private bool usedUp;
     private bool wasHeld;
@@ -26,5 +28,10 @@ public sealed class BackKeyOrder(KeysOverlay? overlay, PllKeyboard? pllKeyboard)
         return true;
     }
 
-    private bool CancelLetter() => pllKeyboard is { IsActiveAndEnabled: true } keyboard && keyboard.CancelPending();
+    private bool CancelLetter()
+    {
+        foreach (var keyboard in keyboards)
+            if (keyboard is Component { IsActiveAndEnabled: true } && keyboard.CancelPending()) return true;
+        return false;
+    }
 }

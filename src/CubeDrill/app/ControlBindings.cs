@@ -27,10 +27,12 @@ public static class ControlBindings
         }
         On(menu.LanguageButton, controls.LangButtonPressed);
         On(menu.HelpButton, game.ShowMainHelp);
+        On(menu.StatisticsButton, () => game.Pll.StatisticsFrom(null));
         On(menu.ExitButton, game.ExitGame);
         On(menu.HelpCloseButton, game.MainHelpClose);
         On(menu.YesButton, game.StartLearning);
         On(menu.NoButton, game.SkipLearning);
+        game.Pll.BindPresetOffer(menu.HelloPresets);
         BindTour(built);
     }
 

@@ -2,7 +2,7 @@ namespace CubeDrill;
 
 /// <summary>
 /// Adds the keyboard and the mouse's view control to the built scene: the keys list over every
-/// screen, the PLL game's typed answers with their key hints, the free game's turn keys and the
+/// screen, the PLL game's typed answers with their key hints, the OLL game's typed numbers, the free game's turn keys and the
 /// drag that orbits the view, and the order in which the back key serves them.
 /// </summary>
 public static class KeyboardBindings
@@ -46,7 +46,12 @@ public static class KeyboardBindings
             },
         });
 
+        built.TourView.Overlay.AddComponent(new TourEnterKey { view = built.TourView });
+        var oll = built.Activity<OllActivity>().View;
+        oll.Keyboard.overlay = overlay;
+        oll.Grid.GameObject.GetComponent<ScrollInput>()!.overlay = overlay;
+
         built.Timer.overlay = overlay;
-        game.backKeyOrder = new BackKeyOrder(overlay, pllKeyboard);
+        game.backKeyOrder = new BackKeyOrder(overlay, pllKeyboard, oll.Keyboard);
     }
 }

@@ -24,7 +24,7 @@ public static class MainMenuScreen
         var area = CubeArea.Add(screen, 14f);
         Responsive.On(area, Vector2.Zero, new Vector2(0.6f, 1), new Vector2(0, 0.42f), Vector2.One);
 
-        int items = activities.Count + 3;
+        int items = activities.Count + 4;
         float bottom = -Top(items - 1) + ItemHeight + BottomMargin;
         var stack = BuildColumn(screen, bottom);
         UiKit.Text(stack, "Title", LangKeys.AppTitle, 44, TextAnchor.MiddleCenter, bold: true)
@@ -40,14 +40,15 @@ public static class MainMenuScreen
                 .Placed(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, Top(item++)), new Vector2(300, primary ? PrimaryHeight : ItemHeight));
         }
         var buttons = activities.Select(a => Item(a.MenuButtonName, a.MenuCaption)).ToArray();
+        var statistics = Item("StatisticsButton", LangKeys.StatisticsButton);
         var help = Item("HelpButton", LangKeys.HelpButton);
         var language = Item("LanguageButton", LangKeys.LangButton);
         var exit = Item("ExitButton", LangKeys.MainExitButton);
         exit.GameObject.AddComponent<ExitButton>();
 
         var (helpPanel, helpClose) = BuildMainHelp(screen);
-        var (hello, dontAsk, yes, no) = BuildHello(screen);
-        return new MainMenuView(screen, buttons, help, language, exit, helpPanel, helpClose, hello, dontAsk, yes, no);
+        var (hello, dontAsk, yes, no, presets) = BuildHello(screen);
+        return new MainMenuView(screen, buttons, help, language, exit, helpPanel, helpClose, hello, dontAsk, yes, no, statistics) { HelloPresets = presets };
     }
 
     /// <summary>The top of the menu's <paramref name="item"/>th button in the stack.</summary>
@@ -67,13 +68,17 @@ public static class MainMenuScreen
     private static (SceneObject Panel, Button Close) BuildMainHelp(SceneObject screen) =>
         UiKit.HelpCard(screen, MainMenuNames.Help, new Vector2(0.12f, 0.08f), new Vector2(0.88f, 0.92f), LangKeys.MainHelpTitle, LangKeys.MainHelpText);
 
-    private static (SceneObject Panel, Toggle DontAsk, Button Yes, Button No) BuildHello(SceneObject screen)
+    private static (SceneObject Panel, Toggle DontAsk, Button Yes, Button No, PresetChoice Presets) BuildHello(SceneObject screen)
     {
-        var (panel, card) = UiKit.ModalCard(screen, MainMenuNames.Hello, new Vector2(600, 260));
+        var (panel, card) = UiKit.ModalCard(screen, MainMenuNames.Hello, new Vector2(600, 310));
         UiKit.Text(card.GameObject, "Title", LangKeys.HelloTitle, Theme.TitleSize, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 28, -64, 28, 16);
         UiKit.Text(card.GameObject, "Text", LangKeys.HelloText, Theme.BodyText, TextAnchor.UpperLeft)
-            .Anchored(Vector2.Zero, Vector2.One, 28, 128, 28, 70);
+            .Anchored(Vector2.Zero, Vector2.One, 28, 178, 28, 70);
+        // How the player wants to practise: the PLL settings' presets, Learn lit until Drill is chosen.
+        var presets = PresetChoice.Build(card.GameObject, "Presets");
+        presets.CaptionKey = LangKeys.HelloPreset;
+        presets.Anchored(Vector2.Zero, new Vector2(1, 0), 28, 128, 28, -172);
         var dontAsk = UiKit.ToggleRow(card.GameObject, "DontAsk", LangKeys.HelloDontAsk)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 28, 80, 28, -120);
         var yes = UiKit.Button(card.GameObject, "YesButton", LangKeys.HelloYes, primary: true)
@@ -81,6 +86,6 @@ public static class MainMenuScreen
         var no = UiKit.Button(card.GameObject, "NoButton", LangKeys.HelloNo)
             .Placed(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-240, 24), new Vector2(200, 46));
         panel.SetActive(false);
-        return (panel, dontAsk, yes, no);
+        return (panel, dontAsk, yes, no, presets);
     }
 }

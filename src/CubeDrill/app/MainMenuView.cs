@@ -14,4 +14,9 @@ public sealed record MainMenuView(
     SceneObject Hello,
     Toggle DontAsk,
     Button YesButton,
-    Button NoButton);
+    Button NoButton,
+    Button StatisticsButton)
+{
+    /// <summary>The tour offer's question of how to practise: the PLL game's presets.</summary>
+    public PresetChoice HelloPresets { get; init; } = null!;
+}

@@ -16,6 +16,7 @@ public sealed class SceneBuilder
         scene.Platform.Resources.AddAssembly(typeof(SceneBuilder).Assembly);
         // The language table must exist before any label is drawn.
         Lang = scene.CreateObject("LangSystem").AddComponent<LangSystem>();
+        UISystem.For(scene).MinTextPixels = Theme.MinTextPixels;
 
         Cube = CubeRoot.Create(scene);
 

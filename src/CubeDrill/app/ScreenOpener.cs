@@ -22,7 +22,7 @@ public sealed class ScreenOpener : Component
         CasePictureSheet.ScreenName,
     ];
 
-    /// <summary>One of <see cref="Screens"/>.</summary>
+    /// <summary>One of <see cref="Screens"/>; empty: none (only the language is set).</summary>
     public string screen = "main";
     /// <summary>"Russian", "English" or empty for the stored language.</summary>
     public string language = "";
@@ -33,6 +33,8 @@ public sealed class ScreenOpener : Component
     public void Open()
     {
         if (language.Length > 0) LangSystem.setLanguage(language);
+        // A language alone opens no screen: the start (and a first start's tour offer) stays as it is.
+        if (screen.Length == 0) return;
         var game = Scene.FindSingle<GameManager>();
         if (game == null) return;
         if (screen != "hello") game.helloUI?.SetActive(false);

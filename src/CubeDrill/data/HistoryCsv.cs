@@ -178,15 +178,18 @@ public static partial class HistoryCsv
             case "answer":
             {
                 var shown = CaseName(Field("case_shown"), "case_shown");
+                string kind = PllAnswer.KindOf(shown);
                 var outcome = Array.IndexOf(OutcomeNames, Field("outcome"));
                 if (outcome < 0) throw new FormatException("outcome must be right, wrong or timeout");
                 string? answered = Field("case_answered").Length == 0 ? null : CaseName(Field("case_answered"), "case_answered");
+                if (answered != null && PllAnswer.KindOf(answered) != kind)
+                    throw new FormatException("case_answered must be a case of the same game as case_shown");
                 if ((answered == null) != (outcome == (int)PllAnswerOutcome.TimeOut))
                     throw new FormatException("case_answered must be empty exactly for a timeout");
                 rows.Answers.Add(new PllAnswer(Time(Field("when"), "when"), shown, answered, (PllAnswerOutcome)outcome,
                     Number(Field("recognition_ms"), "recognition_ms", int.MaxValue), Number(Field("auf"), "auf", 3),
                     Number(Field("cube_side"), "cube_side", 3), Number(Field("top_colour"), "top_colour", 99),
-                    Text(Field("view_pose"), "view_pose", allowEmpty: true)));
+                    Text(Field("view_pose"), "view_pose", allowEmpty: true)) { Kind = kind });
                 break;
             }
             case "solve":
@@ -256,9 +259,9 @@ public static partial class HistoryCsv
     }
 
     private static string CaseName(string text, string column) =>
-        Array.IndexOf(PllAlgoritms.pllName4Statistic, text) >= 0
+        Array.IndexOf(PllAlgoritms.pllName4Statistic, text) >= 0 || OllCatalogue.ByRecordName(text) != null
             ? text
-            : throw new FormatException($"{column} must name a PLL case such as {PllAlgoritms.pllName4Statistic[0]}");
+            : throw new FormatException($"{column} must name a PLL case such as {PllAlgoritms.pllName4Statistic[0]} or an OLL case such as {OllCatalogue.RecordNameOf(27)}");
 
     private static bool IsScramble(string text) => text.Length <= MaxTextLength && (text.Length == 0 || Notation().IsMatch(text));
 

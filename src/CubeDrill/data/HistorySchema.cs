@@ -65,7 +65,28 @@ internal static class HistorySchema
         ALTER TABLE solves ADD COLUMN comment TEXT NOT NULL DEFAULT '';
         CREATE INDEX solves_session_times ON solves (session_id, deleted, at_ms, id, time_ms, penalty);
         """,
-        // 4: a free solve and a timer solve are never the same row, however alike their time, scramble and duration.
+        // 4: the OLL game's answers join the PLL game's, each row saying which game it came from.
+        """
+        ALTER TABLE pll_answers ADD COLUMN kind TEXT NOT NULL DEFAULT 'PLL' CHECK (kind IN ('PLL', 'OLL'));
+        CREATE INDEX pll_answers_by_kind ON pll_answers (kind, at_ms);
+        """,
+        // 5: recap rounds, each with its summary (its answers are PLL answers as any other).
+        """
+        CREATE TABLE recap_rounds (
+            id INTEGER PRIMARY KEY,
+            at_ms INTEGER NOT NULL,
+            offset_min INTEGER NOT NULL,
+            case_set TEXT NOT NULL,
+            asked INTEGER NOT NULL CHECK (asked > 0),
+            right INTEGER NOT NULL CHECK (right >= 0 AND right <= asked),
+            mean_ms INTEGER CHECK (mean_ms >= 0),
+            slowest_ms INTEGER CHECK (slowest_ms >= 0),
+            slowest_case TEXT,
+            missed TEXT NOT NULL
+        );
+        CREATE UNIQUE INDEX recap_rounds_identity ON recap_rounds (at_ms, case_set);
+        """,
+        // 6: a free solve and a timer solve are never the same row, however alike their time, scramble and duration.
         """
         DROP INDEX solves_identity;
         CREATE UNIQUE INDEX solves_identity ON solves (at_ms, scramble, time_ms, session_id IS NULL);

@@ -92,20 +92,21 @@ public sealed partial class HistoryStore
         return points;
     }
 
-    /// <summary>The latest <paramref name="limit"/> PLL answers, oldest first.</summary>
+    /// <summary>The latest <paramref name="limit"/> answers of both games, oldest first.</summary>
     public IReadOnlyList<PllAnswer> Answers(int limit = 1000)
     {
         var answers = new List<PllAnswer>();
         Read((connection, transaction) =>
         {
             using var command = Command(connection, transaction,
-                "SELECT at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose " +
+                "SELECT at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose, kind " +
                 $"FROM pll_answers WHERE {StoredRows.Answer()} ORDER BY at_ms DESC, id DESC LIMIT $limit");
             command.Parameters.AddWithValue("$limit", limit);
             using var row = command.ExecuteReader();
             while (row.Read())
                 answers.Add(new PllAnswer(ReadTime(row, 0, 1), row.GetString(2), row.IsDBNull(3) ? null : row.GetString(3),
-                    (PllAnswerOutcome)row.GetInt32(4), row.GetInt32(5), row.GetInt32(6), row.GetInt32(7), row.GetInt32(8), row.GetString(9)));
+                    (PllAnswerOutcome)row.GetInt32(4), row.GetInt32(5), row.GetInt32(6), row.GetInt32(7), row.GetInt32(8), row.GetString(9))
+                    { Kind = row.GetString(10) });
         });
         answers.Reverse();
         return answers;

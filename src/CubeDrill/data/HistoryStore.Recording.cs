@@ -4,7 +4,7 @@ namespace CubeDrill;
 
 public sealed partial class HistoryStore
 {
-    /// <summary>Queues one PLL answer.</summary>
+    /// <summary>Queues one answer of a recognition game (PLL or OLL).</summary>
     public void RecordAnswer(PllAnswer answer)
     {
         Enqueue("a PLL answer", (connection, transaction) =>
@@ -59,6 +59,21 @@ public sealed partial class HistoryStore
         else Update("a practice session's new name", "UPDATE sessions SET name = $value WHERE id = $id", sessionId, name);
     }
 
+    /// <summary>Queues the removal of a practice session with all its solves.</summary>
+    public void DeleteSession(long sessionId)
+    {
+        if (unstoredSessions.Remove(sessionId)) return; // a sample session: never stored
+        Enqueue("a practice session's removal", (connection, transaction) =>
+        {
+            foreach (var sql in new[] { "DELETE FROM solves WHERE session_id = $id", "DELETE FROM sessions WHERE id = $id" })
+            {
+                using var command = Command(connection, transaction, sql);
+                command.Parameters.AddWithValue("$id", sessionId);
+                command.ExecuteNonQuery();
+            }
+        });
+    }
+
     /// <summary>Queues one timer solve of a session and returns it as stored, with the id that later changes name.</summary>
     public TimerSolve RecordTimerSolve(long sessionId, DateTimeOffset when, string scramble, int inspectionMs, int timeMs, SolvePenalty penalty)
     {
@@ -92,13 +107,13 @@ public sealed partial class HistoryStore
     public void SetComment(long solveId, string comment) =>
         Update("a solve's comment", "UPDATE solves SET comment = $value WHERE id = $id AND session_id IS NOT NULL", solveId, comment);
 
-    /// <summary>Deletes the whole history: answers, solves and sessions (the statistics' reset, when the player asks for it).</summary>
+    /// <summary>Deletes the whole history: answers, solves, sessions and recap rounds (the statistics' reset, when the player asks for it).</summary>
     public void Clear()
     {
         LeftOut = StoredRowsLeftOut.None;
         long ticket = Enqueue("the clearing of the history", (connection, transaction) =>
         {
-            using var command = Command(connection, transaction, "DELETE FROM pll_answers; DELETE FROM solves; DELETE FROM sessions;");
+            using var command = Command(connection, transaction, "DELETE FROM pll_answers; DELETE FROM solves; DELETE FROM sessions; DELETE FROM recap_rounds;");
             command.ExecuteNonQuery();
         });
         Interlocked.Exchange(ref clearTicket, ticket);

@@ -102,20 +102,6 @@ public static class HistoryTransfer
         var path = Path.GetFullPath(file);
         var kind = Kind(path, errors, "--import-history");
         if (kind == null) return 1;
-        if (kind == FileKind.SymbolicLink)
-        {
-            // A link the user names is followed to what it names, which must be a file.
-            try
-            {
-                var target = File.ResolveLinkTarget(path, returnFinalTarget: true);
-                kind = target == null ? FileKind.Missing : Kind(target.FullName, errors, "--import-history");
-                if (kind == null) return 1;
-            }
-            catch (IOException ex)
-            {
-                return Fail(errors, $"--import-history: cannot follow the link {path}: {ex.Message}");
-            }
-        }
         if (kind == FileKind.Missing) return Fail(errors, $"--import-history: no such file: {path}");
         if (kind != FileKind.Regular) return Fail(errors, $"--import-history: {path} is a {Describe(kind.Value)}, not a regular file");
 
@@ -177,9 +163,15 @@ public static class HistoryTransfer
         }
         int added = HistoryCsv.Import(store, rows!, ImportTimeout);
         if (added < 0) return Fail(errors, $"--import-history: the rows of {path} could not be saved (see the log); nothing imported");
-        output.WriteLine($"Imported {added} new row(s) of {rows!.Count} from {path}; the others were in the history already.");
+        output.WriteLine(ImportSummary(added, rows!.Count, path));
         return 0;
     }
+
+    /// <summary>What an import added, saying "the others" only where there were others.</summary>
+    internal static string ImportSummary(int added, int rows, string path) =>
+        rows == 0 ? $"{path} has no rows; nothing imported."
+        : added == rows ? $"Imported {added} row(s) from {path}, all of them new."
+        : $"Imported {added} new row(s) of {rows} from {path}; the others were in the history already.";
 
     private static HistoryStore? OpenStore(string dataDirectory, Log log, TextWriter errors, string option)
     {

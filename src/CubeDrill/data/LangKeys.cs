@@ -7,7 +7,7 @@ namespace CubeDrill;
 /// tables and the keys the scene's labels carry. Each one exists in both languages of the
 /// resource "lang" (the untranslated ones once, under "TranslationDisabled").
 /// </summary>
-public static class LangKeys
+public static partial class LangKeys
 {
     // ---- asked for by code ----
     public const string LangButton = "langButton";
@@ -182,6 +182,14 @@ public static class LangKeys
     public const string TimerNoHistory = "timerNoHistory";
     public const string TimerSessionsTitle = "timerSessionsTitle";
     public const string TimerSessionName = "timerSessionName";
+    /// <summary>A session's row on the sessions card: "{0} solves, best {1}".</summary>
+    public const string TimerSessionFigures = "timerSessionFigures";
+    public const string TimerSessionNoSolves = "timerSessionNoSolves";
+    /// <summary>The sessions card's delete and its question: "Delete \"{0}\" and its {1} solves?".</summary>
+    public const string TimerDeleteSession = "timerDeleteSession";
+    public const string TimerDeleteSessionQuestion = "timerDeleteSessionQuestion";
+    public const string TimerDeleteSessionYes = "timerDeleteSessionYes";
+    public const string TimerDeleteSessionNo = "timerDeleteSessionNo";
     public const string TimerNewSession = "timerNewSession";
     public const string TimerRename = "timerRename";
     public const string TimerRenameHint = "timerRenameHint";
@@ -202,8 +210,59 @@ public static class LangKeys
     public const string KeysTimerDelete = "keysTimerDelete";
     public const string KeysTimerUndo = "keysTimerUndo";
     public const string KeysTimerSessions = "keysTimerSessions";
+
+    // ---- drills: presets, own algorithms and the reasons they are refused ----
+    public const string PresetDrill = "presetDrill";
+    public const string PresetLearn = "presetLearn";
+    public const string RefuseEmpty = "refuseEmpty";
+    public const string RefuseNotation = "refuseNotation";
+    public const string RefuseBracket = "refuseBracket";
+    public const string RefuseTooLong = "refuseTooLong";
+    public const string RefuseBreaksF2l = "refuseBreaksF2l";
+    public const string RefuseLeaves = "refuseLeaves";
+    public const string PiecesSwapped = "piecesSwapped";
+    public const string PiecesCycled = "piecesCycled";
+    public const string PiecesTwisted = "piecesTwisted";
+    public const string PiecesFlipped = "piecesFlipped";
+    public const string PieceTwisted = "pieceTwisted";
+    public const string PieceFlipped = "pieceFlipped";
+    public const string ListAnd = "listAnd";
     public const string KeysTimerNewSession = "keysTimerNewSession";
     public const string KeysTimerRename = "keysTimerRename";
+    public const string OwnAlgButton = "ownAlgButton";
+    public const string OwnAlgTitle = "ownAlgTitle";
+    public const string OwnAlgInUse = "ownAlgInUse";
+    public const string OwnAlgHint = "ownAlgHint";
+    public const string OwnAlgUse = "ownAlgUse";
+    public const string OwnAlgStandard = "ownAlgStandard";
+    public const string OwnAlgMark = "ownAlgMark";
+    public const string RecapButton = "recapButton";
+    public const string RecapTitle = "recapTitle";
+    public const string RecapAccuracy = "recapAccuracy";
+    public const string RecapMean = "recapMean";
+    public const string RecapSlowest = "recapSlowest";
+    public const string RecapMissed = "recapMissed";
+    public const string RecapNoneMissed = "recapNoneMissed";
+    public const string RecapAgain = "recapAgain";
+    public const string RecapMissedOnly = "recapMissedOnly";
+    public const string RecapProgress = "recapProgress";
+    public const string WeakestButton = "weakestButton";
+    public const string WeakestNone = "weakestNone";
+    public const string PresetRow = "presetRow";
+    public const string PresetOwn = "presetOwn";
+    public const string FamiliesRow = "familiesRow";
+    public const string FamilyChipEdges = "familyChipEdges";
+    public const string FamilyChipCorners = "familyChipCorners";
+    public const string FamilyChipAdjacent = "familyChipAdjacent";
+    public const string FamilyChipDiagonal = "familyChipDiagonal";
+    public const string FamilyChipG = "familyChipG";
+    public const string FlashPrefix = "flashPrefix";
+    public const string HistoryRecapSection = "historyRecapSection";
+    public const string HistoryRoundWhen = "historyRoundWhen";
+    public const string HistoryRoundScore = "historyRoundScore";
+    public const string HistoryNoRounds = "historyNoRounds";
+    public const string HelloPreset = "helloPreset";
+    public const string OwnAlgShort = "ownAlgShort";
 
     // ---- the keys list ----
     public const string KeysTitle = "keysTitle";
@@ -254,6 +313,10 @@ public static class LangKeys
     public static string FamilyHeading(string familyId) =>
         "family" + char.ToUpperInvariant(familyId[0]) + familyId[1..];
 
+    /// <summary>The short caption key of a family's chip on the settings card ("familyChipEdges" for "edges").</summary>
+    public static string FamilyChip(string familyId) =>
+        "familyChip" + char.ToUpperInvariant(familyId[0]) + familyId[1..];
+
     /// <summary>The caption key of the answer button of case number <paramref name="caseNumber"/> ("caseUa" for "Ua-Perm").</summary>
     public static string CaseButton(int caseNumber) =>
         "case" + PllAlgoritms.pllAlgName[caseNumber].Replace("-Perm", "", StringComparison.Ordinal);
@@ -266,8 +329,8 @@ public static class LangKeys
 
     /// <summary>Entries of the slider label tables that are words rather than numbers of seconds.</summary>
     public static readonly IReadOnlyList<string> SliderLabels =
-        PllAlgoritms.topColorTable.Concat(PllAlgoritms.pllTimeTable).Concat(PllAlgoritms.Time2LookTable)
-            .Where(k => !int.TryParse(k, out _))
+        PllAlgoritms.topColorTable.Concat(PllAlgoritms.pllTimeTable).Concat(PllAlgoritms.Time2LookTable).Concat(FlashRecognition.Captions)
+            .Where(k => !double.TryParse(k, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _))
             .Distinct(StringComparer.Ordinal)
             .ToArray();
 
@@ -279,6 +342,7 @@ public static class LangKeys
             .Except(Untranslated, StringComparer.Ordinal)
             .Concat(Enumerable.Range(FirstHelpText, LastHelpText - FirstHelpText + 1).Select(HelpText))
             .Concat(SliderLabels)
+            .Concat(OllGroupHeadings)
             .ToArray();
 
     /// <summary>Every key the app asks for.</summary>

@@ -34,15 +34,18 @@ internal static class StoredRows
     // char.IsControl's characters but NUL (which SQLite text cannot hold within a GLOB class).
     private static readonly string ControlCharacters = "\u0001-\u001F\u007F-\u009F";
 
+    // Every case name an answer may be kept under: the PLL cases' and the OLL cases' record names.
     private static readonly string Cases =
-        string.Join(", ", PllAlgoritms.pllName4Statistic.Select(n => "'" + n.Replace("'", "''", StringComparison.Ordinal) + "'"));
+        string.Join(", ", PllAlgoritms.pllName4Statistic.Concat(OllCatalogue.Cases.Select(c => c.RecordName))
+            .Select(n => "'" + n.Replace("'", "''", StringComparison.Ordinal) + "'"));
 
     /// <summary>A PLL answer row (columns of <paramref name="t"/>, a table name or alias) the app can hold.</summary>
     public static string Answer(string t = "pll_answers") =>
         $"({Time(t + ".at_ms", t + ".offset_min")} AND typeof({t}.case_shown) = 'text' AND {t}.case_shown IN ({Cases}) " +
         $"AND ({t}.outcome = 2 AND {t}.case_answered IS NULL OR {t}.outcome IN (0, 1) AND typeof({t}.case_answered) = 'text' AND {t}.case_answered IN ({Cases})) " +
         $"AND {Whole(t + ".outcome", 2)} AND {Whole(t + ".recognition_ms", int.MaxValue)} AND {Whole(t + ".auf", 3)} " +
-        $"AND {Whole(t + ".cube_side", 3)} AND {Whole(t + ".top_colour", 99)} AND {Text(t + ".view_pose", MaxTextLength)})";
+        $"AND {Whole(t + ".cube_side", 3)} AND {Whole(t + ".top_colour", 99)} AND {Text(t + ".view_pose", MaxTextLength)} " +
+        $"AND {t}.kind IN ('PLL', 'OLL'))";
 
     /// <summary>A practice session row the app can hold.</summary>
     public static string Session(string t = "sessions") =>
@@ -66,6 +69,13 @@ internal static class StoredRows
     /// </summary>
     public static string SolveTime(string t = "solves") =>
         $"(typeof({t}.at_ms) = 'integer' AND {Whole(t + ".time_ms", int.MaxValue)} AND {Whole(t + ".penalty", 2)})";
+
+    /// <summary>A recap round row the app can hold.</summary>
+    public static string RecapRound(string t = "recap_rounds") =>
+        $"({Time(t + ".at_ms", t + ".offset_min")} AND typeof({t}.case_set) = 'text' AND {Whole(t + ".asked", int.MaxValue)} " +
+        $"AND {Whole(t + ".right", int.MaxValue)} AND ({t}.mean_ms IS NULL OR {Whole(t + ".mean_ms", int.MaxValue)}) " +
+        $"AND ({t}.slowest_ms IS NULL OR {Whole(t + ".slowest_ms", int.MaxValue)}) " +
+        $"AND ({t}.slowest_case IS NULL OR typeof({t}.slowest_case) = 'text') AND typeof({t}.missed) = 'text')";
 
     /// <summary>The count of each table's rows the app cannot hold, in one query.</summary>
     public static string CountLeftOut =>

@@ -5,7 +5,8 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// Creates, reads and writes the statistics file "statistics.xml" in the private data directory.
+/// Creates, reads and writes a statistics file in the private data directory: "statistics.xml" of the
+/// PLL cases unless another <see cref="StatisticsFile"/> is given (the OLL cases keep their own).
 /// The file is the single source of truth: every query reads it anew, every change rewrites it whole.
 /// </summary>
 public static class XmlManager
@@ -54,21 +55,22 @@ public static class XmlManager
     }
 
     /// <summary>The full path of the statistics file.</summary>
-    public static string GetPath() => Path.Combine(AppPlatform.Current.DataDirectory, FileName);
+    public static string GetPath(StatisticsFile? file = null) => Path.Combine(AppPlatform.Current.DataDirectory, (file ?? StatisticsFile.Pll).FileName);
 
     /// <summary>
     /// Reads the records of the file, creating it with its defaults when it is missing. A file that
     /// cannot be parsed is moved aside and replaced by the defaults; one that lacks cases keeps its
     /// records and gets the missing cases added.
     /// </summary>
-    public static List<PllElement> LoadElementsList()
+    public static List<PllElement> LoadElementsList(StatisticsFile? file = null)
     {
+        file ??= StatisticsFile.Pll;
         var platform = AppPlatform.Current;
-        var path = GetPath();
+        var path = GetPath(file);
         // A directory of that name is damage like any other non-file: it is read, refused and moved aside.
-        if (!File.Exists(path) && !Directory.Exists(path)) ResetStatistics();
+        if (!File.Exists(path) && !Directory.Exists(path)) ResetStatistics(file);
         // Still missing: the defaults could not be written (already logged); play on with them in memory.
-        if (!File.Exists(path) && !Directory.Exists(path)) return DefaultList();
+        if (!File.Exists(path) && !Directory.Exists(path)) return DefaultList(file);
 
         (XmlDocument Document, byte[] Content) doc;
         try
@@ -78,45 +80,44 @@ public static class XmlManager
         catch (Exception ex) when (ex is XmlException or RefusedFileException)
         {
             MoveAside(path, ex is RefusedFileException refused ? refused.Reason : ex.Message);
-            ResetStatistics();
-            return DefaultList();
+            ResetStatistics(file);
+            return DefaultList(file);
         }
         catch (FileNotFoundException)
         {
             // There and yet not: a link to nothing. A new file takes its place, or nothing would be saved.
             platform.Log.Warning($"The statistics file {path} is a link to nothing; a new file replaces the link.");
-            ResetStatistics();
-            return DefaultList();
+            ResetStatistics(file);
+            return DefaultList(file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             platform.Log.Error($"Could not read the statistics file {path}: {ex.Message}; using the defaults for now.");
-            return DefaultList();
+            return DefaultList(file);
         }
 
         var faults = new FieldFaults();
-        var list = ReadItems(doc.Document, platform, faults, out var damage);
-        var catalogue = new PllAlgoritms();
-        var missing = PllAlgoritms.pllName4Statistic.Where(n => !list.Exists(e => e.name == n)).ToList();
+        var list = ReadItems(doc.Document, platform, faults, file, out var damage);
+        var missing = file.Names.Where(n => !list.Exists(e => e.name == n)).ToList();
         if (missing.Count > 0) damage.Add("it lacks the cases " + string.Join(", ", missing));
         if (FirstReadOf(doc.Content, platform) && faults.Count > 0)
             platform.Log.Warning($"The statistics file {path} has {faults.Count} faulty field(s), read as their defaults; the first: {faults.First}");
         if (damage.Count > 0)
         {
             MoveAside(path, Log.Excerpt(string.Join("; ", damage)));
-            foreach (var name in missing) list.Add(new PllElement(name, catalogue.GetNumber4Statistic(name)));
-            SaveElementsList(list);
+            foreach (var name in missing) list.Add(new PllElement(name, file.NumberOf(name)));
+            SaveElementsList(list, file);
         }
         return list;
     }
 
     /// <summary>Rewrites the file with the records of <paramref name="pllElements"/>, in order, keeping its root element.</summary>
-    public static void SaveElementsList(IEnumerable<PllElement> pllElements)
+    public static void SaveElementsList(IEnumerable<PllElement> pllElements, StatisticsFile? file = null)
     {
         var platform = AppPlatform.Current;
         platform.State<Saves>().Count++;
         var records = pllElements.ToList();
-        var path = GetPath();
+        var path = GetPath(file);
         XmlDocument? doc = null;
         if (File.Exists(path) || Directory.Exists(path))
         {
@@ -207,16 +208,16 @@ public static class XmlManager
         ResetStatistics();
     }
 
-    /// <summary>Writes the 21 default records: no answers, no time, every case enabled.</summary>
-    public static void ResetStatistics() => SaveElementsList(DefaultList());
+    /// <summary>Writes the default records (21 for the PLL file): no answers, no time, every case enabled.</summary>
+    public static void ResetStatistics(StatisticsFile? file = null) => SaveElementsList(DefaultList(file ?? StatisticsFile.Pll), file);
 
     /// <summary>The number of records in the file whose enable flag is exactly 1.</summary>
-    public static int InUseCount() => LoadElementsList().Count(e => e.enable == 1);
+    public static int InUseCount(StatisticsFile? file = null) => LoadElementsList(file).Count(e => e.enable == 1);
 
     /// <summary>Sets the enable flag of the first record with statistics number <paramref name="number"/>.</summary>
-    public static void UpdateEnableByNumber(int number, bool enable)
+    public static void UpdateEnableByNumber(int number, bool enable, StatisticsFile? file = null)
     {
-        var list = LoadElementsList();
+        var list = LoadElementsList(file);
         var record = list.Find(e => e.number == number);
         if (record == null)
         {
@@ -224,7 +225,7 @@ public static class XmlManager
             return;
         }
         record.enable = enable ? 1 : 0;
-        SaveElementsList(list);
+        SaveElementsList(list, file);
     }
 
     /// <summary>Formats an answer time the way the file stores it: general format, seven significant digits, current culture.</summary>
@@ -253,11 +254,8 @@ public static class XmlManager
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value)
         || int.TryParse(text, NumberStyles.Integer, culture, out value);
 
-    private static List<PllElement> DefaultList()
-    {
-        var catalogue = new PllAlgoritms();
-        return PllAlgoritms.pllName4Statistic.Select(n => new PllElement(n, catalogue.GetNumber4Statistic(n))).ToList();
-    }
+    private static List<PllElement> DefaultList(StatisticsFile file) =>
+        file.Names.Select(n => new PllElement(n, file.NumberOf(n))).ToList();
 
     // The bytes themselves, not a digest of them: the file is at most a megabyte, and comparing
     // costs less than hashing (which would also load a cryptography library for this alone).
@@ -275,11 +273,10 @@ public static class XmlManager
     /// twice, an item naming none: the app writes none of them) is noted in <paramref name="damage"/>,
     /// and the nameless items and the later record of a repeated case are dropped.
     /// </summary>
-    private static List<PllElement> ReadItems(XmlDocument doc, Platform platform, FieldFaults faults, out List<string> damage)
+    private static List<PllElement> ReadItems(XmlDocument doc, Platform platform, FieldFaults faults, StatisticsFile file, out List<string> damage)
     {
         damage = new List<string>();
         var culture = platform.Device.NumberCulture;
-        var catalogue = new PllAlgoritms();
         var list = new List<PllElement>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         int repeated = 0, negative = 0, nameless = 0;
@@ -312,7 +309,7 @@ public static class XmlManager
 
             list.Add(new PllElement(
                 name,
-                ReadInt(number, NumberField, catalogue.GetNumber4Statistic(name)),
+                ReadInt(number, NumberField, file.NumberOf(name)),
                 ReadCount(good, GoodField),
                 ReadCount(bad, BadField),
                 ReadFloat(avgTime),

@@ -16,19 +16,22 @@ public sealed class CaseButtonFace : LayoutRule
     public CasePictureView Picture { get; private set; } = null!;
     public Label Name { get; private set; } = null!;
 
-    /// <summary>Width the name keeps beside the picture.</summary>
-    public const float NameWidth = 30f;
+    /// <summary>Width the name keeps beside the picture: a PLL name's two letters, unless given.</summary>
+    public const float DefaultNameWidth = 30f;
+
+    private float nameWidth = DefaultNameWidth;
 
     private Vector2 laidOut = new(-1, -1);
 
     /// <summary>Puts the picture and the name of <paramref name="picture"/>'s case on the button.</summary>
-    public static CaseButtonFace Add(Button button, PllCasePicture picture, string nameKey, float fontSize)
+    public static CaseButtonFace Add(Button button, CasePicture picture, string? nameKey, float fontSize, float nameWidth = DefaultNameWidth)
     {
         var face = button.GameObject.AddComponent<CaseButtonFace>();
+        face.nameWidth = nameWidth;
         face.Picture = CasePictureView.Create(button.GameObject, picture);
         face.Name = UiKit.Text(button.GameObject, "Text", nameKey, fontSize, TextAnchor.MiddleLeft, bold: true);
         face.Name.Wrap = false;
-        face.Place(new Vector2(MaxPicture + 3 * Inset + NameWidth, MaxPicture + 2 * Inset));
+        face.Place(new Vector2(MaxPicture + 3 * Inset + nameWidth, MaxPicture + 2 * Inset));
         return face;
     }
 
@@ -44,7 +47,7 @@ public sealed class CaseButtonFace : LayoutRule
     {
         laidOut = size;
         float height = size.Y;
-        float side = Math.Clamp(MathF.Min(height - 2 * Inset, size.X - 3 * Inset - NameWidth), 1f, MaxPicture);
+        float side = Math.Clamp(MathF.Min(height - 2 * Inset, size.X - 3 * Inset - nameWidth), 1f, MaxPicture);
         Picture.GameObject.Rect().Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(Inset, 0), new Vector2(side, side));
         // Beside the picture, below the hint's band when the button is tall enough to have one.
         float top = height >= 2 * HintBand + 20 ? HintBand : 2;

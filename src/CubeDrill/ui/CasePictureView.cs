@@ -26,6 +26,9 @@ public sealed class CasePictureView : Component
     private const float SwapInset = 0.1f * Pitch, CycleInset = 0.25f * Pitch;
     // A corner arrow along a side runs nearer that side, clear of the edge sticker it passes.
     private const float SideShift = 0.22f * Pitch;
+    // An edge's end lies out from its cell's centre, toward the side: an edge cycle fills the top
+    // as a corner cycle does, instead of a small triangle in its middle third.
+    private const float EdgeReach = 0.32f * Pitch;
 
     public static readonly Color BodyColor = Color.FromBytes(0x14, 0x16, 0x1A);
     public static readonly Color ArrowColor = Color.FromBytes(0x14, 0x16, 0x1A);
@@ -36,7 +39,7 @@ public sealed class CasePictureView : Component
     private float laidOutWidth = -1f;
 
     /// <summary>The case shown.</summary>
-    public PllCasePicture Picture { get; private set; } = PllCasePictures.All[0];
+    public CasePicture Picture { get; private set; } = PllCasePictures.All[0];
 
     /// <summary>The figure that draws the picture (on this view's object).</summary>
     public Figure Figure => figure;
@@ -46,7 +49,7 @@ public sealed class CasePictureView : Component
     /// showing <paramref name="picture"/>. Place the returned view's object to give it another rectangle,
     /// e.g. a 36-unit square at the left of a case button. It never catches the pointer.
     /// </summary>
-    public static CasePictureView Create(SceneObject parent, PllCasePicture picture, string name = "CasePicture")
+    public static CasePictureView Create(SceneObject parent, CasePicture picture, string name = "CasePicture")
     {
         var o = parent.CreateChild(name);
         o.AddComponent<RectTransform>();
@@ -54,9 +57,9 @@ public sealed class CasePictureView : Component
         view.figure = o.AddComponent(new Figure
         {
             Aspect = 1f,
-            ArrowThickness = 0.04f,
-            ArrowHeadLength = 0.085f,
-            ArrowHeadWidth = 0.11f,
+            ArrowThickness = 0.045f,
+            ArrowHeadLength = 0.1f,
+            ArrowHeadWidth = 0.13f,
             MinArrowThickness = 2f,
         });
         view.Build();
@@ -88,7 +91,7 @@ public sealed class CasePictureView : Component
             PlaceSticker(TopShapes + c, TopStart + (c % 3) * Pitch, TopStart + (c / 3) * Pitch, Pitch, Pitch, topGap);
         for (int i = 0; i < 12; i++)
         {
-            var (side, along) = PllCasePicture.SideOf(i);
+            var (side, along) = CasePicture.SideOf(i);
             float a = TopStart + along * Pitch;
             switch (side)
             {
@@ -108,7 +111,7 @@ public sealed class CasePictureView : Component
     }
 
     /// <summary>Shows another case with the same figure (nothing is built or allocated).</summary>
-    public void Show(PllCasePicture picture)
+    public void Show(CasePicture picture)
     {
         Picture = picture;
         for (int c = 0; c < 9; c++) figure.SetColor(TopShapes + c, StickerColor(picture.Top[c]));
@@ -121,8 +124,8 @@ public sealed class CasePictureView : Component
                 continue;
             }
             var a = picture.Arrows[i];
-            var from = CellCentre(a.From);
-            var to = CellCentre(a.To);
+            var from = ArrowEnd(a.From);
+            var to = ArrowEnd(a.To);
             var along = Vector2.Normalize(to - from);
             float inset = a.BothWays ? SwapInset : CycleInset;
             var shift = a.IsCorner ? OutwardOf(a.From, a.To) * SideShift : Vector2.Zero;
@@ -146,9 +149,22 @@ public sealed class CasePictureView : Component
         return Vector2.Zero;
     }
 
+    /// <summary>Where an arrow at a top cell ends: a corner's centre, an edge's point out toward its side.</summary>
+    private static Vector2 ArrowEnd(int cell)
+    {
+        var centre = CellCentre(cell);
+        if (cell % 2 == 0) return centre; // the corners and the centre
+        return centre + Vector2.Normalize(centre - CellCentre(4)) * EdgeReach;
+    }
+
     /// <summary>The centre of a top cell in the figure's fractions (y up).</summary>
     private static Vector2 CellCentre(int cell) =>
         new(TopStart + (cell % 3 + 0.5f) * Pitch, 1f - (TopStart + (cell / 3 + 0.5f) * Pitch));
 
     public static Color StickerColor(CubeColour colour) => PieceTemplate.StickerColors[(int)colour];
+
+    /// <summary>A sticker the picture does not show (an orientation picture's other colours): a plain grey.</summary>
+    public static readonly Color UnshownColor = Color.FromBytes(0x5A, 0x5E, 0x66);
+
+    public static Color StickerColor(CubeColour? colour) => colour is { } c ? StickerColor(c) : UnshownColor;
 }

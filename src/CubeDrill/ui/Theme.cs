@@ -38,5 +38,7 @@ public static class Theme
     public const float ButtonText = 20f;
     public const float BodyText = 18f;
     public const float SmallText = 15f;
+    /// <summary>No text is drawn smaller than this many window pixels, however small the window.</summary>
+    public const float MinTextPixels = 12f;
     public const float TopBarHeight = 60f;
 }

@@ -26,9 +26,13 @@ public class BlinkImage : Component
 
     protected override void OnEnable() => image = GetComponent<Image>();
 
+    /// <summary>Started and not stopped since: the control a tour step points at.</summary>
+    public bool Blinking { get; private set; }
+
     /// <summary>Starts the cycle afresh: an opaque image (or the ring) vanishes at once.</summary>
     public void StartBlinking()
     {
+        Blinking = true;
         StopTask("Blink");
         if (glow != null)
         {
@@ -44,6 +48,7 @@ public class BlinkImage : Component
     /// <summary>Stops blinking and leaves the image at the given alpha (callers pass 1); a ring goes, the shade comes back.</summary>
     public void StopBlinking(float transparency)
     {
+        Blinking = false;
         StopTask("Blink");
         if (glow != null)
         {

@@ -74,15 +74,18 @@ public class CameraMovment : Component
             while (true)
             {
                 var rig = Rig;
+                // The tilt's yaw, not the turn's, where the tilt steers it.
+                if (YawSteeredByTilt) target = RigRotation(localRotation.X, FinY);
                 var e = EulerAngles.FromQuaternion(rig.Rotation);
                 float curX = e.Y, curY = e.X;
                 float fraction = MathF.Min(Time.DeltaTime * speed, 1f);
                 rig.Rotation = Quaternion.Normalize(Quaternion.Slerp(rig.Rotation, target, fraction));
                 yield return null;
                 // The angles read before this step's move: the task notices arrival one step later.
-                if (MathF.Abs(curX - FinX) <= 1 && MathF.Abs(curY - FinY) <= 1) break;
+                // While the tilt steers the yaw it is never the turn's to reach: the pitch ends it.
+                if ((YawSteeredByTilt || MathF.Abs(curX - FinX) <= 1) && MathF.Abs(curY - FinY) <= 1) break;
             }
-            localRotation.X = FinX;
+            if (!YawSteeredByTilt) localRotation.X = FinX;
             localRotation.Y = FinY;
         }
         finally
@@ -90,6 +93,9 @@ public class CameraMovment : Component
             rigTurnRunning = false; // however the turn ends
         }
     }
+
+    /// <summary>The tilt sets the rig's yaw every frame (following it, without the X return's swing).</summary>
+    public bool YawSteeredByTilt => canSwing && !isXReturn;
 
     /// <summary>Moves the camera by <paramref name="value"/> along its depth axis, at most <paramref name="speed"/> units per frame.</summary>
     public IEnumerator CameraZoom(float value, float speed)
@@ -179,10 +185,15 @@ public class CameraMovment : Component
                 isGSensRotate = true;
             }
         }
-        else
+        else if (!rigTurnRunning)
         {
             localRotation.X = a;
             Rig.Rotation = RigRotation(a, localRotation.Y);
+        }
+        else
+        {
+            // A turn of the pitch is running: the tilt keeps the yaw, the turn moves the pitch.
+            localRotation.X = a;
         }
     }
 

@@ -133,6 +133,30 @@ public sealed class AppProcess : IDisposable
         if (kill(pid, signal) != 0) throw new InvalidOperationException($"kill({pid}, {signal}) failed: errno {Marshal.GetLastPInvokeError()}");
     }
 
+    /// <summary>
+    /// Runs a program (xdotool, say) on the app's virtual X display and returns its standard output;
+    /// throws when it fails.
+    /// </summary>
+    public string OnDisplay(string program, params string[] args)
+    {
+        if (!underXvfb) throw new InvalidOperationException("the app runs on no virtual display");
+        var environ = File.ReadAllText($"/proc/{AppChild(process.Id)}/environ").Split('\0');
+        string? Env(string name) => environ.FirstOrDefault(e => e.StartsWith(name + "=", StringComparison.Ordinal))?[(name.Length + 1)..];
+        var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = Env("DISPLAY") ?? throw new InvalidOperationException("the app has no DISPLAY");
+        if (Env("XAUTHORITY") is { } auth) psi.Environment["XAUTHORITY"] = auth;
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        var error = p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(30_000)) p.Kill();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed ({p.ExitCode}): {error}");
+        return output;
+    }
+
+    /// <summary>Whether a program is on the PATH.</summary>
+    public static bool OnPath(string program) => FindOnPath(program) != null;
+
     public void Dispose()
     {
         try

@@ -159,6 +159,43 @@ public sealed class AppRunTests : IDisposable
         Assert.InRange(y, 0, 768 - h);
     }
 
+    // ---- a click within one frame
+
+    [XvfbFact]
+    public void AClickWhosePressAndReleaseComeWithinOneFrameReachesTheButton()
+    {
+        Assert.True(AppProcess.OnPath("xdotool"), "this run needs xdotool (Debian package xdotool; .ci/run installs it)");
+        WritePreferences($$"""{ "{{GameManager.EnableLearningKey}}": 0, "windowWidth": 1280, "windowHeight": 720, "windowX": 0, "windowY": 0 }""");
+        using var app = AppProcess.StartDrawing(["--data-dir", DataDir, "--lang", "en"], AppProcess.Screen24, Limit);
+        var window = app.OnDisplay("xdotool", "search", "--sync", "--name", "CubeDrill").Split('\n')[0];
+        var size = System.Text.RegularExpressions.Regex.Match(app.OnDisplay("xdotool", "getwindowgeometry", window), @"Geometry: (\d+)x(\d+)");
+        var (x, y) = ControlCentre("Canvas/MainMenu/MenuColumn/Stack/LanguageButton", int.Parse(size.Groups[1].Value), int.Parse(size.Groups[2].Value));
+
+        // xdotool's click sends the press and the release back to back, as a fast touchpad tap does.
+        app.OnDisplay("xdotool", "mousemove", "--window", window, $"{x:0}", $"{y:0}", "click", "1");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(10) && (string?)ReadPreferences()["currentLanguage"] != "Russian") Thread.Sleep(50);
+
+        app.Signal(AppProcess.SigTerm);
+        var r = app.WaitForExit(Limit);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Equal("Russian", (string?)ReadPreferences()["currentLanguage"]);
+    }
+
+    /// <summary>Where a control of the main menu lies in a window of that size, laid out by the real scene builder.</summary>
+    private static (float X, float Y) ControlCentre(string path, int width, int height)
+    {
+        using var host = new CubeDrill.Engine.HeadlessHost();
+        host.Platform.Preferences.SetInt(GameManager.EnableLearningKey, 0);
+        SceneBuilder.Build(host.Scene);
+        host.Scene.ScreenSize = new(width, height);
+        host.Step(3);
+        int slash = path.IndexOf('/');
+        var control = host.Scene.FindRoot(path[..slash])!.FindPath(path[(slash + 1)..])!;
+        var centre = CubeDrill.Engine.UIExtensions.Rect(control).Rect.Center;
+        return (centre.X, centre.Y);
+    }
+
     // ---- no sound device
 
     [XvfbFact]

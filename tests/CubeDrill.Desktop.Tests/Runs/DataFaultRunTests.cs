@@ -203,6 +203,20 @@ public sealed class DataFaultRunTests : IDisposable
         Assert.True(kept.WaitForExit(Limit).ExitCode == 0);
     }
 
+    [XvfbFact]
+    public void AKeptOpenScriptEndingOnAScreenshotSavesItOnce()
+    {
+        var script = temp.File("shot.txt");
+        var shot = temp.File("shot.png");
+        File.WriteAllText(script, $"5 screenshot {shot}\n");
+
+        var r = AppProcess.Run(["--data-dir", DataDir, "--script", script, "--keep-open", "--frames", "40"], AppProcess.Screen24, Limit);
+
+        Assert.True(r.ExitCode == 0 && !r.TimedOut, r.ToString());
+        Assert.True(File.Exists(shot), r.ToString());
+        Assert.Single(r.Stderr.Split('\n'), line => line.Contains($"Saved the screenshot {shot}", StringComparison.Ordinal));
+    }
+
     private JsonObject ReadPreferences() => (JsonObject)JsonNode.Parse(File.ReadAllText(InData("preferences.json")))!;
 
     private static void Make(string kind, string path)

@@ -99,6 +99,141 @@ public class ScriptedInputTests
         Assert.False(game.Free.isTimerStarted);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_the_x_return_off_a_scramble_still_ends_in_the_inspection_and_is_solved(bool opened)
+    {
+        // As a player does: the free settings, the X return off, OK, Scramble, then solve it.
+        var lines = new List<string>(opened
+            ? new[] { "30 click Canvas/FreeGame/UpPanelContainer/SettingsButton" }
+            : new[] { "2 click Canvas/MainMenu/MenuColumn/Stack/FreePlayButton", "+10 click Canvas/FreeGame/UpPanelContainer/SettingsButton" });
+        lines.AddRange(new[]
+        {
+            "+10 click Canvas/FreeGame/FreeSettingsPanel/ViewPanel/AutoReturnX", "+10 click Canvas/FreeGame/FreeSettingsPanel/Card/OkButton",
+            "+30 click Canvas/FreeGame/UpPanelContainer/ScrambleButton", "+5 solve", "+5 quit",
+        });
+        using var run = new Run(lines.ToArray());
+        if (opened) run.Host.Scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = "free" });
+        int frames = run.Play();
+        Assert.True(run.Input.Error == null, $"{run.Input.Error}; the camera rig turning: {run.Built.CameraMove.rigTurnRunning}");
+        Assert.True(run.Input.Finished, $"unfinished after {frames} frames");
+        Assert.False(run.Built.Game.Free.togFreeXReturn!.IsOn);
+        Assert.True(run.Built.Cube.isCubeComplete());
+        Assert.True(run.Built.Game.Free.congratUI!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("+100 key escape")]
+    [InlineData("+100 click Canvas/PllGame/MainPllPanel/UpPanelContainer/StatisticButton")]
+    [InlineData("+100 click Canvas/PllGame/MainPllPanel/UpPanelContainer/SettingsButton")]
+    public void An_answer_left_before_its_verdict_has_played_out_is_booked_all_the_same(string leave)
+    {
+        // T typed, then the game left while the answer still plays on the cube (about 2.4 s with "Show the answer").
+        using var run = new Run("120 key t", leave, "+60 quit");
+        run.Host.Scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = "pll" });
+        run.Play();
+        Assert.Null(run.Input.Error);
+
+        var history = run.Built.Game.Services.History.Within(TimeSpan.FromSeconds(10))!;
+        Assert.True(history.Flush(TimeSpan.FromSeconds(10)));
+        var answer = Assert.Single(history.Answers());
+        Assert.Equal("T-Perm", answer.CaseAnswered);
+        var booked = XmlManager.LoadElementsList().Single(e => e.name == answer.CaseShown);
+        Assert.Equal(1, booked.good + booked.bad);
+    }
+
+    [Theory]
+    [InlineData("StatisticButton")]
+    [InlineData("SettingsButton")]
+    public void A_letter_waiting_when_a_panel_opens_lapses_so_one_escape_closes_the_panel(string panelButton)
+    {
+        using var run = new Run("120 key a", $"+5 click Canvas/PllGame/MainPllPanel/UpPanelContainer/{panelButton}", "+30 key escape", "+30 quit");
+        run.Host.Scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = "pll" });
+        var keyboard = run.Built.PllGame.GetComponent<PllKeyboard>()!;
+        var pll = run.Built.Game.Pll;
+        bool panelSeen = false;
+        while (!run.Input.Finished && run.Input.Error == null)
+        {
+            run.Host.Scene.Step(HeadlessHost.DefaultFrameTime, run.Input.Read(run.Host.Scene));
+            panelSeen |= pll.statisticsUI!.ActiveInHierarchy || pll.pllSettingsUI!.ActiveInHierarchy;
+        }
+        Assert.Null(run.Input.Error);
+        Assert.True(panelSeen);
+        Assert.Null(keyboard.Pending);
+        Assert.False(pll.statisticsUI!.ActiveInHierarchy, "the statistics stayed open");
+        Assert.False(pll.pllSettingsUI!.ActiveInHierarchy, "the settings stayed open");
+        Assert.True(run.Built.PllGame.ActiveInHierarchy); // one Escape: the panel, not the game
+    }
+
+    [Fact]
+    public void A_letter_that_is_no_second_letter_of_the_waiting_family_cancels_it_and_answers_nothing()
+    {
+        // U waits for a, b; T then is a slip, not an answer of T.
+        using var run = new Run("120 key u", "+5 key t", "+30 quit");
+        run.Host.Scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = "pll" });
+        run.Play();
+        Assert.Null(run.Input.Error);
+        var pll = run.Built.Game.Pll;
+        Assert.True(pll.pllPlaying); // still waiting for an answer
+        Assert.Null(run.Built.PllGame.GetComponent<PllKeyboard>()!.Pending);
+        var history = run.Built.Game.Services.History.Within(TimeSpan.FromSeconds(10))!;
+        Assert.True(history.Flush(TimeSpan.FromSeconds(10)));
+        Assert.Empty(history.Answers());
+    }
+
+    [Fact]
+    public void A_letter_waiting_when_the_next_question_comes_lapses()
+    {
+        using var run = new Run("1 answer right", "+1 key r", "+1 answer right", "+60 quit");
+        run.Host.Scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = "pll" });
+        run.Play();
+        Assert.Null(run.Input.Error);
+        Assert.Null(run.Built.PllGame.GetComponent<PllKeyboard>()!.Pending);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_statistics_and_their_history_page_open_from_the_main_menu_and_close_back_to_it(bool backKey)
+    {
+        const string card = "Canvas/PllGame/StatisticPanel/Card/UpPanelContainer/";
+        using var run = new Run("2 click Canvas/MainMenu/MenuColumn/Stack/StatisticsButton", $"+10 click {card}PageButton",
+            backKey ? "+10 key escape" : $"+10 click {card}CloseButton", "+10 quit");
+        var pll = run.Built.Game.Pll;
+        bool statisticsSeen = false, historySeen = false;
+        while (!run.Input.Finished && run.Input.Error == null)
+        {
+            run.Host.Scene.Step(HeadlessHost.DefaultFrameTime, run.Input.Read(run.Host.Scene));
+            statisticsSeen |= pll.statisticsUI!.ActiveInHierarchy;
+            historySeen |= pll.statisticsView!.Pages.ShowsHistory;
+        }
+        Assert.Null(run.Input.Error);
+        Assert.True(statisticsSeen && historySeen);
+        Assert.True(run.Built.MainMenu.ActiveInHierarchy); // back on the menu, no game started behind
+        Assert.False(pll.Screen.ActiveInHierarchy);
+        Assert.False(pll.pllPlaying);
+    }
+
+    [Fact]
+    public void The_statistics_open_from_the_timer_and_close_back_to_it()
+    {
+        using var run = new Run("2 click Canvas/MainMenu/MenuColumn/Stack/TimerButton",
+            "+10 click Canvas/TimerGame/Surround/UpPanelContainer/StatisticsButton",
+            "+10 click Canvas/PllGame/StatisticPanel/Card/UpPanelContainer/CloseButton", "+10 quit");
+        var pll = run.Built.Game.Pll;
+        bool statisticsSeen = false;
+        while (!run.Input.Finished && run.Input.Error == null)
+        {
+            run.Host.Scene.Step(HeadlessHost.DefaultFrameTime, run.Input.Read(run.Host.Scene));
+            statisticsSeen |= pll.statisticsUI!.ActiveInHierarchy;
+        }
+        Assert.Null(run.Input.Error);
+        Assert.True(statisticsSeen);
+        Assert.True(run.Built.Game.Timer.Screen.ActiveInHierarchy);
+        Assert.False(pll.Screen.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_right_answer_goes_on_to_the_next_question_and_a_wrong_one_shows_the_game_over_panel()
     {
@@ -128,7 +263,7 @@ public class ScriptedInputTests
     }
 
     [Theory]
-    [InlineData("3 answer right", "waited 30 s for a PLL question to answer")]
+    [InlineData("3 answer right", "waited 30 s for a PLL or OLL question to answer")]
     [InlineData("3 click Canvas/MainMenu/NoSuchButton", "line 1: 3 click Canvas/MainMenu/NoSuchButton: no object Canvas/MainMenu/NoSuchButton")]
     [InlineData("3 click Canvas/FreeGame/UpPanelContainer/ScrambleButton", "waited 30 s for Canvas/FreeGame/UpPanelContainer/ScrambleButton to be shown")]
     [InlineData("3 solve", "no scramble shown to undo")]

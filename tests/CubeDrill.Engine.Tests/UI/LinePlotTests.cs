@@ -48,6 +48,23 @@ public class LinePlotTests
     }
 
     [Fact]
+    public void A_point_no_segment_joins_is_drawn_as_a_marker_large_enough_to_see()
+    {
+        var (t, plot) = Place(1f);
+        using var _ = t;
+        int line = plot.AddSeries(Color.White, 2f, markerSize: 3f);
+        plot.SetValues(line, new[] { 5f, float.NaN, 4f, 6f });
+        var markers = Drawn(t).Where(c => c.Kind == UIDrawKind.Rect).ToArray();
+        // The first point stands alone: its marker is the lone point's size; the joined ones keep theirs.
+        Assert.Equal(3, markers.Length);
+        Assert.Equal(LinePlot.LonePointSize, markers[0].Rect.Width, 3);
+        Assert.All(markers.Skip(1), m => Assert.Equal(3f, m.Rect.Width, 3));
+
+        plot.SetValues(line, new[] { 5f });
+        Assert.Equal(LinePlot.LonePointSize, Assert.Single(Drawn(t), c => c.Kind == UIDrawKind.Rect).Rect.Width, 3);
+    }
+
+    [Fact]
     public void A_gap_breaks_the_line_and_markers_mark_each_value_outside_values_at_the_edge()
     {
         var (t, plot) = Place(1f);

@@ -32,7 +32,7 @@ public class PllCasePicturesTests
         var expected = new HashSet<(int, int)>();
         for (int cell = 0; cell < 9; cell++)
         {
-            int to = CellOf(forward.CellOfPieceFrom(PllCasePicture.LatticeOf(cell)));
+            int to = CellOf(forward.CellOfPieceFrom(CasePicture.LatticeOf(cell)));
             Assert.InRange(to, 0, 8); // a last-layer case: top pieces stay in the top layer
             if (to != cell) expected.Add((cell, to));
         }
@@ -50,11 +50,11 @@ public class PllCasePicturesTests
     private static readonly CubeColour[] SideColours = { CubeColour.Orange, CubeColour.Blue, CubeColour.Green, CubeColour.Red };
 
     /// <summary>The colours on the sides of the picture that a top cell touches.</summary>
-    private static IEnumerable<CubeColour> SideColoursOf(PllCasePicture p, int cell) =>
-        Enumerable.Range(0, 12).Where(i => PllCasePictures.SideSticker(i).Cell == cell).Select(i => p.Sides[i]);
+    private static IEnumerable<CubeColour> SideColoursOf(CasePicture p, int cell) =>
+        Enumerable.Range(0, 12).Where(i => CasePicture.SideSticker(i).Cell == cell).Select(i => p.Sides[i]!.Value);
 
     private static IEnumerable<CubeColour> HomeColoursOf(int cell) =>
-        Enumerable.Range(0, 12).Where(i => PllCasePictures.SideSticker(i).Cell == cell).Select(i => SideColours[(int)PllCasePicture.SideOf(i).Side]);
+        Enumerable.Range(0, 12).Where(i => CasePicture.SideSticker(i).Cell == cell).Select(i => SideColours[(int)CasePicture.SideOf(i).Side]);
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -159,7 +159,7 @@ public class PllCasePicturesTests
     private static int Rotate(int cell) => (cell % 3) * 3 + (2 - cell / 3);
 
     /// <summary>The arrows of a picture turned by quarter turns of the top view: the case seen with another AUF.</summary>
-    private static IEnumerable<HashSet<(int, int)>> Turns(PllCasePicture p)
+    private static IEnumerable<HashSet<(int, int)>> Turns(CasePicture p)
     {
         var pairs = Pairs(p.Arrows);
         for (int q = 0; q < 4; q++)

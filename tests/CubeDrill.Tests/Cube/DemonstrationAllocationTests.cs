@@ -5,6 +5,7 @@ namespace CubeDrill.Tests.Cube;
 /// allocate nothing; a turn's start only its task (the engine's handle and the turn's iterator);
 /// a new case reads no file while the statistics file is unchanged.
 /// </summary>
+[Collection(nameof(AllocationMeasuring))]
 public sealed class DemonstrationAllocationTests : IDisposable
 {
     private readonly AppFixture app = new(seed: 7, hideTourOffer: true);
@@ -19,9 +20,12 @@ public sealed class DemonstrationAllocationTests : IDisposable
         var allocating = new List<(int Frame, long Bytes)>();
         for (int frame = 0; frame < 1200; frame++)
         {
+            int collections = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             app.Host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // A collection during the frame (another thread's) can count bytes this one never allocated.
+            if (GC.CollectionCount(0) != collections) continue;
             if (bytes > 0) allocating.Add((frame, bytes));
         }
         string list = string.Join(", ", allocating.Select(a => $"frame {a.Frame}: {a.Bytes} B"));

@@ -137,7 +137,7 @@ public sealed class HeldWriteTests : IDisposable
             Assert.Equal(0, HistoryTransfer.Import(f.DataDirectory, file, f.Log, output, errors));
 
             release.Wait();
-            Assert.Contains("Imported 1 new row(s) of 1", output.ToString());
+            Assert.Contains("Imported 1 row(s) from", output.ToString());
             Assert.Single(f.Reopen().Answers());
         }
         finally

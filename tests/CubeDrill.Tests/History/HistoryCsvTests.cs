@@ -63,6 +63,26 @@ public sealed class HistoryCsvTests : IDisposable
     }
 
     [Fact]
+    public void OllAnswersComeBackFromTheFileAsOllAnswers()
+    {
+        f.Store.RecordAnswer(new PllAnswer(HistoryFixture.At(1), "OLL 27", "OLL 26", PllAnswerOutcome.Wrong, 1900, 2, 1, 5, "front") { Kind = "OLL" });
+        f.Store.RecordAnswer(new PllAnswer(HistoryFixture.At(2), "T-Perm", "T-Perm", PllAnswerOutcome.Right, 900, 0, 0, 5, "front"));
+        f.Flush();
+        var expected = f.Store.Answers();
+        Assert.Equal(new[] { "OLL", "PLL" }, expected.Select(a => a.Kind));
+        f.Store.Dispose();
+        var file = Path.Combine(outside, "oll.csv");
+        Assert.Contains("answer,2026-12-24T18:01:00.000+03:00,OLL 27,OLL 26,wrong,1900,2,1,5,front,", Export(f.DataDirectory, file));
+
+        var other = Path.Combine(outside, "other-data");
+        Directory.CreateDirectory(other);
+        Assert.Equal(0, Import(other, file));
+        using var host = new HeadlessHost(dataDirectory: other);
+        using var store = HistoryStore.Open(host.Platform);
+        Assert.Equal(expected, store.Answers());
+    }
+
+    [Fact]
     public void ImportingTheSameRowsAgainAddsNothing()
     {
         Fill(f.Store);
@@ -99,6 +119,8 @@ public sealed class HistoryCsvTests : IDisposable
         { "solve,2026-12-24T18:00:00.000Z,,,,,,,,,,,R,0,1000,1,+2,0\r\n", "line 3: a free solve (no session) has no penalty" },
         { "solve,2026-12-24T18:00:00.000Z,,,,,,,,,\"open,,,,,,,\r\n", "line 3: a quoted field is never closed" },
         { "table,,,,,,,,,,,,,,,,,\r\n", "line 3: kind must be session, answer or solve" },
+        { "answer,2026-12-24T18:00:00.000Z,OLL 58,OLL 58,right,1000,0,0,5,,,,,,,,,\r\n", "line 3: case_shown must name a PLL case" },
+        { "answer,2026-12-24T18:00:00.000Z,OLL 27,T-Perm,wrong,1000,0,0,5,,,,,,,,,\r\n", "line 3: case_answered must be a case of the same game" },
     };
 
     [Theory]
@@ -229,7 +251,7 @@ public sealed class HistoryCsvTests : IDisposable
         Assert.Equal(0, Import(other.DataDirectory, file));
 
         int rows = names.Length * 2 + 1;
-        Assert.Contains($"Imported {rows} new row(s) of {rows}", output.ToString());
+        Assert.Contains($"Imported {rows} row(s) from {file}, all of them new.", output.ToString());
         Assert.Equal(names.Order(StringComparer.Ordinal), other.Store.Sessions().Select(s => s.Name).Order(StringComparer.Ordinal));
         Assert.Single(other.Store.FreeSolves());
         other.Store.Dispose();
@@ -247,7 +269,7 @@ public sealed class HistoryCsvTests : IDisposable
         Assert.Equal(0, Import(f.DataDirectory, file));
         Assert.Equal(0, Import(f.DataDirectory, file));
 
-        Assert.Contains("Imported 2 new row(s) of 2", output.ToString());
+        Assert.Contains($"Imported 2 row(s) from {file}, all of them new.", output.ToString());
         Assert.Contains("Imported 0 new row(s) of 2", output.ToString());
         Assert.Single(f.Store.FreeSolves());
         Assert.Single(f.Store.SessionSolves(Assert.Single(f.Store.Sessions()).Id));
@@ -273,7 +295,7 @@ public sealed class HistoryCsvTests : IDisposable
     }
 
     [Fact]
-    public void ImportRefusesWhatIsNotAFileButFollowsALinkToOne()
+    public void ImportRefusesWhatIsNotARegularFileALinkToOneToo()
     {
         Assert.Equal(1, Import(f.DataDirectory, Path.Combine(outside, "missing.csv")));
         Assert.Equal(1, Import(f.DataDirectory, outside));
@@ -286,8 +308,14 @@ public sealed class HistoryCsvTests : IDisposable
         File.WriteAllText(real, HistoryCsv.Header + "\r\nanswer,2026-12-24T17:00:00.000+03:00,H-Perm,H-Perm,right,900,0,0,5,,,,,,,,,\r\n");
         var link = Path.Combine(outside, "link.csv");
         File.CreateSymbolicLink(link, real);
-        Assert.Equal(0, Import(f.DataDirectory, link));
+        Assert.Equal(1, Import(f.DataDirectory, link));
+        Assert.Contains($"{link} is a symbolic link, not a regular file", errors.ToString());
+        Assert.Empty(f.Store.Answers());
+
+        Assert.Equal(0, Import(f.DataDirectory, real));
         Assert.Single(f.Store.Answers());
+        Assert.Contains($"Imported 1 row(s) from {real}, all of them new.", output.ToString());
+        Assert.DoesNotContain("the others", output.ToString());
     }
 
     [Fact]

@@ -110,6 +110,27 @@ public sealed class HistoryFileTests : IDisposable
     }
 
     [Fact]
+    public void AnswersKeptBeforeTheOllGameCameAreKeptAsPllAnswers()
+    {
+        using (var connection = Connect())
+        {
+            HistorySchema.Migrate(connection, 0, 3); // the schema before the OLL game's answers
+            Execute(connection, "INSERT INTO pll_answers (at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose) " +
+                                "VALUES (1000, 180, 'T-Perm', 'T-Perm', 0, 900, 1, 0, 5, 'front')");
+        }
+        var store = f.Reopen();
+        var old = Assert.Single(store.Answers());
+        Assert.Equal(("T-Perm", "PLL"), (old.CaseShown, old.Kind));
+        store.RecordAnswer(HistoryFixture.Answer(HistoryFixture.At(53), shown: "OLL 21") with { CaseAnswered = "OLL 21", Kind = "OLL" });
+        f.Flush();
+        Assert.Equal(new[] { "PLL", "OLL" }, f.Reopen().Answers().Select(a => a.Kind));
+        // The table itself refuses a kind of no game.
+        using var check = Connect();
+        Assert.Throws<SqliteException>(() => Execute(check, "UPDATE pll_answers SET kind = 'ZBLL'"));
+        AssertWorks(f.Store);
+    }
+
+    [Fact]
     public void ANewerSchemaIsLeftUntouchedAndHistoryIsOff()
     {
         using (var connection = Connect())

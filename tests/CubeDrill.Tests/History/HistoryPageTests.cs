@@ -27,9 +27,9 @@ public sealed class HistoryPageTests : IDisposable
         Record("H-Perm", PllAnswerOutcome.TimeOut, 8000);
     }
 
-    private FigureBarRow Row(string caseName) => s.View.CaseRows.Single(r => r.Figures.Case == caseName);
+    private FigureBarRow Row(string caseName) => s.View.Pll.CaseRows.Single(r => r.Figures.Case == caseName);
 
-    private string[] Order() => s.View.CaseRows.Select(r => r.Caption.Text).ToArray();
+    private string[] Order() => s.View.Pll.CaseRows.Select(r => r.Caption.Text).ToArray();
 
     [Fact]
     public void Each_case_shows_its_accuracy_and_median_and_the_headings_sort_weakest_first()
@@ -37,8 +37,12 @@ public sealed class HistoryPageTests : IDisposable
         RecordThreeCases();
         s.Open();
 
-        Assert.Equal(PllAlgoritms.pllName4Statistic.Select(HistoryPage.ShortName), Order());
-        Assert.All(s.View.CaseRows, r => Assert.Equal(r.Figures.Case, r.Picture!.Picture.Name));
+        // The case buttons' order, family by family (Ga Gb Gc Gd, not the file's Gc Gd Gb).
+        var buttons = PllCasePictures.LearningOrder.Select(n => HistoryPage.ShortName(PllAlgoritms.pllAlgName[n])).ToArray();
+        Assert.Equal(buttons, Order());
+        Assert.Equal(new[] { "Ua", "Ub", "H", "Z", "Aa" }, Order()[..5]);
+        Assert.Equal(new[] { "Ga", "Gb", "Gc", "Gd" }, Order()[^4..]);
+        Assert.All(s.View.Pll.CaseRows, r => Assert.Equal(r.Figures.Case, r.Picture!.Picture.Name));
         var t = Row("T-Perm");
         Assert.Equal(("75 %", "2.00"), (t.AccuracyText, t.TimeText));
         Assert.Equal(("100 %", "4.50"), (Row("Y-Perm").AccuracyText, Row("Y-Perm").TimeText));
@@ -49,17 +53,61 @@ public sealed class HistoryPageTests : IDisposable
         Assert.Equal(0.4f, t.TimeShare, 3);
         Assert.Equal(0.9f, Row("Y-Perm").TimeShare, 3);
 
-        s.Click(s.View.SortButtons[CaseSortKey.Accuracy]);
+        s.Click(s.View.Pll.SortButtons[CaseSortKey.Accuracy]);
         Assert.Equal(CaseSortKey.Accuracy, s.Page.SortKey);
-        Assert.Equal(new[] { "H", "T", "Y", "Aa", "Ab" }, Order()[..5]);
-        Assert.Equal("Nb", Order()[^1]);
+        Assert.Equal(new[] { "H", "T", "Y", "Ua", "Ub" }, Order()[..5]);
+        Assert.Equal("Gd", Order()[^1]);
 
-        s.Click(s.View.SortButtons[CaseSortKey.RecognitionTime]);
-        Assert.Equal(new[] { "Y", "T", "Aa", "Ab" }, Order()[..4]);
-        Assert.Equal("Y-Perm", s.View.CaseRows[0].Picture!.Picture.Name); // each picture goes with its case
+        s.Click(s.View.Pll.SortButtons[CaseSortKey.RecognitionTime]);
+        Assert.Equal(new[] { "Y", "T", "Ua", "Ub" }, Order()[..4]);
+        Assert.Equal("Y-Perm", s.View.Pll.CaseRows[0].Picture!.Picture.Name); // each picture goes with its case
 
-        s.Click(s.View.SortButtons[CaseSortKey.Case]);
-        Assert.Equal(PllAlgoritms.pllName4Statistic.Select(HistoryPage.ShortName), Order());
+        s.Click(s.View.Pll.SortButtons[CaseSortKey.Case]);
+        Assert.Equal(buttons, Order());
+    }
+
+    [Fact]
+    public void The_OLL_tab_lists_the_57_OLL_cases_in_a_scrolling_list_and_charts_the_one_chosen()
+    {
+        void Oll(string shown, PllAnswerOutcome outcome, int ms, int auf) =>
+            s.Store.RecordAnswer(HistoryFixture.Answer(HistoryFixture.At(minute++), shown, outcome, ms, auf) with
+            {
+                CaseAnswered = outcome == PllAnswerOutcome.Right ? shown : outcome == PllAnswerOutcome.Wrong ? "OLL 26" : null,
+                Kind = "OLL",
+            });
+        RecordThreeCases();
+        Oll("OLL 27", PllAnswerOutcome.Right, 1200, 0);
+        Oll("OLL 27", PllAnswerOutcome.Wrong, 3000, 3);
+        Oll("OLL 45", PllAnswerOutcome.Right, 2500, 1);
+        s.Open();
+        // The PLL cases alone in their section.
+        Assert.Equal(21, s.View.Pll.CaseRows.Count);
+        Assert.DoesNotContain(s.View.Pll.CaseRows, r => r.Figures.Case.StartsWith("OLL", StringComparison.Ordinal));
+
+        s.Click(s.View.OllSectionButton);
+        Assert.Equal(HistorySection.Oll, s.Page.Section);
+        Assert.True(s.View.Oll.Section.ActiveSelf);
+        Assert.False(s.View.Pll.Section.ActiveSelf);
+        var rows = s.View.Oll.CaseRows;
+        Assert.Equal(Enumerable.Range(1, 57).Select(n => n.ToString()), rows.Select(r => r.Caption.Text));
+        Assert.Equal(Enumerable.Range(1, 57).Select(n => "OLL " + n), rows.Select(r => r.Figures.Case));
+        var sune = rows[26];
+        Assert.Equal(("50 %", "1.20"), (sune.AccuracyText, sune.TimeText));
+        Assert.Equal(OllCasePictures.All[26].Top, sune.Picture!.Picture.Top);
+        var list = s.View.Oll.Section.FindPath("Cases/List")!.GetComponent<GroupFlowLayout>()!;
+        Assert.True(list.Scrolls);
+
+        s.Click(s.View.Oll.SortButtons[CaseSortKey.Accuracy]);
+        Assert.Equal(new[] { "OLL 27", "OLL 45" }, rows.Take(2).Select(r => r.Figures.Case));
+        s.Click(rows[0].Button);
+        Assert.Equal("OLL 27", s.Page.SelectedCase);
+        Assert.Equal("OLL 27 Sune", s.View.Oll.CaseTitle.Text);
+        Assert.Equal(new[] { 1200f, 3000f }, Values(s.View.Oll.CaseChart.Plot, 0));
+        Assert.Equal(("100 %", "0 %"), (s.View.Oll.AufRows[0].AccuracyText, s.View.Oll.AufRows[3].AccuracyText));
+        // The PLL section kept its own choice and sort.
+        s.Click(s.View.PllSectionButton);
+        Assert.Equal(CaseSortKey.Case, s.Page.SortKey);
+        Assert.Equal("Aa-Perm", s.Page.SelectedCase);
     }
 
     [Fact]
@@ -70,25 +118,25 @@ public sealed class HistoryPageTests : IDisposable
         s.Click(Row("T-Perm").Button);
 
         Assert.Equal("T-Perm", s.Page.SelectedCase);
-        Assert.Equal("T-Perm", s.View.CaseTitle.Text);
+        Assert.Equal("T-Perm", s.View.Pll.CaseTitle.Text);
         Assert.True(Row("T-Perm").Selected);
         Assert.False(Row("Y-Perm").Selected);
-        var plot = s.View.CaseChart.Plot;
+        var plot = s.View.Pll.CaseChart.Plot;
         Assert.Equal(new[] { 1000f, 3000f, 2500f, 2000f }, Values(plot, 0));
         Assert.Equal(new[] { float.NaN, float.NaN, 2500f, float.NaN }, Values(plot, 1));
         // The scale's top is the first round step at or above the slowest answer, its ticks in seconds.
-        Assert.Equal(3000, s.View.CaseChart.TopMs);
-        Assert.Equal("3", s.View.CaseChart.TickLabel(s.View.CaseChart.ShownLines - 1).Text);
-        Assert.False(s.View.CaseChartEmpty.GameObject.ActiveSelf);
+        Assert.Equal(3000, s.View.Pll.CaseChart.TopMs);
+        Assert.Equal("3", s.View.Pll.CaseChart.TickLabel(s.View.Pll.CaseChart.ShownLines - 1).Text);
+        Assert.False(s.View.Pll.CaseChartEmpty.GameObject.ActiveSelf);
 
-        var aufs = s.View.AufRows;
+        var aufs = s.View.Pll.AufRows;
         Assert.Equal("no AUF", aufs[0].Caption.Text);
         Assert.Equal(new[] { "100 %", "50 %", "100 %", "–" }, aufs.Select(r => r.AccuracyText));
         Assert.Equal(new[] { "1.00", "3.00", "2.00", "–" }, aufs.Select(r => r.TimeText));
 
         s.Click(Row("Ua-Perm").Button);
         Assert.Equal(0, plot.CountOf(0));
-        Assert.True(s.View.CaseChartEmpty.GameObject.ActiveInHierarchy);
+        Assert.True(s.View.Pll.CaseChartEmpty.GameObject.ActiveInHierarchy);
     }
 
     private static float[] Values(LinePlot plot, int series) =>
@@ -105,7 +153,7 @@ public sealed class HistoryPageTests : IDisposable
         s.Click(s.View.FreeSectionButton);
 
         Assert.True(s.View.FreeSection.ActiveInHierarchy);
-        Assert.False(s.View.PllSection.ActiveInHierarchy);
+        Assert.False(s.View.Pll.Section.ActiveInHierarchy);
         var results = times.Select((t, i) => i == 115 ? SolveResult.Dnf(t) : new SolveResult(t, SolvePenalty.None)).ToList();
         var expected = SolveAverages.Of(results);
         Assert.Equal("10.00", s.View.SolveFigures[0].Text);
@@ -131,6 +179,58 @@ public sealed class HistoryPageTests : IDisposable
         Assert.Equal(16_000, s.View.SolveChart.TopMs);
     }
 
+    [Theory]
+    [InlineData(1, "1")]
+    [InlineData(6, "1,2,4,6")]
+    [InlineData(100, "1,25,50,75,100")]
+    [InlineData(137, "38,75,100,137")] // the latest 100 of 137: round numbers too near an end left out
+    public void The_solve_chart_spans_the_solves_shown_numbered_along_the_bottom(int solves, string numbers)
+    {
+        for (int i = 0; i < solves; i++) s.Store.RecordFreeSolve(new FreeSolve(HistoryFixture.At(i), "R U", 0, 20_000 + i % 5 * 700, Finished: true));
+        s.Open();
+        s.Click(s.View.FreeSectionButton);
+        s.Host.Step();
+
+        var chart = s.View.SolveChart;
+        var area = chart.Plot.Rect;
+        int shown = Math.Min(solves, HistoryFigures.ChartSolveCount);
+        var first = chart.Plot.PointOf(0, 0, 20_000);
+        var last = chart.Plot.PointOf(0, shown - 1, 20_000);
+        if (shown == 1)
+        {
+            Assert.Equal(area.Center.X, first.X, 1f); // a single solve stands in the middle
+        }
+        else
+        {
+            Assert.Equal(area.X, first.X, 1f); // the oldest shown at the left edge…
+            Assert.Equal(area.Right, last.X, 1f); // …the latest at the right, however few
+        }
+        var labels = Enumerable.Range(0, chart.ShownNumbers).Select(i => chart.PointNumber(i)).ToArray();
+        // Numbered by their place among all free solves; at most five numbers, each under its point.
+        Assert.Equal(numbers.Split(','), labels.Select(l => l.Text));
+        for (int i = 0; i < labels.Length; i++)
+        {
+            Assert.True(labels[i].GameObject.ActiveInHierarchy);
+            var under = chart.Plot.PointOf(0, chart.NumberedPoint(i), 20_000);
+            Assert.Equal(under.X, labels[i].GameObject.Rect().Rect.Center.X, 1f);
+            Assert.True(labels[i].GameObject.Rect().Rect.Y >= area.Bottom - 0.5f, "a number sits under the plot");
+        }
+    }
+
+    [Fact]
+    public void A_case_answered_once_charts_that_answer_in_the_middle()
+    {
+        Record("E-Perm", PllAnswerOutcome.Right, 2400);
+        s.Open();
+        s.Click(Row("E-Perm").Button);
+        s.Host.Step();
+
+        var chart = s.View.Pll.CaseChart;
+        Assert.Equal(1, chart.Plot.CountOf(0));
+        Assert.Equal(chart.Plot.Rect.Center.X, chart.Plot.PointOf(0, 0, 2400).X, 1f);
+        Assert.Equal(new[] { "1" }, Enumerable.Range(0, chart.ShownNumbers).Select(i => chart.PointNumber(i).Text));
+    }
+
     private static float Expected(AverageFigure f) => f.IsTime ? f.Ms : float.NaN;
 
     [Fact]
@@ -138,7 +238,7 @@ public sealed class HistoryPageTests : IDisposable
     {
         for (int i = 0; i < 7; i++) s.Store.RecordFreeSolve(new FreeSolve(HistoryFixture.At(i), "R U", 0, 20_000 + i * 100, Finished: true));
         s.Open();
-        s.Page.ShowSection(free: true);
+        s.Page.ShowTab(HistorySection.Free);
 
         Assert.Equal(new[] { "20.00", "20.30", "20.40", "–", "–", "–" }, s.View.SolveFigures.Select(l => l.Text));
         var plot = s.View.SolveChart.Plot;
@@ -152,10 +252,10 @@ public sealed class HistoryPageTests : IDisposable
     public void An_empty_history_shows_dashes_and_says_there_is_nothing_yet()
     {
         s.Open();
-        Assert.All(s.View.CaseRows, r => Assert.Equal(("–", "–"), (r.AccuracyText, r.TimeText)));
-        Assert.True(s.View.CaseChartEmpty.GameObject.ActiveInHierarchy);
+        Assert.All(s.View.Pll.CaseRows, r => Assert.Equal(("–", "–"), (r.AccuracyText, r.TimeText)));
+        Assert.True(s.View.Pll.CaseChartEmpty.GameObject.ActiveInHierarchy);
         Assert.False(s.View.Notice.GameObject.ActiveSelf);
-        s.Page.ShowSection(free: true);
+        s.Page.ShowTab(HistorySection.Free);
         Assert.All(s.View.SolveFigures, l => Assert.Equal("–", l.Text));
         Assert.True(s.View.SolveChartEmpty.GameObject.ActiveInHierarchy);
     }
@@ -178,7 +278,7 @@ public sealed class HistoryPageTests : IDisposable
         Assert.Equal(HistoryStatus.NewerSchema, s.Store.Status);
         Assert.True(s.View.Notice.GameObject.ActiveInHierarchy);
         Assert.Contains("newer CubeDrill", s.View.Notice.Text, StringComparison.Ordinal);
-        Assert.False(s.View.PllSection.ActiveInHierarchy);
+        Assert.False(s.View.Pll.Section.ActiveInHierarchy);
         s.Click(s.View.FreeSectionButton);
         Assert.False(s.View.FreeSection.ActiveInHierarchy);
         s.Host.Step(); // a translated notice stays the notice
@@ -191,12 +291,12 @@ public sealed class HistoryPageTests : IDisposable
         s.View.Page.SetActive(true);
         s.Host.Step();
         Assert.Equal("Opening the history…", s.View.Notice.Text);
-        Assert.False(s.View.PllSection.ActiveInHierarchy);
+        Assert.False(s.View.Pll.Section.ActiveInHierarchy);
 
         s.View.Page.SetActive(false);
         s.Open();
         Assert.False(s.View.Notice.GameObject.ActiveSelf);
-        Assert.True(s.View.PllSection.ActiveInHierarchy);
+        Assert.True(s.View.Pll.Section.ActiveInHierarchy);
     }
 
     [Fact]
@@ -207,9 +307,9 @@ public sealed class HistoryPageTests : IDisposable
             s.Store.RecordFreeSolve(new FreeSolve(HistoryFixture.At(100 + i), "R U", 0, 12_000 + i % 9 * 700, Finished: i % 40 != 3));
         s.Open();
         s.Click(Row("T-Perm").Button);
-        foreach (bool free in new[] { false, true })
+        foreach (var section in new[] { HistorySection.Pll, HistorySection.Oll, HistorySection.Free, HistorySection.Timer })
         {
-            s.Page.ShowSection(free);
+            s.Page.ShowTab(section);
             s.Host.Step(5);
             Assert.Equal(0, AllocationMeter.Measure(() => s.Host.Step(30)));
         }

@@ -53,6 +53,64 @@ public sealed class RecordingTests
         Assert.Equal(missed.RecognitionMs, t.Game.Pll.LastRecognitionMs);
     }
 
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void A_random_top_colour_is_recorded_as_the_colour_that_was_on_top(int setting)
+    {
+        // The sticker planes' colours (yellow, white, green, blue, red, orange) as the setting names them.
+        int[] settingOfPlane = { 5, 4, 2, 3, 0, 1 };
+        using var t = new PllTable(seed: 5, settings: PllTable.Plain(p => p.SetInt("topColor", setting)));
+        t.Enter();
+        var onTop = new List<int>();
+        for (int i = 0; i < 6; i++)
+        {
+            onTop.Add(settingOfPlane[CubeManager.CentrePlaneIndex(t.Cube.UPieces)]);
+            t.Answer(t.Shown);
+        }
+
+        var recorded = Flushed(t.Game).Answers().Select(a => a.TopColour).ToList();
+        Assert.Equal(onTop, recorded);
+        Assert.All(recorded, c => Assert.InRange(c, setting == 6 ? 4 : 0, 5));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Answers_after_the_game_over_card_named_the_case_are_not_booked_and_start_over_counts_afresh(bool timedOut)
+    {
+        using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt("pllTimer", 1)));
+        PllTable.EnableOnly(4, 11);
+        t.Enter();
+        int shown = t.Shown, other = shown == 4 ? 11 : 4;
+        if (timedOut) t.Host.StepUntil(() => t.Game.Pll.curBadAnswerCount > 0, 200);
+        else t.Answer(other);
+        Assert.True(t.Built.PllView.GameOverCard.Shown);
+
+        // The card shows the case: pressing it now, and a wrong one, is no answer of the player's.
+        t.Answer(other);
+        t.Answer(shown);
+        t.WaitForQuestion();
+
+        var answer = Assert.Single(Flushed(t.Game).Answers());
+        Assert.Equal(timedOut ? PllAnswerOutcome.TimeOut : PllAnswerOutcome.Wrong, answer.Outcome);
+        var record = t.Record(PllAlgoritms.pllAlgName[shown]);
+        Assert.Equal((0, 1), (record.good, record.bad));
+        Assert.Equal((0, 0), (t.Record(PllAlgoritms.pllAlgName[other]).good, t.Record(PllAlgoritms.pllAlgName[other]).bad));
+        Assert.Equal((0, 1), (t.Game.Pll.curGoodAnswerCount, t.Game.Pll.curBadAnswerCount));
+
+        // A right answer to the next question is booked again; "Start over" then counts from nothing.
+        int next = t.Shown;
+        t.Answer(next);
+        Assert.Equal(2, Flushed(t.Game).Answers().Count);
+        t.Answer(t.Shown == 4 ? 11 : 4);
+        Assert.Equal((1, 2), (t.Game.Pll.curGoodAnswerCount, t.Game.Pll.curBadAnswerCount));
+        t.Click(t.PlayAgainButton);
+        t.WaitForQuestion();
+        Assert.Equal((0, 0), (t.Game.Pll.curGoodAnswerCount, t.Game.Pll.curBadAnswerCount));
+        Assert.Equal(("0", "0"), (t.Built.PllView.TopBar.GoodScore!.Text, t.Built.PllView.TopBar.BadScore!.Text));
+    }
+
     [Fact]
     public void A_time_out_is_recorded_without_an_answered_case_after_the_countdowns_length()
     {

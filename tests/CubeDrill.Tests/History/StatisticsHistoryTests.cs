@@ -44,7 +44,7 @@ public sealed class StatisticsHistoryTests : IDisposable
         Assert.False(View.Pages.Table.ActiveInHierarchy);
         Assert.True(View.History.Page.ActiveInHierarchy);
         Assert.Equal("Table", caption.Text);
-        var ga = View.History.CaseRows.Single(r => r.Figures.Case == "Ga-Perm");
+        var ga = View.History.Pll.CaseRows.Single(r => r.Figures.Case == "Ga-Perm");
         Assert.Equal(("75 %", "2.20"), (ga.AccuracyText, ga.TimeText));
         int clicks = app.Built.Sound.Played.Count;
         app.Click(View.History.FreeSectionButton.GameObject);

@@ -125,7 +125,7 @@ public sealed class HistoryNoticeTests : IDisposable
         using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
         {
             connection.Open();
-            HistoryStore.Execute(connection, "DROP INDEX pll_answers_identity; INSERT INTO pll_answers SELECT NULL, at_ms + 1, offset_min, case_shown, case_answered, outcome, 1000000000000, auf, cube_side, top_colour, view_pose FROM pll_answers");
+            HistoryStore.Execute(connection, "DROP INDEX pll_answers_identity; INSERT INTO pll_answers SELECT NULL, at_ms + 1, offset_min, case_shown, case_answered, outcome, 1000000000000, auf, cube_side, top_colour, view_pose, kind FROM pll_answers");
             HistoryStore.Execute(connection, "INSERT INTO sessions VALUES (5, 'Absurd', 1000000000000000000, 180)");
         }
         var store = HistoryStore.Open(s.Host.Platform);

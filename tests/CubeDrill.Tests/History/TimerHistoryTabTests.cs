@@ -36,7 +36,7 @@ public sealed class TimerHistoryTabTests : IDisposable
         s.Click(s.View.TimerSectionButton);
 
         Assert.True(Tab.Section.ActiveInHierarchy);
-        Assert.False(s.View.PllSection.ActiveInHierarchy);
+        Assert.False(s.View.Pll.Section.ActiveInHierarchy);
         Assert.Equal(("Evening", "130 solves"), (Tab.Title.Text, Tab.Count.Text));
         var results = times.Select(t => t < 0 ? SolveResult.Dnf(-t) : new SolveResult(t, SolvePenalty.None)).ToArray();
         var best5 = BestRolling(results, 5);
@@ -93,9 +93,9 @@ public sealed class TimerHistoryTabTests : IDisposable
         Assert.True(Tab.Empty.GameObject.ActiveInHierarchy);
 
         s.Click(s.View.FreeSectionButton);
-        Assert.Equal((false, true, false), (s.View.PllSection.ActiveSelf, s.View.FreeSection.ActiveSelf, Tab.Section.ActiveSelf));
+        Assert.Equal((false, true, false), (s.View.Pll.Section.ActiveSelf, s.View.FreeSection.ActiveSelf, Tab.Section.ActiveSelf));
         s.Click(s.View.PllSectionButton);
-        Assert.Equal((true, false, false), (s.View.PllSection.ActiveSelf, s.View.FreeSection.ActiveSelf, Tab.Section.ActiveSelf));
+        Assert.Equal((true, false, false), (s.View.Pll.Section.ActiveSelf, s.View.FreeSection.ActiveSelf, Tab.Section.ActiveSelf));
     }
 
     [Fact]

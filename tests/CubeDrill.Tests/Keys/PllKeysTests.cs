@@ -99,13 +99,17 @@ public sealed class PllKeysTests
     }
 
     [Fact]
-    public void A_letter_that_finishes_no_name_starts_afresh()
+    public void A_letter_that_finishes_no_name_cancels_the_waiting_one_and_answers_nothing()
     {
         using var t = InGame(4);
         var clicks = new List<int>();
         t.CaseButton(4).OnClick.AddListener(() => clicks.Add(4));
         Type(t, "U");
-        Type(t, "T"); // no "Ut": T's own name
+        Type(t, "T"); // no "Ut": a slip, not T
+        Assert.Empty(clicks);
+        Assert.Null(Keyboard(t).Pending);
+        t.Host.Step(2);
+        Type(t, "T"); // typed afresh it answers
         Assert.Equal(new[] { 4 }, clicks);
     }
 

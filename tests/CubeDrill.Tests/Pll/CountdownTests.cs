@@ -44,11 +44,11 @@ public sealed class CountdownTests
         Assert.Equal(width, clock.HorizontalScale);
         Assert.Equal(6f, clock.TimeFromTimerStart());
 
-        // The question still takes an answer; its time is the full length.
+        // The question still takes an answer, which goes on but is not booked: the card named the case.
         Assert.True(t.Game.Pll.pllPlaying);
         t.Answer(4);
         var record = t.Record("T-Perm");
-        Assert.Equal((1, 1, 6f), (record.good, record.bad, record.avgTime));
+        Assert.Equal((0, 1, 0f), (record.good, record.bad, record.avgTime));
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public sealed class GameFaultTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_judging_that_ends_under_the_statistics_screen_books_into_the_file_as_it_is_now(bool right)
+    public void An_answer_is_booked_at_its_press_and_a_reset_made_while_it_plays_out_stays_made(bool right)
     {
         using var t = new PllTable(settings: PllTable.Plain(p => p.SetInt(SettingsTable.AnswerSpeed.Key, 1)));
         PllTable.EnableOnly(4, 7);
@@ -89,25 +89,28 @@ public sealed class GameFaultTests
         int shown = t.Shown;
         t.Click(t.CaseButton(right ? shown : 11 - shown)); // 4 ↔ 7
         Assert.False(t.Game.Pll.pllPlaying);
+        var booked = t.Record(PllAlgoritms.pllAlgName[shown]);
+        Assert.Equal(right ? (1, 0) : (0, 1), (booked.good, booked.bad));
 
-        // The statistics screen opens over the judging and the player changes the file there.
+        // The statistics screen opens over the answer still playing on the cube, and the player changes the file there.
         t.Game.Pll.timer!.SetActive(false);
         t.Game.Pll.statisticsUI!.SetActive(true);
         XmlManager.ResetStatistics();
         XmlManager.UpdateEnableByNumber(new PllAlgoritms().GetNumber4Statistic("Aa-Perm"), false);
-        t.Host.StepUntil(() => t.Record(PllAlgoritms.pllAlgName[shown]).good + t.Record(PllAlgoritms.pllAlgName[shown]).bad > 0, 3000);
+        t.Host.Step(600);
 
         var record = t.Record(PllAlgoritms.pllAlgName[shown]);
-        Assert.Equal(right ? (1, 0) : (0, 1), (record.good, record.bad));
+        Assert.Equal((0, 0), (record.good, record.bad)); // the answer's end books nothing more
         Assert.Equal(0, t.Record("Aa-Perm").enable);   // the change made meanwhile survives
         Assert.Equal(1, t.Record("Ua-Perm").enable);
-        Assert.Equal(XmlManager.LoadElementsList().Select(e => e.ToString()), t.Game.Pll.pllElements.Select(e => e.ToString()));
 
         // Nothing goes on behind the screen; closing it asks the next question.
         t.Host.Step(120);
         Assert.False(t.Game.Pll.gameOverUI!.ActiveInHierarchy);
         Assert.True(right ? !t.Game.Pll.pllPlaying : t.Clock.stopTimer);
         t.Game.CloseStatistics();
+        // Closing the screen reads the file as it is now.
+        Assert.Equal(XmlManager.LoadElementsList().Select(e => e.ToString()), t.Game.Pll.pllElements.Select(e => e.ToString()));
         Assert.True(t.Game.Pll.timer.ActiveSelf);
         t.WaitForQuestion();
         Assert.True(t.Game.Pll.pllPlaying);
@@ -149,9 +152,9 @@ public sealed class GameFaultTests
         Assert.True(t.Game.mainMenuUI!.ActiveInHierarchy);
         t.Host.Step(12 * 60);
 
-        // A verdict reached before the leave (the zoom follows it) stays booked; an answer still
-        // being run on the cube is abandoned with the question.
-        bool judged = moment == "zoom";
+        // An answer is judged and booked at its press: leaving while the cube still shows it (or
+        // zooms after it) loses nothing; a question left unanswered books nothing.
+        bool judged = moment != "waiting";
         var now = XmlManager.LoadElementsList();
         Assert.Equal(judged ? 1 : 0, now.Single(e => e.name == "T-Perm").good);
         Assert.Equal(file.Where(e => !e.Contains("T-Perm")), now.Where(e => e.name != "T-Perm").Select(e => e.ToString()));

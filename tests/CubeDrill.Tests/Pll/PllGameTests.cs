@@ -89,16 +89,17 @@ public sealed class PllGameTests
         Assert.Equal(0, t.Record("Y-Perm").bad); // booked for the case shown, not the one pressed
         Assert.True(t.Clock.stopTimer);
 
+        // The right case, pressed once the card has named it, goes on without being counted.
         t.Answer(4);
         Assert.False(t.Game.Pll.gameOverUI.ActiveInHierarchy);
-        Assert.Equal(1, t.Game.Pll.curGoodAnswerCount);
-        Assert.Equal(1, t.Record("T-Perm").good);
-        Assert.Equal("1", t.Game.Pll.scoreGoodCountText!.Text);
+        Assert.Equal(0, t.Game.Pll.curGoodAnswerCount);
+        Assert.Equal(0, t.Record("T-Perm").good);
+        Assert.Equal("0", t.Game.Pll.scoreGoodCountText!.Text);
         Assert.Equal("1", t.Game.Pll.scoreBadCountText!.Text);
     }
 
     [Fact]
-    public void Play_again_starts_a_fresh_question_and_keeps_the_counts()
+    public void Play_again_starts_a_fresh_question_and_the_counts_over()
     {
         using var t = new PllTable(settings: PllTable.Plain());
         PllTable.EnableOnly(4, 7);
@@ -109,7 +110,7 @@ public sealed class PllGameTests
         t.Click(t.PlayAgainButton);
         Assert.False(t.Game.Pll.gameOverUI.ActiveInHierarchy);
         t.WaitForQuestion();
-        Assert.Equal("1", t.Game.Pll.scoreBadCountText!.Text);
+        Assert.Equal(("0", "0"), (t.Game.Pll.scoreGoodCountText!.Text, t.Game.Pll.scoreBadCountText!.Text));
         Assert.Equal(2, t.Cube.IsF2LComplete());
         Assert.NotEqual(2, t.Cube.IsPLLComplete());
         Assert.False(t.Clock.stopTimer);

@@ -29,6 +29,29 @@ public sealed class QuestionTests
         Assert.True(ChiSquared(side, questions) < 11.34, string.Join(", ", side));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_question_is_never_the_case_just_asked_while_two_or_more_take_part(bool weakCases)
+    {
+        using var t = new PllTable(seed: 77, settings: PllTable.Plain(p => p.SetInt(SettingsTable.WeakCases.Key, weakCases ? 1 : 0)));
+        PllTable.EnableOnly(3, 11);
+        t.Enter();
+        var asked = new List<int> { t.Shown };
+        for (int i = 0; i < 16; i++)
+        {
+            t.Answer(t.Shown);
+            asked.Add(t.Shown);
+        }
+        for (int i = 1; i < asked.Count; i++) Assert.True(asked[i] != asked[i - 1], string.Join(" ", asked));
+
+        // With one case in play it is asked every time.
+        PllTable.EnableOnly(3);
+        t.Answer(t.Shown);
+        t.Answer(t.Shown);
+        Assert.Equal(3, t.Shown);
+    }
+
     private static double ChiSquared(int[] counts, int total) =>
         counts.Sum(c => Math.Pow(c - total / 4.0, 2) / (total / 4.0));
 

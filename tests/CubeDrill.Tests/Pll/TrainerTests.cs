@@ -136,9 +136,10 @@ public sealed class TrainerTests
         Assert.Equal(question, t.CubeState());
         Assert.Equal(1, t.Game.Pll.curBadAnswerCount);
 
+        // The card has named the case: pressing it now goes on, but is not counted as an answer.
         int good = t.Game.Pll.curGoodAnswerCount;
         t.Answer(shown);
-        Assert.Equal(good + 1, t.Game.Pll.curGoodAnswerCount);
+        Assert.Equal(good, t.Game.Pll.curGoodAnswerCount);
         Assert.False(t.Game.Pll.gameOverUI.ActiveInHierarchy);
     }
 
@@ -185,6 +186,68 @@ public sealed class TrainerTests
         // The top bar counts the verdict while the card shows it, not at the next question.
         Assert.Equal("1", t.Built.PllView.TopBar.BadScore!.Text);
         Assert.Equal("2", t.Built.PllView.TopBar.GoodScore!.Text);
+    }
+
+    [Fact]
+    public void The_game_over_card_draws_the_case_as_it_stood_on_the_cube()
+    {
+        using var t = new PllTable(seed: 21, settings: PllTable.Plain(p =>
+        {
+            p.SetInt(SettingsTable.RandomAuf.Key, 1);
+            p.SetInt(SettingsTable.RandomCubeSide.Key, 1);
+            p.SetInt(SettingsTable.TopColor.Key, 7);
+        }));
+        t.Enter();
+        // Right answers until a question stands at another AUF than the catalogue's picture of its case.
+        for (int i = 0; i < 40 && t.Game.Pll.pllAlg.AUF[t.Game.Pll.randomAUF] == PllCasePictures.All[t.Shown].Auf; i++) t.Answer(t.Shown);
+        int shown = t.Shown;
+        string auf = t.Game.Pll.pllAlg.AUF[t.Game.Pll.randomAUF];
+        Assert.NotEqual(PllCasePictures.All[shown].Auf, auf);
+        // The top layer's stickers facing up, cell by cell, as the cube shows them.
+        var onCube = Enumerable.Range(0, 9).Select(c => (CubeColour?)ColourOnCube(t.Cube, CasePicture.LatticeOf(c), (0, 1, 0))).ToArray();
+        var sidesOnCube = Enumerable.Range(0, 12)
+            .Select(i => (CubeColour?)ColourOnCube(t.Cube, CasePicture.LatticeOf(CasePicture.SideSticker(i).Cell), CasePicture.SideSticker(i).Towards)).ToArray();
+        t.Answer((shown + 1) % PllAlgoritms.pllAlgName.Length);
+
+        var picture = t.Built.PllView.GameOverCard.WasPicture.Picture;
+        Assert.Equal(PllAlgoritms.pllAlgName[shown], picture.Name);
+        Assert.Equal(auf, picture.Auf);
+        Assert.Equal(onCube, picture.Top);
+        Assert.Equal(sidesOnCube, picture.Sides);
+        // The same moves, turned with the case: as many arrows, not the AUF's turn of every piece.
+        Assert.NotEqual(PllCasePictures.All[shown].Arrows, picture.Arrows);
+        Assert.Equal(PllCasePictures.All[shown].Arrows.Count, picture.Arrows.Count);
+    }
+
+    [Fact]
+    public void A_case_drawn_as_shown_at_its_usual_AUF_is_its_catalogue_picture()
+    {
+        foreach (var usual in PllCasePictures.All)
+        {
+            var shown = PllCasePictures.AsShown(usual.CaseNumber, "", usual.Auf);
+            Assert.Equal((usual.Top, usual.Sides, usual.Arrows), (shown.Top, shown.Sides, shown.Arrows), new PictureParts());
+        }
+    }
+
+    private sealed class PictureParts : IEqualityComparer<(IReadOnlyList<CubeColour?>, IReadOnlyList<CubeColour?>, IReadOnlyList<CaseArrow>)>
+    {
+        public bool Equals((IReadOnlyList<CubeColour?>, IReadOnlyList<CubeColour?>, IReadOnlyList<CaseArrow>) a,
+            (IReadOnlyList<CubeColour?>, IReadOnlyList<CubeColour?>, IReadOnlyList<CaseArrow>) b) =>
+            a.Item1.SequenceEqual(b.Item1) && a.Item2.SequenceEqual(b.Item2) && a.Item3.SequenceEqual(b.Item3);
+
+        public int GetHashCode((IReadOnlyList<CubeColour?>, IReadOnlyList<CubeColour?>, IReadOnlyList<CaseArrow>) p) => 0;
+    }
+
+    /// <summary>The colour a top piece shows towards a lattice direction (a piece's sticker planes are indexed by colour).</summary>
+    private static CubeColour ColourOnCube(CubeManager cube, (int X, int Y, int Z) cell, (int X, int Y, int Z) towards)
+    {
+        var piece = cube.UPieces.Single(p => (int)MathF.Round(p.LocalPosition.X) == cell.X && (int)MathF.Round(p.LocalPosition.Z) == cell.Z);
+        var planes = CubeManager.PlanesOf(piece);
+        Matrix4x4.Invert(piece.Parent!.LocalToWorld, out var toCube);
+        var way = new Vector3(towards.X, towards.Y, towards.Z);
+        // The shown sticker lying furthest that way from the piece's centre, in the cube's own axes.
+        return (CubeColour)Enumerable.Range(0, planes.Count).Where(i => planes[i].ActiveInHierarchy)
+            .MaxBy(i => Vector3.Dot(Vector3.Transform(planes[i].Position, toCube) - piece.LocalPosition, way));
     }
 
     [Theory]
@@ -288,7 +351,8 @@ public sealed class TrainerTests
         // The shown case can still be pressed through the pointer, and the game goes on.
         app.Click(app.Built.PllView.CaseButtons[shown]);
         app.Host.StepUntil(() => t.Pll.pllPlaying && !t.Pll.gameOverUI!.ActiveInHierarchy, 2000);
-        Assert.Equal(1, t.Pll.curGoodAnswerCount);
+        Assert.False(t.Pll.gameOverUI!.ActiveInHierarchy);
+        Assert.Equal(0, t.Pll.curGoodAnswerCount); // the card named it: not counted
     }
 
     [Theory]

@@ -6,7 +6,7 @@ namespace CubeDrill.Tests.Settings;
 /// <summary>Both settings screens on the real scene: defaults, storing, the next start, back, the shared sound setting.</summary>
 public sealed class SettingsScreenTests
 {
-    public enum Panel { Pll, Free, Timer }
+    public enum Panel { Pll, Free, Timer, Oll }
 
     /// <summary>Every setting of the table: its screen, its key, its control below "ViewPanel", the fresh default and another value.</summary>
     public static TheoryData<Panel, string, string, int, int> Settings
@@ -30,10 +30,13 @@ public sealed class SettingsScreenTests
         var expected = new[]
         {
             "Pll isRandomAUF 0", "Pll isRandomCubeSide 0", "Pll pllWeakCases 0", "Pll isGSensorActive 1", "Pll isSoundActive 1", "Pll topColor 5",
-            "Pll pllAnswerSpeed 6", "Pll pllTimer 6", "Pll pllShowSetUp 1", "Pll pllShowAnswer 1", "Pll pllCornerView 0",
+            "Pll pllAnswerSpeed 6", "Pll pllTimer 6", "Pll pllShowSetUp 1", "Pll pllShowAnswer 1", "Pll pllCornerView 0", "Pll pllFlash 0",
             "Free freeRotaionSpeed 5", "Free freeTime2Look 2", "Free isFreeYReturn 1",
             "Free isFreeXReturn 1", "Free UseGSensor4FreeGame 1", "Free InverseGSens 1", "Free isSoundActive 1", "Free showScramble 0",
             "Free freeRandomState 0", "Timer timerInspection 1", "Timer isSoundActive 1", "Timer timerHoldTime 1", "Timer timerHideTime 0",
+            // The OLL game's card: the PLL game's settings under the same keys.
+            "Oll isRandomAUF 0", "Oll isRandomCubeSide 0", "Oll pllWeakCases 0", "Oll isGSensorActive 1", "Oll isSoundActive 1", "Oll topColor 5",
+            "Oll pllAnswerSpeed 6", "Oll pllTimer 6", "Oll pllShowSetUp 1", "Oll pllShowAnswer 1", "Oll pllCornerView 0", "Oll pllFlash 0",
         };
         Assert.Equal(expected, SettingsTable.All.Select(s => $"{s.Screen} {s.Key} {s.Default}"));
     }
@@ -42,6 +45,7 @@ public sealed class SettingsScreenTests
     {
         Panel.Pll => app.Pll,
         Panel.Free => app.Free,
+        Panel.Oll => app.Built.Activity<OllActivity>().Screen,
         _ => app.Built.TimerView.Screen,
     };
 
@@ -49,6 +53,7 @@ public sealed class SettingsScreenTests
     {
         Panel.Pll => app.Built.PllView.Settings,
         Panel.Free => app.Built.FreeView.Settings,
+        Panel.Oll => app.Built.Activity<OllActivity>().View.Settings,
         _ => app.Built.TimerView.Settings,
     };
 
@@ -56,6 +61,7 @@ public sealed class SettingsScreenTests
     {
         Panel.Pll => SettingsNames.PllPanel,
         Panel.Free => SettingsNames.FreePanel,
+        Panel.Oll => SettingsNames.OllPanel,
         _ => SettingsNames.TimerPanel,
     };
 
@@ -63,6 +69,7 @@ public sealed class SettingsScreenTests
     {
         Panel.Pll => app.Game.Pll.pllSettingsUI,
         Panel.Free => app.Game.Free.freeSettingsUI,
+        Panel.Oll => app.Game.Activity<OllActivity>().pllSettingsUI,
         _ => app.Game.Timer.timerSettingsUI,
     };
 
@@ -98,6 +105,14 @@ public sealed class SettingsScreenTests
             app.ShowPll();
             app.Click(app.Built.PllView.TopBar.SettingsButton);
             Assert.True(app.Game.Pll.pllSettingsUI!.ActiveInHierarchy);
+        }
+        else if (panel == Panel.Oll)
+        {
+            var oll = app.Game.Activity<OllActivity>();
+            oll.PllGame();
+            app.Host.Step();
+            app.Click(oll.View.TopBar.SettingsButton);
+            Assert.True(oll.pllSettingsUI!.ActiveInHierarchy);
         }
         else if (panel == Panel.Free)
         {

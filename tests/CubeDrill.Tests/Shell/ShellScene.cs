@@ -8,10 +8,13 @@ public sealed class ShellScene(Action<PreferencesStore>? stored = null, int seed
     : AppFixture(seed, stored, window: window)
 {
     /// <summary>The registry screens that are effectively active.</summary>
-    /// <summary>The scene object in the public field <paramref name="name"/> of the shell or of one of its activities.</summary>
+    /// <summary>
+    /// The scene object in the public field <paramref name="name"/> of the shell or of its first activity
+    /// (in the menu's order) that has one: the PLL and OLL games share their fields' names.
+    /// </summary>
     public static SceneObject Field(GameManager game, string name) =>
         new object[] { game }.Concat(game.activities)
-            .Select(o => o.GetType().GetField(name)?.GetValue(o)).OfType<SceneObject>().Single();
+            .Select(o => o.GetType().GetField(name)?.GetValue(o)).OfType<SceneObject>().First();
 
     public static bool IsUnder(SceneObject o, SceneObject ancestor)
     {

@@ -46,9 +46,9 @@ public sealed class StatisticsScreenTests
         {
             var row = Row(app, n);
             Assert.Equal(n - 1, row.rowNumber);
-            Assert.Equal(new[] { PllAlgoritms.pllName4Statistic[n - 1], "0", "0", "0.00", "on" }, Shown(row));
+            Assert.Equal(new[] { PllAlgoritms.pllName4Statistic[n - 1], "0", "0", "–", "on" }, Shown(row));
         }
-        Assert.Equal(new[] { "0", "0", "0.00" }, Shown(Totals(app)));
+        Assert.Equal(new[] { "0", "0", "–" }, Shown(Totals(app)));
         Assert.False(app.Game.Pll.timer!.ActiveSelf); // the countdown is hidden under the screen
     }
 
@@ -115,8 +115,9 @@ public sealed class StatisticsScreenTests
         XmlManager.SaveElementsList(list);
         app.ShowPll();
         app.Click(app.Built.PllView.TopBar.StatsButton);
-        Assert.Equal(new[] { "H-Perm", "12", "5", "2,35", "off" }, Shown(Row(app, 4)));
-        Assert.Equal(new[] { "12", "5", "2,35" }, Shown(Totals(app)));
+        // Cut to the hundredth, as the answer mark and the History page show a time (never rounded up).
+        Assert.Equal(new[] { "H-Perm", "12", "5", "2,34", "off" }, Shown(Row(app, 4)));
+        Assert.Equal(new[] { "12", "5", "2,34" }, Shown(Totals(app)));
     }
 
     [Fact]
@@ -196,8 +197,8 @@ public sealed class StatisticsScreenTests
         app.Click(confirm.ConfirmButton.GameObject);
         Assert.False(confirm.Panel.ActiveSelf);
         Assert.True(app.Game.Pll.statisticsUI!.ActiveInHierarchy);
-        for (int n = 1; n <= 21; n++) Assert.Equal(new[] { PllAlgoritms.pllName4Statistic[n - 1], "0", "0", "0.00", "on" }, Shown(Row(app, n)));
-        Assert.Equal(new[] { "0", "0", "0.00" }, Shown(Totals(app)));
+        for (int n = 1; n <= 21; n++) Assert.Equal(new[] { PllAlgoritms.pllName4Statistic[n - 1], "0", "0", "–", "on" }, Shown(Row(app, n)));
+        Assert.Equal(new[] { "0", "0", "–" }, Shown(Totals(app)));
         Assert.Equal(21, XmlManager.InUseCount());
         Assert.Equal((0, 0), (app.Game.Pll.curGoodAnswerCount, app.Game.Pll.curBadAnswerCount));
         Assert.Equal("0", app.Game.Pll.scoreGoodCountText!.Text);
@@ -254,7 +255,7 @@ public sealed class StatisticsScreenTests
 
         app.Click(app.Built.PllView.TopBar.StatsButton);
         Assert.Equal(new[] { "T-Perm", "1", "0", "3.25", "on" }, Shown(Row(app, 11)));
-        Assert.Equal(new[] { "Ua-Perm", "0", "1", "0.00", "on" }, Shown(Row(app, 5)));
+        Assert.Equal(new[] { "Ua-Perm", "0", "1", "–", "on" }, Shown(Row(app, 5)));
         Assert.Equal(new[] { "1", "1", "3.25" }, Shown(Totals(app)));
     }
 

@@ -39,6 +39,70 @@ public sealed class TimerKeysTests
     }
 
     [Fact]
+    public void TheSessionsCardShowsEachSessionsSolvesAndBest()
+    {
+        using var app = new TimerScene();
+        Solve(app, 600);
+        Solve(app, 720);
+        app.Tap(TimerKeys.Older);
+        app.Tap(TimerKeys.Delete); // a deleted solve is not counted
+        Solve(app, 660);
+        var best = SolveAverages.Of(app.Session.Solves.Select(x => x.Result).ToList()).Best.Format();
+        app.Tap(TimerKeys.NewSession);
+
+        var rows = app.View.Sessions;
+        // Newest first: the new session has none yet, the first its two solves and their best.
+        Assert.Equal(app.Session.Current.Name, rows.RowNames[0].Text);
+        Assert.Equal(LangSystem.getString(LangKeys.TimerSessionNoSolves), rows.RowFigures[0].Text);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LangSystem.getString(LangKeys.TimerSessionFigures), 2, best),
+            rows.RowFigures[1].Text);
+        Assert.Contains(best, rows.RowFigures[1].Text);
+    }
+
+    [Fact]
+    public void ASessionIsDeletedWithItsSolvesOnlyAfterTheQuestionNamingThemIsAnswered()
+    {
+        using var app = new TimerScene();
+        Solve(app, 600);
+        Solve(app, 720);
+        var first = app.Session.Current;
+        app.Tap(TimerKeys.NewSession);
+        var second = app.Session.Current;
+        Solve(app, 660);
+        app.Tap(TimerKeys.Sessions);
+        app.Tap(TimerKeys.Older); // the first session, below the newer one
+        var card = app.View.Sessions;
+        var confirm = card.DeleteConfirm!;
+
+        // Asked first, naming the session and its solves; kept, nothing goes.
+        app.Click(card.DeleteButton!);
+        Assert.True(confirm.Panel.ActiveInHierarchy);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LangSystem.getString(LangKeys.TimerDeleteSessionQuestion), first.Name, 2),
+            confirm.Text.Text);
+        app.Click(confirm.KeepButton);
+        Assert.False(confirm.Panel.ActiveInHierarchy);
+        Assert.Equal(2, app.Session.Sessions.Count);
+
+        // Deleted: the session and its solves go; the chosen one stays chosen.
+        app.Click(card.DeleteButton!);
+        app.Click(confirm.DeleteButton);
+        Assert.Equal(new[] { second.Id }, app.Session.Sessions.Select(x => x.Id));
+        Assert.Equal(second.Id, app.Session.Current.Id);
+        app.FlushHistory();
+        var store = app.Game.Services.History.Store!;
+        Assert.Empty(store.SessionSolves(first.Id, includeDeleted: true));
+        Assert.DoesNotContain(store.Sessions(), x => x.Id == first.Id);
+
+        // The chosen one deleted (Enter answers the question): the timer goes on in a fresh session.
+        app.Click(card.DeleteButton!);
+        app.Tap(Key.Enter);
+        Assert.Single(app.Session.Sessions);
+        Assert.NotEqual(second.Id, app.Session.Current.Id);
+        Assert.Empty(app.Session.Solves);
+        Assert.True(app.Screen.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void SessionsAreMadeNamedSwitchedAndRenamedFromKeysAndTheChoiceComesBack()
     {
         var dir = AppFixture.NewDataDirectory();
@@ -51,6 +115,10 @@ public sealed class TimerKeysTests
                 var first = app.Session.Current;
                 app.Tap(TimerKeys.NewSession);
                 Assert.True(app.Timer.SessionsOpen);
+                // Named by its number, not yet being renamed: R, as the keys list says, then renames it.
+                Assert.False(app.Timer.Renaming);
+                Assert.Equal(TimerMode.DefaultSessionName(2), app.Session.Current.Name);
+                app.Tap(TimerKeys.Rename);
                 Assert.True(app.Timer.Renaming);
                 app.Host.Type("Вечер"); // the first letters typed replace the proposed name
                 app.Host.Step();

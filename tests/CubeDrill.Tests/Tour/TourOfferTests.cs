@@ -6,6 +6,20 @@ namespace CubeDrill.Tests.Tour;
 public sealed class TourOfferTests
 {
     [Theory]
+    [InlineData("Russian")]
+    [InlineData("English")]
+    public void A_language_given_at_a_first_start_keeps_the_offer(string language)
+    {
+        // As --lang alone does: the language is set, no screen is opened.
+        using var host = new HeadlessHost(randomSeed: 2);
+        var built = SceneBuilder.Build(host.Scene);
+        host.Scene.CreateObject("ScreenOpener").AddComponent(new ScreenOpener { screen = "", language = language });
+        host.Step(10);
+        Assert.True(built.Game.helloUI!.ActiveInHierarchy);
+        Assert.Equal(language, LangSystem.currentLang);
+    }
+
+    [Theory]
     [InlineData(0, false)] // first launch: no way yet of not being asked again
     [InlineData(3, true)]  // the fourth visit shows the toggle
     public void The_offer_shows_on_the_first_main_menu_of_a_launch_with_its_toggle_from_the_fourth_visit(int earlierVisits, bool toggle)

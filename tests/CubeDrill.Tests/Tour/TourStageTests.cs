@@ -83,7 +83,10 @@ public sealed class TourStageTests
         app.Click(app.MenuHelp);
         AssertWorkingMainMenu(app);
         Assert.False(app.Learn.ActiveSelf);
-        Assert.False(app.Game.mainHelpUI!.ActiveInHierarchy); // the copy's help ends the tour, it does not open the real help
+        // "Press Help to finish": the copy's help ends the tour and opens the real help, which closes as ever.
+        Assert.True(app.Game.mainHelpUI!.ActiveInHierarchy);
+        app.Click(app.Built.MenuView.HelpCloseButton.GameObject);
+        Assert.False(app.Game.mainHelpUI.ActiveInHierarchy);
         // The help button's blinking ended with the overlay: shown again by hand, nothing of it blinks.
         app.Learn.SetActive(true);
         Assert.Empty(app.Blinking());

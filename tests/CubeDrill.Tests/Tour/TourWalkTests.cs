@@ -142,6 +142,28 @@ public sealed class TourWalkTests
         Assert.False(app.Learn.ActiveSelf);
         Assert.Equal(0, app.Prefs.GetInt(GameManager.EnableLearningKey, 1));
         Assert.True(app.Game.mainMenuUI!.ActiveInHierarchy);
+        Assert.True(app.Game.mainHelpUI!.ActiveInHierarchy); // "Press Help to finish" opens it
+    }
+
+    [Fact]
+    public void Enter_takes_every_step_to_the_end_and_the_last_one_opens_the_help_it_names()
+    {
+        using var app = new TourScene();
+        app.Yes();
+        int presses = 0;
+        // Enter alone walks the whole tour: each copy's Next, and on the menu the control pointed at.
+        while (app.Learn.ActiveSelf && presses++ < 60)
+        {
+            app.Host.SetKey(Key.Enter, true);
+            app.Host.Step();
+            app.Host.SetKey(Key.Enter, false);
+            app.Host.Step(3);
+        }
+        Assert.False(app.Learn.ActiveSelf, $"the tour still shows after {presses} presses of Enter");
+        Assert.InRange(presses, 15, 40);
+        // "Press Help to finish": the help it names is open over the main menu.
+        Assert.True(app.Game.mainMenuUI!.ActiveInHierarchy);
+        Assert.True(app.Game.mainHelpUI!.ActiveInHierarchy);
     }
 
     [Fact]

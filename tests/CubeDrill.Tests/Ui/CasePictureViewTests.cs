@@ -18,7 +18,7 @@ public sealed class CasePictureViewTests : IDisposable
     public void Dispose() => host.Dispose();
 
     /// <summary>A picture in a rectangle given by its top-left corner and size in window pixels (scale 1).</summary>
-    private CasePictureView Place(PllCasePicture picture, float x, float y, float w, float h, SceneObject? parent = null)
+    private CasePictureView Place(CasePicture picture, float x, float y, float w, float h, SceneObject? parent = null)
     {
         var holder = UIFactory.CreateRect(parent ?? root, "Holder").Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -y), new Vector2(w, h));
         var view = CasePictureView.Create(holder.GameObject, picture);
@@ -75,7 +75,7 @@ public sealed class CasePictureViewTests : IDisposable
         Assert.Equal(CasePictureView.StickerColor(picture.Sides[3 * (int)PictureSide.Right + 1]), view.SideColor(PictureSide.Right, 1));
         // Every sticker lies on the body and none overlaps another.
         var all = Enumerable.Range(0, 9).Select(view.TopRect)
-            .Concat(Enumerable.Range(0, 12).Select(i => view.SideRect(PllCasePicture.SideOf(i).Side, PllCasePicture.SideOf(i).Along))).ToArray();
+            .Concat(Enumerable.Range(0, 12).Select(i => view.SideRect(CasePicture.SideOf(i).Side, CasePicture.SideOf(i).Along))).ToArray();
         Assert.All(all, r => Assert.Equal(r, r.Intersect(view.BodyRect)));
         for (int i = 0; i < all.Length; i++)
         for (int j = i + 1; j < all.Length; j++)

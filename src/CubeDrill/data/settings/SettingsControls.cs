@@ -65,6 +65,8 @@ public sealed class SettingsControls(PreferencesStore prefs)
             else if (control is SliderWithResult slider)
             {
                 prefs.SetInt(setting.Key, slider.GetIntValue());
+                foreach (var twin in SettingsTable.All)
+                    if (twin != setting && twin.Key == setting.Key) SliderOf(twin)?.SetValue(slider.GetIntValue());
             }
         }
         prefs.Flush();

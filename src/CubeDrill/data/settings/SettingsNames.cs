@@ -9,6 +9,8 @@ public static class SettingsNames
     public const string FreeHelpPanel = "FreeHelpSettingsPanel";
     public const string TimerPanel = "TimerSettingsPanel";
     public const string TimerHelpPanel = "TimerHelpSettingsPanel";
+    public const string OllPanel = "OllSettingsPanel";
+    public const string OllHelpPanel = "OllHelpSettingsPanel";
     /// <summary>The rows sit under this child of each settings panel.</summary>
     public const string Rows = "ViewPanel";
 }

@@ -12,8 +12,16 @@ public static class SettingsPanels
     private const float RowHeight = 44f;
     private const float CardWidth = 680f;
 
+    /// <summary>The PLL card: the table's rows, then the families in play and the preset in force.</summary>
     public static SettingsView BuildPll(SceneObject pllGame) => Build(pllGame, SettingsScreen.Pll, SettingsNames.PllPanel,
-        LangKeys.PllSettingsTitle, SettingsNames.PllHelpPanel, LangKeys.PllSettingsHelpTitle, LangKeys.PllSettingsHelpText);
+        LangKeys.PllSettingsTitle, SettingsNames.PllHelpPanel, LangKeys.PllSettingsHelpTitle, LangKeys.PllSettingsHelpText,
+        (2, view => [FamilyChoice.Build(view, "Families", PllCasePictures.Families), PresetChoice.Build(view, "Presets")]));
+
+    /// <summary>The OLL game's card: the PLL game's rows and help text under the OLL game's titles.</summary>
+    /// <summary>The OLL card: the same rows under the same keys, and the preset in force (its 15 shape groups are chosen on its statistics table).</summary>
+    public static SettingsView BuildOll(SceneObject ollGame) => Build(ollGame, SettingsScreen.Oll, SettingsNames.OllPanel,
+        LangKeys.OllSettingsTitle, SettingsNames.OllHelpPanel, LangKeys.OllSettingsHelpTitle, LangKeys.PllSettingsHelpText,
+        (1, view => [PresetChoice.Build(view, "Presets")]));
 
     public static SettingsView BuildFree(SceneObject freeGame) => Build(freeGame, SettingsScreen.Free, SettingsNames.FreePanel,
         LangKeys.FreeSettingsTitle, SettingsNames.FreeHelpPanel, LangKeys.FreeSettingsHelpTitle, LangKeys.FreeSettingsHelpText);
@@ -23,11 +31,15 @@ public static class SettingsPanels
 
     /// <summary>A settings screen with a row for each of its settings in the table, and its help card.</summary>
     private static SettingsView Build(SceneObject game, SettingsScreen screen, string name, string titleKey,
-        string helpName, string helpTitleKey, string helpTextKey)
+        string helpName, string helpTitleKey, string helpTextKey, (int Count, Func<SceneObject, Component[]> Build)? moreRows = null)
     {
         var settings = SettingsTable.On(screen).ToArray();
-        var (panel, view, ok, help) = Card(game, name, titleKey, settings.Length);
-        Rows(view, settings.Select(s => Row(view, s)).ToArray());
+        int extra = moreRows?.Count ?? 0;
+        float rowHeight = RowHeightFor(settings.Length + extra);
+        var (panel, view, ok, help) = Card(game, name, titleKey, settings.Length + extra, rowHeight);
+        var rows = settings.Select(s => Row(view, s)).ToList();
+        if (moreRows is { } more) rows.AddRange(more.Build(view));
+        Rows(view, rowHeight, rows.ToArray());
         panel.SetActive(false);
         var (helpPanel, close) = UiKit.HelpCard(game, helpName, new Vector2(0.15f, 0.1f), new Vector2(0.85f, 0.9f), helpTitleKey, helpTextKey);
         return new SettingsView(panel, view, ok, help, helpPanel, close);
@@ -37,9 +49,15 @@ public static class SettingsPanels
         ? UiKit.ToggleRow(view, setting.Control, setting.CaptionKey)
         : UiKit.SliderRow(view, setting.Control, setting.CaptionKey, setting.SuffixKey, setting.Min, setting.Max, setting.Default);
 
-    private static (SceneObject Panel, SceneObject View, Button Ok, Button Help) Card(SceneObject parent, string name, string titleKey, int rows)
+    /// <summary>The tallest a card grows: it still fits a 1280×720 window with a margin.</summary>
+    private const float MaxCardHeight = 690f;
+
+    /// <summary>The usual row height, or less when that many rows would make the card too tall.</summary>
+    private static float RowHeightFor(int rows) => MathF.Min(RowHeight, MathF.Floor((MaxCardHeight - 148) / rows));
+
+    private static (SceneObject Panel, SceneObject View, Button Ok, Button Help) Card(SceneObject parent, string name, string titleKey, int rows, float rowHeight)
     {
-        float height = 64 + rows * RowHeight + 84;
+        float height = 64 + rows * rowHeight + 84;
         var (panel, card) = UiKit.ModalCard(parent, name, new Vector2(CardWidth, height));
         UiKit.Text(card.GameObject, "Title", titleKey, Theme.TitleSize, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 28, -60, 28, 12);
@@ -53,12 +71,12 @@ public static class SettingsPanels
         return (panel, view, ok, help);
     }
 
-    private static void Rows(SceneObject view, params Component[] rows)
+    private static void Rows(SceneObject view, float rowHeight, params Component[] rows)
     {
         for (int i = 0; i < rows.Length; i++)
         {
             rows[i].GameObject.Rect().SetAnchors(new Vector2(0, 1), Vector2.One)
-                .SetOffsets(new Vector2(0, -(i + 1) * RowHeight + 4), new Vector2(0, -i * RowHeight - 4));
+                .SetOffsets(new Vector2(0, -(i + 1) * rowHeight + 4), new Vector2(0, -i * rowHeight - 4));
         }
     }
 }

@@ -39,6 +39,9 @@ public static class SettingsTable
     /// <summary>On: the case is seen from the front-right corner instead of the usual front pose.</summary>
     public static readonly Setting CornerView = new("pllCornerView", 0, Toggle, Pll, "CornerView", LangKeys.CornerViewToggle);
 
+    /// <summary>0: the case stays on show. 1 to 4: it shows 0.3, 0.5, 1 or 2 s once answers are taken, then the top layer turns grey until the answer.</summary>
+    public static readonly Setting Flash = new("pllFlash", 0, Slider, Pll, "FlashSlider", LangKeys.FlashPrefix, LangKeys.SecondsSuffix, 0, 4, FlashRecognition.Captions);
+
     public static readonly Setting FreeSpeed = new("freeRotaionSpeed", 5, Slider, Free, "FreeSpeedSlider", LangKeys.TurnSpeedPrefix, LangKeys.SpeedSuffix, 1, 10);
     public static readonly Setting Inspection = new("freeTime2Look", 2, Slider, Free, "FreeTimeSlider", LangKeys.InspectionPrefix, LangKeys.SecondsSuffix, 0, 6, PllAlgoritms.Time2LookTable);
     public static readonly Setting ReturnY = new("isFreeYReturn", 1, Toggle, Free, "AutoReturnY", LangKeys.ReturnYToggle);
@@ -57,12 +60,26 @@ public static class SettingsTable
     /// <summary>On: a running solve shows "solving" instead of its time.</summary>
     public static readonly Setting TimerHideTime = new("timerHideTime", 0, Toggle, Timer, "HideTime", LangKeys.TimerHideTimeToggle);
 
+    private static readonly Setting[] PllRows =
+        [RandomAuf, RandomCubeSide, WeakCases, PllTilt, PllSound, TopColor, AnswerSpeed, AnswerTime, ShowSetUp, ShowAnswer, CornerView, Flash];
+
+    /// <summary>
+    /// The OLL game's card: the PLL game's rows on a card of its own, the same settings under the same
+    /// keys (AUF, side, top colour, pace, ...), so a change on either card holds for both games.
+    /// </summary>
+    public static readonly IReadOnlyList<Setting> OllRows = PllRows.Select(s => s with { Screen = SettingsScreen.Oll }).ToArray();
+
     public static readonly IReadOnlyList<Setting> All =
     [
-        RandomAuf, RandomCubeSide, WeakCases, PllTilt, PllSound, TopColor, AnswerSpeed, AnswerTime, ShowSetUp, ShowAnswer, CornerView,
+        .. PllRows,
         FreeSpeed, Inspection, ReturnY, ReturnX, FreeTilt, InverseTilt, FreeSound, ShowScramble, RandomStateScrambles,
         TimerInspection, TimerSound, TimerHoldTime, TimerHideTime,
+        .. OllRows,
     ];
+
+    /// <summary>The row of the same setting (the same key) on another screen's card, or the setting itself.</summary>
+    public static Setting On(SettingsScreen screen, Setting setting) =>
+        All.FirstOrDefault(s => s.Screen == screen && s.Key == setting.Key) ?? setting;
 
     /// <summary>The rows of one screen, in their order.</summary>
     public static IEnumerable<Setting> On(SettingsScreen screen) => All.Where(s => s.Screen == screen);

@@ -23,6 +23,7 @@ public sealed class GameOverCard : LayoutRule
     private const float Below = 12 + Buttons + 6 + Notes + 4 + AlgorithmRows + 6;
 
     private Vector2 landscapeMin, portraitMin;
+    private CaseSet cases = CaseSet.Pll;
 
     public Label Text { get; private set; } = null!;
     public CasePictureView WasPicture { get; private set; } = null!;
@@ -44,14 +45,15 @@ public sealed class GameOverCard : LayoutRule
     /// <summary>
     /// Builds the hidden "GameOverPanel" with its card "Panel" on the case buttons' side, whose left
     /// edge is at <paramref name="landscapeLeft"/> of the window in a landscape window, and whose top
-    /// is at <paramref name="portraitTop"/> of the window's height in a portrait one.
+    /// is at <paramref name="portraitTop"/> of the window's height in a portrait one; its cases are
+    /// those of <paramref name="caseSet"/> (PLL when none is given).
     /// </summary>
-    public static GameOverCard Build(SceneObject screen, float landscapeLeft, float portraitTop)
+    public static GameOverCard Build(SceneObject screen, float landscapeLeft, float portraitTop, CaseSet? caseSet = null)
     {
         var over = UiKit.Group(screen, PllGameNames.GameOver);
         var view = over.AddComponent(new GameOverCard
         {
-            landscapeMin = new Vector2(landscapeLeft, 1), portraitMin = new Vector2(0, portraitTop),
+            landscapeMin = new Vector2(landscapeLeft, 1), portraitMin = new Vector2(0, portraitTop), cases = caseSet ?? CaseSet.Pll,
         });
         view.Place(Vector2.Zero);
         var card = UiKit.Card(over, PllGameNames.GameOverCard);
@@ -62,8 +64,8 @@ public sealed class GameOverCard : LayoutRule
         view.Text = UiKit.Text(c, "Text", null, 22, TextAnchor.MiddleCenter, Theme.Wrong, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 16, -Headline - 8, 16, 8);
 
-        (view.WasPicture, view.WasName) = CaseTile(c, "Was", LangKeys.GameOverWas, 0f, 0.5f);
-        (view.PressedPicture, view.PressedName) = CaseTile(c, "Pressed", LangKeys.GameOverPressed, 0.5f, 1f);
+        (view.WasPicture, view.WasName) = view.CaseTile(c, "Was", LangKeys.GameOverWas, 0f, 0.5f);
+        (view.PressedPicture, view.PressedName) = view.CaseTile(c, "Pressed", LangKeys.GameOverPressed, 0.5f, 1f);
 
         float algTop = Below - 6, algBottom = algTop - AlgorithmRows;
         UiKit.Text(c, "AlgorithmCaption", LangKeys.GameOverAlgorithm, Theme.SmallText, TextAnchor.UpperLeft, Theme.TextSecondary)
@@ -102,13 +104,13 @@ public sealed class GameOverCard : LayoutRule
         rect.SetAnchors(landscapeMin, Vector2.One).SetOffsets(new Vector2(Margin, top - Height), new Vector2(-Margin, top));
     }
 
-    private static (CasePictureView, Label) CaseTile(SceneObject card, string name, string captionKey, float from, float to)
+    private (CasePictureView, Label) CaseTile(SceneObject card, string name, string captionKey, float from, float to)
     {
         var tile = UiKit.Group(card, name);
         tile.Rect().SetAnchors(new Vector2(from, 0), new Vector2(to, 1)).SetOffsets(new Vector2(from == 0 ? 16 : 6, Below), new Vector2(to == 1 ? -16 : -6, -Headline - 8));
         UiKit.Text(tile, "Caption", captionKey, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(new Vector2(0, 1), Vector2.One, 0, -CaptionHeight, 0, 0);
-        var picture = CasePictureView.Create(tile, PllCasePictures.All[0]);
+        var picture = CasePictureView.Create(tile, cases.Picture(0, 0));
         picture.GameObject.Rect().Stretch(0, NameHeight + 2, 0, CaptionHeight + 2);
         var label = UiKit.Text(tile, "Name", null, Theme.BodyText + 2, TextAnchor.MiddleCenter, bold: true)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 0, 0, 0, -NameHeight);
@@ -118,21 +120,23 @@ public sealed class GameOverCard : LayoutRule
     /// <summary>
     /// Fills the card for a game over: <paramref name="textKey"/> ("youLose" or "timeOver") followed by
     /// the shown case's name, the shown case and the pressed one (null: nothing was pressed), the
-    /// shown case's algorithm and the best score.
+    /// shown case's algorithm and the best score. The shown case is drawn as the cube shows it, after
+    /// the question's AUF <paramref name="aufIndex"/>, or as <paramref name="asShown"/> draws it (its
+    /// colours too); the pressed one as its algorithm expects it.
     /// </summary>
-    public void Show(string textKey, int wasCase, int? pressedCase, int bestScore)
+    public void Show(string textKey, int wasCase, int? pressedCase, int bestScore, int aufIndex = 0, CasePicture? asShown = null)
     {
         WasCase = wasCase;
         PressedCase = pressedCase;
-        string wasName = PllAlgoritms.pllAlgName[wasCase];
+        string wasName = cases.DisplayName(wasCase);
         Text.Text = LangSystem.getString(textKey) + wasName;
-        WasPicture.Show(PllCasePictures.All[wasCase]);
+        WasPicture.Show(asShown is { } shown && shown.CaseNumber == wasCase ? shown : cases.Picture(wasCase, aufIndex));
         WasName.Text = wasName;
         PressedPicture.GameObject.SetActive(pressedCase != null);
         if (pressedCase is { } p)
         {
-            PressedPicture.Show(PllCasePictures.All[p]);
-            PressedName.Text = PllAlgoritms.pllAlgName[p];
+            PressedPicture.Show(cases.Picture(p, 0));
+            PressedName.Text = cases.DisplayName(p);
             PressedName.Color = Theme.Wrong;
         }
         else
@@ -141,7 +145,7 @@ public sealed class GameOverCard : LayoutRule
             PressedName.Color = Theme.TextSecondary;
         }
         // One space between moves, however the catalogue spaces them.
-        Algorithm.Text = string.Join(' ', PllAlgoritms.pllAlg[wasCase].Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Algorithm.Text = string.Join(' ', cases.Algorithm(wasCase).Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Best.Text = LangSystem.getString(LangKeys.MaxScoreLabel) + " " + bestScore.ToString(CultureInfo.InvariantCulture);
     }
 }

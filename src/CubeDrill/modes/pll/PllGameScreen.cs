@@ -23,7 +23,7 @@ public static class PllGameScreen
         area.GameObject.Rect().SetOffsets(Vector2.Zero, new Vector2(0, -Theme.TopBarHeight - 14));
 
         var topBar = BuildTopBar(main);
-        var countdown = BuildCountdownBar(main);
+        var countdown = BuildCountdownBar(main, CaseSideMin.X);
         var mark = BuildAnswerMark(main);
         var (container, cases) = BuildCaseButtons(main);
 
@@ -33,10 +33,13 @@ public static class PllGameScreen
         container.AddComponent(new RoomUnder { Over = card.GameObject, Room = GameOverCard.Height + 8, LandscapeOnly = true });
         var statistics = StatisticsPanel.Build(screen, PllGameNames.Statistics);
         var settings = SettingsPanels.BuildPll(screen);
+        var drills = DrillViews.Build(screen, area.GameObject, countdown.GameObject.Parent!, card);
+        drills.AddSettingsRows(settings.Rows.GetComponentInChildren<FamilyChoice>()!, settings.Rows.GetComponentInChildren<PresetChoice>()!);
         return new PllGameView(screen, topBar, countdown, cases, card.GameObject, card.Text, card.PlayAgain, card.Menu, statistics, settings)
         {
             GameOverCard = card,
             AnswerMark = mark,
+            Drills = drills,
         };
     }
 
@@ -57,30 +60,24 @@ public static class PllGameScreen
     }
 
     // The counts share the bar's middle, between the back control (174 wide with its margin) and
-    // the two buttons at the right (336): in a narrow window their captions shrink instead of overlapping.
+    // the two buttons at the right (336).
     private const float MiddleLeft = 174, MiddleRight = 336;
 
     private static (Label? Good, Label? Bad, Label? Best) Scores(SceneObject bar)
     {
-        Middle(UiKit.Text(bar, "GoodLabel", LangKeys.PllGoodLabel, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary), 0f, 0.2f);
-        var good = Middle(UiKit.Text(bar, PllGameNames.GoodScore, null, 26, TextAnchor.MiddleLeft, Theme.Right, bold: true), 0.21f, 0.33f);
-        good.Text = "0";
-        Middle(UiKit.Text(bar, "BadLabel", LangKeys.PllBadLabel, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary), 0.33f, 0.53f);
-        var bad = Middle(UiKit.Text(bar, PllGameNames.BadScore, null, 26, TextAnchor.MiddleLeft, Theme.Wrong, bold: true), 0.54f, 0.66f);
-        bad.Text = "0";
-        Middle(UiKit.Text(bar, "BestLabel", LangKeys.MaxScoreLabel, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary), 0.66f, 0.86f);
-        var best = Middle(UiKit.Text(bar, PllGameNames.BestScore, null, 26, TextAnchor.MiddleLeft, Theme.Text, bold: true), 0.87f, 1f);
-        best.Text = "0";
+        var layout = bar.AddComponent(new ScoreRowLayout { LeftRoom = MiddleLeft, RightRoom = MiddleRight });
+        Label Count(string captionName, string captionKey, string valueName, Color colour)
+        {
+            var caption = UiKit.Text(bar, captionName, captionKey, Theme.BodyText, TextAnchor.MiddleRight, Theme.TextSecondary);
+            var value = UiKit.Text(bar, valueName, null, 26, TextAnchor.MiddleLeft, colour, bold: true);
+            value.Text = "0";
+            layout.Add(caption, value);
+            return value;
+        }
+        var good = Count("GoodLabel", LangKeys.PllGoodLabel, PllGameNames.GoodScore, Theme.Right);
+        var bad = Count("BadLabel", LangKeys.PllBadLabel, PllGameNames.BadScore, Theme.Wrong);
+        var best = Count("BestLabel", LangKeys.MaxScoreLabel, PllGameNames.BestScore, Theme.Text);
         return (good, bad, best);
-    }
-
-    /// <summary>Spans the part <paramref name="from"/>..<paramref name="to"/> of the bar's middle, whatever the bar's width.</summary>
-    private static Label Middle(Label label, float from, float to)
-    {
-        float span = MiddleLeft + MiddleRight;
-        label.GameObject.Rect().SetAnchors(new Vector2(from, 0), new Vector2(to, 1))
-            .SetOffsets(new Vector2(MiddleLeft - span * from, 8), new Vector2(MiddleLeft - span * to, -8));
-        return label;
     }
 
     /// <summary>Height of the countdown bar, thick enough to read at a glance.</summary>
@@ -88,10 +85,11 @@ public static class PllGameScreen
     /// <summary>Width kept at the bar's right end for the seconds left.</summary>
     public const float CountdownSecondsWidth = 56f;
 
-    private static Timer BuildCountdownBar(SceneObject main)
+    /// <summary>The countdown bar over the cube area, whose right edge is at <paramref name="cubeRight"/> of a landscape window.</summary>
+    public static Timer BuildCountdownBar(SceneObject main, float cubeRight)
     {
         var track = UiKit.Group(main, "TimerTrack");
-        Responsive.On(track.Rect(), new Vector2(0, 1), new Vector2(0.56f, 1), new Vector2(0, 1), Vector2.One);
+        Responsive.On(track.Rect(), new Vector2(0, 1), new Vector2(cubeRight, 1), new Vector2(0, 1), Vector2.One);
         float top = -Theme.TopBarHeight - 6;
         track.Rect().SetOffsets(new Vector2(16, top - CountdownHeight), new Vector2(-16 - CountdownSecondsWidth - 8, top));
         // The empty track shows how much of the answer time is left; it is darker than the window
@@ -107,7 +105,7 @@ public static class PllGameScreen
     }
 
     /// <summary>The answer's mark, just under the countdown bar at the cube area's left, hidden until an answer.</summary>
-    private static AnswerMark BuildAnswerMark(SceneObject main)
+    public static AnswerMark BuildAnswerMark(SceneObject main)
     {
         var o = UiKit.Group(main, PllGameNames.AnswerMark);
         o.Rect().SetAnchors(new Vector2(0, 1), new Vector2(0, 1)).SetOffsets(new Vector2(16, -Theme.TopBarHeight - 58), new Vector2(236, -Theme.TopBarHeight - 26));

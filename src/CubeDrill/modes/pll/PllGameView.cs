@@ -13,8 +13,9 @@ public sealed record PllGameView(
     Button PlayAgainButton,
     Button GameOverMenuButton,
     StatisticsView Statistics,
-    SettingsView Settings)
+    SettingsView Settings) : ICaseGameView
 {
     public GameOverCard GameOverCard { get; init; } = null!;
     public AnswerMark AnswerMark { get; init; } = null!;
+    public DrillViews Drills { get; init; } = null!;
 }

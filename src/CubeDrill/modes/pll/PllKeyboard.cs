@@ -9,7 +9,7 @@ namespace CubeDrill;
 /// until the second letter, Backspace or the back key. Space or Enter on the game-over card is its
 /// Play again. Once a key has been pressed here, each case button shows the keys that name it.
 /// </summary>
-public sealed class PllKeyboard : Component
+public sealed class PllKeyboard : Component, ITypedAnswer
 {
     public PllActivity? pll;
     public KeysOverlay? overlay;
@@ -43,18 +43,35 @@ public sealed class PllKeyboard : Component
         return hints;
     }
 
-    /// <summary>Drops a waiting letter (the back key's first use); returns whether there was one.</summary>
+    /// <summary>The question the waiting letter was typed for.</summary>
+    private int pendingQuestion;
+
+    /// <summary>Drops a waiting letter (the back key's first use); returns whether there was one still in force.</summary>
     public bool CancelPending()
     {
+        DropIfStale();
         bool had = typing.Cancel();
         if (had) ShowPending();
         return had;
+    }
+
+    /// <summary>
+    /// A waiting letter lapses when the buttons it lit can no longer be clicked (a panel over them,
+    /// another screen) or another question is up: a later key (Escape too) is not spent on it.
+    /// </summary>
+    private void DropIfStale()
+    {
+        if (typing.Pending == null) return;
+        if ((pll == null || pll.QuestionCount == pendingQuestion) && caseButtons.Any(ControlReach.Reachable)) return;
+        typing.Cancel();
+        ShowPending();
     }
 
     protected override void OnDisable() => CancelPending();
 
     protected override void Update()
     {
+        DropIfStale();
         if (Input.KeyPressOrder.Count == 0 || Input.GetKey(Key.Alt) || overlay?.Blocks == true) return;
         if (pll?.App.TourShown ?? false) return;
         foreach (var key in Input.KeyPressOrder)
@@ -82,6 +99,7 @@ public sealed class PllKeyboard : Component
             return;
         }
         var answer = typing.Type(letter);
+        if (typing.Pending != null) pendingQuestion = pll?.QuestionCount ?? 0;
         ShowPending();
         if (answer is { } n && n < caseButtons.Length) ControlReach.Press(caseButtons[n]);
     }

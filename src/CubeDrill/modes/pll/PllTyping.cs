@@ -3,7 +3,8 @@ namespace CubeDrill;
 /// <summary>
 /// Names a PLL case by typing it: a letter that begins one case's name answers it ("T"); a letter
 /// that begins several (U, A, J, N, R, G) waits for the name's second letter ("U", then "a").
-/// A letter that finishes no name drops the waiting one and starts afresh.
+/// While a letter waits, a letter that finishes no name with it drops it and answers nothing (a slip
+/// is not an answer).
 /// </summary>
 public sealed class PllTyping
 {
@@ -25,7 +26,7 @@ public sealed class PllTyping
         {
             Pending = null;
             int n = IndexOf(new string(new[] { first, char.ToLowerInvariant(letter) }));
-            if (n >= 0) return n;
+            return n >= 0 ? n : null;
         }
         var cases = CasesStartingWith(letter).ToList();
         if (cases.Count == 1 && ShortNames[cases[0]].Length == 1) return cases[0];

@@ -37,6 +37,9 @@ public sealed class SessionsCard
         view.CloseButton.OnClick.AddListener(Close);
         view.NewButton.OnClick.AddListener(New);
         view.RenameButton.OnClick.AddListener(BeginRename);
+        view.DeleteButton?.OnClick.AddListener(AskDelete);
+        view.DeleteConfirm?.DeleteButton.OnClick.AddListener(() => EndDelete(delete: true));
+        view.DeleteConfirm?.KeepButton.OnClick.AddListener(() => EndDelete(delete: false));
         for (int i = 0; i < view.Rows.Count; i++)
         {
             int row = i;
@@ -45,6 +48,40 @@ public sealed class SessionsCard
     }
 
     public bool IsOpen => view.Panel.ActiveSelf;
+
+    /// <summary>The question before deleting the chosen session is up.</summary>
+    public bool AskingDelete => view.DeleteConfirm?.Panel.ActiveSelf == true;
+
+    /// <summary>The session the question is about.</summary>
+    private long deleting;
+
+    /// <summary>Asks before the chosen session (the marked row) goes, naming it and its solve count.</summary>
+    public void AskDelete()
+    {
+        if (session() is not { } s || renaming || view.DeleteConfirm is not { } confirm) return;
+        var all = s.Sessions;
+        if (selected < 0 || selected >= all.Count) return;
+        var item = all[all.Count - 1 - selected];
+        deleting = item.Id;
+        confirm.Text.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            LangSystem.getString(LangKeys.TimerDeleteSessionQuestion), item.Name, s.Summary(item.Id).Solves);
+        confirm.Panel.SetActive(true);
+    }
+
+    /// <summary>Answers the question: the session goes (with its solves), or stays.</summary>
+    public void EndDelete(bool delete)
+    {
+        if (!AskingDelete) return;
+        view.DeleteConfirm!.Panel.SetActive(false);
+        if (!delete || session() is not { } s) return;
+        bool chosen = deleting == s.Current.Id;
+        s.Delete(deleting, TimerMode.DefaultSessionName(1), DateTimeOffset.Now);
+        figures.Remove(deleting);
+        if (chosen) switched();
+        selected = Math.Clamp(selected, 0, Math.Max(0, s.Sessions.Count - 1));
+        showSession(false);
+        Show();
+    }
     public bool Renaming => renaming;
 
     public void Open()
@@ -54,12 +91,27 @@ public sealed class SessionsCard
         renaming = false;
         view.Panel.SetActive(true);
         view.Transfer?.ClearResult();
+        figures.Clear(); // read afresh each time the card opens
         Show();
+    }
+
+    /// <summary>Each listed session's solves and best, as the card shows them, by session id.</summary>
+    private readonly Dictionary<long, string> figures = new();
+
+    private string FiguresOf(TimerSession s, PracticeSession item)
+    {
+        if (figures.TryGetValue(item.Id, out var text)) return text;
+        var (count, best) = s.Summary(item.Id);
+        text = count == 0 ? LangSystem.getString(LangKeys.TimerSessionNoSolves)
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, LangSystem.getString(LangKeys.TimerSessionFigures), count, best.Format());
+        figures[item.Id] = text;
+        return text;
     }
 
     public void Close()
     {
         renaming = false;
+        view.DeleteConfirm?.Panel.SetActive(false);
         view.Transfer?.Blur();
         view.Panel.SetActive(false);
     }
@@ -68,16 +120,18 @@ public sealed class SessionsCard
     public void ShowChosen()
     {
         if (session() is { } s) selected = s.Sessions.Count - 1 - IndexOfCurrent(s);
+        figures.Clear();
         Show();
     }
 
     public void New()
     {
         if (session() is not { } s) return;
+        // Named by its number; renamed only when asked (R), so the next key typed is no part of a name.
         s.Create(TimerMode.DefaultSessionName(s.Sessions.Count + 1), DateTimeOffset.Now);
         selected = 0;
         showSession(false);
-        BeginRename();
+        Show();
     }
 
     /// <summary>Starts typing a new name for the chosen session.</summary>
@@ -137,6 +191,13 @@ public sealed class SessionsCard
     public bool Keys(InputSnapshot input, bool backDown)
     {
         var keys = input.KeysPressed;
+        if (AskingDelete)
+        {
+            // The question takes the keys: Enter deletes, the back key keeps.
+            if (backDown) EndDelete(delete: false);
+            else if (keys.Contains(Key.Enter)) EndDelete(delete: true);
+            return backDown;
+        }
         if (backDown)
         {
             if (renaming) EndRename(keep: false);
@@ -191,6 +252,7 @@ public sealed class SessionsCard
             var item = all[all.Count - 1 - position];
             bool current = item.Id == s!.Current.Id;
             view.RowDates[r].Text = item.Created.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+            view.RowFigures[r].Text = FiguresOf(s, item);
             var label = view.RowNames[r];
             label.Text = current && renaming ? nameBuffer + (nameSelected ? "" : "|") : item.Name;
             label.Bold = current;

@@ -2,12 +2,13 @@ using CubeDrill.Engine;
 
 namespace CubeDrill;
 
-/// <summary>The sessions card as built: its rows (a button with the name and the day it was made), new, rename and close, and the line that says how to type a name.</summary>
+/// <summary>The sessions card as built: its rows (a button with the name, the session's solves and best, and the day it was made), new, rename and close, and the line that says how to type a name.</summary>
 public sealed record SessionsView(
     SceneObject Panel,
     IReadOnlyList<Button> Rows,
     IReadOnlyList<Label> RowNames,
     IReadOnlyList<Label> RowDates,
+    IReadOnlyList<Label> RowFigures,
     Button NewButton,
     Button RenameButton,
     Button CloseButton,
@@ -15,4 +16,9 @@ public sealed record SessionsView(
 {
     /// <summary>The import and export rows under the sessions.</summary>
     public SessionTransfer? Transfer { get; init; }
+
+    /// <summary>Deletes the chosen session, after <see cref="DeleteConfirm"/> has asked.</summary>
+    public Button? DeleteButton { get; init; }
+
+    public SessionDeleteConfirm? DeleteConfirm { get; init; }
 }

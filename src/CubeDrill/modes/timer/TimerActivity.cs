@@ -45,6 +45,7 @@ public sealed class TimerActivity : Activity<TimerView>
         Mode.cube = App.Cube.GameObject;
         On(view.BackButton, Shell.Back2MainMenu);
         On(view.SettingsButton, TimerSettings);
+        On(view.StatisticsButton, () => Shell.Pll.StatisticsFrom(this));
         On(view.Settings.OkButton, TimerSettingsOK);
         On(view.Settings.HelpButton, TimerSettingsHelp);
         On(view.Settings.HelpCloseButton, TimerSettingsHelpClose);

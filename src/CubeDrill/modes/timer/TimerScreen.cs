@@ -27,7 +27,7 @@ public static class TimerScreen
 
         var surround = UiKit.Group(screen, TimerNames.Surround);
         var fade = surround.AddComponent<FadeGroup>();
-        var (back, sessionButton, sessionName, settings) = BuildTopBar(surround);
+        var (back, sessionButton, sessionName, settings, statistics) = BuildTopBar(surround);
         var main = MainArea(surround, "Main");
         var scramble = UiKit.Text(main, TimerNames.Scramble, null, ScrambleSize, TextAnchor.MiddleCenter, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 24, -150, 24, 14);
@@ -69,7 +69,7 @@ public static class TimerScreen
         var sessions = BuildSessions(screen);
         var settingsPanel = SettingsPanels.BuildTimer(screen);
         return new TimerView(screen, back, sessionButton, sessionName, settings, fade, clock, hold, coverHold, hint, announcement,
-            scramble, net, figures, noHistory, solves, chosen, plusTwo, dnf, delete, undo, sessions, settingsPanel) { Solving = solving, Comment = comment };
+            scramble, net, figures, noHistory, solves, chosen, plusTwo, dnf, delete, undo, sessions, settingsPanel, statistics) { Solving = solving, Comment = comment };
     }
 
     /// <summary>The part of the screen left of the side column, under the top bar.</summary>
@@ -80,15 +80,16 @@ public static class TimerScreen
         return area;
     }
 
-    private static (Button Back, Button Session, Label SessionName, Button Settings) BuildTopBar(SceneObject parent)
+    private static (Button Back, Button Session, Label SessionName, Button Settings, Button Statistics) BuildTopBar(SceneObject parent)
     {
         var bar = UiKit.Group(parent, TimerNames.TopBar);
         bar.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -Theme.TopBarHeight), Vector2.Zero);
         UIFactory.CreateImage(bar, "Background", Theme.PanelSolid, 0).GameObject.Rect().Stretch();
         var back = UiKit.Button(bar, TimerNames.BackButton, LangKeys.MenuButton)
             .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(150, 42));
-        var session = UiKit.Button(bar, TimerNames.SessionButton, null)
-            .Placed(Centre, Centre, Vector2.Zero, new Vector2(420, 42));
+        // The session's name between the back control and the two buttons at the right.
+        var session = UiKit.Button(bar, TimerNames.SessionButton, null);
+        session.GameObject.Rect().SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f)).SetOffsets(new Vector2(174, -21), new Vector2(-336, 21));
         var name = UiKit.Text(session.GameObject, "Text", null, Theme.ButtonText, TextAnchor.MiddleCenter, bold: true);
         name.GameObject.Rect().Stretch(Theme.Unit * 2, 2, Theme.Unit * 2, 2);
         name.RichText = false;
@@ -96,7 +97,9 @@ public static class TimerScreen
         name.Ellipsis = true;
         var settings = UiKit.Button(bar, TimerNames.SettingsButton, LangKeys.SettingsButton)
             .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(150, 42));
-        return (back, session, name, settings);
+        var statistics = UiKit.Button(bar, "StatisticsButton", LangKeys.StatisticsButton)
+            .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-174, 0), new Vector2(150, 42));
+        return (back, session, name, settings, statistics);
     }
 
     private static (RectTransform Column, TimerFiguresView Figures, Label NoHistory, SolveListView Solves, Label Chosen, Button PlusTwo, Button Dnf, Button Delete, Button Undo,
@@ -152,9 +155,11 @@ public static class TimerScreen
         Button Action(string name, string? key, string caption, int index)
         {
             const float gap = 6, side = 12;
-            // A quarter of the column each, less the gaps.
+            // +2 and DNF take a fifth of the column each, the worded two the rest (less the gaps):
+            // a small window keeps their words whole.
+            float[] edges = { 0f, 0.2f, 0.4f, 0.7f, 1f };
             var b = UiKit.Button(o, name, key, fontSize: Theme.BodyText)
-                .Anchored(new Vector2(index / 4f, 0), new Vector2((index + 1) / 4f, 0),
+                .Anchored(new Vector2(edges[index], 0), new Vector2(edges[index + 1], 0),
                     index == 0 ? side : gap / 2, 12, index == 3 ? side : gap / 2, -54);
             if (key == null)
             {
@@ -185,6 +190,7 @@ public static class TimerScreen
         var rows = new List<Button>();
         var names = new List<Label>();
         var dates = new List<Label>();
+        var figures = new List<Label>();
         for (int i = 0; i < SessionRows; i++)
         {
             var row = UIFactory.CreateButton(o, "Row" + i, null, Color.Clear, 6f);
@@ -192,15 +198,19 @@ public static class TimerScreen
             row.GameObject.Rect().SetAnchors(new Vector2(0, 1), Vector2.One)
                 .SetOffsets(new Vector2(20, -76 - (i + 1) * 44 + 2), new Vector2(-20, -76 - i * 44 - 2));
             var name = UiKit.Text(row.GameObject, "Name", null, Theme.BodyText, TextAnchor.MiddleLeft);
-            name.GameObject.Rect().Stretch(12, 0, 130, 0);
+            name.GameObject.Rect().Stretch(12, 0, 330, 0);
             name.RichText = false;
             name.Wrap = false;
             name.Ellipsis = true;
             var date = UiKit.Text(row.GameObject, "Date", null, Theme.SmallText, TextAnchor.MiddleRight, Theme.TextSecondary);
             date.GameObject.Rect().SetAnchors(new Vector2(1, 0), Vector2.One).SetOffsets(new Vector2(-120, 0), new Vector2(-12, 0));
+            var solves = UiKit.Text(row.GameObject, "Figures", null, Theme.SmallText, TextAnchor.MiddleRight, Theme.TextSecondary);
+            solves.GameObject.Rect().SetAnchors(new Vector2(1, 0), Vector2.One).SetOffsets(new Vector2(-330, 0), new Vector2(-130, 0));
+            solves.Wrap = false;
             rows.Add(row);
             names.Add(name);
             dates.Add(date);
+            figures.Add(solves);
         }
         // Under the rows, from the bottom: the rename hint, new and rename, then import and export.
         var hint = UiKit.Text(o, "Hint", LangKeys.TimerRenameHint, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
@@ -212,6 +222,9 @@ public static class TimerScreen
             .Placed(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(6, 20), new Vector2(240, 46));
         var transfer = SessionTransfer.Create(o, 100);
         panel.SetActive(false);
-        return new SessionsView(panel, rows, names, dates, create, rename, close, hint) { Transfer = transfer };
+        var delete = UiKit.Button(o, "DeleteButton", LangKeys.TimerDeleteSession)
+            .Placed(Vector2.One, Vector2.One, new Vector2(-178, -14), new Vector2(150, 40));
+        var confirm = SessionDeleteConfirm.Build(panel);
+        return new SessionsView(panel, rows, names, dates, figures, create, rename, close, hint) { Transfer = transfer, DeleteButton = delete, DeleteConfirm = confirm };
     }
 }

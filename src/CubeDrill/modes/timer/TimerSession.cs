@@ -37,6 +37,15 @@ public sealed class TimerSession
     /// <summary>The session's solves, oldest first, deleted ones left out.</summary>
     public IReadOnlyList<TimerSolve> Solves => solves;
 
+    /// <summary>A session's solves (the deleted left out) and its best single, for the sessions card.</summary>
+    public (int Solves, AverageFigure Best) Summary(long sessionId)
+    {
+        var of = sessionId == Current.Id ? solves : store.SessionSolves(sessionId);
+        var results = new SolveResult[of.Count];
+        for (int i = 0; i < results.Length; i++) results[i] = of[i].Result;
+        return (results.Length, SolveAverages.Of(results).Best);
+    }
+
     public SolveAverages Averages { get; private set; } = SolveAverages.Empty;
 
     public bool CanUndo => undo != null;
@@ -153,6 +162,21 @@ public sealed class TimerSession
         var renamed = Current with { Name = name };
         sessions[sessions.IndexOf(Current)] = renamed;
         Current = renamed;
+    }
+
+    /// <summary>
+    /// Removes a session with its solves; when it was the chosen one, the newest left is chosen, or a
+    /// first one named <paramref name="firstName"/> is made when none is left.
+    /// </summary>
+    public void Delete(long sessionId, string firstName, DateTimeOffset now)
+    {
+        var gone = sessions.FirstOrDefault(s => s.Id == sessionId);
+        if (gone == null) return;
+        store.DeleteSession(sessionId);
+        sessions.Remove(gone);
+        if (gone != Current) return;
+        if (sessions.Count == 0) Create(firstName, now);
+        else Choose(sessions[^1]);
     }
 
     public void Switch(long sessionId)

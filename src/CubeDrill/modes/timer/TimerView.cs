@@ -26,7 +26,8 @@ public sealed record TimerView(
     Button DeleteButton,
     Button UndoButton,
     SessionsView Sessions,
-    SettingsView Settings)
+    SettingsView Settings,
+    Button StatisticsButton)
 {
     /// <summary>"solving", over the time while a solve runs with the time hidden.</summary>
     public Label? Solving { get; init; }

@@ -14,6 +14,8 @@ public class StatisticRow : Component
     public const float Shade = 0.1f;
 
     public int rowNumber;
+    /// <summary>The file the row's record is in (the PLL cases' unless set).</summary>
+    public StatisticsFile file = StatisticsFile.Pll;
     public Label? pllName;
     public Label? good;
     public Label? bad;
@@ -65,13 +67,13 @@ public class StatisticRow : Component
     /// <summary>Shows the stored record of this row; the toggle follows its enable flag.</summary>
     public void Refresh()
     {
-        var record = XmlManager.LoadElementsList().Find(e => e.number == rowNumber);
+        var record = XmlManager.LoadElementsList(file).Find(e => e.number == rowNumber);
         if (record == null) return;
         var culture = Platform.Device.NumberCulture;
         if (pllName != null) pllName.Text = record.name;
         if (good != null) good.Text = record.good.ToString(CultureInfo.InvariantCulture);
         if (bad != null) bad.Text = record.bad.ToString(CultureInfo.InvariantCulture);
-        if (avgTime != null) avgTime.Text = record.avgTime.ToString("0.00", culture);
+        if (avgTime != null) avgTime.Text = record.good == 0 ? RecognitionTimeText.None : RecognitionTimeText.OfSeconds(record.avgTime, culture);
         // With notify: once subscribed, a refresh that changes the toggle is judged like a click.
         if (check != null) check.IsOn = record.enable == 1;
     }
@@ -82,9 +84,9 @@ public class StatisticRow : Component
     /// </summary>
     public void ToggleValueChanged(Toggle change)
     {
-        if (XmlManager.InUseCount() < 3) change.IsOn = true;
-        XmlManager.UpdateEnableByNumber(rowNumber, change.IsOn);
-        Platform.Log.Info("Статистика: " + XmlManager.InUseCount().ToString(CultureInfo.InvariantCulture));
+        if (XmlManager.InUseCount(file) < 3) change.IsOn = true;
+        XmlManager.UpdateEnableByNumber(rowNumber, change.IsOn, file);
+        Platform.Log.Info("Статистика: " + XmlManager.InUseCount(file).ToString(CultureInfo.InvariantCulture));
     }
 
     private int NumberFromName() =>

@@ -12,6 +12,8 @@ public class TotalRow : Component
     public Label? goodText;
     public Label? badText;
     public Label? avgTimeText;
+    /// <summary>The file whose records are summed (the PLL cases' unless set).</summary>
+    public StatisticsFile file = StatisticsFile.Pll;
 
     protected override void Awake()
     {
@@ -27,7 +29,7 @@ public class TotalRow : Component
         long goodSum = 0, badSum = 0; // 21 counts near the largest int add up past it
         int answered = 0;
         float timeSum = 0f;
-        foreach (var e in XmlManager.LoadElementsList())
+        foreach (var e in XmlManager.LoadElementsList(file))
         {
             goodSum += e.good;
             badSum += e.bad;
@@ -38,6 +40,6 @@ public class TotalRow : Component
         var culture = Platform.Device.NumberCulture;
         if (goodText != null) goodText.Text = goodSum.ToString(CultureInfo.InvariantCulture);
         if (badText != null) badText.Text = badSum.ToString(CultureInfo.InvariantCulture);
-        if (avgTimeText != null) avgTimeText.Text = (answered == 0 ? 0f : timeSum / answered).ToString("0.00", culture);
+        if (avgTimeText != null) avgTimeText.Text = answered == 0 ? RecognitionTimeText.None : RecognitionTimeText.OfSeconds(timeSum / answered, culture);
     }
 }

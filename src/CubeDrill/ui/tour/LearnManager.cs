@@ -215,8 +215,12 @@ public class LearnManager : Component
         SayOnMenu(14);
     }
 
-    /// <summary>The last step: the help button ends the tour.</summary>
-    public void LearningEnd() => gameManager?.EndLearning();
+    /// <summary>The last step ("Press Help to finish"): the help button ends the tour and opens the help it names.</summary>
+    public void LearningEnd()
+    {
+        gameManager?.EndLearning();
+        gameManager?.ShowMainHelp();
+    }
 
     // ---- shared steps ----
 

@@ -50,7 +50,7 @@ public sealed class FigureBarRow : Component
         var captionColumn = UiKit.Group(o, "CaseColumn");
         captionColumn.Rect().SetAnchors(Vector2.Zero, new Vector2(Columns[1], 1));
         row.PictureSlot = UiKit.Group(captionColumn, "Picture");
-        row.PictureSlot.Rect().SetAnchors(Vector2.Zero, new Vector2(0, 1)).SetOffsets(new Vector2(4, 2), new Vector2(4 + pictureWidth, -2));
+        row.PictureSlot.Rect().SetAnchors(Vector2.Zero, new Vector2(0, 1)).SetOffsets(new Vector2(4, 1), new Vector2(4 + pictureWidth, -1));
         row.Caption = UiKit.Text(captionColumn, "Caption", null, Theme.SmallText, TextAnchor.MiddleLeft);
         row.Caption.GameObject.Rect().Stretch(pictureWidth + 10, 0, 2, 0);
 
@@ -83,7 +83,7 @@ public sealed class FigureBarRow : Component
         accuracyText.Text = figures.Answers == 0 ? "–" : (figures.Accuracy * 100).ToString("0", CultureInfo.InvariantCulture) + " %";
         float time = figures.MedianRecognitionMs is { } ms && fullScaleMs > 0 ? Math.Clamp(ms / (float)fullScaleMs, 0f, 1f) : 0f;
         SetShare(timeFill, time);
-        timeText.Text = figures.MedianRecognitionMs is { } median ? AverageFigure.FormatMs(median) : "–";
+        timeText.Text = figures.MedianRecognitionMs is { } median ? RecognitionTimeText.Of(median) : RecognitionTimeText.None;
     }
 
     private static void SetShare(Image fill, float share)

@@ -13,12 +13,11 @@ public sealed class HistoryPage : Component
     public static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(1);
 
     private HistoryView view = null!;
-    private int[] order = Array.Empty<int>();
     private float[] values = Array.Empty<float>();
     private float[] marks = Array.Empty<float>();
     private float[] ao5 = Array.Empty<float>();
     private float[] ao12 = Array.Empty<float>();
-    private int caseLine, caseMarks, solveLine, solveMarks, ao5Line, ao12Line;
+    private int solveLine, solveMarks, ao5Line, ao12Line;
 
     /// <summary>What each of the page's controls does besides its own work: the click every control of the app makes.</summary>
     public Action? Clicked { get; set; }
@@ -27,33 +26,39 @@ public sealed class HistoryPage : Component
     public HistoryStore? Store { get; set; }
 
     public HistoryFigures? Figures { get; private set; }
-    public CaseHistory? Case { get; private set; }
-    public CaseSortKey SortKey { get; private set; } = CaseSortKey.Case;
+
+    /// <summary>The PLL cases' section and the OLL cases' section.</summary>
+    public HistoryCaseSection Pll { get; private set; } = null!;
+    public HistoryCaseSection Oll { get; private set; } = null!;
+
     public HistorySection Section { get; private set; } = HistorySection.Pll;
     public bool ShowsFreeSolves => Section == HistorySection.Free;
     /// <summary>The Timer tab's figures, read each time it is shown; null before, or without a session.</summary>
     public TimerHistoryFigures? TimerFigures { get; private set; }
-    /// <summary>The statistics name of the case whose chart is shown.</summary>
-    public string SelectedCase { get; private set; } = PllAlgoritms.pllName4Statistic[0];
+
+    /// <summary>The case section shown, or the PLL one while another tab is.</summary>
+    public HistoryCaseSection Cases => Section == HistorySection.Oll ? Oll : Pll;
+
+    public CaseHistory? Case => Cases.Case;
+    public CaseSortKey SortKey => Cases.SortKey;
+    /// <summary>The statistics name of the case whose chart is shown in the case section shown.</summary>
+    public string SelectedCase => Cases.SelectedCase;
 
     internal void Bind(HistoryView built)
     {
         view = built;
-        var plot = view.CaseChart.Plot;
-        caseLine = plot.AddSeries(Theme.Accent, 2f, 3f);
-        caseMarks = plot.AddSeries(Theme.Wrong, 0f, 6f);
+        Pll = new HistoryCaseSection(view.Pll);
+        Oll = new HistoryCaseSection(view.Oll);
         var solves = view.SolveChart.Plot;
         solveLine = solves.AddSeries(HistoryPanel.SolveLine, 1.5f, 3f);
         ao12Line = solves.AddSeries(HistoryPanel.Ao12Line, 2.5f);
         ao5Line = solves.AddSeries(HistoryPanel.Ao5Line, 2.5f);
         solveMarks = solves.AddSeries(Theme.Wrong, 0f, 6f);
-        solves.Slots = HistoryFigures.ChartSolveCount;
         foreach (var tab in view.Tabs) On(tab.Button, () => ShowTab(tab.Kind));
-        foreach (var (key, button) in view.SortButtons) On(button, () => Sort(key));
-        for (int i = 0; i < view.CaseRows.Count; i++)
+        foreach (var section in new[] { Pll, Oll })
         {
-            var row = view.CaseRows[i];
-            On(row.Button, () => Select(row.Figures.Case));
+            foreach (var (key, button) in section.View.SortButtons) On(button, () => section.Sort(key, Figures));
+            foreach (var row in section.View.CaseRows) On(row.Button, () => section.Select(row.Figures.Case, Store, Figures));
         }
     }
 
@@ -78,13 +83,13 @@ public sealed class HistoryPage : Component
         if (Store == null || notice != null)
         {
             Figures = null;
-            Case = null;
+            Pll.Forget();
+            Oll.Forget();
             return;
         }
         Store.Flush(FlushTimeout);
         Figures = HistoryFigures.Load(Store);
-        ShowCases();
-        Select(SelectedCase);
+        foreach (var section in new[] { Pll, Oll }) section.Select(section.SelectedCase, Store, Figures);
         ShowSolves(Figures);
         ShowTab(Section);
     }
@@ -97,8 +102,6 @@ public sealed class HistoryPage : Component
         view.Notice.GameObject.SetActive(key != null);
         foreach (var tab in view.Tabs) tab.Section.SetActive(key == null && tab.Kind == Section);
     }
-
-    public void ShowSection(bool free) => ShowTab(free ? HistorySection.Free : HistorySection.Pll);
 
     /// <summary>Shows one tab's section; the Timer tab reads its session afresh.</summary>
     public void ShowTab(HistorySection section)
@@ -120,59 +123,12 @@ public sealed class HistoryPage : Component
         view.TimerTab.Show(TimerFigures);
     }
 
-    public void Sort(CaseSortKey key)
-    {
-        SortKey = key;
-        if (Figures != null) ShowCases();
-    }
+    /// <summary>Sorts the bars of the case section shown.</summary>
+    public void Sort(CaseSortKey key) => Cases.Sort(key, Figures);
 
-    /// <summary>Shows <paramref name="caseName"/>'s chart and AUFs and marks its row.</summary>
-    public void Select(string caseName)
-    {
-        SelectedCase = caseName;
-        if (Store == null || Figures == null) return;
-        Case = CaseHistory.Load(Store, caseName);
-        ShowCases();
-        view.CaseTitle.Text = caseName;
-
-        var times = Case.Times;
-        Fit(ref values, times.Count);
-        Fit(ref marks, times.Count);
-        int max = 0;
-        for (int i = 0; i < times.Count; i++)
-        {
-            var p = times[i];
-            values[i] = p.RecognitionMs;
-            marks[i] = p.Outcome == PllAnswerOutcome.Right ? float.NaN : p.RecognitionMs;
-            max = Math.Max(max, p.RecognitionMs);
-        }
-        var plot = view.CaseChart.Plot;
-        plot.Slots = Math.Max(times.Count, 2);
-        plot.SetValues(caseLine, values.AsSpan(0, times.Count));
-        plot.SetValues(caseMarks, marks.AsSpan(0, times.Count));
-        view.CaseChart.SetScale(max);
-        view.CaseChartEmpty.GameObject.SetActive(times.Count == 0);
-        view.CaseChart.Plot.Visible = times.Count > 0;
-
-        int aufScale = FullScale(Case.Aufs);
-        for (int a = 0; a < view.AufRows.Count; a++) view.AufRows[a].Show(Case.Aufs[a], aufScale, selected: false);
-    }
-
-    private void ShowCases()
-    {
-        var cases = Figures!.Cases;
-        order = CaseOrder.Sorted(cases, SortKey);
-        int scale = FullScale(cases);
-        for (int i = 0; i < view.CaseRows.Count; i++)
-        {
-            var figures = cases[order[i]];
-            var row = view.CaseRows[i];
-            row.Caption.Text = ShortName(figures.Case);
-            if (row.Picture != null && PllCasePictures.ByName(figures.Case) is { } picture) row.Picture.Show(picture);
-            row.Show(figures, scale, selected: figures.Case == SelectedCase);
-        }
-        foreach (var (key, button) in view.SortButtons) Mark(button, key == SortKey);
-    }
+    /// <summary>Shows <paramref name="caseName"/>'s chart and AUFs in its game's section, and marks its row.</summary>
+    public void Select(string caseName) =>
+        (PllAnswer.KindOf(caseName) == CaseSet.Oll.Kind ? Oll : Pll).Select(caseName, Store, Figures);
 
     private void ShowSolves(HistoryFigures figures)
     {
@@ -199,6 +155,8 @@ public sealed class HistoryPage : Component
         view.SolveChart.SetScale(max, min == int.MaxValue ? 0 : min);
         for (int i = 0; i < n; i++) marks[i] = solves[i].IsDnf ? view.SolveChart.TopMs : float.NaN;
         var plot = view.SolveChart.Plot;
+        // The solves' own numbers, counted over every free solve.
+        view.SolveChart.SetPoints(n, figures.SolveCount - n + 1);
         plot.SetValues(solveLine, values.AsSpan(0, n));
         plot.SetValues(ao5Line, ao5.AsSpan(0, n));
         plot.SetValues(ao12Line, ao12.AsSpan(0, n));
@@ -208,18 +166,20 @@ public sealed class HistoryPage : Component
     }
 
     /// <summary>The time bars' full length: a round number of seconds at or above the slowest median.</summary>
-    private static int FullScale(IReadOnlyList<CaseFigures> figures)
+    internal static int FullScale(IReadOnlyList<CaseFigures> figures)
     {
         int max = 0;
         foreach (var f in figures) max = Math.Max(max, f.MedianRecognitionMs ?? 0);
         return Math.Max(1000, (max + 999) / 1000 * 1000);
     }
 
-    /// <summary>"Aa" for "Aa-Perm": the rows are narrow.</summary>
+    /// <summary>"Aa" for "Aa-Perm", "27" for "OLL 27" (the tab names the game): the rows are narrow.</summary>
     public static string ShortName(string caseName) =>
-        caseName.EndsWith("-Perm", StringComparison.Ordinal) ? caseName[..^5] : caseName;
+        caseName.EndsWith("-Perm", StringComparison.Ordinal) ? caseName[..^5]
+        : OllCatalogue.ByRecordName(caseName) is { } oll ? oll.Number.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        : caseName;
 
-    private static void Mark(Button button, bool current)
+    internal static void Mark(Button button, bool current)
     {
         var image = button.GameObject.GetComponent<Image>();
         var text = button.GameObject.Find("Text")?.GetComponent<Label>();

@@ -4,9 +4,10 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// The History page of the statistics card: its tabs' sections under their switches. PLL cases: a bar
-/// row per case (accuracy and median recognition time over its latest answers; its headings sort
-/// it), and for the chosen case a chart of its recognition times and a bar row per AUF. Free solves:
+/// The History page of the statistics card: its tabs' sections under their switches. PLL cases and OLL
+/// cases: a bar row per case (accuracy and median recognition time over its latest answers; its
+/// headings sort it; the OLL game's 57 scroll), and for the chosen case a chart of its recognition
+/// times and a bar row per AUF. Free solves:
 /// best, mean, ao5, ao12, ao50 and ao100, and a chart of the latest solves with their ao5 and ao12.
 /// Timer: the timer's chosen session (<see cref="TimerHistoryTab"/>).
 /// </summary>
@@ -14,7 +15,7 @@ public static class HistoryPanel
 {
     public const float SectionBarHeight = 40f;
     private const float SavingNoticeHeight = 22f;
-    public const float CasePictureWidth = 22f;
+    public const float CasePictureWidth = 30f;
 
     /// <summary>The free solves' figures in the order shown: a caption's language key, or its text where it is the same in every language.</summary>
     public static readonly (string? Key, string? Text)[] SolveFigureCaptions =
@@ -32,12 +33,11 @@ public static class HistoryPanel
         var page = UiKit.Group(parent, name);
         var bar = UiKit.Group(page, "SectionBar");
         bar.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -SectionBarHeight + 4), Vector2.Zero);
-        var pllButton = UiKit.Button(bar, "PllSectionButton", LangKeys.HistoryPllSection, fontSize: Theme.BodyText)
-            .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(170, 34));
-        var freeButton = UiKit.Button(bar, "FreeSectionButton", LangKeys.HistoryFreeSection, fontSize: Theme.BodyText)
-            .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(178, 0), new Vector2(170, 34));
-        var timerButton = UiKit.Button(bar, "TimerSectionButton", LangKeys.HistoryTimerSection, fontSize: Theme.BodyText)
-            .Placed(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(356, 0), new Vector2(170, 34));
+        // The switches share the bar's width, so all four fit a narrow (portrait) card too.
+        var pllButton = TabButton(bar, "PllSectionButton", LangKeys.HistoryPllSection, 0);
+        var ollButton = TabButton(bar, "OllSectionButton", LangKeys.HistoryOllSection, 1);
+        var freeButton = TabButton(bar, "FreeSectionButton", LangKeys.HistoryFreeSection, 2);
+        var timerButton = TabButton(bar, "TimerSectionButton", LangKeys.HistoryTimerSection, 3);
 
         var body = UiKit.Group(page, "Body");
         body.Rect().Stretch(0, 0, 0, SectionBarHeight + 4);
@@ -51,19 +51,31 @@ public static class HistoryPanel
         notice.Wrap = true;
         notice.GameObject.Rect().Stretch(40, 40, 40, 40);
 
-        var (pll, sortButtons, caseRows, caseTitle, caseChart, caseEmpty, aufRows) = BuildPllSection(body);
+        var pll = BuildCaseSection(body, "PllSection", CaseSet.Pll);
+        var oll = BuildCaseSection(body, "OllSection", CaseSet.Oll);
+        oll.Section.SetActive(false);
         var (free, figures, solveChart, solveEmpty) = BuildFreeSection(body);
         free.SetActive(false);
         var timer = TimerHistoryTab.Build(body);
 
+        var rounds = RecapRoundsList.Build(page, body, pllButton, ollButton, freeButton, timerButton);
+
         // Added to the hidden page, so it first reads the history when the page is shown.
         page.SetActive(false);
         var controller = page.AddComponent<HistoryPage>();
-        var view = new HistoryView(page, controller, pllButton, freeButton, pll, free, notice, sortButtons, caseRows,
-            caseTitle, caseChart, caseEmpty, aufRows, figures, solveChart, solveEmpty, timer,
+        rounds.Store = () => controller.Store;
+        rounds.Clicked = () => controller.Clicked?.Invoke();
+        foreach (var section in new[] { pll, oll })
+        {
+            var button = section.Section.GetComponentInChildren<CaseAlgorithmButton>()!;
+            button.Cases = section.Cases;
+            button.SelectedCase = () => (section.Cases == CaseSet.Oll ? controller.Oll : controller.Pll).SelectedCase;
+        }
+        var view = new HistoryView(page, controller, pllButton, ollButton, freeButton, pll, oll, free, notice, figures, solveChart, solveEmpty, timer,
             new[]
             {
-                new HistoryTab(HistorySection.Pll, pllButton, pll),
+                new HistoryTab(HistorySection.Pll, pllButton, pll.Section),
+                new HistoryTab(HistorySection.Oll, ollButton, oll.Section),
                 new HistoryTab(HistorySection.Free, freeButton, free),
                 new HistoryTab(HistorySection.Timer, timerButton, timer.Section),
             },
@@ -72,26 +84,62 @@ public static class HistoryPanel
         return view;
     }
 
-    private static (SceneObject, IReadOnlyDictionary<CaseSortKey, Button>, IReadOnlyList<FigureBarRow>, Label, TimeChart, Label, IReadOnlyList<FigureBarRow>)
-        BuildPllSection(SceneObject body)
+    private const int TabCount = 4;
+    private const float TabGap = 8;
+
+    /// <summary>Switch <paramref name="slot"/> of the bar: a quarter of the bar's width (the card's is at most 820 units).</summary>
+    private static Button TabButton(SceneObject bar, string name, string key, int slot)
     {
-        var section = UiKit.Group(body, "PllSection");
+        var button = UiKit.Button(bar, name, key, fontSize: Theme.BodyText);
+        button.GameObject.Rect().SetAnchors(new Vector2(slot / (float)TabCount, 0.5f), new Vector2((slot + 1f) / TabCount, 0.5f))
+            .SetOffsets(new Vector2(0, -17), new Vector2(-TabGap, 17));
+        return button;
+    }
+
+    /// <summary>Height of a case's bar row where the rows scroll (the OLL game's 57).</summary>
+    public const float ScrollingRowHeight = 24f;
+
+    /// <summary>
+    /// A case set's section: the sort headings and a bar row per case at the left (the PLL game's 21
+    /// share the height; more scroll under the headings), the chosen case's chart and AUFs at the right.
+    /// </summary>
+    private static CaseSectionView BuildCaseSection(SceneObject body, string name, CaseSet caseSet)
+    {
+        var section = UiKit.Group(body, name);
         var cases = UiKit.Group(section, "Cases");
         cases.Rect().SetAnchors(Vector2.Zero, new Vector2(0.54f, 1)).SetOffsets(new Vector2(0, 30), Vector2.Zero);
-        var stack = cases.AddComponent(new StackLayout { Rows = PllAlgoritms.pllName4Statistic.Length + 1, RowSpacing = 2 });
+        bool scrolls = caseSet.Count > PllAlgoritms.pllName4Statistic.Length;
+        var stack = scrolls ? null : cases.AddComponent(new StackLayout { Rows = caseSet.Count + 1, RowSpacing = 2 });
         var sort = new Dictionary<CaseSortKey, Button>();
         var head = UiKit.Group(cases, "Header");
         sort[CaseSortKey.Case] = HeaderButton(head, "SortByCase", LangKeys.StatCaseHeader, 0, TextAnchor.MiddleLeft);
         sort[CaseSortKey.Accuracy] = HeaderButton(head, "SortByAccuracy", LangKeys.HistoryAccuracyHeader, 1, TextAnchor.MiddleLeft);
         sort[CaseSortKey.RecognitionTime] = HeaderButton(head, "SortByTime", LangKeys.HistoryTimeHeader, 2, TextAnchor.MiddleLeft);
-        var rows = new List<FigureBarRow>();
-        for (int i = 0; i < PllAlgoritms.pllName4Statistic.Length; i++)
+        var list = cases;
+        if (scrolls)
         {
-            var row = FigureBarRow.Create(cases, "Row" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), CasePictureWidth);
-            row.Picture = CasePictureView.Create(row.PictureSlot, PllCasePictures.All[0]);
+            head.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -ScrollingRowHeight), Vector2.Zero);
+            list = UiKit.Group(cases, "List");
+            list.Rect().Stretch(0, 0, 0, ScrollingRowHeight + 2);
+            }
+        var rows = new List<FigureBarRow>();
+        for (int i = 0; i < caseSet.Count; i++)
+        {
+            var row = FigureBarRow.Create(list, "Row" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), CasePictureWidth);
+            row.Picture = CasePictureView.Create(row.PictureSlot, caseSet.Picture(0, 0));
             rows.Add(row);
         }
-        stack.Arrange();
+        if (stack != null) stack.Arrange();
+        else
+        {
+            // One group without a heading: the rows sort, so shape groups would not stay together.
+            var layout = list.AddComponent(new GroupFlowLayout
+            {
+                FullWidthCells = true, MinCellHeight = ScrollingRowHeight, MaxCellHeight = ScrollingRowHeight, Spacing = 2, RowGap = 2, HeadingHeight = 0,
+            });
+            layout.AddGroup(UiKit.Group(list, "NoHeading"), rows.Select(r => r.GameObject).ToArray());
+            ScrollInput.AddTo(layout);
+        }
         UiKit.Text(section, "CasesNote", LangKeys.HistoryCasesNote, Theme.SmallText - 2, TextAnchor.MiddleLeft, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(0.54f, 0), 0, 0, 0, -26);
 
@@ -100,9 +148,10 @@ public static class HistoryPanel
         var title = UiKit.Group(detail, "Title");
         title.Rect().SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(0, -28), Vector2.Zero);
         var caseTitle = UiKit.Text(title, "Case", null, Theme.BodyText, TextAnchor.MiddleLeft, bold: true);
-        caseTitle.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(0.4f, 1));
+        caseTitle.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(0.22f, 1));
         UiKit.Text(title, "Caption", LangKeys.HistoryCaseChartCaption, Theme.SmallText, TextAnchor.MiddleRight, Theme.TextSecondary)
-            .Anchored(new Vector2(0.4f, 0), Vector2.One);
+            .Anchored(new Vector2(0.58f, 0), Vector2.One);
+        CaseAlgorithmButton.Build(title, new Vector2(0.23f, 0), new Vector2(0.56f, 1));
         var chartArea = UiKit.Group(detail, "ChartArea");
         chartArea.Rect().SetAnchors(new Vector2(0, 0.42f), Vector2.One).SetOffsets(Vector2.Zero, new Vector2(0, -30));
         var chart = TimeChart.Create(chartArea, "CaseChart", LangKeys.HistoryAnswersAxis);
@@ -127,7 +176,7 @@ public static class HistoryPanel
             aufRows.Add(row);
         }
         aufStack.Arrange();
-        return (section, sort, rows, caseTitle, chart, empty, aufRows);
+        return new CaseSectionView(caseSet, section, sort, rows, caseTitle, chart, empty, aufRows);
     }
 
     private static (SceneObject, IReadOnlyList<Label>, TimeChart, Label) BuildFreeSection(SceneObject body)

@@ -4,6 +4,7 @@ namespace CubeDrill;
 public enum HistorySection
 {
     Pll,
+    Oll,
     Free,
     Timer,
 }

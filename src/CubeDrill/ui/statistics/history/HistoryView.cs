@@ -7,16 +7,12 @@ public sealed record HistoryView(
     SceneObject Page,
     HistoryPage Controller,
     Button PllSectionButton,
+    Button OllSectionButton,
     Button FreeSectionButton,
-    SceneObject PllSection,
+    CaseSectionView Pll,
+    CaseSectionView Oll,
     SceneObject FreeSection,
     Label Notice,
-    IReadOnlyDictionary<CaseSortKey, Button> SortButtons,
-    IReadOnlyList<FigureBarRow> CaseRows,
-    Label CaseTitle,
-    TimeChart CaseChart,
-    Label CaseChartEmpty,
-    IReadOnlyList<FigureBarRow> AufRows,
     IReadOnlyList<Label> SolveFigures,
     TimeChart SolveChart,
     Label SolveChartEmpty,
@@ -25,4 +21,7 @@ public sealed record HistoryView(
     HistoryNotice SavingNotice)
 {
     public Button TimerSectionButton => Tabs[(int)HistorySection.Timer].Button;
+
+    /// <summary>The section of a case set.</summary>
+    public CaseSectionView SectionOf(CaseSet cases) => cases is OllCaseSet ? Oll : Pll;
 }

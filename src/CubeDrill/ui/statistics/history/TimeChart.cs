@@ -6,15 +6,21 @@ namespace CubeDrill;
 
 /// <summary>
 /// A line chart of times: the plot, horizontal grid lines at round numbers of seconds with their
-/// values on the left, the unit above them and a caption along the bottom. Built once with its grid
-/// lines; <see cref="SetScale"/> moves them when the data changes, so drawing allocates nothing.
+/// values on the left, the unit above them, the points' numbers under the plot and a caption along
+/// the bottom. Built once with its grid lines and labels; <see cref="SetScale"/> and
+/// <see cref="SetPoints"/> move them when the data changes, so drawing allocates nothing.
 /// </summary>
 public sealed class TimeChart : Component
 {
     public const int GridLines = 6;
-    // Room left of the plot for the tick values and below it for the caption (reference units).
-    private const float AxisWidth = 40f, CaptionHeight = 22f, UnitHeight = 18f, PlotTop = UnitHeight + 12f;
+    /// <summary>At most this many numbers label the points along the bottom.</summary>
+    public const int PointLabels = 5;
+    // Room left of the plot for the tick values and below it for the points' numbers and the caption (reference units).
+    private const float AxisWidth = 40f, CaptionHeight = 22f, NumbersHeight = 20f, UnitHeight = 18f, PlotTop = UnitHeight + 12f;
     private const float TickSize = Theme.SmallText - 1;
+
+    // Steps between labelled points: round numbers of points.
+    private static readonly int[] PointSteps = { 1, 2, 5, 10, 20, 25, 50, 100, 200, 250, 500, 1000, 2000, 2500, 5000, 10_000 };
 
     // Steps between grid lines, in milliseconds: round numbers of seconds as a stopwatch reads them.
     private static readonly int[] Steps =
@@ -22,6 +28,8 @@ public sealed class TimeChart : Component
 
     private readonly Image[] lines = new Image[GridLines];
     private readonly Label[] ticks = new Label[GridLines];
+    private readonly Label[] numbers = new Label[PointLabels];
+    private readonly int[] numbered = new int[PointLabels];
 
     public LinePlot Plot { get; private set; } = null!;
     /// <summary>The time at the plot's top edge.</summary>
@@ -33,13 +41,22 @@ public sealed class TimeChart : Component
 
     public Label TickLabel(int line) => ticks[line];
 
+    /// <summary>How many of the points' numbers are shown.</summary>
+    public int ShownNumbers { get; private set; }
+
+    /// <summary>The <paramref name="i"/>-th shown number under the plot, from the left.</summary>
+    public Label PointNumber(int i) => numbers[i];
+
+    /// <summary>The point (0 the first) the <paramref name="i"/>-th shown number stands under.</summary>
+    public int NumberedPoint(int i) => numbered[i];
+
     /// <summary>A chart filling <paramref name="parent"/>; <paramref name="captionKey"/> names what runs along the bottom.</summary>
     public static TimeChart Create(SceneObject parent, string name, string captionKey)
     {
         var o = UiKit.Group(parent, name);
         var chart = o.AddComponent<TimeChart>();
         var area = UiKit.Group(o, "PlotArea");
-        area.Rect().Stretch(AxisWidth, CaptionHeight, 8, PlotTop);
+        area.Rect().Stretch(AxisWidth, CaptionHeight + NumbersHeight, 8, PlotTop);
         area.AddComponent(new Image { Color = Color.FromBytes(0x2A, 0x30, 0x3A, 200), CornerRadius = 4, RaycastTarget = false });
         // The tick values sit in a column as high as the plot, each on its line's fraction of it.
         var axis = UiKit.Group(o, "Axis");
@@ -51,11 +68,17 @@ public sealed class TimeChart : Component
             chart.ticks[i] = tick;
         }
         chart.Plot = UiKit.Group(area, "Plot").AddComponent(new LinePlot());
+        // The points' numbers in a row as wide as the plot, each under its point.
+        var row = UiKit.Group(o, "Numbers");
+        row.Rect().SetAnchors(Vector2.Zero, new Vector2(1, 0)).SetOffsets(new Vector2(AxisWidth, CaptionHeight), new Vector2(-8, CaptionHeight + NumbersHeight));
+        for (int i = 0; i < PointLabels; i++)
+            chart.numbers[i] = UiKit.Text(row, "Number" + i.ToString(CultureInfo.InvariantCulture), null, TickSize, TextAnchor.MiddleCenter, Theme.TextSecondary);
         UiKit.Text(o, "Unit", LangKeys.HistorySecondsUnit, TickSize, TextAnchor.MiddleRight, Theme.TextSecondary)
             .Anchored(new Vector2(0, 1), new Vector2(0, 1), 0, -UnitHeight, -AxisWidth + 6, 0);
         UiKit.Text(o, "Caption", captionKey, TickSize, TextAnchor.MiddleCenter, Theme.TextSecondary)
             .Anchored(Vector2.Zero, new Vector2(1, 0), AxisWidth, 0, 8, -CaptionHeight);
         chart.SetScale(0);
+        chart.SetPoints(0, 1);
         return chart;
     }
 
@@ -99,6 +122,47 @@ public sealed class TimeChart : Component
             // The tick's row sits on its line, in the axis column left of the plot.
             ticks[i].GameObject.Rect().SetAnchors(new Vector2(0, y), new Vector2(1, y)).SetOffsets(new Vector2(0, -9), new Vector2(0, 9));
             ticks[i].Text = Seconds(BottomMs + i * step);
+        }
+    }
+
+    /// <summary>
+    /// Spreads the x axis over <paramref name="count"/> points (the first at the left edge, the last at
+    /// the right; a single one in the middle) and numbers them from <paramref name="first"/>: the first
+    /// and the last, and between them the multiples of a round step, at most <see cref="PointLabels"/>.
+    /// </summary>
+    public void SetPoints(int count, int first)
+    {
+        Plot.Slots = Math.Max(count, 1);
+        int step = PointSteps[^1];
+        foreach (var s in PointSteps)
+            if ((count - 1) / s <= PointLabels - 2 || s == PointSteps[^1]) { step = s; break; }
+        int shown = 0;
+        void Number(int point)
+        {
+            if (shown >= PointLabels || (shown > 0 && numbered[shown - 1] == point)) return;
+            numbered[shown++] = point;
+        }
+        if (count > 0)
+        {
+            Number(0);
+            int last = first + count - 1;
+            // The round numbers between, none too near the first or the last to be read apart.
+            for (int n = (first / step + 1) * step; n < last; n += step)
+            {
+                int point = n - first;
+                if (point * 2 >= step && (count - 1 - point) * 2 >= step) Number(point);
+            }
+            Number(count - 1);
+        }
+        ShownNumbers = shown;
+        for (int i = 0; i < PointLabels; i++)
+        {
+            var label = numbers[i];
+            label.GameObject.SetActive(i < shown);
+            if (i >= shown) continue;
+            float x = count <= 1 ? 0.5f : numbered[i] / (float)(count - 1);
+            label.GameObject.Rect().SetAnchors(new Vector2(x, 0), new Vector2(x, 1)).SetOffsets(new Vector2(-40, 0), new Vector2(40, 0));
+            label.Text = (first + numbered[i]).ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -82,7 +82,6 @@ public sealed class TimerHistoryTab
         tab.ao12Line = plot.AddSeries(HistoryPanel.Ao12Line, 2.5f);
         tab.ao5Line = plot.AddSeries(HistoryPanel.Ao5Line, 2.5f);
         tab.solveMarks = plot.AddSeries(Theme.Wrong, 0f, 6f);
-        plot.Slots = TimerHistoryFigures.ChartSolveCount;
 
         var left = UiKit.Group(content, "ProgressArea");
         left.Rect().SetAnchors(Vector2.Zero, new Vector2(0.5f, 0.5f)).SetOffsets(Vector2.Zero, new Vector2(-4, -4));
@@ -135,6 +134,8 @@ public sealed class TimerHistoryTab
         SolveChart.SetScale(max, min == int.MaxValue ? 0 : min);
         for (int i = 0; i < n; i++) marks[i] = solves[i].IsDnf ? SolveChart.TopMs : float.NaN;
         var plot = SolveChart.Plot;
+        // The x axis spans the solves shown, numbered by their place among all of them.
+        SolveChart.SetPoints(n, figures.SolveCount - n + 1);
         plot.SetValues(solveLine, values.AsSpan(0, n));
         plot.SetValues(ao5Line, ao5.AsSpan(0, n));
         plot.SetValues(ao12Line, ao12.AsSpan(0, n));

@@ -4,11 +4,11 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// The trainer's side of the PLL game: the question's turns kept for the sticker model, the pace
+/// The trainer's side of a case game: the question's turns kept for the sticker model, the pace
 /// settings (set-up and answer shown or made at once), the answer's mark with its recognition time,
 /// the game-over card's cases, the best score and the view pose.
 /// </summary>
-public sealed partial class PllActivity
+public abstract partial class CaseGameActivity<TView>
 {
     /// <summary>How long the cube shows a jumped answer's result before the next question or the undo.</summary>
     public const float JumpedResultSeconds = 0.2f;
@@ -24,20 +24,21 @@ public sealed partial class PllActivity
     public Label? scoreBestText;
 
     /// <summary>Draw the set-up turns (on) or put the question on the cube at once (off).</summary>
-    public bool ShowSetUp => App.Settings.ToggleOf(SettingsTable.ShowSetUp)?.IsOn ?? true;
+    public bool ShowSetUp => App.Settings.ToggleOf(SettingsTable.On(Card, SettingsTable.ShowSetUp))?.IsOn ?? true;
 
     /// <summary>Play the answer's algorithm (on) or judge it at once on the sticker model and jump the cube (off).</summary>
-    public bool ShowAnswer => App.Settings.ToggleOf(SettingsTable.ShowAnswer)?.IsOn ?? true;
+    public bool ShowAnswer => App.Settings.ToggleOf(SettingsTable.On(Card, SettingsTable.ShowAnswer))?.IsOn ?? true;
 
     /// <summary>The pose the case is seen from.</summary>
-    public PllViewPose ChosenViewPose => PllViewPose.Of(App.Settings.ToggleOf(SettingsTable.CornerView)?.IsOn == true);
+    public PllViewPose ChosenViewPose => PllViewPose.Of(App.Settings.ToggleOf(SettingsTable.On(Card, SettingsTable.CornerView))?.IsOn == true);
 
     private void FindTrainerControls()
     {
         gameOverCard = gameOverUI?.GetComponent<GameOverCard>();
         if (gameOverCard == null) Platform.Log.Error("Can't find " + nameof(GameOverCard) + "!");
-        answerMark = SceneLookup.Get<AnswerMark>(Screen, PllGameNames.AnswerMarkPath);
-        scoreBestText = SceneLookup.Get<Label>(Screen, PllGameNames.BestScorePath);
+        answerMark = SceneLookup.Get<AnswerMark>(Screen, Names.Main + "/" + PllGameNames.AnswerMark);
+        scoreBestText = SceneLookup.Get<Label>(Screen, Names.Main + "/" + PllGameNames.TopBar + "/" + PllGameNames.BestScore);
+        FindDrillControls();
     }
 
     /// <summary>
@@ -58,17 +59,6 @@ public sealed partial class PllActivity
         return StartTask(inverse ? cube.RunScramble(alg, SetUpSpeed) : cube.RunAlgoritm(alg, SetUpSpeed, 0, false));
     }
 
-    /// <summary>Judges the pressed case on the sticker model and puts its result on the cube at once.</summary>
-    private bool JudgeAtOnce(int algNumber)
-    {
-        var cube = Cube;
-        string undoAuf = pllAlg.antiAUF[randomAUF], answer = pllAlg.AlgByNumber(algNumber);
-        bool right = ModelVerdict.IsRight(questionTurns, undoAuf, answer);
-        cube.TurnAtOnce(undoAuf);
-        cube.TurnAtOnce(answer);
-        return right;
-    }
-
     /// <summary>Puts the question back on a fresh cube at once, as its set-up left it.</summary>
     private void RestoreQuestionAtOnce()
     {
@@ -80,15 +70,21 @@ public sealed partial class PllActivity
     }
 
     /// <summary>The mark for the answer just recorded, with its recognition time (from the question taking answers to the press).</summary>
-    private void MarkAnswer(bool right) => answerMark?.Show(right, SolveTime.Format(LastRecognitionMs / 1000f));
+    private void MarkAnswer(bool right) => answerMark?.Show(right, RecognitionTimeText.Of(LastRecognitionMs));
 
     /// <summary>The game-over card for the shown case, the one pressed (none after a time-out) and the best score.</summary>
-    private void FillGameOverCard(string textKey, bool pressed) =>
-        gameOverCard?.Show(textKey, pllAlg.pllNumber, pressed ? pressedCase : null, App.Preferences.GetInt(MaxScoreKey, 0));
+    private void FillGameOverCard(string textKey, bool pressed)
+    {
+        gameOverCard?.Show(textKey, ShownCase, pressed ? pressedCase : null, App.Preferences.GetInt(BestScoreKey, 0), randomAUF, ShownCasePicture());
+        ShowGameOverAlgorithm();
+    }
+
+    /// <summary>The question's case as the set-up put it on the cube (its colours too), where the case set can draw it so; null: its picture at the AUF.</summary>
+    protected virtual CasePicture? ShownCasePicture() => null;
 
     private void ShowBestScore()
     {
-        if (scoreBestText != null) scoreBestText.Text = App.Preferences.GetInt(MaxScoreKey, 0).ToString(CultureInfo.InvariantCulture);
+        if (scoreBestText != null) scoreBestText.Text = App.Preferences.GetInt(BestScoreKey, 0).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>

@@ -2,16 +2,16 @@ using System.Globalization;
 
 namespace CubeDrill;
 
-/// <summary>The PLL game's rows of the practice history: every answer and time-out with its recognition time.</summary>
-public sealed partial class PllActivity
+/// <summary>A case game's rows of the practice history (of its kind): every answer and time-out with its recognition time.</summary>
+public abstract partial class CaseGameActivity<TView>
 {
-    /// <summary>Scene time at which the current PLL question began to take answers; negative before.</summary>
+    /// <summary>Scene time at which the current question began to take answers; negative before.</summary>
     private float questionReadyAt = -1f;
 
-    /// <summary>The recognition time of the latest PLL answer or time-out, in milliseconds; -1 before the first.</summary>
+    /// <summary>The recognition time of the latest answer or time-out, in milliseconds; -1 before the first.</summary>
     public int LastRecognitionMs { get; private set; } = -1;
 
-    /// <summary>The PLL question takes answers from now: its recognition time starts (not during its set-up turns).</summary>
+    /// <summary>The question takes answers from now: its recognition time starts (not during its set-up turns).</summary>
     private void QuestionReady() => questionReadyAt = Time.TimeSinceStart;
 
     /// <summary>Milliseconds since the question began to take answers.</summary>
@@ -22,9 +22,9 @@ public sealed partial class PllActivity
     private void RecordPllAnswer(int? answered, PllAnswerOutcome outcome, int recognitionMs)
     {
         LastRecognitionMs = recognitionMs;
-        var answer = new PllAnswer(DateTimeOffset.Now, pllAlg.GetPllName(),
-            answered is { } n ? pllAlg.GetPllNameByNumber(n) : null, outcome, recognitionMs,
-            randomAUF, randomCubeSide, topColorSlider?.GetIntValue() ?? 5, ViewPose());
+        var answer = new PllAnswer(DateTimeOffset.Now, Cases.RecordName(ShownCase),
+            answered is { } n ? Cases.RecordName(n) : null, outcome, recognitionMs,
+            randomAUF, randomCubeSide, questionTopColour, ViewPose()) { Kind = Cases.Kind };
         App.History.Record(h => h.RecordAnswer(answer));
     }
 

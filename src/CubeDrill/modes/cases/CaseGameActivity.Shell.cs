@@ -3,33 +3,28 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// The PLL game's side of the shell: its controls found at start-up and bound, its settings card,
-/// its panels in the registry, its back steps, its <c>--open</c> states and its keys list.
+/// A case game's side of the shell: its controls found at start-up and bound, its settings card,
+/// its panels in the registry, its back steps and the <c>--open</c> states every game has.
 /// </summary>
-public sealed partial class PllActivity
+public abstract partial class CaseGameActivity<TView>
 {
     public SceneObject? pllSettingsUI;
     public SceneObject? helpSettingsUI;
     public Toggle? togRandomAUF, togRandomCubeSide, togGSensor, togPllSound;
     public SliderWithResult? topColorSlider, pllSpeedSlider, pllTimeSlider;
 
-    public override SettingsScreen? Settings => SettingsScreen.Pll;
+    /// <summary>The game's settings card: its screen in the settings table.</summary>
+    protected abstract SettingsScreen Card { get; }
+
+    public override SettingsScreen? Settings => Card;
+
+    /// <summary>The names of the game's main panel and of its settings card and help, which the controls are found under.</summary>
+    protected abstract (string Main, string SettingsPanel, string SettingsHelp) Names { get; }
+
+    /// <summary>The case indices in the order of the buttons (families, shape groups).</summary>
+    protected abstract IReadOnlyList<int> ButtonOrder { get; }
 
     public override IEnumerable<SceneObject?> Panels => [gameOverUI, pllSettingsUI, helpSettingsUI, statisticsUI];
-
-    private static readonly KeyRow[] Keys =
-    {
-        new("T F V Y H Z E", LangKeys.KeysAnswerOne),
-        new("U A J N R G", LangKeys.KeysAnswerTwo),
-        new("→ A B C D", LangKeys.KeysAnswerSecond),
-        new("Backspace, Esc", LangKeys.KeysCancel),
-        new(LangKeys.KeysSpaceEnter, LangKeys.KeysPlayAgain),
-        new("← →", LangKeys.KeysTilt),
-        new(LangKeys.KeysLeftButton, LangKeys.KeysClick),
-        new("Esc", LangKeys.KeysBack),
-    };
-
-    public override IReadOnlyList<IReadOnlyList<KeyRow>> KeyColumns => [KeysLists.WithEverywhere(Keys)];
 
     protected override void OnBind()
     {
@@ -66,30 +61,33 @@ public sealed partial class PllActivity
     public override void FindControls()
     {
         var screen = Screen;
+        var names = Names;
         gameOverUI = SceneLookup.Object(screen, PllGameNames.GameOver);
-        helpSettingsUI = SceneLookup.Object(screen, SettingsNames.PllHelpPanel);
+        helpSettingsUI = SceneLookup.Object(screen, names.SettingsHelp);
         statisticsUI = SceneLookup.Object(screen, PllGameNames.Statistics);
         timer = Countdown?.GameObject;
         screen.SetActive(true);
-        pllSettingsUI = SceneLookup.Object(screen, SettingsNames.PllPanel);
+        pllSettingsUI = SceneLookup.Object(screen, names.SettingsPanel);
         pllSettingsUI?.SetActive(true);
         // The rows may sit on the settings card rather than on the panel itself.
-        App.Settings.Find(SettingsScreen.Pll, SceneLookup.Object(pllSettingsUI, SettingsNames.Rows));
+        App.Settings.Find(Card, SceneLookup.Object(pllSettingsUI, SettingsNames.Rows));
         var settings = App.Settings;
-        togRandomAUF = settings.ToggleOf(SettingsTable.RandomAuf);
-        togRandomCubeSide = settings.ToggleOf(SettingsTable.RandomCubeSide);
-        togGSensor = settings.ToggleOf(SettingsTable.PllTilt);
-        togPllSound = settings.ToggleOf(SettingsTable.PllSound);
-        topColorSlider = settings.SliderOf(SettingsTable.TopColor);
-        pllSpeedSlider = settings.SliderOf(SettingsTable.AnswerSpeed);
-        pllTimeSlider = settings.SliderOf(SettingsTable.AnswerTime);
-        scoreGoodCountText = SceneLookup.Get<Label>(screen, PllGameNames.GoodScorePath);
-        scoreBadCountText = SceneLookup.Get<Label>(screen, PllGameNames.BadScorePath);
+        // This card's own rows: another game's card may have rows of the same settings.
+        togRandomAUF = settings.ToggleOf(SettingsTable.On(Card, SettingsTable.RandomAuf));
+        togRandomCubeSide = settings.ToggleOf(SettingsTable.On(Card, SettingsTable.RandomCubeSide));
+        togGSensor = settings.ToggleOf(SettingsTable.On(Card, SettingsTable.PllTilt));
+        togPllSound = settings.ToggleOf(SettingsTable.On(Card, SettingsTable.PllSound));
+        topColorSlider = settings.SliderOf(SettingsTable.On(Card, SettingsTable.TopColor));
+        pllSpeedSlider = settings.SliderOf(SettingsTable.On(Card, SettingsTable.AnswerSpeed));
+        pllTimeSlider = settings.SliderOf(SettingsTable.On(Card, SettingsTable.AnswerTime));
+        string bar = names.Main + "/" + PllGameNames.TopBar + "/";
+        scoreGoodCountText = SceneLookup.Get<Label>(screen, bar + PllGameNames.GoodScore);
+        scoreBadCountText = SceneLookup.Get<Label>(screen, bar + PllGameNames.BadScore);
         curGoodAnswerCount = 0;
         curBadAnswerCount = 0;
         gameOverText = SceneLookup.Object(gameOverUI, PllGameNames.GameOverCard)?.GetComponentInChildren<Label>();
         FindTrainerControls();
-        pllElements = XmlManager.LoadElementsList();
+        pllElements = XmlManager.LoadElementsList(StatisticsFile);
     }
 
     public override void LoadSettings() => LoadPllSettings();
@@ -97,6 +95,8 @@ public sealed partial class PllActivity
     /// <summary>What the back key does over the game: panels first, then the game back to the menu.</summary>
     public override IEnumerable<BackStep> BackSteps =>
     [
+        new(() => drillViews?.OwnAlgorithm.GameObject, () => drillViews?.OwnAlgorithm.Back()),
+        new(() => drillViews?.RecapSummary.GameObject, CloseRecapSummary),
         new(() => helpSettingsUI, PllSettingsHelpClose),
         new(() => statisticsView?.ResetConfirm.Panel, CancelResetStatistics),
         new(() => statisticsUI, CloseStatistics),
@@ -104,50 +104,36 @@ public sealed partial class PllActivity
         new(() => Screen, Shell.Back2MainMenu),
     ];
 
-    public override IEnumerable<OpenState> OpenStates =>
-    [
-        new("pll", _ => PllGame()),
-        new("game-over", o => { PllGame(); o.StartTask(ShowSampleGameOver()); }),
-        // Opened as from the game's buttons: the question halted, its countdown hidden.
-        new("statistics", _ => { PllGame(); Statistics(); }),
-        new("statistics-reset", _ => { PllGame(); Statistics(); AskResetStatistics(); }),
-        new("history", _ => OpenHistoryPage(HistorySection.Pll)),
-        new("history-free", _ => OpenHistoryPage(HistorySection.Free)),
-        new("history-timer", _ => OpenHistoryPage(HistorySection.Timer)),
-        new("pll-settings", _ => { PllGame(); PllSettings(); }),
-        new("pll-settings-help", _ => { PllGame(); PllSettings(); PllSettingsHelp(); }),
-    ];
-
-    /// <summary>The statistics card on its History page: the cases weakest first with the weakest one's chart, or another tab.</summary>
-    private void OpenHistoryPage(HistorySection section)
+    /// <summary>The statistics card on its History page: a case tab's cases weakest first with the weakest one's chart, or another tab.</summary>
+    protected void OpenHistoryPage(HistorySection section)
     {
         PllGame();
         Statistics();
         if (statisticsView is not { } view) return;
         view.Pages.Show(history: true);
         var page = view.History.Controller;
-        page.Sort(CaseSortKey.Accuracy);
-        if (page.Figures != null) page.Select(view.History.CaseRows[0].Figures.Case);
         page.ShowTab(section);
+        page.Sort(CaseSortKey.Accuracy);
+        if (page.Figures != null) page.Select(view.History.SectionOf(section == HistorySection.Oll ? CaseSet.Oll : CaseSet.Pll).CaseRows[0].Figures.Case);
     }
 
     /// <summary>The game-over panel over the first question, as after a wrong answer; nothing is booked.</summary>
-    private System.Collections.IEnumerator ShowSampleGameOver()
+    protected System.Collections.IEnumerator ShowSampleGameOver()
     {
         while (!pllPlaying) yield return null;
         if (Countdown != null) Countdown.stopTimer = true;
-        if (gameOverText != null) gameOverText.Text = LangSystem.getString(LangKeys.YouLose) + pllAlg.GetPllName();
-        // As if the next case in learning order had been pressed.
-        var order = PllCasePictures.LearningOrder;
-        int pressed = order[(order.ToList().IndexOf(pllAlg.pllNumber) + 1) % order.Count];
-        gameOverCard?.Show(LangKeys.YouLose, pllAlg.pllNumber, pressed, App.Preferences.GetInt(MaxScoreKey, 0));
+        if (gameOverText != null) gameOverText.Text = LangSystem.getString(LangKeys.YouLose) + Cases.DisplayName(ShownCase);
+        // As if the next case in the buttons' order had been pressed.
+        var order = ButtonOrder;
+        int pressed = order[(order.ToList().IndexOf(ShownCase) + 1) % order.Count];
+        gameOverCard?.Show(LangKeys.YouLose, ShownCase, pressed, App.Preferences.GetInt(BestScoreKey, 0), randomAUF, ShownCasePicture());
         gameOverUI?.SetActive(true);
     }
 
     /// <summary>Closes the statistics only while the stored file keeps at least two cases in the game.</summary>
     public void StatisticsClosePressed()
     {
-        if (XmlManager.InUseCount() >= 2) CloseStatistics();
+        if (XmlManager.InUseCount(StatisticsFile) >= 2) CloseStatistics();
     }
 
     /// <summary>Closes the statistics screen: the stored list, with its enable flags, is read again and the game goes on.</summary>
@@ -155,34 +141,44 @@ public sealed partial class PllActivity
     {
         Play(App.Sound.Click);
         timer?.SetActive(true);
-        pllElements = XmlManager.LoadElementsList();
+        pllElements = XmlManager.LoadElementsList(StatisticsFile);
         statisticsUI?.SetActive(false);
+        if (statisticsVisit is { } visit)
+        {
+            // Opened from the menu or another activity: back there, not into a game.
+            statisticsVisit = null;
+            if (visit.From is { } from) Shell.Open(from);
+            else Shell.Back2MainMenu();
+            return;
+        }
         ResumePllGame();
     }
 
     public void LoadPllSettings()
     {
-        App.Settings.Load(SettingsScreen.Pll);
+        App.Settings.Load(Card);
         ApplyCountdownLength();
     }
 
-    /// <summary>Stores the PLL screen's controls and gives the countdown its length; on disk before it returns.</summary>
+    /// <summary>Stores the settings card's controls and gives the countdown its length; on disk before it returns.</summary>
     public void SavePllSettings()
     {
-        App.Settings.Save(SettingsScreen.Pll);
+        App.Settings.Save(Card);
         ApplyCountdownLength();
     }
 
-    /// <summary>Opens the PLL settings over the game; the question on the cube is abandoned, a new one follows the close.</summary>
+    /// <summary>Opens the game's settings over it; the question on the cube is abandoned, a new one follows the close.</summary>
     public void PllSettings()
     {
         HaltPllGame();
+        // The other game's card may have stored new values of the same settings since.
+        LoadPllSettings();
         timer?.SetActive(false);
         pllSettingsUI?.SetActive(true);
         statisticsUI?.SetActive(false);
     }
 
-    /// <summary>Stores and applies the PLL settings, closes the screen and sets up a new question.</summary>
+    /// <summary>Stores and applies the settings, closes the screen and sets up a new question.</summary>
     public void PllSettingsOK()
     {
         Play(App.Sound.Click);
@@ -213,7 +209,7 @@ public sealed partial class PllActivity
         ResumePllGame();
     }
 
-    /// <summary>Bound to the PLL time slider: its caption follows the position at once.</summary>
+    /// <summary>Bound to the answer-time slider: its caption follows the position at once.</summary>
     public void PllSettingsTimerChanged() => pllTimeSlider?.SetText();
 
     public void PllSettingsHelp() => helpSettingsUI?.SetActive(true);

@@ -4,19 +4,19 @@ using CubeDrill.Engine;
 namespace CubeDrill.Bench;
 
 /// <summary>
-/// The engine and app work of one frame on the PLL game screen with the whole interface built:
-/// layout of every shown control (the 21 case buttons with their pictures, on the game-over screen
-/// the card's two as well), the countdown, the cube framing and the back-key poll. The desktop adds
-/// drawing on top.
+/// The engine and app work of one frame on a case game's screen with the whole interface built:
+/// layout of every shown control (the PLL game's 21 case buttons or the OLL game's 57 with their
+/// pictures, on the game-over screen the card's two as well), the countdown, the cube framing and
+/// the back-key poll. The desktop adds drawing on top.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class PllFrameBenchmarks
+public class CaseGameFrameBenchmarks
 {
     private HeadlessHost host = null!;
 
-    /// <summary>A question waiting ("pll"), or the game-over card over the buttons' side with its two pictures ("game-over").</summary>
-    [Params("pll", "game-over")]
+    /// <summary>A question waiting ("pll", "oll"), or the game-over card over the buttons' side with its two pictures ("game-over", "oll-game-over").</summary>
+    [Params("pll", "game-over", "oll", "oll-game-over")]
     public string Screen { get; set; } = "pll";
 
     [GlobalSetup]
@@ -32,7 +32,7 @@ public class PllFrameBenchmarks
     public void Cleanup() => host.Dispose();
 
     [Benchmark]
-    public void PllFrame()
+    public void CaseGameFrame()
     {
         host.PointerMove(new System.Numerics.Vector2(1000, 300)); // over the case buttons: hover routing runs
         host.Step();

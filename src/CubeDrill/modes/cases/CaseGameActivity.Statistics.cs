@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace CubeDrill;
 
-/// <summary>The statistics screen over the PLL game: opened from the game, refreshed after a reset.</summary>
-public sealed partial class PllActivity
+/// <summary>The statistics screen over a case game: opened from the game, refreshed after a reset.</summary>
+public abstract partial class CaseGameActivity<TView>
 {
     /// <summary>
     /// Opens the statistics screen. The question on the cube is abandoned and nothing is booked
@@ -22,6 +22,22 @@ public sealed partial class PllActivity
         }
         statisticsUI?.SetActive(true);
     }
+
+    /// <summary>
+    /// The statistics card opened from outside the game (the main menu: <paramref name="from"/> null,
+    /// or another activity): over the game's screen with no question on it; closing it goes back there.
+    /// </summary>
+    public void StatisticsFrom(Activity? from)
+    {
+        statisticsVisit = new StatisticsVisit(from);
+        Shell.Open(this);
+    }
+
+    /// <summary>Where the card opened from outside the game goes back to when it closes; null while it was opened in the game.</summary>
+    private StatisticsVisit? statisticsVisit;
+
+    /// <summary>A visit to the statistics from elsewhere: the activity it came from (null: the main menu).</summary>
+    private sealed record StatisticsVisit(Activity? From);
 
     /// <summary>How long opening the statistics waits for the history to open.</summary>
     public static readonly TimeSpan HistoryOpenWait = TimeSpan.FromSeconds(1);
@@ -51,7 +67,7 @@ public sealed partial class PllActivity
         Play(App.Sound.Click);
         bool clearHistory = statisticsView?.ResetConfirm.ClearHistory.IsOn == true;
         statisticsView?.ResetConfirm.Panel.SetActive(false);
-        XmlManager.ResetStatistics();
+        XmlManager.ResetStatistics(StatisticsFile);
         if (clearHistory)
         {
             App.History.Clear();
