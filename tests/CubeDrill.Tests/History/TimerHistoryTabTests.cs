@@ -3,6 +3,7 @@ using CubeDrill.Engine;
 namespace CubeDrill.Tests.History;
 
 /// <summary>The History page's Timer tab on the real page: the timer's chosen session, its bests, charts and histogram.</summary>
+[Collection(nameof(AllocationMeasuring))]
 public sealed class TimerHistoryTabTests : IDisposable
 {
     private readonly HistoryPageScene s = new();
@@ -105,8 +106,6 @@ public sealed class TimerHistoryTabTests : IDisposable
         s.Open();
         s.Page.ShowTab(HistorySection.Timer);
         s.Host.Step(60); // past the first frames' one-time work
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Host.Step(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.Measure(() => s.Host.Step(30)));
     }
 }
