@@ -86,7 +86,12 @@ internal static class HistorySchema
         );
         CREATE UNIQUE INDEX recap_rounds_identity ON recap_rounds (at_ms, case_set);
         """,
-        // 6: a free solve's reconstruction: the turns that made its start, its splits (ms from the
+        // 6: a free solve and a timer solve are never the same row, however alike their time, scramble and duration.
+        """
+        DROP INDEX solves_identity;
+        CREATE UNIQUE INDEX solves_identity ON solves (at_ms, scramble, time_ms, session_id IS NULL);
+        """,
+        // 7: a free solve's reconstruction: the turns that made its start, its splits (ms from the
         // start and turns by then; null where the solve did not get there), and its turns.
         """
         ALTER TABLE solves ADD COLUMN start_moves TEXT;

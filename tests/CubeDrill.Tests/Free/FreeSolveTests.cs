@@ -301,7 +301,7 @@ public sealed class FreeSolveTests : IDisposable
         // The replay panel's buttons show in the replay of the solve just made.
         var store = game.Services.History.Within(TimeSpan.FromSeconds(10))!;
         Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
-        game.Free.ReplayFreeSolve(store.StoredFreeSolves()[^1], store);
+        game.Free.ReplayFreeSolve(store.StoredFreeSolves()[^1], null, store);
         f.Host.Step();
         Look();
 

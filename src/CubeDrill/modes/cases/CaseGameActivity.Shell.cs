@@ -50,7 +50,7 @@ public abstract partial class CaseGameActivity<TView>
         On(view.Statistics.PageButton, ToggleStatisticsPage);
         view.Statistics.History.Controller.Clicked = () => Play(App.Sound.Click);
         if (view.Statistics.History.Controller.SolveRows is { } rows)
-            rows.ReplayRequested = solve => Shell.Free.ReplayFreeSolve(solve, view.Statistics.History.Controller.Store);
+            rows.ReplayRequested = (solve, known) => Shell.Free.ReplayFreeSolve(solve, known, view.Statistics.History.Controller.Store);
         On(view.Settings.OkButton, PllSettingsOK);
         On(view.Settings.HelpButton, PllSettingsHelp);
         On(view.Settings.HelpCloseButton, PllSettingsHelpClose);
@@ -128,7 +128,7 @@ public abstract partial class CaseGameActivity<TView>
         // As if the next case in the buttons' order had been pressed.
         var order = ButtonOrder;
         int pressed = order[(order.ToList().IndexOf(ShownCase) + 1) % order.Count];
-        gameOverCard?.Show(LangKeys.YouLose, ShownCase, pressed, App.Preferences.GetInt(BestScoreKey, 0), randomAUF, ShownCasePicture());
+        ShowOnGameOverCard(LangKeys.YouLose, pressed);
         gameOverUI?.SetActive(true);
     }
 

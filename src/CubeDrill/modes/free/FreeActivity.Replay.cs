@@ -14,10 +14,14 @@ public sealed partial class FreeActivity
         replay.Controller.Closed = ResetFreeCube;
     }
 
-    /// <summary>Goes to free solving and replays a stored solve there; a solve kept without its turns opens nothing.</summary>
-    public void ReplayFreeSolve(StoredFreeSolve stored, HistoryStore? store)
+    /// <summary>
+    /// Goes to free solving and replays a stored solve there, its turns read from the history unless
+    /// they are <paramref name="known"/>; a solve kept without its turns opens nothing.
+    /// </summary>
+    public void ReplayFreeSolve(StoredFreeSolve stored, SolveReconstruction? known, HistoryStore? store)
     {
-        if ((store ?? App.History.Within(PllActivity.HistoryOpenWait))?.ReconstructionOf(stored) is not { } reconstruction) return;
+        var reconstruction = known ?? (store ?? App.History.Within(PllActivity.HistoryOpenWait))?.ReconstructionOf(stored);
+        if (reconstruction == null) return;
         ReplayFreeSolve(stored.Solve, reconstruction);
     }
 

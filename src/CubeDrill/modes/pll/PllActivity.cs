@@ -62,8 +62,10 @@ public sealed class PllActivity : CaseGameActivity<PllGameView>
         new("history", _ => OpenHistoryPage(HistorySection.Pll)),
         new("history-free", _ =>
         {
-            SampleSolve.RecordInto(App.History.Within(HistoryOpenWait));
             OpenHistoryPage(HistorySection.Free);
+            // An empty history's rows show samples, never stored.
+            if (statisticsView?.History.Controller is { SolveRows: { } rows } page && page.Store?.FreeSolves(1).Count == 0)
+                rows.ShowSamples(SampleSolve.Rows());
         }),
         new("history-timer", _ => OpenHistoryPage(HistorySection.Timer)),
         new("pll-settings", _ => { PllGame(); PllSettings(); }),

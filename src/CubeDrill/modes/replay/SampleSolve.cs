@@ -25,22 +25,24 @@ public static class SampleSolve
         for (int i = 0; i < ShownTurns; i++) free.Replay.Replayer.StepForward();
     }
 
-    /// <summary>Into an empty history, a few solves like the sample (one abandoned), so the free solves' rows have something to show.</summary>
-    public static void RecordInto(HistoryStore? store)
+    /// <summary>A few solves like the sample (one abandoned), newest first, for the free solves' rows of a screen set up for a screenshot; never stored.</summary>
+    public static IReadOnlyList<(StoredFreeSolve Solve, SolveReconstruction Reconstruction)> Rows()
     {
-        if (store == null || store.FreeSolves(1).Count > 0) return;
         var start = new DateTimeOffset(2027, 1, 3, 18, 0, 0, TimeSpan.Zero);
         int[] times = { 15_230, 13_910, 14_400, 12_480 };
+        var rows = new List<(StoredFreeSolve, SolveReconstruction)>();
         for (int i = 0; i < times.Length; i++)
         {
             double scale = times[i] / (double)TimeMs;
             var turns = Reconstruction.Turns.Select(t => t with { AtMs = (int)(t.AtMs * scale) }).ToArray();
             var splits = Reconstruction.Splits.Select(s => s with { AtMs = s.Stage == SolveStage.Pll ? times[i] : (int)(s.AtMs * scale) }).ToArray();
-            store.RecordFreeSolve(new FreeSolve(start.AddMinutes(i * 3), "", 0, times[i], true), Reconstruction with { Turns = turns, Splits = splits });
+            var solve = new FreeSolve(start.AddMinutes(i * 3), "", 0, times[i], true);
+            rows.Add((new StoredFreeSolve(-1 - i, solve, Reconstruction.StartMoves, splits), Reconstruction with { Turns = turns, Splits = splits }));
         }
-        store.RecordFreeSolve(new FreeSolve(start.AddMinutes(14), "", 0, 6_100, false),
-            Reconstruction with { Turns = Reconstruction.Turns.Take(9).ToArray(), Splits = Reconstruction.Splits.Take(2).ToArray() });
-        store.Flush(TimeSpan.FromSeconds(2));
+        var left = Reconstruction with { Turns = Reconstruction.Turns.Take(9).ToArray(), Splits = Reconstruction.Splits.Take(2).ToArray() };
+        rows.Add((new StoredFreeSolve(-10, new FreeSolve(start.AddMinutes(14), "", 0, 6_100, false), left.StartMoves, left.Splits), left));
+        rows.Reverse();
+        return rows;
     }
 
     private static SolveReconstruction Build()

@@ -18,9 +18,11 @@ public sealed class SolveRows : Component
 
     private readonly List<(Button Button, Label Time, Label Splits, Label Turns)> rows = new();
     private readonly StoredFreeSolve?[] shown = new StoredFreeSolve?[RowCount];
+    /// <summary>The reconstruction of a row shown with it (a sample's), else null: the history has it.</summary>
+    private readonly SolveReconstruction?[] known = new SolveReconstruction?[RowCount];
 
-    /// <summary>A row was clicked: open the replay of that solve.</summary>
-    public Action<StoredFreeSolve>? ReplayRequested { get; set; }
+    /// <summary>A row was clicked: open the replay of that solve (with its reconstruction when the row holds it).</summary>
+    public Action<StoredFreeSolve, SolveReconstruction?>? ReplayRequested { get; set; }
 
     /// <summary>The solve each row shows, newest first (null: an empty row).</summary>
     public IReadOnlyList<StoredFreeSolve?> Shown => shown;
@@ -57,19 +59,29 @@ public sealed class SolveRows : Component
 
     private void Clicked(int row)
     {
-        if (shown[row] is { HasReconstruction: true } solve) ReplayRequested?.Invoke(solve);
+        if (shown[row] is { HasReconstruction: true } solve) ReplayRequested?.Invoke(solve, known[row]);
     }
 
     /// <summary>Shows the latest solves of the history.</summary>
     public void Show(HistoryStore store)
     {
         var latest = store.StoredFreeSolves(RowCount);
+        // Newest at the top.
+        Fill(Enumerable.Range(0, latest.Count).Select(i => (latest[latest.Count - 1 - i], (SolveReconstruction?)null)).ToList());
+    }
+
+    /// <summary>Shows solves that are not in the history (the samples of a screen set up for a screenshot), newest first, with their reconstructions.</summary>
+    public void ShowSamples(IReadOnlyList<(StoredFreeSolve Solve, SolveReconstruction Reconstruction)> newestFirst) =>
+        Fill(newestFirst.Select(s => (s.Solve, (SolveReconstruction?)s.Reconstruction)).ToList());
+
+    private void Fill(IReadOnlyList<(StoredFreeSolve Solve, SolveReconstruction? Reconstruction)> newestFirst)
+    {
         for (int i = 0; i < RowCount; i++)
         {
             var row = rows[i];
-            // Newest at the top.
-            var solve = i < latest.Count ? latest[latest.Count - 1 - i] : null;
+            var solve = i < newestFirst.Count ? newestFirst[i].Solve : null;
             shown[i] = solve;
+            known[i] = i < newestFirst.Count ? newestFirst[i].Reconstruction : null;
             row.Button.GameObject.SetActive(solve != null);
             if (solve == null) continue;
             row.Button.Interactable = solve.HasReconstruction;
