@@ -1,5 +1,6 @@
 using System.Numerics;
 using CubeDrill.Engine;
+using CubeDrill.Tests.Pll;
 using CubeDrill.Tests.View;
 
 namespace CubeDrill.Tests.Monkey;
@@ -59,5 +60,65 @@ public class MonkeyFaultTests
         Assert.False(game.Free.isTimerStarted);
         Assert.False(game.Free.congratUI!.ActiveSelf);
         Assert.Equal(PllActivity.PllCameraPosition, game.Services.Camera.Camera!.LocalPosition);
+    }
+
+    // Monkey seeds 12, 14, 19, 20 and 27 (30,000 frames): the OLL game's statistics or settings
+    // pressed on its top bar while its game-over card waited. The games share that card's rule (a
+    // screen over it, and the next question closes it), but the run held the OLL game to a second
+    // panel shown at once and its card's move lock went unseen.
+    [Fact]
+    public void The_oll_games_statistics_and_settings_open_over_its_game_over_card_and_the_next_question_closes_it()
+    {
+        using var t = new PllTable(seed: 4, settings: PllTable.Plain());
+        var oll = t.Game.Activity<OllActivity>();
+        var view = oll.View;
+        var checks = new MonkeyInvariants(t.Built, t.Host.DataDirectory);
+        void Checked(Action input)
+        {
+            checks.BeforeFrame();
+            input();
+            t.Host.Step();
+            Assert.Null(checks.AfterFrame());
+        }
+        void StepChecked(Func<bool> until)
+        {
+            for (int i = 0; i < 5000 && !until(); i++) Checked(() => { });
+            Assert.True(until());
+        }
+        void WrongAnswer()
+        {
+            int shown = oll.ShownCase;
+            Checked(() => t.Click(view.CaseButtons[(shown + 1) % view.CaseButtons.Count]));
+            StepChecked(() => view.GameOverCard.Shown && oll.pllPlaying);
+        }
+
+        Checked(() => t.Click(t.Built.MenuButton(oll)));
+        StepChecked(() => oll.pllPlaying);
+
+        WrongAnswer();
+        Checked(() => t.Click(view.TopBar.StatsButton));
+        Assert.True(oll.statisticsUI!.ActiveInHierarchy);
+        Assert.True(oll.gameOverUI!.ActiveInHierarchy);
+        Checked(() => t.Click(view.Statistics.CloseButton));
+        StepChecked(() => oll.pllPlaying);
+        Assert.False(oll.gameOverUI.ActiveInHierarchy);
+        Assert.False(oll.statisticsUI.ActiveInHierarchy);
+
+        WrongAnswer();
+        Checked(() => t.Click(view.TopBar.SettingsButton));
+        Checked(() => t.Click(view.Settings.HelpButton));
+        Assert.True(oll.helpSettingsUI!.ActiveInHierarchy);
+        Assert.True(oll.gameOverUI.ActiveInHierarchy);
+        Checked(() => t.Click(view.Settings.HelpCloseButton));
+        Checked(() => t.Click(view.Settings.OkButton));
+        StepChecked(() => oll.pllPlaying);
+        Assert.False(oll.gameOverUI.ActiveInHierarchy);
+
+        // Still one screen at a time over the card: the statistics and the settings together fail.
+        WrongAnswer();
+        Checked(() => t.Click(view.TopBar.SettingsButton));
+        oll.statisticsUI.SetActive(true);
+        t.Host.Step();
+        Assert.StartsWith("2 panels are shown at once", checks.AfterFrame());
     }
 }

@@ -71,8 +71,12 @@ public sealed class MonkeyInvariants
         // the next question closes.
         var panels = Game.Registry.Where(s => s != null && s.ActiveInHierarchy
                                              && s != Game.mainMenuUI && Game.activities.All(a => a.Screen != s)).ToList();
-        panels.RemoveAll(p => p == Game.Pll.pllSettingsUI && Game.Pll.helpSettingsUI!.ActiveInHierarchy);
-        if (panels.Count > 1) panels.Remove(Game.Pll.gameOverUI);
+        // Both case games share these panels and their rules.
+        foreach (var (gameOver, settings, help) in CaseGamePanels())
+        {
+            panels.RemoveAll(p => p == settings && help is { ActiveInHierarchy: true });
+            if (panels.Count > 1) panels.Remove(gameOver);
+        }
         if (panels.Count > 1) return $"{panels.Count} panels are shown at once: {ActiveRegistry()}";
 
         bool tour = Game.learnUI != null && Game.learnUI.ActiveInHierarchy;
@@ -84,6 +88,14 @@ public sealed class MonkeyInvariants
         }
         else noScreenSince = -1;
         return null;
+    }
+
+    /// <summary>Each case game's game-over panel, settings card and settings help.</summary>
+    private IEnumerable<(SceneObject? GameOver, SceneObject? Settings, SceneObject? Help)> CaseGamePanels()
+    {
+        yield return (Game.Pll.gameOverUI, Game.Pll.pllSettingsUI, Game.Pll.helpSettingsUI);
+        var oll = Game.Activity<OllActivity>();
+        yield return (oll.gameOverUI, oll.pllSettingsUI, oll.helpSettingsUI);
     }
 
     private string ActiveRegistry() =>
@@ -200,8 +212,8 @@ public sealed class MonkeyInvariants
     {
         double now = built.Scene.Time.TimeSinceStart;
         bool runnerRuns = AnyRunning(t => RunnerTasks.Contains(t.Label) || t.Owner is CubeManager);
-        // The PLL game locks moves while its game-over panel waits for the player.
-        bool locked = Game.Pll.gameOverUI != null && Game.Pll.gameOverUI.ActiveInHierarchy;
+        // A case game locks moves while its game-over panel waits for the player.
+        bool locked = CaseGamePanels().Any(p => p.GameOver is { ActiveInHierarchy: true });
         string? Stuck(bool up, ref double since, string flag)
         {
             if (up || runnerRuns || locked) since = -1;
