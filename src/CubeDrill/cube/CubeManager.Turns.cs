@@ -10,37 +10,8 @@ public partial class CubeManager
     /// One animated quarter or half turn of the given pieces about an axis through the cube centre,
     /// in whole degrees per frame; the last step turns only the remainder. Start it on this controller.
     /// </summary>
-    public IEnumerator Rotate(List<SceneObject> pieces, Vector3 rotationVec, int speed, bool dMove)
-    {
-        canRotate = false;
-        int cube = cubeGeneration;
-        turnsInMotion++;
-        bool inMotion = true;
-        try
-        {
-            int angle = 0;
-            int resultAngle = dMove ? 180 : 90;
-            // A speed below 1 would never reach the end of the turn.
-            speed = Math.Max(1, speed);
-            while (angle < resultAngle)
-            {
-                if (resultAngle - angle < speed) speed = resultAngle - angle;
-                var pivot = cubeCenterPiece?.Position ?? new Vector3(-1, -1, 1);
-                foreach (var piece in pieces)
-                    if (!piece.IsDestroyed) piece.RotateAround(pivot, rotationVec, speed);
-                angle += speed;
-                // The pieces are back on the lattice from the last rotation on, a frame before the turn releases canRotate.
-                if (angle >= resultAngle) SettleTurn(cube, ref inMotion);
-                yield return null;
-            }
-        }
-        finally
-        {
-            SettleTurn(cube, ref inMotion);
-            // Released however the turn ends (done, stopped, failed), but never for a fresh cube.
-            if (cube == cubeGeneration) canRotate = true;
-        }
-    }
+    public IEnumerator Rotate(List<SceneObject> pieces, Vector3 rotationVec, int speed, bool dMove) =>
+        new LayerTurn(this).Prepare(pieces, rotationVec, speed, dMove);
 
     /// <summary>No piece stands between lattice points: no turn is part-way through its rotation.</summary>
     public bool PiecesAtRest => turnsInMotion == 0;
