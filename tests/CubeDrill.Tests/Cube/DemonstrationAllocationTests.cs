@@ -3,18 +3,20 @@ namespace CubeDrill.Tests.Cube;
 /// <summary>
 /// The main menu's idle demonstration, stepped frame by frame: the frames between its turns
 /// and a turn's start allocate nothing (a run reuses one turn and one task handle for its turns);
-/// only a new case's start does, and it reads no file while the statistics file is unchanged.
+/// only a new case's start does, and it reads no file while the statistics file is unchanged. So
+/// also under the first main menu's tour offer, whose preset row asks for the preset in force
+/// every drawn frame.
 /// </summary>
 [Collection(nameof(AllocationMeasuring))]
-public sealed class DemonstrationAllocationTests : IDisposable
+public sealed class DemonstrationAllocationTests
 {
-    private readonly AppFixture app = new(seed: 7, hideTourOffer: true);
-
-    public void Dispose() => app.Dispose();
-
-    [Fact]
-    public void The_demonstration_allocates_only_when_a_case_starts_and_never_rereads_the_statistics()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_demonstration_allocates_only_when_a_case_starts_and_never_rereads_the_statistics(bool hideTourOffer)
     {
+        using var app = new AppFixture(seed: 7, hideTourOffer: hideTourOffer);
+        Assert.Equal(!hideTourOffer, app.Game.helloUI!.ActiveInHierarchy);
         // The first case of each kind has been seen: later ones reuse what it made.
         app.Host.Step(1200);
         var allocating = new List<(int Frame, long Bytes)>();
