@@ -89,8 +89,9 @@ public sealed class FontSet : IDisposable
         {
             if (LoadFace(regularFile, codepoints, log) is not { } r) continue;
             Font? bold = boldFile != null ? LoadFace(boldFile, codepoints, log) : null;
-            log.Info($"Font: {regularFile.Path}" + (bold != null ? $", bold {boldFile!.Path}" : " (bold drawn twice)"));
             var large = LoadFace(bold != null ? boldFile! : regularFile, LargeCharacters.Select(c => (int)c).ToArray(), log, LargeAtlasSize);
+            log.Info($"Font: {regularFile.Path}" + (bold != null ? $", bold {boldFile!.Path}" : " (bold drawn twice)")
+                + $"; atlases {AtlasText(r)}" + (bold is { } bb ? $", {AtlasText(bb)}" : "") + (large is { } lf ? $", {AtlasText(lf)}" : ""));
             return bold is { } b ? new FontSet(r, true, b, true, false, large) : new FontSet(r, true, r, false, true, large);
         }
         return null;
@@ -120,7 +121,24 @@ public sealed class FontSet : IDisposable
             return null;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        FreeGlyphImages(font);
         return font;
+    }
+
+    private static string AtlasText(Font font) => $"{font.Texture.Width}×{font.Texture.Height}";
+
+    /// <summary>
+    /// Frees each glyph's own bitmap, the copy of its part of the atlas raylib keeps for drawing text
+    /// into images: text here is drawn from the atlas texture alone. (Unloading the font frees a null
+    /// bitmap as nothing.)
+    /// </summary>
+    private static unsafe void FreeGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     public void Dispose()
