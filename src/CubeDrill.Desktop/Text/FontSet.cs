@@ -113,33 +113,16 @@ public sealed class FontSet : IDisposable
             log.Warning($"The font {file.Path} is not used: {file.Problem}.");
             return null;
         }
-        var font = Raylib.LoadFontFromMemory(".ttf", file.Data, size, codepoints, codepoints.Length);
-        // Raylib answers data it cannot read with its built-in font.
-        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (TrimmedFontAtlas.Load(file.Data, size, codepoints) is not { } font || font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             log.Warning($"Could not load the font {file.Path}.");
             return null;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        FreeGlyphImages(font);
         return font;
     }
 
     private static string AtlasText(Font font) => $"{font.Texture.Width}×{font.Texture.Height}";
-
-    /// <summary>
-    /// Frees each glyph's own bitmap, the copy of its part of the atlas raylib keeps for drawing text
-    /// into images: text here is drawn from the atlas texture alone. (Unloading the font frees a null
-    /// bitmap as nothing.)
-    /// </summary>
-    private static unsafe void FreeGlyphImages(Font font)
-    {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
-    }
 
     public void Dispose()
     {
