@@ -1,12 +1,16 @@
 #!/usr/bin/env python3
-"""Kill test: the real app under a virtual X server, driven by an input script that answers PLL
-questions and changes settings quickly, killed with SIGKILL at random moments. After every kill the
+"""Kill test: the real app under a virtual X server, killed with SIGKILL at random moments while it
+works in turn: driven by an input script that answers PLL questions and changes settings quickly,
+by one that times solves in the timer (penalties, a new session), or importing a history file
+(--import-history). After every kill the
 data files must parse and be a whole version (the one before the run or one the run wrote): the
 statistics file names all 21 cases once with answer counts that never go down, the preferences
 file is a JSON object that keeps every key it had, and the practice history history.db opens, passes
 SQLite's integrity check and keeps every answer it had, with at most the latest answer of the run
-lost (each answer the statistics file booked is in the history, but for one). Nothing may be moved
-aside as damaged, and temporary files of killed runs are gone once the next run has started.
+lost (each answer the statistics file booked is in the history, but for one); its solves and
+sessions never go down, and an import is all or nothing (each killed import's rows are in the
+history all or not at all). Nothing may be moved aside as damaged, and temporary files of killed
+runs are gone once the next run has started.
 
 Usage: .ci/kill_test.py [--kills N] [--seed S] [--app PATH/CubeDrill.Desktop.dll] [--keep DIR]
 """
@@ -28,8 +32,9 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 DEFAULT_APP = os.path.join(ROOT, "src/CubeDrill.Desktop/bin/Release/net10.0/CubeDrill.Desktop.dll")
 CASES = 21
 # Moments to kill at, in seconds after the start: start-up (the first files are written then) and
-# the answering and settings that follow.
+# the answering and settings (or the solves) that follow; an import of 8,000 rows takes about 0.3 s.
 KILL_WINDOW = (0.2, 4.5)
+IMPORT_KILL_WINDOW = (0.05, 0.4)
 
 PLL = "Canvas/PllGame"
 SETTINGS = PLL + "/PllSettingsPanel"
@@ -57,6 +62,68 @@ def input_script(rounds):
     return "\n".join(lines) + "\n"
 
 
+def timer_script(rounds):
+    """Times solves (with the inspection, when it is on), gives penalties, starts a new session now and then."""
+    lines = ["1 click Canvas/MainMenu/MenuColumn/Stack/TimerButton"]
+    for i in range(rounds):
+        lines += [
+            "+5 keydown space", "+3 keyup space",     # starts the inspection, if it is on
+            "+5 keydown space", "+35 keyup space",    # held long enough: the solve starts
+            "+20 key space",                          # and stops
+            "+3 key " + ("d" if i % 2 else "2"),      # DNF or +2 on it
+        ]
+        if i % 4 == 3:
+            lines += ["+3 key n", "+5 key escape"]
+    lines.append("+1 quit")
+    return "\n".join(lines) + "\n"
+
+
+# Each killed import brings rows of its own: answers in a minute of their own and solves in a session
+# of their own, so the history shows whether the import landed whole or not at all.
+IMPORT_ANSWERS = 4000
+IMPORT_SOLVES = 4000
+IMPORT_CASES = ["Aa-Perm", "Ab-Perm", "T-Perm", "Y-Perm", "Z-Perm", "H-Perm"]
+
+
+def import_base_ms(kill):
+    return 1735700000000 + kill * 3600000  # an hour of 2025 for each kill
+
+
+def write_import(path, kill):
+    """A history file of the app's CSV format with this kill's rows."""
+    import datetime
+    def when(ms):
+        t = datetime.datetime.fromtimestamp(ms / 1000, datetime.timezone.utc)
+        return t.strftime("%Y-%m-%dT%H:%M:%S.") + "%03d+00:00" % (ms % 1000)
+    base = import_base_ms(kill)
+    session = "Import %d" % kill
+    rows = ["kind,when,case_shown,case_answered,outcome,recognition_ms,auf,cube_side,top_colour,view_pose,"
+            "session_name,session_created,scramble,inspection_ms,time_ms,finished,penalty,deleted",
+            "session,,,,,,,,,,%s,%s,,,,,," % (session, when(base))]
+    for i in range(IMPORT_ANSWERS):
+        case = IMPORT_CASES[i % len(IMPORT_CASES)]
+        rows.append("answer,%s,%s,%s,right,%d,%d,0,5,,,,,,,,," % (when(base + i), case, case, 500 + i, i % 4))
+    for i in range(IMPORT_SOLVES):
+        rows.append("solve,%s,,,,,,,,,%s,%s,R U F2,0,%d,1,none,0" % (when(base + 1000000 + i), session, when(base), 10000 + i))
+    with open(path, "w") as f:
+        f.write("\r\n".join(rows) + "\r\n")
+
+
+def imported_rows(path, kill):
+    """(answers, solves) of this kill's import found in history.db."""
+    base = import_base_ms(kill)
+    connection = sqlite3.connect("file:%s?mode=ro" % path, uri=True)
+    try:
+        if connection.execute("SELECT count(*) FROM sqlite_master").fetchone()[0] == 0:
+            return 0, 0  # no tables yet: nothing of it came in
+        answers = connection.execute("SELECT count(*) FROM pll_answers WHERE at_ms BETWEEN ? AND ?", (base, base + 999999)).fetchone()[0]
+        solves = connection.execute("SELECT count(*) FROM solves s JOIN sessions p ON p.id = s.session_id WHERE p.name = ?",
+                                    ("Import %d" % kill,)).fetchone()[0]
+        return answers, solves
+    finally:
+        connection.close()
+
+
 def read_statistics(path):
     """{case: (good, bad)} of a whole file, or raises ValueError saying what is wrong."""
     try:
@@ -78,7 +145,7 @@ def read_statistics(path):
 
 
 def read_history(path):
-    """The number of PLL answers in a whole history.db, or raises ValueError saying what is wrong."""
+    """(PLL answers, solves, sessions) of a whole history.db, or raises ValueError saying what is wrong."""
     try:
         # Opened as the app's next start opens it: SQLite rolls the killed run's journal forward or back.
         connection = sqlite3.connect("file:%s?mode=rw" % path, uri=True)
@@ -91,8 +158,9 @@ def read_history(path):
             if connection.execute("PRAGMA user_version").fetchone()[0] == 0:
                 tables = connection.execute("SELECT count(*) FROM sqlite_master").fetchone()[0]
                 if tables == 0:
-                    return 0
-            return connection.execute("SELECT count(*) FROM pll_answers").fetchone()[0]
+                    return (0, 0, 0)
+            return tuple(connection.execute("SELECT (SELECT count(*) FROM pll_answers), (SELECT count(*) FROM solves), "
+                                            "(SELECT count(*) FROM sessions)").fetchone())
         finally:
             connection.close()
     except sqlite3.Error as e:
@@ -131,7 +199,7 @@ class Xvfb:
         self.proc.wait()
 
 
-def check(data, before, kill, pid_of_run, errors):
+def check(data, before, kill, pid_of_run, errors, importing=None):
     stats_path = os.path.join(data, "statistics.xml")
     prefs_path = os.path.join(data, "preferences.json")
     history_path = os.path.join(data, "history.db")
@@ -155,14 +223,21 @@ def check(data, before, kill, pid_of_run, errors):
             raise ValueError("preferences.json has gone")
         if os.path.exists(history_path):
             history = read_history(history_path)
-            old = before.get("history") or 0
-            if history < old:
-                raise ValueError("history.db lost answers it had (%d, before the run %d)" % (history, old))
+            old = before.get("history") or (0, 0, 0)
+            for what, now, was in zip(("answers", "solves", "sessions"), history, old):
+                if now < was:
+                    raise ValueError("history.db lost %s it had (%d, before the run %d)" % (what, now, was))
             # The statistics file books an answer the moment it is given; the history writes it a
             # moment later off the frame loop, so a kill may lose the latest one, but no more.
             booked = total_answers(stats) - total_answers(before.get("stats"))
-            if history - old < booked - 1:
-                raise ValueError("history.db kept %d of the run's %d answers: more than the last one was lost" % (history - old, booked))
+            if history[0] - old[0] < booked - 1:
+                raise ValueError("history.db kept %d of the run's %d answers: more than the last one was lost" % (history[0] - old[0], booked))
+            if importing is not None:
+                found = imported_rows(history_path, kill)
+                if found not in ((0, 0), (IMPORT_ANSWERS, IMPORT_SOLVES)):
+                    raise ValueError("the killed import is in the history in part: %d of %d answers, %d of %d solves"
+                                     % (found[0], IMPORT_ANSWERS, found[1], IMPORT_SOLVES))
+                importing.append(found != (0, 0))
         elif before.get("history") is not None:
             raise ValueError("history.db has gone")
     except ValueError as e:
@@ -204,6 +279,10 @@ def main():
     script = os.path.join(work, "kill.script")
     with open(script, "w") as f:
         f.write(input_script(40))
+    timer = os.path.join(work, "timer.script")
+    with open(timer, "w") as f:
+        f.write(timer_script(40))
+    import_file = os.path.join(work, "import.csv")
     # No tutorial offer, and the fastest answer turns, so the files change often.
     with open(os.path.join(data, "preferences.json"), "w") as f:
         json.dump({"EnableLarning": 0, "pllAnswerSpeed": 10}, f)
@@ -214,31 +293,43 @@ def main():
     errors = []
     before = {"stats": None, "prefs": read_preferences(os.path.join(data, "preferences.json")), "history": None}
     changed = {"stats": 0, "prefs": 0, "history": 0}
+    runs = {"pll": 0, "timer": 0, "import": 0}
+    imports_landed = []
     temporaries = 0
     started = time.monotonic()
     try:
         for kill in range(1, args.kills + 1):
+            kind = ("pll", "timer", "import")[kill % 3]
+            runs[kind] += 1
             log = open(os.path.join(work, "run.log"), "w")
-            app = subprocess.Popen(["dotnet", args.app, "--data-dir", data, "--script", script],
-                                   env=env, stdout=log, stderr=subprocess.STDOUT)
-            delay = rng.uniform(*KILL_WINDOW)
+            if kind == "import":
+                write_import(import_file, kill)
+                command = ["dotnet", args.app, "--data-dir", data, "--import-history", import_file]
+                window = IMPORT_KILL_WINDOW
+            else:
+                command = ["dotnet", args.app, "--data-dir", data, "--script", script if kind == "pll" else timer]
+                window = KILL_WINDOW
+            app = subprocess.Popen(command, env=env, stdout=log, stderr=subprocess.STDOUT)
+            delay = rng.uniform(*window)
             try:
                 app.wait(timeout=delay)
                 log.close()
                 with open(log.name) as f:
-                    errors.append("kill %d: the app ended by itself (exit %s) before the kill:\n%s" % (kill, app.returncode, f.read()))
-                break
+                    out = f.read()
+                # An import may well finish first: then it must have said so.
+                if kind != "import" or app.returncode != 0:
+                    errors.append("kill %d (%s): the app ended by itself (exit %s) before the kill:\n%s" % (kill, kind, app.returncode, out))
+                    break
             except subprocess.TimeoutExpired:
-                pass
-            os.kill(app.pid, signal.SIGKILL)
-            app.wait()
-            log.close()
+                os.kill(app.pid, signal.SIGKILL)
+                app.wait()
+                log.close()
             with open(log.name) as f:
                 out = f.read()
             for line in out.splitlines():
                 if "damaged" in line or "rror" in line and "ALSA" not in line:
                     errors.append("kill %d: the app logged: %s" % (kill, line))
-            after = check(data, before, kill, app.pid, errors)
+            after = check(data, before, kill, app.pid, errors, imports_landed if kind == "import" else None)
             temporaries += sum(1 for n in os.listdir(data) if n.endswith(".tmp"))
             for k in changed:
                 if after[k] != before[k]:
@@ -260,9 +351,12 @@ def main():
             shutil.rmtree(work, ignore_errors=True)
 
     elapsed = time.monotonic() - started
-    print("kill test: %d kills, seed %d, %.0f s; statistics changed by %d runs, preferences by %d, the history by %d "
-          "(%d answers in it at the end); %d temporary files left by kills mid-save, each gone at the next start"
-          % (kill, seed, elapsed, changed["stats"], changed["prefs"], changed["history"], before.get("history") or 0, temporaries))
+    answers, solves, sessions = before.get("history") or (0, 0, 0)
+    print("kill test: %d kills (%d answering PLL, %d in the timer, %d importing: %d imports landed whole, %d not at all), seed %d, %.0f s; "
+          "statistics changed by %d runs, preferences by %d, the history by %d (%d answers, %d solves, %d sessions in it at the end); "
+          "%d temporary files left by kills mid-save, each gone at the next start"
+          % (kill, runs["pll"], runs["timer"], runs["import"], sum(imports_landed), len(imports_landed) - sum(imports_landed), seed, elapsed,
+             changed["stats"], changed["prefs"], changed["history"], answers, solves, sessions, temporaries))
     if errors:
         print("\n".join(errors))
         print("kill test failed; replay with --seed %d" % seed)

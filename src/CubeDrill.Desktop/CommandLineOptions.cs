@@ -60,6 +60,13 @@ public sealed class CommandLineOptions
     /// <summary>Parses the arguments; on a mistake returns null and a message for the user.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
+        var options = ParseAll(args, out error);
+        if (error != null) error = Log.ClipArguments(error, args);
+        return options;
+    }
+
+    private static CommandLineOptions? ParseAll(IReadOnlyList<string> args, out string? error)
+    {
         var o = new CommandLineOptions();
         error = null;
         for (int i = 0; i < args.Count; i++)
@@ -149,22 +156,9 @@ public sealed class CommandLineOptions
                     if (o.ScreenshotFile == null) return Fail("--screenshot needs a file name", out error);
                     if (!o.ScreenshotFile.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                         return Fail("--screenshot: the file name must end in .png", out error);
-                    // Written over when it is a file; a FIFO there would block the app for good.
-                    if (Directory.Exists(o.ScreenshotFile) || File.Exists(o.ScreenshotFile))
-                    {
-                        try
-                        {
-                            RegularFile.EnsureRegular(o.ScreenshotFile);
-                        }
-                        catch (RefusedFileException ex)
-                        {
-                            return Fail($"--screenshot {o.ScreenshotFile}: {ex.Reason}", out error);
-                        }
-                        catch (IOException)
-                        {
-                            // Unreadable but writable, perhaps: the write says what is wrong.
-                        }
-                    }
+                    // Written over when it is a file; a FIFO there would block the app for good, a link would be written through.
+                    if (ScreenshotTarget.Refusal(o.ScreenshotFile) is { } refusal)
+                        return Fail($"--screenshot {o.ScreenshotFile}: {refusal}", out error);
                     break;
                 case "--frames":
                 {

@@ -23,8 +23,7 @@ public static class Program
         }
         if (options.Scrambles is { } count)
         {
-            ScrambleSheet.Write(Console.Out, count, options.Seed, options.DataDir);
-            return 0;
+            return ScrambleSheet.Write(Console.Out, Console.Error, count, options.Seed, options.DataDir);
         }
         if (options.ExportAlgorithmsFile != null)
         {

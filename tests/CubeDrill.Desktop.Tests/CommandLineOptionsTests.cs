@@ -3,6 +3,18 @@ namespace CubeDrill.Desktop.Tests;
 public class CommandLineOptionsTests
 {
     [Theory]
+    [InlineData("--bogus-{0}", "unknown option: --bogus-")]
+    [InlineData("--font {0}", "--font: no such file: ")]
+    [InlineData("--screenshot {0}.png --frames 2", "--screenshot ")]
+    public void AHugeArgumentIsCutInItsMessage(string line, string start)
+    {
+        var huge = new string('x', 1_000_000);
+        Assert.Null(CommandLineOptions.Parse(string.Format(System.Globalization.CultureInfo.InvariantCulture, line, huge).Split(' '), out var error));
+        Assert.StartsWith(start + new string('x', 200 - (start.Contains("--bogus", StringComparison.Ordinal) ? 8 : 0)), error);
+        Assert.InRange(error!.Length, 200, 800);
+    }
+
+    [Theory]
     [InlineData("--bogus", "unknown option: --bogus")]
     [InlineData("--data-dir", "--data-dir needs a directory")]
     [InlineData("--data-dir --frames 3", "--data-dir needs a directory")]

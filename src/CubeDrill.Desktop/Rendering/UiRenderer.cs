@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace CubeDrill.Desktop;
 
 /// <summary>
-/// Draws the engine's flat UI draw list: rectangles, rounded rectangles, triangles, text runs and nested
+/// Draws the engine's flat UI draw list: rectangles and rounded rectangles (upright or turned), triangles, text runs and nested
 /// clip rectangles, in order. Also tells whether the list differs from the one drawn last.
 /// </summary>
 public sealed class UiRenderer : IDisposable
@@ -36,7 +36,7 @@ public sealed class UiRenderer : IDisposable
     }
 
     private static bool Same(in UIDrawCommand a, in UIDrawCommand b) =>
-        a.Kind == b.Kind && a.Rect == b.Rect && a.Color == b.Color && a.Radius == b.Radius && a.FontSize == b.FontSize
+        a.Kind == b.Kind && a.Rect == b.Rect && a.Rotation == b.Rotation && a.Color == b.Color && a.Radius == b.Radius && a.FontSize == b.FontSize
         && a.Bold == b.Bold && a.A == b.A && a.B == b.B && a.C == b.C && a.Text.SequenceEqual(b.Text);
 
     public void Draw(UIDrawList list, Vector2 screen)
@@ -48,7 +48,7 @@ public sealed class UiRenderer : IDisposable
             {
                 case UIDrawKind.Rect:
                     UseFlat(true);
-                    Raylib.DrawRectangleRec(Rect(c.Rect), SceneRenderer.ToRaylib(c.Color));
+                    DrawRect(c);
                     break;
                 case UIDrawKind.RoundedRect:
                     UseFlat(true);
@@ -96,13 +96,38 @@ public sealed class UiRenderer : IDisposable
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
+    private static void DrawRect(in UIDrawCommand c)
+    {
+        var color = SceneRenderer.ToRaylib(c.Color);
+        if (c.Rotation == 0f)
+        {
+            Raylib.DrawRectangleRec(Rect(c.Rect), color);
+            return;
+        }
+        // Placed by its centre and turned about it (raylib turns clockwise on the screen, as the list means).
+        var half = new Vector2(c.Rect.Width, c.Rect.Height) / 2;
+        Raylib.DrawRectanglePro(new Rectangle(c.Rect.Center.X, c.Rect.Center.Y, c.Rect.Width, c.Rect.Height), half, c.Rotation, color);
+    }
+
     private static void DrawRounded(in UIDrawCommand c)
     {
         float shorter = MathF.Min(c.Rect.Width, c.Rect.Height);
         if (shorter <= 0) return;
         float roundness = Math.Clamp(2f * c.Radius / shorter, 0f, 1f);
         int segments = Math.Clamp((int)(c.Radius / 2f), 4, 16);
-        Raylib.DrawRectangleRounded(Rect(c.Rect), roundness, segments, SceneRenderer.ToRaylib(c.Color));
+        var color = SceneRenderer.ToRaylib(c.Color);
+        if (c.Rotation == 0f)
+        {
+            Raylib.DrawRectangleRounded(Rect(c.Rect), roundness, segments, color);
+            return;
+        }
+        // raylib has no turned rounded rectangle: draw it upright about the origin under a turned
+        // transform (the batch applies it to each vertex), moved to the rectangle's centre.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(c.Rect.Center.X, c.Rect.Center.Y, 0);
+        Rlgl.Rotatef(c.Rotation, 0, 0, 1);
+        Raylib.DrawRectangleRounded(new Rectangle(-c.Rect.Width / 2, -c.Rect.Height / 2, c.Rect.Width, c.Rect.Height), roundness, segments, color);
+        Rlgl.PopMatrix();
     }
 
     private static void DrawTriangle(in UIDrawCommand c)

@@ -4,9 +4,16 @@ using Raylib_cs;
 
 namespace CubeDrill.Desktop;
 
-/// <summary>One loaded font with a codepoint → glyph table, for measuring and drawing runs of text.</summary>
+/// <summary>
+/// One loaded font with a codepoint → glyph table, for measuring and drawing runs of text. A
+/// character the face lacks is drawn as one replacement glyph, however many codepoints make it
+/// (an emoji with a skin tone or joined ones, a letter with combining marks).
+/// </summary>
 public sealed unsafe class FontFace
 {
+    /// <summary>The replacement character, drawn for what the face lacks ('?' where it lacks that too).</summary>
+    public const int Replacement = 0xFFFD;
+
     private readonly Dictionary<int, int> glyphs = new();
     private readonly int fallback;
 
@@ -14,12 +21,40 @@ public sealed unsafe class FontFace
     {
         Font = font;
         for (int i = 0; i < font.GlyphCount; i++) glyphs.TryAdd(font.Glyphs[i].Value, i);
-        fallback = glyphs.TryGetValue('?', out var q) ? q : 0;
+        fallback = glyphs.TryGetValue(Replacement, out var r) ? r : glyphs.TryGetValue('?', out var q) ? q : 0;
     }
 
-    public Font Font { get; }
+    /// <summary>
+    /// The glyphs of the run in order: each character the face has, and one fallback for each
+    /// cluster of characters with one it lacks.
+    /// </summary>
+    private void Glyphs(ReadOnlySpan<char> text, List<int> into)
+    {
+        into.Clear();
+        while (!text.IsEmpty)
+        {
+            // Plain text (every character a glyph of its own) takes the quick way.
+            int length = text[0] < 0x300 && (text.Length == 1 || text[1] < 0x300) ? 1 : System.Globalization.StringInfo.GetNextTextElementLength(text);
+            var cluster = text[..length];
+            int start = into.Count;
+            bool lacking = false;
+            foreach (var rune in cluster.EnumerateRunes())
+            {
+                if (glyphs.TryGetValue(rune.Value, out var i)) into.Add(i);
+                else lacking = true;
+            }
+            if (lacking)
+            {
+                into.RemoveRange(start, into.Count - start);
+                into.Add(fallback);
+            }
+            text = text[length..];
+        }
+    }
 
-    private int Glyph(int codepoint) => glyphs.TryGetValue(codepoint, out var i) ? i : fallback;
+    private readonly List<int> run = new();
+
+    public Font Font { get; }
 
     /// <summary>Advance of one glyph at the atlas size.</summary>
     private float Advance(int index)
@@ -32,7 +67,8 @@ public sealed unsafe class FontFace
     {
         if (Font.BaseSize <= 0) return 0;
         float width = 0;
-        foreach (var rune in text.EnumerateRunes()) width += Advance(Glyph(rune.Value));
+        Glyphs(text, run);
+        foreach (int i in run) width += Advance(i);
         return width * fontSize / Font.BaseSize;
     }
 
@@ -43,12 +79,12 @@ public sealed unsafe class FontFace
         float scale = fontSize / Font.BaseSize;
         float pad = Font.GlyphPadding;
         float x = position.X;
-        foreach (var rune in text.EnumerateRunes())
+        Glyphs(text, run);
+        foreach (int i in run)
         {
-            int i = Glyph(rune.Value);
             var g = Font.Glyphs[i];
             var rec = Font.Recs[i];
-            if (rune.Value != ' ' && rune.Value != '\t')
+            if (g.Value != ' ' && g.Value != '\t')
             {
                 var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
                 var dst = new Rectangle(x + (g.OffsetX - pad) * scale, position.Y + (g.OffsetY - pad) * scale,

@@ -289,20 +289,7 @@ public sealed class DesktopHost
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (dir != null) Directory.CreateDirectory(dir);
-            if (Raylib.ExportImage(image, file))
-            {
-                log.Info($"Saved the screenshot {file}.");
-                return true;
-            }
-            log.Error($"Could not write the screenshot {file}.");
-            return false;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not write the screenshot {file}: {ex.Message}");
-            return false;
+            return ScreenshotTarget.Save(image, file, log);
         }
         finally
         {

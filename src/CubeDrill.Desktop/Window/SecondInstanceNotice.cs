@@ -30,12 +30,12 @@ public static class SecondInstanceNotice
         {
             var problem = DisplayCheck.Problem(out _, out var display);
             using (display)
-                if (problem == null) Show(dataDirectory, options, quitRequested);
+                if (problem == null) Show(dataDirectory, options, quitRequested, log);
         }
         return ExitCode;
     }
 
-    private static void Show(string dataDirectory, CommandLineOptions options, Func<bool> quitRequested)
+    private static void Show(string dataDirectory, CommandLineOptions options, Func<bool> quitRequested, Log log)
     {
         bool russian = DeviceServices.LanguageName(CultureInfo.CurrentUICulture) == "Russian";
         string title = russian ? "CubeDrill уже запущен" : "CubeDrill is already running";
@@ -64,7 +64,7 @@ public static class SecondInstanceNotice
             {
                 Rlgl.DrawRenderBatchActive();
                 var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, options.ScreenshotFile);
+                ScreenshotTarget.Save(image, options.ScreenshotFile, log);
                 Raylib.UnloadImage(image);
             }
             Raylib.EndDrawing();

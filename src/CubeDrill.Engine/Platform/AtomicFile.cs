@@ -52,13 +52,29 @@ public static class AtomicFile
 
     public const string DamagedSuffix = ".bad";
 
+    private const int MaxEarlierCopies = 1000;
+
     /// <summary>As <see cref="MoveAside(string)"/>, under <paramref name="suffix"/> instead of ".bad".</summary>
     public static string MoveAside(string path, string suffix)
     {
         for (int n = 0; ; n++)
         {
+            // However the names run out, never without end.
+            if (n > MaxEarlierCopies) throw new IOException($"{path} cannot be moved aside: {MaxEarlierCopies} earlier copies are there already");
             var bad = n == 0 ? path + suffix : $"{path}{suffix}.{n}";
             if (File.Exists(bad) || Directory.Exists(bad)) continue;
+            if (OperatingSystem.IsLinux())
+            {
+                // Renamed, or not moved at all: a file that cannot be renamed (a mount point, another
+                // device) is never copied, which would leave a new copy on every try.
+                if (LinuxFiles.RenameNoReplace(path, bad, out int errno)) return bad;
+                if (errno == LinuxFiles.EEXIST) continue; // another process took that name first
+                if (errno is not (LinuxFiles.EINVAL or LinuxFiles.ENOSYS))
+                    throw errno == LinuxFiles.ENOENT
+                        ? new FileNotFoundException($"Could not find file '{path}'.", path)
+                        : new IOException($"cannot rename {path} to {bad}: {LinuxFiles.ErrorText(errno)}");
+                // A file system without that kind of rename: as elsewhere.
+            }
             try
             {
                 // A directory where a file belongs is moved aside too (a link to one is moved as a file).

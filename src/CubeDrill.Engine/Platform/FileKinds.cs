@@ -34,4 +34,23 @@ public static class FileKinds
             _ => FileKind.Special,
         };
     }
+
+    /// <summary>
+    /// What makes a file itself, whatever path leads to it (device and inode on Linux; the fully
+    /// resolved path elsewhere); null when nothing is there.
+    /// </summary>
+    public static string? IdentityOf(string path)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            var id = LinuxFiles.IdentityOfPath(path, out int errno);
+            if (id is { } found) return $"{found.Device}:{found.Inode}";
+            if (errno is LinuxFiles.ENOENT or NotADirectory) return null;
+            throw new IOException($"cannot inspect {path} (error {errno})");
+        }
+        var full = Path.GetFullPath(path);
+        if (!File.Exists(full) && !Directory.Exists(full)) return null;
+        FileSystemInfo info = Directory.Exists(full) ? new DirectoryInfo(full) : new FileInfo(full);
+        return Path.TrimEndingDirectorySeparator(info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full).ToUpperInvariant();
+    }
 }

@@ -9,12 +9,12 @@ namespace CubeDrill.Engine;
 /// </summary>
 internal static partial class LinuxFiles
 {
-    public const int ENOENT = 2, ENXIO = 6, EWOULDBLOCK = 11, EISDIR = 21, ELOOP = 40;
+    public const int ENOENT = 2, ENXIO = 6, EWOULDBLOCK = 11, EEXIST = 17, EXDEV = 18, EISDIR = 21, EINVAL = 22, ENOSYS = 38, ELOOP = 40;
 
     private const int O_RDONLY = 0, O_WRONLY = 1, O_RDWR = 2, O_CREAT = 0x40, O_NOCTTY = 0x100,
         O_APPEND = 0x400, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
     private const int AT_FDCWD = -100, AT_SYMLINK_NOFOLLOW = 0x100, AT_EMPTY_PATH = 0x1000;
-    private const uint STATX_TYPE = 0x1, STATX_SIZE = 0x200;
+    private const uint STATX_TYPE = 0x1, STATX_INO = 0x100, STATX_SIZE = 0x200;
     private const int LOCK_EX = 2, LOCK_NB = 4, LOCK_UN = 8;
 
     // O_NOFOLLOW is one of the few flags whose value differs between the architectures.
@@ -75,6 +75,41 @@ internal static partial class LinuxFiles
             return null;
         }
         return KindOf(*(ushort*)(buffer + 28));
+    }
+
+    /// <summary>
+    /// The device and inode of what the path names (following links), or null with the error number:
+    /// two paths name the same file exactly when these match, whatever links or bind mounts lie between.
+    /// </summary>
+    public static unsafe (ulong Device, ulong Inode)? IdentityOfPath(string path, out int errno)
+    {
+        byte* buffer = stackalloc byte[256];
+        errno = 0;
+        if (statx(AT_FDCWD, path, 0, STATX_INO, buffer) != 0)
+        {
+            errno = Marshal.GetLastPInvokeError();
+            return null;
+        }
+        // struct statx: stx_ino at offset 32, stx_dev_major and stx_dev_minor (32-bit each) at 136 and 140.
+        ulong inode = *(ulong*)(buffer + 32);
+        ulong device = ((ulong)*(uint*)(buffer + 136) << 32) | *(uint*)(buffer + 140);
+        return (device, inode);
+    }
+
+    /// <summary>
+    /// Renames within one file system, never over an existing name and never by copying (as .NET's
+    /// move does across devices): true, or false with the error number (EEXIST when the new name is taken).
+    /// </summary>
+    public static bool RenameNoReplace(string from, string to, out int errno)
+    {
+        const uint RENAME_NOREPLACE = 1;
+        if (renameat2(AT_FDCWD, from, AT_FDCWD, to, RENAME_NOREPLACE) == 0)
+        {
+            errno = 0;
+            return true;
+        }
+        errno = Marshal.GetLastPInvokeError();
+        return false;
     }
 
     /// <summary>Takes the exclusive lock of the open file without waiting; false when another open file holds it.</summary>
@@ -154,6 +189,9 @@ internal static partial class LinuxFiles
 
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static unsafe partial int statx(int dirfd, string path, int flags, uint mask, byte* buffer);
+
+    [LibraryImport("libc", EntryPoint = "renameat2", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int renameat2(int olddirfd, string oldpath, int newdirfd, string newpath, uint flags);
 
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int flock(int fd, int operation);

@@ -35,6 +35,17 @@ public sealed class Log
         return oneLine.Length <= MaxExcerptLength ? oneLine : string.Concat(oneLine.AsSpan(0, MaxExcerptLength), "…");
     }
 
+    /// <summary>
+    /// A message with each of the <paramref name="arguments"/> it quotes (a file name, an option's
+    /// value) cut to <see cref="MaxExcerptLength"/> characters, so a huge one never floods the output.
+    /// </summary>
+    public static string ClipArguments(string message, IEnumerable<string> arguments)
+    {
+        foreach (var argument in arguments.Where(a => a.Length > MaxExcerptLength).Distinct().OrderByDescending(a => a.Length))
+            message = message.Replace(argument, $"{argument.AsSpan(0, MaxExcerptLength)}… ({argument.Length} characters)", StringComparison.Ordinal);
+        return message.Length <= 4 * MaxExcerptLength ? message : string.Concat(message.AsSpan(0, 4 * MaxExcerptLength), "…");
+    }
+
     public IReadOnlyList<LogEntry> Entries => entries;
 
     /// <summary>Called after an error is written; a strict test host fails the test from here.</summary>

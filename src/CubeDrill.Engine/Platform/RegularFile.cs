@@ -51,6 +51,26 @@ public static class RegularFile
     /// </summary>
     public static SafeFileHandle OpenForReading(string path) => OpenRegular(path);
 
+    /// <summary>
+    /// A stream over the regular file at the path, for a reader that goes through it bit by bit;
+    /// throws as <see cref="ReadAllBytes"/> does, the size being that of the file opened.
+    /// </summary>
+    public static FileStream OpenRead(string path, long maxBytes)
+    {
+        var handle = OpenRegular(path);
+        try
+        {
+            long length = RandomAccess.GetLength(handle);
+            if (length > maxBytes) throw TooLarge(path, length, maxBytes);
+            return new FileStream(handle, FileAccess.Read, bufferSize: 64 * 1024);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>Throws as <see cref="ReadAllBytes"/> does unless the path names a regular file; reads nothing.</summary>
     public static void EnsureRegular(string path)
     {

@@ -29,6 +29,23 @@ public sealed class Figure : Graphic
     public float ArrowThickness { get; set; } = 0.04f;
     public float ArrowHeadLength { get; set; } = 0.1f;
     public float ArrowHeadWidth { get; set; } = 0.1f;
+    /// <summary>
+    /// Degrees the whole figure is turned, clockwise on the screen, about the centre of its rectangle.
+    /// A turned frame is the largest (of <see cref="Aspect"/>) whose turned outline fits the rectangle:
+    /// a square turned by 45° stands as a diamond whose diagonals span the rectangle's shorter side.
+    /// </summary>
+    public float Rotation
+    {
+        get => rotation;
+        set
+        {
+            rotation = value;
+            float radians = value * (MathF.PI / 180f);
+            (turnCos, turnSin) = (MathF.Cos(radians), MathF.Sin(radians));
+        }
+    }
+
+    private float rotation, turnCos = 1f, turnSin;
     /// <summary>Thinnest shaft in window pixels: a small figure draws its arrows heavier (heads in proportion) so they stay legible.</summary>
     public float MinArrowThickness { get; set; }
 
@@ -79,36 +96,62 @@ public sealed class Figure : Graphic
     private int Checked(int index) =>
         (uint)index < (uint)ShapeCount ? index : throw new ArgumentOutOfRangeException(nameof(index));
 
-    /// <summary>The frame in window pixels from the latest layout.</summary>
+    /// <summary>
+    /// The frame in window pixels from the latest layout, before the turn by <see cref="Rotation"/>
+    /// (which turns it about its centre, the rectangle's centre).
+    /// </summary>
     public UIRect Frame
     {
         get
         {
             var r = Rect;
-            if (Aspect <= 0f || r.IsEmpty) return r;
-            float w = MathF.Min(r.Width, r.Height * Aspect);
-            float h = w / Aspect;
+            if (r.IsEmpty || (Aspect <= 0f && Rotation == 0f)) return r;
+            float aspect = Aspect > 0f ? Aspect : r.Width / r.Height;
+            float w;
+            if (Rotation == 0f) w = MathF.Min(r.Width, r.Height * aspect);
+            else
+            {
+                // The turned frame's bounding box is w·|cos| + h·|sin| wide and w·|sin| + h·|cos| high.
+                float cos = MathF.Abs(turnCos), sin = MathF.Abs(turnSin);
+                w = MathF.Min(r.Width / (cos + sin / aspect), r.Height / (sin + cos / aspect));
+            }
+            float h = w / aspect;
             return new UIRect(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
         }
     }
 
-    /// <summary>A point of the frame in window pixels.</summary>
+    /// <summary>A point of the frame in window pixels, where the turn puts it.</summary>
     public Vector2 PointOf(Vector2 fraction) => PointIn(Frame, fraction);
 
     /// <summary>
-    /// A rectangle shape in window pixels from the latest layout, its edges on whole pixels: small
-    /// shapes keep sharp edges and the gaps between neighbours stay the same width.
+    /// A rectangle shape in window pixels from the latest layout. Upright, its edges lie on whole
+    /// pixels: small shapes keep sharp edges and the gaps between neighbours stay the same width.
+    /// Turned, it is the shape's outline before its own turn by <see cref="Rotation"/> about its
+    /// centre, which stands where the figure's turn puts it.
     /// </summary>
     public UIRect RectOf(int index) => RectIn(Frame, shapes[Checked(index)]);
 
-    private static UIRect RectIn(UIRect f, in Shape s)
+    private UIRect RectIn(UIRect f, in Shape s)
     {
-        var lowerLeft = PointIn(f, s.A);
-        var upperRight = PointIn(f, s.B);
-        return UIRect.FromEdges(MathF.Round(lowerLeft.X), MathF.Round(upperRight.Y), MathF.Round(upperRight.X), MathF.Round(lowerLeft.Y));
+        var lowerLeft = Upright(f, s.A);
+        var upperRight = Upright(f, s.B);
+        if (Rotation == 0f)
+            return UIRect.FromEdges(MathF.Round(lowerLeft.X), MathF.Round(upperRight.Y), MathF.Round(upperRight.X), MathF.Round(lowerLeft.Y));
+        float w = upperRight.X - lowerLeft.X, h = lowerLeft.Y - upperRight.Y;
+        var centre = Turned(f, (lowerLeft + upperRight) / 2);
+        return new UIRect(centre.X - w / 2, centre.Y - h / 2, w, h);
     }
 
-    private static Vector2 PointIn(UIRect f, Vector2 p) => new(f.X + p.X * f.Width, f.Bottom - p.Y * f.Height);
+    private Vector2 PointIn(UIRect f, Vector2 p) => Rotation == 0f ? Upright(f, p) : Turned(f, Upright(f, p));
+
+    private static Vector2 Upright(UIRect f, Vector2 p) => new(f.X + p.X * f.Width, f.Bottom - p.Y * f.Height);
+
+    /// <summary>A window point turned clockwise on the screen (y down) by <see cref="Rotation"/> about the frame's centre.</summary>
+    private Vector2 Turned(UIRect f, Vector2 p)
+    {
+        var d = p - f.Center;
+        return f.Center + new Vector2(d.X * turnCos - d.Y * turnSin, d.X * turnSin + d.Y * turnCos);
+    }
 
     internal override void Emit(UIDrawList list, UISystem ui, float scale)
     {
@@ -130,7 +173,7 @@ public sealed class Figure : Graphic
             var r = RectIn(f, s);
             if (r.IsEmpty) continue;
             float radius = MathF.Min(s.Radius * f.Width, MathF.Min(r.Width, r.Height) * 0.5f);
-            list.Add(new UIDrawCommand(radius > 0f ? UIDrawKind.RoundedRect : UIDrawKind.Rect, r, color, radius, 0f, false, null, 0, 0, this));
+            list.Add(new UIDrawCommand(radius > 0f ? UIDrawKind.RoundedRect : UIDrawKind.Rect, r, color, radius, 0f, false, null, 0, 0, this, Rotation));
         }
     }
 }

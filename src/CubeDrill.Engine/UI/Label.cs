@@ -17,7 +17,12 @@ public sealed class Label : Graphic
     private readonly List<LabelLink> links = new();
     private readonly List<Color> colorStack = new();
     private readonly TextLayout layout = new();
+    private readonly List<RichTextSpan> cutSpans = new();
+    private readonly List<LabelLink> cutLinks = new();
     private string text = "";
+    // What the latest layout shows: the text, or its cut form ending in "…".
+    private string laidText = "";
+    private List<RichTextSpan> laidSpans;
     private bool richText = true;
     private bool parsed;
     private int parseVersion;
@@ -25,12 +30,16 @@ public sealed class Label : Graphic
     // The inputs of the cached layout.
     private int laidVersion = -1;
     private float laidWidth, laidHeight, laidFont, laidSpacing, laidFontUsed;
-    private bool laidBold, laidWrap, laidShrink;
+    private bool laidBold, laidWrap, laidShrink, laidEllipsis;
     private TextAnchor laidAlignment;
     private ITextMeasurer? laidMeasurer;
     private float lastScale = 1f;
 
-    public Label() => RaycastTarget = false;
+    public Label()
+    {
+        RaycastTarget = false;
+        laidSpans = spans;
+    }
 
     public string Text
     {
@@ -57,6 +66,14 @@ public sealed class Label : Graphic
     /// font size), so a long caption in another language still fits its control.
     /// </summary>
     public bool ShrinkToFit { get; set; }
+
+    /// <summary>
+    /// When set on a one-line label of plain text, a text too wide for its rectangle (even after
+    /// shrinking) is cut and ends in "…", so a long name never runs over what is beside it.
+    /// </summary>
+    public bool Ellipsis { get; set; }
+
+    private const string EllipsisMark = "…";
 
     public bool RichText
     {
@@ -97,7 +114,17 @@ public sealed class Label : Graphic
         return sb.ToString();
     }
 
-    /// <summary>The laid-out runs (relative to the label's rectangle) of the latest layout.</summary>
+    /// <summary>The text as the latest layout shows it: the text itself, or its cut form ending in "…" (see <see cref="Ellipsis"/>).</summary>
+    public string ShownText
+    {
+        get
+        {
+            Relayout();
+            return laidText;
+        }
+    }
+
+    /// <summary>The laid-out runs (relative to the label's rectangle) of the latest layout; they index <see cref="ShownText"/>.</summary>
     public IReadOnlyList<TextPiece> Pieces
     {
         get
@@ -169,18 +196,29 @@ public sealed class Label : Graphic
         var r = Rect;
         if (laidVersion == parseVersion && laidWidth == r.Width && laidHeight == r.Height && laidFont == font
             && laidBold == Bold && laidWrap == Wrap && laidAlignment == Alignment && laidSpacing == LineSpacing
-            && laidShrink == ShrinkToFit && ReferenceEquals(laidMeasurer, measurer))
+            && laidShrink == ShrinkToFit && laidEllipsis == Ellipsis && ReferenceEquals(laidMeasurer, measurer))
             return;
         float used = font;
+        laidText = text;
+        laidSpans = spans;
         layout.Build(text, spans, r.Width, r.Height, used, Bold, Wrap, Alignment, LineSpacing, measurer);
-        float least = MathF.Max(font * 0.5f, minPixels);
+        // A label that can cut its text shrinks it less: a cut name reads better than a tiny one.
+        float least = MathF.Max(font * (Ellipsis ? 0.8f : 0.5f), minPixels);
         while (ShrinkToFit && used > least && Overflows(r))
         {
             used = MathF.Max(used * 0.9f, least);
             layout.Build(text, spans, r.Width, r.Height, used, Bold, Wrap, Alignment, LineSpacing, measurer);
         }
+        if (Ellipsis && !Wrap && !richText && Overflows(r))
+        {
+            laidText = Cut(text, r.Width, used, measurer);
+            RichTextParser.Parse(laidText, false, cutSpans, cutLinks);
+            laidSpans = cutSpans;
+            layout.Build(laidText, cutSpans, r.Width, r.Height, used, Bold, Wrap, Alignment, LineSpacing, measurer);
+        }
         laidFontUsed = used;
         laidShrink = ShrinkToFit;
+        laidEllipsis = Ellipsis;
         laidVersion = parseVersion;
         laidWidth = r.Width;
         laidHeight = r.Height;
@@ -190,6 +228,22 @@ public sealed class Label : Graphic
         laidAlignment = Alignment;
         laidSpacing = LineSpacing;
         laidMeasurer = measurer;
+    }
+
+    /// <summary>The longest start of the text that fits with "…" after it (on one line: line breaks count as spaces).</summary>
+    private string Cut(string whole, float width, float fontPx, ITextMeasurer measurer)
+    {
+        var flat = whole.ReplaceLineEndings(" ");
+        float room = width - measurer.MeasureWidth(EllipsisMark, fontPx, Bold);
+        int lo = 0, hi = flat.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            if (measurer.MeasureWidth(flat.AsSpan(0, mid), fontPx, Bold) <= room) lo = mid;
+            else hi = mid - 1;
+        }
+        if (lo > 0 && char.IsHighSurrogate(flat[lo - 1])) lo--; // never half a character
+        return string.Concat(flat.AsSpan(0, lo).TrimEnd(), EllipsisMark);
     }
 
     private bool Overflows(UIRect r)
@@ -209,12 +263,12 @@ public sealed class Label : Graphic
         float font = laidFontUsed;
         foreach (var p in layout.Pieces)
         {
-            var s = spans[p.SpanIndex];
+            var s = laidSpans[p.SpanIndex];
             var c = s.HasColor ? new Color(s.Color.R, s.Color.G, s.Color.B, s.Color.A * own.A) : own;
             c = Tinted(c);
             if (c.A <= 0f) continue;
             var box = new UIRect(r.X + p.X, r.Y + p.Y, p.Width, font);
-            list.Add(new UIDrawCommand(UIDrawKind.Text, box, c, 0f, font, Bold || s.Bold, text, p.Start, p.Length, this));
+            list.Add(new UIDrawCommand(UIDrawKind.Text, box, c, 0f, font, Bold || s.Bold, laidText, p.Start, p.Length, this));
         }
     }
 }

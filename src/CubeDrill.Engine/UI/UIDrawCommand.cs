@@ -9,9 +9,10 @@ namespace CubeDrill.Engine;
 public readonly struct UIDrawCommand
 {
     internal UIDrawCommand(UIDrawKind kind, UIRect rect, Color color, float radius, float fontSize, bool bold,
-        string? source, int textStart, int textLength, Component? owner)
+        string? source, int textStart, int textLength, Component? owner, float rotation = 0f)
     {
         Kind = kind;
+        Rotation = rotation;
         Rect = rect;
         Color = color;
         Radius = radius;
@@ -45,6 +46,11 @@ public readonly struct UIDrawCommand
     /// <see cref="FontSize"/> high) and Width is the measured advance.
     /// </summary>
     public UIRect Rect { get; }
+    /// <summary>
+    /// Degrees a <see cref="UIDrawKind.Rect"/> or <see cref="UIDrawKind.RoundedRect"/> is turned, clockwise
+    /// on the screen, about the centre of <see cref="Rect"/> (which is then its outline before the turn); 0 upright.
+    /// </summary>
+    public float Rotation { get; }
     public Color Color { get; }
     public float Radius { get; }
     public float FontSize { get; }
@@ -65,5 +71,7 @@ public readonly struct UIDrawCommand
     /// <summary>The text as a new string (for tests and logs; the hot path uses <see cref="Text"/>).</summary>
     public string TextString => Text.ToString();
 
-    public override string ToString() => Kind == UIDrawKind.Text ? $"Text '{TextString}' {Rect} {Color}" : $"{Kind} {Rect} {Color}";
+    public override string ToString() =>
+        Kind == UIDrawKind.Text ? $"Text '{TextString}' {Rect} {Color}"
+        : Rotation != 0f ? $"{Kind} {Rect} turned {Rotation}° {Color}" : $"{Kind} {Rect} {Color}";
 }

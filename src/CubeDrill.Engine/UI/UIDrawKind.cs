@@ -2,9 +2,9 @@ namespace CubeDrill.Engine;
 
 public enum UIDrawKind
 {
-    /// <summary>A filled rectangle.</summary>
+    /// <summary>A filled rectangle (turned about its centre by <see cref="UIDrawCommand.Rotation"/> degrees).</summary>
     Rect,
-    /// <summary>A filled rectangle with corners rounded by <see cref="UIDrawCommand.Radius"/> pixels.</summary>
+    /// <summary>A filled rectangle with corners rounded by <see cref="UIDrawCommand.Radius"/> pixels (turned as a rectangle is).</summary>
     RoundedRect,
     /// <summary>A run of text in one colour and weight, drawn with its top-left at the rectangle's corner.</summary>
     Text,

@@ -10,9 +10,10 @@ public static class ScrambleSheet
     /// <summary>
     /// Writes <paramref name="count"/> scrambles to <paramref name="output"/>; the same
     /// <paramref name="seed"/> gives the same lines. The tables are cached in the data directory
-    /// (the given one, or the usual one when null).
+    /// (the given one, or the usual one when null). Returns the exit code: 1, said on
+    /// <paramref name="errors"/>, when the lines could not be written (a full disk, a closed output).
     /// </summary>
-    public static void Write(TextWriter output, int count, int? seed, string? dataDirectory)
+    public static int Write(TextWriter output, TextWriter errors, int count, int? seed, string? dataDirectory)
     {
         var dir = DataDirectory.Resolve(dataDirectory);
         var log = new Log(Path.Combine(dir, "cubedrill.log"));
@@ -29,10 +30,21 @@ public static class ScrambleSheet
         {
             for (int i = 0; i < count; i++) output.WriteLine(scrambler.Next().Text);
             output.Flush();
+            return 0;
         }
-        catch (IOException)
+        // A closed output shows as access denied around the system's "Bad file descriptor".
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
-            // The reader went away (say, a pipe into head): nobody wants the rest.
+            // (A reader that went away, say a pipe into head, is no error: the runtime drops those writes.)
+            try
+            {
+                errors.WriteLine($"CubeDrill: --scrambles: could not write the scrambles: {(ex.InnerException as IOException ?? ex).Message}");
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // Nowhere left to say it; the exit code does.
+            }
+            return 1;
         }
     }
 }

@@ -45,7 +45,11 @@ public sealed class HistoryAccess(Platform platform)
     public void Open()
     {
         if (opening != null) return;
-        opening = HistoryStore.OpenInBackground(platform);
+        opening = HistoryStore.OpenInBackground(platform).ContinueWith(t =>
+        {
+            t.Result.ShowsOnlyWhile = () => showingOnly > 0;
+            return t.Result;
+        }, TaskContinuationOptions.ExecuteSynchronously);
         platform.AtExit("Closing the practice history", Close);
     }
 
@@ -76,11 +80,40 @@ public sealed class HistoryAccess(Platform platform)
         Cleared?.Invoke();
     }
 
+    private int showingOnly;
+
+    /// <summary>
+    /// While the scope lasts, what is recorded is shown but never stored: the sample solves and
+    /// sessions <c>--open</c> sets a screen up with stay out of the player's history.
+    /// </summary>
+    public IDisposable ShowOnly()
+    {
+        showingOnly++;
+        return new Scope(() =>
+        {
+            if (--showingOnly == 0) Store?.SayShownOnly();
+        });
+    }
+
+    /// <summary>Whether what is recorded now is a sample, shown and not stored.</summary>
+    public bool ShowsOnly => showingOnly > 0;
+
+    private sealed class Scope(Action end) : IDisposable
+    {
+        private Action? end = end;
+
+        public void Dispose()
+        {
+            end?.Invoke();
+            end = null;
+        }
+    }
+
     /// <summary>Records through the history as soon as it is open (an answer in its first moments waits for it).</summary>
     public void Record(Action<HistoryStore> record)
     {
         var o = opening;
-        if (o == null) return;
+        if (o == null || showingOnly > 0) return;
         if (recordedWhileOpening is { IsCompleted: true }) recordedWhileOpening = null;
         if (o.IsCompletedSuccessfully && recordedWhileOpening == null)
         {

@@ -40,7 +40,8 @@ public sealed class ScreenOpener : Component
         if (screen != "hello") game.helloUI?.SetActive(false);
         if (game.activities.SelectMany(a => a.OpenStates).FirstOrDefault(s => s.Name == screen) is { } state)
         {
-            state.Open(this);
+            // The samples a state is set up with (a session of solves, a best, a running solve) are never stored.
+            using (game.Services.History.ShowOnly()) state.Open(this);
             return;
         }
         switch (screen)

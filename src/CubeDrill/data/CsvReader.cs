@@ -2,13 +2,24 @@ using System.Text;
 
 namespace CubeDrill;
 
-/// <summary>Reads CSV records (RFC 4180: quoted fields may hold commas, quotes doubled, line breaks); CRLF or LF ends a record.</summary>
+/// <summary>
+/// Reads CSV records (RFC 4180: quoted fields may hold commas, quotes doubled, line breaks); CRLF or
+/// LF ends a record. A field or a record longer than its limit is refused while it is read, so a
+/// huge one never fills the memory.
+/// </summary>
 internal sealed class CsvReader
 {
     private readonly TextReader reader;
+    private readonly int maxFieldLength;
+    private readonly int maxFields;
     private int line = 1;
 
-    public CsvReader(TextReader reader) => this.reader = reader;
+    public CsvReader(TextReader reader, int maxFieldLength = int.MaxValue, int maxFields = int.MaxValue)
+    {
+        this.reader = reader;
+        this.maxFieldLength = maxFieldLength;
+        this.maxFields = maxFields;
+    }
 
     /// <summary>The line on which the record last read began.</summary>
     public int RecordLine { get; private set; }
@@ -32,14 +43,14 @@ internal sealed class CsvReader
                     if (reader.Peek() == '"')
                     {
                         reader.Read();
-                        field.Append('"');
+                        Append(field, '"');
                     }
                     else quoted = false;
                 }
                 else
                 {
                     if (c == '\n') line++;
-                    field.Append((char)c);
+                    Append(field, c);
                 }
                 continue;
             }
@@ -51,6 +62,8 @@ internal sealed class CsvReader
                 case '"':
                     throw new FormatException($"line {line}: a quote inside a field that is not quoted");
                 case ',':
+                    if (fields.Count + 1 >= maxFields)
+                        throw new FormatException($"line {RecordLine}: more than {maxFields} fields");
                     fields.Add(field.ToString());
                     field.Clear();
                     wasQuoted = false;
@@ -63,9 +76,16 @@ internal sealed class CsvReader
                     return fields;
                 default:
                     if (wasQuoted) throw new FormatException($"line {line}: text after a quoted field's closing quote");
-                    field.Append((char)c);
+                    Append(field, c);
                     break;
             }
         }
+    }
+
+    private void Append(StringBuilder field, int c)
+    {
+        if (field.Length >= maxFieldLength)
+            throw new FormatException($"line {RecordLine}: a field longer than {maxFieldLength} characters");
+        field.Append((char)c);
     }
 }

@@ -19,13 +19,17 @@ public static partial class HistoryCsv
     private static readonly string[] Columns = Header.Split(',');
     private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fffzzz";
     private const string NewLine = "\r\n";
-    private const int MaxTextLength = 200;
+    private const int MaxTextLength = StoredRows.MaxTextLength;
 
     private static int Column(string name) => Array.IndexOf(Columns, name);
 
-    /// <summary>Writes the whole history.</summary>
-    public static void Write(HistoryStore store, TextWriter writer)
+    /// <summary>
+    /// Writes the whole history but the rows it could not read back (out of range, see
+    /// <see cref="StoredRows"/>, or a scramble not in the notation); returns how many solves were left out for their scramble.
+    /// </summary>
+    public static int Write(HistoryStore store, TextWriter writer)
     {
+        int badScrambles = 0;
         writer.Write(Header);
         writer.Write(NewLine);
         var fields = new string[Columns.Length];
@@ -46,7 +50,7 @@ public static partial class HistoryCsv
             using (var command = connection.CreateCommand())
             {
                 command.Transaction = transaction;
-                command.CommandText = "SELECT name, created_ms, created_offset_min FROM sessions ORDER BY created_ms, name";
+                command.CommandText = $"SELECT name, created_ms, created_offset_min FROM sessions WHERE {StoredRows.Session()} ORDER BY created_ms, name";
                 using var row = command.ExecuteReader();
                 while (row.Read())
                 {
@@ -61,7 +65,7 @@ public static partial class HistoryCsv
                 command.Transaction = transaction;
                 command.CommandText =
                     "SELECT at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose " +
-                    "FROM pll_answers ORDER BY at_ms, case_shown, recognition_ms";
+                    $"FROM pll_answers WHERE {StoredRows.Answer()} ORDER BY at_ms, case_shown, recognition_ms";
                 using var row = command.ExecuteReader();
                 while (row.Read())
                 {
@@ -80,10 +84,15 @@ public static partial class HistoryCsv
                 command.Transaction = transaction;
                 command.CommandText =
                     "SELECT s.at_ms, s.offset_min, p.name, p.created_ms, p.created_offset_min, s.scramble, s.inspection_ms, s.time_ms, s.finished, s.penalty, s.deleted " +
-                    "FROM solves s LEFT JOIN sessions p ON p.id = s.session_id ORDER BY s.at_ms, s.scramble, s.time_ms";
+                    $"FROM solves s LEFT JOIN sessions p ON p.id = s.session_id WHERE {StoredRows.Solve("s")} ORDER BY s.at_ms, s.scramble, s.time_ms";
                 using var row = command.ExecuteReader();
                 while (row.Read())
                 {
+                    if (!IsScramble(row.GetString(5)))
+                    {
+                        badScrambles++;
+                        continue;
+                    }
                     fields[0] = "solve";
                     fields[1] = FormatTime(HistoryStore.ReadTime(row, 0, 1));
                     if (!row.IsDBNull(2))
@@ -102,6 +111,7 @@ public static partial class HistoryCsv
             }
         });
         if (!read) throw new IOException($"the history database {store.FilePath} could not be read");
+        return badScrambles;
     }
 
     private static readonly string[] OutcomeNames = { "right", "wrong", "timeout" };
@@ -133,7 +143,8 @@ public static partial class HistoryCsv
     public static HistoryRows Parse(TextReader reader)
     {
         var rows = new HistoryRows();
-        var csv = new CsvReader(reader);
+        // A name with its protecting apostrophe is the longest field there is.
+        var csv = new CsvReader(reader, maxFieldLength: StoredRows.MaxNameLength + 1, maxFields: Columns.Length + 1);
         var header = csv.ReadRecord();
         if (header == null) throw new FormatException("the file is empty (it needs the header row)");
         if (!header.SequenceEqual(Columns))
@@ -162,7 +173,7 @@ public static partial class HistoryCsv
         switch (f[0])
         {
             case "session":
-                rows.Sessions.Add(new PracticeSession(0, Text(Field("session_name"), "session_name"), Time(Field("session_created"), "session_created")));
+                rows.Sessions.Add(new PracticeSession(0, Name(Field("session_name")), Time(Field("session_created"), "session_created")));
                 break;
             case "answer":
             {
@@ -199,7 +210,7 @@ public static partial class HistoryCsv
                 else
                 {
                     if (finished != 1) throw new FormatException("a session's solve is always finished (a DNF is its penalty)");
-                    var session = new PracticeSession(0, Text(Field("session_name"), "session_name"), Time(Field("session_created"), "session_created"));
+                    var session = new PracticeSession(0, Name(Field("session_name")), Time(Field("session_created"), "session_created"));
                     rows.TimerSolves.Add((session, new TimerSolve(0, 0, when, scramble, inspection, time, (SolvePenalty)penalty, deleted == 1)));
                 }
                 break;
@@ -238,14 +249,25 @@ public static partial class HistoryCsv
         return value;
     }
 
+    /// <summary>A session name: any text the history keeps, blank or with control characters too, so every exported name comes back.</summary>
+    private static string Name(string text)
+    {
+        var value = Unprotect(text);
+        if (value.Length > StoredRows.MaxNameLength)
+            throw new FormatException($"session_name must be text of at most {StoredRows.MaxNameLength} characters");
+        return value;
+    }
+
     private static string CaseName(string text, string column) =>
         Array.IndexOf(PllAlgoritms.pllName4Statistic, text) >= 0 || OllCatalogue.ByRecordName(text) != null
             ? text
             : throw new FormatException($"{column} must name a PLL case such as {PllAlgoritms.pllName4Statistic[0]} or an OLL case such as {OllCatalogue.RecordNameOf(27)}");
 
+    private static bool IsScramble(string text) => text.Length <= MaxTextLength && (text.Length == 0 || Notation().IsMatch(text));
+
     private static string Scramble(string text)
     {
-        if (text.Length > MaxTextLength || (text.Length > 0 && !Notation().IsMatch(text)))
+        if (!IsScramble(text))
             throw new FormatException("scramble must be turns in standard notation separated by single spaces, such as R U' F2");
         return text;
     }

@@ -86,6 +86,11 @@ internal static class HistorySchema
         );
         CREATE UNIQUE INDEX recap_rounds_identity ON recap_rounds (at_ms, case_set);
         """,
+        // 6: a free solve and a timer solve are never the same row, however alike their time, scramble and duration.
+        """
+        DROP INDEX solves_identity;
+        CREATE UNIQUE INDEX solves_identity ON solves (at_ms, scramble, time_ms, session_id IS NULL);
+        """,
     };
 
     /// <summary>The schema this build writes.</summary>

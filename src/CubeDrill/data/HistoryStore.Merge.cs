@@ -15,11 +15,16 @@ public sealed partial class HistoryStore
     {
         if (writer == null) return -1;
         int added = -1;
+        // Given up on (the time ran out while another program held the file): a later try adds nothing.
+        using var givenUp = new CancellationTokenSource();
+        var token = givenUp.Token;
         Enqueue($"{rows.Count} imported rows", (connection, transaction) =>
         {
+            if (token.IsCancellationRequested) return;
             int count = 0;
             var sessionIds = new Dictionary<(long, string), long>();
-            long SessionId(PracticeSession session)
+            // A session a solve names without a row of its own is made too, but is not a row of the file to count.
+            long SessionId(PracticeSession session, bool listed = false)
             {
                 var key = (session.Created.ToUnixTimeMilliseconds(), session.Name);
                 if (sessionIds.TryGetValue(key, out var id)) return id;
@@ -29,7 +34,8 @@ public sealed partial class HistoryStore
                     insert.Parameters.AddWithValue("$id", NewId());
                     insert.Parameters.AddWithValue("$name", session.Name);
                     AddTime(insert, "$at", "$offset", session.Created);
-                    count += insert.ExecuteNonQuery();
+                    int made = insert.ExecuteNonQuery();
+                    if (listed) count += made;
                 }
                 using var find = Command(connection, transaction, "SELECT id FROM sessions WHERE created_ms = $at AND name = $name");
                 find.Parameters.AddWithValue("$at", key.Item1);
@@ -37,7 +43,7 @@ public sealed partial class HistoryStore
                 return sessionIds[key] = (long)find.ExecuteScalar()!;
             }
 
-            foreach (var session in rows.Sessions) SessionId(session);
+            foreach (var session in rows.Sessions) SessionId(session, listed: true);
             using (var insert = Command(connection, transaction, InsertPllAnswer))
             {
                 foreach (var a in rows.Answers)
@@ -70,6 +76,9 @@ public sealed partial class HistoryStore
             }
             added = count;
         });
-        return Flush(timeout) ? Volatile.Read(ref added) : -1;
+        // An import waits through another program's lock, up to its time.
+        if (writer.Flush(timeout, throughProblems: true)) return Volatile.Read(ref added);
+        givenUp.Cancel();
+        return -1;
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class HistoryStore
         Read((connection, transaction) =>
         {
             using var command = Command(connection, transaction,
-                "SELECT outcome, recognition_ms FROM pll_answers WHERE case_shown = $case ORDER BY at_ms DESC LIMIT $limit");
+                $"SELECT outcome, recognition_ms FROM pll_answers WHERE case_shown = $case AND {StoredRows.Answer()} ORDER BY at_ms DESC LIMIT $limit");
             var caseName = command.Parameters.Add("$case", SqliteType.Text);
             command.Parameters.AddWithValue("$limit", RecentAnswers);
             command.Prepare();
@@ -35,7 +35,7 @@ public sealed partial class HistoryStore
         Read((connection, transaction) =>
         {
             using var command = Command(connection, transaction,
-                "SELECT outcome, recognition_ms FROM pll_answers WHERE case_shown = $case AND auf = $auf ORDER BY at_ms DESC LIMIT $limit");
+                $"SELECT outcome, recognition_ms FROM pll_answers WHERE case_shown = $case AND auf = $auf AND {StoredRows.Answer()} ORDER BY at_ms DESC LIMIT $limit");
             command.Parameters.AddWithValue("$case", caseName);
             var auf = command.Parameters.Add("$auf", SqliteType.Integer);
             command.Parameters.AddWithValue("$limit", RecentAnswers);
@@ -81,7 +81,7 @@ public sealed partial class HistoryStore
         Read((connection, transaction) =>
         {
             using var command = Command(connection, transaction,
-                "SELECT at_ms, offset_min, recognition_ms, outcome, auf FROM pll_answers WHERE case_shown = $case ORDER BY at_ms DESC LIMIT $limit");
+                $"SELECT at_ms, offset_min, recognition_ms, outcome, auf FROM pll_answers WHERE case_shown = $case AND {StoredRows.Answer()} ORDER BY at_ms DESC LIMIT $limit");
             command.Parameters.AddWithValue("$case", caseName);
             command.Parameters.AddWithValue("$limit", limit);
             using var row = command.ExecuteReader();
@@ -100,7 +100,7 @@ public sealed partial class HistoryStore
         {
             using var command = Command(connection, transaction,
                 "SELECT at_ms, offset_min, case_shown, case_answered, outcome, recognition_ms, auf, cube_side, top_colour, view_pose, kind " +
-                "FROM pll_answers ORDER BY at_ms DESC, id DESC LIMIT $limit");
+                $"FROM pll_answers WHERE {StoredRows.Answer()} ORDER BY at_ms DESC, id DESC LIMIT $limit");
             command.Parameters.AddWithValue("$limit", limit);
             using var row = command.ExecuteReader();
             while (row.Read())
@@ -120,7 +120,7 @@ public sealed partial class HistoryStore
         {
             using var command = Command(connection, transaction,
                 "SELECT at_ms, offset_min, scramble, inspection_ms, time_ms, finished FROM solves " +
-                "WHERE session_id IS NULL ORDER BY at_ms DESC, id DESC LIMIT $limit");
+                $"WHERE session_id IS NULL AND {StoredRows.Solve()} ORDER BY at_ms DESC, id DESC LIMIT $limit");
             command.Parameters.AddWithValue("$limit", limit);
             using var row = command.ExecuteReader();
             while (row.Read())
@@ -136,7 +136,7 @@ public sealed partial class HistoryStore
         var sessions = new List<PracticeSession>();
         Read((connection, transaction) =>
         {
-            using var command = Command(connection, transaction, "SELECT id, name, created_ms, created_offset_min FROM sessions ORDER BY created_ms, id");
+            using var command = Command(connection, transaction, $"SELECT id, name, created_ms, created_offset_min FROM sessions WHERE {StoredRows.Session()} ORDER BY created_ms, id");
             using var row = command.ExecuteReader();
             while (row.Read()) sessions.Add(new PracticeSession(row.GetInt64(0), row.GetString(1), ReadTime(row, 2, 3)));
         });
@@ -151,7 +151,7 @@ public sealed partial class HistoryStore
         {
             using var command = Command(connection, transaction,
                 "SELECT id, at_ms, offset_min, scramble, inspection_ms, time_ms, penalty, deleted, comment FROM solves " +
-                "WHERE session_id = $session AND ($all OR deleted = 0) ORDER BY at_ms, id");
+                $"WHERE session_id = $session AND ($all OR deleted = 0) AND {StoredRows.Solve()} ORDER BY at_ms, id");
             command.Parameters.AddWithValue("$session", sessionId);
             command.Parameters.AddWithValue("$all", includeDeleted ? 1 : 0);
             using var row = command.ExecuteReader();
@@ -164,13 +164,13 @@ public sealed partial class HistoryStore
 
     /// <summary>
     /// Runs a read on the reader connection. False when nothing could be read: the store is
-    /// unavailable or closed, or the read failed (logged).
+    /// unavailable or closed, the read failed (logged), or a clearing is still on its way.
     /// </summary>
     internal bool Read(Action<SqliteConnection, SqliteTransaction> read)
     {
         lock (readerGate)
         {
-            if (reader == null || closed) return false;
+            if (reader == null || closed || ClearPending) return false;
             try
             {
                 using var transaction = reader.BeginTransaction(deferred: true);

@@ -36,6 +36,13 @@ public sealed partial class HistoryStore
     public PracticeSession CreateSession(string name, DateTimeOffset created)
     {
         var session = new PracticeSession(NewId(), name, TruncateToMs(created));
+        // A sample session is stored only if a real solve goes into it later.
+        if (ShowsOnly) unstoredSessions[session.Id] = session;
+        else StoreSession(session);
+        return session;
+    }
+
+    private void StoreSession(PracticeSession session) =>
         Enqueue("a new practice session", (connection, transaction) =>
         {
             using var command = Command(connection, transaction,
@@ -45,14 +52,17 @@ public sealed partial class HistoryStore
             AddTime(command, "$at", "$offset", session.Created);
             command.ExecuteNonQuery();
         });
-        return session;
+
+    public void RenameSession(long sessionId, string name)
+    {
+        if (unstoredSessions.TryGetValue(sessionId, out var unstored)) unstoredSessions[sessionId] = unstored with { Name = name };
+        else Update("a practice session's new name", "UPDATE sessions SET name = $value WHERE id = $id", sessionId, name);
     }
 
-    public void RenameSession(long sessionId, string name) =>
-        Update("a practice session's new name", "UPDATE sessions SET name = $value WHERE id = $id", sessionId, name);
-
     /// <summary>Queues the removal of a practice session with all its solves.</summary>
-    public void DeleteSession(long sessionId) =>
+    public void DeleteSession(long sessionId)
+    {
+        if (unstoredSessions.Remove(sessionId)) return; // a sample session: never stored
         Enqueue("a practice session's removal", (connection, transaction) =>
         {
             foreach (var sql in new[] { "DELETE FROM solves WHERE session_id = $id", "DELETE FROM sessions WHERE id = $id" })
@@ -62,11 +72,13 @@ public sealed partial class HistoryStore
                 command.ExecuteNonQuery();
             }
         });
+    }
 
     /// <summary>Queues one timer solve of a session and returns it as stored, with the id that later changes name.</summary>
     public TimerSolve RecordTimerSolve(long sessionId, DateTimeOffset when, string scramble, int inspectionMs, int timeMs, SolvePenalty penalty)
     {
         var solve = new TimerSolve(NewId(), sessionId, TruncateToMs(when), scramble, inspectionMs, timeMs, penalty, Deleted: false);
+        if (!ShowsOnly && unstoredSessions.Remove(sessionId, out var sample)) StoreSession(sample);
         Enqueue("a timer solve", (connection, transaction) =>
         {
             using var command = Command(connection, transaction,
@@ -96,12 +108,16 @@ public sealed partial class HistoryStore
         Update("a solve's comment", "UPDATE solves SET comment = $value WHERE id = $id AND session_id IS NOT NULL", solveId, comment);
 
     /// <summary>Deletes the whole history: answers, solves, sessions and recap rounds (the statistics' reset, when the player asks for it).</summary>
-    public void Clear() =>
-        Enqueue("the clearing of the history", (connection, transaction) =>
+    public void Clear()
+    {
+        LeftOut = StoredRowsLeftOut.None;
+        long ticket = Enqueue("the clearing of the history", (connection, transaction) =>
         {
             using var command = Command(connection, transaction, "DELETE FROM pll_answers; DELETE FROM solves; DELETE FROM sessions; DELETE FROM recap_rounds;");
             command.ExecuteNonQuery();
         });
+        Interlocked.Exchange(ref clearTicket, ticket);
+    }
 
     private void Update(string what, string sql, long id, object value)
     {

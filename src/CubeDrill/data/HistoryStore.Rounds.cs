@@ -35,7 +35,7 @@ public sealed partial class HistoryStore
         {
             using var command = Command(connection, transaction,
                 "SELECT at_ms, offset_min, case_set, asked, right, mean_ms, slowest_ms, slowest_case, missed " +
-                "FROM recap_rounds ORDER BY at_ms DESC, id DESC LIMIT $limit");
+                $"FROM recap_rounds WHERE {StoredRows.RecapRound()} ORDER BY at_ms DESC, id DESC LIMIT $limit");
             command.Parameters.AddWithValue("$limit", limit);
             using var row = command.ExecuteReader();
             while (row.Read())

@@ -12,7 +12,7 @@ public sealed partial class HistoryStore
         Read((connection, transaction) =>
         {
             using var command = Command(connection, transaction,
-                "SELECT time_ms * 4 + penalty FROM solves WHERE session_id = $session AND deleted = 0 ORDER BY at_ms, id");
+                $"SELECT time_ms * 4 + penalty FROM solves WHERE session_id = $session AND deleted = 0 AND {StoredRows.SolveTime()} ORDER BY at_ms, id");
             command.Parameters.AddWithValue("$session", sessionId);
             using var row = command.ExecuteReader();
             // One column a row (the time and the penalty packed): each value read costs more than the arithmetic.

@@ -20,7 +20,7 @@ public sealed partial class HistoryStore
         Enqueue($"{contents.SolveCount} imported timer solves", (connection, transaction) =>
         {
             var sessions = new List<(long Id, string Name)>();
-            using (var command = Command(connection, transaction, "SELECT id, name FROM sessions"))
+            using (var command = Command(connection, transaction, $"SELECT id, name FROM sessions WHERE {StoredRows.Session()}"))
             using (var row = command.ExecuteReader())
                 while (row.Read()) sessions.Add((row.GetInt64(0), row.GetString(1)));
 
@@ -101,7 +101,7 @@ public sealed partial class HistoryStore
     private static HashSet<(long, int, int)> SolveKeys(SqliteConnection connection, SqliteTransaction transaction, long sessionId)
     {
         var keys = new HashSet<(long, int, int)>();
-        using var command = Command(connection, transaction, "SELECT at_ms, time_ms, penalty FROM solves WHERE session_id = $session");
+        using var command = Command(connection, transaction, $"SELECT at_ms, time_ms, penalty FROM solves WHERE session_id = $session AND {StoredRows.SolveTime()}");
         command.Parameters.AddWithValue("$session", sessionId);
         using var row = command.ExecuteReader();
         while (row.Read()) keys.Add((Math.DivRem(row.GetInt64(0), 1000).Quotient, row.GetInt32(1), row.GetInt32(2)));

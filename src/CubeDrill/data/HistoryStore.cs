@@ -35,7 +35,16 @@ public sealed partial class HistoryStore : IDisposable
     }
 
     public string FilePath { get; }
+
+    /// <summary>The log the store reports to.</summary>
+    internal Log Log => log;
     public HistoryStatus Status { get; }
+
+    /// <summary>The rows found at opening that hold values the app cannot use: every read leaves them out.</summary>
+    public StoredRowsLeftOut LeftOut { get; private set; }
+
+    /// <summary>Why the latest changes are kept in memory instead of saved; null while saving works.</summary>
+    public HistoryWriteProblem? WriteProblem => writer?.Problem;
     public bool IsAvailable => Status == HistoryStatus.Open;
 
     /// <summary>Opens the history of the running platform's data directory.</summary>
@@ -61,6 +70,7 @@ public sealed partial class HistoryStore : IDisposable
             string damage;
             try
             {
+                if (!MoveAsideIfNotRegular(path, log)) return new HistoryStore(path, HistoryStatus.Unavailable, log);
                 if (File.Exists(path))
                 {
                     int found = ReadVersion(path);
@@ -74,11 +84,13 @@ public sealed partial class HistoryStore : IDisposable
                 int version = HistorySchema.VersionOf(connection);
                 Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;");
                 string? check = version > 0 ? QuickCheck(connection) : null;
+                if (version < 0) check = $"schema version {version}";
                 if (check == null)
                 {
                     HistorySchema.Migrate(connection, version, HistorySchema.CurrentVersion);
+                    var leftOut = CountLeftOut(connection, path, log);
                     var read = Connect(path, SqliteOpenMode.ReadWrite);
-                    return new HistoryStore(path, HistoryStatus.Open, log, connection, read);
+                    return new HistoryStore(path, HistoryStatus.Open, log, connection, read) { LeftOut = leftOut };
                 }
                 damage = check;
             }
@@ -105,6 +117,9 @@ public sealed partial class HistoryStore : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    /// <summary>How long one write waits for another program's lock before the writer holds it and tries again later.</summary>
+    private const int LockWaitSeconds = 1;
+
     private static SqliteConnection Connect(string path, SqliteOpenMode mode)
     {
         // No pooling: a closed store lets go of the file (it may be moved aside or deleted next).
@@ -113,6 +128,7 @@ public sealed partial class HistoryStore : IDisposable
             DataSource = path,
             Mode = mode,
             Pooling = false,
+            DefaultTimeout = LockWaitSeconds,
         }.ToString());
         connection.Open();
         // Each connection's page cache stays within 1 MiB (SQLite's default allows 2 MiB): the
@@ -125,6 +141,20 @@ public sealed partial class HistoryStore : IDisposable
     {
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
         return HistorySchema.VersionOf(connection);
+    }
+
+    /// <summary>Counts the rows out of range, with one log line for each kind there are any of.</summary>
+    private static StoredRowsLeftOut CountLeftOut(SqliteConnection connection, string path, Log log)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = StoredRows.CountLeftOut;
+        using var row = command.ExecuteReader();
+        row.Read();
+        var leftOut = new StoredRowsLeftOut(row.GetInt64(0), row.GetInt64(1), row.GetInt64(2));
+        foreach (var (count, kind) in new[] { (leftOut.Answers, "PLL answer"), (leftOut.Solves, "solve"), (leftOut.Sessions, "practice session") })
+            if (count > 0)
+                log.Warning($"The history database {path} holds {count} {kind} row(s) with values out of range (missing, of the wrong type or impossible); they are left out of every page and export.");
+        return leftOut;
     }
 
     private static string? QuickCheck(SqliteConnection connection)
@@ -140,6 +170,43 @@ public sealed partial class HistoryStore : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// SQLite would wait for ever on a FIFO and read a device without end: the database and its
+    /// journals must be regular files. What is not one is moved aside (logged); false when it cannot be.
+    /// </summary>
+    private static bool MoveAsideIfNotRegular(string path, Log log)
+    {
+        foreach (var file in new[] { path, path + "-wal", path + "-shm", path + "-journal" })
+        {
+            try
+            {
+                RegularFile.EnsureRegular(file);
+            }
+            catch (FileNotFoundException)
+            {
+                // Nothing there yet: SQLite creates it.
+            }
+            catch (RefusedFileException refused)
+            {
+                try
+                {
+                    var aside = AtomicFile.MoveAside(file);
+                    log.Warning($"The history file {file} is not a regular file ({refused.Reason}); moved aside to {aside}.");
+                    // Journals of a database that is gone would be replayed into the fresh one.
+                    if (file == path)
+                        foreach (var suffix in new[] { "-wal", "-shm" })
+                            if (FileKinds.Of(path + suffix) == FileKind.Regular) File.Move(path + suffix, aside + suffix, overwrite: false);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    log.Error($"The history file {file} is not a regular file ({refused.Reason}) and could not be moved aside: {ex.Message}; history is off for this run.");
+                    return false;
+                }
+            }
+        }
+        return true;
     }
 
     /// <summary>Moves the damaged database and its journal files aside together; false when it cannot.</summary>
@@ -160,13 +227,46 @@ public sealed partial class HistoryStore : IDisposable
         }
     }
 
-    /// <summary>Queues a change; a closed or unavailable store records nothing.</summary>
-    internal void Enqueue(string what, Action<SqliteConnection, SqliteTransaction> apply)
+    /// <summary>Queues a change; a closed or unavailable store records nothing. Returns its writer's ticket (0 for none).</summary>
+    internal long Enqueue(string what, Action<SqliteConnection, SqliteTransaction> apply)
     {
-        if (writer == null) return;
-        if (!writer.Enqueue(new HistoryWriter.Change(what, apply)))
+        if (writer == null) return 0;
+        if (ShowsOnly)
+        {
+            shownOnly++;
+            return 0;
+        }
+        if (!writer.Enqueue(new HistoryWriter.Change(what, apply), out long ticket))
             log.Warning($"The history is closed; {what} was not saved.");
+        return ticket;
     }
+
+    private long clearTicket;
+    private long shownOnly;
+    // Sessions made while showing only: stored with the first real solve that goes into one.
+    private readonly Dictionary<long, PracticeSession> unstoredSessions = new();
+
+    /// <summary>
+    /// While this says so, changes are shown by whoever made them but never stored (the samples a
+    /// screen is set up with for a screenshot). Asked on the frame thread, as recording is.
+    /// </summary>
+    public Func<bool>? ShowsOnlyWhile { get; set; }
+
+    private bool ShowsOnly => ShowsOnlyWhile?.Invoke() == true;
+
+    /// <summary>Logs how many changes were shown and not stored since the last call.</summary>
+    public void SayShownOnly()
+    {
+        if (shownOnly == 0) return;
+        log.Info($"{shownOnly} sample change(s) to the history were shown and not stored.");
+        shownOnly = 0;
+    }
+
+    /// <summary>
+    /// A clearing of the history is queued and not written yet: reads give nothing meanwhile, as the
+    /// file will hold (the writes queued after it are the caller's own, which it keeps itself).
+    /// </summary>
+    internal bool ClearPending => writer != null && !writer.IsDone(Interlocked.Read(ref clearTicket));
 
     /// <summary>
     /// Waits until everything recorded so far is written; a page that reads right after a game calls

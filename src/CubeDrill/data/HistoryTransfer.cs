@@ -31,13 +31,24 @@ public static class HistoryTransfer
         var parent = Path.GetDirectoryName(path)!;
         if (!Directory.Exists(parent))
             return Fail(errors, $"--export-history: no such directory: {parent}");
-        // Replacing the database itself (or the statistics, the settings) with the export would lose them.
-        if (kind == FileKind.Regular && Resolved(parent) == Resolved(dataDirectory))
-            return Fail(errors, $"--export-history: {path} is one of CubeDrill's own data files; nothing written");
+        // Replacing the database itself (or the statistics, the settings) with the export would lose them,
+        // whatever link, bind mount or hard link leads there.
+        try
+        {
+            if (kind == FileKind.Regular && IsOwnDataFile(dataDirectory, path))
+                return Fail(errors, $"--export-history: {path} is one of CubeDrill's own data files; nothing written");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Fail(errors, $"--export-history: cannot tell whether {path} is one of CubeDrill's own data files ({ex.Message}); nothing written");
+        }
+        // Temporaries of an export killed midway, to this folder.
+        AtomicFile.RemoveStaleTemporaries(parent, log ?? open!.Log);
 
         using var opened = open == null ? OpenStore(dataDirectory, log!, errors, "--export-history") : null;
         var store = open ?? opened;
         if (store == null) return 1;
+        int badScrambles = 0;
         // The extension chooses the format: .json is the web timers' (the timer's sessions only), else the whole history as CSV.
         bool json = IsWebTimerFile(path);
         try
@@ -48,7 +59,7 @@ public static class HistoryTransfer
             {
                 if (!json)
                 {
-                    HistoryCsv.Write(store, writer);
+                    badScrambles = HistoryCsv.Write(store, writer);
                     return;
                 }
                 writer.Flush();
@@ -60,6 +71,13 @@ public static class HistoryTransfer
             return Fail(errors, $"--export-history: could not write {path}: {ex.Message}");
         }
         output.WriteLine(json ? $"Exported the timer's sessions to {path}." : $"Exported the history to {path}.");
+        var leftOut = store.LeftOut with { Solves = store.LeftOut.Solves + badScrambles };
+        if (leftOut.Total > 0)
+        {
+            var message = $"Left out {leftOut.Total} stored row(s) with values out of range: {leftOut}.";
+            output.WriteLine(message);
+            (log ?? store.Log).Warning("--export-history: " + message);
+        }
         return 0;
     }
 
@@ -91,7 +109,8 @@ public static class HistoryTransfer
         TimerFileContents? timerFile = null;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // Opened as a regular file only, its size that of what was opened: the path may have changed since it was looked at.
+            using var stream = RegularFile.OpenRead(path, long.MaxValue);
             if (stream.Length > MaxImportBytes)
                 return Fail(errors, $"--import-history: {path} is {stream.Length / (1024 * 1024)} MB, larger than any history file ({MaxImportBytes / (1024 * 1024)} MB at most); nothing imported");
             // The format is told by the content, whatever the file is called.
@@ -118,6 +137,10 @@ public static class HistoryTransfer
         catch (FormatException ex)
         {
             return Fail(errors, $"--import-history: {path}: {ex.Message}; nothing imported");
+        }
+        catch (RefusedFileException ex)
+        {
+            return Fail(errors, $"--import-history: {path}: {ex.Reason}; nothing imported");
         }
         catch (DecoderFallbackException)
         {
@@ -174,18 +197,20 @@ public static class HistoryTransfer
         }
     }
 
-    private static string Resolved(string directory)
+    /// <summary>
+    /// Whether the existing file at <paramref name="path"/> lies in the data directory or is one of
+    /// its files, compared by identity rather than by name.
+    /// </summary>
+    private static bool IsOwnDataFile(string dataDirectory, string path)
     {
-        var full = Path.GetFullPath(directory);
-        try
-        {
-            full = new DirectoryInfo(full).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full;
-        }
-        catch (IOException)
-        {
-            // Not a link that leads anywhere: compare the path as given.
-        }
-        return Path.TrimEndingDirectorySeparator(full);
+        var target = FileKinds.IdentityOf(path);
+        if (target == null) return false;
+        if (FileKinds.IdentityOf(Path.GetDirectoryName(path)!) == FileKinds.IdentityOf(dataDirectory)) return true;
+        if (!Directory.Exists(dataDirectory)) return false;
+        var options = new EnumerationOptions { RecurseSubdirectories = true, MaxRecursionDepth = 4, IgnoreInaccessible = true, AttributesToSkip = 0 };
+        foreach (var file in Directory.EnumerateFileSystemEntries(dataDirectory, "*", options))
+            if (FileKinds.IdentityOf(file) == target) return true;
+        return false;
     }
 
     private static string Describe(FileKind kind) => kind switch
@@ -197,7 +222,7 @@ public static class HistoryTransfer
 
     private static int Fail(TextWriter errors, string message)
     {
-        errors.WriteLine("CubeDrill: " + message);
+        errors.WriteLine("CubeDrill: " + Log.ClipArguments(message, Environment.GetCommandLineArgs()));
         return 1;
     }
 }

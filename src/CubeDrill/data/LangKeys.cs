@@ -289,6 +289,14 @@ public static partial class LangKeys
     public const string KeysOrbit = "keysOrbit";
     public const string KeysTurnsHeader = "keysTurnsHeader";
 
+    // ---- the history's saving and the stored rows it leaves out ----
+    public const string HistoryNotSavingLocked = "historyNotSavingLocked";
+    public const string HistoryNotSavingReadOnly = "historyNotSavingReadOnly";
+    public const string HistoryNotSavingDiskFull = "historyNotSavingDiskFull";
+    public const string HistoryNotSavingError = "historyNotSavingError";
+    /// <summary>"{0}" stands for the number of rows.</summary>
+    public const string HistoryRowsLeftOut = "historyRowsLeftOut";
+
     // ---- the same in every language ----
     public const string AppTitle = "appTitle";
     public const string YButton = "yButton";

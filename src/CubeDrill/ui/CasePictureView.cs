@@ -45,6 +45,21 @@ public sealed class CasePictureView : Component
     public Figure Figure => figure;
 
     /// <summary>
+    /// Degrees the picture is turned, clockwise on the screen: at 45 it stands as a diamond on its
+    /// front-right corner, its diagonals spanning its square (the stickers shrink to fit).
+    /// </summary>
+    public float Turn
+    {
+        get => figure.Rotation;
+        set
+        {
+            if (figure.Rotation == value) return;
+            figure.Rotation = value;
+            Relayout(); // the frame, and with it the gaps' share, changed
+        }
+    }
+
+    /// <summary>
     /// A picture filling <paramref name="parent"/>'s rectangle (drawn in its largest centred square),
     /// showing <paramref name="picture"/>. Place the returned view's object to give it another rectangle,
     /// e.g. a 36-unit square at the left of a case button. It never catches the pointer.
@@ -76,7 +91,9 @@ public sealed class CasePictureView : Component
     }
 
     // Only when the picture's size changes: the gap between stickers is kept at a whole pixel or more.
-    protected override void Update()
+    protected override void Update() => Relayout();
+
+    private void Relayout()
     {
         float width = figure.Frame.Width;
         if (width == laidOutWidth || width <= 0f) return;

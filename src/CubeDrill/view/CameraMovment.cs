@@ -44,6 +44,9 @@ public class CameraMovment : Component
     /// <summary>The camera rig: the camera object's parent.</summary>
     public SceneObject Rig => GameObject.Parent ?? GameObject;
 
+    /// <summary>The rig's yaw as it stands now, mid-turn too (degrees).</summary>
+    public float CurrentYaw => EulerAngles.FromQuaternion(Rig.Rotation).Y;
+
     /// <summary>The rig's rotation for yaw x and pitch y.</summary>
     public static Quaternion RigRotation(float x, float y) => EulerAngles.ToQuaternion(new Vector3(y, x, 0));
 

@@ -30,6 +30,9 @@ public sealed class DataFaultRunTests : IDisposable
         { "statistics.xml", "a FIFO" },
         { "cubedrill.log", "a FIFO" },
         { "cubedrill.log", "a link to /dev/zero" },
+        { "history.db", "a FIFO" },
+        { "history.db", "a link to /dev/zero" },
+        { "history.db-wal", "a FIFO" },
     };
 
     [XvfbTheory]
@@ -46,7 +49,9 @@ public sealed class DataFaultRunTests : IDisposable
         var log = File.ReadAllText(InData("cubedrill.log"));
         Assert.Single(log.Split('\n'), l => l.Contains("moved aside to " + InData(file) + ".bad", StringComparison.Ordinal));
         Assert.False(File.Exists(InData(file) + ".bad.1"));
-        Assert.True(new FileInfo(InData(file)) is { Exists: true, LinkTarget: null }, "a new regular file takes its place");
+        // (A journal is gone again once the history closes cleanly.)
+        if (!file.EndsWith("-wal", StringComparison.Ordinal))
+            Assert.True(new FileInfo(InData(file)) is { Exists: true, LinkTarget: null }, "a new regular file takes its place");
     }
 
     // ---- two instances on one data directory
@@ -128,14 +133,40 @@ public sealed class DataFaultRunTests : IDisposable
     [InlineData("--script", "/dev/zero", "it is a character device")]
     [InlineData("--script", "FIFO", "it is a FIFO")]
     [InlineData("--screenshot", "FIFO", "it is a FIFO")]
+    [InlineData("--screenshot", "LINK", "it is a link, and a screenshot is never written through one")]
     public void ADeviceOrAFifoAsAnOptionsFileExitsWithTwoAndTheReason(string option, string file, string reason)
     {
         if (file == "FIFO") Make("a FIFO", file = temp.File(option == "--screenshot" ? "fifo.png" : "fifo"));
+        if (file == "LINK")
+        {
+            File.WriteAllText(temp.File("precious.png"), "keep");
+            File.CreateSymbolicLink(file = temp.File("link.png"), temp.File("precious.png"));
+        }
 
         var r = AppProcess.Run([option, file, "--data-dir", DataDir], serverArgs: null, TimeSpan.FromSeconds(30));
 
         Assert.True(r.ExitCode == 2 && !r.TimedOut, r.ToString());
         Assert.Contains($"CubeDrill: {option} {file}: {reason}", r.Stderr);
+    }
+
+    [XvfbTheory]
+    [InlineData("a FIFO")]
+    [InlineData("a link")]
+    public void AScriptsScreenshotIntoAFifoOrThroughALinkIsRefusedAndTheRunEnds(string kind)
+    {
+        var shot = temp.File("shot.png");
+        var precious = temp.File("precious.txt");
+        File.WriteAllText(precious, "keep");
+        if (kind == "a FIFO") Make(kind, shot);
+        else File.CreateSymbolicLink(shot, precious);
+        var script = temp.File("shot.txt");
+        File.WriteAllText(script, $"2 screenshot {shot}\n+2 quit\n");
+
+        var r = AppProcess.Run(["--data-dir", DataDir, "--script", script], AppProcess.Screen24, Limit);
+
+        Assert.True(r.ExitCode == 1 && !r.TimedOut, r.ToString());
+        Assert.Contains($"Could not write the screenshot {shot}: it is a", File.ReadAllText(InData("cubedrill.log")));
+        Assert.Equal("keep", File.ReadAllText(precious));
     }
 
     // ---- no home directory

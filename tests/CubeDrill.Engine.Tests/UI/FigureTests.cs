@@ -106,4 +106,49 @@ public class FigureTests
         Assert.Equal(4f, tris[0].Rect.Height, 3);
         Assert.Equal(new UIRect(98, 12, 12, 16), tris[2].Rect); // twice the head as well
     }
+
+    /// <summary>
+    /// Turned by ±45°, a square figure in a 100 × 20 rectangle is a diamond whose diagonals span the
+    /// 20 px height: its lower-right quarter (clockwise) or lower-left one (counter-clockwise) comes
+    /// straight below the centre, and its arrows turn with it.
+    /// </summary>
+    [Theory]
+    [InlineData(45f, 1f)]
+    [InlineData(-45f, -1f)]
+    public void A_turned_square_stands_as_a_diamond_filling_the_height_its_shapes_and_arrows_turned_with_it(float degrees, float side)
+    {
+        var (t, f) = Place(1f, aspect: 1f);
+        using var _ = t;
+        int body = f.AddRect(Vector2.Zero, Vector2.One, Color.Black, cornerRadius: 0.1f);
+        // The quarter that the turn brings to the bottom: the lower-right one clockwise, the lower-left one the other way.
+        int quarter = side > 0 ? f.AddRect(new Vector2(0.5f, 0), new Vector2(1, 0.5f), Color.White) : f.AddRect(Vector2.Zero, new Vector2(0.5f, 0.5f), Color.White);
+        f.SetArrow(f.AddArrow(Color.White), new Vector2(0, 0.5f), new Vector2(1, 0.5f), headAtStart: false);
+        f.Rotation = degrees;
+        var drawn = Drawn(t);
+
+        float edge = 20 / MathF.Sqrt(2);
+        VectorAssert.Close(new Vector2(60, 20), f.Frame.Center, 1e-3f);
+        Assert.Equal(edge, f.Frame.Width, 3);
+        Assert.Equal(edge, f.Frame.Height, 3);
+        // The body: its outline before the turn, turned about its centre; its radius follows the smaller frame.
+        Assert.Equal((UIDrawKind.RoundedRect, degrees), (drawn[0].Kind, drawn[0].Rotation));
+        VectorAssert.Close(f.Frame.Center, drawn[0].Rect.Center, 1e-3f);
+        Assert.Equal(edge, drawn[0].Rect.Width, 3);
+        Assert.Equal(0.1f * edge, drawn[0].Radius, 3);
+        Assert.Equal(drawn[0].Rect, f.RectOf(body));
+        // The quarter's centre lies a quarter of the diagonal straight below the centre, its outline as wide as before the turn.
+        Assert.Equal((UIDrawKind.Rect, degrees), (drawn[1].Kind, drawn[1].Rotation));
+        VectorAssert.Close(new Vector2(60, 25), drawn[1].Rect.Center, 1e-3f);
+        Assert.Equal(edge / 2, drawn[1].Rect.Width, 3);
+        Assert.Equal(drawn[1].Rect, f.RectOf(quarter));
+        // The left-to-right arrow now points down to the right (clockwise) or up to the right; its tip where the frame's right middle went.
+        var tip = drawn[4].A;
+        VectorAssert.Close(new Vector2(65, 20 + 5 * side), tip, 1e-3f);
+        VectorAssert.Close(tip, f.PointOf(new Vector2(1, 0.5f)), 1e-3f);
+        // Upright again, the figure is what it was before it turned.
+        f.Rotation = 0f;
+        var upright = Drawn(t);
+        Assert.Equal(new UIRect(50, 10, 20, 20), upright[0].Rect);
+        Assert.All(upright, c => Assert.Equal(0f, c.Rotation));
+    }
 }

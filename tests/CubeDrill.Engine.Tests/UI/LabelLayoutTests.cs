@@ -20,6 +20,27 @@ public class LabelLayoutTests
             .Select(g => string.Concat(g.OrderBy(p => p.X).Select(p => l.Text.Substring(p.Start, p.Length))).TrimEnd())
             .ToArray();
 
+    [Theory]
+    [InlineData("short", 110, "short")]
+    [InlineData("abcdefghijklmnop", 110, "abcdefghi…")]
+    [InlineData("abcd efgh ijkl", 110, "abcd efgh…")]
+    [InlineData("ab\r\ncdefghijklmnop", 110, "ab cdefgh…")]
+    [InlineData("abcdefgh\U0001F600\U0001F600", 110, "abcdefgh…")] // never half a character
+    [InlineData("abcdefghijklmnop", 5, "…")]
+    public void AOneLineLabelThatCutsItsTextEndsItWithAnEllipsisThatFits(string text, float width, string shown)
+    {
+        using var t = new UITestScene();
+        var l = Place(t, text, width, 30, TextAnchor.UpperLeft, wrap: false);
+        l.RichText = false;
+        l.Ellipsis = true;
+        t.Step();
+
+        Assert.Equal(shown, l.ShownText);
+        Assert.Equal(text, l.Text);
+        if (width >= 20) Assert.All(l.Pieces, p => Assert.InRange(p.X + p.Width, 0, width + 0.5f));
+        Assert.Single(l.Pieces.Select(p => p.Line).Distinct());
+    }
+
     [Fact]
     public void WrapsAtSpacesAndDropsTheSpaceAtTheBreak()
     {

@@ -140,6 +140,8 @@ public sealed class LangResourceTests : IDisposable
                 : key is LangKeys.HelloText or LangKeys.CongratText or LangKeys.GameOverHint or LangKeys.StatNote or LangKeys.KeysClose
                     or LangKeys.TimerHoldHint or LangKeys.TimerInspectHint or LangKeys.TimerInspectingHint or LangKeys.TimerRenameHint
                     or LangKeys.TimerNoHistory or LangKeys.TimerImportDone or LangKeys.TimerImportCsvDone // the sessions card's two-line result
+                    or LangKeys.HistoryNotSavingLocked or LangKeys.HistoryNotSavingReadOnly
+                    or LangKeys.HistoryNotSavingDiskFull or LangKeys.HistoryNotSavingError or LangKeys.HistoryRowsLeftOut
                     or LangKeys.HistoryCasesNote ? 60
                 // The History page's notices and the reset's question wrap over their card's width.
                 : key is LangKeys.HistoryNewerSchema or LangKeys.HistoryUnavailable or LangKeys.HistoryNoSolves or LangKeys.HistoryTimerNoSolves

@@ -185,6 +185,116 @@ public sealed class HistoryCsvTests : IDisposable
     }
 
     [Fact]
+    public void ExportNeverReplacesTheDataDirectorysFilesWhateverPathLeadsThere()
+    {
+        Fill(f.Store);
+        f.Store.Dispose();
+        var statistics = Path.Combine(f.DataDirectory, "statistics.xml");
+        File.WriteAllText(statistics, "<stats/>");
+        var before = File.ReadAllBytes(f.DatabasePath);
+        var alias = Path.Combine(outside, "alias");
+        Directory.CreateSymbolicLink(alias, f.DataDirectory);
+        var loop = Path.Combine(outside, "here");
+        Directory.CreateSymbolicLink(loop, outside); // a link earlier in the path, not the last component
+        var hardLink = Path.Combine(outside, "stats-hard-link.xml");
+        using (var ln = System.Diagnostics.Process.Start("ln", [statistics, hardLink])) ln.WaitForExit();
+
+        var cases = new (string DataDirectory, string Target)[]
+        {
+            (f.DataDirectory, Path.Combine(alias, "statistics.xml")),
+            (f.DataDirectory, Path.Combine(loop, "alias", HistoryStore.FileName)),
+            (alias, statistics),
+            (alias, f.DatabasePath),
+            (f.DataDirectory, hardLink),
+        };
+        foreach (var (dataDirectory, target) in cases)
+            Assert.True(HistoryTransfer.Export(dataDirectory, target, f.Log, output, errors) == 1, target);
+
+        Assert.Equal(cases.Length, errors.ToString().Split("is one of CubeDrill's own data files; nothing written").Length - 1);
+        Assert.Equal("<stats/>", File.ReadAllText(statistics));
+        Assert.Equal(before, File.ReadAllBytes(f.DatabasePath));
+        // Through the link, a new file beside them is still fine.
+        Export(alias, Path.Combine(loop, "alias", "export.csv"));
+    }
+
+    [Fact]
+    public void AnExportClearsTheTemporariesAKilledExportLeftInItsFolder()
+    {
+        Fill(f.Store);
+        f.Store.Dispose();
+        var stale = Path.Combine(outside, $".h.csv.{int.MaxValue}.{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(stale, "half an export");
+        var unrelated = Path.Combine(outside, ".notes.tmp");
+        File.WriteAllText(unrelated, "not ours");
+
+        Export(f.DataDirectory, Path.Combine(outside, "h.csv"));
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(unrelated));
+    }
+
+    [Fact]
+    public void EveryRowTheExportWritesComesBackWhateverItsNameAndAFreeAndATimerSolveAlikeAreBothKept()
+    {
+        var names = new[] { new string('n', 10_000), "tab\there, line\r\nbreak\u0001", "", "   ", "\u0085next" };
+        var sessions = names.Select((n, i) => f.Store.CreateSession(n, HistoryFixture.At(0, i))).ToList();
+        foreach (var session in sessions) f.Store.RecordTimerSolve(session.Id, HistoryFixture.At(1, (int)(session.Created.Millisecond)), "R U", 0, 9000, SolvePenalty.None);
+        // A free solve with the same time, scramble and duration as a timer solve.
+        f.Store.RecordFreeSolve(new FreeSolve(HistoryFixture.At(1, 0), "R U", 0, 9000, true));
+        f.Flush();
+        Assert.Single(f.Store.FreeSolves());
+        f.Store.Dispose();
+        var file = Path.Combine(outside, "names.csv");
+        var exported = Export(f.DataDirectory, file);
+
+        using var other = new HistoryFixture();
+        Assert.Equal(0, Import(other.DataDirectory, file));
+
+        int rows = names.Length * 2 + 1;
+        Assert.Contains($"Imported {rows} row(s) from {file}, all of them new.", output.ToString());
+        Assert.Equal(names.Order(StringComparer.Ordinal), other.Store.Sessions().Select(s => s.Name).Order(StringComparer.Ordinal));
+        Assert.Single(other.Store.FreeSolves());
+        other.Store.Dispose();
+        Assert.Equal(exported, Export(other.DataDirectory, Path.Combine(outside, "again.csv")));
+    }
+
+    [Fact]
+    public void AFreeAndATimerSolveAlikeAreBothImportedAndCountedAsTheFilesTwoRows()
+    {
+        var file = Path.Combine(outside, "alike.csv");
+        File.WriteAllText(file, HistoryCsv.Header + "\r\n" +
+            "solve,2026-12-24T18:00:00.000+03:00,,,,,,,,,,,R U,0,9000,1,none,0\r\n" +
+            "solve,2026-12-24T18:00:00.000+03:00,,,,,,,,,S,2026-12-24T17:00:00.000+03:00,R U,0,9000,1,none,0\r\n");
+
+        Assert.Equal(0, Import(f.DataDirectory, file));
+        Assert.Equal(0, Import(f.DataDirectory, file));
+
+        Assert.Contains($"Imported 2 row(s) from {file}, all of them new.", output.ToString());
+        Assert.Contains("Imported 0 new row(s) of 2", output.ToString());
+        Assert.Single(f.Store.FreeSolves());
+        Assert.Single(f.Store.SessionSolves(Assert.Single(f.Store.Sessions()).Id));
+    }
+
+    [Fact]
+    public void AnImportFieldIsRefusedAsSoonAsItIsTooLong()
+    {
+        var file = Path.Combine(outside, "huge.csv");
+        using (var writer = new StreamWriter(file))
+        {
+            writer.Write(HistoryCsv.Header + "\r\nsession,,,,,,,,,,\"");
+            var chunk = new string('x', 1 << 20);
+            for (int i = 0; i < 32; i++) writer.Write(chunk); // 32 MB in one field
+            writer.Write("\",2026-12-24T17:00:00.000+03:00,,,,,,\r\n");
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(1, Import(f.DataDirectory, file));
+
+        Assert.Contains("line 2: a field longer than 10001 characters; nothing imported", errors.ToString());
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16 << 20, "the import read the whole field");
+    }
+
+    [Fact]
     public void ImportRefusesWhatIsNotARegularFileALinkToOneToo()
     {
         Assert.Equal(1, Import(f.DataDirectory, Path.Combine(outside, "missing.csv")));

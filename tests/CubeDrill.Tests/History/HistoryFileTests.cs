@@ -208,16 +208,29 @@ public sealed class HistoryFileTests : IDisposable
     }
 
     [Fact]
-    public void ADirectoryInTheFilesPlaceTurnsHistoryOffWithAnError()
+    public void ADirectoryInTheFilesPlaceIsMovedAsideWithAWarningAndAFreshHistoryStarts()
     {
         Directory.CreateDirectory(f.DatabasePath);
-        f.Host.ExpectErrors("Could not open the history database");
+        File.WriteAllText(Path.Combine(f.DatabasePath, "inside.txt"), "kept");
 
-        var store = f.Store;
+        AssertWorks(f.Store);
 
-        Assert.Equal(HistoryStatus.Unavailable, store.Status);
-        store.RecordAnswer(HistoryFixture.Answer(HistoryFixture.At(1)));
-        Assert.Empty(store.Answers());
-        Assert.True(Directory.Exists(f.DatabasePath));
+        Assert.True(f.Logged(LogLevel.Warning, $"The history file {f.DatabasePath} is not a regular file (it is a directory); moved aside to {f.DatabasePath}.bad"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(f.DatabasePath + ".bad", "inside.txt")));
+    }
+
+    [Fact]
+    public void AnImpossibleSchemaVersionIsMovedAsideAsDamaged()
+    {
+        using (var connection = Connect())
+        {
+            HistorySchema.Migrate(connection, 0, HistorySchema.CurrentVersion);
+            Execute(connection, "PRAGMA user_version = -1");
+        }
+
+        AssertWorks(f.Store);
+
+        Assert.True(f.Logged(LogLevel.Warning, "is damaged (schema version -1); moved aside"));
+        Assert.True(File.Exists(f.DatabasePath + ".bad"));
     }
 }

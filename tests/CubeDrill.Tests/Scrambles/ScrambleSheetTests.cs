@@ -9,7 +9,7 @@ public sealed class ScrambleSheetTests : IDisposable
     private string[] Sheet(int count, int? seed)
     {
         var output = new StringWriter();
-        ScrambleSheet.Write(output, count, seed, dir);
+        Assert.Equal(0, ScrambleSheet.Write(output, TextWriter.Null, count, seed, dir));
         return output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
     }
 
@@ -32,15 +32,20 @@ public sealed class ScrambleSheetTests : IDisposable
     }
 
     [Fact]
-    public void A_reader_that_goes_away_ends_the_sheet_quietly()
+    public void A_write_that_fails_is_reported_with_exit_code_one()
     {
-        var pipe = new ClosedPipe();
-        Assert.Null(Record.Exception(() => ScrambleSheet.Write(new StreamWriter(pipe), 5, 1, dir)));
-        Assert.True(pipe.Attempts > 0);
+        // (A pipe whose reader went away never gets here: the runtime drops those writes.)
+        var full = new FailingStream();
+        var errors = new StringWriter();
+        Assert.Equal(1, ScrambleSheet.Write(new StreamWriter(full), errors, 5, 1, dir));
+        Assert.True(full.Attempts > 0);
+        Assert.Equal("CubeDrill: --scrambles: could not write the scrambles: No space left on device" + Environment.NewLine, errors.ToString());
+        // Nowhere to say it either: still no exception, still 1.
+        Assert.Equal(1, ScrambleSheet.Write(new StreamWriter(new FailingStream()), new StreamWriter(new FailingStream()) { AutoFlush = true }, 5, 1, dir));
     }
 
-    /// <summary>A stream that fails every write, as a closed pipe does.</summary>
-    private sealed class ClosedPipe : MemoryStream
+    /// <summary>A stream that fails every write, as a full disk does.</summary>
+    private sealed class FailingStream : MemoryStream
     {
         public int Attempts { get; private set; }
 
@@ -50,7 +55,7 @@ public sealed class ScrambleSheetTests : IDisposable
         private void Fail()
         {
             Attempts++;
-            throw new IOException("Broken pipe");
+            throw new IOException("No space left on device");
         }
     }
 }

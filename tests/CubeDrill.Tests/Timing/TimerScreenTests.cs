@@ -285,6 +285,25 @@ public sealed class TimerScreenTests
         Assert.True(app.View.Hint.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(SolvePenalty.Dnf)]
+    [InlineData(SolvePenalty.PlusTwo)]
+    public void ANewBestThatGetsAPenaltyIsNoLongerAnnounced(SolvePenalty penalty)
+    {
+        using var app = new TimerScene();
+        Solve(app, 600);
+        Solve(app, 540);
+        Assert.True(app.View.Announcement.GameObject.ActiveSelf);
+
+        // The newest solve is the one chosen.
+        app.Host.Click(app.Centre(penalty == SolvePenalty.Dnf ? app.View.DnfButton : app.View.PlusTwoButton));
+        app.Host.Step();
+        Assert.Equal(penalty, app.Session.Solves[^1].Penalty);
+
+        Assert.False(app.View.Announcement.GameObject.ActiveSelf);
+        Assert.True(app.View.Hint.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void AtRestTheTimerAsksForNoStepWhileAnAttemptTakesEveryStepAndTimesTheSame()
     {

@@ -203,11 +203,11 @@ public static class WebTimerJson
         bool read = store.Read((connection, transaction) =>
         {
             var sessions = new List<(long Id, string Name)>();
-            using (var command = HistoryStore.Command(connection, transaction, "SELECT id, name FROM sessions ORDER BY created_ms, id"))
+            using (var command = HistoryStore.Command(connection, transaction, $"SELECT id, name FROM sessions WHERE {StoredRows.Session()} ORDER BY created_ms, id"))
             using (var row = command.ExecuteReader())
                 while (row.Read()) sessions.Add((row.GetInt64(0), row.GetString(1)));
             using var solves = HistoryStore.Command(connection, transaction,
-                "SELECT at_ms, scramble, time_ms, penalty, comment FROM solves WHERE session_id = $session AND deleted = 0 ORDER BY at_ms, id");
+                $"SELECT at_ms, scramble, time_ms, penalty, comment FROM solves WHERE session_id = $session AND deleted = 0 AND {StoredRows.Solve()} ORDER BY at_ms, id");
             var session = solves.Parameters.Add("$session", Microsoft.Data.Sqlite.SqliteType.Integer);
             foreach (var (id, name) in sessions)
             {

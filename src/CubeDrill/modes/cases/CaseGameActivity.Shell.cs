@@ -126,7 +126,7 @@ public abstract partial class CaseGameActivity<TView>
         // As if the next case in the buttons' order had been pressed.
         var order = ButtonOrder;
         int pressed = order[(order.ToList().IndexOf(ShownCase) + 1) % order.Count];
-        gameOverCard?.Show(LangKeys.YouLose, ShownCase, pressed, App.Preferences.GetInt(BestScoreKey, 0), randomAUF, ShownCasePicture());
+        ShowOnGameOverCard(LangKeys.YouLose, pressed);
         gameOverUI?.SetActive(true);
     }
 

@@ -75,8 +75,20 @@ public abstract partial class CaseGameActivity<TView>
     /// <summary>The game-over card for the shown case, the one pressed (none after a time-out) and the best score.</summary>
     private void FillGameOverCard(string textKey, bool pressed)
     {
-        gameOverCard?.Show(textKey, ShownCase, pressed ? pressedCase : null, App.Preferences.GetInt(BestScoreKey, 0), randomAUF, ShownCasePicture());
+        ShowOnGameOverCard(textKey, pressed ? pressedCase : null);
         ShowGameOverAlgorithm();
+    }
+
+    /// <summary>
+    /// The game-over card for the shown case, <paramref name="pressed"/> (null: none) and the best score;
+    /// the shown case's picture turned as the camera sees the case, following a swing while the card is up.
+    /// </summary>
+    protected void ShowOnGameOverCard(string textKey, int? pressed)
+    {
+        if (gameOverCard == null) return;
+        var pose = ChosenViewPose; // a change of it sets up a new question, which closes the card
+        gameOverCard.WasTurn = () => pose.PictureTurnAt(CameraMove.CurrentYaw);
+        gameOverCard.Show(textKey, ShownCase, pressed, App.Preferences.GetInt(BestScoreKey, 0), randomAUF, ShownCasePicture());
     }
 
     /// <summary>The question's case as the set-up put it on the cube (its colours too), where the case set can draw it so; null: its picture at the AUF.</summary>

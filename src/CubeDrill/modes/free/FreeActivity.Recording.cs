@@ -8,7 +8,8 @@ public sealed partial class FreeActivity
     /// <summary>The scramble the free game showed last, for the solve that follows it.</summary>
     private string freeScramble = "";
 
-    private sealed record FreeSolveStart(DateTimeOffset When, float StartedAt, string Scramble, int InspectionMs);
+    /// <param name="Sample">Begun while the history only shows (a screen set up for a screenshot): never recorded.</param>
+    private sealed record FreeSolveStart(DateTimeOffset When, float StartedAt, string Scramble, int InspectionMs, bool Sample);
 
     /// <summary>
     /// The solve timer starts. After a scramble (<paramref name="afterScramble"/>) the solve is of
@@ -19,7 +20,7 @@ public sealed partial class FreeActivity
         AbandonFreeSolve();
         float now = Time.TimeSinceStart;
         int inspection = afterScramble ? (int)MathF.Round((now - startTime) * 1000f) : 0;
-        freeSolve = new FreeSolveStart(DateTimeOffset.Now, now, afterScramble ? freeScramble : "", Math.Max(0, inspection));
+        freeSolve = new FreeSolveStart(DateTimeOffset.Now, now, afterScramble ? freeScramble : "", Math.Max(0, inspection), App.History.ShowsOnly);
     }
 
     /// <summary>The cube is solved: the running solve is recorded as finished.</summary>
@@ -39,6 +40,7 @@ public sealed partial class FreeActivity
         var solve = freeSolve;
         if (solve == null) return;
         freeSolve = null;
+        if (solve.Sample) return;
         int ms = (int)MathF.Round((Time.TimeSinceStart - solve.StartedAt) * 1000f);
         var row = new FreeSolve(solve.When, solve.Scramble, solve.InspectionMs, Math.Max(0, ms), finished);
         App.History.Record(h => h.RecordFreeSolve(row));

@@ -24,6 +24,8 @@ public sealed class GameOverCard : LayoutRule
 
     private Vector2 landscapeMin, portraitMin;
     private CaseSet cases = CaseSet.Pll;
+    private Label wasCaption = null!;
+    private bool wasSeatedTurned;
 
     public Label Text { get; private set; } = null!;
     public CasePictureView WasPicture { get; private set; } = null!;
@@ -38,6 +40,12 @@ public sealed class GameOverCard : LayoutRule
     /// <summary>The case shown by the card, and the one pressed (null after a time-out).</summary>
     public int WasCase { get; private set; }
     public int? PressedCase { get; private set; }
+
+    /// <summary>
+    /// The degrees the shown case is seen turned by (clockwise on the screen; none: upright), asked
+    /// when the card shows and on every frame while it is up, so its picture follows a swing of the view.
+    /// </summary>
+    public Func<float>? WasTurn { get; set; }
 
     /// <summary>Whether the card is up (the case buttons make room for it then).</summary>
     public bool Shown => GameObject.ActiveSelf;
@@ -64,8 +72,8 @@ public sealed class GameOverCard : LayoutRule
         view.Text = UiKit.Text(c, "Text", null, 22, TextAnchor.MiddleCenter, Theme.Wrong, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 16, -Headline - 8, 16, 8);
 
-        (view.WasPicture, view.WasName) = view.CaseTile(c, "Was", LangKeys.GameOverWas, 0f, 0.5f);
-        (view.PressedPicture, view.PressedName) = view.CaseTile(c, "Pressed", LangKeys.GameOverPressed, 0.5f, 1f);
+        (view.WasPicture, view.wasCaption, view.WasName) = view.CaseTile(c, "Was", LangKeys.GameOverWas, 0f, 0.5f);
+        (view.PressedPicture, _, view.PressedName) = view.CaseTile(c, "Pressed", LangKeys.GameOverPressed, 0.5f, 1f);
 
         float algTop = Below - 6, algBottom = algTop - AlgorithmRows;
         UiKit.Text(c, "AlgorithmCaption", LangKeys.GameOverAlgorithm, Theme.SmallText, TextAnchor.UpperLeft, Theme.TextSecondary)
@@ -90,6 +98,8 @@ public sealed class GameOverCard : LayoutRule
 
     public override void BeforeResolve(UIRect parentRect, float scale, Vector2 screen) => Place(screen);
 
+    protected override void Update() => TurnWasPicture(WasTurn?.Invoke() ?? 0f);
+
     private void Place(Vector2 screen)
     {
         var rect = GameObject.Rect();
@@ -104,17 +114,46 @@ public sealed class GameOverCard : LayoutRule
         rect.SetAnchors(landscapeMin, Vector2.One).SetOffsets(new Vector2(Margin, top - Height), new Vector2(-Margin, top));
     }
 
-    private (CasePictureView, Label) CaseTile(SceneObject card, string name, string captionKey, float from, float to)
+    private (CasePictureView, Label, Label) CaseTile(SceneObject card, string name, string captionKey, float from, float to)
     {
         var tile = UiKit.Group(card, name);
         tile.Rect().SetAnchors(new Vector2(from, 0), new Vector2(to, 1)).SetOffsets(new Vector2(from == 0 ? 16 : 6, Below), new Vector2(to == 1 ? -16 : -6, -Headline - 8));
-        UiKit.Text(tile, "Caption", captionKey, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
-            .Anchored(new Vector2(0, 1), Vector2.One, 0, -CaptionHeight, 0, 0);
+        var caption = UiKit.Text(tile, "Caption", captionKey, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary);
         var picture = CasePictureView.Create(tile, cases.Picture(0, 0));
-        picture.GameObject.Rect().Stretch(0, NameHeight + 2, 0, CaptionHeight + 2);
+        Seat(picture, caption, turned: false);
         var label = UiKit.Text(tile, "Name", null, Theme.BodyText + 2, TextAnchor.MiddleCenter, bold: true)
             .Anchored(Vector2.Zero, new Vector2(1, 0), 0, 0, 0, -NameHeight);
-        return (picture, label);
+        return (picture, caption, label);
+    }
+
+    /// <summary>
+    /// Upright, a tile's picture stands between its caption above and its name below. Turned, it is a
+    /// diamond, whose corners leave the caption's row free but at its middle: the picture takes that row
+    /// too (the stickers as large as the tile's height allows) and the caption moves to the row's
+    /// left, clear of the diamond's top corner.
+    /// </summary>
+    private static void Seat(CasePictureView picture, Label caption, bool turned)
+    {
+        if (turned)
+        {
+            caption.Anchored(new Vector2(0, 1), new Vector2(0.5f, 1), 0, -CaptionHeight, CaptionHeight + 4, 0);
+            caption.Alignment = TextAnchor.MiddleLeft;
+            picture.GameObject.Rect().Stretch(0, NameHeight + 2, 0, 0);
+            return;
+        }
+        caption.Anchored(new Vector2(0, 1), Vector2.One, 0, -CaptionHeight, 0, 0);
+        caption.Alignment = TextAnchor.MiddleCenter;
+        picture.GameObject.Rect().Stretch(0, NameHeight + 2, 0, CaptionHeight + 2);
+    }
+
+    /// <summary>Turns the shown case's picture by <paramref name="degrees"/>, seating it anew when it changes between upright and turned.</summary>
+    private void TurnWasPicture(float degrees)
+    {
+        WasPicture.Turn = degrees;
+        bool turned = degrees != 0f;
+        if (turned == wasSeatedTurned) return;
+        wasSeatedTurned = turned;
+        Seat(WasPicture, wasCaption, turned);
     }
 
     /// <summary>
@@ -131,6 +170,7 @@ public sealed class GameOverCard : LayoutRule
         string wasName = cases.DisplayName(wasCase);
         Text.Text = LangSystem.getString(textKey) + wasName;
         WasPicture.Show(asShown is { } shown && shown.CaseNumber == wasCase ? shown : cases.Picture(wasCase, aufIndex));
+        TurnWasPicture(WasTurn?.Invoke() ?? 0f);
         WasName.Text = wasName;
         PressedPicture.GameObject.SetActive(pressedCase != null);
         if (pressedCase is { } p)

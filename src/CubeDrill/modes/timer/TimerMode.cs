@@ -286,6 +286,7 @@ public sealed class TimerMode : Component
     {
         if (clock.Busy || SelectedSolve is not { } solve) return;
         session!.TogglePenalty(solve.Id, penalty);
+        announcedAt = double.NegativeInfinity; // a best it announced may be one no longer
         ShowSession(keepSelection: true);
     }
 
@@ -293,6 +294,7 @@ public sealed class TimerMode : Component
     {
         if (clock.Busy || SelectedSolve is not { } solve) return;
         session!.Delete(solve.Id);
+        announcedAt = double.NegativeInfinity;
         ShowSession(keepSelection: true);
     }
 
@@ -334,7 +336,7 @@ public sealed class TimerMode : Component
     {
         if (session != null || app?.History.Store is not { } store) return;
         session = TimerSession.Open(store, Platform.Preferences, DefaultSessionName(1), DateTimeOffset.Now);
-        view!.NoHistory.GameObject.SetActive(!store.IsAvailable);
+        view!.NoHistory.GameObject.Parent!.GetComponent<HistoryNotice>()!.Store = store;
         ShowSession(keepSelection: false);
     }
 

@@ -94,6 +94,7 @@ public static class TimerScreen
         name.GameObject.Rect().Stretch(Theme.Unit * 2, 2, Theme.Unit * 2, 2);
         name.RichText = false;
         name.Wrap = false;
+        name.Ellipsis = true;
         var settings = UiKit.Button(bar, TimerNames.SettingsButton, LangKeys.SettingsButton)
             .Placed(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(150, 42));
         var statistics = UiKit.Button(bar, "StatisticsButton", LangKeys.StatisticsButton)
@@ -132,12 +133,13 @@ public static class TimerScreen
 
         UIFactory.CreateImage(o, "Divider", Theme.Border, 0, raycastTarget: false).GameObject.Rect()
             .SetAnchors(new Vector2(0, 1), Vector2.One).SetOffsets(new Vector2(12, -134), new Vector2(-12, -133));
-        var noHistory = UiKit.Text(o, "NoHistory", LangKeys.TimerNoHistory, Theme.SmallText, TextAnchor.MiddleCenter, Theme.Warning)
+        // Filled by its notice: the history is off, or is not being saved for now.
+        var noHistory = UiKit.Text(o, "NoHistory", null, Theme.SmallText, TextAnchor.MiddleCenter, Theme.Warning)
             .Anchored(new Vector2(0, 1), Vector2.One, 12, -170, 12, 138);
-        noHistory.GameObject.SetActive(false);
-
         var list = SolveListView.Create(o, TimerNames.SolveList, LangKeys.TimerNoSolves);
         list.GameObject.Rect().Stretch(8, 150, 8, 142);
+        // The solves, if any, move down to make room for the notice.
+        HistoryNotice.Attach(o, noHistory, LangKeys.TimerNoHistory, shown => list.GameObject.Rect().Stretch(8, 150, 8, shown ? 176 : 142));
         // The chosen solve's comment: click, type, Enter keeps it.
         var comment = TextField.Create(o, "Comment", LangKeys.TimerCommentPlaceholder);
         comment.MaxLength = TimerFileFields.MaxCommentLength;
@@ -199,6 +201,7 @@ public static class TimerScreen
             name.GameObject.Rect().Stretch(12, 0, 330, 0);
             name.RichText = false;
             name.Wrap = false;
+            name.Ellipsis = true;
             var date = UiKit.Text(row.GameObject, "Date", null, Theme.SmallText, TextAnchor.MiddleRight, Theme.TextSecondary);
             date.GameObject.Rect().SetAnchors(new Vector2(1, 0), Vector2.One).SetOffsets(new Vector2(-120, 0), new Vector2(-12, 0));
             var solves = UiKit.Text(row.GameObject, "Figures", null, Theme.SmallText, TextAnchor.MiddleRight, Theme.TextSecondary);

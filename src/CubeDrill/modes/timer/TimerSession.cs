@@ -18,6 +18,7 @@ public sealed class TimerSession
     private readonly List<TimerSolve> solves = new();
     private readonly List<PracticeSession> sessions = new();
     private readonly List<SolveResult> results = new();
+    private readonly Dictionary<long, List<TimerSolve>> kept = new();
     private (TimerSolve Before, bool WasDelete)? undo;
     private AverageFigure bestAo5, bestAo12;
 
@@ -58,8 +59,8 @@ public sealed class TimerSession
     /// </summary>
     public static TimerSession Open(HistoryStore store, PreferencesStore preferences, string firstName, DateTimeOffset now)
     {
-        // A change still on its way to the file (the history cleared a moment ago) is read as made.
-        store.Flush(HistoryStore.CloseTimeout);
+        // Never waits for the writer (it may wait for another program's lock): a clearing on its
+        // way reads as made, and the solves of this run are kept here.
         var all = store.Sessions();
         string remembered = preferences.GetString(ChosenSessionKey, "");
         var current = all.FirstOrDefault(s => s.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) == remembered)
@@ -186,9 +187,8 @@ public sealed class TimerSession
 
     private void Choose(PracticeSession session)
     {
+        kept[Current.Id] = [.. solves];
         Current = session;
-        // Solves recorded a moment ago may still be on their way to the file.
-        store.Flush(HistoryStore.CloseTimeout);
         Load();
     }
 
@@ -196,7 +196,8 @@ public sealed class TimerSession
     {
         preferences.SetString(ChosenSessionKey, Current.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         solves.Clear();
-        solves.AddRange(store.SessionSolves(Current.Id));
+        // A session shown before in this run is taken as kept here: its latest solves may still be on their way to the file.
+        solves.AddRange(kept.TryGetValue(Current.Id, out var own) ? own : store.SessionSolves(Current.Id));
         undo = null;
         Refigure();
     }

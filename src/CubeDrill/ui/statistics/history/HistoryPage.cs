@@ -78,6 +78,8 @@ public sealed class HistoryPage : Component
             : Store.Status == HistoryStatus.Unavailable ? LangKeys.HistoryUnavailable
             : null;
         SetNotice(notice);
+        view.SavingNotice.Store = Store;
+        view.SavingNotice.RowsLeftOut = Store?.LeftOut.Total ?? 0;
         if (Store == null || notice != null)
         {
             Figures = null;

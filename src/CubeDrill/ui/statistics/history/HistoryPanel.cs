@@ -14,6 +14,7 @@ namespace CubeDrill;
 public static class HistoryPanel
 {
     public const float SectionBarHeight = 40f;
+    private const float SavingNoticeHeight = 22f;
     public const float CasePictureWidth = 30f;
 
     /// <summary>The free solves' figures in the order shown: a caption's language key, or its text where it is the same in every language.</summary>
@@ -40,6 +41,12 @@ public static class HistoryPanel
 
         var body = UiKit.Group(page, "Body");
         body.Rect().Stretch(0, 0, 0, SectionBarHeight + 4);
+        // Under the section buttons, the sections moving down for it: why nothing is being saved,
+        // how many stored rows were left out.
+        var savingLabel = UiKit.Text(bar, "SavingNotice", null, Theme.SmallText, TextAnchor.MiddleLeft, Theme.Warning);
+        savingLabel.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(1, 0)).SetOffsets(new Vector2(4, -SavingNoticeHeight), new Vector2(-4, 0));
+        var savingNotice = HistoryNotice.Attach(bar, savingLabel, unavailableKey: null,
+            shown => body.Rect().Stretch(0, 0, 0, SectionBarHeight + 4 + (shown ? SavingNoticeHeight : 0)));
         var notice = UiKit.Text(body, "Notice", null, Theme.BodyText, TextAnchor.MiddleCenter, Theme.Warning, shrink: false);
         notice.Wrap = true;
         notice.GameObject.Rect().Stretch(40, 40, 40, 40);
@@ -71,7 +78,8 @@ public static class HistoryPanel
                 new HistoryTab(HistorySection.Oll, ollButton, oll.Section),
                 new HistoryTab(HistorySection.Free, freeButton, free),
                 new HistoryTab(HistorySection.Timer, timerButton, timer.Section),
-            });
+            },
+            savingNotice);
         controller.Bind(view);
         return view;
     }

@@ -17,7 +17,8 @@ public sealed record HistoryView(
     TimeChart SolveChart,
     Label SolveChartEmpty,
     TimerHistoryTab TimerTab,
-    IReadOnlyList<HistoryTab> Tabs)
+    IReadOnlyList<HistoryTab> Tabs,
+    HistoryNotice SavingNotice)
 {
     public Button TimerSectionButton => Tabs[(int)HistorySection.Timer].Button;
 
