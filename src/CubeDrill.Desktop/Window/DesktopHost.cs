@@ -43,6 +43,7 @@ public sealed class DesktopHost
         var context = new HostContext(platform);
         using var inContext = context.Enter();
         platform.Device.UrlLauncher = DeviceServices.LaunchWithSystemBrowser;
+        platform.Device.ClipboardWriter = Raylib_cs.Raylib.SetClipboardText;
         var log = platform.Log;
 
         // fontconfig and the font files' checks run while the window opens.

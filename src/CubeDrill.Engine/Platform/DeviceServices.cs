@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace CubeDrill.Engine;
 
@@ -8,6 +9,7 @@ public sealed class DeviceServices
 {
     private readonly Log log;
     private readonly List<string> openedUrls = new();
+    private readonly List<string> copiedTexts = new();
 
     public DeviceServices(Log log) => this.log = log;
 
@@ -28,6 +30,28 @@ public sealed class DeviceServices
     public Action<string>? UrlLauncher { get; set; }
 
     public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    /// <summary>Puts text on the system clipboard; the host installs it. Null (headless): the text is only recorded.</summary>
+    public Action<string>? ClipboardWriter { get; set; }
+
+    /// <summary>Every text copied so far, oldest first.</summary>
+    public IReadOnlyList<string> CopiedTexts => copiedTexts;
+
+    /// <summary>Copies text to the clipboard; false (and one log line) when the system refused it.</summary>
+    public bool CopyText(string text)
+    {
+        copiedTexts.Add(text);
+        try
+        {
+            ClipboardWriter?.Invoke(text);
+            return true;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ExternalException)
+        {
+            log.Warning($"Could not copy to the clipboard: {ex.Message}");
+            return false;
+        }
+    }
 
     /// <summary>Opens only absolute http and https links; anything else is refused and logged.</summary>
     public bool OpenUrl(string url)

@@ -28,6 +28,7 @@ public partial class CubeManager
     {
         var (pieces, half, axis) = Resolve(token);
         if (isScramble) axis ^= 1;
+        ReportTurn(token, isScramble);
         var pivot = cubeCenterPiece?.Position ?? new System.Numerics.Vector3(-1, -1, 1);
         // Quarter by quarter, as the animated turn ends: the same rotations give the same rounding.
         for (int q = 0; q < (half ? 2 : 1); q++)

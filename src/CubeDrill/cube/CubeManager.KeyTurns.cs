@@ -10,13 +10,20 @@ public partial class CubeManager
     /// turn animates, an algorithm runs or moves are locked, else started at once as one turn task.
     /// Returns whether it started.
     /// </summary>
-    public bool KeyTurn(string move, int speed)
+    public bool KeyTurn(string move, int speed) => KeyTurn(move, () => speed, null);
+
+    /// <summary>
+    /// As <see cref="KeyTurn(string, int)"/>, with the speed asked again every frame (so a turn can
+    /// hurry when more keys come) and the moment its key went down, for the turn's record.
+    /// </summary>
+    public bool KeyTurn(string move, Func<int> speedNow, float? pressedAt)
     {
         if (!canRotate || !canScramble) return false;
         var tokens = NormalizeAlgoritm(move);
         if (tokens.Length != 1 || !KnownTokens.Contains(tokens[0])) return false;
         var (pieces, half, axis) = Resolve(tokens[0]);
-        StartTask(Rotate(pieces, rotationVector[axis], speed, half));
+        ReportTurn(tokens[0], inverted: false, pressedAt);
+        StartTask(Rotate(pieces, rotationVector[axis], speedNow, half));
         return true;
     }
 }

@@ -8,7 +8,8 @@ public partial class CubeManager
 {
     /// <summary>
     /// One animated quarter or half turn of some pieces about an axis through the cube centre, in
-    /// whole degrees per frame; the last step turns only the remainder. A task routine that can be
+    /// whole degrees per frame (a fixed speed, or one asked again each frame); the last step turns
+    /// only the remainder. A task routine that can be
     /// set up again once its run has ended, so a runner turns turn after turn with one object.
     /// </summary>
     private sealed class LayerTurn : IEnumerator, IDisposable
@@ -16,19 +17,20 @@ public partial class CubeManager
         private readonly CubeManager cube;
         private List<SceneObject> pieces = new();
         private Vector3 axis;
-        private int speed, angle, resultAngle, generation;
+        private Func<int>? speedNow;
+        private int fixedSpeed, angle, resultAngle, generation;
         private bool begun, running, inMotion;
 
         public LayerTurn(CubeManager cube) => this.cube = cube;
 
         /// <summary>Sets up the next run; only after the last one has ended (or before the first).</summary>
-        public LayerTurn Prepare(List<SceneObject> turned, Vector3 rotationVec, int degreesPerFrame, bool half)
+        public LayerTurn Prepare(List<SceneObject> turned, Vector3 rotationVec, int degreesPerFrame, Func<int>? degreesNow, bool half)
         {
             if (running) throw new InvalidOperationException("The turn is still running.");
             pieces = turned;
             axis = rotationVec;
-            // A speed below 1 would never reach the end of the turn.
-            speed = Math.Max(1, degreesPerFrame);
+            fixedSpeed = degreesPerFrame;
+            speedNow = degreesNow;
             resultAngle = half ? 180 : 90;
             angle = 0;
             begun = false;
@@ -48,7 +50,8 @@ public partial class CubeManager
             }
             try
             {
-                if (resultAngle - angle < speed) speed = resultAngle - angle;
+                // A speed below 1 would never reach the end of the turn.
+                int speed = Math.Min(Math.Max(1, speedNow?.Invoke() ?? fixedSpeed), resultAngle - angle);
                 var pivot = cube.cubeCenterPiece?.Position ?? new Vector3(-1, -1, 1);
                 foreach (var piece in pieces)
                     if (!piece.IsDestroyed) piece.RotateAround(pivot, axis, speed);

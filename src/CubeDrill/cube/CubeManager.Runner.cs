@@ -36,7 +36,8 @@ public partial class CubeManager
 
                 var (half, axis) = ResolveInto(tokens[index], pieces);
                 if (isScramble) axis ^= 1;
-                turn.Prepare(pieces, rotationVector[axis], speed, half);
+                ReportTurn(tokens[index], isScramble);
+                turn.Prepare(pieces, rotationVector[axis], speed, null, half);
                 turnTask = turnTask == null ? StartTask(turn) : RestartTask(turnTask, turn);
                 yield return turnTask;
                 if (pauseWait != null) yield return pauseWait;

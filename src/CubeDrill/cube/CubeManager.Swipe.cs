@@ -17,7 +17,9 @@ public partial class CubeManager
     public void DetectRotate(List<SceneObject> pieces, List<SceneObject> planes, int speed)
     {
         if (!canRotate || !canScramble) return;
-        switch (SwipeMove(pieces, planes))
+        string? move = SwipeMove(pieces, planes);
+        if (move != null) ReportTurn(NormalizeAlgoritm(move)[0], inverted: false);
+        switch (move)
         {
             case "M": MoveM(speed); break;
             case "M'": MoveMb(speed); break;

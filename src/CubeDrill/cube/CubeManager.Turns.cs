@@ -11,7 +11,11 @@ public partial class CubeManager
     /// in whole degrees per frame; the last step turns only the remainder. Start it on this controller.
     /// </summary>
     public IEnumerator Rotate(List<SceneObject> pieces, Vector3 rotationVec, int speed, bool dMove) =>
-        new LayerTurn(this).Prepare(pieces, rotationVec, speed, dMove);
+        new LayerTurn(this).Prepare(pieces, rotationVec, speed, null, dMove);
+
+    /// <summary>As above, with the degrees per frame asked again each frame (a key turn hurries while keys wait).</summary>
+    public IEnumerator Rotate(List<SceneObject> pieces, Vector3 rotationVec, Func<int> speedNow, bool dMove) =>
+        new LayerTurn(this).Prepare(pieces, rotationVec, 1, speedNow, dMove);
 
     /// <summary>No piece stands between lattice points: no turn is part-way through its rotation.</summary>
     public bool PiecesAtRest => turnsInMotion == 0;

@@ -91,6 +91,26 @@ internal static class HistorySchema
         DROP INDEX solves_identity;
         CREATE UNIQUE INDEX solves_identity ON solves (at_ms, scramble, time_ms, session_id IS NULL);
         """,
+        // 7: a free solve's reconstruction: the turns that made its start, its splits (ms from the
+        // start and turns by then; null where the solve did not get there), and its turns.
+        """
+        ALTER TABLE solves ADD COLUMN start_moves TEXT;
+        ALTER TABLE solves ADD COLUMN cross_ms INTEGER CHECK (cross_ms >= 0);
+        ALTER TABLE solves ADD COLUMN cross_turns INTEGER CHECK (cross_turns >= 0);
+        ALTER TABLE solves ADD COLUMN f2l_ms INTEGER CHECK (f2l_ms >= 0);
+        ALTER TABLE solves ADD COLUMN f2l_turns INTEGER CHECK (f2l_turns >= 0);
+        ALTER TABLE solves ADD COLUMN oll_ms INTEGER CHECK (oll_ms >= 0);
+        ALTER TABLE solves ADD COLUMN oll_turns INTEGER CHECK (oll_turns >= 0);
+        ALTER TABLE solves ADD COLUMN pll_ms INTEGER CHECK (pll_ms >= 0);
+        ALTER TABLE solves ADD COLUMN pll_turns INTEGER CHECK (pll_turns >= 0);
+        CREATE TABLE solve_turns (
+            solve_id INTEGER NOT NULL REFERENCES solves (id) ON DELETE CASCADE,
+            seq INTEGER NOT NULL CHECK (seq >= 0),
+            move TEXT NOT NULL,
+            at_ms INTEGER NOT NULL CHECK (at_ms >= 0),
+            PRIMARY KEY (solve_id, seq)
+        ) WITHOUT ROWID;
+        """,
     };
 
     /// <summary>The schema this build writes.</summary>

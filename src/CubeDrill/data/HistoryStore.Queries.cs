@@ -130,6 +130,50 @@ public sealed partial class HistoryStore
         return solves;
     }
 
+    /// <summary>The latest <paramref name="limit"/> free solves with their ids and splits, oldest first.</summary>
+    public IReadOnlyList<StoredFreeSolve> StoredFreeSolves(int limit = int.MaxValue)
+    {
+        var solves = new List<StoredFreeSolve>();
+        Read((connection, transaction) =>
+        {
+            using var command = Command(connection, transaction,
+                "SELECT id, at_ms, offset_min, scramble, inspection_ms, time_ms, finished, start_moves, " +
+                "cross_ms, cross_turns, f2l_ms, f2l_turns, oll_ms, oll_turns, pll_ms, pll_turns FROM solves " +
+                "WHERE session_id IS NULL ORDER BY at_ms DESC, id DESC LIMIT $limit");
+            command.Parameters.AddWithValue("$limit", limit);
+            using var row = command.ExecuteReader();
+            while (row.Read())
+            {
+                var solve = new FreeSolve(ReadTime(row, 1, 2), row.GetString(3), row.GetInt32(4), row.GetInt32(5), row.GetInt32(6) == 1);
+                var splits = new List<SolveSplit>();
+                for (int stage = 0; stage < 4; stage++)
+                {
+                    int column = 8 + 2 * stage;
+                    if (row.IsDBNull(column) || row.IsDBNull(column + 1)) break; // splits come in order
+                    splits.Add(new SolveSplit((SolveStage)stage, row.GetInt32(column), row.GetInt32(column + 1)));
+                }
+                solves.Add(new StoredFreeSolve(row.GetInt64(0), solve, row.IsDBNull(7) ? null : row.GetString(7), splits));
+            }
+        });
+        solves.Reverse();
+        return solves;
+    }
+
+    /// <summary>A stored free solve's whole reconstruction (its turns read now); null for a solve kept without one.</summary>
+    public SolveReconstruction? ReconstructionOf(StoredFreeSolve stored)
+    {
+        if (stored.StartMoves == null) return null;
+        var turns = new List<SolveTurn>();
+        Read((connection, transaction) =>
+        {
+            using var command = Command(connection, transaction, "SELECT move, at_ms FROM solve_turns WHERE solve_id = $id ORDER BY seq");
+            command.Parameters.AddWithValue("$id", stored.Id);
+            using var row = command.ExecuteReader();
+            while (row.Read()) turns.Add(new SolveTurn(row.GetString(0), row.GetInt32(1)));
+        });
+        return new SolveReconstruction(stored.StartMoves, turns, stored.Splits);
+    }
+
     /// <summary>The practice sessions, oldest first.</summary>
     public IReadOnlyList<PracticeSession> Sessions()
     {

@@ -15,22 +15,50 @@ public sealed partial class HistoryStore
         });
     }
 
-    /// <summary>Queues one free solve (finished or abandoned).</summary>
-    public void RecordFreeSolve(FreeSolve solve)
+    /// <summary>Queues one free solve (finished or abandoned), with its reconstruction when there is one.</summary>
+    public void RecordFreeSolve(FreeSolve solve, SolveReconstruction? reconstruction = null)
     {
+        long id = NewId();
         Enqueue("a free solve", (connection, transaction) =>
         {
             using var command = Command(connection, transaction,
-                "INSERT INTO solves (at_ms, offset_min, scramble, inspection_ms, time_ms, finished) " +
-                "VALUES ($at, $offset, $scramble, $inspection, $time, $finished) ON CONFLICT DO NOTHING");
+                "INSERT INTO solves (id, at_ms, offset_min, scramble, inspection_ms, time_ms, finished, start_moves, " +
+                "cross_ms, cross_turns, f2l_ms, f2l_turns, oll_ms, oll_turns, pll_ms, pll_turns) " +
+                "VALUES ($id, $at, $offset, $scramble, $inspection, $time, $finished, $start, " +
+                "$cross_ms, $cross_turns, $f2l_ms, $f2l_turns, $oll_ms, $oll_turns, $pll_ms, $pll_turns) ON CONFLICT DO NOTHING");
+            command.Parameters.AddWithValue("$id", id);
             AddTime(command, "$at", "$offset", solve.When);
             command.Parameters.AddWithValue("$scramble", solve.Scramble);
             command.Parameters.AddWithValue("$inspection", solve.InspectionMs);
             command.Parameters.AddWithValue("$time", solve.TimeMs);
             command.Parameters.AddWithValue("$finished", solve.Finished ? 1 : 0);
-            command.ExecuteNonQuery();
+            command.Parameters.AddWithValue("$start", (object?)reconstruction?.StartMoves ?? DBNull.Value);
+            foreach (var (stage, name) in SplitColumns)
+            {
+                var split = reconstruction?.SplitOf(stage);
+                command.Parameters.AddWithValue("$" + name + "_ms", split is { } s ? s.AtMs : DBNull.Value);
+                command.Parameters.AddWithValue("$" + name + "_turns", split is { } t ? t.Turns : DBNull.Value);
+            }
+            // A solve the history has already (an import of it, say) keeps the turns it has.
+            if (command.ExecuteNonQuery() == 0 || reconstruction == null) return;
+            using var turn = Command(connection, transaction, "INSERT INTO solve_turns (solve_id, seq, move, at_ms) VALUES ($id, $seq, $move, $at)");
+            var seq = turn.Parameters.Add("$seq", SqliteType.Integer);
+            var move = turn.Parameters.Add("$move", SqliteType.Text);
+            var at = turn.Parameters.Add("$at", SqliteType.Integer);
+            turn.Parameters.AddWithValue("$id", id);
+            for (int i = 0; i < reconstruction.Turns.Count; i++)
+            {
+                seq.Value = i;
+                move.Value = reconstruction.Turns[i].Move;
+                at.Value = Math.Max(0, reconstruction.Turns[i].AtMs);
+                turn.ExecuteNonQuery();
+            }
         });
     }
+
+    /// <summary>The split columns' stem of each stage, in stage order.</summary>
+    internal static readonly (SolveStage Stage, string Column)[] SplitColumns =
+        { (SolveStage.Cross, "cross"), (SolveStage.F2l, "f2l"), (SolveStage.Oll, "oll"), (SolveStage.Pll, "pll") };
 
     /// <summary>Starts a practice session; it can take solves at once (its id is made here, not by the database).</summary>
     public PracticeSession CreateSession(string name, DateTimeOffset created)
@@ -113,7 +141,7 @@ public sealed partial class HistoryStore
         LeftOut = StoredRowsLeftOut.None;
         long ticket = Enqueue("the clearing of the history", (connection, transaction) =>
         {
-            using var command = Command(connection, transaction, "DELETE FROM pll_answers; DELETE FROM solves; DELETE FROM sessions; DELETE FROM recap_rounds;");
+            using var command = Command(connection, transaction, "DELETE FROM pll_answers; DELETE FROM solve_turns; DELETE FROM solves; DELETE FROM sessions; DELETE FROM recap_rounds;");
             command.ExecuteNonQuery();
         });
         Interlocked.Exchange(ref clearTicket, ticket);

@@ -297,6 +297,38 @@ public static partial class LangKeys
     /// <summary>"{0}" stands for the number of rows.</summary>
     public const string HistoryRowsLeftOut = "historyRowsLeftOut";
 
+    // ---- splits, the reconstruction and its replay ----
+    public const string SplitStageHeader = "splitStageHeader";
+    public const string SplitAtHeader = "splitAtHeader";
+    public const string SplitTimeHeader = "splitTimeHeader";
+    public const string SplitTurnsHeader = "splitTurnsHeader";
+    public const string SplitTpsHeader = "splitTpsHeader";
+    public const string StageCross = "stageCross";
+    public const string StageF2l = "stageF2l";
+    public const string StageOll = "stageOll";
+    public const string StagePll = "stagePll";
+    public const string SplitTotal = "splitTotal";
+    public const string ReplayTitle = "replayTitle";
+    public const string ReplayPlay = "replayPlay";
+    public const string ReplayPause = "replayPause";
+    public const string ReplayStepBack = "replayStepBack";
+    public const string ReplayStepForward = "replayStepForward";
+    public const string ReplayPaceNormal = "replayPaceNormal";
+    public const string ReplayPaceDouble = "replayPaceDouble";
+    public const string ReplayPaceTurns = "replayPaceTurns";
+    public const string ReplayCopy = "replayCopy";
+    public const string ReplayCopied = "replayCopied";
+    public const string ReplayTextScramble = "replayTextScramble";
+    public const string ReplayTextTurns = "replayTextTurns";
+    public const string HistorySolvesHeader = "historySolvesHeader";
+    public const string HistoryNoReplay = "historyNoReplay";
+    public const string ShowScrambleTurnsToggle = "showScrambleTurnsToggle";
+    public const string KeysEnter = "keysEnter";
+    public const string KeysSpaceOrTurn = "keysSpaceOrTurn";
+    public const string KeysCongratGoOn = "keysCongratGoOn";
+    public const string KeysReplayInput = "keysReplayInput";
+    public const string KeysReplay = "keysReplay";
+
     // ---- the same in every language ----
     public const string AppTitle = "appTitle";
     public const string YButton = "yButton";

@@ -66,10 +66,13 @@ public sealed class CubeRig : IDisposable
     /// The colour letter seen on a face at a lattice cell: the active sticker of the piece there
     /// that points outward along the face normal (read from where the sticker is, not its index).
     /// </summary>
-    public char Seen(char face, int x, int y, int z)
+    public char Seen(char face, int x, int y, int z) => SeenOn(Cube, face, x, y, z);
+
+    /// <summary>The same of any cube (the app's own, in a full scene).</summary>
+    public static char SeenOn(CubeManager cube, char face, int x, int y, int z)
     {
         var n = FaceNormals[face];
-        foreach (var piece in Cube.allCubesPieces)
+        foreach (var piece in cube.allCubesPieces)
         {
             var p = piece.LocalPosition;
             if (CubeManager.Round(p.X) != x || CubeManager.Round(p.Y) != y || CubeManager.Round(p.Z) != z) continue;
@@ -91,7 +94,19 @@ public sealed class CubeRig : IDisposable
     }
 
     /// <summary>The nine letters of a face, in a fixed order of the lattice cells on it.</summary>
-    public string Face(char face) => new(FaceCells(face).Select(c => Seen(face, c.X, c.Y, c.Z)).ToArray());
+    public string Face(char face) => FaceOf(Cube, face);
+
+    public static string FaceOf(CubeManager cube, char face) => new(FaceCells(face).Select(c => SeenOn(cube, face, c.X, c.Y, c.Z)).ToArray());
+
+    /// <summary>The six faces of the model in the same cells and order as <see cref="FaceOf"/> reads them from a scene cube.</summary>
+    public static string[] FacesOf(CubeModel model) => "UDRLFB".Select(face =>
+    {
+        var n = FaceNormals[face];
+        var towards = ((int)n.X, (int)n.Y, (int)n.Z);
+        return new string(FaceCells(face).Select(c => model.ColourAt(c, towards) is { } k ? Letters[(int)k] : '?').ToArray());
+    }).ToArray();
+
+    public static string[] FacesOf(CubeManager cube) => "UDRLFB".Select(f => FaceOf(cube, f)).ToArray();
 
     public static IEnumerable<(int X, int Y, int Z)> FaceCells(char face)
     {

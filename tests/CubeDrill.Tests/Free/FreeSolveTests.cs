@@ -298,6 +298,12 @@ public sealed class FreeSolveTests : IDisposable
         Look();
         f.Click("FreeSettingsPanel/Card/HelpButton");
         Look();
+        // The replay panel's buttons show in the replay of the solve just made.
+        var store = game.Services.History.Within(TimeSpan.FromSeconds(10))!;
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+        game.Free.ReplayFreeSolve(store.StoredFreeSolves()[^1], null, store);
+        f.Host.Step();
+        Look();
 
         Assert.Empty(all.Where(b => !seen.Contains(b)).Select(b => b.Name));
     }

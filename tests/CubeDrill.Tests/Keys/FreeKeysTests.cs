@@ -86,37 +86,43 @@ public sealed class FreeKeysTests
     }
 
     [Fact]
-    public void Keys_pressed_during_a_turn_wait_up_to_four_and_each_starts_in_the_frame_the_one_before_ends()
+    public void Keys_pressed_during_a_turn_all_wait_in_order_and_each_starts_in_the_frame_the_one_before_ends()
     {
         using var t = Entered();
         var cube = t.Cube;
+        t.CameraMove.rotationSpeed = 1; // the slowest level: 90 frames a turn of its own
         Press(t, Key.I); // R, turning now
         var keyboard = t.Free.GetComponent<FreeKeyboard>()!;
-        foreach (var k in new[] { Key.J, Key.H, Key.S, Key.W, Key.D })
+        var keys = new[] { Key.J, Key.H, Key.S, Key.W, Key.D, Key.E, Key.K, Key.F };
+        foreach (var k in keys)
         {
-            Press(t, k);
-            Assert.False(cube.canRotate);
+            t.Host.SetKey(k, true);
+            t.Host.Step();
+            t.Host.SetKey(k, false);
         }
-        // U F D B waited; L, the fifth, was dropped.
-        Assert.Equal(new[] { "U", "F", "D", "B" }, keyboard.Waiting);
+        Assert.False(cube.canRotate);
+        // None is dropped: what the slow turn has not yet drawn waits, oldest first.
+        Assert.Equal(new[] { "U", "F", "D", "B", "L", "L'", "R'", "U'" }.TakeLast(keyboard.Waiting.Count), keyboard.Waiting);
 
-        int frames = 0;
+        int frames = 0, caughtUp = -1;
         int free = 0;
         while (frames < 1000 && (keyboard.Waiting.Count > 0 || !cube.canRotate))
         {
             t.Host.Step();
             frames++;
+            if (caughtUp < 0 && keyboard.Waiting.Count == 0) caughtUp = frames;
             // The cube is never idle while a turn waits.
             if (cube.canRotate && keyboard.Waiting.Count > 0) free++;
         }
         Assert.Equal(0, free);
-        int perTurn = (int)Math.Ceiling(90.0 / t.CameraMove.rotationSpeed);
-        // Five turns back to back from the first key's frame (six key frames among them), and the frame the last one is released.
-        Assert.Equal(5 * perTurn + 1, frames + 6);
+        // Eight turns that would wait 720 frames at their own speed are under way within a fraction of a second;
+        // the last, with nothing behind it, ends at its own pace.
+        Assert.InRange(caughtUp, 1, 20);
+        Assert.InRange(frames, caughtUp, caughtUp + 90);
 
         var reference = CubeRig.PoseOf(cube);
         cube.CreateCube();
-        var run = t.Game.StartTask(cube.RunAlgoritm("R U F D B", 90, 0, false));
+        var run = t.Game.StartTask(cube.RunAlgoritm("R U F D B L L' R' U'", 90, 0, false));
         t.Host.StepUntil(() => run.IsDone, 200);
         Assert.Equal(reference, CubeRig.PoseOf(cube));
     }
@@ -179,7 +185,7 @@ public sealed class FreeKeysTests
     }
 
     [Fact]
-    public void Space_or_Enter_on_the_congratulations_is_its_OK()
+    public void Enter_on_the_congratulations_is_its_OK()
     {
         using var t = Entered();
         t.Game.Free.congratUI!.SetActive(true);
@@ -188,6 +194,30 @@ public sealed class FreeKeysTests
         Assert.False(t.Game.Free.congratUI.ActiveSelf);
         Assert.True(t.Game.Free.buttonReady!.ActiveSelf);
         Assert.False(t.Game.Free.scrambleShowing); // it did not scramble as well
+    }
+
+    [Fact]
+    public void Space_on_the_congratulations_closes_it_and_scrambles_at_once()
+    {
+        using var t = Entered();
+        t.Game.Free.congratUI!.SetActive(true);
+        t.Host.Step();
+        Press(t, Key.Space);
+        Assert.False(t.Game.Free.congratUI.ActiveSelf);
+        Assert.True(t.Game.Free.scrambleShowing); // the scramble display runs
+    }
+
+    [Fact]
+    public void A_turn_key_on_the_congratulations_closes_it_and_turns_in_the_same_frame()
+    {
+        using var t = Entered();
+        t.Game.Free.congratUI!.SetActive(true);
+        t.Host.Step();
+        Press(t, Key.I);
+        Assert.False(t.Game.Free.congratUI.ActiveSelf);
+        Assert.False(t.Cube.canRotate); // R is turning
+        t.Host.StepUntil(() => t.Cube.canRotate, 500);
+        Assert.NotEqual(CubeRig.SolvedPose, CubeRig.PoseOf(t.Cube));
     }
 
     [Fact]

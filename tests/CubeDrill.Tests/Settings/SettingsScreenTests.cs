@@ -32,7 +32,7 @@ public sealed class SettingsScreenTests
             "Pll isRandomAUF 0", "Pll isRandomCubeSide 0", "Pll pllWeakCases 0", "Pll isGSensorActive 1", "Pll isSoundActive 1", "Pll topColor 5",
             "Pll pllAnswerSpeed 6", "Pll pllTimer 6", "Pll pllShowSetUp 1", "Pll pllShowAnswer 1", "Pll pllCornerView 0", "Pll pllFlash 0",
             "Free freeRotaionSpeed 5", "Free freeTime2Look 2", "Free isFreeYReturn 1",
-            "Free isFreeXReturn 1", "Free UseGSensor4FreeGame 1", "Free InverseGSens 1", "Free isSoundActive 1", "Free showScramble 0",
+            "Free isFreeXReturn 1", "Free UseGSensor4FreeGame 1", "Free InverseGSens 1", "Free isSoundActive 1", "Free showScramble 0", "Free freeShowScrambleTurns 1",
             "Free freeRandomState 0", "Timer timerInspection 1", "Timer isSoundActive 1", "Timer timerHoldTime 1", "Timer timerHideTime 0",
             // The OLL game's card: the PLL game's settings under the same keys.
             "Oll isRandomAUF 0", "Oll isRandomCubeSide 0", "Oll pllWeakCases 0", "Oll isGSensorActive 1", "Oll isSoundActive 1", "Oll topColor 5",

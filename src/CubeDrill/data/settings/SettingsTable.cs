@@ -50,6 +50,8 @@ public static class SettingsTable
     public static readonly Setting InverseTilt = new("InverseGSens", 1, Toggle, Free, "InverseGSensor", LangKeys.InverseTiltToggle);
     public static readonly Setting FreeSound = new("isSoundActive", 1, Toggle, Free, "Sound", LangKeys.SoundToggle);
     public static readonly Setting ShowScramble = new("showScramble", 0, Toggle, Free, "ShowScramble", LangKeys.ShowScrambleToggle);
+    /// <summary>Off: the scramble is put on the cube at once and the inspection starts, with no turns drawn.</summary>
+    public static readonly Setting ShowScrambleTurns = new("freeShowScrambleTurns", 1, Toggle, Free, "ShowScrambleTurns", LangKeys.ShowScrambleTurnsToggle);
     public static readonly Setting RandomStateScrambles = new("freeRandomState", 0, Toggle, Free, "RandomStateScrambles", LangKeys.RandomStateToggle);
 
     public static readonly Setting TimerInspection = new("timerInspection", 1, Toggle, Timer, "Inspection", LangKeys.TimerInspectionToggle);
@@ -72,7 +74,7 @@ public static class SettingsTable
     public static readonly IReadOnlyList<Setting> All =
     [
         .. PllRows,
-        FreeSpeed, Inspection, ReturnY, ReturnX, FreeTilt, InverseTilt, FreeSound, ShowScramble, RandomStateScrambles,
+        FreeSpeed, Inspection, ReturnY, ReturnX, FreeTilt, InverseTilt, FreeSound, ShowScramble, ShowScrambleTurns, RandomStateScrambles,
         TimerInspection, TimerSound, TimerHoldTime, TimerHideTime,
         .. OllRows,
     ];

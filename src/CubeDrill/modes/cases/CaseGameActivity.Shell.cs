@@ -49,6 +49,8 @@ public abstract partial class CaseGameActivity<TView>
         On(view.Statistics.ResetConfirm.CancelButton, CancelResetStatistics);
         On(view.Statistics.PageButton, ToggleStatisticsPage);
         view.Statistics.History.Controller.Clicked = () => Play(App.Sound.Click);
+        if (view.Statistics.History.Controller.SolveRows is { } rows)
+            rows.ReplayRequested = (solve, known) => Shell.Free.ReplayFreeSolve(solve, known, view.Statistics.History.Controller.Store);
         On(view.Settings.OkButton, PllSettingsOK);
         On(view.Settings.HelpButton, PllSettingsHelp);
         On(view.Settings.HelpCloseButton, PllSettingsHelpClose);

@@ -21,6 +21,7 @@ public sealed partial class FreeActivity
         float now = Time.TimeSinceStart;
         int inspection = afterScramble ? (int)MathF.Round((now - startTime) * 1000f) : 0;
         freeSolve = new FreeSolveStart(DateTimeOffset.Now, now, afterScramble ? freeScramble : "", Math.Max(0, inspection), App.History.ShowsOnly);
+        solveRecorder?.Begin(now);
     }
 
     /// <summary>The cube is solved: the running solve is recorded as finished.</summary>
@@ -43,6 +44,8 @@ public sealed partial class FreeActivity
         if (solve.Sample) return;
         int ms = (int)MathF.Round((Time.TimeSinceStart - solve.StartedAt) * 1000f);
         var row = new FreeSolve(solve.When, solve.Scramble, solve.InspectionMs, Math.Max(0, ms), finished);
-        App.History.Record(h => h.RecordFreeSolve(row));
+        var reconstruction = solveRecorder is { Recording: true } recorder ? recorder.End(Time.TimeSinceStart, finished) : null;
+        LastFreeSolve = (row, reconstruction);
+        App.History.Record(h => h.RecordFreeSolve(row, reconstruction));
     }
 }

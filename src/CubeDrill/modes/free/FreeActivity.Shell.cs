@@ -29,7 +29,9 @@ public sealed partial class FreeActivity
     private static readonly KeyRow[] Keys =
     {
         new(LangKeys.KeySpace, LangKeys.KeysReady),
-        new(LangKeys.KeysSpaceEnter, LangKeys.KeysCongratOk),
+        new(LangKeys.KeysEnter, LangKeys.KeysCongratOk),
+        new(LangKeys.KeysSpaceOrTurn, LangKeys.KeysCongratGoOn),
+        new(LangKeys.KeysReplayInput, LangKeys.KeysReplay),
         new(LangKeys.KeysSwipeInput, LangKeys.KeysSwipe),
         new(LangKeys.KeysOrbitInput, LangKeys.KeysOrbit),
         new("← →", LangKeys.KeysTilt),
@@ -72,6 +74,7 @@ public sealed partial class FreeActivity
         // The stage letters follow the scene's one cube.
         free.Indicator.cubeMan = App.Cube;
         App.History.BeforeClose(AbandonFreeSolve); // quitting mid-solve keeps the solve as abandoned
+        BindReplay();
     }
 
     /// <summary>Finds the screen's panels and controls by their names (shown first: the rows are found only on an active card).</summary>
@@ -112,6 +115,7 @@ public sealed partial class FreeActivity
     [
         new(() => freeHelpUI, FreeSettingsHelpClose),
         new(() => freeSettingsUI, FreeSettingsBack),
+        new(() => View.Replay.Panel, CloseReplay),
         new(() => Screen, Shell.Back2MainMenu),
     ];
 
@@ -127,9 +131,11 @@ public sealed partial class FreeActivity
         {
             FreeGame();
             congratUI?.SetActive(true);
-            // As after a solve: the card repeats the time display.
-            View.CongratulationsTime.Text = SolveTime.Format(42.17f);
+            // As after a solve: the card repeats the time display and shows the splits.
+            View.CongratulationsTime.Text = SolveTime.Format(SampleSolve.TimeMs / 1000f);
+            View.CongratulationsSplits.Show(SampleSolve.Reconstruction, SampleSolve.TimeMs);
         }),
+        new("replay", _ => SampleSolve.OpenReplay(this)),
     ];
 
     /// <summary>The scramble display as the scramble button starts it, with its text shown.</summary>

@@ -70,6 +70,7 @@ public sealed partial class FreeActivity : Activity<FreeGameView>
     {
         StopAllTasks(); // anything left of an earlier visit
         Cube.CreateCube();
+        solveRecorder ??= new SolveRecorder(Cube);
         Play(App.Sound.Click);
         var cam = CameraMove;
         cam.canSwing = togFreeGSensor?.IsOn ?? false;
@@ -137,25 +138,30 @@ public sealed partial class FreeActivity : Activity<FreeGameView>
             scrambleShowing = true;
             cam.canRotate = false;
             awaitingReady = false;
-            yield return scrambleStep = StartTask(cube.RunAlgoritm(ScrambleHoldTurn, 90, 0, false));
+            bool shown = App.Settings.ToggleOf(SettingsTable.ShowScrambleTurns)?.IsOn ?? true;
+            if (shown) yield return scrambleStep = StartTask(cube.RunAlgoritm(ScrambleHoldTurn, 90, 0, false));
 
             string scramble = "";
             yield return scrambleStep = StartTask(FreeScramble(s => scramble = s));
             freeScramble = scramble;
             if (scrambleText != null) SetLabel(scrambleText, scramble);
-            yield return new WaitForSeconds(0.8f);
+            // Not shown: the same turns at once, so the cube stands exactly as after the display.
+            if (!shown) cube.TurnAtOnce(ScrambleHoldTurn + " " + scramble + " " + ScrambleReturnTurn);
+            else
+            {
+                yield return new WaitForSeconds(0.8f);
+                yield return scrambleStep = StartTask(cam.CameraZoom(ScrambleZoom, ScrambleZoomSpeed));
+                yield return new WaitForSeconds(0.5f);
+                yield return scrambleStep = StartTask(cam.CameraZoom(-ScrambleZoom, ScrambleZoomSpeed));
 
-            yield return scrambleStep = StartTask(cam.CameraZoom(ScrambleZoom, ScrambleZoomSpeed));
-            yield return new WaitForSeconds(0.5f);
-            yield return scrambleStep = StartTask(cam.CameraZoom(-ScrambleZoom, ScrambleZoomSpeed));
+                CameraObject.LocalPosition = freeSettingsUI is { ActiveInHierarchy: true } ? FreePanelPosition : FreePlayPosition;
+                yield return new WaitForSeconds(1f);
 
-            CameraObject.LocalPosition = freeSettingsUI is { ActiveInHierarchy: true } ? FreePanelPosition : FreePlayPosition;
-            yield return new WaitForSeconds(1f);
-
-            yield return scrambleStep = StartTask(cube.RunAlgoritm(scramble, cam.rotationSpeed, pause, false));
-            yield return new WaitForSeconds(0.9f);
-            // The level itself is the speed here, in degrees per frame.
-            yield return scrambleStep = StartTask(cube.RunAlgoritm(ScrambleReturnTurn, level, 0, false));
+                yield return scrambleStep = StartTask(cube.RunAlgoritm(scramble, cam.rotationSpeed, pause, false));
+                yield return new WaitForSeconds(0.9f);
+                // The level itself is the speed here, in degrees per frame.
+                yield return scrambleStep = StartTask(cube.RunAlgoritm(ScrambleReturnTurn, level, 0, false));
+            }
 
             scrambleShowing = false;
             if (freeTimeSlider == null || !freeTimeSlider.IsMaxValue()) isInspectionStarted = true;
@@ -219,13 +225,16 @@ public sealed partial class FreeActivity : Activity<FreeGameView>
     {
         string shown = SolveTime.Format(Time.TimeSinceStart - startTime);
         SetFreeTime(shown);
-        if (!Cube.PiecesAtRest || !Cube.isCubeComplete()) return;
+        if (!Cube.PiecesAtRest) return;
+        SeeSplits();
+        if (!Cube.isCubeComplete()) return;
         FinishFreeSolve();
         isTimerStarted = false;
         CameraObject.LocalPosition = FreePanelPosition;
         congratTime ??= congratUI?.FindPath(FreeGameNames.CongratulationsTimePath)?.GetComponent<Label>();
         if (congratTime != null) congratTime.Text = shown;
         congratUI?.SetActive(true);
+        ShowCongratSplits();
     }
 
     /// <summary>The continue controls: the camera back in front, the congratulations closed, Ready shown.</summary>

@@ -32,9 +32,10 @@ public static class FreeGameScreen
         var (sliderX, sliderY, y, yPrime, ready) = BuildControls(screen);
 
         var settings = SettingsPanels.BuildFree(screen);
-        var (congrat, congratTime, congratOk) = BuildCongratulations(screen);
+        var (congrat, congratTime, congratOk, splits) = BuildCongratulations(screen);
+        var replay = ReplayScreen.Build(screen);
         return new FreeGameView(screen, topBar, time, scramble, indicator, sliderX, sliderY, y, yPrime, ready,
-            congrat, congratTime, congratOk, settings);
+            congrat, congratTime, congratOk, settings, splits, replay);
     }
 
     public static FreeTopBar BuildTopBar(SceneObject parent)
@@ -89,18 +90,24 @@ public static class FreeGameScreen
         return (sliderX, sliderY, y, yPrime, ready);
     }
 
-    private static (SceneObject Panel, Label Time, Button Ok) BuildCongratulations(SceneObject screen)
+    /// <summary>The congratulation card's size: the time, the splits table under it, the hint and OK.</summary>
+    public static readonly Vector2 CongratulationsSize = new(520, 420);
+
+    private static (SceneObject Panel, Label Time, Button Ok, SplitsTable Splits) BuildCongratulations(SceneObject screen)
     {
-        var (panel, card) = UiKit.ModalCard(screen, FreeGameNames.Congratulations, new Vector2(460, 260));
+        var (panel, card) = UiKit.ModalCard(screen, FreeGameNames.Congratulations, CongratulationsSize);
         UiKit.Text(card.GameObject, "Title", LangKeys.CongratTitle, Theme.TitleSize, TextAnchor.MiddleCenter, Theme.Right, bold: true)
-            .Anchored(new Vector2(0, 1), Vector2.One, 24, -64, 24, 16);
-        UiKit.Text(card.GameObject, "Text", LangKeys.CongratText, Theme.BodyText, TextAnchor.MiddleCenter)
-            .Anchored(Vector2.Zero, Vector2.One, 24, 130, 24, 70);
+            .Anchored(new Vector2(0, 1), Vector2.One, 24, -56, 24, 12);
         var time = UiKit.Text(card.GameObject, FreeGameNames.Time, null, 40, TextAnchor.MiddleCenter, bold: true)
-            .Anchored(Vector2.Zero, Vector2.One, 24, 80, 24, 124);
+            .Anchored(new Vector2(0, 1), Vector2.One, 24, -108, 24, 58);
+        var splits = UiKit.Group(card.GameObject, "Splits");
+        splits.Rect().Stretch(28, 112, 28, 116);
+        var table = SplitsTable.Build(splits, "Table", Theme.SmallText + 1);
+        UiKit.Text(card.GameObject, "Text", LangKeys.CongratText, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary)
+            .Anchored(Vector2.Zero, new Vector2(1, 0), 24, 76, 24, -104);
         var ok = UiKit.Button(card.GameObject, "OkButton", LangKeys.OkButton, primary: true)
-            .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(180, 46));
+            .Placed(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(180, 46));
         panel.SetActive(false);
-        return (panel, time, ok);
+        return (panel, time, ok, table);
     }
 }

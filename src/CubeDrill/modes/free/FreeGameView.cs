@@ -17,4 +17,6 @@ public sealed record FreeGameView(
     SceneObject Congratulations,
     Label CongratulationsTime,
     Button CongratulationsOkButton,
-    SettingsView Settings);
+    SettingsView Settings,
+    SplitsTable CongratulationsSplits,
+    ReplayView Replay);

@@ -5,14 +5,20 @@ namespace CubeDrill;
 /// <summary>
 /// The free game's keyboard, on the free screen. A turn key starts its turn through the same gate
 /// as a swipe: only where swiping turns layers, at the swipe's speed, refused while a turn
-/// animates or an algorithm runs. A key refused only because the cube is busy waits in a short
-/// queue and starts in the frame the cube is free again. Space presses Ready, or on a solved cube
-/// Scramble; Space or Enter on the congratulations card is its OK.
+/// animates or an algorithm runs. A key refused only because the cube is busy waits in order and
+/// starts in the frame the cube is free again; while any wait the turns hurry
+/// (<see cref="TurnCatchUp"/>), so no key is lost at any typing speed and the drawing is never more
+/// than a few turns behind. Space presses Ready, or on a solved cube Scramble; on the
+/// congratulations card Enter is its OK, and Space (a new scramble) or a turn key closes it and goes
+/// on as it would without the card.
 /// </summary>
 public sealed class FreeKeyboard : Component
 {
-    /// <summary>Turn keys that may wait for the cube; one more is dropped.</summary>
-    public const int QueueLimit = 4;
+    /// <summary>
+    /// Turn keys that may wait for the cube: far beyond any typing, as the turns hurry to one frame
+    /// each (60 a second) long before; it only bounds what a stuck cube could gather.
+    /// </summary>
+    public const int QueueLimit = 256;
 
     public FreeActivity? free;
     public CubeManager? cubeMan;
@@ -22,11 +28,12 @@ public sealed class FreeKeyboard : Component
     public Button? scrambleButton;
     public Button? congratOkButton;
 
-    private readonly Queue<string> waiting = new();
+    private readonly Queue<(string Move, float PressedAt)> waiting = new();
     private int generation;
+    private Func<int>? speedNow;
 
     /// <summary>Turns waiting for the cube, oldest first.</summary>
-    public IReadOnlyCollection<string> Waiting => waiting;
+    public IReadOnlyList<string> Waiting => waiting.Select(w => w.Move).ToList();
 
     protected override void OnDisable() => waiting.Clear();
 
@@ -41,6 +48,7 @@ public sealed class FreeKeyboard : Component
             waiting.Clear(); // a reset's fresh cube takes no turn meant for the old one
         }
         if (Input.KeyPressOrder.Count == 0 && waiting.Count == 0) return;
+        CloseCongratulationsForAKey();
         if (!KeysTakeEffect() || !TurningAllowed())
         {
             // A scramble display, an inspection, a panel or the tour: what waited is dropped.
@@ -53,6 +61,29 @@ public sealed class FreeKeyboard : Component
             else if (FreeKeyMap.TryGetMove(key, out var move)) Turn(move);
         }
         StartWaiting();
+    }
+
+    /// <summary>
+    /// The congratulations card does not hold the keyboard: Space or a turn key closes it before the
+    /// key takes effect, and so do turns still waiting when the card came (keys typed past the solved
+    /// cube), which are then drawn rather than lost.
+    /// </summary>
+    private void CloseCongratulationsForAKey()
+    {
+        if (congratOkButton is not { } ok || !ok.GameObject.ActiveInHierarchy || !KeysTakeEffect()) return;
+        if (waiting.Count > 0)
+        {
+            ControlReach.Press(ok);
+            return;
+        }
+        foreach (var key in Input.KeyPressOrder)
+        {
+            if (key == Key.Space || FreeKeyMap.TryGetMove(key, out _))
+            {
+                ControlReach.Press(ok);
+                return;
+            }
+        }
     }
 
     private bool KeysTakeEffect() =>
@@ -69,18 +100,22 @@ public sealed class FreeKeyboard : Component
     private void Turn(string move)
     {
         if (!TurningAllowed()) return;
-        if (waiting.Count == 0 && cubeMan!.KeyTurn(move, cameraMove!.rotationSpeed)) return;
-        if (waiting.Count < QueueLimit) waiting.Enqueue(move);
+        float now = Time.TimeSinceStart;
+        if (waiting.Count == 0 && cubeMan!.KeyTurn(move, speedNow ??= TurnSpeedNow, now)) return;
+        if (waiting.Count < QueueLimit) waiting.Enqueue((move, now));
     }
 
     private void StartWaiting()
     {
-        while (waiting.Count > 0 && cubeMan!.KeyTurn(waiting.Peek(), cameraMove!.rotationSpeed)) waiting.Dequeue();
+        while (waiting.Count > 0 && cubeMan!.KeyTurn(waiting.Peek().Move, speedNow ??= TurnSpeedNow, waiting.Peek().PressedAt)) waiting.Dequeue();
     }
+
+    /// <summary>The turn on screen hurries as soon as keys wait behind it, and slows again once they are drawn.</summary>
+    private int TurnSpeedNow() => TurnCatchUp.DegreesPerFrame(cameraMove?.rotationSpeed ?? 90, waiting.Count);
 
     private void CarryOn(Key key)
     {
-        if (ControlReach.Press(congratOkButton) || key != Key.Space) return;
+        if ((key == Key.Enter && ControlReach.Press(congratOkButton)) || key != Key.Space) return;
         var game = free;
         bool solved = cubeMan!.isCubeComplete();
         if (!solved && ControlReach.Press(readyButton)) return;

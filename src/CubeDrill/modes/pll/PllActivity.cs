@@ -60,7 +60,13 @@ public sealed class PllActivity : CaseGameActivity<PllGameView>
         new("statistics", _ => { PllGame(); Statistics(); }),
         new("statistics-reset", _ => { PllGame(); Statistics(); AskResetStatistics(); }),
         new("history", _ => OpenHistoryPage(HistorySection.Pll)),
-        new("history-free", _ => OpenHistoryPage(HistorySection.Free)),
+        new("history-free", _ =>
+        {
+            OpenHistoryPage(HistorySection.Free);
+            // An empty history's rows show samples, never stored.
+            if (statisticsView?.History.Controller is { SolveRows: { } rows } page && page.Store?.FreeSolves(1).Count == 0)
+                rows.ShowSamples(SampleSolve.Rows());
+        }),
         new("history-timer", _ => OpenHistoryPage(HistorySection.Timer)),
         new("pll-settings", _ => { PllGame(); PllSettings(); }),
         new("pll-settings-help", _ => { PllGame(); PllSettings(); PllSettingsHelp(); }),

@@ -27,6 +27,9 @@ public sealed class HistoryPage : Component
 
     public HistoryFigures? Figures { get; private set; }
 
+    /// <summary>The free solves' rows (each opens its replay), built into the free section.</summary>
+    public SolveRows? SolveRows => solveRows ??= GameObject.GetComponentInChildren<SolveRows>();
+    private SolveRows? solveRows;
     /// <summary>The PLL cases' section and the OLL cases' section.</summary>
     public HistoryCaseSection Pll { get; private set; } = null!;
     public HistoryCaseSection Oll { get; private set; } = null!;
@@ -91,6 +94,7 @@ public sealed class HistoryPage : Component
         Figures = HistoryFigures.Load(Store);
         foreach (var section in new[] { Pll, Oll }) section.Select(section.SelectedCase, Store, Figures);
         ShowSolves(Figures);
+        SolveRows?.Show(Store);
         ShowTab(Section);
     }
 

@@ -16,6 +16,8 @@ public static class HistoryPanel
     public const float SectionBarHeight = 40f;
     private const float SavingNoticeHeight = 22f;
     public const float CasePictureWidth = 30f;
+    /// <summary>The part of the free section's height the latest solves' rows take, under the chart.</summary>
+    public const float SolveRowsShare = 0.42f;
 
     /// <summary>The free solves' figures in the order shown: a caption's language key, or its text where it is the same in every language.</summary>
     public static readonly (string? Key, string? Text)[] SolveFigureCaptions =
@@ -201,14 +203,17 @@ public static class HistoryPanel
         }
 
         var chartArea = UiKit.Group(section, "ChartArea");
-        chartArea.Rect().Stretch(0, 30, 0, 76);
+        chartArea.Rect().SetAnchors(new Vector2(0, SolveRowsShare), Vector2.One).SetOffsets(new Vector2(0, 30), new Vector2(0, -76));
         var chart = TimeChart.Create(chartArea, "SolveChart", LangKeys.HistorySolvesAxis);
         var empty = UiKit.Text(chartArea, "Empty", LangKeys.HistoryNoSolves, Theme.SmallText, TextAnchor.MiddleCenter, Theme.TextSecondary);
         empty.Wrap = true;
         empty.GameObject.Rect().Stretch(60, 40, 20, 40);
 
         var legend = UiKit.Group(section, "Legend");
-        legend.Rect().SetAnchors(Vector2.Zero, new Vector2(1, 0)).SetOffsets(new Vector2(40, 0), new Vector2(0, 26));
+        legend.Rect().SetAnchors(new Vector2(0, SolveRowsShare), new Vector2(1, SolveRowsShare)).SetOffsets(new Vector2(40, 0), new Vector2(0, 26));
+        var rows = UiKit.Group(section, "SolveRows");
+        rows.Rect().SetAnchors(Vector2.Zero, new Vector2(1, SolveRowsShare)).SetOffsets(Vector2.Zero, new Vector2(0, -4));
+        SolveRows.Build(rows);
         LegendEntry(legend, "Solve", LangKeys.HistorySolveLegend, null, SolveLine, 0);
         LegendEntry(legend, "Ao5", null, "ao5", Ao5Line, 1);
         LegendEntry(legend, "Ao12", null, "ao12", Ao12Line, 2);
