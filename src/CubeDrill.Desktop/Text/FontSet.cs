@@ -89,8 +89,9 @@ public sealed class FontSet : IDisposable
         {
             if (LoadFace(regularFile, codepoints, log) is not { } r) continue;
             Font? bold = boldFile != null ? LoadFace(boldFile, codepoints, log) : null;
-            log.Info($"Font: {regularFile.Path}" + (bold != null ? $", bold {boldFile!.Path}" : " (bold drawn twice)"));
             var large = LoadFace(bold != null ? boldFile! : regularFile, LargeCharacters.Select(c => (int)c).ToArray(), log, LargeAtlasSize);
+            log.Info($"Font: {regularFile.Path}" + (bold != null ? $", bold {boldFile!.Path}" : " (bold drawn twice)")
+                + $"; atlases {AtlasText(r)}" + (bold is { } bb ? $", {AtlasText(bb)}" : "") + (large is { } lf ? $", {AtlasText(lf)}" : ""));
             return bold is { } b ? new FontSet(r, true, b, true, false, large) : new FontSet(r, true, r, false, true, large);
         }
         return null;
@@ -112,9 +113,7 @@ public sealed class FontSet : IDisposable
             log.Warning($"The font {file.Path} is not used: {file.Problem}.");
             return null;
         }
-        var font = Raylib.LoadFontFromMemory(".ttf", file.Data, size, codepoints, codepoints.Length);
-        // Raylib answers data it cannot read with its built-in font.
-        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (TrimmedFontAtlas.Load(file.Data, size, codepoints) is not { } font || font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             log.Warning($"Could not load the font {file.Path}.");
             return null;
@@ -122,6 +121,8 @@ public sealed class FontSet : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
+
+    private static string AtlasText(Font font) => $"{font.Texture.Width}×{font.Texture.Height}";
 
     public void Dispose()
     {

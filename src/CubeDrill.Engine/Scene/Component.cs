@@ -55,6 +55,17 @@ public abstract class Component
 
     public TaskHandle StartTask(string name, IEnumerator routine) => StartTask(routine, name);
 
+    /// <summary>
+    /// Starts <paramref name="routine"/> in a handle of this component's whose task has ended, keeping
+    /// its name: for a task run again and again, so each run needs no new handle. Whoever still
+    /// holds the handle sees the new run.
+    /// </summary>
+    public TaskHandle RestartTask(TaskHandle ended, IEnumerator routine)
+    {
+        if (ended.Owner != this) throw new InvalidOperationException("A task can be started again only by its owner.");
+        return Scene.Tasks.Restart(ended, routine);
+    }
+
     public void StopTask(TaskHandle? handle)
     {
         if (handle != null && handle.Owner == this) Scene.Tasks.Stop(handle);

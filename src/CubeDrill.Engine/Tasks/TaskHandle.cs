@@ -18,8 +18,10 @@ public sealed class TaskHandle
 
     /// <summary>The task's name, else the method whose routine it runs ("RandomRoute" for the iterator of RandomRoute).</summary>
     public string Label => Name ?? RoutineMethod(Routine);
-    internal IEnumerator Routine { get; }
-    internal long Id { get; }
+    internal IEnumerator Routine { get; set; }
+    internal long Id { get; set; }
+    /// <summary>True while the scheduler's list holds the handle: an ended handle stays there until the next step.</summary>
+    internal bool Listed { get; set; }
 
     /// <summary>True once the task has finished or been stopped.</summary>
     public bool IsDone { get; internal set; }

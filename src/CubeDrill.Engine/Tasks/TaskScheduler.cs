@@ -25,17 +25,37 @@ public sealed class TaskScheduler
         return into;
     }
 
-    internal TaskHandle Start(Component owner, IEnumerator routine, string? name)
+    internal TaskHandle Start(Component owner, IEnumerator routine, string? name) =>
+        Run(new TaskHandle(owner, routine, name, nextId++));
+
+    /// <summary>
+    /// Runs <paramref name="routine"/> as a new task in <paramref name="handle"/>, which has ended:
+    /// a task started again and again (one turn after another) needs no new handle.
+    /// </summary>
+    internal TaskHandle Restart(TaskHandle handle, IEnumerator routine)
     {
-        var handle = new TaskHandle(owner, routine, name, nextId++);
-        if (!owner.IsActiveAndEnabled)
+        if (!handle.IsDone) throw new InvalidOperationException("Only an ended task can be started again.");
+        handle.Routine = routine;
+        handle.Id = nextId++;
+        handle.IsDone = false;
+        handle.WasStopped = false;
+        handle.Wait = null;
+        handle.ResumeAt = 0;
+        handle.SteppedInFrame = -1;
+        return Run(handle);
+    }
+
+    private TaskHandle Run(TaskHandle handle)
+    {
+        if (!handle.Owner.IsActiveAndEnabled)
         {
             // An inactive component cannot run tasks; the task ends without a step.
             handle.IsDone = true;
             handle.WasStopped = true;
             return handle;
         }
-        tasks.Add(handle);
+        if (!handle.Listed) tasks.Add(handle);
+        handle.Listed = true;
         Advance(handle);
         return handle;
     }
@@ -50,7 +70,12 @@ public sealed class TaskScheduler
             if (t.IsDone || t.SteppedInFrame == scene.Time.FrameCount) continue;
             if (IsWaitOver(t)) Advance(t);
         }
-        tasks.RemoveAll(t => t.IsDone);
+        tasks.RemoveAll(static t =>
+        {
+            if (!t.IsDone) return false;
+            t.Listed = false;
+            return true;
+        });
     }
 
     /// <summary>

@@ -19,7 +19,8 @@ public readonly record struct NotationTurn(Func<int, int, int, bool> Layer, int 
             : token.EndsWith('1') ? "1"
             : token.EndsWith('2') ? "2"
             : "";
-        var (layer, axis) = Base(token[..^suffix.Length]);
+        // A span of the base: a turn's start allocates no substring.
+        var (layer, axis) = Base(token.AsSpan(0, token.Length - suffix.Length));
         if (layer == null)
         {
             turn = default;
@@ -30,7 +31,7 @@ public readonly record struct NotationTurn(Func<int, int, int, bool> Layer, int 
         return true;
     }
 
-    private static (Func<int, int, int, bool>? Layer, int Axis) Base(string baseName) => baseName switch
+    private static (Func<int, int, int, bool>? Layer, int Axis) Base(ReadOnlySpan<char> baseName) => baseName switch
     {
         "R" => (static (x, y, z) => x == 0, 0),
         "L" => (static (x, y, z) => x == -2, 1),

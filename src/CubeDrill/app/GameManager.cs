@@ -121,11 +121,12 @@ public partial class GameManager : Singleton<GameManager>
     /// </summary>
     public IEnumerator RandomRoute(int speed)
     {
+        var pauseBetween = new WaitForSeconds(1);
         while (true)
         {
             string alg = PllCaseDraw.Next(demoCases);
             yield return StartTask(App.Cube.RunAlgoritm(alg, speed, 0, false));
-            yield return new WaitForSeconds(1);
+            yield return pauseBetween;
         }
     }
 

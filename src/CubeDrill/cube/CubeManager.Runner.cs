@@ -22,8 +22,12 @@ public partial class CubeManager
         try
         {
             var tokens = NormalizeAlgoritm(alg);
-            // One list for the run's turns: each turn ends before the next one is selected.
+            // One list, one turn and one task handle for the run's turns: each turn ends before the
+            // next one is selected, so a turn's start allocates nothing.
             var pieces = new List<SceneObject>(18);
+            var turn = new LayerTurn(this);
+            TaskHandle? turnTask = null;
+            var pauseWait = pause > 0.02f ? new WaitForSeconds(pause) : null;
             for (int index = 0; index < tokens.Length; index++)
             {
                 // A swipe turn may still be animating: never move pieces that stand between lattice points.
@@ -33,8 +37,10 @@ public partial class CubeManager
                 var (half, axis) = ResolveInto(tokens[index], pieces);
                 if (isScramble) axis ^= 1;
                 ReportTurn(tokens[index], isScramble);
-                yield return StartTask(Rotate(pieces, rotationVector[axis], speed, half));
-                if (pause > 0.02f) yield return new WaitForSeconds(pause);
+                turn.Prepare(pieces, rotationVector[axis], speed, null, half);
+                turnTask = turnTask == null ? StartTask(turn) : RestartTask(turnTask, turn);
+                yield return turnTask;
+                if (pauseWait != null) yield return pauseWait;
             }
         }
         finally

@@ -11,43 +11,11 @@ public partial class CubeManager
     /// in whole degrees per frame; the last step turns only the remainder. Start it on this controller.
     /// </summary>
     public IEnumerator Rotate(List<SceneObject> pieces, Vector3 rotationVec, int speed, bool dMove) =>
-        Rotate(pieces, rotationVec, speed, null, dMove);
+        new LayerTurn(this).Prepare(pieces, rotationVec, speed, null, dMove);
 
     /// <summary>As above, with the degrees per frame asked again each frame (a key turn hurries while keys wait).</summary>
     public IEnumerator Rotate(List<SceneObject> pieces, Vector3 rotationVec, Func<int> speedNow, bool dMove) =>
-        Rotate(pieces, rotationVec, 1, speedNow, dMove);
-
-    // The fixed speed takes no delegate: the menu's demonstration turns allocate nothing per turn for it.
-    private IEnumerator Rotate(List<SceneObject> pieces, Vector3 rotationVec, int fixedSpeed, Func<int>? speedNow, bool dMove)
-    {
-        canRotate = false;
-        int cube = cubeGeneration;
-        turnsInMotion++;
-        bool inMotion = true;
-        try
-        {
-            int angle = 0;
-            int resultAngle = dMove ? 180 : 90;
-            while (angle < resultAngle)
-            {
-                // A speed below 1 would never reach the end of the turn.
-                int speed = Math.Min(Math.Max(1, speedNow?.Invoke() ?? fixedSpeed), resultAngle - angle);
-                var pivot = cubeCenterPiece?.Position ?? new Vector3(-1, -1, 1);
-                foreach (var piece in pieces)
-                    if (!piece.IsDestroyed) piece.RotateAround(pivot, rotationVec, speed);
-                angle += speed;
-                // The pieces are back on the lattice from the last rotation on, a frame before the turn releases canRotate.
-                if (angle >= resultAngle) SettleTurn(cube, ref inMotion);
-                yield return null;
-            }
-        }
-        finally
-        {
-            SettleTurn(cube, ref inMotion);
-            // Released however the turn ends (done, stopped, failed), but never for a fresh cube.
-            if (cube == cubeGeneration) canRotate = true;
-        }
-    }
+        new LayerTurn(this).Prepare(pieces, rotationVec, 1, speedNow, dMove);
 
     /// <summary>No piece stands between lattice points: no turn is part-way through its rotation.</summary>
     public bool PiecesAtRest => turnsInMotion == 0;

@@ -19,7 +19,13 @@ public sealed record PracticePreset(string Id, string CaptionKey, IReadOnlyList<
 
     public static readonly IReadOnlyList<PracticePreset> All = [Drill, Learn];
 
-    public bool InForce(Func<Setting, int> read) => Values.All(v => read(v.Setting) == v.Value);
+    // Loops rather than LINQ here and below: the preset rows ask every drawn frame, and allocate nothing.
+    public bool InForce(Func<Setting, int> read)
+    {
+        for (int i = 0; i < Values.Count; i++)
+            if (read(Values[i].Setting) != Values[i].Value) return false;
+        return true;
+    }
 
     public void Apply(Action<Setting, int> write)
     {
@@ -27,5 +33,10 @@ public sealed record PracticePreset(string Id, string CaptionKey, IReadOnlyList<
     }
 
     /// <summary>The preset whose settings all hold now; null when the player has mixed their own.</summary>
-    public static PracticePreset? Current(Func<Setting, int> read) => All.FirstOrDefault(p => p.InForce(read));
+    public static PracticePreset? Current(Func<Setting, int> read)
+    {
+        for (int i = 0; i < All.Count; i++)
+            if (All[i].InForce(read)) return All[i];
+        return null;
+    }
 }

@@ -47,6 +47,21 @@ public sealed class AppRunTests : IDisposable
         Assert.Contains($"Font: {real}", r.Stderr);
     }
 
+    [XvfbFact]
+    public void EachFontAtlasEndsBelowItsLastRowOfGlyphs()
+    {
+        var r = AppProcess.Run(["--data-dir", DataDir, "--frames", "3"], AppProcess.Screen24, Limit);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var line = r.Stderr.Split('\n').Single(l => l.Contains("Font: "));
+        var atlases = System.Text.RegularExpressions.Regex.Matches(line, @"(\d+)×(\d+)")
+            .Select(m => (Width: int.Parse(m.Groups[1].Value), Height: int.Parse(m.Groups[2].Value))).ToList();
+        // Regular, bold (where the system has a bold face) and the large digits; raylib's own sizing
+        // made each 1024×512, about half of it empty.
+        Assert.InRange(atlases.Count, 2, 3);
+        Assert.All(atlases, a => Assert.InRange(a.Height, 40, a.Width / 2 - 1));
+    }
+
     // ---- displays without OpenGL
 
     [XvfbTheory]
