@@ -268,6 +268,15 @@ public sealed partial class HistoryStore : IDisposable
     /// </summary>
     internal bool ClearPending => writer != null && !writer.IsDone(Interlocked.Read(ref clearTicket));
 
+    /// <summary>A mark of everything recorded so far, for <see cref="HasWritten"/>: a reader checks it instead of waiting.</summary>
+    public long WriteMark => writer?.Queued ?? 0;
+
+    /// <summary>
+    /// Whether everything recorded before <paramref name="mark"/> is written (or failed), or is held
+    /// for a <see cref="WriteProblem"/>, which waiting would not end: what the file holds is all there is to read.
+    /// </summary>
+    public bool HasWritten(long mark) => writer == null || writer.IsDone(mark) || writer.Problem != null;
+
     /// <summary>
     /// Waits until everything recorded so far is written; a page that reads right after a game calls
     /// this first. False on time-out.

@@ -70,6 +70,9 @@ internal sealed class HistoryWriter : IDisposable
         return true;
     }
 
+    /// <summary>The ticket of the latest change queued: once it is done, so is every change before it.</summary>
+    public long Queued => Interlocked.Read(ref queued);
+
     /// <summary>Whether the change of <paramref name="ticket"/> is written (or has failed for good).</summary>
     public bool IsDone(long ticket) => Interlocked.Read(ref done) >= ticket;
 

@@ -28,12 +28,25 @@ public sealed class HistoryPageScene : IDisposable
     private HistoryStore? store;
     public HistoryStore Store => store ??= HistoryStore.Open(Host.Platform);
 
-    /// <summary>Opens the page on the history as it is now.</summary>
+    /// <summary>Opens the page on the history as it is now, stepping frames until the rows recorded so far are in.</summary>
     public void Open()
     {
         Page.Store = Store;
         View.Page.SetActive(true);
         Host.Step(2);
+        StepUntilRead();
+    }
+
+    /// <summary>Steps frames (a bounded wait) until the page has read the rows it waits for.</summary>
+    public void StepUntilRead()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Page.WaitingForWrites)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the page never read the rows recorded");
+            Thread.Sleep(5);
+            Host.Step();
+        }
     }
 
     public void Click(Component c)

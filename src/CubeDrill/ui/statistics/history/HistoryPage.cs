@@ -5,12 +5,15 @@ namespace CubeDrill;
 /// <summary>
 /// Fills the History page from the practice history each time it is shown, and answers its
 /// controls: the section switches, the sort headings and the choice of a case. Everything is read
-/// when the page opens or a case is chosen; a shown page changes nothing per frame.
+/// when the page opens or a case is chosen; a shown page changes nothing per frame. Opening never
+/// waits for the history's writer: while the latest rows are still being written the page keeps
+/// what it showed (or says it is opening) and reads them in on the first frame after they landed.
 /// </summary>
 public sealed class HistoryPage : Component
 {
-    /// <summary>How long opening the page waits for answers still being written, so the latest game shows.</summary>
-    public static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(1);
+    private const long NotWaiting = -1;
+    /// <summary>The store's write mark the page waits to be written before it reads; <see cref="NotWaiting"/> else.</summary>
+    private long waitingFor = NotWaiting;
 
     private HistoryView view = null!;
     private float[] values = Array.Empty<float>();
@@ -73,9 +76,21 @@ public sealed class HistoryPage : Component
 
     protected override void OnEnable() => Refresh();
 
-    /// <summary>Reads the history again and shows it.</summary>
+    /// <summary>Whether the page waits for rows still being written before it reads them in.</summary>
+    public bool WaitingForWrites => waitingFor != NotWaiting;
+
+    protected override void Update()
+    {
+        if (waitingFor == NotWaiting || Store == null || !Store.HasWritten(waitingFor)) return;
+        waitingFor = NotWaiting;
+        SetNotice(null);
+        Load(Store);
+    }
+
+    /// <summary>Reads the history again and shows it, at once when everything recorded is written, else once it is.</summary>
     public void Refresh()
     {
+        waitingFor = NotWaiting;
         string? notice = Store == null ? LangKeys.HistoryLoading
             : Store.Status == HistoryStatus.NewerSchema ? LangKeys.HistoryNewerSchema
             : Store.Status == HistoryStatus.Unavailable ? LangKeys.HistoryUnavailable
@@ -90,11 +105,23 @@ public sealed class HistoryPage : Component
             Oll.Forget();
             return;
         }
-        Store.Flush(FlushTimeout);
-        Figures = HistoryFigures.Load(Store);
-        foreach (var section in new[] { Pll, Oll }) section.Select(section.SelectedCase, Store, Figures);
+        long mark = Store.WriteMark;
+        if (!Store.HasWritten(mark))
+        {
+            // The figures shown before stay until the latest rows are in; a first opening says it is opening.
+            waitingFor = mark;
+            if (Figures == null) SetNotice(LangKeys.HistoryLoading);
+            return;
+        }
+        Load(Store);
+    }
+
+    private void Load(HistoryStore store)
+    {
+        Figures = HistoryFigures.Load(store);
+        foreach (var section in new[] { Pll, Oll }) section.Select(section.SelectedCase, store, Figures);
         ShowSolves(Figures);
-        SolveRows?.Show(Store);
+        SolveRows?.Show(store);
         ShowTab(Section);
     }
 
