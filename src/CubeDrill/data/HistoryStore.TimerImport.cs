@@ -11,14 +11,18 @@ public sealed partial class HistoryStore
     /// the same time, penalty and date to the second (the web timers keep whole seconds): such a
     /// session takes the file's new solves; a session sharing no solve with the file is another
     /// session, and the file's gets the name with the first free " (n)". Returns null when the
-    /// write failed (logged) or did not finish within <paramref name="timeout"/>.
+    /// write failed (logged) or did not finish within <paramref name="timeout"/>; it waits through
+    /// another program's lock meanwhile, and a write given up on adds nothing when it lands later.
     /// </summary>
     public TimerImportSummary? ImportTimerSessions(TimerFileContents contents, TimeSpan timeout)
     {
         if (writer == null) return null;
         TimerImportSummary? summary = null;
+        using var givenUp = new CancellationTokenSource();
+        var token = givenUp.Token;
         Enqueue($"{contents.SolveCount} imported timer solves", (connection, transaction) =>
         {
+            if (token.IsCancellationRequested) return;
             var sessions = new List<(long Id, string Name)>();
             using (var command = Command(connection, transaction, $"SELECT id, name FROM sessions WHERE {StoredRows.Session()}"))
             using (var row = command.ExecuteReader())
@@ -92,7 +96,9 @@ public sealed partial class HistoryStore
             summary = new TimerImportSummary(newSessions, addedTo, added, duplicates,
                 contents.OtherPuzzleSessions, contents.OtherPuzzleSolves, contents.EmptySessions, contents.ScramblesLeftOut);
         });
-        return Flush(timeout) ? Volatile.Read(ref summary) : null;
+        if (writer.Flush(timeout, throughProblems: true)) return Volatile.Read(ref summary);
+        givenUp.Cancel();
+        return null;
     }
 
     private static (long Second, int TimeMs, int Penalty) Key(ImportedSolve s) =>

@@ -126,6 +126,7 @@ public static partial class LangKeys
     public const string TimerExportPlaceholder = "timerExportPlaceholder";
     public const string TimerTransferNoHistory = "timerTransferNoHistory";
     public const string TimerImportNoPath = "timerImportNoPath";
+    public const string TimerImportRunning = "timerImportRunning";
     public const string TimerExportNoPath = "timerExportNoPath";
     public const string TimerImportFailed = "timerImportFailed";
     public const string TimerImportDone = "timerImportDone";

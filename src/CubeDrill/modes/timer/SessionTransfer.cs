@@ -8,6 +8,9 @@ namespace CubeDrill;
 /// line under them. Import takes the history's own CSV, a web timer's JSON export or a list of
 /// times (told apart by their content); Export writes the timer's sessions as the web timers'
 /// JSON (a path ending in .json) or the whole history as CSV. "~" at the start is the home directory.
+/// An import runs on a worker (100,000 solves take about a second to read and write): the result
+/// line says it is running, the Import button waits, and the outcome is shown on the frame thread.
+/// It is one write of the history's writer, so it lands whole or not at all, even at quit.
 /// </summary>
 public sealed class SessionTransfer : Component
 {
@@ -23,11 +26,23 @@ public sealed class SessionTransfer : Component
     public Button ExportButton { get; private set; } = null!;
     public Label Result { get; private set; } = null!;
 
-    /// <summary>The history to read into and write from; null while it is still being opened.</summary>
-    public Func<HistoryStore?> Store { get; set; } = () => null;
+    /// <summary>The app's history, read into and written from; its store is null while it is still being opened.</summary>
+    public Func<HistoryAccess?> History { get; set; } = () => null;
+
+    private HistoryStore? Store() => History()?.Store;
+    private bool finishesAtClose;
 
     /// <summary>Called after an import added solves, so the timer reads its sessions again.</summary>
     public Action? Imported { get; set; }
+
+    /// <summary>The import running on a worker; null when none is.</summary>
+    private Task<ImportOutcome>? importing;
+
+    /// <summary>What an import gave: the exit code, the reason it failed and what came in.</summary>
+    private sealed record ImportOutcome(int Code, string Errors, string Path, TimerImportSummary? Summary);
+
+    /// <summary>Whether an import is running (its outcome is shown on the first frame after it ends).</summary>
+    public bool Importing => importing != null;
 
     /// <summary>A path field has the keyboard: the card's own keys wait.</summary>
     public bool Typing => ImportPath.Focused || ExportPath.Focused;
@@ -70,7 +85,11 @@ public sealed class SessionTransfer : Component
         ExportPath.Blur();
     }
 
-    public void ClearResult() => Result.Text = "";
+    /// <summary>Empties the result line, unless it says an import is running.</summary>
+    public void ClearResult()
+    {
+        if (importing == null) Result.Text = "";
+    }
 
     /// <summary>The path as typed, "~" standing for the home directory; null when empty.</summary>
     public static string? Expand(string typed)
@@ -85,6 +104,7 @@ public sealed class SessionTransfer : Component
     public void Import()
     {
         Blur();
+        if (importing != null) return;
         if (Store() is not { IsAvailable: true } store)
         {
             Show(LangKeys.TimerTransferNoHistory, null, failed: true);
@@ -95,16 +115,62 @@ public sealed class SessionTransfer : Component
             Show(LangKeys.TimerImportNoPath, null, failed: true);
             return;
         }
-        var output = new StringWriter(CultureInfo.InvariantCulture);
-        var errors = new StringWriter(CultureInfo.InvariantCulture);
-        int code = HistoryTransfer.Import(store, path, output, errors, DateTimeOffset.Now,
-            n => LangSystem.getString(LangKeys.TimerSessionName) + " " + n.ToString(CultureInfo.InvariantCulture), out var summary);
-        if (code != 0)
+        // Read here: the worker touches neither the language nor the clock the frame thread owns.
+        var unnamed = LangSystem.getString(LangKeys.TimerSessionName) + " ";
+        var now = DateTimeOffset.Now;
+        Result.Text = LangSystem.getString(LangKeys.TimerImportRunning);
+        Result.Color = Theme.TextSecondary;
+        ImportButton.Interactable = false;
+        if (!finishesAtClose && History() is { } history)
         {
-            Show(LangKeys.TimerImportFailed, Detail(errors, path), failed: true);
+            history.BeforeClose(FinishImport);
+            finishesAtClose = true;
+        }
+        importing = Task.Run(() =>
+        {
+            var errors = new StringWriter(CultureInfo.InvariantCulture);
+            int code = HistoryTransfer.Import(store, path, TextWriter.Null, errors, now,
+                n => unnamed + n.ToString(CultureInfo.InvariantCulture), out var summary);
+            return new ImportOutcome(code, errors.ToString(), path, summary);
+        });
+    }
+
+    /// <summary>
+    /// At quit, an import running lands before the history closes (waiting as long as closing waits
+    /// for its writes). One held by another program's lock is not waited for: the writer tries it
+    /// once more as it closes, and it lands whole or not at all.
+    /// </summary>
+    private void FinishImport()
+    {
+        var deadline = DateTime.UtcNow + HistoryStore.CloseTimeout;
+        try
+        {
+            while (importing is { IsCompleted: false } running && Store()?.WriteProblem == null && DateTime.UtcNow < deadline)
+                running.Wait(TimeSpan.FromMilliseconds(20));
+        }
+        catch (AggregateException ex)
+        {
+            History()?.Store?.Log.Error("The import running at quit failed: " + ex.InnerException?.Message);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (importing is not { IsCompleted: true } done) return;
+        importing = null;
+        ImportButton.Interactable = true;
+        // A fault of the import itself is thrown here, on the frame thread, where the host sees it.
+        Show(done.GetAwaiter().GetResult());
+    }
+
+    private void Show(ImportOutcome outcome)
+    {
+        if (outcome.Code != 0)
+        {
+            Show(LangKeys.TimerImportFailed, Detail(outcome.Errors, outcome.Path), failed: true);
             return;
         }
-        if (summary != null)
+        if (outcome.Summary is { } summary)
             Result.Text = LangSystem.getString(LangKeys.TimerImportDone)
                 .Replace("{0}", summary.SolvesAdded.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
                 .Replace("{1}", summary.NewSessions.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
@@ -145,9 +211,11 @@ public sealed class SessionTransfer : Component
     }
 
     /// <summary>The reason the command line would give, without its prefix, the path and "nothing imported" (the line says so).</summary>
-    private static string Detail(StringWriter errors, string path)
+    private static string Detail(StringWriter errors, string path) => Detail(errors.ToString(), path);
+
+    private static string Detail(string errors, string path)
     {
-        var line = errors.ToString().Trim();
+        var line = errors.Trim();
         var full = Path.GetFullPath(path);
         int at = line.IndexOf(full + ": ", StringComparison.Ordinal);
         if (at >= 0) line = line[(at + full.Length + 2)..];

@@ -108,7 +108,7 @@ public sealed class TimerMode : Component
         if (v.Comment is { } comment) comment.Submitted = SaveComment;
         if (v.Sessions.Transfer is { } transfer)
         {
-            transfer.Store = () => app?.History.Store;
+            transfer.History = () => app?.History;
             transfer.Imported = ReadSessionsAgain;
         }
     }
