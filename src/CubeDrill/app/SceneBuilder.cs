@@ -61,7 +61,8 @@ public sealed class SceneBuilder
         var settings = new SettingsControls(scene.Platform.Preferences);
         Services = new AppServices(Cube, new CameraRig(cameraObject, CameraMove),
             new AppSound(Sound, () => settings.ToggleOf(SettingsTable.PllSound)?.IsOn == true),
-            new HistoryAccess(scene.Platform), scene.Platform.Preferences, Lang, settings, GSensor, Learn);
+            new HistoryAccess(scene.Platform), scene.Platform.Preferences, Lang, settings, GSensor, Learn,
+            new OwnAlgorithmSets(scene.Platform.Preferences, scene.Platform.Log));
         Game.services = Services;
         Controls.gameManager = Game;
         // On the controller's object, where the controller finds it at start-up.

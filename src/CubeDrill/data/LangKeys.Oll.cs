@@ -6,6 +6,7 @@ public static partial class LangKeys
     public const string MainOllButton = "mainOllButton";
     public const string OllSettingsTitle = "ollSettingsTitle";
     public const string OllSettingsHelpTitle = "ollSettingsHelpTitle";
+    public const string OllSettingsHelpText = "ollSettingsHelpText";
     /// <summary>The keys list's row of the typed case number.</summary>
     public const string KeysOllNumber = "keysOllNumber";
     public const string KeysOllScroll = "keysOllScroll";

@@ -13,10 +13,14 @@ public sealed class CaseDrill
     private bool questionCounted;
 
     public CaseDrill(string setId, IReadOnlyList<string> names, IReadOnlyList<string> algorithms, CaseGoal goal, PreferencesStore preferences, Log log)
+        : this(setId, names, new OwnAlgorithms(preferences, log, setId, names, algorithms, goal)) { }
+
+    /// <summary>The drills over a set whose own algorithms are kept elsewhere (shared with the other game's History page).</summary>
+    public CaseDrill(string setId, IReadOnlyList<string> names, OwnAlgorithms algorithms)
     {
         SetId = setId;
         Names = names;
-        Algorithms = new OwnAlgorithms(preferences, log, setId, names, algorithms, goal);
+        Algorithms = algorithms;
     }
 
     /// <summary>The history's name of the case set ("PLL").</summary>

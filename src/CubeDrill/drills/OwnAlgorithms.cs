@@ -31,6 +31,11 @@ public sealed class OwnAlgorithms
         read = new bool[names.Count];
     }
 
+    /// <summary>The algorithms of a case set under its history kind, its record names and its catalogue.</summary>
+    public static OwnAlgorithms Of(CaseSet set, PreferencesStore preferences, Log log) => new(preferences, log, set.Kind,
+        Enumerable.Range(0, set.Count).Select(set.RecordName).ToArray(), Enumerable.Range(0, set.Count).Select(set.Algorithm).ToArray(),
+        set.Goal == LastLayerGoal.Oriented ? CaseGoal.TopOriented : CaseGoal.SolvedUpToAuf);
+
     public int Count => names.Count;
 
     public string KeyOf(int caseNumber) => "ownAlg." + setId + "." + names[caseNumber];

@@ -33,9 +33,7 @@ public static class OwnAlgorithmsExport
 
         var preferences = new PreferencesStore(dataDirectory, log);
         // The PLL cases first, then the OLL cases, each in its case order.
-        var lines = new[] { CaseSet.Pll, CaseSet.Oll }.SelectMany(set => new OwnAlgorithms(preferences, log, set.Kind,
-            Enumerable.Range(0, set.Count).Select(set.RecordName).ToArray(), Enumerable.Range(0, set.Count).Select(set.Algorithm).ToArray(),
-            set.Goal == LastLayerGoal.Oriented ? CaseGoal.TopOriented : CaseGoal.SolvedUpToAuf).Own()).ToList();
+        var lines = new[] { CaseSet.Pll, CaseSet.Oll }.SelectMany(set => OwnAlgorithms.Of(set, preferences, log).Own()).ToList();
         try
         {
             // Written beside the target and renamed over it: a failed export leaves the old file whole.

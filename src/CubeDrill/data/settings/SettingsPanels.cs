@@ -17,10 +17,9 @@ public static class SettingsPanels
         LangKeys.PllSettingsTitle, SettingsNames.PllHelpPanel, LangKeys.PllSettingsHelpTitle, LangKeys.PllSettingsHelpText,
         (2, view => [FamilyChoice.Build(view, "Families", PllCasePictures.Families), PresetChoice.Build(view, "Presets")]));
 
-    /// <summary>The OLL game's card: the PLL game's rows and help text under the OLL game's titles.</summary>
     /// <summary>The OLL card: the same rows under the same keys, and the preset in force (its 15 shape groups are chosen on its statistics table).</summary>
     public static SettingsView BuildOll(SceneObject ollGame) => Build(ollGame, SettingsScreen.Oll, SettingsNames.OllPanel,
-        LangKeys.OllSettingsTitle, SettingsNames.OllHelpPanel, LangKeys.OllSettingsHelpTitle, LangKeys.PllSettingsHelpText,
+        LangKeys.OllSettingsTitle, SettingsNames.OllHelpPanel, LangKeys.OllSettingsHelpTitle, LangKeys.OllSettingsHelpText,
         (1, view => [PresetChoice.Build(view, "Presets")]));
 
     public static SettingsView BuildFree(SceneObject freeGame) => Build(freeGame, SettingsScreen.Free, SettingsNames.FreePanel,

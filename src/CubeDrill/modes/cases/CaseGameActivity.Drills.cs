@@ -17,9 +17,7 @@ public abstract partial class CaseGameActivity<TView>
 
     /// <summary>The game's drills over its case set, made at first use (the preferences are open by then).</summary>
     public CaseDrill Drill => drill ??= new CaseDrill(Cases.Kind,
-        Enumerable.Range(0, Cases.Count).Select(Cases.RecordName).ToArray(),
-        Enumerable.Range(0, Cases.Count).Select(Cases.Algorithm).ToArray(),
-        Cases.Goal == LastLayerGoal.Oriented ? CaseGoal.TopOriented : CaseGoal.SolvedUpToAuf, App.Preferences, Platform.Log);
+        Enumerable.Range(0, Cases.Count).Select(Cases.RecordName).ToArray(), App.OwnAlgorithms.For(Cases));
 
     /// <summary>A round's case is asked as a drawn one is (the PLL game's catalogue follows the case shown).</summary>
     protected virtual int AskCase(int caseIndex) => caseIndex;
@@ -41,19 +39,12 @@ public abstract partial class CaseGameActivity<TView>
         views.RecapSummary.MissedOnly.OnClick.AddListener(() => RecapAgain(missedOnly: true));
         views.RecapSummary.Close.OnClick.AddListener(CloseRecapSummary);
         views.EachFrame = FlashStep;
-        // The History page's case sections: the one of this game's cases opens the card; another game's cases are that game's.
+        // The History page's case sections, this game's set and the other's: each opens the card for its chosen case.
         foreach (var fromHistory in statisticsUI?.GetComponentsInChildren(new List<CaseAlgorithmButton>()) ?? [])
-        {
-            if (fromHistory.Cases != Cases)
-            {
-                fromHistory.GameObject.SetActive(false);
-                continue;
-            }
             fromHistory.Button.OnClick.AddListener(() =>
             {
-                if (fromHistory.SelectedCaseNumber is >= 0 and var n) OpenOwnAlgorithm(n);
+                if (fromHistory.SelectedCaseNumber is >= 0 and var n) OpenOwnAlgorithm(fromHistory.Cases, n);
             });
-        }
         if (views.Families is { } families) families.Clicked = () => Play(App.Sound.Click);
         if (statisticsUI?.GetComponent<CaseChoice>() is { } choice) choice.Clicked = () => Play(App.Sound.Click);
         if (views.Presets is { } presets)
@@ -218,12 +209,15 @@ public abstract partial class CaseGameActivity<TView>
     // ---- own algorithms ----
 
     /// <summary>"Use my algorithm" for a case: the card over the game, the question left as it is.</summary>
-    public void OpenOwnAlgorithm(int caseNumber)
+    public void OpenOwnAlgorithm(int caseNumber) => OpenOwnAlgorithm(Cases, caseNumber);
+
+    /// <summary>The card for a case of either set (the History page shows both): its algorithms are the set's, shared with its game.</summary>
+    private void OpenOwnAlgorithm(CaseSet set, int caseNumber)
     {
         Play(App.Sound.Click);
         // The countdown waits while the player types (after a wrong answer it has stopped already).
         if (Countdown != null) Countdown.stopTimer = true;
-        drillViews?.OwnAlgorithm.Open(Drill.Algorithms, caseNumber, Cases.DisplayName(caseNumber));
+        drillViews?.OwnAlgorithm.Open(App.OwnAlgorithms.For(set), caseNumber, set.DisplayName(caseNumber));
     }
 
     /// <summary>The game-over card's algorithm line: the one in use for the case shown, marked when it is the player's.</summary>

@@ -43,6 +43,7 @@ public sealed class OllActivity : CaseGameActivity<OllGameView>
         new("oll-statistics", _ => { PllGame(); Statistics(); }),
         new("oll-history", _ => OpenHistoryPage(HistorySection.Oll)),
         new("oll-settings", _ => { PllGame(); PllSettings(); }),
+        new("oll-settings-help", _ => { PllGame(); PllSettings(); PllSettingsHelp(); }),
         .. DrillOpenStates("oll"),
     ];
 
