@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CubeDrill.Engine;
 
@@ -23,18 +22,11 @@ public class HistoryPageBench
     [GlobalSetup(Targets = new[] { nameof(OpenThePage), nameof(FrameOfTheCasesSection) })]
     public void Setup()
     {
-        host = new HeadlessHost(randomSeed: 1);
-        host.Platform.Preferences.SetString(LangSystem.PrefsKey, LangSystem.English);
-        host.Scene.ScreenSize = new Vector2(1280, 720);
-        host.Scene.CreateObject("Lang").AddComponent<LangSystem>();
+        host = HistoryPageHost.English();
         store = HistoryStore.Open(host.Platform);
         SampleHistory.Fill(store, AnswerCount, SolveCount);
 
-        var canvas = UIFactory.CreateCanvas(host.Scene, "Canvas", new Vector2(1280, 720));
-        var card = UIFactory.CreateRect(canvas.GameObject, "Card").Stretch(254, 64, 254, 80).GameObject;
-        view = HistoryPanel.Build(card, "HistoryPage");
-        view.Controller.Store = store;
-        view.Page.SetActive(true);
+        view = HistoryPageHost.Page(host, store);
         host.Step(3);
         if (view.Controller.Figures == null || view.SolveChart.Plot.CountOf(0) != HistoryFigures.ChartSolveCount)
             throw new InvalidOperationException("the page did not show the history");

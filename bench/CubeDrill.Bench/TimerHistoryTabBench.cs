@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CubeDrill.Engine;
 
@@ -23,10 +22,7 @@ public class TimerHistoryTabBench
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(randomSeed: 1);
-        host.Platform.Preferences.SetString(LangSystem.PrefsKey, LangSystem.English);
-        host.Scene.ScreenSize = new Vector2(1280, 720);
-        host.Scene.CreateObject("Lang").AddComponent<LangSystem>();
+        host = HistoryPageHost.English();
         store = HistoryStore.Open(host.Platform);
         var session = store.CreateSession("Bench", SampleHistory.Start);
         var random = new Random(1);
@@ -35,11 +31,7 @@ public class TimerHistoryTabBench
                 random.Next(4000, 9000) + random.Next(4000, 9000), i % 50 == 0 ? SolvePenalty.Dnf : SolvePenalty.None);
         if (!store.Flush(TimeSpan.FromMinutes(5))) throw new InvalidOperationException("the history's writes did not finish");
 
-        var canvas = UIFactory.CreateCanvas(host.Scene, "Canvas", new Vector2(1280, 720));
-        var card = UIFactory.CreateRect(canvas.GameObject, "Card").Stretch(254, 64, 254, 80).GameObject;
-        view = HistoryPanel.Build(card, "HistoryPage");
-        view.Controller.Store = store;
-        view.Page.SetActive(true);
+        view = HistoryPageHost.Page(host, store);
         view.Controller.ShowTab(HistorySection.Timer);
         host.Step(3);
         if (view.Controller.TimerFigures?.SolveCount != SolveCount) throw new InvalidOperationException("the tab did not show the session");
