@@ -105,16 +105,7 @@ public sealed class SessionTransfer : Component
     {
         Blur();
         if (importing != null) return;
-        if (Store() is not { IsAvailable: true } store)
-        {
-            Show(LangKeys.TimerTransferNoHistory, null, failed: true);
-            return;
-        }
-        if (Expand(ImportPath.Text) is not { } path)
-        {
-            Show(LangKeys.TimerImportNoPath, null, failed: true);
-            return;
-        }
+        if (Target(ImportPath.Text, LangKeys.TimerImportNoPath) is not (var store, var path)) return;
         // Read here: the worker touches neither the language nor the clock the frame thread owns.
         var unnamed = LangSystem.getString(LangKeys.TimerSessionName) + " ";
         var now = DateTimeOffset.Now;
@@ -184,16 +175,7 @@ public sealed class SessionTransfer : Component
     public void Export()
     {
         Blur();
-        if (Store() is not { IsAvailable: true } store)
-        {
-            Show(LangKeys.TimerTransferNoHistory, null, failed: true);
-            return;
-        }
-        if (Expand(ExportPath.Text) is not { } path)
-        {
-            Show(LangKeys.TimerExportNoPath, null, failed: true);
-            return;
-        }
+        if (Target(ExportPath.Text, LangKeys.TimerExportNoPath) is not (var store, var path)) return;
         var errors = new StringWriter(CultureInfo.InvariantCulture);
         store.Flush(HistoryStore.CloseTimeout); // the latest solves go out too
         if (HistoryTransfer.Export(store, path, TextWriter.Null, errors) != 0)
@@ -202,6 +184,22 @@ public sealed class SessionTransfer : Component
             return;
         }
         Show(LangKeys.TimerExportDone, Path.GetFileName(path), failed: false);
+    }
+
+    /// <summary>The open history and the typed path; null, with the reason on the result line, when either is missing.</summary>
+    private (HistoryStore Store, string Path)? Target(string typed, string noPathKey)
+    {
+        if (Store() is not { IsAvailable: true } store)
+        {
+            Show(LangKeys.TimerTransferNoHistory, null, failed: true);
+            return null;
+        }
+        if (Expand(typed) is not { } path)
+        {
+            Show(noPathKey, null, failed: true);
+            return null;
+        }
+        return (store, path);
     }
 
     private void Show(string key, string? detail, bool failed)
