@@ -71,15 +71,17 @@ public sealed partial class HistoryStore
     }
 
     private void StoreSession(PracticeSession session) =>
-        Enqueue("a new practice session", (connection, transaction) =>
-        {
-            using var command = Command(connection, transaction,
-                "INSERT INTO sessions (id, name, created_ms, created_offset_min) VALUES ($id, $name, $at, $offset)");
-            command.Parameters.AddWithValue("$id", session.Id);
-            command.Parameters.AddWithValue("$name", session.Name);
-            AddTime(command, "$at", "$offset", session.Created);
-            command.ExecuteNonQuery();
-        });
+        Enqueue("a new practice session", (connection, transaction) => InsertSession(connection, transaction, session));
+
+    private static void InsertSession(SqliteConnection connection, SqliteTransaction transaction, PracticeSession session)
+    {
+        using var command = Command(connection, transaction,
+            "INSERT INTO sessions (id, name, created_ms, created_offset_min) VALUES ($id, $name, $at, $offset)");
+        command.Parameters.AddWithValue("$id", session.Id);
+        command.Parameters.AddWithValue("$name", session.Name);
+        AddTime(command, "$at", "$offset", session.Created);
+        command.ExecuteNonQuery();
+    }
 
     public void RenameSession(long sessionId, string name)
     {

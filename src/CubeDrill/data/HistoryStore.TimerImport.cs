@@ -56,14 +56,8 @@ public sealed partial class HistoryStore
                     var free = name;
                     for (int n = 2; sessions.Any(s => s.Name == free); n++)
                         free = Fitted(name, string.Create(CultureInfo.InvariantCulture, $" ({n})"));
-                    var created = TruncateToMs(imported.Solves.Min(s => s.When));
-                    using var session = Command(connection, transaction,
-                        "INSERT INTO sessions (id, name, created_ms, created_offset_min) VALUES ($id, $name, $at, $offset)");
                     long id = NewId();
-                    session.Parameters.AddWithValue("$id", id);
-                    session.Parameters.AddWithValue("$name", free);
-                    AddTime(session, "$at", "$offset", created);
-                    session.ExecuteNonQuery();
+                    InsertSession(connection, transaction, new PracticeSession(id, free, TruncateToMs(imported.Solves.Min(s => s.When))));
                     sessions.Add((id, free));
                     target = id;
                     newSessions++;
