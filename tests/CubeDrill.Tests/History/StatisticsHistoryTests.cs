@@ -19,6 +19,14 @@ public sealed class StatisticsHistoryTests : IDisposable
         app.ShowPll();
         app.Click(app.Built.PllView.TopBar.StatsButton.GameObject);
         Assert.True(View.Panel.ActiveInHierarchy);
+        // The page reads the rows recorded just before once the writer has them in: a bounded wait for that.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (View.History.Controller.WaitingForWrites)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the page never read the rows recorded");
+            Thread.Sleep(5);
+            app.Host.Step();
+        }
     }
 
     private void RecordAnswers()
