@@ -18,6 +18,7 @@ public static class InputScript
         "  click PATH                        press and release on the control at PATH (e.g. Canvas/MainMenu/MenuColumn/Stack/PlayButton)\n" +
         "  key NAME | keydown NAME | keyup NAME   a key: a-z, 0-9, escape, left, right, up, down, space, enter,\n" +
         "                                    backspace, comma, period, semicolon, question, f1, f11, alt, pageup, pagedown\n" +
+        "                                    (a letter, digit, space or sign also types its character into a text field)\n" +
         "  wheel N                           turn the mouse wheel N notches at the pointer (positive: away, scrolls up)\n" +
         "  tilt X Y Z                        the device's acceleration in units of gravity\n" +
         "  wait-for PATH                     wait until the object at PATH is shown\n" +
@@ -40,6 +41,20 @@ public static class InputScript
         for (char c = 'a'; c <= 'z'; c++) names[c.ToString()] = Enum.Parse<Key>(char.ToUpperInvariant(c).ToString());
         for (int d = 0; d <= 9; d++) names[d.ToString(CultureInfo.InvariantCulture)] = Key.D0 + d;
         return names;
+    }
+
+    /// <summary>The character each key name types (letters in lower case, as without Shift); keys such as the arrows type none.</summary>
+    public static readonly IReadOnlyDictionary<string, char> TypedCharacters = BuildTypedCharacters();
+
+    private static Dictionary<string, char> BuildTypedCharacters()
+    {
+        var chars = new Dictionary<string, char>(StringComparer.Ordinal)
+        {
+            ["space"] = ' ', ["comma"] = ',', ["period"] = '.', ["semicolon"] = ';', ["question"] = '?',
+        };
+        for (char c = 'a'; c <= 'z'; c++) chars[c.ToString()] = c;
+        for (char d = '0'; d <= '9'; d++) chars[d.ToString()] = d;
+        return chars;
     }
 
     /// <summary>Argument kinds per command: "n" a number, "p" a scene path, "k" a key name, "f" a PNG file, or a literal choice "a|b".</summary>

@@ -75,6 +75,15 @@ public sealed class ScriptedInput
         return input.Next();
     }
 
+    /// <summary>
+    /// A key that makes a character types it too, as the window's keyboard gives both the key and the
+    /// character, so a script can fill a text field.
+    /// </summary>
+    private void TypeCharacterOf(string keyName)
+    {
+        if (InputScript.TypedCharacters.TryGetValue(keyName, out var c)) Now.Typed.Append(c);
+    }
+
     private void Advance(Scene scene)
     {
         if (running == null) frame++;
@@ -116,11 +125,13 @@ public sealed class ScriptedInput
             }
             case "key":
                 Now.KeysHeld.Add(InputScript.KeyNames[a[0]]);
+                TypeCharacterOf(a[0]);
                 yield return null;
                 Now.KeysHeld.Remove(InputScript.KeyNames[a[0]]);
                 break;
             case "keydown":
                 Now.KeysHeld.Add(InputScript.KeyNames[a[0]]);
+                TypeCharacterOf(a[0]);
                 break;
             case "keyup":
                 Now.KeysHeld.Remove(InputScript.KeyNames[a[0]]);

@@ -26,6 +26,9 @@ public sealed class GroupFlowLayout : LayoutRule
 
     private readonly List<(SceneObject Heading, SceneObject[] Cells)> groups = new();
     private (UIRect Rect, float Scale, float Scroll) lastArranged;
+    private (UIRect Rect, float Scale) lastMeasured;
+    // The width the cells flow in at the last measure: the rectangle's, less the thumb's strip while scrolling.
+    private float placedWidth;
     private float[] cellTops = Array.Empty<float>();
     private readonly Dictionary<SceneObject, int> cellIndex = new();
 
@@ -52,6 +55,7 @@ public sealed class GroupFlowLayout : LayoutRule
         foreach (var c in cells) cellIndex[c] = cellIndex.Count;
         groups.Add((heading, cells));
         cellTops = new float[cellIndex.Count];
+        lastMeasured = default;
     }
 
     /// <summary>Scrolls the least that brings the whole cell into view (nothing when it shows already).</summary>
@@ -71,7 +75,21 @@ public sealed class GroupFlowLayout : LayoutRule
         var arranged = (rect, scale, Scroll);
         // The pass runs twice a frame and the grid seldom changes: place the cells only when it does.
         if (arranged == lastArranged) return;
+        // Scrolling moves the cells but keeps their size: measure only for another rectangle.
+        if ((rect, scale) != lastMeasured)
+        {
+            Measure(size);
+            lastMeasured = (rect, scale);
+        }
+        Scroll = Math.Clamp(Scroll, 0, MaxScroll);
+        lastArranged = (rect, scale, Scroll);
+        Place(placedWidth, size.Y, CellSize);
+        PlaceThumb(size);
+    }
 
+    /// <summary>The largest cells that let the content fit <paramref name="size"/>, or the smallest and a scrolling content.</summary>
+    private void Measure(Vector2 size)
+    {
         float height = MaxCellHeight;
         float content = Measure(size.X, height);
         while (content > size.Y && height > MinCellHeight)
@@ -87,11 +105,8 @@ public sealed class GroupFlowLayout : LayoutRule
             content = Measure(width, height);
         }
         ContentHeight = content;
-        Scroll = Math.Clamp(Scroll, 0, MaxScroll);
-        lastArranged = (rect, scale, Scroll);
+        placedWidth = width;
         CellSize = CellOf(width, height);
-        Place(width, size.Y, CellSize);
-        PlaceThumb(size);
     }
 
     /// <summary>

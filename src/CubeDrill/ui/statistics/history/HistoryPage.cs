@@ -16,11 +16,7 @@ public sealed class HistoryPage : Component
     private long waitingFor = NotWaiting;
 
     private HistoryView view = null!;
-    private float[] values = Array.Empty<float>();
-    private float[] marks = Array.Empty<float>();
-    private float[] ao5 = Array.Empty<float>();
-    private float[] ao12 = Array.Empty<float>();
-    private int solveLine, solveMarks, ao5Line, ao12Line;
+    private SolveRunSeries solveRun = null!;
 
     /// <summary>What each of the page's controls does besides its own work: the click every control of the app makes.</summary>
     public Action? Clicked { get; set; }
@@ -55,11 +51,7 @@ public sealed class HistoryPage : Component
         view = built;
         Pll = new HistoryCaseSection(view.Pll);
         Oll = new HistoryCaseSection(view.Oll);
-        var solves = view.SolveChart.Plot;
-        solveLine = solves.AddSeries(HistoryPanel.SolveLine, 1.5f, 3f);
-        ao12Line = solves.AddSeries(HistoryPanel.Ao12Line, 2.5f);
-        ao5Line = solves.AddSeries(HistoryPanel.Ao5Line, 2.5f);
-        solveMarks = solves.AddSeries(Theme.Wrong, 0f, 6f);
+        solveRun = new SolveRunSeries(view.SolveChart);
         foreach (var tab in view.Tabs) On(tab.Button, () => ShowTab(tab.Kind));
         foreach (var section in new[] { Pll, Oll })
         {
@@ -167,32 +159,9 @@ public sealed class HistoryPage : Component
         var shown = new[] { a.Best, a.Mean, a.Ao5, a.Ao12, a.Ao50, a.Ao100 };
         for (int i = 0; i < shown.Length; i++) view.SolveFigures[i].Text = shown[i].Format();
 
-        var solves = figures.ChartSolves;
-        int n = solves.Count;
-        Fit(ref values, n);
-        Fit(ref marks, n);
-        Fit(ref ao5, n);
-        Fit(ref ao12, n);
-        int max = 0, min = int.MaxValue;
-        for (int i = 0; i < n; i++)
-        {
-            var s = solves[i];
-            // A DNF has no time to draw: the line breaks there and a mark stands at the chart's top.
-            values[i] = s.IsDnf ? float.NaN : s.CountedMs;
-            if (!s.IsDnf) (max, min) = (Math.Max(max, s.CountedMs), Math.Min(min, s.CountedMs));
-            ao5[i] = figures.ChartAo5[i].IsTime ? figures.ChartAo5[i].Ms : float.NaN;
-            ao12[i] = figures.ChartAo12[i].IsTime ? figures.ChartAo12[i].Ms : float.NaN;
-        }
-        view.SolveChart.SetScale(max, min == int.MaxValue ? 0 : min);
-        for (int i = 0; i < n; i++) marks[i] = solves[i].IsDnf ? view.SolveChart.TopMs : float.NaN;
-        var plot = view.SolveChart.Plot;
-        // The solves' own numbers, counted over every free solve.
-        view.SolveChart.SetPoints(n, figures.SolveCount - n + 1);
-        plot.SetValues(solveLine, values.AsSpan(0, n));
-        plot.SetValues(ao5Line, ao5.AsSpan(0, n));
-        plot.SetValues(ao12Line, ao12.AsSpan(0, n));
-        plot.SetValues(solveMarks, marks.AsSpan(0, n));
-        plot.Visible = n > 0;
+        int n = figures.ChartSolves.Count;
+        solveRun.Show(figures.ChartSolves, figures.ChartAo5, figures.ChartAo12, figures.SolveCount, s => s.CountedMs);
+        view.SolveChart.Plot.Visible = n > 0;
         view.SolveChartEmpty.GameObject.SetActive(n == 0);
     }
 
@@ -220,10 +189,5 @@ public sealed class HistoryPage : Component
             text.Bold = current;
         }
         if (image != null && image.Color.A > 0f) image.Color = current ? Theme.Accent : Theme.Secondary;
-    }
-
-    private static void Fit(ref float[] buffer, int count)
-    {
-        if (buffer.Length < count) buffer = new float[Math.Max(count, HistoryFigures.ChartSolveCount)];
     }
 }

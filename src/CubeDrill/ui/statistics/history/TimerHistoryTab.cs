@@ -21,10 +21,9 @@ public sealed class TimerHistoryTab
         (null, "ao100", Theme.Right),
     };
 
-    private float[] values = Array.Empty<float>(), marks = Array.Empty<float>(), ao5 = Array.Empty<float>(), ao12 = Array.Empty<float>();
     private readonly float[][] progress = new float[BestCaptions.Length][];
     private readonly int[] progressLines = new int[BestCaptions.Length];
-    private int solveLine, ao5Line, ao12Line, solveMarks;
+    private SolveRunSeries solveRun = null!;
 
     private TimerHistoryTab(SceneObject section) => Section = section;
 
@@ -77,11 +76,7 @@ public sealed class TimerHistoryTab
         var top = UiKit.Group(content, "SolveChartArea");
         top.Rect().SetAnchors(new Vector2(0, 0.5f), Vector2.One).SetOffsets(new Vector2(0, 4), new Vector2(0, -86));
         tab.SolveChart = TimeChart.Create(top, "SolveChart", LangKeys.HistoryTimerSolvesAxis);
-        var plot = tab.SolveChart.Plot;
-        tab.solveLine = plot.AddSeries(HistoryPanel.SolveLine, 1.5f, 3f);
-        tab.ao12Line = plot.AddSeries(HistoryPanel.Ao12Line, 2.5f);
-        tab.ao5Line = plot.AddSeries(HistoryPanel.Ao5Line, 2.5f);
-        tab.solveMarks = plot.AddSeries(Theme.Wrong, 0f, 6f);
+        tab.solveRun = new SolveRunSeries(tab.SolveChart);
 
         var left = UiKit.Group(content, "ProgressArea");
         left.Rect().SetAnchors(Vector2.Zero, new Vector2(0.5f, 0.5f)).SetOffsets(Vector2.Zero, new Vector2(-4, -4));
@@ -114,33 +109,9 @@ public sealed class TimerHistoryTab
         Histogram.Show(figures.Bins, figures.FirstBinMs, TimerHistoryFigures.BinMs, figures.LastBinOpen);
     }
 
-    private void ShowSolves(TimerHistoryFigures figures)
-    {
-        var solves = figures.ChartSolves;
-        int n = solves.Count;
-        Fit(ref values, n);
-        Fit(ref marks, n);
-        Fit(ref ao5, n);
-        Fit(ref ao12, n);
-        int max = 0, min = int.MaxValue;
-        for (int i = 0; i < n; i++)
-        {
-            var s = solves[i];
-            values[i] = s.IsDnf ? float.NaN : SolveAverages.Shown(s);
-            if (!s.IsDnf) (max, min) = (Math.Max(max, s.CountedMs), Math.Min(min, s.CountedMs));
-            ao5[i] = figures.ChartAo5[i].IsTime ? figures.ChartAo5[i].Ms : float.NaN;
-            ao12[i] = figures.ChartAo12[i].IsTime ? figures.ChartAo12[i].Ms : float.NaN;
-        }
-        SolveChart.SetScale(max, min == int.MaxValue ? 0 : min);
-        for (int i = 0; i < n; i++) marks[i] = solves[i].IsDnf ? SolveChart.TopMs : float.NaN;
-        var plot = SolveChart.Plot;
-        // The x axis spans the solves shown, numbered by their place among all of them.
-        SolveChart.SetPoints(n, figures.SolveCount - n + 1);
-        plot.SetValues(solveLine, values.AsSpan(0, n));
-        plot.SetValues(ao5Line, ao5.AsSpan(0, n));
-        plot.SetValues(ao12Line, ao12.AsSpan(0, n));
-        plot.SetValues(solveMarks, marks.AsSpan(0, n));
-    }
+    // A timer's solves are drawn at the time it shows, to the hundredth.
+    private void ShowSolves(TimerHistoryFigures figures) =>
+        solveRun.Show(figures.ChartSolves, figures.ChartAo5, figures.ChartAo12, figures.SolveCount, SolveAverages.Shown);
 
     private void ShowProgress(TimerHistoryFigures figures)
     {
