@@ -125,6 +125,14 @@ public sealed class ReplayTests
         view.Pages.Show(history: true);
         view.History.Controller.ShowTab(HistorySection.Free);
         t.Host.Step(2);
+        // The page shows what was written: the solve's row comes once the writer has landed it.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (view.History.Controller.WaitingForWrites)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the page never read the solve recorded");
+            Thread.Sleep(5);
+            t.Host.Step();
+        }
         var rows = view.History.Controller.SolveRows!;
         var top = Assert.IsType<StoredFreeSolve>(rows.Shown[0]);
         Assert.Equal(timeMs, top.Solve.TimeMs);
