@@ -31,7 +31,7 @@ public sealed class CaseDraw
         return Last = drawn;
     }
 
-    /// <summary>A draw of its own, with no case before it to keep from repeating: as the first <see cref="Next"/> of a new draw, and allocating nothing.</summary>
+    /// <summary>A draw of its own, with no case before it to keep from repeating: what the first <see cref="Next"/> of a new draw draws, with no draw object made for it.</summary>
     public static int Once(CaseSet cases, HistoryStore? weakCasesFrom, Platform platform)
     {
         var (enabled, figures) = InPlay(cases, weakCasesFrom, platform);

@@ -18,7 +18,7 @@ public sealed class EnabledCases
         lock (sets)
         {
             var file = StatisticsFile.Of(caseSet);
-            // The path is kept too: asking for it again each time made all a known list's call allocated.
+            // The path is kept with the list: building it on every call was all a call allocated while the file stayed unchanged.
             if (!sets.TryGetValue(caseSet, out var known)) known = (new List<int>(caseSet.Count), XmlManager.GetPath(file), default, -1);
             // Taken before the read: a change made while it reads is seen next time. The file's
             // time has the clock's coarse steps, so this run's own saves are counted too.
