@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace CubeDrill;
 
 /// <summary>
@@ -91,26 +93,35 @@ public sealed class TwoPhaseSolver
             if (depth > 0 && IsPhase2Turn(path[depth - 1])) return false;
             return StartPhase2(depth);
         }
-        // Each row is read once; a turn's flip is looked up only when its twist leaves it in reach.
         var twistRow = t.TwistMove.AsSpan(twist * FaceTurn.Count, FaceTurn.Count);
         var flipRow = t.FlipMove.AsSpan(flip * FaceTurn.Count, FaceTurn.Count);
         var sliceRow = t.SliceMove.AsSpan(slice * FaceTurn.Count, FaceTurn.Count);
-        for (int face = 0; face < 6; face++)
+        // All turns' twist distances are read before any turn is followed, without a branch between
+        // them, so the reads overlap; a turn's flip is read only when its twist leaves it in reach.
+        var twistSlice = t.TwistSliceDepth;
+        int near = 0;
+        for (int m = 0; m < twistRow.Length; m++)
+            near |= Closer(TwoPhaseTables.Depth(twistSlice, twistRow[m] * Coordinates.SlicePlaces + sliceRow[m]), togo) << m;
+        near &= Phase1Followers[lastFace + 1];
+        var flipSlice = t.FlipSliceDepth;
+        int both = 0;
+        for (int rest = near; rest != 0; rest &= rest - 1)
         {
-            if (!FaceTurn.MayFollow(lastFace, face)) continue;
-            for (int m = 3 * face; m < 3 * face + 3; m++)
-            {
-                int twist2 = twistRow[m], slice2 = sliceRow[m];
-                if (TwoPhaseTables.Depth(t.TwistSliceDepth, twist2 * Coordinates.SlicePlaces + slice2) >= togo) continue;
-                int flip2 = flipRow[m];
-                if (TwoPhaseTables.Depth(t.FlipSliceDepth, flip2 * Coordinates.SlicePlaces + slice2) >= togo) continue;
-                path[depth] = m;
-                if (placesKnown > depth) placesKnown = depth;
-                if (Phase1(twist2, flip2, slice2, depth + 1, togo - 1, face)) return true;
-            }
+            int m = BitOperations.TrailingZeroCount(rest);
+            both |= Closer(TwoPhaseTables.Depth(flipSlice, flipRow[m] * Coordinates.SlicePlaces + sliceRow[m]), togo) << m;
+        }
+        for (; both != 0; both &= both - 1)
+        {
+            int m = BitOperations.TrailingZeroCount(both);
+            path[depth] = m;
+            if (placesKnown > depth) placesKnown = depth;
+            if (Phase1(twistRow[m], flipRow[m], sliceRow[m], depth + 1, togo - 1, m / 3)) return true;
         }
         return false;
     }
+
+    /// <summary>1 when <paramref name="distance"/> is under <paramref name="togo"/>, else 0, without a branch.</summary>
+    private static int Closer(int distance, int togo) => (distance - togo) >>> 31;
 
     private static bool IsPhase2Turn(int m) => m / 3 % 3 == 0 || m % 3 == 1;
 
@@ -152,17 +163,42 @@ public sealed class TwoPhaseSolver
         var cornerRow = t.CornerPermMove.AsSpan(corners * stride, stride);
         var edgeRow = t.EdgePerm8Move.AsSpan(edges * stride, stride);
         var sliceRow = t.SlicePermMove.AsSpan(slice * stride, stride);
-        for (int i = 0; i < stride; i++)
+        // As in phase 1: the corner distances all read at once, the edge ones where those pass.
+        var cornerSlice = t.CornerSliceDepth;
+        int near = 0;
+        for (int i = 0; i < cornerRow.Length; i++)
+            near |= Closer(TwoPhaseTables.Depth(cornerSlice, cornerRow[i] * Coordinates.SlicePerms + sliceRow[i]), togo) << i;
+        near &= Phase2Followers[lastFace + 1];
+        var edgeSlice = t.EdgeSliceDepth;
+        int both = 0;
+        for (int rest = near; rest != 0; rest &= rest - 1)
         {
+            int i = BitOperations.TrailingZeroCount(rest);
+            both |= Closer(TwoPhaseTables.Depth(edgeSlice, edgeRow[i] * Coordinates.SlicePerms + sliceRow[i]), togo) << i;
+        }
+        for (; both != 0; both &= both - 1)
+        {
+            int i = BitOperations.TrailingZeroCount(both);
             int m = TwoPhaseTables.Phase2Turns[i];
-            if (!FaceTurn.MayFollow(lastFace, m / 3)) continue;
-            int corners2 = cornerRow[i], slice2 = sliceRow[i];
-            if (TwoPhaseTables.Depth(t.CornerSliceDepth, corners2 * Coordinates.SlicePerms + slice2) >= togo) continue;
-            int edges2 = edgeRow[i];
-            if (TwoPhaseTables.Depth(t.EdgeSliceDepth, edges2 * Coordinates.SlicePerms + slice2) >= togo) continue;
             path[depth] = m;
-            if (Phase2(corners2, edges2, slice2, depth + 1, togo - 1, m / 3)) return true;
+            if (Phase2(cornerRow[i], edgeRow[i], sliceRow[i], depth + 1, togo - 1, m / 3)) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// By the last turn's face + 1 (0: no turn yet), the turns that may follow it (<see cref="FaceTurn.MayFollow"/>)
+    /// as bits: by turn index for phase 1, by column of <see cref="TwoPhaseTables.Phase2Turns"/> for phase 2.
+    /// </summary>
+    private static readonly int[] Phase1Followers = Followers(Enumerable.Range(0, FaceTurn.Count).ToArray());
+    private static readonly int[] Phase2Followers = Followers(TwoPhaseTables.Phase2Turns.Select(m => (int)m).ToArray());
+
+    private static int[] Followers(int[] turns)
+    {
+        var masks = new int[7];
+        for (int last = -1; last < 6; last++)
+            for (int i = 0; i < turns.Length; i++)
+                if (FaceTurn.MayFollow(last, turns[i] / 3)) masks[last + 1] |= 1 << i;
+        return masks;
     }
 }
