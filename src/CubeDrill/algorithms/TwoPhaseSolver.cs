@@ -36,7 +36,7 @@ public sealed class TwoPhaseSolver
     /// <summary>
     /// Search steps to spend, once a first solution is found, looking for shorter ones (0: return
     /// the first). A count rather than a time keeps the result the same on every machine; about
-    /// 100,000 steps take some 15 ms and save one turn on average.
+    /// 100,000 steps take some 6 ms and save one turn on average.
     /// </summary>
     public long ShorteningBudget { get; init; }
 
@@ -96,8 +96,9 @@ public sealed class TwoPhaseSolver
         var twistRow = t.TwistMove.AsSpan(twist * FaceTurn.Count, FaceTurn.Count);
         var flipRow = t.FlipMove.AsSpan(flip * FaceTurn.Count, FaceTurn.Count);
         var sliceRow = t.SliceMove.AsSpan(slice * FaceTurn.Count, FaceTurn.Count);
-        // All turns' twist distances are read before any turn is followed, without a branch between
-        // them, so the reads overlap; a turn's flip is read only when its twist leaves it in reach.
+        // The twist distances of all 18 turns are read first, with no branch between the reads, so
+        // they overlap instead of waiting on each other; then the flip distances of the turns still
+        // in reach. Each turn is a bit, and the bits are followed lowest first: in turn order.
         var twistSlice = t.TwistSliceDepth;
         int near = 0;
         for (int m = 0; m < twistRow.Length; m++)
