@@ -96,14 +96,16 @@ public sealed class TwoPhaseSolver
         var twistRow = t.TwistMove.AsSpan(twist * FaceTurn.Count, FaceTurn.Count);
         var flipRow = t.FlipMove.AsSpan(flip * FaceTurn.Count, FaceTurn.Count);
         var sliceRow = t.SliceMove.AsSpan(slice * FaceTurn.Count, FaceTurn.Count);
-        // The twist distances of all 18 turns are read first, with no branch between the reads, so
-        // they overlap instead of waiting on each other; then the flip distances of the turns still
-        // in reach. Each turn is a bit, and the bits are followed lowest first: in turn order.
+        // The twist distances of all the turns that may follow are read first, with no branch between
+        // the reads, so they overlap instead of waiting on each other; then the flip distances of the
+        // turns still in reach. Each turn is a bit, and the bits are taken lowest first: in turn order.
         var twistSlice = t.TwistSliceDepth;
         int near = 0;
-        for (int m = 0; m < twistRow.Length; m++)
+        for (int rest = Phase1Followers[lastFace + 1]; rest != 0; rest &= rest - 1)
+        {
+            int m = BitOperations.TrailingZeroCount(rest);
             near |= Closer(TwoPhaseTables.Depth(twistSlice, twistRow[m] * Coordinates.SlicePlaces + sliceRow[m]), togo) << m;
-        near &= Phase1Followers[lastFace + 1];
+        }
         var flipSlice = t.FlipSliceDepth;
         int both = 0;
         for (int rest = near; rest != 0; rest &= rest - 1)
@@ -167,9 +169,11 @@ public sealed class TwoPhaseSolver
         // As in phase 1: the corner distances all read at once, the edge ones where those pass.
         var cornerSlice = t.CornerSliceDepth;
         int near = 0;
-        for (int i = 0; i < cornerRow.Length; i++)
+        for (int rest = Phase2Followers[lastFace + 1]; rest != 0; rest &= rest - 1)
+        {
+            int i = BitOperations.TrailingZeroCount(rest);
             near |= Closer(TwoPhaseTables.Depth(cornerSlice, cornerRow[i] * Coordinates.SlicePerms + sliceRow[i]), togo) << i;
-        near &= Phase2Followers[lastFace + 1];
+        }
         var edgeSlice = t.EdgeSliceDepth;
         int both = 0;
         for (int rest = near; rest != 0; rest &= rest - 1)
