@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace CubeDrill;
 
@@ -96,23 +97,10 @@ public sealed class TwoPhaseSolver
         var twistRow = t.TwistMove.AsSpan(twist * FaceTurn.Count, FaceTurn.Count);
         var flipRow = t.FlipMove.AsSpan(flip * FaceTurn.Count, FaceTurn.Count);
         var sliceRow = t.SliceMove.AsSpan(slice * FaceTurn.Count, FaceTurn.Count);
-        // The twist distances of all the turns that may follow are read first, with no branch between
-        // the reads, so they overlap instead of waiting on each other; then the flip distances of the
-        // turns still in reach. Each turn is a bit, and the bits are taken lowest first: in turn order.
-        var twistSlice = t.TwistSliceDepth;
-        int near = 0;
-        for (int rest = Phase1Followers[lastFace + 1]; rest != 0; rest &= rest - 1)
-        {
-            int m = BitOperations.TrailingZeroCount(rest);
-            near |= Closer(TwoPhaseTables.Depth(twistSlice, twistRow[m] * Coordinates.SlicePlaces + sliceRow[m]), togo) << m;
-        }
-        var flipSlice = t.FlipSliceDepth;
-        int both = 0;
-        for (int rest = near; rest != 0; rest &= rest - 1)
-        {
-            int m = BitOperations.TrailingZeroCount(rest);
-            both |= Closer(TwoPhaseTables.Depth(flipSlice, flipRow[m] * Coordinates.SlicePlaces + sliceRow[m]), togo) << m;
-        }
+        // First the twist distances of all the turns that may follow, then the flip distances of
+        // those still in reach; the turns that pass both are followed in turn order.
+        int near = InReach(Phase1Followers[lastFace + 1], twistRow, sliceRow, Coordinates.SlicePlaces, t.TwistSliceDepth, togo);
+        int both = InReach(near, flipRow, sliceRow, Coordinates.SlicePlaces, t.FlipSliceDepth, togo);
         for (; both != 0; both &= both - 1)
         {
             int m = BitOperations.TrailingZeroCount(both);
@@ -123,8 +111,25 @@ public sealed class TwoPhaseSolver
         return false;
     }
 
-    /// <summary>1 when <paramref name="distance"/> is under <paramref name="togo"/>, else 0, without a branch.</summary>
-    private static int Closer(int distance, int togo) => (distance - togo) >>> 31;
+    /// <summary>
+    /// Of the turns in <paramref name="turns"/> (a bit by column of the rows), those that lead to an
+    /// entry (<paramref name="aRow"/>[i], <paramref name="bRow"/>[i]) of the packed distances
+    /// <paramref name="depths"/> under <paramref name="togo"/> away. All the distances are read
+    /// before any turn is followed, with no branch between the reads, so the reads overlap instead
+    /// of each waiting on the test before it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int InReach(int turns, ReadOnlySpan<ushort> aRow, ReadOnlySpan<ushort> bRow, int bSize, byte[] depths, int togo)
+    {
+        int near = 0;
+        for (; turns != 0; turns &= turns - 1)
+        {
+            int i = BitOperations.TrailingZeroCount(turns);
+            // 1 when the distance is under togo, else 0, without a branch.
+            near |= (TwoPhaseTables.Depth(depths, aRow[i] * bSize + bRow[i]) - togo) >>> 31 << i;
+        }
+        return near;
+    }
 
     private static bool IsPhase2Turn(int m) => m / 3 % 3 == 0 || m % 3 == 1;
 
@@ -166,21 +171,9 @@ public sealed class TwoPhaseSolver
         var cornerRow = t.CornerPermMove.AsSpan(corners * stride, stride);
         var edgeRow = t.EdgePerm8Move.AsSpan(edges * stride, stride);
         var sliceRow = t.SlicePermMove.AsSpan(slice * stride, stride);
-        // As in phase 1: the corner distances all read at once, the edge ones where those pass.
-        var cornerSlice = t.CornerSliceDepth;
-        int near = 0;
-        for (int rest = Phase2Followers[lastFace + 1]; rest != 0; rest &= rest - 1)
-        {
-            int i = BitOperations.TrailingZeroCount(rest);
-            near |= Closer(TwoPhaseTables.Depth(cornerSlice, cornerRow[i] * Coordinates.SlicePerms + sliceRow[i]), togo) << i;
-        }
-        var edgeSlice = t.EdgeSliceDepth;
-        int both = 0;
-        for (int rest = near; rest != 0; rest &= rest - 1)
-        {
-            int i = BitOperations.TrailingZeroCount(rest);
-            both |= Closer(TwoPhaseTables.Depth(edgeSlice, edgeRow[i] * Coordinates.SlicePerms + sliceRow[i]), togo) << i;
-        }
+        // As in phase 1: the corner distances first, then the edge ones of the turns still in reach.
+        int near = InReach(Phase2Followers[lastFace + 1], cornerRow, sliceRow, Coordinates.SlicePerms, t.CornerSliceDepth, togo);
+        int both = InReach(near, edgeRow, sliceRow, Coordinates.SlicePerms, t.EdgeSliceDepth, togo);
         for (; both != 0; both &= both - 1)
         {
             int i = BitOperations.TrailingZeroCount(both);
