@@ -26,6 +26,8 @@ public sealed class DesktopInput
             [KeyboardKey.F1] = Key.F1, [KeyboardKey.F11] = Key.F11,
             [KeyboardKey.LeftAlt] = Key.Alt, [KeyboardKey.RightAlt] = Key.Alt,
             [KeyboardKey.PageUp] = Key.PageUp, [KeyboardKey.PageDown] = Key.PageDown,
+            [KeyboardKey.LeftControl] = Key.Control, [KeyboardKey.RightControl] = Key.Control,
+            [KeyboardKey.LeftShift] = Key.Shift, [KeyboardKey.RightShift] = Key.Shift, [KeyboardKey.Insert] = Key.Insert,
         };
         for (char c = 'A'; c <= 'Z'; c++)
             map[KeyboardKey.A + (c - 'A')] = Enum.Parse<Key>(c.ToString());

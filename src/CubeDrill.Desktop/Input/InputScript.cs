@@ -17,7 +17,8 @@ public static class InputScript
         "  press X Y | move X Y | release   the pointer, in window pixels\n" +
         "  click PATH                        press and release on the control at PATH (e.g. Canvas/MainMenu/MenuColumn/Stack/PlayButton)\n" +
         "  key NAME | keydown NAME | keyup NAME   a key: a-z, 0-9, escape, left, right, up, down, space, enter,\n" +
-        "                                    backspace, comma, period, semicolon, question, f1, f11, alt, pageup, pagedown\n" +
+        "                                    backspace, comma, period, semicolon, question, f1, f11, alt, pageup, pagedown,\n" +
+        "                                    ctrl, shift, insert (ctrl v pastes)\n" +
         "                                    (a letter, digit, space or sign also types its character into a text field)\n" +
         "  wheel N                           turn the mouse wheel N notches at the pointer (positive: away, scrolls up)\n" +
         "  tilt X Y Z                        the device's acceleration in units of gravity\n" +
@@ -37,6 +38,7 @@ public static class InputScript
             ["space"] = Key.Space, ["enter"] = Key.Enter, ["backspace"] = Key.Backspace, ["comma"] = Key.Comma,
             ["period"] = Key.Period, ["semicolon"] = Key.Semicolon, ["question"] = Key.Question,
             ["f1"] = Key.F1, ["f11"] = Key.F11, ["alt"] = Key.Alt, ["pageup"] = Key.PageUp, ["pagedown"] = Key.PageDown,
+            ["ctrl"] = Key.Control, ["shift"] = Key.Shift, ["insert"] = Key.Insert,
         };
         for (char c = 'a'; c <= 'z'; c++) names[c.ToString()] = Enum.Parse<Key>(char.ToUpperInvariant(c).ToString());
         for (int d = 0; d <= 9; d++) names[d.ToString(CultureInfo.InvariantCulture)] = Key.D0 + d;

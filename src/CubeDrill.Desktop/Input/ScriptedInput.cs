@@ -77,10 +77,11 @@ public sealed class ScriptedInput
 
     /// <summary>
     /// A key that makes a character types it too, as the window's keyboard gives both the key and the
-    /// character, so a script can fill a text field.
+    /// character, so a script can fill a text field; held with Ctrl or Alt it types none (Ctrl+V pastes).
     /// </summary>
     private void TypeCharacterOf(string keyName)
     {
+        if (Now.KeysHeld.Contains(Key.Control) || Now.KeysHeld.Contains(Key.Alt)) return;
         if (InputScript.TypedCharacters.TryGetValue(keyName, out var c)) Now.Typed.Append(c);
     }
 

@@ -44,6 +44,7 @@ public sealed class DesktopHost
         using var inContext = context.Enter();
         platform.Device.UrlLauncher = DeviceServices.LaunchWithSystemBrowser;
         platform.Device.ClipboardWriter = Raylib_cs.Raylib.SetClipboardText;
+        platform.Device.ClipboardReader = Raylib_cs.Raylib.GetClipboardText_;
         var log = platform.Log;
         phases.Time("start-up profile", () => StartupProfile.Start(platform.DataDirectory, log));
 

@@ -61,4 +61,9 @@ public enum Key
     Alt,
     PageUp,
     PageDown,
+    /// <summary>Either Ctrl key; held with V it pastes into a text field.</summary>
+    Control,
+    /// <summary>Either Shift key; held with Insert it pastes into a text field.</summary>
+    Shift,
+    Insert,
 }

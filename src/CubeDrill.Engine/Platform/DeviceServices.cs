@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 
 namespace CubeDrill.Engine;
 
-/// <summary>Device services: system language, platform, quitting, opening links, the number culture.</summary>
+/// <summary>Device services: system language, platform, quitting, opening links, the clipboard, the number culture.</summary>
 public sealed class DeviceServices
 {
     private readonly Log log;
@@ -50,6 +50,23 @@ public sealed class DeviceServices
         {
             log.Warning($"Could not copy to the clipboard: {ex.Message}");
             return false;
+        }
+    }
+
+    /// <summary>Reads the system clipboard's text; the host installs it. Null (headless, or a test's fake): nothing to paste.</summary>
+    public Func<string?>? ClipboardReader { get; set; }
+
+    /// <summary>The clipboard's text; empty (and one log line) when the system refused it, empty when it holds none.</summary>
+    public string PasteText()
+    {
+        try
+        {
+            return ClipboardReader?.Invoke() ?? "";
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ExternalException)
+        {
+            log.Warning($"Could not read the clipboard: {ex.Message}");
+            return "";
         }
     }
 

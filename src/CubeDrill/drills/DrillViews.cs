@@ -65,7 +65,7 @@ public sealed class DrillViews : Component
     public void HideCards()
     {
         OwnAlgorithm.GameObject.SetActive(false);
-        OwnAlgorithm.Entry.Focused = false;
+        OwnAlgorithm.Entry.Blur();
         RecapSummary.GameObject.SetActive(false);
     }
 

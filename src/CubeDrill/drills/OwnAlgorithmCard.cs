@@ -17,7 +17,7 @@ public sealed class OwnAlgorithmCard : Component
 
     public Label Title { get; private set; } = null!;
     public Label InUse { get; private set; } = null!;
-    public TextEntry Entry { get; private set; } = null!;
+    public TextField Entry { get; private set; } = null!;
     public Label Reason { get; private set; } = null!;
     public Button Use { get; private set; } = null!;
     public Button Cancel { get; private set; } = null!;
@@ -45,7 +45,7 @@ public sealed class OwnAlgorithmCard : Component
             .Anchored(new Vector2(0, 1), Vector2.One, 24, -84, 24, 62);
         view.InUse = UiKit.Text(c, "InUse", null, Theme.SmallText + 1, TextAnchor.MiddleLeft, bold: true)
             .Anchored(new Vector2(0, 1), Vector2.One, 24, -110, 24, 86);
-        view.Entry = TextEntry.Create(c, "Field");
+        view.Entry = TextField.CreateBox(c, "Field");
         view.Entry.Anchored(new Vector2(0, 1), Vector2.One, 24, -170, 24, 122);
         view.Reason = UiKit.Text(c, "Reason", null, Theme.SmallText + 1, TextAnchor.UpperLeft, Theme.TextSecondary)
             .Anchored(new Vector2(0, 1), Vector2.One, 24, -226, 24, 178);
@@ -72,7 +72,7 @@ public sealed class OwnAlgorithmCard : Component
         Title.Text = LangSystem.getString(LangKeys.OwnAlgTitle) + " " + caseName;
         InUse.Text = own.Shown(caseNumber);
         Entry.Text = own.Typed(caseNumber) ?? "";
-        Entry.Focused = true;
+        Entry.Focus();
         Standard.GameObject.SetActive(own.IsOwn(caseNumber));
         ShowHint();
         GameObject.SetActive(true);
@@ -111,7 +111,7 @@ public sealed class OwnAlgorithmCard : Component
     private void Close(bool changed)
     {
         if (!changed) Clicked?.Invoke();
-        Entry.Focused = false;
+        Entry.Blur();
         GameObject.SetActive(false);
         Closed?.Invoke(changed);
     }

@@ -32,8 +32,6 @@ public sealed class ScrollInput : Component
     }
     /// <summary>A key overlay (the F1 keys list) that takes the keys while it is up.</summary>
     public KeysOverlay? overlay;
-    /// <summary>Whether the keys may scroll now (the cells are where a click could reach them).</summary>
-    public Func<bool>? keysAllowed;
 
     protected override void Update()
     {
@@ -41,13 +39,30 @@ public sealed class ScrollInput : Component
         if (l == null || !l.Scrolls) return;
         float step = 0;
         if (Input.Wheel != 0 && PointerOver()) step -= Input.Wheel * NotchStep;
-        if (Input.KeyPressOrder.Count > 0 && overlay?.Blocks != true && !Input.GetKey(Key.Alt) && (keysAllowed?.Invoke() ?? true))
+        if (Input.KeyPressOrder.Count > 0 && overlay?.Blocks != true && !Input.GetKey(Key.Alt))
         {
-            float row = l.CellSize.Y + l.Spacing, page = MathF.Max(row, l.ViewHeight - row);
+            float row = l.CellSize.Y + l.Spacing, page = MathF.Max(row, l.ViewHeight - row), keys = 0;
             foreach (var key in Input.KeyPressOrder)
-                step += key switch { Key.Down => row, Key.Up => -row, Key.PageDown => page, Key.PageUp => -page, _ => 0 };
+                keys += key switch { Key.Down => row, Key.Up => -row, Key.PageDown => page, Key.PageUp => -page, _ => 0 };
+            // A card over the cells (one typed into) keeps its arrows from the list under it.
+            if (keys != 0 && CellsReachable(l)) step += keys;
         }
         if (step != 0) l.Scroll = Math.Clamp(l.Scroll + step, 0, l.MaxScroll);
+    }
+
+    /// <summary>A click could reach one of the cells shown in the view: no panel or card lies over them.</summary>
+    private bool CellsReachable(GroupFlowLayout l)
+    {
+        var view = GameObject.Rect().Rect;
+        var ui = UISystem.For(Scene);
+        foreach (var (_, cells) in l.Groups)
+            foreach (var cell in cells)
+            {
+                if (!cell.ActiveInHierarchy) continue;
+                var centre = cell.Rect().Rect.Center;
+                if (view.Contains(centre) && ui.Raycast(centre) is { } hit && IsWithin(hit.GameObject)) return true;
+            }
+        return false;
     }
 
     /// <summary>The pointer is over the rectangle and nothing over the rectangle (a card) lies under it.</summary>

@@ -4,28 +4,45 @@ using CubeDrill.Engine;
 namespace CubeDrill;
 
 /// <summary>
-/// A line of text the player types into: a click gives it the keyboard, typed characters go in,
-/// Backspace takes the last one out, Enter submits it and Escape (its owner's back key) lets go.
-/// A text longer than the field shows its end, after an ellipsis; a placeholder stands in while empty.
+/// A line of text the player types into while it has the keyboard: typed characters go in, Backspace
+/// takes the last one out, Ctrl+V and Shift+Insert paste the clipboard's first line, Enter submits
+/// (Escape is its owner's back key). Control characters are dropped and the text never grows past
+/// <see cref="MaxLength"/>. While it has the keyboard the frame's keys are its own: it takes them out
+/// of the frame, so that a key typed here (Enter too) never reaches a card or screen below.
+/// Two looks: a groove box its card gives the keyboard (<see cref="CreateBox"/>), and a button that
+/// takes it when clicked (<see cref="CreateClickable"/>).
 /// </summary>
 public sealed class TextField : Component
 {
     private readonly StringBuilder text = new();
     private Label label = null!;
-    private string placeholderKey = "";
+    private long letGoInFrame = -1;
 
     /// <summary>The most characters it holds.</summary>
     public int MaxLength { get; set; } = 400;
 
-    /// <summary>How many characters fit in the field; more show their end.</summary>
+    /// <summary>How a text too long for the field shows.</summary>
+    public TextFit Fit { get; set; } = TextFit.Shrink;
+
+    /// <summary>With <see cref="TextFit.ShowEnd"/>: how many characters fit in the field; more show their end.</summary>
     public int VisibleCharacters { get; set; } = 44;
+
+    /// <summary>The language key of the text shown while the field is empty and lets the keyboard be; null for none.</summary>
+    public string? PlaceholderKey { get; set; }
 
     public bool Focused { get; private set; }
 
-    /// <summary>Enter pressed while it has the keyboard.</summary>
-    public Action? Submitted { get; set; }
+    /// <summary>It has the keyboard, or let go of it in this frame: the keys of this frame were the field's.</summary>
+    public bool HasKeys => Focused || letGoInFrame == Time.FrameCount;
 
-    public Button Button { get; private set; } = null!;
+    /// <summary>The button that gives it the keyboard; null for a box its card focuses.</summary>
+    public Button? Button { get; private set; }
+
+    /// <summary>Enter pressed while it has the keyboard.</summary>
+    public event Action? Submitted;
+
+    /// <summary>The text changed by typing, pasting or code.</summary>
+    public event Action? Changed;
 
     public string Text
     {
@@ -33,17 +50,41 @@ public sealed class TextField : Component
         set
         {
             text.Clear().Append(value.Length > MaxLength ? value[..MaxLength] : value);
+            Changed?.Invoke();
             Show();
         }
     }
 
-    public static TextField Create(SceneObject parent, string name, string placeholderKey)
+    /// <summary>Whether a click can give it the keyboard; a field that cannot lets go of it.</summary>
+    public bool Interactable
+    {
+        get => Button?.Interactable ?? true;
+        set
+        {
+            if (Button != null) Button.Interactable = value;
+            if (!value) Blur();
+        }
+    }
+
+    /// <summary>A groove box whose text shrinks to fit (its card gives it the keyboard).</summary>
+    public static TextField CreateBox(SceneObject parent, string name, float fontSize = Theme.BodyText)
+    {
+        var box = UIFactory.CreateImage(parent, name, Theme.Groove, Theme.ButtonRadius);
+        var field = box.GameObject.AddComponent(new TextField { Fit = TextFit.Shrink, MaxLength = 200 });
+        field.label = UiKit.Text(box.GameObject, "Text", null, fontSize, TextAnchor.MiddleLeft);
+        field.label.RichText = false;
+        field.label.Wrap = false;
+        field.label.GameObject.Rect().Stretch(12, 0, 12, 0);
+        field.Show();
+        return field;
+    }
+
+    /// <summary>A button that takes the keyboard when clicked, showing the end of a long text and a placeholder while empty.</summary>
+    public static TextField CreateClickable(SceneObject parent, string name, string placeholderKey)
     {
         var button = UIFactory.CreateButton(parent, name, null, Color.FromBytes(0x1C, 0x21, 0x29), 6f);
         UiKit.Style(button);
-        var field = button.GameObject.AddComponent<TextField>();
-        field.Button = button;
-        field.placeholderKey = placeholderKey;
+        var field = button.GameObject.AddComponent(new TextField { Fit = TextFit.ShowEnd, PlaceholderKey = placeholderKey, Button = button });
         field.label = UiKit.Text(button.GameObject, "Text", null, Theme.SmallText, TextAnchor.MiddleLeft);
         field.label.RichText = false;
         field.label.Wrap = false;
@@ -64,6 +105,7 @@ public sealed class TextField : Component
 
     public void Blur()
     {
+        if (Focused) letGoInFrame = Time.FrameCount;
         Focused = false;
         Show();
     }
@@ -72,37 +114,62 @@ public sealed class TextField : Component
     {
         if (!Focused) return;
         bool changed = false;
-        var typed = Input.Typed;
-        for (int i = 0; i < typed.Length; i++)
-        {
-            char c = typed[i];
-            if (char.IsControl(c) || text.Length >= MaxLength) continue;
-            text.Append(c);
-            changed = true;
-        }
         if (Input.GetKeyDown(Key.Backspace) && text.Length > 0)
         {
             text.Length--;
             changed = true;
         }
-        if (changed) Show();
-        if (Input.GetKeyDown(Key.Enter)) Submitted?.Invoke();
+        var typed = Input.Typed;
+        for (int i = 0; i < typed.Length; i++) changed |= Append(typed[i]);
+        if (TextPaste.Requested(Input))
+            foreach (char c in TextPaste.FirstLine(Platform.Device.PasteText())) changed |= Append(c);
+        if (changed)
+        {
+            Changed?.Invoke();
+            Show();
+        }
+        // Alt+Enter is the host's (fullscreen), not a submit.
+        bool submit = Input.GetKeyDown(Key.Enter) && !Input.GetKey(Key.Alt);
+        TakeKeys();
+        if (submit) Submitted?.Invoke();
+    }
+
+    private bool Append(char c)
+    {
+        if (char.IsControl(c) || text.Length >= MaxLength) return false;
+        text.Append(c);
+        return true;
+    }
+
+    /// <summary>
+    /// Takes the frame's keys and characters out of it: what updates after the field must not act on
+    /// them (Enter closing a card must not press what lies below it, a digit typed with it answer a case).
+    /// The back key and F11 stay, as the owner's and the host's.
+    /// </summary>
+    private void TakeKeys()
+    {
+        Input.KeysPressed.RemoveWhere(k => k is not (Key.Escape or Key.F11));
+        Input.KeyPressOrder.RemoveAll(k => k is not (Key.Escape or Key.F11));
+        Input.Typed.Clear();
     }
 
     private void Show()
     {
         if (label == null) return;
-        if (text.Length == 0 && !Focused)
+        if (text.Length == 0 && !Focused && PlaceholderKey != null)
         {
-            label.Text = LangSystem.getString(placeholderKey);
+            label.Text = LangSystem.getString(PlaceholderKey);
             label.Color = Theme.TextSecondary;
+            return;
         }
-        else
+        var s = text.ToString();
+        string caret = Focused ? "|" : "";
+        if (Fit == TextFit.ShowEnd)
         {
-            var s = text.ToString();
-            int room = VisibleCharacters - (Focused ? 1 : 0);
-            label.Text = (s.Length > room ? "…" + s[^(room - 1)..] : s) + (Focused ? "|" : "");
-            label.Color = Theme.Text;
+            int room = VisibleCharacters - caret.Length;
+            if (s.Length > room) s = "…" + s[^(room - 1)..];
         }
+        label.Text = s + caret;
+        label.Color = Theme.Text;
     }
 }

@@ -44,8 +44,8 @@ public sealed class SessionTransfer : Component
     /// <summary>Whether an import is running (its outcome is shown on the first frame after it ends).</summary>
     public bool Importing => importing != null;
 
-    /// <summary>A path field has the keyboard: the card's own keys wait.</summary>
-    public bool Typing => ImportPath.Focused || ExportPath.Focused;
+    /// <summary>A path field has the keyboard (or let go of it in this frame): the card's own keys wait.</summary>
+    public bool Typing => ImportPath.HasKeys || ExportPath.HasKeys;
 
     /// <summary>Builds the two rows and the result line in <paramref name="card"/>, from <paramref name="bottom"/> up.</summary>
     public static SessionTransfer Create(SceneObject card, float bottom)
@@ -53,7 +53,7 @@ public sealed class SessionTransfer : Component
         var transfer = card.AddComponent<SessionTransfer>();
         (TextField, Button) Row(string name, string placeholderKey, string buttonKey, float y)
         {
-            var field = TextField.Create(card, name + "Path", placeholderKey);
+            var field = TextField.CreateClickable(card, name + "Path", placeholderKey);
             field.GameObject.Rect().SetAnchors(Vector2Zero, new System.Numerics.Vector2(1, 0))
                 .SetOffsets(new System.Numerics.Vector2(20, y), new System.Numerics.Vector2(-180, y + 40));
             var button = UiKit.Button(card, name + "Button", buttonKey)
@@ -70,10 +70,10 @@ public sealed class SessionTransfer : Component
         transfer.ExportPath.Text = "~/" + DefaultExportName;
         transfer.ImportButton.OnClick.AddListener(transfer.Import);
         transfer.ExportButton.OnClick.AddListener(transfer.Export);
-        transfer.ImportPath.Submitted = transfer.Import;
-        transfer.ExportPath.Submitted = transfer.Export;
-        transfer.ImportPath.Button.OnClick.AddListener(transfer.ExportPath.Blur);
-        transfer.ExportPath.Button.OnClick.AddListener(transfer.ImportPath.Blur);
+        transfer.ImportPath.Submitted += transfer.Import;
+        transfer.ExportPath.Submitted += transfer.Export;
+        transfer.ImportPath.Button!.OnClick.AddListener(transfer.ExportPath.Blur);
+        transfer.ExportPath.Button!.OnClick.AddListener(transfer.ImportPath.Blur);
         return transfer;
     }
 

@@ -105,7 +105,7 @@ public sealed class TimerMode : Component
         v.UndoButton.OnClick.AddListener(Undo);
         sessions = new SessionsCard(v.Sessions, () => session, () => clock.Busy, keepSelection => ShowSession(keepSelection), () => lastAttempt = null);
         v.SessionButton.OnClick.AddListener(OpenSessions);
-        if (v.Comment is { } comment) comment.Submitted = SaveComment;
+        if (v.Comment is { } comment) comment.Submitted += SaveComment;
         if (v.Sessions.Transfer is { } transfer)
         {
             transfer.History = () => app?.History;
@@ -121,8 +121,8 @@ public sealed class TimerMode : Component
         Sessions.ShowChosen();
     }
 
-    /// <summary>The comment field has the keyboard: Space types a space, it starts nothing.</summary>
-    private bool TypingComment => view?.Comment is { Focused: true };
+    /// <summary>The comment field has the keyboard (or let go of it in this frame): Space types a space, it starts nothing.</summary>
+    private bool TypingComment => view?.Comment is { HasKeys: true };
 
     /// <summary>Keeps the typed comment on the chosen solve.</summary>
     public void SaveComment()
@@ -375,8 +375,7 @@ public sealed class TimerMode : Component
         if (v.Comment is { } comment)
         {
             if (!comment.Focused) comment.Text = selected?.Comment ?? "";
-            comment.Button.Interactable = any;
-            if (!any) comment.Blur();
+            comment.Interactable = any;
         }
         v.PlusTwoButton.Interactable = any;
         v.DnfButton.Interactable = any;

@@ -141,7 +141,7 @@ public static class TimerScreen
         // The solves, if any, move down to make room for the notice.
         HistoryNotice.Attach(o, noHistory, LangKeys.TimerNoHistory, shown => list.GameObject.Rect().Stretch(8, 150, 8, shown ? 176 : 142));
         // The chosen solve's comment: click, type, Enter keeps it.
-        var comment = TextField.Create(o, "Comment", LangKeys.TimerCommentPlaceholder);
+        var comment = TextField.CreateClickable(o, "Comment", LangKeys.TimerCommentPlaceholder);
         comment.MaxLength = TimerFileFields.MaxCommentLength;
         comment.VisibleCharacters = 30;
         comment.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(1, 0)).SetOffsets(new Vector2(12, 112), new Vector2(-12, 144));
