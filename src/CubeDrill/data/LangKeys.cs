@@ -289,6 +289,13 @@ public static partial class LangKeys
     public const string KeysOrbitInput = "keysOrbitInput";
     public const string KeysOrbit = "keysOrbit";
     public const string KeysTurnsHeader = "keysTurnsHeader";
+    public const string KeysTimerFieldsHeader = "keysTimerFieldsHeader";
+    public const string KeysTimerFieldEnter = "keysTimerFieldEnter";
+    public const string KeysTimerFieldEscape = "keysTimerFieldEscape";
+    public const string KeysOwnAlgorithmHeader = "keysOwnAlgorithmHeader";
+    public const string KeysOwnAlgorithmEnter = "keysOwnAlgorithmEnter";
+    public const string KeysOwnAlgorithmEscape = "keysOwnAlgorithmEscape";
+    public const string KeysFieldPaste = "keysFieldPaste";
 
     // ---- the history's saving and the stored rows it leaves out ----
     public const string HistoryNotSavingLocked = "historyNotSavingLocked";

@@ -15,6 +15,18 @@ public static class KeysLists
         new("Esc", LangKeys.KeysQuit),
     };
 
+    /// <summary>What pastes into any text field.</summary>
+    public static readonly KeyRow Paste = new("Ctrl+V, Shift+Insert", LangKeys.KeysFieldPaste);
+
+    /// <summary>The own-algorithm card's field, in both case games' lists.</summary>
+    public static readonly KeyRow[] OwnAlgorithmField =
+    {
+        new(LangKeys.KeysOwnAlgorithmHeader, ""),
+        new("Enter", LangKeys.KeysOwnAlgorithmEnter),
+        new("Esc", LangKeys.KeysOwnAlgorithmEscape),
+        Paste,
+    };
+
     /// <summary>The main menu's column.</summary>
     public static readonly IReadOnlyList<IReadOnlyList<KeyRow>> MainMenuColumns = [WithEverywhere(MainMenu)];
 

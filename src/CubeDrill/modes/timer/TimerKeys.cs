@@ -31,5 +31,9 @@ public static class TimerKeys
         new("S", LangKeys.KeysTimerSessions),
         new("N", LangKeys.KeysTimerNewSession),
         new("R", LangKeys.KeysTimerRename),
+        new(LangKeys.KeysTimerFieldsHeader, ""),
+        new("Enter", LangKeys.KeysTimerFieldEnter),
+        new("Esc", LangKeys.KeysTimerFieldEscape),
+        KeysLists.Paste,
     };
 }
