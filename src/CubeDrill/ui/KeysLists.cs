@@ -33,6 +33,9 @@ public static class KeysLists
     /// <summary>A screen's own rows, then the rows that hold on every screen.</summary>
     public static KeyRow[] WithEverywhere(IEnumerable<KeyRow> rows) => rows.Concat(Everywhere).ToArray();
 
+    /// <summary>As <see cref="WithEverywhere(IEnumerable{KeyRow})"/>, then the screen's text field rows under their heading (last, so that the heading covers only them).</summary>
+    public static KeyRow[] WithEverywhere(IEnumerable<KeyRow> rows, IEnumerable<KeyRow> fieldRows) => WithEverywhere(rows).Concat(fieldRows).ToArray();
+
     /// <summary>The free game's turns, a key pair a line: "I  K" → "R  R'".</summary>
     public static IReadOnlyList<KeyRow> Turns()
     {

@@ -23,7 +23,7 @@ public sealed class OllActivity : CaseGameActivity<OllGameView>
     protected override int DrawCase(HistoryStore? weakCasesFrom) => draw.Next(weakCasesFrom, Platform);
 
     private static readonly KeyRow[] Keys =
-    [
+    {
         new("1 … 57", LangKeys.KeysOllNumber),
         new("Backspace, Esc", LangKeys.KeysOllCancel),
         new(LangKeys.KeysSpaceEnter, LangKeys.KeysPlayAgain),
@@ -31,10 +31,9 @@ public sealed class OllActivity : CaseGameActivity<OllGameView>
         new("← →", LangKeys.KeysTilt),
         new(LangKeys.KeysLeftButton, LangKeys.KeysClick),
         new("Esc", LangKeys.KeysBack),
-        ..KeysLists.OwnAlgorithmField,
-    ];
+    };
 
-    public override IReadOnlyList<IReadOnlyList<KeyRow>> KeyColumns => [KeysLists.WithEverywhere(Keys)];
+    public override IReadOnlyList<IReadOnlyList<KeyRow>> KeyColumns => [KeysLists.WithEverywhere(Keys, KeysLists.OwnAlgorithmField)];
 
     public override IEnumerable<OpenState> OpenStates =>
     [

@@ -39,7 +39,7 @@ public sealed class PllActivity : CaseGameActivity<PllGameView>
         PllCasePictures.AsShown(ShownCase, PllAlgoritms.move4TopSide[questionTopColour] + " " + pllAlg.CS[randomCubeSide], pllAlg.AUF[randomAUF]);
 
     private static readonly KeyRow[] Keys =
-    [
+    {
         new("T F V Y H Z E", LangKeys.KeysAnswerOne),
         new("U A J N R G", LangKeys.KeysAnswerTwo),
         new("→ A B C D", LangKeys.KeysAnswerSecond),
@@ -48,10 +48,9 @@ public sealed class PllActivity : CaseGameActivity<PllGameView>
         new("← →", LangKeys.KeysTilt),
         new(LangKeys.KeysLeftButton, LangKeys.KeysClick),
         new("Esc", LangKeys.KeysBack),
-        ..KeysLists.OwnAlgorithmField,
-    ];
+    };
 
-    public override IReadOnlyList<IReadOnlyList<KeyRow>> KeyColumns => [KeysLists.WithEverywhere(Keys)];
+    public override IReadOnlyList<IReadOnlyList<KeyRow>> KeyColumns => [KeysLists.WithEverywhere(Keys, KeysLists.OwnAlgorithmField)];
 
     public override IEnumerable<OpenState> OpenStates =>
     [

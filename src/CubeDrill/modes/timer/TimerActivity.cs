@@ -28,7 +28,7 @@ public sealed class TimerActivity : Activity<TimerView>
     public override SettingsScreen? Settings => SettingsScreen.Timer;
     public override IEnumerable<SceneObject?> Panels => [timerSettingsUI];
     public override bool TakesEveryKey => Mode.TakesEveryKey;
-    public override IReadOnlyList<IReadOnlyList<KeyRow>> KeyColumns => [KeysLists.WithEverywhere(TimerKeys.Rows)];
+    public override IReadOnlyList<IReadOnlyList<KeyRow>> KeyColumns => [KeysLists.WithEverywhere(TimerKeys.Rows, TimerKeys.FieldRows)];
 
     protected override TimerView Build(SceneObject canvas)
     {

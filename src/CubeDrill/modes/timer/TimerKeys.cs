@@ -31,6 +31,11 @@ public static class TimerKeys
         new("S", LangKeys.KeysTimerSessions),
         new("N", LangKeys.KeysTimerNewSession),
         new("R", LangKeys.KeysTimerRename),
+    };
+
+    /// <summary>The comment field's and the path fields' lines.</summary>
+    public static readonly KeyRow[] FieldRows =
+    {
         new(LangKeys.KeysTimerFieldsHeader, ""),
         new("Enter", LangKeys.KeysTimerFieldEnter),
         new("Esc", LangKeys.KeysTimerFieldEscape),
