@@ -86,23 +86,25 @@ public class ScriptedInputTests
     }
 
     [Fact]
-    public void Scripted_keys_type_into_a_focused_text_field_as_the_keyboard_does()
+    public void Scripted_keys_type_and_paste_into_a_focused_text_field_as_the_keyboard_does()
     {
         using var probe = new Run("1 click Canvas/MainMenu/MenuColumn/Stack/TimerButton");
         probe.Play();
         var field = probe.Host.Scene.FindComponents<TextField>().Single(f => f.GameObject.Name == "Comment" && f.GameObject.ActiveInHierarchy);
-        var path = field.Button.GameObject.Name;
-        for (var o = field.Button.GameObject.Parent; o != null; o = o.Parent) path = o.Name + "/" + path;
+        var path = field.GameObject.Name;
+        for (var o = field.GameObject.Parent; o != null; o = o.Parent) path = o.Name + "/" + path;
 
         // A solve timed (the inspection started, then a hold and a let-go, then a key to stop), so its comment field takes focus.
         using var run = new Run("1 click Canvas/MainMenu/MenuColumn/Stack/TimerButton", "+5 key space", "+10 keydown space", "+40 keyup space",
             "+30 key a", "+10 click " + path,
-            "+2 key h", "+1 key i", "+1 key space", "+1 key period", "+1 keydown k", "+1 keyup k", "+2 quit");
+            "+2 key h", "+1 key i", "+1 key space", "+1 key period", "+1 keydown k", "+1 keyup k",
+            "+1 keydown ctrl", "+1 key v", "+1 keyup ctrl", "+2 quit");
+        run.Host.Platform.Device.ClipboardReader = () => "!\n";
         run.Play();
         Assert.Null(run.Input.Error);
         var typed = run.Host.Scene.FindComponents<TextField>().Single(f => f.GameObject.Name == "Comment" && f.GameObject.ActiveInHierarchy);
         Assert.True(typed.Focused, $"not focused; text \"{typed.Text}\"");
-        Assert.Equal("hi .k", typed.Text);
+        Assert.Equal("hi .k!", typed.Text); // Ctrl+V pasted, its V typed nothing
     }
 
     [Fact]
