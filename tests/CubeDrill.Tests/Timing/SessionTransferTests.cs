@@ -19,7 +19,7 @@ public sealed class SessionTransferTests : IDisposable
 
     private static void TypeInto(TimerScene app, TextField field, string text)
     {
-        app.Click(field.Button);
+        app.Click(field);
         Assert.True(field.Focused);
         for (int i = 0; i < 60; i++)
         {

@@ -31,7 +31,7 @@ public sealed class SolveCommentTests
             {
                 Solve(app);
                 var field = app.View.Comment!;
-                app.Click(field.Button);
+                app.Click(field);
                 app.Host.SetKey(Key.Space, true); // typed as a space, held as long as a start would need
                 app.Host.Type("lost AUF");
                 app.Host.Step(25);
@@ -62,7 +62,7 @@ public sealed class SolveCommentTests
         using var app = new TimerScene();
         Solve(app);
         var field = app.View.Comment!;
-        app.Click(field.Button);
+        app.Click(field);
         app.Host.Type("oops");
         app.Host.Step();
         app.TapBack();
