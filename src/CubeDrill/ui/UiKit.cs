@@ -140,6 +140,9 @@ public static class UiKit
         caption.GameObject.Rect().SetAnchors(Vector2.Zero, new Vector2(0.55f, 1));
         var slider = Slider(o, "Slider", min, max, value);
         slider.GameObject.Rect().SetAnchors(new Vector2(0.58f, 0), Vector2.One);
+        // The bar is a strip across the middle of the row: the row's whole height takes the press, so
+        // one just above or below the bar's ends is not lost.
+        slider.GameObject.AddComponent(new Image { Color = Color.Clear });
         return o.AddComponent(new SliderWithResult { PrefixKey = prefixKey, SuffixKey = suffixKey });
     }
 
