@@ -97,6 +97,9 @@ public sealed class TextField : Component
     // The placeholder is read in the language of the moment the field shows.
     protected override void OnEnable() => Show();
 
+    // A field left with its screen or card does not take the keys when they come back.
+    protected override void OnDisable() => Blur();
+
     public void Focus()
     {
         Focused = true;

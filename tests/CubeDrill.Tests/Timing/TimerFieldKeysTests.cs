@@ -132,4 +132,21 @@ public sealed class TimerFieldKeysTests
         Assert.True(field.Focused);
         Assert.Equal("", app.Session.Solves[^1].Comment);
     }
+
+    [Fact]
+    public void AFieldLeftWithItsScreenHasLetGoOfTheKeysWhenTheScreenComesBack()
+    {
+        using var app = new TimerScene();
+        var field = Ready(app, Field.Comment);
+        app.Click(app.View.BackButton);
+        Assert.False(app.Screen.ActiveInHierarchy);
+        app.Click(app.Built.MenuButton(app.Built.TimerActivity));
+        app.Host.Step();
+
+        Assert.False(field.Focused);
+        app.Host.SetKey(Key.Space, true);
+        app.Host.Type(" ");
+        app.Host.Step(25);
+        Assert.Equal(SolveTimerPhase.Holding, app.Phase); // Space is the timer's again
+    }
 }
