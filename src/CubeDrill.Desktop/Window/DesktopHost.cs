@@ -45,6 +45,7 @@ public sealed class DesktopHost
         platform.Device.UrlLauncher = DeviceServices.LaunchWithSystemBrowser;
         platform.Device.ClipboardWriter = Raylib_cs.Raylib.SetClipboardText;
         var log = platform.Log;
+        phases.Time("start-up profile", () => StartupProfile.Start(platform.DataDirectory, log));
 
         // fontconfig and the font files' checks run while the window opens.
         var codepoints = phases.Time("language table", () => FontSet.Codepoints(new[] { platform.Resources.Load("lang") }));

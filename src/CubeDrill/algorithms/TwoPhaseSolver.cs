@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace CubeDrill;
 
 /// <summary>
@@ -34,7 +37,7 @@ public sealed class TwoPhaseSolver
     /// <summary>
     /// Search steps to spend, once a first solution is found, looking for shorter ones (0: return
     /// the first). A count rather than a time keeps the result the same on every machine; about
-    /// 100,000 steps take some 15 ms and save one turn on average.
+    /// 100,000 steps take some 6 ms and save one turn on average.
     /// </summary>
     public long ShorteningBudget { get; init; }
 
@@ -91,25 +94,41 @@ public sealed class TwoPhaseSolver
             if (depth > 0 && IsPhase2Turn(path[depth - 1])) return false;
             return StartPhase2(depth);
         }
-        // Each row is read once; a turn's flip is looked up only when its twist leaves it in reach.
         var twistRow = t.TwistMove.AsSpan(twist * FaceTurn.Count, FaceTurn.Count);
         var flipRow = t.FlipMove.AsSpan(flip * FaceTurn.Count, FaceTurn.Count);
         var sliceRow = t.SliceMove.AsSpan(slice * FaceTurn.Count, FaceTurn.Count);
-        for (int face = 0; face < 6; face++)
+        // First the twist distances of all the turns that may follow, then the flip distances of
+        // those still in reach; the turns that pass both are followed in turn order.
+        int near = InReach(Phase1Followers[lastFace + 1], twistRow, sliceRow, Coordinates.SlicePlaces, t.TwistSliceDepth, togo);
+        int both = InReach(near, flipRow, sliceRow, Coordinates.SlicePlaces, t.FlipSliceDepth, togo);
+        for (; both != 0; both &= both - 1)
         {
-            if (!FaceTurn.MayFollow(lastFace, face)) continue;
-            for (int m = 3 * face; m < 3 * face + 3; m++)
-            {
-                int twist2 = twistRow[m], slice2 = sliceRow[m];
-                if (TwoPhaseTables.Depth(t.TwistSliceDepth, twist2 * Coordinates.SlicePlaces + slice2) >= togo) continue;
-                int flip2 = flipRow[m];
-                if (TwoPhaseTables.Depth(t.FlipSliceDepth, flip2 * Coordinates.SlicePlaces + slice2) >= togo) continue;
-                path[depth] = m;
-                if (placesKnown > depth) placesKnown = depth;
-                if (Phase1(twist2, flip2, slice2, depth + 1, togo - 1, face)) return true;
-            }
+            int m = BitOperations.TrailingZeroCount(both);
+            path[depth] = m;
+            if (placesKnown > depth) placesKnown = depth;
+            if (Phase1(twistRow[m], flipRow[m], sliceRow[m], depth + 1, togo - 1, m / 3)) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Of the turns in <paramref name="turns"/> (a bit by column of the rows), those that lead to an
+    /// entry (<paramref name="aRow"/>[i], <paramref name="bRow"/>[i]) of the packed distances
+    /// <paramref name="depths"/> under <paramref name="togo"/> away. All the distances are read
+    /// before any turn is followed, with no branch between the reads, so the reads overlap instead
+    /// of each waiting on the test before it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int InReach(int turns, ReadOnlySpan<ushort> aRow, ReadOnlySpan<ushort> bRow, int bSize, byte[] depths, int togo)
+    {
+        int near = 0;
+        for (; turns != 0; turns &= turns - 1)
+        {
+            int i = BitOperations.TrailingZeroCount(turns);
+            // 1 when the distance is under togo, else 0, without a branch.
+            near |= (TwoPhaseTables.Depth(depths, aRow[i] * bSize + bRow[i]) - togo) >>> 31 << i;
+        }
+        return near;
     }
 
     private static bool IsPhase2Turn(int m) => m / 3 % 3 == 0 || m % 3 == 1;
@@ -152,17 +171,32 @@ public sealed class TwoPhaseSolver
         var cornerRow = t.CornerPermMove.AsSpan(corners * stride, stride);
         var edgeRow = t.EdgePerm8Move.AsSpan(edges * stride, stride);
         var sliceRow = t.SlicePermMove.AsSpan(slice * stride, stride);
-        for (int i = 0; i < stride; i++)
+        // As in phase 1: the corner distances first, then the edge ones of the turns still in reach.
+        int near = InReach(Phase2Followers[lastFace + 1], cornerRow, sliceRow, Coordinates.SlicePerms, t.CornerSliceDepth, togo);
+        int both = InReach(near, edgeRow, sliceRow, Coordinates.SlicePerms, t.EdgeSliceDepth, togo);
+        for (; both != 0; both &= both - 1)
         {
+            int i = BitOperations.TrailingZeroCount(both);
             int m = TwoPhaseTables.Phase2Turns[i];
-            if (!FaceTurn.MayFollow(lastFace, m / 3)) continue;
-            int corners2 = cornerRow[i], slice2 = sliceRow[i];
-            if (TwoPhaseTables.Depth(t.CornerSliceDepth, corners2 * Coordinates.SlicePerms + slice2) >= togo) continue;
-            int edges2 = edgeRow[i];
-            if (TwoPhaseTables.Depth(t.EdgeSliceDepth, edges2 * Coordinates.SlicePerms + slice2) >= togo) continue;
             path[depth] = m;
-            if (Phase2(corners2, edges2, slice2, depth + 1, togo - 1, m / 3)) return true;
+            if (Phase2(cornerRow[i], edgeRow[i], sliceRow[i], depth + 1, togo - 1, m / 3)) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// By the last turn's face + 1 (0: no turn yet), the turns that may follow it (<see cref="FaceTurn.MayFollow"/>)
+    /// as bits: by turn index for phase 1, by column of <see cref="TwoPhaseTables.Phase2Turns"/> for phase 2.
+    /// </summary>
+    private static readonly int[] Phase1Followers = Followers(Enumerable.Range(0, FaceTurn.Count).ToArray());
+    private static readonly int[] Phase2Followers = Followers(TwoPhaseTables.Phase2Turns.Select(m => (int)m).ToArray());
+
+    private static int[] Followers(int[] turns)
+    {
+        var masks = new int[7];
+        for (int last = -1; last < 6; last++)
+            for (int i = 0; i < turns.Length; i++)
+                if (FaceTurn.MayFollow(last, turns[i] / 3)) masks[last + 1] |= 1 << i;
+        return masks;
     }
 }

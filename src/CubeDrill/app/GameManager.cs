@@ -29,6 +29,8 @@ public partial class GameManager : Singleton<GameManager>
     // ---- created with the controller ----
     /// <summary>The demonstration's cases (any case, whatever the PLL game's statistics leave in play).</summary>
     private readonly PllAlgoritms demoCases = new();
+    /// <summary>The demonstration's algorithms as the runner's tokens, parsed at its first start.</summary>
+    private Dictionary<string, string[]>? demoTokens;
     public bool isLearningEnable = true;
     public string firstVersionWithNumberSaves = "1.20190928";
     /// <summary>Main-menu visits since installation.</summary>
@@ -122,12 +124,26 @@ public partial class GameManager : Singleton<GameManager>
     public IEnumerator RandomRoute(int speed)
     {
         var pauseBetween = new WaitForSeconds(1);
+        // One runner in one task handle for all the cases, and each algorithm's tokens parsed
+        // once: a new case's start allocates nothing.
+        demoTokens ??= DemoTokens();
+        var runner = new CubeManager.AlgorithmRunner(App.Cube);
+        TaskHandle? run = null;
         while (true)
         {
-            string alg = PllCaseDraw.Next(demoCases);
-            yield return StartTask(App.Cube.RunAlgoritm(alg, speed, 0, false));
+            runner.Prepare(demoTokens[PllCaseDraw.Next(demoCases)], speed, 0, false);
+            run = run == null ? StartTask(runner) : RestartTask(run, runner);
+            yield return run;
             yield return pauseBetween;
         }
+    }
+
+    /// <summary>Every PLL algorithm as the runner's tokens, by its algorithm string.</summary>
+    private static Dictionary<string, string[]> DemoTokens()
+    {
+        var tokens = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        foreach (string alg in PllAlgoritms.pllAlg) tokens[alg] = CubeManager.NormalizeAlgoritm(alg);
+        return tokens;
     }
 
     /// <summary>Plays a clip once when the sound setting is on.</summary>

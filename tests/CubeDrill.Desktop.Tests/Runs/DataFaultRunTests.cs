@@ -33,7 +33,50 @@ public sealed class DataFaultRunTests : IDisposable
         { "history.db", "a FIFO" },
         { "history.db", "a link to /dev/zero" },
         { "history.db-wal", "a FIFO" },
+        { StartupProfile.FileName, "a FIFO" },
+        { StartupProfile.FileName, "a link to /dev/zero" },
+        { StartupProfile.FileName, "a sparse 1.1 GB file" },
     };
+
+    [XvfbFact]
+    public void AStartUpProfileThatIsALinkIsMovedAsideAndWhatItPointsAtIsLeftAlone()
+    {
+        Directory.CreateDirectory(DataDir);
+        var elsewhere = temp.File("someone-elses.txt");
+        File.WriteAllText(elsewhere, "not a profile");
+        File.CreateSymbolicLink(InData(StartupProfile.FileName), elsewhere);
+
+        var r = AppProcess.Run(["--data-dir", DataDir, "--frames", "3"], AppProcess.Screen24, Limit);
+
+        Assert.True(r.ExitCode == 0 && !r.TimedOut, r.ToString());
+        Assert.Equal("not a profile", File.ReadAllText(elsewhere));
+        Assert.Equal(elsewhere, new FileInfo(InData(StartupProfile.FileName) + ".bad").LinkTarget);
+    }
+
+    [XvfbTheory]
+    [InlineData("garbage")]
+    [InlineData("cut short")]
+    public void ADamagedStartUpProfileDoesNotStopTheStartAndIsWrittenAnew(string damage)
+    {
+        Directory.CreateDirectory(DataDir);
+        Assert.True(AppProcess.Run(["--data-dir", DataDir, "--frames", "3"], AppProcess.Screen24, Limit).ExitCode == 0);
+        var recorded = File.ReadAllBytes(InData(StartupProfile.FileName));
+        Assert.True(recorded.Length > 1000, "the first start left a record");
+        var damaged = damage == "garbage" ? RandomBytes(recorded.Length, seed: 40) : recorded[..(recorded.Length / 2)];
+        File.WriteAllBytes(InData(StartupProfile.FileName), damaged);
+
+        var r = AppProcess.Run(["--data-dir", DataDir, "--frames", "3"], AppProcess.Screen24, Limit);
+
+        Assert.True(r.ExitCode == 0 && !r.TimedOut && r.Stderr.Contains("First frame drawn", StringComparison.Ordinal), r.ToString());
+        Assert.NotEqual(damaged, File.ReadAllBytes(InData(StartupProfile.FileName)));
+    }
+
+    private static byte[] RandomBytes(int length, int seed)
+    {
+        var bytes = new byte[length];
+        new Random(seed).NextBytes(bytes);
+        return bytes;
+    }
 
     [XvfbTheory]
     [MemberData(nameof(SpecialDataFiles))]

@@ -14,7 +14,7 @@ public sealed class MonkeyInvariants
     /// <summary>How long a turn flag may stay down with no turn or runner left to raise it again.</summary>
     public const float StuckSeconds = 3f;
 
-    private static readonly string[] RunnerTasks = { "LayerTurn", "RunAlgoritm" };
+    private static readonly string[] RunnerTasks = { "LayerTurn", "AlgorithmRunner" };
 
     private readonly SceneBuilder built;
     private readonly string dataDirectory;

@@ -34,6 +34,29 @@ public class ScramblerTests
         Assert.Equal(10, Texts(8).Distinct().Count());
     }
 
+    /// <summary>
+    /// Seeded scrambles as the solver gives them today: a change to the search's speed must not
+    /// change what it finds within its step budget (the first solution, then the shortening).
+    /// </summary>
+    [Fact]
+    public void A_seed_gives_the_same_scrambles_as_before()
+    {
+        var one = SharedTables.Scrambler(1);
+        Assert.Equal(new[]
+        {
+            "U2 F2 L2 U F2 D F2 L2 R2 D2 F D' U' B L F U2 L2 U2 L2 F'",
+            "R2 F2 D' F2 L2 D' U2 L2 R2 F2 U B2 R B' U' L B F' D R2 U' F",
+            "F2 U2 B2 L2 U' B2 U R2 U L' B' F2 U F R' B2 F2 U B2 U",
+            "D2 F2 D2 B2 D R2 D' F2 U R2 U' L D R D2 F' R' D L F U2",
+            "U' F2 U L2 B2 L2 U' F2 L B2 L U F L2 D' U2 B2 F' R' U'",
+            "L2 B2 U' B2 R2 U F2 U B2 D' B L2 R' D B' L R2 B2 R B' R2",
+            "R2 D' R2 D L2 U F2 L2 B2 R2 F2 R F U L B2 D R' D U' F U2",
+            "U2 L2 U2 R2 D R2 D B2 U' B2 F' L2 U' L2 B' D' R D2 L B L",
+        }, Enumerable.Range(0, 8).Select(_ => one.Next().Text));
+        var five = SharedTables.Scrambler(5);
+        Assert.Equal(2076, Enumerable.Range(0, 100).Sum(_ => five.Next().Turns.Count));
+    }
+
     [Theory]
     [InlineData("R R", false)]
     [InlineData("R R'", false)]

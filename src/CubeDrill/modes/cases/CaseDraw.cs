@@ -23,15 +23,29 @@ public sealed class CaseDraw
     /// <summary>Draws a case index and remembers it as <see cref="Last"/>.</summary>
     public int Next(HistoryStore? weakCasesFrom, Platform platform)
     {
-        var enabled = platform.State<EnabledCases>().Current(platform, cases);
-        IReadOnlyList<CaseFigures>? figures = weakCasesFrom is { IsAvailable: true }
-            ? weakCasesFrom.FiguresPerCase(enabled.Select(cases.RecordName))
-            : null;
+        var (enabled, figures) = InPlay(cases, weakCasesFrom, platform);
         int drawn = Draw(enabled, figures, platform.Random);
         for (int tries = 0; drawn == Last && enabled.Count > 1 && tries < MaxRedraws; tries++)
             drawn = Draw(enabled, figures, platform.Random);
         if (drawn == Last && enabled.Count > 1) drawn = enabled[(IndexOf(enabled, drawn) + 1) % enabled.Count];
         return Last = drawn;
+    }
+
+    /// <summary>A draw of its own, with no case before it to keep from repeating: what the first <see cref="Next"/> of a new draw draws, with no draw object made for it.</summary>
+    public static int Once(CaseSet cases, HistoryStore? weakCasesFrom, Platform platform)
+    {
+        var (enabled, figures) = InPlay(cases, weakCasesFrom, platform);
+        return Draw(enabled, figures, platform.Random);
+    }
+
+    /// <summary>The enabled cases, and with the history given their recent figures there.</summary>
+    private static (IReadOnlyList<int> Enabled, IReadOnlyList<CaseFigures>? Figures) InPlay(CaseSet cases, HistoryStore? weakCasesFrom, Platform platform)
+    {
+        var enabled = platform.State<EnabledCases>().Current(platform, cases);
+        var figures = weakCasesFrom is { IsAvailable: true }
+            ? weakCasesFrom.FiguresPerCase(enabled.Select(cases.RecordName))
+            : null;
+        return (enabled, figures);
     }
 
     private static int IndexOf(IReadOnlyList<int> list, int value)

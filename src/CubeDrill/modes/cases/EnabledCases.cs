@@ -10,22 +10,23 @@ namespace CubeDrill;
 /// </summary>
 public sealed class EnabledCases
 {
-    private readonly Dictionary<CaseSet, (List<int> Cases, DateTime ReadAt, int ReadAfterSaves)> sets = new();
+    private readonly Dictionary<CaseSet, (List<int> Cases, string Path, DateTime ReadAt, int ReadAfterSaves)> sets = new();
 
     /// <summary>The enabled case indices of <paramref name="caseSet"/>, never empty: with none enabled, all of them. Not to be changed.</summary>
     public IReadOnlyList<int> Current(Platform platform, CaseSet caseSet)
     {
         lock (sets)
         {
-            if (!sets.TryGetValue(caseSet, out var known)) known = (new List<int>(caseSet.Count), default, -1);
             var file = StatisticsFile.Of(caseSet);
+            // The path is kept with the list: building it on every call was all a call allocated while the file stayed unchanged.
+            if (!sets.TryGetValue(caseSet, out var known)) known = (new List<int>(caseSet.Count), XmlManager.GetPath(file), default, -1);
             // Taken before the read: a change made while it reads is seen next time. The file's
             // time has the clock's coarse steps, so this run's own saves are counted too.
-            var changedAt = File.GetLastWriteTimeUtc(XmlManager.GetPath(file));
+            var changedAt = File.GetLastWriteTimeUtc(known.Path);
             int saves = platform.State<XmlManager.Saves>().Count;
             if (changedAt == known.ReadAt && saves == known.ReadAfterSaves) return known.Cases;
             Read(platform, caseSet, file, known.Cases);
-            sets[caseSet] = (known.Cases, changedAt, saves);
+            sets[caseSet] = (known.Cases, known.Path, changedAt, saves);
             return known.Cases;
         }
     }

@@ -7,8 +7,8 @@ public static class PllCaseDraw
     /// Draws a random case that is enabled in the statistics file, makes it the catalogue's drawn
     /// case and returns its algorithm: uniformly, or, given the history (<paramref name="weakCasesFrom"/>:
     /// the weak-case practice is on), weighted by each case's recent figures there. A draw of its own,
-    /// with no case before it to keep from repeating (<see cref="CaseDraw"/>).
+    /// with no case before it to keep from repeating (<see cref="CaseDraw.Once"/>).
     /// </summary>
     public static string Next(PllAlgoritms catalogue, HistoryStore? weakCasesFrom = null) =>
-        catalogue.UseCase(new CaseDraw(CaseSet.Pll).Next(weakCasesFrom, AppPlatform.Current));
+        catalogue.UseCase(CaseDraw.Once(CaseSet.Pll, weakCasesFrom, AppPlatform.Current));
 }
