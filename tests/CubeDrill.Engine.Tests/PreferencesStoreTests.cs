@@ -38,6 +38,8 @@ public class PreferencesStoreTests
         { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
         { "null", Encoding.UTF8.GetBytes("null") },
         { "repeated key", Encoding.UTF8.GetBytes("{ \"pllTimer\": 5, \"pllTimer\": 6 }") },
+        { "repeated key of another type", Encoding.UTF8.GetBytes("{ \"pllTimer\": 5, \"pllTimer\": \"six\" }") },
+        { "more after the object", Encoding.UTF8.GetBytes("{ \"pllTimer\": 5 } { }") },
         { "empty", Array.Empty<byte>() },
         { "binary", new byte[] { 0xFF, 0xFE, 0x00, 0x7B, 0xC3 } },
     };
@@ -133,13 +135,15 @@ public class PreferencesStoreTests
     public void AValueOfNoStoredTypeReadsAsMissingButIsToldApartAndLoggedOnce()
     {
         using var host = new HeadlessHost();
-        File.WriteAllText(Path.Combine(host.DataDirectory, PreferencesStore.FileName), """{ "n": 3, "s": "x", "f": 1.5, "b": true }""");
+        File.WriteAllText(Path.Combine(host.DataDirectory, PreferencesStore.FileName), """{ "n": 3, "s": "x", "f": 1.5, "b": true, "o": { "n": 1 }, "l": [2], "after": 4 }""");
         var log = new Log(null, echoToStderr: false);
 
         var prefs = new PreferencesStore(host.DataDirectory, log);
 
         Assert.Equal((PreferenceKind.Int, PreferenceKind.String, PreferenceKind.Unreadable, PreferenceKind.Unreadable, PreferenceKind.None),
             (prefs.KindOf("n"), prefs.KindOf("s"), prefs.KindOf("f"), prefs.KindOf("b"), prefs.KindOf("missing")));
+        // A nested object or list is one unreadable value: the keys after it are read.
+        Assert.Equal((PreferenceKind.Unreadable, PreferenceKind.Unreadable, 4), (prefs.KindOf("o"), prefs.KindOf("l"), prefs.GetInt("after")));
         Assert.Equal(7, prefs.GetInt("f", 7));
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("f, b", StringComparison.Ordinal));
         prefs.SetString("f", "now text");

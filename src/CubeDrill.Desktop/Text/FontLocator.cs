@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace CubeDrill.Desktop;
 
 /// <summary>Finds a TrueType font with Cyrillic, and its bold face when there is one.</summary>
@@ -7,16 +5,17 @@ public static class FontLocator
 {
     public readonly record struct Faces(string? Regular, string? Bold);
 
-    /// <summary>Through fontconfig on Linux, else from the system fonts folder.</summary>
+    /// <summary>Through fontconfig on Linux (when it is installed), else from the system fonts folder.</summary>
     public static Faces Find()
     {
         if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
         {
-            // Both look-ups at once: each fc-match start costs some tens of milliseconds.
-            var regular = Task.Run(() => FcMatch("sans-serif:lang=ru"));
-            var bold = Task.Run(() => FcMatch("sans-serif:lang=ru:weight=bold"));
-            string? r = regular.Result, b = bold.Result;
-            if (r != null) return new Faces(r, b != null && b != r ? b : null);
+            if (Fontconfig.Match("sans-serif:lang=ru", "sans-serif:lang=ru:weight=bold") is [var regular, var bold]
+                && FontFile(regular) is { } r)
+            {
+                var b = FontFile(bold);
+                return new Faces(r, b != null && b != r ? b : null);
+            }
         }
         return FromFolders();
     }
@@ -47,33 +46,11 @@ public static class FontLocator
         return new Faces(null, null);
     }
 
-    /// <summary>Runs fc-match with an argument list (no shell) and returns an existing TrueType/OpenType file.</summary>
-    private static string? FcMatch(string pattern)
+    /// <summary>An existing TrueType/OpenType file, or null.</summary>
+    private static string? FontFile(string? file)
     {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match")
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                ArgumentList = { "--format=%{file}", pattern },
-            };
-            using var p = Process.Start(psi);
-            if (p == null) return null;
-            var output = p.StandardOutput.ReadToEndAsync();
-            if (!p.WaitForExit(3000))
-            {
-                p.Kill();
-                return null;
-            }
-            var file = output.Result.Trim();
-            var ext = Path.GetExtension(file).ToLowerInvariant();
-            return p.ExitCode == 0 && File.Exists(file) && (ext == ".ttf" || ext == ".otf") ? file : null;
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null; // no fontconfig here: the fonts folders are tried next
-        }
+        if (string.IsNullOrWhiteSpace(file)) return null;
+        var ext = Path.GetExtension(file).ToLowerInvariant();
+        return File.Exists(file) && (ext == ".ttf" || ext == ".otf") ? file : null;
     }
 }

@@ -50,7 +50,7 @@ public sealed class DesktopHost
 
         // fontconfig and the font files' checks run while the window opens.
         var codepoints = phases.Time("language table", () => FontSet.Codepoints(new[] { platform.Resources.Load("lang") }));
-        var faces = Task.Run(() => phases.Time("font files (worker)", () => FontSet.Candidates(options.FontFile, codepoints)));
+        var fontFiles = FontFiles.StartReading(options.FontFile, codepoints, phases);
         var placement = phases.Time("preferences", () => WindowPlacement.Load(platform.Preferences));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The scene needs no window: it is built (and its code compiled) while the window opens.
@@ -99,7 +99,7 @@ public sealed class DesktopHost
         var scene = phases.Time("waiting for the scene", () => building.Result);
         scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        var fonts = phases.Time("fonts and atlases", () => FontSet.Load(phases.Time("waiting for the font files", () => faces.Result), codepoints, log) ?? FontSet.BuiltIn(log));
+        var fonts = phases.Time("fonts and atlases", () => FontSet.Load(phases.Time("waiting for the font files", fontFiles.Take), codepoints, log) ?? FontSet.BuiltIn(log));
         var ui = UISystem.For(scene);
         ui.TextMeasurer = new RaylibTextMeasurer(fonts);
         var renderer = phases.Time("renderers and shaders", () => new SceneRenderer(roundedBodies: !software));

@@ -3,7 +3,7 @@ using System.Text;
 namespace CubeDrill.Engine;
 
 /// <summary>Whole-file writes that never leave a half-written file: write a temporary file, then rename it over the old one.</summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     public static void WriteAllText(string path, string text) =>
         Write(path, w => w.Write(text));
@@ -41,8 +41,8 @@ public static class AtomicFile
     private const string TempSuffix = ".tmp";
 
     // ".<file name>.<process id>.<32 hex digits>.tmp", as Write names its temporary files.
-    private static readonly System.Text.RegularExpressions.Regex TempName =
-        new(@"^\..+\.(\d+)\.[0-9a-f]{32}\.tmp$", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+    [System.Text.RegularExpressions.GeneratedRegex(@"^\..+\.(\d+)\.[0-9a-f]{32}\.tmp$", System.Text.RegularExpressions.RegexOptions.CultureInvariant)]
+    private static partial System.Text.RegularExpressions.Regex TempName();
 
     /// <summary>
     /// Moves a damaged file aside as name + ".bad", or ".bad.1", ".bad.2", … when earlier copies
@@ -100,7 +100,7 @@ public static class AtomicFile
         {
             foreach (var file in Directory.EnumerateFiles(directory, ".*" + TempSuffix))
             {
-                var match = TempName.Match(Path.GetFileName(file));
+                var match = TempName().Match(Path.GetFileName(file));
                 if (!match.Success || !int.TryParse(match.Groups[1].Value, out var pid) || IsRunning(pid)) continue;
                 try
                 {

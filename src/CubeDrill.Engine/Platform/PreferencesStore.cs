@@ -1,5 +1,6 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace CubeDrill.Engine;
 
@@ -79,12 +80,9 @@ public sealed class PreferencesStore
     public void Flush()
     {
         if (!dirty && File.Exists(FilePath)) return;
-        var root = new JsonObject();
-        foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal)) root[k] = v;
-        foreach (var (k, v) in strings.OrderBy(p => p.Key, StringComparer.Ordinal)) root[k] = v;
         try
         {
-            AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllText(FilePath, Json());
             dirty = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -98,24 +96,58 @@ public sealed class PreferencesStore
         if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return;
         try
         {
-            var node = JsonNode.Parse(RegularFile.ReadAllText(FilePath, MaxFileBytes)) as JsonObject
-                       ?? throw new JsonException("the file is not a JSON object");
-            foreach (var (key, value) in node)
-            {
-                if (value is JsonValue v && v.TryGetValue<int>(out var i)) ints[key] = i;
-                else if (value is JsonValue t && t.TryGetValue<string>(out var s)) strings[key] = s;
-                else unreadable.Add(key);
-            }
+            Read(Encoding.UTF8.GetBytes(RegularFile.ReadAllText(FilePath, MaxFileBytes)));
             if (unreadable.Count > 0)
                 log.Warning($"The preferences file {FilePath} holds values of no setting's type under {Log.Excerpt(string.Join(", ", unreadable))}; their defaults are used.");
         }
-        // ArgumentException: a repeated key, which this store never writes.
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        // InvalidOperationException: a string that is no valid UTF-8.
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             ints.Clear();
             strings.Clear();
             unreadable.Clear();
             AtomicFile.MoveAside(FilePath, "The preferences file", (ex is RefusedFileException refused ? refused.Reason : ex.Message) + "; using defaults", log);
         }
+    }
+
+    /// <summary>
+    /// The file's one object, read token by token (the reader and writer alone: no document model
+    /// or serializer is loaded for a file of a few keys). Whole numbers that fit an int are ints,
+    /// strings are strings; any other value is told apart as unreadable.
+    /// </summary>
+    private void Read(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("the file is not a JSON object");
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString()!;
+            if (!keys.Add(key)) throw new JsonException($"the key {key} is repeated");
+            reader.Read();
+            if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var i)) ints[key] = i;
+            else if (reader.TokenType == JsonTokenType.String) strings[key] = reader.GetString()!;
+            else
+            {
+                unreadable.Add(key);
+                reader.Skip();
+            }
+        }
+        // Anything after the object is damage too (the reader throws on it).
+        if (reader.Read()) throw new JsonException("the file goes on after its object");
+    }
+
+    /// <summary>The ints, then the strings, each in key order, as an indented object.</summary>
+    private string Json()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal)) writer.WriteNumber(k, v);
+            foreach (var (k, v) in strings.OrderBy(p => p.Key, StringComparer.Ordinal)) writer.WriteString(k, v);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }

@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace CubeDrill;
 
 /// <summary>Turns the HTML-style anchors of help texts into coloured, bold link spans.</summary>
@@ -8,8 +6,7 @@ public partial class ClickableText
     public const string LinkOpen = "<#6700FFFF><b><link";
     public const string LinkClose = "</link></b></color>";
 
-    private static readonly Regex AnchorOpen = new(@"(\<a href)", RegexOptions.IgnoreCase | RegexOptions.Singleline);
-    private static readonly Regex AnchorClose = new(@"(\<\/a\>)", RegexOptions.IgnoreCase | RegexOptions.Singleline);
+    private const string AnchorOpen = "<a href", AnchorClose = "</a>";
 
     /// <summary>
     /// Converts every anchor of <paramref name="text"/>: an opening "&lt;a href" in any letter case
@@ -19,7 +16,7 @@ public partial class ClickableText
     public static string CheckHrefs(string text)
     {
         if (string.IsNullOrEmpty(text)) return text ?? "";
-        var converted = AnchorOpen.Replace(text, LinkOpen);
-        return AnchorClose.Replace(converted, LinkClose);
+        // Plain text, not a pattern: no regular expression engine is needed for it (the anchors hold only ASCII letters).
+        return text.Replace(AnchorOpen, LinkOpen, StringComparison.OrdinalIgnoreCase).Replace(AnchorClose, LinkClose, StringComparison.OrdinalIgnoreCase);
     }
 }
