@@ -1,25 +1,26 @@
-using System.Text;
 using CubeDrill.Engine;
 
 namespace CubeDrill;
 
 /// <summary>
-/// A line of text the player types into while it has the keyboard: typed characters go in, Backspace
-/// takes the last one out, Ctrl+V and Shift+Insert paste the clipboard's first line, Enter submits
-/// (Escape is its owner's back key). Control characters are dropped and the text never grows past
-/// <see cref="MaxLength"/>. While it has the keyboard the frame's keys are its own: it takes them out
+/// A line of text the player types into while it has the keyboard (typed, erased and pasted as a
+/// <see cref="TypedLine"/>), Enter submits (Escape is its owner's back key). While it has the keyboard the frame's keys are its own: it takes them out
 /// of the frame, so that a key typed here (Enter too) never reaches a card or screen below.
 /// Two looks: a groove box its card gives the keyboard (<see cref="CreateBox"/>), and a button that
 /// takes it when clicked (<see cref="CreateClickable"/>).
 /// </summary>
 public sealed class TextField : Component
 {
-    private readonly StringBuilder text = new();
+    private readonly TypedLine text = new();
     private Label label = null!;
     private long letGoInFrame = -1;
 
     /// <summary>The most characters it holds.</summary>
-    public int MaxLength { get; set; } = 400;
+    public int MaxLength
+    {
+        get => text.MaxLength;
+        set => text.MaxLength = value;
+    }
 
     /// <summary>How a text too long for the field shows.</summary>
     public TextFit Fit { get; set; } = TextFit.Shrink;
@@ -46,10 +47,10 @@ public sealed class TextField : Component
 
     public string Text
     {
-        get => text.ToString();
+        get => text.Text;
         set
         {
-            text.Clear().Append(value.Length > MaxLength ? value[..MaxLength] : value);
+            text.Text = value;
             Changed?.Invoke();
             Show();
         }
@@ -116,44 +117,15 @@ public sealed class TextField : Component
     protected override void Update()
     {
         if (!Focused) return;
-        bool changed = false;
-        if (Input.GetKeyDown(Key.Backspace) && text.Length > 0)
-        {
-            text.Length--;
-            changed = true;
-        }
-        var typed = Input.Typed;
-        for (int i = 0; i < typed.Length; i++) changed |= Append(typed[i]);
-        if (TextPaste.Requested(Input))
-            foreach (char c in TextPaste.FirstLine(Platform.Device.PasteText())) changed |= Append(c);
-        if (changed)
+        if (text.Read(Input, Platform.Device.PasteText))
         {
             Changed?.Invoke();
             Show();
         }
         // Alt+Enter is the host's (fullscreen), not a submit.
         bool submit = Input.GetKeyDown(Key.Enter) && !Input.GetKey(Key.Alt);
-        TakeKeys();
+        TypedLine.TakeKeys(Input);
         if (submit) Submitted?.Invoke();
-    }
-
-    private bool Append(char c)
-    {
-        if (char.IsControl(c) || text.Length >= MaxLength) return false;
-        text.Append(c);
-        return true;
-    }
-
-    /// <summary>
-    /// Takes the frame's keys and characters out of it: what updates after the field must not act on
-    /// them (Enter closing a card must not press what lies below it, a digit typed with it answer a case).
-    /// The back key and F11 stay, as the owner's and the host's.
-    /// </summary>
-    private void TakeKeys()
-    {
-        Input.KeysPressed.RemoveWhere(k => k is not (Key.Escape or Key.F11));
-        Input.KeyPressOrder.RemoveAll(k => k is not (Key.Escape or Key.F11));
-        Input.Typed.Clear();
     }
 
     private void Show()
@@ -165,7 +137,7 @@ public sealed class TextField : Component
             label.Color = Theme.TextSecondary;
             return;
         }
-        var s = text.ToString();
+        var s = text.Text;
         string caret = Focused ? "|" : "";
         if (Fit == TextFit.ShowEnd)
         {

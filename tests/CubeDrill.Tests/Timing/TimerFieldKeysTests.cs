@@ -36,7 +36,7 @@ public sealed class TimerFieldKeysTests
         return field;
     }
 
-    private static void Solve(TimerScene app)
+    internal static void Solve(TimerScene app)
     {
         app.HoldSpace(20);
         app.Host.Step(30);
@@ -44,7 +44,7 @@ public sealed class TimerFieldKeysTests
     }
 
     /// <summary>What the timer and its card show: any key that leaked changes some of it.</summary>
-    private static string State(TimerScene app)
+    internal static string State(TimerScene app)
     {
         var s = app.Session;
         var marked = app.View.Sessions.Rows.Select(r => r.GameObject.ActiveSelf ? r.GetComponent<Image>()!.Color.ToString() : "-");
@@ -56,7 +56,7 @@ public sealed class TimerFieldKeysTests
     }
 
     /// <summary>Keys pressed as the keyboard gives them, their character in the same frame, held for <paramref name="frames"/> frames.</summary>
-    private static void Press(TimerScene app, string typed, Key[] keys, int frames = 1)
+    internal static void Press(TimerScene app, string typed, Key[] keys, int frames = 1)
     {
         foreach (var key in keys) app.Host.SetKey(key, true);
         app.Host.Type(typed);

@@ -1,4 +1,3 @@
-using System.Text;
 using CubeDrill.Engine;
 
 namespace CubeDrill;
@@ -15,20 +14,22 @@ public sealed class SessionsCard
     private readonly Func<bool> busy;
     private readonly Action<bool> showSession;
     private readonly Action switched;
-    private readonly StringBuilder nameBuffer = new();
+    private readonly Func<string?> clipboard;
+    /// <summary>The name being typed; while it still shows the old one whole (selected), the first character typed replaces it.</summary>
+    private readonly TypedLine name = new() { MaxLength = TimerMode.MaxSessionName };
     private int selected;
     private int top;
     private bool renaming;
-    /// <summary>The name being typed still shows the old one whole: the first character typed replaces it.</summary>
-    private bool nameSelected;
 
     /// <param name="view">The card as built.</param>
     /// <param name="session">The timer's sessions (null while the history is not open).</param>
     /// <param name="busy">An attempt is under way: the card does not open.</param>
     /// <param name="showSession">Shows the chosen session's solves on the screen (keeping the selection or not).</param>
     /// <param name="switched">Another session was chosen: the last attempt shown is not its.</param>
-    public SessionsCard(SessionsView view, Func<TimerSession?> session, Func<bool> busy, Action<bool> showSession, Action switched)
+    /// <param name="clipboard">Reads the clipboard's text, for a paste into the name.</param>
+    public SessionsCard(SessionsView view, Func<TimerSession?> session, Func<bool> busy, Action<bool> showSession, Action switched, Func<string?> clipboard)
     {
+        this.clipboard = clipboard;
         this.view = view;
         this.session = session;
         this.busy = busy;
@@ -139,29 +140,9 @@ public sealed class SessionsCard
     {
         if (session() is not { } s) return;
         selected = s.Sessions.Count - 1 - IndexOfCurrent(s);
-        nameBuffer.Clear().Append(s.Current.Name);
+        name.Text = s.Current.Name;
+        name.WholeSelected = true;
         renaming = true;
-        nameSelected = true;
-        Show();
-    }
-
-    /// <summary>Typed characters go into the name being typed.</summary>
-    public void Type(ReadOnlySpan<char> typed)
-    {
-        if (!renaming) return;
-        if (nameSelected && !typed.IsEmpty) nameBuffer.Clear();
-        nameSelected = false;
-        foreach (char c in typed)
-            if (!char.IsControl(c) && nameBuffer.Length < TimerMode.MaxSessionName) nameBuffer.Append(c);
-        Show();
-    }
-
-    public void EraseTyped()
-    {
-        if (!renaming || nameBuffer.Length == 0) return;
-        if (nameSelected) nameBuffer.Clear();
-        else nameBuffer.Length--;
-        nameSelected = false;
         Show();
     }
 
@@ -169,8 +150,8 @@ public sealed class SessionsCard
     {
         if (!renaming) return;
         renaming = false;
-        string name = nameBuffer.ToString().Trim();
-        if (keep && name.Length > 0 && session() is { } s) s.Rename(name);
+        string typed = name.Text.Trim();
+        if (keep && typed.Length > 0 && session() is { } s) s.Rename(typed);
         showSession(true);
         Show();
     }
@@ -190,6 +171,11 @@ public sealed class SessionsCard
     /// <summary>The frame's keys while the card is open; true when the back key was the card's.</summary>
     public bool Keys(InputSnapshot input, bool backDown)
     {
+        if (renaming)
+        {
+            RenameKeys(input, backDown);
+            return backDown;
+        }
         var keys = input.KeysPressed;
         if (AskingDelete)
         {
@@ -200,20 +186,12 @@ public sealed class SessionsCard
         }
         if (backDown)
         {
-            if (renaming) EndRename(keep: false);
-            else Close();
+            Close();
             return true;
         }
         if (keys.Contains(Key.Enter))
         {
-            if (renaming) EndRename(keep: true);
-            else ChooseRow(selected - top);
-            return false;
-        }
-        if (renaming)
-        {
-            if (keys.Contains(Key.Backspace)) EraseTyped();
-            if (input.Typed.Length > 0) Type(input.Typed.ToString());
+            ChooseRow(selected - top);
             return false;
         }
         if (input.GetKey(Key.Alt)) return false;
@@ -225,6 +203,22 @@ public sealed class SessionsCard
         else return false;
         Show();
         return false;
+    }
+
+    /// <summary>
+    /// The keys while a name is typed: they are the name's, and go out of the frame with it, so that none
+    /// (not one typed with the Enter that keeps the name) makes, switches or renames a session or opens
+    /// the keys list. The back key cancels, Enter keeps (Alt+Enter is the host's fullscreen).
+    /// </summary>
+    private void RenameKeys(InputSnapshot input, bool backDown)
+    {
+        if (backDown) EndRename(keep: false);
+        else
+        {
+            if (name.Read(input, clipboard)) Show();
+            if (input.GetKeyDown(Key.Enter) && !input.GetKey(Key.Alt)) EndRename(keep: true);
+        }
+        TypedLine.TakeKeys(input);
     }
 
     private static int IndexOfCurrent(TimerSession s)
@@ -254,9 +248,9 @@ public sealed class SessionsCard
             view.RowDates[r].Text = item.Created.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
             view.RowFigures[r].Text = FiguresOf(s, item);
             var label = view.RowNames[r];
-            label.Text = current && renaming ? nameBuffer + (nameSelected ? "" : "|") : item.Name;
+            label.Text = current && renaming ? name.Text + (name.WholeSelected ? "" : "|") : item.Name;
             label.Bold = current;
-            label.Color = current && renaming && nameSelected ? Theme.Accent : current ? Theme.Text : Theme.TextSecondary;
+            label.Color = current && renaming && name.WholeSelected ? Theme.Accent : current ? Theme.Text : Theme.TextSecondary;
             view.Rows[r].GetComponent<Image>()!.Color = position == selected ? Theme.Accent.WithAlpha(0.35f) : Color.Clear;
         }
         view.Hint.GameObject.SetActive(renaming);

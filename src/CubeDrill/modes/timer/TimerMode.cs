@@ -103,7 +103,7 @@ public sealed class TimerMode : Component
         v.DnfButton.OnClick.AddListener(() => TogglePenalty(SolvePenalty.Dnf));
         v.DeleteButton.OnClick.AddListener(DeleteSelected);
         v.UndoButton.OnClick.AddListener(Undo);
-        sessions = new SessionsCard(v.Sessions, () => session, () => clock.Busy, keepSelection => ShowSession(keepSelection), () => lastAttempt = null);
+        sessions = new SessionsCard(v.Sessions, () => session, () => clock.Busy, keepSelection => ShowSession(keepSelection), () => lastAttempt = null, Platform.Device.PasteText);
         v.SessionButton.OnClick.AddListener(OpenSessions);
         if (v.Comment is { } comment) comment.Submitted += SaveComment;
         if (v.Sessions.Transfer is { } transfer)
