@@ -10,6 +10,8 @@ public sealed class DesktopInput
     private static readonly Dictionary<KeyboardKey, Key> KeyMap = BuildKeyMap();
 
     private readonly TiltSimulator tilt = new();
+    /// <summary>The snapshot read last, whose frame the app has run: whether a field took its keys.</summary>
+    private InputSnapshot? last;
     private readonly PrimaryButtonQueue button = new();
 
     /// <summary>Reads the open window's input; its button presses are taken as the window delivers them, where that can be done.</summary>
@@ -84,8 +86,9 @@ public sealed class DesktopInput
             if (s.KeysPressed.Add(Key.Question)) s.KeyPressOrder.Add(Key.Question);
         }
         // The arrows stand in for the phone's tilt; the letters are the games' own keys.
-        tilt.Update(dt, s.KeysHeld.Contains(Key.Left), s.KeysHeld.Contains(Key.Right));
+        tilt.Follow(dt, s, last);
         s.Acceleration = tilt.Acceleration;
+        last = s;
         return s;
     }
 

@@ -22,6 +22,7 @@ public static class InputScript
         "                                    (a letter, digit, space or sign also types its character into a text field)\n" +
         "  wheel N                           turn the mouse wheel N notches at the pointer (positive: away, scrolls up)\n" +
         "  tilt X Y Z                        the device's acceleration in units of gravity\n" +
+        "                                    (until the first tilt line, left and right held tilt as the keyboard's do)\n" +
         "  wait-for PATH                     wait until the object at PATH is shown\n" +
         "  answer right|wrong                press the case button (PLL or OLL game) that names the shown case, or one that does not\n" +
         "  solve                             swipe the free game's scramble back, one turn after the other\n" +

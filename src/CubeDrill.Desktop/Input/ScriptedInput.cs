@@ -26,6 +26,9 @@ public sealed class ScriptedInput
     /// <summary>What the script holds now: pointer, button, keys, tilt.</summary>
     private InputSnapshot Now => input.Held;
 
+    /// <summary>Held arrows tilt as the keyboard's do, until a "tilt" line gives the acceleration itself.</summary>
+    private TiltSimulator? arrowTilt = new();
+
     private readonly bool keepOpen;
     private bool quit;
 
@@ -72,7 +75,15 @@ public sealed class ScriptedInput
             }
         }
         Now.BackHeld = Now.KeysHeld.Contains(Key.Escape);
-        return input.Next();
+        // The scene's input is still the last frame's, which the app has run.
+        var last = scene.Input;
+        var s = input.Next();
+        if (arrowTilt != null)
+        {
+            arrowTilt.Follow(scene.Time.DeltaTime, s, last);
+            s.Acceleration = arrowTilt.Acceleration;
+        }
+        return s;
     }
 
     /// <summary>
@@ -141,6 +152,7 @@ public sealed class ScriptedInput
                 Now.Wheel += InputScript.Number(a[0]);
                 break;
             case "tilt":
+                arrowTilt = null;
                 Now.Acceleration = new Vector3(InputScript.Number(a[0]), InputScript.Number(a[1]), InputScript.Number(a[2]));
                 break;
             case "wait-for":

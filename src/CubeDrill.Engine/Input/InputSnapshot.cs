@@ -62,6 +62,12 @@ public sealed class InputSnapshot
     /// <summary>Set by the UI toolkit: the current press started on a UI target, so the 3D scene ignores it.</summary>
     public bool PointerCapturedByUI { get; set; }
 
+    /// <summary>
+    /// Set by the app: something typed into has the keyboard and took this frame's keys. The host's
+    /// own uses of the keys (the arrows standing in for a tilt) leave them be while it does.
+    /// </summary>
+    public bool KeysTaken { get; set; }
+
     public bool GetKey(Key key) => KeysHeld.Contains(key);
     /// <summary>The key went down in this frame.</summary>
     public bool GetKeyDown(Key key) => KeysPressed.Contains(key);
@@ -77,6 +83,7 @@ public sealed class InputSnapshot
         target.Wheel = Wheel;
         target.Acceleration = Acceleration;
         target.PointerCapturedByUI = PointerCapturedByUI;
+        target.KeysTaken = KeysTaken;
         target.KeysHeld.Clear();
         target.KeysHeld.UnionWith(KeysHeld);
         target.KeysPressed.Clear();

@@ -66,10 +66,11 @@ public sealed class TypedLine
     /// <summary>
     /// Takes the frame's keys and characters out of it: what updates after the typing must not act on
     /// them (Enter closing a card must not press what lies below it, a digit typed with it answer a case).
-    /// The back key and F11 stay, as the owner's and the host's.
+    /// The back key and F11 stay, as the owner's and the host's; the host is told the keys were taken.
     /// </summary>
     public static void TakeKeys(InputSnapshot input)
     {
+        input.KeysTaken = true;
         input.KeysPressed.RemoveWhere(k => k is not (Key.Escape or Key.F11));
         input.KeyPressOrder.RemoveAll(k => k is not (Key.Escape or Key.F11));
         input.Typed.Clear();

@@ -65,6 +65,32 @@ public class ScriptedInputTests
         Assert.Equal(new System.Numerics.Vector3(0.5f, -0.8f, 0), run.Host.Scene.Input.Acceleration);
     }
 
+    /// <summary>
+    /// A held arrow tilts the view as the keyboard's does, but not while a name is typed on the
+    /// timer's sessions card (S opens it, R renames): there the arrow is the name's.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_held_arrow_tilts_only_while_nothing_typed_into_has_the_keys(bool renaming)
+    {
+        using var run = new Run(true, "1 click Canvas/MainMenu/MenuColumn/Stack/TimerButton", "+30 key s",
+            renaming ? "+5 key r" : "+5 key s", "+5 keydown left", "+60 keyup left");
+        var timer = run.Host.Scene.FindComponent<TimerMode>()!;
+        float least = 0;
+        int n = 0;
+        while (n++ < 2000 && !run.Input.Finished && run.Input.Error == null)
+        {
+            run.Host.Scene.Step(HeadlessHost.DefaultFrameTime, run.Input.Read(run.Host.Scene));
+            least = MathF.Min(least, run.Host.Scene.Input.Acceleration.X);
+        }
+        Assert.Null(run.Input.Error);
+        Assert.True(timer.SessionsOpen);
+        Assert.Equal(renaming, timer.Renaming);
+        if (renaming) Assert.Equal(0f, least);
+        else Assert.True(least < -0.4f, $"tilted to {least}");
+    }
+
     [Fact]
     public void Scripted_keys_open_and_close_the_keys_list_and_type_a_letter_of_a_PLL_answer()
     {
