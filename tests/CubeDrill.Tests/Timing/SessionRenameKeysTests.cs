@@ -1,4 +1,5 @@
 using CubeDrill.Engine;
+using CubeDrill.Tests.Ui;
 using static CubeDrill.Tests.Timing.TimerFieldKeysTests;
 
 namespace CubeDrill.Tests.Timing;
@@ -14,14 +15,7 @@ public sealed class SessionRenameKeysTests
     private static TimerScene Renaming()
     {
         var app = new TimerScene();
-        Solve(app);
-        Solve(app);
-        app.Click(app.View.SessionButton);
-        app.Click(app.View.Sessions.NewButton);
-        app.Click(app.View.Sessions.CloseButton);
-        Solve(app);
-        Solve(app);
-        app.Host.Step(200); // the new best's announcement is over
+        TwoSessions(app);
         app.Click(app.View.SessionButton);
         app.Tap(TimerKeys.Rename);
         Assert.True(app.Timer.Renaming);
@@ -85,13 +79,7 @@ public sealed class SessionRenameKeysTests
         using var app = Renaming();
         app.Host.Platform.Device.ClipboardReader = () => "Evening\tsolves\r\nsecond line";
         int sessions = app.Session.Sessions.Count;
-        app.Host.SetKey(held, true);
-        app.Host.Step();
-        app.Host.SetKey(key, true);
-        app.Host.Step();
-        app.Host.SetKey(key, false);
-        app.Host.SetKey(held, false);
-        app.Host.Step();
+        TextFieldPasteTests.Chord(app, held, key);
         app.Host.Type(" 2");
         app.Host.Step();
 
@@ -109,11 +97,7 @@ public sealed class SessionRenameKeysTests
         using var app = Renaming();
         string old = app.Session.Current.Name;
         app.Host.Platform.Device.ClipboardReader = () => new string('x', TimerMode.MaxSessionName + 20);
-        app.Host.SetKey(Key.Control, true);
-        app.Host.Step();
-        app.Tap(Key.V);
-        app.Host.SetKey(Key.Control, false);
-        app.Host.Step();
+        TextFieldPasteTests.Chord(app, Key.Control, Key.V);
         Assert.Equal(new string('x', TimerMode.MaxSessionName) + "|", NameShown(app));
 
         app.TapBack();

@@ -14,14 +14,7 @@ public sealed class TimerFieldKeysTests
     /// <summary>Two sessions of two solves each, the newer chosen; for a path field the card is open with the older session's row marked.</summary>
     private static TextField Ready(TimerScene app, Field which)
     {
-        Solve(app);
-        Solve(app);
-        app.Click(app.View.SessionButton);
-        app.Click(app.View.Sessions.NewButton);
-        app.Click(app.View.Sessions.CloseButton);
-        Solve(app);
-        Solve(app);
-        app.Host.Step(200); // the new best's announcement is over
+        TwoSessions(app);
         if (which == Field.Comment)
         {
             app.Click(app.View.Comment!);
@@ -36,7 +29,20 @@ public sealed class TimerFieldKeysTests
         return field;
     }
 
-    internal static void Solve(TimerScene app)
+    /// <summary>Two sessions of two solves each, the newer chosen, the card closed.</summary>
+    internal static void TwoSessions(TimerScene app)
+    {
+        Solve(app);
+        Solve(app);
+        app.Click(app.View.SessionButton);
+        app.Click(app.View.Sessions.NewButton);
+        app.Click(app.View.Sessions.CloseButton);
+        Solve(app);
+        Solve(app);
+        app.Host.Step(200); // the new best's announcement is over
+    }
+
+    private static void Solve(TimerScene app)
     {
         app.HoldSpace(20);
         app.Host.Step(30);

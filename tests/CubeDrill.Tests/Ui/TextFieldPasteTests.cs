@@ -7,7 +7,8 @@ namespace CubeDrill.Tests.Ui;
 /// <summary>Ctrl+V and Shift+Insert paste the clipboard's first line into the field with the keyboard, through the real timer screen and a fake clipboard.</summary>
 public sealed class TextFieldPasteTests
 {
-    private static void Chord(TimerScene app, Key held, Key key)
+    /// <summary>Holds <paramref name="held"/>, then presses <paramref name="key"/> with it, and lets both go.</summary>
+    internal static void Chord(TimerScene app, Key held, Key key)
     {
         app.Host.SetKey(held, true);
         app.Host.Step();
