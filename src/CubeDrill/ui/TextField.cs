@@ -122,8 +122,7 @@ public sealed class TextField : Component
             Changed?.Invoke();
             Show();
         }
-        // Alt+Enter is the host's (fullscreen), not a submit.
-        bool submit = Input.GetKeyDown(Key.Enter) && !Input.GetKey(Key.Alt);
+        bool submit = TypedLine.SubmitPressed(Input);
         TypedLine.TakeKeys(Input);
         if (submit) Submitted?.Invoke();
     }

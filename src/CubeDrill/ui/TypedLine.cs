@@ -63,6 +63,9 @@ public sealed class TypedLine
         return true;
     }
 
+    /// <summary>Enter went down in this frame to submit the line (Alt+Enter is the host's fullscreen).</summary>
+    public static bool SubmitPressed(InputSnapshot input) => input.GetKeyDown(Key.Enter) && !input.GetKey(Key.Alt);
+
     /// <summary>
     /// Takes the frame's keys and characters out of it: what updates after the typing must not act on
     /// them (Enter closing a card must not press what lies below it, a digit typed with it answer a case).

@@ -216,7 +216,7 @@ public sealed class SessionsCard
         else
         {
             if (name.Read(input, clipboard)) Show();
-            if (input.GetKeyDown(Key.Enter) && !input.GetKey(Key.Alt)) EndRename(keep: true);
+            if (TypedLine.SubmitPressed(input)) EndRename(keep: true);
         }
         TypedLine.TakeKeys(input);
     }
