@@ -38,7 +38,7 @@ public sealed class SplitsTable : Component
         for (int c = 0; c < Columns; c++)
         {
             string? key = r == 0 ? HeaderKeys[c] : c == 0 ? (r <= 4 ? StageKeys[r - 1] : LangKeys.SplitTotal) : null;
-            var colour = r == 0 ? Theme.TextSecondary : c == 0 ? Theme.Text : Theme.Text;
+            var colour = r == 0 ? Theme.TextSecondary : Theme.Text;
             var label = UiKit.Text(group, $"R{r}C{c}", key, r == 0 ? fontSize - 2 : fontSize,
                 c == 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, colour, bold: r == Rows - 1);
             label.GameObject.Rect().SetAnchors(new Vector2(starts[c], 1 - (r + 1) / (float)Rows), new Vector2(starts[c + 1], 1 - r / (float)Rows))
@@ -58,7 +58,8 @@ public sealed class SplitsTable : Component
         {
             int row = stage + 1;
             var segment = segments.FirstOrDefault(s => s.Stage == (SolveStage)stage);
-            bool reached = segments.Any(s => s.Stage == (SolveStage)stage);
+            // A stage not reached finds none: the default segment has no stage.
+            bool reached = segment.Stage != null;
             cells[row, 1].Text = reached ? Seconds(segment.AtMs) : "–";
             cells[row, 2].Text = reached ? Seconds(segment.DurationMs) : "–";
             cells[row, 3].Text = reached ? segment.Turns.ToString(inv) : "–";
