@@ -50,7 +50,8 @@ public class ColorText : Component
         return Captions[index] ??= Build(transparent ? trasparentColors : colors, Slot(cross), Slot(f2l), Slot(oll), Slot(pll));
     }
 
-    private static string Markup(Color c, byte alpha) => $"#{c.RByte:x2}{c.GByte:x2}{c.BByte:x2}{alpha:x2}";
+    /// <summary>A colour as rich text writes it, "#rrggbbaa".</summary>
+    public static string Markup(Color c, byte alpha) => $"#{c.RByte:x2}{c.GByte:x2}{c.BByte:x2}{alpha:x2}";
 
     // Any value outside 0..2 is shown in the table's last colour.
     private static int Slot(int value) => value is >= 0 and <= 2 ? value : 3;

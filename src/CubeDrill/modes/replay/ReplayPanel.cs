@@ -202,8 +202,7 @@ public sealed class ReplayPanel : Component
         {
             if (text.Length > 0) text.Append("   ");
             var colour = (int)split.Stage < reached ? Theme.Right : Theme.TextSecondary;
-            text.Append("<color=#").Append(colour.RByte.ToString("x2", CultureInfo.InvariantCulture)).Append(colour.GByte.ToString("x2", CultureInfo.InvariantCulture))
-                .Append(colour.BByte.ToString("x2", CultureInfo.InvariantCulture)).Append("ff>")
+            text.Append("<color=").Append(ColorText.Markup(colour, 0xFF)).Append('>')
                 .Append(LangSystem.getString(SplitsTable.StageKeys[(int)split.Stage])).Append(' ')
                 .Append(SolveTime.Format(split.AtMs / 1000f)).Append("</color>");
         }
