@@ -40,7 +40,7 @@ public sealed class TimerSession
     /// <summary>A session's solves (the deleted left out) and its best single, for the sessions card.</summary>
     public (int Solves, AverageFigure Best) Summary(long sessionId)
     {
-        var of = sessionId == Current.Id ? solves : store.SessionSolves(sessionId);
+        var of = sessionId == Current.Id ? solves : KeptOrStored(sessionId);
         var results = new SolveResult[of.Count];
         for (int i = 0; i < results.Length; i++) results[i] = of[i].Result;
         return (results.Length, SolveAverages.Of(results).Best);
@@ -185,6 +185,13 @@ public sealed class TimerSession
         if (session != null && session != Current) Choose(session);
     }
 
+    /// <summary>
+    /// A session's solves: as kept here when it was shown before in this run (its latest solves may
+    /// still be on their way to the file), else as stored.
+    /// </summary>
+    private IReadOnlyList<TimerSolve> KeptOrStored(long sessionId) =>
+        kept.TryGetValue(sessionId, out var own) ? own : store.SessionSolves(sessionId);
+
     private void Choose(PracticeSession session)
     {
         kept[Current.Id] = [.. solves];
@@ -196,8 +203,7 @@ public sealed class TimerSession
     {
         preferences.SetString(ChosenSessionKey, Current.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         solves.Clear();
-        // A session shown before in this run is taken as kept here: its latest solves may still be on their way to the file.
-        solves.AddRange(kept.TryGetValue(Current.Id, out var own) ? own : store.SessionSolves(Current.Id));
+        solves.AddRange(KeptOrStored(Current.Id));
         undo = null;
         Refigure();
     }
