@@ -54,7 +54,7 @@ public sealed class SessionTransfer : Component
         (TextField, Button) Row(string name, string placeholderKey, string buttonKey, float y)
         {
             var field = TextField.CreateClickable(card, name + "Path", placeholderKey);
-            field.GameObject.Rect().SetAnchors(Vector2Zero, new System.Numerics.Vector2(1, 0))
+            field.GameObject.Rect().SetAnchors(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1, 0))
                 .SetOffsets(new System.Numerics.Vector2(20, y), new System.Numerics.Vector2(-180, y + 40));
             var button = UiKit.Button(card, name + "Button", buttonKey)
                 .Placed(new System.Numerics.Vector2(1, 0), new System.Numerics.Vector2(1, 0), new System.Numerics.Vector2(-20, y), new System.Numerics.Vector2(150, 40));
@@ -76,8 +76,6 @@ public sealed class SessionTransfer : Component
         transfer.ExportPath.Button!.OnClick.AddListener(transfer.ImportPath.Blur);
         return transfer;
     }
-
-    private static readonly System.Numerics.Vector2 Vector2Zero = System.Numerics.Vector2.Zero;
 
     public void Blur()
     {
@@ -180,7 +178,7 @@ public sealed class SessionTransfer : Component
         store.Flush(HistoryStore.CloseTimeout); // the latest solves go out too
         if (HistoryTransfer.Export(store, path, TextWriter.Null, errors) != 0)
         {
-            Show(LangKeys.TimerExportFailed, Detail(errors, path), failed: true);
+            Show(LangKeys.TimerExportFailed, Detail(errors.ToString(), path), failed: true);
             return;
         }
         Show(LangKeys.TimerExportDone, Path.GetFileName(path), failed: false);
@@ -209,8 +207,6 @@ public sealed class SessionTransfer : Component
     }
 
     /// <summary>The reason the command line would give, without its prefix, the path and "nothing imported" (the line says so).</summary>
-    private static string Detail(StringWriter errors, string path) => Detail(errors.ToString(), path);
-
     private static string Detail(string errors, string path)
     {
         var line = errors.Trim();
