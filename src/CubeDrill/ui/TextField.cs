@@ -72,11 +72,7 @@ public sealed class TextField : Component
     {
         var box = UIFactory.CreateImage(parent, name, Theme.Groove, Theme.ButtonRadius);
         var field = box.GameObject.AddComponent(new TextField { Fit = TextFit.Shrink, MaxLength = 200 });
-        field.label = UiKit.Text(box.GameObject, "Text", null, fontSize, TextAnchor.MiddleLeft);
-        field.label.RichText = false;
-        field.label.Wrap = false;
-        field.label.GameObject.Rect().Stretch(12, 0, 12, 0);
-        field.Show();
+        field.AddLabel(fontSize, inset: 12);
         return field;
     }
 
@@ -86,13 +82,19 @@ public sealed class TextField : Component
         var button = UIFactory.CreateButton(parent, name, null, Color.FromBytes(0x1C, 0x21, 0x29), 6f);
         UiKit.Style(button);
         var field = button.GameObject.AddComponent(new TextField { Fit = TextFit.ShowEnd, PlaceholderKey = placeholderKey, Button = button });
-        field.label = UiKit.Text(button.GameObject, "Text", null, Theme.SmallText, TextAnchor.MiddleLeft);
-        field.label.RichText = false;
-        field.label.Wrap = false;
-        field.label.GameObject.Rect().Stretch(10, 0, 10, 0);
+        field.AddLabel(Theme.SmallText, inset: 10);
         button.OnClick.AddListener(field.Focus);
-        field.Show();
         return field;
+    }
+
+    /// <summary>The line the text shows on, on the field's own object: plain (typed markup shows as typed), one line.</summary>
+    private void AddLabel(float fontSize, float inset)
+    {
+        label = UiKit.Text(GameObject, "Text", null, fontSize, TextAnchor.MiddleLeft);
+        label.RichText = false;
+        label.Wrap = false;
+        label.GameObject.Rect().Stretch(inset, 0, inset, 0);
+        Show();
     }
 
     // The placeholder is read in the language of the moment the field shows.
