@@ -241,7 +241,7 @@ public abstract partial class CaseGameActivity<TView>
         offer.Write = (s, v) =>
         {
             App.Preferences.SetInt(s.Key, v);
-            App.Settings.Load(SettingsScreen.Pll);
+            App.Settings.Load(Card);
         };
     }
 
