@@ -80,6 +80,22 @@ public class TaskRestartTests
     }
 
     [Fact]
+    public void With_no_handle_yet_a_restart_starts_the_routine_in_a_new_handle()
+    {
+        using var host = new HeadlessHost();
+        var probe = NewProbe(host, "p");
+        var log = new List<string>();
+        var handle = probe.RestartTask(null, Steps(log, "a", 2));
+
+        Assert.Equal(new[] { "a0" }, log);
+        Assert.False(handle.IsDone);
+        Assert.Equal(1, host.Scene.Tasks.Count);
+        host.Step(2);
+        Assert.True(handle.IsDone && !handle.WasStopped);
+        Assert.Equal(new[] { "a0", "a1" }, log);
+    }
+
+    [Fact]
     public void Only_an_ended_task_of_the_component_can_be_started_again_and_an_inactive_one_ends_at_once()
     {
         using var host = new HeadlessHost();

@@ -33,8 +33,8 @@ public sealed unsafe class FontFace
         into.Clear();
         while (!text.IsEmpty)
         {
-            // Plain text (every character a glyph of its own) takes the quick way.
-            int length = text[0] < 0x300 && (text.Length == 1 || text[1] < 0x300) ? 1 : System.Globalization.StringInfo.GetNextTextElementLength(text);
+            // Plain text (every character a glyph of its own) takes the quick way, Russian as English.
+            int length = StandsAlone(text[0]) && (text.Length == 1 || StandsAlone(text[1])) ? 1 : System.Globalization.StringInfo.GetNextTextElementLength(text);
             var cluster = text[..length];
             int start = into.Count;
             bool lacking = false;
@@ -51,6 +51,12 @@ public sealed unsafe class FontFace
             text = text[length..];
         }
     }
+
+    /// <summary>
+    /// Below the combining marks, and the Cyrillic letters before theirs: a character that neither
+    /// joins the one before it nor takes the one after (CR LF aside, each drawn as it is anyway).
+    /// </summary>
+    private static bool StandsAlone(char c) => c < '\u0300' || c is >= '\u0400' and <= '\u0482';
 
     private readonly List<int> run = new();
 

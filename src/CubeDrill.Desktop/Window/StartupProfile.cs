@@ -31,9 +31,8 @@ public static class StartupProfile
         {
             // The runtime writes through a link: one is refused, not only what it leads to.
             if (new FileInfo(path).LinkTarget != null) throw new RefusedFileException(path, "it is a link");
-            using var handle = RegularFile.OpenForReading(path);
-            long length = RandomAccess.GetLength(handle);
-            if (length > MaxBytes) throw new RefusedFileException(path, $"it is {length} bytes, over the limit of {MaxBytes} for a file of its kind");
+            // Opened only to be checked regular and bounded; the runtime reads it itself.
+            using var checkedFile = RegularFile.OpenRead(path, MaxBytes);
         }
         catch (FileNotFoundException)
         {

@@ -58,10 +58,11 @@ public abstract class Component
     /// <summary>
     /// Starts <paramref name="routine"/> in a handle of this component's whose task has ended, keeping
     /// its name: for a task run again and again, so each run needs no new handle. Whoever still
-    /// holds the handle sees the new run.
+    /// holds the handle sees the new run. With no handle yet (null) it starts a task in a new one.
     /// </summary>
-    public TaskHandle RestartTask(TaskHandle ended, IEnumerator routine)
+    public TaskHandle RestartTask(TaskHandle? ended, IEnumerator routine)
     {
+        if (ended == null) return StartTask(routine);
         if (ended.Owner != this) throw new InvalidOperationException("A task can be started again only by its owner.");
         return Scene.Tasks.Restart(ended, routine);
     }

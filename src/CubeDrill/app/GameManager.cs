@@ -132,7 +132,7 @@ public partial class GameManager : Singleton<GameManager>
         while (true)
         {
             runner.Prepare(demoTokens[PllCaseDraw.Next(demoCases)], speed, 0, false);
-            run = run == null ? StartTask(runner) : RestartTask(run, runner);
+            run = RestartTask(run, runner);
             yield return run;
             yield return pauseBetween;
         }

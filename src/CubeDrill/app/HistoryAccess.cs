@@ -45,12 +45,19 @@ public sealed class HistoryAccess(Platform platform)
     public void Open()
     {
         if (opening != null) return;
-        opening = HistoryStore.OpenInBackground(platform).ContinueWith(t =>
-        {
-            t.Result.ShowsOnlyWhile = () => showingOnly > 0;
-            return t.Result;
-        }, TaskContinuationOptions.ExecuteSynchronously);
+        opening = OpenKnowingSamples();
         platform.AtExit("Closing the practice history", Close);
+    }
+
+    /// <summary>
+    /// Opens the history in the background and tells it when what it records is only shown; a failed
+    /// opening fails this task with its own exception (not wrapped again).
+    /// </summary>
+    private async Task<HistoryStore> OpenKnowingSamples()
+    {
+        var store = await HistoryStore.OpenInBackground(platform).ConfigureAwait(false);
+        store.ShowsOnlyWhile = () => showingOnly > 0;
+        return store;
     }
 
     private void Close()

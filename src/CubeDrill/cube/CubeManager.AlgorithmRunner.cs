@@ -108,7 +108,7 @@ public partial class CubeManager
             if (isScramble) axis ^= 1;
             cube.ReportTurn(token, isScramble);
             turn.Prepare(pieces, cube.rotationVector[axis], speed, null, half);
-            turnTask = turnTask == null ? cube.StartTask(turn) : cube.RestartTask(turnTask, turn);
+            turnTask = cube.RestartTask(turnTask, turn);
         }
 
         private void End()

@@ -13,8 +13,8 @@ public partial class CubeManager
     {
         var handler = TurnGiven;
         // An unknown token turns nothing, so nothing is reported.
-        if (handler == null || !KnownTokens.Contains(token)) return;
-        handler(inverted ? WrittenTurns.InverseOf[token] : WrittenTurns.Of[token], at ?? Time.TimeSinceStart);
+        if (handler == null || !(inverted ? WrittenTurns.InverseOf : WrittenTurns.Of).TryGetValue(token, out var written)) return;
+        handler(written, at ?? Time.TimeSinceStart);
     }
 
     /// <summary>A runner token ("Rw1", "x21") in written notation ("r'", "x2'"); the runner reads it back to the same token.</summary>

@@ -7,8 +7,5 @@ internal static class WrittenTurns
         CubeManager.KnownTokens.ToDictionary(t => t, CubeManager.WrittenMove, StringComparer.Ordinal);
 
     public static readonly IReadOnlyDictionary<string, string> InverseOf =
-        CubeManager.KnownTokens.ToDictionary(t => t, t => CubeManager.WrittenMove(Inverse(t)), StringComparer.Ordinal);
-
-    /// <summary>The token that turns the other way: a prime added or taken away ("R" and "R1", "R2" and "R21").</summary>
-    private static string Inverse(string token) => token.EndsWith('1') ? token[..^1] : token + "1";
+        CubeManager.KnownTokens.ToDictionary(t => t, t => Notation.InvertMove(CubeManager.WrittenMove(t)), StringComparer.Ordinal);
 }

@@ -15,6 +15,9 @@ public static class OwnAlgorithmCheck
     private static readonly string[] Rotations =
         new[] { "", "x", "x2", "x'", "z", "z'" }.SelectMany(r => new[] { "", "y", "y2", "y'" }.Select(y => (r + " " + y).Trim())).ToArray();
 
+    /// <summary>Each of <see cref="Rotations"/> undone on a solved cube: the same for every judgement, so made once (only read after).</summary>
+    private static readonly CubeModel[] RotationProbes = Rotations.Select(r => new CubeModel().RunInverse(r)).ToArray();
+
     private static readonly (int X, int Y, int Z) UpCentre = (-1, 0, 1), FrontCentre = (-1, -1, 0);
 
     private static readonly (int X, int Y, int Z) Up = (0, 1, 0);
@@ -52,11 +55,11 @@ public static class OwnAlgorithmCheck
     {
         var upAt = ended.CellOfPieceFrom(UpCentre);
         var frontAt = ended.CellOfPieceFrom(FrontCentre);
-        foreach (string r in Rotations)
+        for (int i = 0; i < Rotations.Length; i++)
         {
             // The rotation that carries the centres' cells back to their homes.
-            var probe = new CubeModel().RunInverse(r);
-            if (probe.HomeOfPieceAt(upAt) == UpCentre && probe.HomeOfPieceAt(frontAt) == FrontCentre) return r;
+            var probe = RotationProbes[i];
+            if (probe.HomeOfPieceAt(upAt) == UpCentre && probe.HomeOfPieceAt(frontAt) == FrontCentre) return Rotations[i];
         }
         return "";
     }

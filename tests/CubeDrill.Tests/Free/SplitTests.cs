@@ -61,6 +61,8 @@ public sealed class SplitTests
             Assert.Equal(SolveTime.Format((seen[stage] - (stage == 0 ? 0 : seen[stage - 1])) / 1000f), card.Cell(stage + 1, 2));
         }
         Assert.Equal(keys.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), card.Cell(SplitsTable.Rows - 1, 3));
+        // The card's time is the total's.
+        Assert.Equal(card.Cell(SplitsTable.Rows - 1, 1), t.Game.Free.congratUI.FindPath(FreeGameNames.CongratulationsTimePath)!.GetComponent<Label>()!.Text);
         Assert.Equal((keys.Count * 1000.0 / solve.TimeMs).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), card.Cell(SplitsTable.Rows - 1, 4));
 
         // The start and the turns put on the model solve it.

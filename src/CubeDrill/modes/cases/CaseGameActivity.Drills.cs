@@ -55,16 +55,20 @@ public abstract partial class CaseGameActivity<TView>
         }
     }
 
-    /// <summary>A setting's value as its control on the card shows it now.</summary>
-    private int SettingOnCard(Setting setting) =>
-        App.Settings.ToggleOf(SettingsTable.On(Card, setting)) is { } t ? (t.IsOn ? 1 : 0)
-        : App.Settings.SliderOf(SettingsTable.On(Card, setting)) is { } s ? s.GetIntValue()
-        : App.Preferences.GetInt(setting.Key, setting.Default);
+    /// <summary>A setting's value as its control on the card shows it now (the preset row asks every frame the card is drawn).</summary>
+    private int SettingOnCard(Setting setting)
+    {
+        var onCard = SettingsTable.On(Card, setting);
+        return App.Settings.ToggleOf(onCard) is { } t ? (t.IsOn ? 1 : 0)
+            : App.Settings.SliderOf(onCard) is { } s ? s.GetIntValue()
+            : App.Preferences.GetInt(setting.Key, setting.Default);
+    }
 
     private void PutOnCard(Setting setting, int value)
     {
-        if (App.Settings.ToggleOf(SettingsTable.On(Card, setting)) is { } t) t.IsOn = value != 0;
-        else App.Settings.SliderOf(SettingsTable.On(Card, setting))?.SetValue(value);
+        var onCard = SettingsTable.On(Card, setting);
+        if (App.Settings.ToggleOf(onCard) is { } t) t.IsOn = value != 0;
+        else App.Settings.SliderOf(onCard)?.SetValue(value);
     }
 
     // ---- the hooks of the game's flow ----
@@ -241,7 +245,7 @@ public abstract partial class CaseGameActivity<TView>
         offer.Write = (s, v) =>
         {
             App.Preferences.SetInt(s.Key, v);
-            App.Settings.Load(SettingsScreen.Pll);
+            App.Settings.Load(Card);
         };
     }
 

@@ -228,7 +228,15 @@ public sealed partial class FreeActivity : Activity<FreeGameView>
         if (!Cube.PiecesAtRest) return;
         SeeSplits();
         if (!Cube.isCubeComplete()) return;
+        bool recorded = freeSolve is { Sample: false };
         FinishFreeSolve();
+        // The solve as stored, in whole milliseconds, is what the card and its splits' total show:
+        // the frame clock's own reading could floor to the hundredth below.
+        if (recorded && LastFreeSolve is { } last)
+        {
+            shown = SolveTime.Format(last.Solve.TimeMs / 1000f);
+            SetFreeTime(shown);
+        }
         isTimerStarted = false;
         CameraObject.LocalPosition = FreePanelPosition;
         congratTime ??= congratUI?.FindPath(FreeGameNames.CongratulationsTimePath)?.GetComponent<Label>();
