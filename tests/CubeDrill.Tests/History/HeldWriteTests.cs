@@ -89,6 +89,8 @@ public sealed class HeldWriteTests : IDisposable
         Assert.Equal(["R U", "R2"], timer.Solves.Select(s => s.Scramble));
         timer.Switch(second.Id);
         Assert.Equal(["F"], timer.Solves.Select(s => s.Scramble));
+        // The sessions card's figures for the other session come from what is kept, not from the held file.
+        Assert.Equal(2, timer.Summary(first.Id).Solves);
 
         other.Dispose();
         WaitFor(() => f.Store.WriteProblem == null, "the store still says it is not saving");
