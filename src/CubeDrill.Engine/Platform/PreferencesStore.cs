@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
@@ -82,7 +81,7 @@ public sealed class PreferencesStore
         if (!dirty && File.Exists(FilePath)) return;
         try
         {
-            AtomicFile.WriteAllText(FilePath, Json());
+            AtomicFile.WriteBytes(FilePath, WriteJson);
             dirty = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -137,17 +136,13 @@ public sealed class PreferencesStore
         if (reader.Read()) throw new JsonException("the file goes on after its object");
     }
 
-    /// <summary>The ints, then the strings, each in key order, as an indented object.</summary>
-    private string Json()
+    /// <summary>Writes the ints, then the strings, each in key order, as an indented object.</summary>
+    private void WriteJson(Stream stream)
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal)) writer.WriteNumber(k, v);
-            foreach (var (k, v) in strings.OrderBy(p => p.Key, StringComparer.Ordinal)) writer.WriteString(k, v);
-            writer.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal)) writer.WriteNumber(k, v);
+        foreach (var (k, v) in strings.OrderBy(p => p.Key, StringComparer.Ordinal)) writer.WriteString(k, v);
+        writer.WriteEndObject();
     }
 }

@@ -225,7 +225,7 @@ public static partial class HistoryCsv
 
     // Face, slice, wide and whole-cube turns: R U' F2 Rw r M2 x y' ...
     [GeneratedRegex(@"^(([URFDLBurfdlbMESxyz]|[URFDLB]w)(2'?|')?)( ([URFDLBurfdlbMESxyz]|[URFDLB]w)(2'?|')?)*$", RegexOptions.CultureInvariant)]
-    internal static partial Regex Notation();
+    private static partial Regex Notation();
 
     private static DateTimeOffset Time(string text, string column)
     {
@@ -263,7 +263,8 @@ public static partial class HistoryCsv
             ? text
             : throw new FormatException($"{column} must name a PLL case such as {PllAlgoritms.pllName4Statistic[0]} or an OLL case such as {OllCatalogue.RecordNameOf(27)}");
 
-    private static bool IsScramble(string text) => text.Length <= MaxTextLength && (text.Length == 0 || Notation().IsMatch(text));
+    /// <summary>Whether the text is a scramble the history keeps: empty, or turns in the notation within the length kept.</summary>
+    internal static bool IsScramble(string text) => text.Length <= MaxTextLength && (text.Length == 0 || Notation().IsMatch(text));
 
     private static string Scramble(string text)
     {

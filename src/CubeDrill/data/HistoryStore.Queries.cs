@@ -139,7 +139,7 @@ public sealed partial class HistoryStore
             using var command = Command(connection, transaction,
                 "SELECT id, at_ms, offset_min, scramble, inspection_ms, time_ms, finished, start_moves, " +
                 "cross_ms, cross_turns, f2l_ms, f2l_turns, oll_ms, oll_turns, pll_ms, pll_turns FROM solves " +
-                "WHERE session_id IS NULL ORDER BY at_ms DESC, id DESC LIMIT $limit");
+                $"WHERE session_id IS NULL AND {StoredRows.Solve()} ORDER BY at_ms DESC, id DESC LIMIT $limit");
             command.Parameters.AddWithValue("$limit", limit);
             using var row = command.ExecuteReader();
             while (row.Read())

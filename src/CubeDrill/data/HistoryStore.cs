@@ -192,12 +192,8 @@ public sealed partial class HistoryStore : IDisposable
             {
                 try
                 {
-                    var aside = AtomicFile.MoveAside(file);
+                    var aside = file == path ? MoveAsideWithJournals(path) : AtomicFile.MoveAside(file);
                     log.Warning($"The history file {file} is not a regular file ({refused.Reason}); moved aside to {aside}.");
-                    // Journals of a database that is gone would be replayed into the fresh one.
-                    if (file == path)
-                        foreach (var suffix in new[] { "-wal", "-shm" })
-                            if (FileKinds.Of(path + suffix) == FileKind.Regular) File.Move(path + suffix, aside + suffix, overwrite: false);
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {
@@ -209,14 +205,25 @@ public sealed partial class HistoryStore : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Moves the database aside with its journal files beside it (journals of a database that is
+    /// gone would be replayed into the fresh one); returns the new path. A journal that is not a
+    /// regular file is left to be moved aside on its own.
+    /// </summary>
+    private static string MoveAsideWithJournals(string path)
+    {
+        var aside = AtomicFile.MoveAside(path);
+        foreach (var suffix in new[] { "-wal", "-shm" })
+            if (FileKinds.Of(path + suffix) == FileKind.Regular) File.Move(path + suffix, aside + suffix, overwrite: false);
+        return aside;
+    }
+
     /// <summary>Moves the damaged database and its journal files aside together; false when it cannot.</summary>
     private static bool MoveAside(string path, string reason, Log log)
     {
         try
         {
-            var bad = AtomicFile.MoveAside(path);
-            foreach (var suffix in new[] { "-wal", "-shm" })
-                if (File.Exists(path + suffix)) File.Move(path + suffix, bad + suffix, overwrite: false);
+            var bad = MoveAsideWithJournals(path);
             log.Warning($"The history database {path} is damaged ({reason}); moved aside to {bad}; starting a fresh one.");
             return true;
         }

@@ -55,16 +55,8 @@ public static class HistoryTransfer
         {
             // Written beside the target and renamed over it: a link or a pipe put there meanwhile
             // is replaced, never written through, and a failed export leaves the old file whole.
-            AtomicFile.Write(path, writer =>
-            {
-                if (!json)
-                {
-                    badScrambles = HistoryCsv.Write(store, writer);
-                    return;
-                }
-                writer.Flush();
-                WebTimerJson.Write(store, ((StreamWriter)writer).BaseStream);
-            });
+            if (json) AtomicFile.WriteBytes(path, stream => WebTimerJson.Write(store, stream));
+            else AtomicFile.Write(path, writer => badScrambles = HistoryCsv.Write(store, writer));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

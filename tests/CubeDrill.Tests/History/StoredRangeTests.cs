@@ -79,6 +79,7 @@ public sealed class StoredRangeTests : IDisposable
         // Every read gives the good rows only.
         Assert.Single(store.Answers());
         Assert.Single(store.FreeSolves());
+        Assert.Single(store.StoredFreeSolves());
         var session = Assert.Single(store.Sessions());
         Assert.Single(store.SessionSolves(session.Id));
         Assert.Equal(1, store.FiguresPerCase(["T-Perm"])[0].Answers);

@@ -136,6 +136,8 @@ public sealed class TimerFileTests : IDisposable
         { "a list with a word in it", "12.34\n11.02\nlunch\n", "line 3: \"lunch\" is not a time" },
         { "a list with 75 seconds past a minute", "12.34\n1:75.00\n", "line 2: \"1:75.00\" is not a time" },
         { "a list with a +2 under two seconds", "1.50+\n", "line 1: a +2 time is at least 2.00" },
+        { "a list with more hours than a number holds", "12.34\n99999999999999999999:00:00\n", "line 2: \"99999999999999999999:00:00\" is not a time" },
+        { "a list with seconds that wrap round in milliseconds", "12.34\n18446744073709552\n", "line 2: \"18446744073709552\" is not a time" },
     };
 
     [Theory]

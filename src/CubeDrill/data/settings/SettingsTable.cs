@@ -18,7 +18,8 @@ public static class SettingsTable
     /// <summary>The hold times the timer offers, by the slider's position (0.55 s is a common stackmat timer's).</summary>
     public static readonly double[] TimerHoldSeconds = { 0, 0.3, 0.55, 1 };
 
-    public static readonly string[] TimerHoldCaptions = { "0", "0.3", "0.55", "1" };
+    public static readonly string[] TimerHoldCaptions =
+        TimerHoldSeconds.Select(s => s.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     private const SettingKind Toggle = SettingKind.Toggle, Slider = SettingKind.Slider;
     private const SettingsScreen Pll = SettingsScreen.Pll, Free = SettingsScreen.Free, Timer = SettingsScreen.Timer;

@@ -65,9 +65,12 @@ public static partial class TimeList
         ms = 0;
         var m = Clock().Match(text);
         if (!m.Success) return false;
-        long h = m.Groups["h"].Success ? long.Parse(m.Groups["h"].Value, CultureInfo.InvariantCulture) : 0;
-        long minutes = m.Groups["m"].Success ? long.Parse(m.Groups["m"].Value, CultureInfo.InvariantCulture) : 0;
-        if (!long.TryParse(m.Groups["s"].Value, NumberStyles.None, CultureInfo.InvariantCulture, out long s)) return false;
+        long h = 0, minutes = 0;
+        // Hours or seconds of any number of digits: more than a day is no time, never an overflow.
+        if (m.Groups["h"].Success && (!long.TryParse(m.Groups["h"].Value, NumberStyles.None, CultureInfo.InvariantCulture, out h)
+                                      || h > TimerFileFields.MaxTimeMs / 3_600_000)) return false;
+        if (m.Groups["m"].Success) minutes = long.Parse(m.Groups["m"].Value, CultureInfo.InvariantCulture);
+        if (!long.TryParse(m.Groups["s"].Value, NumberStyles.None, CultureInfo.InvariantCulture, out long s) || s > TimerFileFields.MaxTimeMs / 1000) return false;
         if (m.Groups["m"].Success && s >= 60) return false;
         if (m.Groups["h"].Success && minutes >= 60) return false;
         var f = m.Groups["f"].Value.PadRight(3, '0');

@@ -34,7 +34,7 @@ public static class TimerFileFields
     public static string? Scramble(string text)
     {
         var turns = string.Join(' ', text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
-        return turns.Length == 0 || (turns.Length <= 200 && HistoryCsv.Notation().IsMatch(turns)) ? turns : null;
+        return HistoryCsv.IsScramble(turns) ? turns : null;
     }
 
     /// <summary>A comment on one line: control characters become spaces.</summary>
