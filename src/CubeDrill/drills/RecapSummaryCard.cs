@@ -13,7 +13,7 @@ public sealed class RecapSummaryCard : Component
 {
     public static readonly Vector2 Size = new(760, 470);
 
-    /// <summary>Enough tiles for every case of the largest set the card is built for.</summary>
+    /// <summary>Every PLL case fits; an OLL round that missed more shows the first 20 and how many more.</summary>
     private const int MaxMissedTiles = 21;
 
     private readonly List<(SceneObject Tile, CasePictureView Picture, Label Name)> tiles = new();
@@ -90,12 +90,16 @@ public sealed class RecapSummaryCard : Component
         Mean.Text = Seconds(summary.MeanRecognitionMs);
         Slowest.Text = Seconds(summary.SlowestRecognitionMs)
             + (summary.SlowestCase is { } slow ? "  " + ShortName(caseName(slow)) : "");
+        // More missed than tiles (an OLL round): the last tile counts the ones that do not fit.
+        int shown = summary.Missed.Count > tiles.Count ? tiles.Count - 1 : summary.Missed.Count;
         for (int i = 0; i < tiles.Count; i++)
         {
             var (tile, view, label) = tiles[i];
-            bool used = i < summary.Missed.Count;
-            tile.SetActive(used);
-            if (!used) continue;
+            bool more = i == shown && summary.Missed.Count > shown;
+            tile.SetActive(i < shown || more);
+            view.GameObject.SetActive(!more);
+            if (more) label.Text = "+" + (summary.Missed.Count - shown).ToString(inv);
+            if (i >= shown) continue;
             view.Show(picture(summary.Missed[i]));
             label.Text = ShortName(caseName(summary.Missed[i]));
         }
@@ -108,6 +112,6 @@ public sealed class RecapSummaryCard : Component
     private static string ShortName(string name) => name.Replace("-Perm", "", StringComparison.Ordinal);
 
     private string Seconds(int? ms) => ms is { } v
-        ? (v / 1000.0).ToString("0.00", Platform.Device.NumberCulture) + " " + LangSystem.getString(LangKeys.HistorySecondsUnit)
-        : "—";
+        ? RecognitionTimeText.Of(v, Platform.Device.NumberCulture) + " " + LangSystem.getString(LangKeys.HistorySecondsUnit)
+        : RecognitionTimeText.None;
 }

@@ -32,6 +32,25 @@ public sealed class OllDrillTests : IDisposable
         t.Host.StepUntil(() => Oll.pllPlaying || Oll.View.Drills.RecapSummary.Shown, 5000);
     }
 
+    [Theory]
+    [InlineData(21, 21, null)]
+    [InlineData(22, 20, "+2")]
+    [InlineData(57, 20, "+37")]
+    public void A_recap_that_missed_more_cases_than_the_card_has_tiles_for_says_how_many_more(int missed, int pictures, string? more)
+    {
+        Enter();
+        var card = Oll.View.Drills.RecapSummary;
+        var cases = Enumerable.Range(0, missed).ToList();
+        card.Show(new RecapSummary(57, 57 - missed, 1239, 2345, 0, cases), Oll.Cases.DisplayName, n => Oll.Cases.Picture(n, 0));
+        t.Host.Step();
+
+        var tiles = card.GameObject.FindDescendant("Missed")!.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.Equal(pictures + (more == null ? 0 : 1), tiles.Count);
+        Assert.Equal(pictures, tiles.Count(tile => tile.GetComponentInChildren<CasePictureView>() is { GameObject.ActiveSelf: true }));
+        if (more != null) Assert.Equal(more, tiles[^1].Find("Name")!.GetComponent<Label>()!.Text);
+        Assert.Equal("1.23 s", card.Mean.Text); // truncated to the hundredth, as every recognition figure
+    }
+
     [Fact]
     public void An_OLL_recap_round_asks_each_case_in_play_once_and_is_kept_as_an_OLL_round()
     {

@@ -76,7 +76,7 @@ public sealed class RecapRoundsList : Component
             var r = rounds[i];
             when.Text = r.When.ToString("yyyy-MM-dd HH:mm", inv);
             score.Text = r.Right.ToString(inv) + "/" + r.Asked.ToString(inv) + "  " + Math.Round(100.0 * r.Right / r.Asked).ToString(inv) + " %";
-            mean.Text = r.MeanRecognitionMs is { } ms ? (ms / 1000.0).ToString("0.00", culture) + " " + LangSystem.getString(LangKeys.HistorySecondsUnit) : "—";
+            mean.Text = r.MeanRecognitionMs is { } ms ? RecognitionTimeText.Of(ms, culture) + " " + LangSystem.getString(LangKeys.HistorySecondsUnit) : RecognitionTimeText.None;
             missed.Text = r.Missed.Count == 0 ? "—" : string.Join(" ", r.Missed.Select(m => m.Replace("-Perm", "", StringComparison.Ordinal)));
         }
         Empty.GameObject.SetActive(rounds.Count == 0);
