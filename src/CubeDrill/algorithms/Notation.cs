@@ -21,6 +21,9 @@ public static class Notation
     /// <summary>The algorithm that undoes <paramref name="alg"/>, written with single spaces.</summary>
     public static string Invert(string alg) => string.Join(' ', Invert(Moves(alg)));
 
+    /// <summary>The algorithm as shown: its moves one space apart.</summary>
+    public static string SingleSpaced(string algorithm) => string.Join(' ', algorithm.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
     /// <summary>
     /// Turns an algorithm string into tokens: primes become "1", lower-case face letters become wide
     /// moves, parentheses vanish, and the text is split at spaces (empty pieces dropped).

@@ -11,6 +11,10 @@ public readonly record struct AverageFigure(AverageFigureKind Kind, int Ms)
 
     public bool IsTime => Kind == AverageFigureKind.Time;
 
+    /// <summary>The better of two figures: a time beats DNF, which beats none; on a tie, <paramref name="a"/>.</summary>
+    public static AverageFigure Better(AverageFigure a, AverageFigure b) =>
+        b.IsTime ? (!a.IsTime || b.Ms < a.Ms ? b : a) : b.Kind == AverageFigureKind.Dnf && a.Kind == AverageFigureKind.None ? b : a;
+
     /// <summary>"12.34" (seconds to the hundredth, rounded down as timers show them), "1:02.34", "DNF", or "–".</summary>
     public string Format() => Kind switch
     {

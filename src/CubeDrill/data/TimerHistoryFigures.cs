@@ -63,8 +63,8 @@ public sealed record TimerHistoryFigures(
         int next = 0;
         for (int i = 0; i < n && next < points; i++)
         {
-            best[0] = Better(best[0], results[i].IsDnf ? AverageFigure.Dnf : AverageFigure.Time(SolveAverages.Shown(results[i])));
-            for (int a = 0; a < ProgressAverages.Length; a++) best[a + 1] = Better(best[a + 1], rolling[a][i]);
+            best[0] = AverageFigure.Better(best[0], results[i].IsDnf ? AverageFigure.Dnf : AverageFigure.Time(SolveAverages.Shown(results[i])));
+            for (int a = 0; a < ProgressAverages.Length; a++) best[a + 1] = AverageFigure.Better(best[a + 1], rolling[a][i]);
             if (i != (long)(next + 1) * n / points - 1) continue;
             at[next] = i;
             for (int k = 0; k < progress.Length; k++) progress[k][next] = best[k];
@@ -100,13 +100,4 @@ public sealed record TimerHistoryFigures(
             new ArraySegment<AverageFigure>(rolling[1], n - shown, shown),
             at, progress, first, bins, open);
     }
-
-    /// <summary>The faster of two figures: a time beats a DNF, a DNF beats none.</summary>
-    private static AverageFigure Better(AverageFigure kept, AverageFigure candidate) =>
-        candidate.Kind switch
-        {
-            AverageFigureKind.Time => kept.IsTime && kept.Ms <= candidate.Ms ? kept : candidate,
-            AverageFigureKind.Dnf => kept.Kind == AverageFigureKind.None ? candidate : kept,
-            _ => kept,
-        };
 }

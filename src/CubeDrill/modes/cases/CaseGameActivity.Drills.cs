@@ -233,7 +233,7 @@ public abstract partial class CaseGameActivity<TView>
             caption.key = Drill.Round != null ? LangKeys.NextButton : LangKeys.GameOverRestart;
         int shown = card.WasCase;
         var own = Drill.Algorithms;
-        card.Algorithm.Text = string.Join(' ', own.Shown(shown).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        card.Algorithm.Text = Notation.SingleSpaced(own.Shown(shown))
             + (own.IsOwn(shown) ? " (" + LangSystem.getString(LangKeys.OwnAlgMark) + ")" : "");
     }
 

@@ -185,7 +185,7 @@ public sealed class GameOverCard : LayoutRule
             PressedName.Color = Theme.TextSecondary;
         }
         // One space between moves, however the catalogue spaces them.
-        Algorithm.Text = string.Join(' ', cases.Algorithm(wasCase).Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Algorithm.Text = Notation.SingleSpaced(cases.Algorithm(wasCase));
         Best.Text = LangSystem.getString(LangKeys.MaxScoreLabel) + " " + bestScore.ToString(CultureInfo.InvariantCulture);
     }
 }

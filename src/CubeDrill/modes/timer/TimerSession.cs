@@ -82,8 +82,8 @@ public sealed class TimerSession
         // Only the newest averages are new: the bests so far need no second look at the older ones.
         results.Add(solve.Result);
         Averages = SolveAverages.Of(results);
-        bestAo5 = Better(ao5, Averages.Ao5);
-        bestAo12 = Better(ao12, Averages.Ao12);
+        bestAo5 = AverageFigure.Better(ao5, Averages.Ao5);
+        bestAo12 = AverageFigure.Better(ao12, Averages.Ao12);
         var records = SessionRecords.None;
         if (Beats(Averages.Best, before.Best)) records |= SessionRecords.Single;
         if (Beats(Averages.Ao5, ao5)) records |= SessionRecords.Ao5;
@@ -225,13 +225,9 @@ public sealed class TimerSession
         var rolling = new AverageFigure[results.Count];
         SolveAverages.Rolling(results, count, rolling);
         var best = AverageFigure.None;
-        foreach (var a in rolling) best = Better(best, a);
+        foreach (var a in rolling) best = AverageFigure.Better(best, a);
         return best;
     }
-
-    /// <summary>The better of two figures: a time beats DNF, which beats none.</summary>
-    private static AverageFigure Better(AverageFigure a, AverageFigure b) =>
-        b.IsTime ? (!a.IsTime || b.Ms < a.Ms ? b : a) : b.Kind == AverageFigureKind.Dnf && a.Kind == AverageFigureKind.None ? b : a;
 
     /// <summary>A time faster than an earlier best time; a first figure beats nothing.</summary>
     private static bool Beats(AverageFigure now, AverageFigure before) => now.IsTime && before.IsTime && now.Ms < before.Ms;
